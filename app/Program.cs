@@ -1,0 +1,41 @@
+using Kestavel.App;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Desktop;
+using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Storage;
+
+var options = CommandLineOptions.Parse(args, out var error);
+if (error is not null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
+
+using var runtime = new Runtime(new RuntimeOptions
+{
+    PersistentPath = options.DataDir ?? DataFolders.DefaultPersistentPath("Kestavel"),
+    Seed = options.Seed,
+    Offline = options.Offline,
+    LogToConsole = true,
+});
+runtime.Log.Info($"Kestavel starting; data folder {runtime.Folders.PersistentPath}");
+GameComposition.Compose(runtime);
+
+if (options.Headless)
+{
+    var host = new HeadlessHost(runtime);
+    host.Boot();
+    var ran = host.Run(options.Frames > 0 ? options.Frames : long.MaxValue);
+    runtime.Log.Info($"Headless run ended after {ran} frames.");
+    return 0;
+}
+
+var desktop = new DesktopHost(runtime, new DesktopHostOptions
+{
+    MaxFrames = options.Frames,
+    ScreenshotPath = options.Screenshot,
+    BenchFrames = options.BenchFrames,
+});
+return desktop.Run();

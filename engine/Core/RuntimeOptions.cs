@@ -1,0 +1,22 @@
+using Kestavel.Engine.Timing;
+
+namespace Kestavel.Engine.Core;
+
+/// <summary>How a runtime is set up: folders, seed, network, clock and log targets.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Persistent data folder; null keeps everything in memory (tests that never touch disk).</summary>
+    public string? PersistentPath { get; init; }
+
+    public string? ReadOnlyPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Offline { get; init; }
+
+    public IWallClock? WallClock { get; init; }
+
+    public bool LogToConsole { get; init; }
+
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,19 @@
+namespace Kestavel.Engine.Desktop;
+
+public sealed record DesktopHostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Kestavel";
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
+    public long MaxFrames { get; init; }
+
+    /// <summary>Save a screenshot here before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to measure for the frame-time probe; 0 turns it off.</summary>
+    public int BenchFrames { get; init; }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Kestavel.Engine.Hosting;
+
+/// <summary>
+/// Runs frames on a fake clock: each frame advances game and real time by <see cref="FrameSeconds"/>, as fast as the CPU allows.
+/// The pointer is scripted; nothing is drawn.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
+    {
+        Runtime = runtime;
+        FrameSeconds = frameSeconds;
+    }
+
+    public Runtime Runtime { get; }
+
+    public float FrameSeconds { get; set; }
+
+    public long Frames { get; private set; }
+
+    public void Boot(int firstSceneBuildIndex = 0)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Boot(firstSceneBuildIndex);
+    }
+
+    public void Step()
+    {
+        SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
+        Runtime.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+        Runtime.Step(FrameSeconds);
+        Frames++;
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames && !Runtime.Application.QuitRequested; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps for a span of simulated real time.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs until quit or until <paramref name="frames"/> have run; returns the frames run.</summary>
+    public long Run(long frames)
+    {
+        var start = Frames;
+        while (!Runtime.Application.QuitRequested && Frames - start < frames)
+        {
+            Step();
+        }
+        return Frames - start;
+    }
+
+    public void MovePointer(Vector2 position) => Runtime.Pointer.Feed(position, Runtime.Pointer.IsHeld);
+
+    public void PressPointer(Vector2 position)
+    {
+        Runtime.Pointer.Feed(position, true);
+        Step();
+    }
+
+    public void ReleasePointer(Vector2 position)
+    {
+        Runtime.Pointer.Feed(position, false);
+        Step();
+    }
+
+    /// <summary>Presses and releases at a point, one frame each, the way a tap reaches the game.</summary>
+    public void Click(Vector2 position)
+    {
+        PressPointer(position);
+        ReleasePointer(position);
+    }
+
+    /// <summary>Holds the pointer for <paramref name="seconds"/>, dragging it from one point to another.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        PressPointer(from);
+        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            Runtime.Pointer.Feed(Vector2.Lerp(from, to, i / (float)frames), true);
+            Step();
+        }
+        ReleasePointer(to);
+    }
+
+    public void PressKey(Input.Key key)
+    {
+        Runtime.Keyboard.Feed(key, true);
+        Step();
+        Runtime.Keyboard.Feed(key, false);
+        Step();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Kestavel.Engine.Logging;
+
+/// <summary>The engine log: normal, warning and error lines to the console, a rolling file and listeners.</summary>
+public sealed class EngineLog : IDisposable
+{
+    public const int RecentCapacity = 500;
+    public const long RollBytes = 1024 * 1024;
+
+    private readonly object _gate = new();
+    private readonly LogLine[] _recent = new LogLine[RecentCapacity];
+    private int _recentStart;
+    private int _recentCount;
+    private StreamWriter? _file;
+    private string? _filePath;
+
+    public bool WriteToConsole { get; set; }
+
+    public event Action<LogLine>? LineWritten;
+
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _filePath = path;
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public void Info(string text) => Write(LogLevel.Normal, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text, DateTime.UtcNow);
+        lock (_gate)
+        {
+            var index = (_recentStart + _recentCount) % RecentCapacity;
+            _recent[index] = line;
+            if (_recentCount < RecentCapacity)
+            {
+                _recentCount++;
+            }
+            else
+            {
+                _recentStart = (_recentStart + 1) % RecentCapacity;
+            }
+            WriteFile(line);
+        }
+        if (WriteToConsole)
+        {
+            var writer = level == LogLevel.Normal ? Console.Out : Console.Error;
+            writer.WriteLine(Format(line));
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public IReadOnlyList<LogLine> Recent()
+    {
+        lock (_gate)
+        {
+            var lines = new LogLine[_recentCount];
+            for (var i = 0; i < _recentCount; i++)
+            {
+                lines[i] = _recent[(_recentStart + i) % RecentCapacity];
+            }
+            return lines;
+        }
+    }
+
+    public static string Format(LogLine line)
+    {
+        var level = line.Level switch
+        {
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "INFO ",
+        };
+        return string.Create(CultureInfo.InvariantCulture, $"{line.TimeUtc:HH:mm:ss.fff} {level} {line.Text}");
+    }
+
+    private void WriteFile(LogLine line)
+    {
+        if (_file is null || _filePath is null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(Format(line));
+            if (_file.BaseStream.Length > RollBytes)
+            {
+                _file.Dispose();
+                File.Move(_filePath, Path.ChangeExtension(_filePath, ".1.log"), overwrite: true);
+                _file = new StreamWriter(new FileStream(_filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kestavel.Engine.Logging;
+
+public enum LogLevel
+{
+    Normal,
+    Warning,
+    Error,
+}

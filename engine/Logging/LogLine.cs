@@ -1,0 +1,3 @@
+namespace Kestavel.Engine.Logging;
+
+public readonly record struct LogLine(LogLevel Level, string Text, DateTime TimeUtc);

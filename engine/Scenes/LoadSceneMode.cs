@@ -1,0 +1,7 @@
+namespace Kestavel.Engine.Scenes;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

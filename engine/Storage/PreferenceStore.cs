@@ -1,0 +1,131 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Kestavel.Engine.Logging;
+
+namespace Kestavel.Engine.Storage;
+
+/// <summary>
+/// Small typed key-value settings (int, float, text). Writes are visible at once; <see cref="Save"/> writes one file atomically.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly EngineLog _log;
+
+    public PreferenceStore(string? path, EngineLog log)
+    {
+        _path = path;
+        _log = log;
+        Load();
+    }
+
+    public int Count => _values.Count;
+
+    public bool IsDirty { get; private set; }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    public void SetFloat(string key, float value) => Put(key, value);
+
+    public void SetString(string key, string value) => Put(key, value ?? string.Empty);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    public void Save()
+    {
+        if (_path is null)
+        {
+            IsDirty = false;
+            return;
+        }
+        var root = new JsonObject();
+        foreach (var (key, value) in _values)
+        {
+            root[key] = value switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f },
+                _ => new JsonObject { ["text"] = (string)value },
+            };
+        }
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            IsDirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences could not be saved to {_path}: {ex.Message}");
+        }
+    }
+
+    private void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path))
+        {
+            return;
+        }
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject entry || entry.Count != 1)
+                {
+                    throw new JsonException($"entry \"{key}\" is not a typed value");
+                }
+                var (kind, value) = entry.First();
+                _values[key] = kind switch
+                {
+                    "int" => value!.GetValue<int>(),
+                    "float" => value!.GetValue<float>(),
+                    "text" => value!.GetValue<string>(),
+                    _ => throw new JsonException($"entry \"{key}\" has unknown kind \"{kind}\""),
+                };
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        {
+            _values.Clear();
+            try
+            {
+                var aside = AtomicFile.MoveAside(_path);
+                _log.Error($"Preferences file {_path} is unreadable ({ex.Message}); moved aside to {aside}, starting empty.");
+            }
+            catch (IOException moveError)
+            {
+                _log.Error($"Preferences file {_path} is unreadable ({ex.Message}) and could not be moved aside ({moveError.Message}); starting empty.");
+            }
+        }
+    }
+}

@@ -1,0 +1,81 @@
+namespace Kestavel.Engine.Timing;
+
+/// <summary>Frame time: scaled and unscaled deltas, game and real time, the global time scale.</summary>
+public sealed class Clock
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private float _timeScale = 1f;
+    private double _fixedAccumulator;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value >= 0f ? value : _timeScale;
+    }
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>Game time since start; stops at time scale 0.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real time since start.</summary>
+    public double RealTime { get; private set; }
+
+    public double SceneLoadTime { get; private set; }
+
+    public double SceneLoadRealTime { get; private set; }
+
+    public double TimeSinceSceneLoad => Time - SceneLoadTime;
+
+    public double RealTimeSinceSceneLoad => RealTime - SceneLoadRealTime;
+
+    public long FrameCount { get; private set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>True while the fixed-step phase runs.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f)
+        {
+            realDelta = 0f;
+        }
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * _timeScale;
+        RealTime += realDelta;
+        Time += DeltaTime;
+        _fixedAccumulator += DeltaTime;
+    }
+
+    internal int TakeFixedSteps()
+    {
+        var steps = 0;
+        while (_fixedAccumulator >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator = 0;
+        }
+        return steps;
+    }
+
+    internal void MarkSceneLoaded()
+    {
+        SceneLoadTime = Time;
+        SceneLoadRealTime = RealTime;
+    }
+}
