@@ -22,6 +22,7 @@ namespace Kestavel.Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    private static readonly AsyncLocal<Runtime?> FlowCurrent = new();
     private static Runtime? _current;
 
     private readonly List<RuntimeSystem> _systems = new();
@@ -54,18 +55,24 @@ public sealed class Runtime : IDisposable
         SynchronizationContext = new FrameSynchronizationContext(MainThread);
         Scenes = new SceneManager(this);
         Assets = new DataAssetStore(this, Log);
+        Prefabs = new PrefabRegistry(this);
+        Streamed = new StreamedAssets(this);
+        Web = new WebRequests(MainThread, new HttpWebTransport(Folders.ReadOnlyPath, Network), Folders.ReadOnlyPath);
         Application = new ApplicationState(Lifecycle);
         if (options.Offline)
         {
             Network.Reachability = NetworkReachability.NotReachable;
         }
-        _current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The runtime the static facades serve; the most recently created one.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+    /// <summary>
+    /// The runtime the static facades serve: the one made current in this flow of execution (so parallel tests each
+    /// see their own), else the most recently made current.
+    /// </summary>
+    public static Runtime Current => FlowCurrent.Value ?? _current ?? throw new InvalidOperationException("No runtime is running.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => FlowCurrent.Value is not null || _current is not null;
 
     public EngineLog Log { get; }
 
@@ -95,6 +102,12 @@ public sealed class Runtime : IDisposable
 
     public DataAssetStore Assets { get; }
 
+    public PrefabRegistry Prefabs { get; }
+
+    public StreamedAssets Streamed { get; }
+
+    public WebRequests Web { get; }
+
     public DeviceInfo Device { get; } = new();
 
     public NetworkStatus Network { get; } = new();
@@ -109,7 +122,11 @@ public sealed class Runtime : IDisposable
 
     public bool IsBooted => _booted;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent()
+    {
+        FlowCurrent.Value = this;
+        _current = this;
+    }
 
     /// <summary>The world-wide system of the type, created and attached on first use.</summary>
     public T GetSystem<T>() where T : RuntimeSystem, new()
@@ -166,6 +183,7 @@ public sealed class Runtime : IDisposable
         Pointer.BeginFrame(Clock.UnscaledDeltaTime);
         Keyboard.BeginFrame();
         Scenes.Tick();
+        Streamed.Tick();
         Lifecycle.RunStarts();
         var systems = SnapshotSystems();
         var fixedSteps = Clock.TakeFixedSteps();
@@ -215,7 +233,12 @@ public sealed class Runtime : IDisposable
         {
             Preferences.Save();
         }
+        (Web.Transport as IDisposable)?.Dispose();
         Log.Dispose();
+        if (FlowCurrent.Value == this)
+        {
+            FlowCurrent.Value = null;
+        }
         if (_current == this)
         {
             _current = null;

@@ -31,9 +31,9 @@ public sealed class DesktopHost
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
-        using var fonts = new FontLibrary(_runtime.Folders.ReadOnly("fonts"), _runtime.Log);
+        var fonts = new FontLibrary(_runtime.Folders.ReadOnly("fonts"), _runtime.Log);
         var screen = new ScreenContext(fonts);
-        using var renderer = new WorldRenderer();
+        var renderer = new WorldRenderer();
         UpdateDeviceScreen();
         afterWindowOpened?.Invoke();
         _runtime.MakeCurrent();
@@ -64,6 +64,8 @@ public sealed class DesktopHost
             SaveScreenshot(_options.ScreenshotPath);
         }
         _runtime.Application.Quit();
+        renderer.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -39,7 +39,7 @@ public sealed class FontLibrary : IDisposable
         return font;
     }
 
-    /// <summary>Basic Latin, Latin-1, Latin Extended-A (Turkish, Polish...), Greek and Cyrillic.</summary>
+    /// <summary>Basic Latin, Latin-1, Latin Extended-A (Turkish, Polish...), Greek and basic Cyrillic.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -55,7 +55,7 @@ public sealed class FontLibrary : IDisposable
         {
             list.Add(c);
         }
-        for (var c = 0x400; c <= 0x4FF; c++)
+        for (var c = 0x400; c <= 0x45F; c++)
         {
             list.Add(c);
         }

@@ -1,0 +1,9 @@
+namespace Kestavel.Engine.Assets;
+
+public enum AssetStatus
+{
+    Pending,
+    Succeeded,
+    Failed,
+    Cancelled,
+}

@@ -1,0 +1,47 @@
+using Kestavel.App;
+using Kestavel.App.Demo;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Logging;
+
+namespace Kestavel.App.Tests;
+
+public sealed class HeadlessBootTests : IDisposable
+{
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-app-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void The_game_boots_headless_and_runs_frames_without_errors()
+    {
+        var errors = new List<string>();
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        runtime.Log.LineWritten += line =>
+        {
+            if (line.Level == LogLevel.Error)
+            {
+                errors.Add(line.Text);
+            }
+        };
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+
+        host.Boot();
+        host.Run(600);
+
+        Assert.Empty(errors);
+        Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
+        Assert.Equal(600, runtime.Clock.FrameCount);
+    }
+}

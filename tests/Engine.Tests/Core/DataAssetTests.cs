@@ -1,0 +1,74 @@
+using Kestavel.Engine.Assets;
+
+namespace Kestavel.Engine.Tests.Core;
+
+public sealed class DataAssetTests : IDisposable
+{
+    private readonly RuntimeFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public sealed class SampleConfig : DataAsset
+    {
+        public int Count = 3;
+
+        public string Label { get; set; } = "default";
+
+        public int LoadedCalls;
+
+        protected override void OnLoaded(Runtime runtime) => LoadedCalls++;
+    }
+
+    private void WriteContent(string path, string json)
+    {
+        var file = Path.Combine(_world.ReadOnlyPath, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
+    [Fact]
+    public void A_path_gives_one_shared_instance_read_from_its_file()
+    {
+        WriteContent("Config/SampleConfig", "{ \"Count\": 9, \"label\": \"from file\" }");
+
+        var first = _world.Runtime.Assets.Load<SampleConfig>("Config/SampleConfig");
+        var second = _world.Runtime.Assets.Load<SampleConfig>("Config/SampleConfig");
+
+        Assert.Same(first, second);
+        Assert.Equal(9, first!.Count);
+        Assert.Equal("from file", first.Label);
+        Assert.Equal("SampleConfig", first.Name);
+        Assert.Equal(1, first.LoadedCalls);
+    }
+
+    [Fact]
+    public void Declared_factories_build_the_asset()
+    {
+        _world.Runtime.Assets.Declare("Channels/OnLevelComplete", () => new SampleConfig { Label = "built" });
+
+        Assert.Equal("built", _world.Runtime.Assets.Require<SampleConfig>("Channels/OnLevelComplete").Label);
+        Assert.Single(_world.Runtime.Assets.LoadAll<SampleConfig>());
+    }
+
+    [Fact]
+    public void A_malformed_file_logs_and_falls_back_to_defaults()
+    {
+        WriteContent("Config/SampleConfig", "{ \"Count\": \"many\" ");
+
+        var asset = _world.Runtime.Assets.Load<SampleConfig>("Config/SampleConfig");
+
+        Assert.Equal(3, asset!.Count);
+        Assert.Contains(_world.Errors, e => e.Contains("Config/SampleConfig") && e.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void A_declared_asset_with_a_missing_file_gets_defaults_and_an_undeclared_path_is_an_error()
+    {
+        _world.Runtime.Assets.Declare<SampleConfig>("Config/Missing");
+
+        Assert.Equal(3, _world.Runtime.Assets.Load<SampleConfig>("Config/Missing")!.Count);
+        Assert.Null(_world.Runtime.Assets.Load<SampleConfig>("Config/Nobody"));
+        Assert.Throws<KeyNotFoundException>(() => _world.Runtime.Assets.Require<SampleConfig>("Config/Nobody"));
+        Assert.Equal(3, _world.Errors.Count());
+    }
+}

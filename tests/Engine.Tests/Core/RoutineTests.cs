@@ -1,0 +1,147 @@
+using System.Collections;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+
+namespace Kestavel.Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly RuntimeFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private sealed class Host : Component
+    {
+        public int Calls { get; private set; }
+
+        public void Count() => Calls++;
+    }
+
+    private Host MakeHost() => new SceneObject(_world.Runtime, "host").AddComponent<Host>();
+
+    private static IEnumerator WaitThen(object wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.1f, 1f, 10f)]
+    [InlineData(0.5f, 0.5f, 1f)]
+    public void Game_waits_stretch_with_time_scale_and_real_waits_do_not(float scale, float seconds, float expectedRealSeconds)
+    {
+        var host = MakeHost();
+        _world.Runtime.Clock.TimeScale = scale;
+        double? gameDoneAt = null;
+        double? realDoneAt = null;
+        host.StartRoutine(WaitThen(new WaitSeconds(seconds), () => gameDoneAt = _world.Runtime.Clock.RealTime));
+        host.StartRoutine(WaitThen(new WaitRealSeconds(seconds), () => realDoneAt = _world.Runtime.Clock.RealTime));
+
+        _world.Host.StepSeconds(expectedRealSeconds + 0.1f);
+
+        Assert.NotNull(gameDoneAt);
+        Assert.InRange(gameDoneAt!.Value, expectedRealSeconds - 0.02, expectedRealSeconds + 0.05);
+        Assert.InRange(realDoneAt!.Value, seconds - 0.02, seconds + 0.05);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_game_waits_and_delayed_calls_but_not_real_waits()
+    {
+        var host = MakeHost();
+        _world.Runtime.Clock.TimeScale = 0f;
+        var gameDone = false;
+        var realDone = false;
+        host.StartRoutine(WaitThen(new WaitSeconds(0.5f), () => gameDone = true));
+        host.StartRoutine(WaitThen(new WaitRealSeconds(0.5f), () => realDone = true));
+        host.CallLater(nameof(Host.Count), 0.5f);
+
+        _world.Host.StepSeconds(2f);
+
+        Assert.False(gameDone);
+        Assert.True(realDone);
+        Assert.Equal(0, host.Calls);
+        _world.Runtime.Clock.TimeScale = 1f;
+        _world.Host.StepSeconds(0.6f);
+        Assert.True(gameDone);
+        Assert.Equal(1, host.Calls);
+    }
+
+    [Fact]
+    public void First_step_runs_at_start_and_frames_conditions_and_nested_routines_are_awaited()
+    {
+        var host = MakeHost();
+        var steps = new List<string>();
+        var gate = false;
+        IEnumerator Inner()
+        {
+            steps.Add("inner");
+            yield return new WaitFrames(2);
+            steps.Add("inner-done");
+        }
+        IEnumerator Outer()
+        {
+            steps.Add("first");
+            yield return Inner();
+            yield return new WaitUntil(() => gate);
+            steps.Add("gate");
+        }
+        host.StartRoutine(Outer());
+        Assert.Equal(["first", "inner"], steps);
+
+        _world.Host.Step(3);
+        Assert.Equal(["first", "inner", "inner-done"], steps);
+        gate = true;
+        _world.Host.Step();
+        Assert.Equal("gate", steps[^1]);
+    }
+
+    [Fact]
+    public void Routines_end_with_their_owner_and_delayed_calls_die_with_it()
+    {
+        var host = MakeHost();
+        var ran = false;
+        host.StartRoutine(WaitThen(new WaitSeconds(0.2f), () => ran = true));
+        host.CallLater(nameof(Host.Count), 0.2f);
+        host.Enabled = false;
+        _world.Host.StepSeconds(0.5f);
+        Assert.False(ran);
+        Assert.Equal(1, host.Calls);
+
+        host.Enabled = true;
+        host.CallLater(nameof(Host.Count), 0.2f);
+        host.Owner.Destroy();
+        _world.Host.StepSeconds(0.5f);
+        Assert.Equal(1, host.Calls);
+    }
+
+    [Fact]
+    public void Await_resumes_on_the_main_thread_inside_a_frame()
+    {
+        var runtime = _world.Runtime;
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? resumedOn = null;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(runtime.SynchronizationContext);
+        try
+        {
+            async Task Work()
+            {
+                await Task.Run(() => Thread.Sleep(5));
+                resumedOn = Environment.CurrentManagedThreadId;
+            }
+            var work = Work();
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (!work.IsCompleted && DateTime.UtcNow < deadline)
+            {
+                _world.Host.Step();
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+        Assert.Equal(mainThread, resumedOn);
+    }
+}

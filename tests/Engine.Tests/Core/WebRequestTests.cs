@@ -1,0 +1,72 @@
+using Kestavel.Engine.Network;
+
+namespace Kestavel.Engine.Tests.Core;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly RuntimeFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private WebRequest Run(WebRequest request)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!request.IsDone && DateTime.UtcNow < deadline)
+        {
+            _world.Host.Step();
+            Thread.Sleep(1);
+        }
+        return request;
+    }
+
+    [Fact]
+    public void Files_of_the_content_folder_are_served_and_paths_outside_it_are_refused()
+    {
+        File.WriteAllText(Path.Combine(_world.ReadOnlyPath, "terms.md"), "# Terms");
+        File.WriteAllText(Path.Combine(_world.DataPath, "secret.txt"), "secret");
+
+        var inside = Run(_world.Runtime.Web.Get("terms.md"));
+        var outside = Run(_world.Runtime.Web.Get("../secret.txt"));
+        var missing = Run(_world.Runtime.Web.Get("nothing.md"));
+
+        Assert.True(inside.IsSuccess);
+        Assert.Equal("# Terms", inside.Text);
+        Assert.False(outside.IsSuccess);
+        Assert.Equal(403, outside.StatusCode);
+        Assert.Equal(404, missing.StatusCode);
+    }
+
+    [Fact]
+    public void Scripted_answers_failures_size_limits_and_silence_reach_the_caller()
+    {
+        var transport = new ScriptedWebTransport();
+        _world.Runtime.Web.Transport = transport;
+        transport.Answer("https://example.test/ok", 200, "{\"is_request_in_eea_or_unknown\":true}");
+        transport.Answer("https://example.test/big", 200, new string('x', 100));
+        transport.Fail("https://example.test/down", "Cannot resolve destination host");
+        transport.Silence("https://example.test/silent");
+
+        var ok = Run(_world.Runtime.Web.Get("https://example.test/ok"));
+        var big = Run(_world.Runtime.Web.Get("https://example.test/big", maxBytes: 10));
+        var down = Run(_world.Runtime.Web.Get("https://example.test/down"));
+        var silent = Run(_world.Runtime.Web.Get("https://example.test/silent", timeoutSeconds: 0.05f));
+
+        Assert.True(ok.IsSuccess);
+        Assert.Contains("is_request_in_eea", ok.Text);
+        Assert.False(big.IsSuccess);
+        Assert.Equal("Cannot resolve destination host", down.ErrorText);
+        Assert.True(silent.IsDone);
+        Assert.Equal("Request timeout", silent.ErrorText);
+    }
+
+    [Fact]
+    public void Offline_http_requests_fail_without_leaving_the_machine()
+    {
+        _world.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+
+        var request = Run(_world.Runtime.Web.Get("http://127.0.0.1:9/never"));
+
+        Assert.False(request.IsSuccess);
+        Assert.Equal("Cannot connect to destination host", request.ErrorText);
+    }
+}
