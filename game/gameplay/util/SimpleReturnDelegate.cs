@@ -1,0 +1,3 @@
+namespace Kestavel.Game.Gameplay.Util;
+
+public delegate TResult SimpleReturnDelegate<out TResult>();

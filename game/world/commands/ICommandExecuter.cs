@@ -1,0 +1,6 @@
+namespace Kestavel.Game.World.Commands;
+
+public interface ICommandExecuter
+{
+    void OnCommandCompleted(ICommand command);
+}

@@ -1,0 +1,6 @@
+namespace Kestavel.Game.World.Identity;
+
+public interface ITeamMember
+{
+    TeamTypeSO TeamType { get; }
+}
