@@ -1,0 +1,5 @@
+using Kestavel.Engine.Assets;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate AssetReference? AssetReferenceReturnDelegate();

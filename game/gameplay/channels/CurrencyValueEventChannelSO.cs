@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Meta.Economy;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class CurrencyValueEventChannelSO : DataAsset
+{
+    public Action<CurrencyTypeSO, int>? OnEventRaised;
+
+    public void RaiseEvent(CurrencyTypeSO currency, int value) => OnEventRaised?.Invoke(currency, value);
+}

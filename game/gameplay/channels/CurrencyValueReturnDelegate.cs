@@ -1,0 +1,5 @@
+using Kestavel.Game.Meta.Economy;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate int CurrencyValueReturnDelegate(CurrencyTypeSO currencyType);

@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Meta.Economy;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
+public sealed class CustomerRequestEventChannelSO : DataAsset
+{
+    public CustomerReturnDelegate? onRaiseEvent;
+
+    public ICustomer? RaiseEvent() => onRaiseEvent is null ? null : onRaiseEvent();
+}

@@ -1,0 +1,5 @@
+using Kestavel.Game.Meta.Rewards;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate DailyRewardAction? DailyRewardActionReturnDelegate();

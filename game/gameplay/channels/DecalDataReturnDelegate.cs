@@ -1,0 +1,5 @@
+using Kestavel.Game.Gameplay.Effects;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate DecalData? DecalDataReturnDelegate(DecalType decalType);

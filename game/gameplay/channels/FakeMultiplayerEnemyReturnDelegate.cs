@@ -1,0 +1,5 @@
+using Kestavel.Game.Meta.Fever;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate FakeMultiplayerEnemy? FakeMultiplayerEnemyReturnDelegate();

@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Settings;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class GeneralSettingsEventChannelSO : DataAsset
+{
+    public Action<GeneralSettingsSaveData>? onEventRaise;
+
+    public void RaiseEvent(GeneralSettingsSaveData saveData) => onEventRaise?.Invoke(saveData);
+}

@@ -1,0 +1,5 @@
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate ILoader? ILoaderReturnDelegate();

@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Meta.Items;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class ItemSlotItemEventChannelSO : DataAsset
+{
+    public Action<Dictionary<ItemSlotTypeSO, TVLEquippableItemSO>>? onRaiseEvent;
+
+    public void RaiseEvent(Dictionary<ItemSlotTypeSO, TVLEquippableItemSO> playerMainItems) => onRaiseEvent?.Invoke(playerMainItems);
+}

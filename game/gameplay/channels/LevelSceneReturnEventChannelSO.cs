@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
+public sealed class LevelSceneReturnEventChannelSO : DataAsset
+{
+    public LevelSceneReturnDelegate? onEventRaised;
+
+    public LevelSceneSO? RaiseEvent() => onEventRaised is null ? null : onEventRaised();
+}

@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.World.Onboarding;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class OnboardListChannelSO : DataAsset
+{
+    public Action<List<IOnboardAction>>? onRaiseEvent;
+
+    public void RaiseEvent(List<IOnboardAction> OnboardActions) => onRaiseEvent?.Invoke(OnboardActions);
+}

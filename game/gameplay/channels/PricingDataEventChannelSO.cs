@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class PricingDataEventChannelSO : DataAsset
+{
+    public Action<PricingData>? OnEventRaised;
+
+    public void RaiseEvent(PricingData pricingData) => OnEventRaised?.Invoke(pricingData);
+}

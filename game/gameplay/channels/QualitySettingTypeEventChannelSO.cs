@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Settings;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class QualitySettingTypeEventChannelSO : DataAsset
+{
+    public Action<QualitySettingTypes>? OnEventRaised;
+
+    public void RaiseEvent(QualitySettingTypes qualitySettingType) => OnEventRaised?.Invoke(qualitySettingType);
+}

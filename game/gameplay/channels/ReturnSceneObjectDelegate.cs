@@ -1,0 +1,5 @@
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+public delegate SceneObject? ReturnSceneObjectDelegate();

@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class TargetableEventChannelSO : DataAsset
+{
+    public Action<Targetable>? onRaiseEvent;
+
+    public void RaiseEvent(Targetable targetable) => onRaiseEvent?.Invoke(targetable);
+}

@@ -1,0 +1,12 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Weapons;
+
+namespace Kestavel.Game.Gameplay.Channels;
+
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+public sealed class WeaponEventChannelSO : DataAsset
+{
+    public Action<Weapon>? onRaiseEvent;
+
+    public void RaiseEvent(Weapon weapon) => onRaiseEvent?.Invoke(weapon);
+}

@@ -1,0 +1,8 @@
+namespace Kestavel.Game.Gameplay.Effects;
+
+public enum DecalType
+{
+    Wood = 0,
+    Glass = 1,
+    Dust = 2,
+}

@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.Economy;
+
+/// <summary>Something that pays and owns: the player's wallet and storage.</summary>
+public interface ICustomer;

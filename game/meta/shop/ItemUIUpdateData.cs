@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.Shop;
+
+/// <summary>What an item card shows.</summary>
+public class ItemUIUpdateData;

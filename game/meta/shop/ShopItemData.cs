@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.Shop;
+
+/// <summary>A shop item's data.</summary>
+public class ShopItemData;

@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.Shop;
+
+/// <summary>The lock state of a shop item.</summary>
+public class ShopItemLockData;

@@ -1,0 +1,4 @@
+namespace Kestavel.Game.World.Onboarding;
+
+/// <summary>An onboarding step.</summary>
+public interface IOnboardAction;

@@ -1,0 +1,6 @@
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.Game.World.Stages;
+
+/// <summary>A firing position's wave of units.</summary>
+public class Stage : Component;

@@ -1,0 +1,4 @@
+namespace Kestavel.Game.World.Stages;
+
+/// <summary>Unit counts of a stage.</summary>
+public class UnitCountData;
