@@ -1,0 +1,55 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Gameplay.Save;
+
+/// <summary>A saved yes/no flag that others ask for and set through channels; setting it asks for a save.</summary>
+public abstract class SaveDataConditionABS : Component, ISaveable
+{
+    public bool isItShowed;
+    public BoolReturnEventChannelSO? _getSaveData;
+    public BoolEventChannelSO? _setSaveData;
+    public VoidEventChannelSO? _onSave;
+
+    public object? CaptureState() => isItShowed;
+
+    public void RestoreState(object? state)
+    {
+        if (state is bool flag)
+        {
+            isItShowed = flag;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_getSaveData is not null)
+        {
+            _getSaveData.onEventRaised += Answer;
+        }
+        if (_setSaveData is not null)
+        {
+            _setSaveData.onEventRaised += Store;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_getSaveData is not null)
+        {
+            _getSaveData.onEventRaised -= Answer;
+        }
+        if (_setSaveData is not null)
+        {
+            _setSaveData.onEventRaised -= Store;
+        }
+    }
+
+    private bool Answer() => isItShowed;
+
+    private void Store(bool value)
+    {
+        isItShowed = value;
+        _onSave?.RaiseEvent();
+    }
+}

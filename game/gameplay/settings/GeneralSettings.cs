@@ -1,0 +1,138 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+
+namespace Kestavel.Game.Gameplay.Settings;
+
+/// <summary>The player's settings for the whole run: one per process, announced on channels, saved as one record.</summary>
+[SaveKey("Kestavel.Settings.GeneralSettings")]
+public sealed class GeneralSettings : Component, ISaveable
+{
+    private const string InstanceSlot = "Instance";
+
+    public GeneralSettingsSaveData settingsData = new(true, true, true, true, 0.5f, QualitySettingTypes.High);
+    public BoolEventChannelSO? _onMusicUpdated;
+    public BoolEventChannelSO? _onSoundUpdated;
+    public BoolEventChannelSO? _onVibrationUpdated;
+    public BoolEventChannelSO? _onAdUpdated;
+    public FloatEventChannelSO? _onSensitivityUpdated;
+    public GeneralSettingsEventChannelSO? _onSettingsUpdated;
+    public QualitySettingTypeEventChannelSO? _onQualitySettingUpdated;
+
+    public static GeneralSettings? Instance =>
+        Runtime.HasCurrent ? Runtime.Current.Registry.Get<GeneralSettings>(typeof(GeneralSettings), InstanceSlot) : null;
+
+    public bool Music => settingsData.musicStatus;
+
+    public bool Sound => settingsData.soundStatus;
+
+    public bool Vibration => settingsData.vibrationStatus;
+
+    public bool Ad => settingsData.adStatus;
+
+    public float Sensititivity => settingsData.sensitivity;
+
+    public QualitySettingTypes QualitySettingType => settingsData.qualitySettingType;
+
+    public void TriggerMusic() => SetMusic(!settingsData.musicStatus);
+
+    public void OpenMusic() => SetMusic(true);
+
+    public void CloseMusic() => SetMusic(false);
+
+    public void TriggerSound() => SetSound(!settingsData.soundStatus);
+
+    public void OpenSound() => SetSound(true);
+
+    public void CloseSound() => SetSound(false);
+
+    public void TriggerVibration() => SetVibration(!settingsData.vibrationStatus);
+
+    public void OpenVibration() => SetVibration(true);
+
+    public void CloseVibration() => SetVibration(false);
+
+    public void TriggerAd() => SetAd(!settingsData.adStatus);
+
+    public void OpenAd() => SetAd(true);
+
+    public void CloseAd() => SetAd(false);
+
+    public void UpdateSensitivity(float sensitivity)
+    {
+        settingsData.sensitivity = sensitivity;
+        AnnounceRecord();
+        _onSensitivityUpdated?.RaiseEvent(sensitivity);
+    }
+
+    public void UpdateQualitySetting(QualitySettingTypes qualitySetting)
+    {
+        settingsData.qualitySettingType = qualitySetting;
+        AnnounceRecord();
+        _onQualitySettingUpdated?.RaiseEvent(qualitySetting);
+        Runtime.Device.QualityLevel = qualitySetting == QualitySettingTypes.High ? 1 : 0;
+    }
+
+    public object? CaptureState() => settingsData;
+
+    public void RestoreState(object? state)
+    {
+        if (state is not GeneralSettingsSaveData saved)
+        {
+            return;
+        }
+        settingsData = saved;
+        UpdateQualitySetting(saved.qualitySettingType);
+    }
+
+    protected override void OnAwake()
+    {
+        var registry = Runtime.Registry;
+        if (registry.TryGet<GeneralSettings>(typeof(GeneralSettings), InstanceSlot, out var existing) && IsAlive(existing) && existing != this)
+        {
+            Owner.Destroy();
+            return;
+        }
+        registry.Set(typeof(GeneralSettings), InstanceSlot, this);
+        Owner.KeepAcrossLoads();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Runtime.Registry.Remove(typeof(GeneralSettings), InstanceSlot);
+        }
+    }
+
+    private void SetMusic(bool on)
+    {
+        settingsData.musicStatus = on;
+        AnnounceRecord();
+        _onMusicUpdated?.RaiseEvent(on);
+    }
+
+    private void SetSound(bool on)
+    {
+        settingsData.soundStatus = on;
+        AnnounceRecord();
+        _onSoundUpdated?.RaiseEvent(on);
+    }
+
+    private void SetVibration(bool on)
+    {
+        settingsData.vibrationStatus = on;
+        AnnounceRecord();
+        _onVibrationUpdated?.RaiseEvent(on);
+    }
+
+    private void SetAd(bool on)
+    {
+        settingsData.adStatus = on;
+        AnnounceRecord();
+        _onAdUpdated?.RaiseEvent(on);
+    }
+
+    private void AnnounceRecord() => _onSettingsUpdated?.RaiseEvent(settingsData);
+}
