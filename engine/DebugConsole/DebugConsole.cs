@@ -200,8 +200,18 @@ public sealed class DebugConsole : RuntimeSystem
         {
             return;
         }
+        string? current;
+        try
+        {
+            current = view.Read();
+        }
+        catch (Exception ex)
+        {
+            Runtime.Log.Warning($"Debug console view \"{view.Name}\" could not read its text: {ex.Message}");
+            return;
+        }
         _editing = view;
-        SetEditText(view.ValueText);
+        SetEditText(current ?? string.Empty);
     }
 
     public void FeedChar(char character)

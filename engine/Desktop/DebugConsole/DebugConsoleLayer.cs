@@ -24,6 +24,7 @@ public sealed class DebugConsoleLayer : IScreenLayer
     private static readonly Color FieldColor = new(28, 31, 38, 255);
     private static readonly Color WritableFieldColor = new(34, 44, 62, 255);
     private static readonly Color OutlineColor = new(96, 110, 140, 255);
+    private static readonly Color DimOutlineColor = new(70, 76, 92, 255);
     private static readonly Color EditingColor = new(240, 190, 70, 255);
     private static readonly Color ButtonColor = new(58, 88, 140, 255);
     private static readonly Color OnColor = new(70, 180, 100, 255);
@@ -160,7 +161,7 @@ public sealed class DebugConsoleLayer : IScreenLayer
         if (row.Entry is BoolView)
         {
             Raylib.DrawRectangleRounded(field, 0.25f, 4, row.IsOn ? OnColor : FieldColor);
-            Raylib.DrawRectangleRoundedLinesEx(field, 0.25f, 4, 1.5f * layout.Scale, row.IsWritable ? OutlineColor : FieldColor);
+            Raylib.DrawRectangleRoundedLinesEx(field, 0.25f, 4, 1.5f * layout.Scale, row.IsWritable ? OutlineColor : DimOutlineColor);
             return;
         }
         var editing = row.IsOn && row.Entry is TextView;

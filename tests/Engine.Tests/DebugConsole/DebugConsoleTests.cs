@@ -140,6 +140,9 @@ public sealed class DebugConsoleTests
         host.PressKey(Key.Escape);
         Assert.Null(test.Console.EditingView);
         Assert.Equal("abZ", name);
+
+        test.Console.BeginEdit(new TextView("Never shown", () => "seed", _ => { }));
+        Assert.Equal("seed", test.Console.EditText);
     }
 
     [Fact]
