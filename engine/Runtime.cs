@@ -63,6 +63,7 @@ public sealed class Runtime : IDisposable
         {
             Network.Reachability = NetworkReachability.NotReachable;
         }
+        GetSystem<DebugConsole.DebugConsole>();
         MakeCurrent();
     }
 
