@@ -33,8 +33,8 @@ public sealed class LightingShader : IDisposable
         in vec3 worldNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
-        uniform vec3 lightLinear;
-        uniform vec3 ambientLinear;
+        uniform vec3 sunLight;
+        uniform vec3 ambientLight;
         uniform vec3 fogColor;
         uniform vec3 cameraPosition;
         uniform float fogDensity;
@@ -45,7 +45,7 @@ public sealed class LightingShader : IDisposable
             vec3 normal = normalize(worldNormal);
             float sun = max(dot(normal, -lightDirection), 0.0);
             float skyward = normal.y * 0.5 + 0.5;
-            vec3 light = ambientLinear * mix(0.55, 1.0, skyward) + (1.0 - ambientLinear) * lightLinear * sun;
+            vec3 light = ambientLight * mix(0.55, 1.0, skyward) + (1.0 - ambientLight) * sunLight * sun;
             vec3 lit = toLinear(colDiffuse.rgb) * light;
             vec3 color = pow(lit, vec3(1.0 / 2.2));
             float distance = length(worldPosition - cameraPosition) * fogDensity;
@@ -55,8 +55,8 @@ public sealed class LightingShader : IDisposable
         """;
 
     private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
+    private readonly int _sunLight;
+    private readonly int _ambientLight;
     private readonly int _fogColor;
     private readonly int _cameraPosition;
     private readonly int _fogDensity;
@@ -71,8 +71,8 @@ public sealed class LightingShader : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightLinear");
-        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientLinear");
+        _sunLight = Raylib.GetShaderLocation(Shader, "sunLight");
+        _ambientLight = Raylib.GetShaderLocation(Shader, "ambientLight");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
@@ -84,8 +84,8 @@ public sealed class LightingShader : IDisposable
     public void SetFrame(in FrameLighting lighting)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lighting.Light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunLight, lighting.Light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientLight, lighting.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _cameraPosition, lighting.CameraPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
