@@ -1,30 +1,10 @@
-using System.Collections;
-using System.Numerics;
+using Kestavel.Bench;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Routines;
 
 namespace Kestavel.Engine.Tests.Hosting;
 
 public sealed class FrameAllocationTests
 {
-    private sealed class Drifter : Component
-    {
-        private static readonly WaitSeconds Pause = new(0.05f);
-
-        protected override void OnStart() => StartRoutine(Pulse());
-
-        protected override void OnUpdate() => Transform.LocalPosition += new Vector3(0f, 0f, Runtime.Clock.DeltaTime);
-
-        private static IEnumerator Pulse()
-        {
-            while (true)
-            {
-                yield return null;
-                yield return Pause;
-            }
-        }
-    }
-
     [Fact]
     public void SteadyFramesOfAThousandUpdatingObjectsWithRoutinesAllocateNothing()
     {
@@ -32,7 +12,7 @@ public sealed class FrameAllocationTests
         fixture.Host.Boot();
         for (var i = 0; i < 1000; i++)
         {
-            new SceneObject(fixture.Runtime, "Drifter " + i).AddComponent<Drifter>();
+            new SceneObject(fixture.Runtime, "Drifter " + i).AddComponent<PulsingDrifter>();
         }
         fixture.Host.Step(60);
         Assert.Equal(1000, fixture.Runtime.Routines.Count);
