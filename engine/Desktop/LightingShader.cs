@@ -64,12 +64,15 @@ public sealed class LightingShader : IDisposable
     public unsafe LightingShader(Logging.EngineLog log)
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
+        if (Raylib.IsShaderValid(Shader))
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        }
+        else
         {
             log.Error("The lighting shader did not compile; shapes are drawn with raylib's unlit shader.");
         }
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _sunLight = Raylib.GetShaderLocation(Shader, "sunLight");
         _ambientLight = Raylib.GetShaderLocation(Shader, "ambientLight");
