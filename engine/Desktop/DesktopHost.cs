@@ -1,15 +1,24 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using EngineCamera = Kestavel.Engine.Rendering.Camera;
 
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>Runs the runtime's frames in real time in a resizable window and draws what its scenes hold.</summary>
 public sealed class DesktopHost
 {
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    public const string NoDisplayAdvice =
+        "Run with --headless, or run the same command under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" <command>";
+
     private readonly Runtime _runtime;
     private readonly DesktopHostOptions _options;
     private readonly List<IScreenLayer> _layers = new();
+    private bool _focusSeen;
+    private int _appliedFrameRate;
+    private bool _appliedVSync;
 
     public DesktopHost(Runtime runtime, DesktopHostOptions options)
     {
@@ -23,36 +32,42 @@ public sealed class DesktopHost
         _layers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>Opens the window, boots the runtime and runs until the window closes, quit is asked or the frame budget ends.</summary>
+    /// <summary>
+    /// Opens the window, boots the runtime and runs until the window closes, quit is asked or the frame budget ends;
+    /// returns the process exit code.
+    /// </summary>
     public int Run(Action? afterWindowOpened = null, int firstSceneBuildIndex = 0)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (_runtime.Clock.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_runtime.Clock.TargetFrameRate);
+        if (!OpenWindow())
+        {
+            return NoDisplayExitCode;
+        }
         var fonts = new FontLibrary(_runtime.Folders.ReadOnly("fonts"), _runtime.Log);
+        var renderer = new WorldRenderer(_runtime.Log);
         var screen = new ScreenContext(fonts);
-        var renderer = new WorldRenderer();
-        UpdateDeviceScreen();
+        var probe = _options.BenchFrames > 0 ? new FrameTimeProbe(_options.BenchFrames) : null;
+        UpdateScreen(screen);
         afterWindowOpened?.Invoke();
         _runtime.MakeCurrent();
         _runtime.Boot(firstSceneBuildIndex);
         long frames = 0;
+        var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
         {
+            ApplyFrameRate();
             FeedInput();
             _runtime.Step(Raylib.GetFrameTime());
-            UpdateDeviceScreen();
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
+            UpdateScreen(screen);
             Raylib.BeginDrawing();
-            renderer.Draw(_runtime, EngineCamera.FindMain(_runtime));
-            foreach (var layer in _layers)
-            {
-                layer.Draw(_runtime, screen);
-            }
+            DrawFrame(renderer, screen);
+            var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var frameEnd = Stopwatch.GetTimestamp();
+            if (probe is not null && probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds))
+            {
+                Report(probe.Summary());
+            }
+            frameStart = frameEnd;
             frames++;
             if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)
             {
@@ -61,7 +76,7 @@ public sealed class DesktopHost
         }
         if (_options.ScreenshotPath is not null)
         {
-            SaveScreenshot(_options.ScreenshotPath);
+            SaveScreenshot(_options.ScreenshotPath, renderer, screen);
         }
         _runtime.Application.Quit();
         renderer.Dispose();
@@ -70,14 +85,86 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private void SaveScreenshot(string path)
+    private bool OpenWindow()
     {
-        var image = Raylib.LoadImageFromScreen();
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Report($"Cannot open the window: no X display (DISPLAY is not set). {NoDisplayAdvice}", Logging.LogLevel.Error);
+            return false;
+        }
+        _appliedVSync = _runtime.Clock.VSync;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (_appliedVSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Report($"Cannot open the window: the display refused an OpenGL 3.3 window. {NoDisplayAdvice}", Logging.LogLevel.Error);
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _appliedFrameRate = _runtime.Clock.TargetFrameRate;
+        Raylib.SetTargetFPS(_appliedFrameRate);
+        return true;
+    }
+
+    private void DrawFrame(WorldRenderer renderer, ScreenContext screen)
+    {
+        renderer.Draw(_runtime, screen.Width, screen.Height);
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            _layers[i].Draw(_runtime, screen);
+        }
+    }
+
+    /// <summary>Draws the world once more and saves it before presenting, while the back buffer still holds it.</summary>
+    private void SaveScreenshot(string path, WorldRenderer renderer, ScreenContext screen)
+    {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Raylib.ExportImage(image, full);
+        Raylib.BeginDrawing();
+        DrawFrame(renderer, screen);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full))
+            {
+                _runtime.Log.Info($"Screenshot saved to {full}");
+            }
+            else
+            {
+                _runtime.Log.Error($"Screenshot could not be written to {full}.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error($"Screenshot could not be written to {full}: {ex.Message}");
+        }
         Raylib.UnloadImage(image);
-        _runtime.Log.Info($"Screenshot saved to {full}");
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Follows the clock's frame-rate cap and vsync when the game changes them.</summary>
+    private void ApplyFrameRate()
+    {
+        var clock = _runtime.Clock;
+        if (clock.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = clock.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        if (clock.VSync != _appliedVSync)
+        {
+            _appliedVSync = clock.VSync;
+            if (_appliedVSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
     }
 
     private void FeedInput()
@@ -88,18 +175,36 @@ public sealed class DesktopHost
         {
             _runtime.Keyboard.Feed(key, Raylib.IsKeyDown(raylibKey));
         }
-        _runtime.Application.SetFocus(Raylib.IsWindowFocused());
+        // A bare X server without a window manager never focuses the window; it counts as focused until it has been.
+        var focused = Raylib.IsWindowFocused();
+        _focusSeen |= focused;
+        if (_focusSeen)
+        {
+            _runtime.Application.SetFocus(focused);
+        }
         _runtime.Application.SetPaused(Raylib.IsWindowMinimized());
     }
 
-    private void UpdateDeviceScreen()
+    private void UpdateScreen(ScreenContext screen)
     {
-        _runtime.Device.ScreenWidth = Raylib.GetScreenWidth();
-        _runtime.Device.ScreenHeight = Raylib.GetScreenHeight();
+        screen.Width = Raylib.GetScreenWidth();
+        screen.Height = Raylib.GetScreenHeight();
+        _runtime.Device.ScreenWidth = screen.Width;
+        _runtime.Device.ScreenHeight = screen.Height;
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh > 0)
         {
             _runtime.Device.RefreshRate = refresh;
+        }
+    }
+
+    /// <summary>To the engine log, and to the console when the log does not already write there.</summary>
+    private void Report(string text, Logging.LogLevel level = Logging.LogLevel.Normal)
+    {
+        _runtime.Log.Write(level, text);
+        if (!_runtime.Log.WriteToConsole)
+        {
+            (level == Logging.LogLevel.Normal ? Console.Out : Console.Error).WriteLine(text);
         }
     }
 

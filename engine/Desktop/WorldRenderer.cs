@@ -1,82 +1,82 @@
-using System.Numerics;
-using Kestavel.Engine.Rendering;
 using Raylib_cs;
-using EngineCamera = Kestavel.Engine.Rendering.Camera;
 using EngineColor = Kestavel.Engine.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Kestavel.Engine.Desktop;
 
-/// <summary>Draws the shape renderers of the loaded scenes through the main camera.</summary>
+/// <summary>Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun.</summary>
 public sealed class WorldRenderer : IDisposable
 {
-    private readonly List<ShapeRenderer> _renderers = new();
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
-    public void Draw(Runtime runtime, EngineCamera? camera)
+    private readonly SceneDrawList _drawList = new();
+    private readonly ShapeMeshes _meshes = new();
+    private readonly LightingShader _shader;
+    private readonly Shader _defaultShader;
+    private Material _material;
+
+    public WorldRenderer(Logging.EngineLog log)
     {
+        _shader = new LightingShader(log);
+        _material = Raylib.LoadMaterialDefault();
+        _defaultShader = _material.Shader;
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>How fast distant shapes fade into the sky colour, per metre.</summary>
+    public float FogDensity { get; set; } = 0.004f;
+
+    /// <summary>Clears to the camera's background and draws the world; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        _drawList.Collect(runtime);
+        var camera = _drawList.Camera;
         if (camera is null)
         {
             Raylib.ClearBackground(RaylibColor.Black);
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.Background));
-        var t = camera.Transform;
-        var view = new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(view);
-        _renderers.Clear();
-        foreach (var scene in runtime.Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                root.GetComponentsInChildren(_renderers);
-            }
-        }
-        foreach (var root in runtime.Scenes.PersistentScene.Roots)
-        {
-            root.GetComponentsInChildren(_renderers);
-        }
-        foreach (var renderer in _renderers)
-        {
-            if (renderer.Visible && renderer.IsActiveAndEnabled)
-            {
-                DrawShape(renderer);
-            }
-        }
+        _shader.SetFrame(FrameLighting.From(_drawList.Light, camera, FogDensity));
+        var pose = camera.Transform;
+        var aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
+        Raylib.BeginMode3D(new Camera3D(pose.Position, pose.Position + pose.Forward, pose.Up, camera.FieldOfView, CameraProjection.Perspective));
+        // raylib's camera is right-handed; ours has +X on the right looking along +Z, so its matrices replace raylib's.
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip)));
+        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(ViewMatrices.View(pose.Position, pose.Rotation)));
+        Rlgl.SetCullFace(CullFront);
+        DrawShapes();
         Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
     }
 
-    private static void DrawShape(ShapeRenderer renderer)
+    private unsafe void DrawShapes()
     {
-        var transform = renderer.Transform;
-        var color = ToRaylib(renderer.Color);
-        var matrix = transform.WorldMatrix;
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
-        switch (renderer.Shape)
+        var renderers = _drawList.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            case ShapeKind.Box:
-                Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
-                break;
-            case ShapeKind.Sphere:
-                Raylib.DrawSphere(Vector3.Zero, 0.5f, color);
-                break;
-            case ShapeKind.Capsule:
-                Raylib.DrawCapsule(new Vector3(0, -0.5f, 0), new Vector3(0, 0.5f, 0), 0.5f, 12, 8, color);
-                break;
-            case ShapeKind.Cylinder:
-                Raylib.DrawCylinder(new Vector3(0, -0.5f, 0), 0.5f, 0.5f, 1f, 16, color);
-                break;
-            case ShapeKind.Plane:
-                Raylib.DrawPlane(Vector3.Zero, new Vector2(1f, 1f), color);
-                break;
+            var renderer = renderers[i];
+            var kind = renderer.Shape;
+            if (!_meshes.Has(kind))
+            {
+                continue;
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Color);
+            var world = _meshes.Offset(kind) * renderer.Transform.WorldMatrix;
+            Raylib.DrawMesh(_meshes.Mesh(kind), _material, ViewMatrices.ToRaylib(world));
         }
-        Rlgl.PopMatrix();
     }
 
-    public static RaylibColor ToRaylib(EngineColor c) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
+    public static RaylibColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) => float.IsFinite(channel) ? (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f) : (byte)0;
 
     public void Dispose()
     {
+        _material.Shader = _defaultShader;
+        Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
+        _meshes.Dispose();
     }
 }

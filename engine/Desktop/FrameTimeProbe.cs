@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Kestavel.Engine.Desktop;
+
+/// <summary>
+/// Collects the times of a set number of frames: the whole frame (what the player sees) and the work before the
+/// frame is presented (updates and drawing, without the wait for the frame-rate cap).
+/// </summary>
+public sealed class FrameTimeProbe
+{
+    private readonly double[] _frameSeconds;
+    private readonly double[] _workSeconds;
+    private int _count;
+
+    public FrameTimeProbe(int frames)
+    {
+        _frameSeconds = new double[Math.Max(1, frames)];
+        _workSeconds = new double[_frameSeconds.Length];
+    }
+
+    public int Frames => _frameSeconds.Length;
+
+    public bool IsComplete => _count == _frameSeconds.Length;
+
+    /// <summary>Records one frame; true when this frame completes the sample.</summary>
+    public bool Record(double frameSeconds, double workSeconds)
+    {
+        if (IsComplete)
+        {
+            return false;
+        }
+        _frameSeconds[_count] = frameSeconds;
+        _workSeconds[_count] = workSeconds;
+        _count++;
+        return IsComplete;
+    }
+
+    /// <summary>Percentiles in milliseconds and the mean frame rate of what has been recorded.</summary>
+    public string Summary()
+    {
+        var frames = Sorted(_frameSeconds);
+        var work = Sorted(_workSeconds);
+        var total = 0.0;
+        foreach (var seconds in frames)
+        {
+            total += seconds;
+        }
+        var fps = total > 0 ? frames.Length / total : 0;
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms",
+            frames.Length,
+            Percentile(frames, 50) * 1000,
+            Percentile(frames, 95) * 1000,
+            Percentile(frames, 99) * 1000,
+            fps,
+            Percentile(work, 50) * 1000,
+            Percentile(work, 95) * 1000,
+            Percentile(work, 99) * 1000);
+    }
+
+    /// <summary>Nearest-rank percentile of ascending values; 0 for none.</summary>
+    public static double Percentile(IReadOnlyList<double> ascending, double percent)
+    {
+        if (ascending.Count == 0)
+        {
+            return 0;
+        }
+        var rank = (int)Math.Ceiling(percent / 100.0 * ascending.Count);
+        return ascending[Math.Clamp(rank - 1, 0, ascending.Count - 1)];
+    }
+
+    private double[] Sorted(double[] values)
+    {
+        var copy = values.AsSpan(0, _count).ToArray();
+        Array.Sort(copy);
+        return copy;
+    }
+}
