@@ -67,11 +67,7 @@ public sealed class AudioClipLibrary
                 _log.Warning($"Sound file {ogg} is unreadable ({error}); a placeholder plays.");
             }
         }
-        catch (IOException ex)
-        {
-            _log.Warning($"Sound \"{name}\" could not be read ({ex.Message}); a placeholder plays.");
-        }
-        catch (UnauthorizedAccessException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Sound \"{name}\" could not be read ({ex.Message}); a placeholder plays.");
         }
