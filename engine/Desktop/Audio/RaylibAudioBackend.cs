@@ -1,0 +1,181 @@
+using Kestavel.Engine.Audio;
+using Kestavel.Engine.Logging;
+using Raylib_cs;
+
+namespace Kestavel.Engine.Desktop.Audio;
+
+/// <summary>
+/// Raylib's audio device behind the audio system. Each clip is loaded once as a sound; every voice plays an alias
+/// of it, so one clip can sound several times at once. Aliases are reused.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly EngineLog _log;
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Stack<Sound>> _freeAliases = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Voice> _voices = new();
+    private readonly Stack<int> _freeSlots = new();
+    private bool _disposed;
+
+    private RaylibAudioBackend(EngineLog log)
+    {
+        _log = log;
+    }
+
+    /// <summary>
+    /// Opens the audio device and gives the runtime's audio system this backend; call once the window is open.
+    /// Without a sound device the game runs silent, with one log line. Returns whether sound is on.
+    /// </summary>
+    public static bool Install(Runtime runtime)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            runtime.Log.Warning("No audio device could be opened; sound is off.");
+            return false;
+        }
+        AudioSystem.Of(runtime).Backend = new RaylibAudioBackend(runtime.Log);
+        return true;
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch)
+    {
+        if (_disposed || !TryGetSound(clip, out var sound))
+        {
+            return -1;
+        }
+        var alias = _freeAliases.TryGetValue(clip, out var free) && free.Count > 0 ? free.Pop() : Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundPitch(alias, pitch);
+        Raylib.PlaySound(alias);
+        var voice = new Voice(clip, alias, true);
+        if (_freeSlots.Count > 0)
+        {
+            var slot = _freeSlots.Pop();
+            _voices[slot] = voice;
+            return slot;
+        }
+        _voices.Add(voice);
+        return _voices.Count - 1;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!TryGetVoice(voice, out var playing))
+        {
+            return;
+        }
+        Raylib.StopSound(playing.Alias);
+        if (!_freeAliases.TryGetValue(playing.Clip, out var free))
+        {
+            free = new Stack<Sound>();
+            _freeAliases[playing.Clip] = free;
+        }
+        free.Push(playing.Alias);
+        _voices[voice] = playing with { InUse = false };
+        _freeSlots.Push(voice);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (TryGetVoice(voice, out var playing))
+        {
+            Raylib.SetSoundVolume(playing.Alias, volume);
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (TryGetVoice(voice, out var playing))
+        {
+            Raylib.SetSoundPitch(playing.Alias, pitch);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var voice in _voices)
+        {
+            if (voice.InUse)
+            {
+                Raylib.StopSound(voice.Alias);
+                Raylib.UnloadSoundAlias(voice.Alias);
+            }
+        }
+        foreach (var free in _freeAliases.Values)
+        {
+            foreach (var alias in free)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+        }
+        foreach (var sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+        _voices.Clear();
+        _freeAliases.Clear();
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private bool TryGetVoice(int handle, out Voice voice)
+    {
+        if (!_disposed && handle >= 0 && handle < _voices.Count && _voices[handle].InUse)
+        {
+            voice = _voices[handle];
+            return true;
+        }
+        voice = default;
+        return false;
+    }
+
+    private bool TryGetSound(AudioClip clip, out Sound sound)
+    {
+        if (_sounds.TryGetValue(clip, out sound))
+        {
+            return true;
+        }
+        if (_failed.Contains(clip))
+        {
+            return false;
+        }
+        sound = clip.Samples is { } samples ? FromSamples(clip, samples) : Raylib.LoadSound(clip.FilePath ?? string.Empty);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            _failed.Add(clip);
+            _log.Warning($"Sound \"{clip.Name}\" could not be loaded by the audio device; it stays silent.");
+            return false;
+        }
+        _sounds[clip] = sound;
+        return true;
+    }
+
+    private static unsafe Sound FromSamples(AudioClip clip, short[] samples)
+    {
+        if (samples.Length == 0)
+        {
+            return default;
+        }
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)(samples.Length / clip.Channels),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    private readonly record struct Voice(AudioClip Clip, Sound Alias, bool InUse);
+}
