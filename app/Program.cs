@@ -2,6 +2,8 @@ using Kestavel.App;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
+using Kestavel.Engine.Desktop.Audio;
+using Kestavel.Engine.Desktop.Haptics;
 using Kestavel.Engine.Desktop.DebugConsole;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Storage;
@@ -39,5 +41,6 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     ScreenshotPath = options.Screenshot,
     BenchFrames = options.BenchFrames,
 });
+desktop.AddLayer(new HapticPulseLayer());
 desktop.AddLayer(new DebugConsoleLayer());
-return desktop.Run();
+return desktop.Run(() => RaylibAudioBackend.Install(runtime));

@@ -33,6 +33,7 @@ public static class DemoScene
         var spinning = Shape(runtime, "Spinning Block", ShapeKind.Box, new Vector3(0f, 1.2f, 2f), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.95f, 0.8f, 0.25f));
         spinning.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.5f, 0.2f);
         spinning.AddComponent<Spinner>();
+        CameraDemo.Build(runtime);
     }
 
     private static SceneObject Shape(Kestavel.Engine.Runtime runtime, string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
