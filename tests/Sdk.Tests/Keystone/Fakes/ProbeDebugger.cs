@@ -1,0 +1,3 @@
+namespace Kestavel.Sdk.Tests.Keystone.Fakes;
+
+public sealed class ProbeDebugger;
