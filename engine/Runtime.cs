@@ -59,6 +59,7 @@ public sealed class Runtime : IDisposable
         {
             Network.Reachability = NetworkReachability.NotReachable;
         }
+        GetSystem<DebugConsole.DebugConsole>();
         _current = this;
     }
 

@@ -1,0 +1,11 @@
+namespace Kestavel.Engine.DebugConsole;
+
+public enum RowKind
+{
+    Tab,
+    Category,
+    ContainerHeader,
+    Value,
+    Button,
+    Label,
+}
