@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Sdk.Keystone.Debugging;
 using Kestavel.Sdk.Keystone.Events;
 using Kestavel.Sdk.Keystone.Logging;
 
@@ -11,7 +12,7 @@ namespace Kestavel.Sdk.Keystone.Modules;
 public abstract class Module<TModule, TConfig, TDebugger> : IAsyncInitialize
     where TModule : Module<TModule, TConfig, TDebugger>, new()
     where TConfig : ModuleConfig
-    where TDebugger : class, new()
+    where TDebugger : ModuleDebugger<TDebugger, TModule, TConfig>, new()
 {
     private const string ConfigSlot = "Config";
 
@@ -47,6 +48,9 @@ public abstract class Module<TModule, TConfig, TDebugger> : IAsyncInitialize
         }
     }
 
+    /// <summary>The module's page in the debug console.</summary>
+    public static TDebugger ModuleDebugger => ModuleDebugger<TDebugger, TModule, TConfig>.Instance;
+
     public Subject<InitializationResult> State => _initialization.State;
 
     public bool Ready => _initialization.Ready;
@@ -59,11 +63,28 @@ public abstract class Module<TModule, TConfig, TDebugger> : IAsyncInitialize
     /// <summary>Seconds from the start to the completion of the last start-up; 0 before the first completion.</summary>
     public double InitializationDuration => (_endUtc - _startUtc).TotalSeconds;
 
+    /// <summary>
+    /// The start-up every module runs from its load-time hook: schedules its debug page, and starts at once
+    /// when its configuration says <see cref="ModuleConfig.AutoInitialize"/>.
+    /// </summary>
+    public static void RunLoadTimeHook()
+    {
+        var module = Instance;
+        module.InitializeDebugger();
+        if (Config?.AutoInitialize == true)
+        {
+            module.Logger.Info("Auto Initializing");
+            module.Initialize();
+        }
+    }
+
     public void WhenReady(Action<InitializationResult> callback) => _initialization.WhenReady(callback);
 
     public void WhenInitialized(Action callback) => _initialization.WhenResult(InitializationResult.Initialized, callback);
 
     public void WhenFailedToInitialize(Action callback) => _initialization.WhenResult(InitializationResult.FailedToInitialize, callback);
+
+    public void InitializeDebugger() => ModuleDebugger.Initialize();
 
     public void Initialize()
     {

@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Sdk.Keystone.Debugging;
 using Kestavel.Sdk.Keystone.Logging;
 
 namespace Kestavel.Sdk.Keystone.Modules;
@@ -8,7 +9,7 @@ public abstract class Service<TService, TModule, TConfig, TDebugger> : IAsyncIni
     where TService : Service<TService, TModule, TConfig, TDebugger>, new()
     where TModule : Module<TModule, TConfig, TDebugger>, new()
     where TConfig : ModuleConfig
-    where TDebugger : class, new()
+    where TDebugger : ModuleDebugger<TDebugger, TModule, TConfig>, new()
 {
     private readonly OneShotInitialization _initialization = new(typeof(TService));
     private readonly Action<InitializationResult> _setResult;
