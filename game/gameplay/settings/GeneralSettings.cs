@@ -1,7 +1,7 @@
-using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Gameplay.Util;
 
 namespace Kestavel.Game.Gameplay.Settings;
 
@@ -9,8 +9,6 @@ namespace Kestavel.Game.Gameplay.Settings;
 [SaveKey("Kestavel.Settings.GeneralSettings")]
 public sealed class GeneralSettings : Component, ISaveable
 {
-    private const string InstanceSlot = "Instance";
-
     public GeneralSettingsSaveData settingsData = new(true, true, true, true, 0.5f, QualitySettingTypes.High);
     public BoolEventChannelSO? _onMusicUpdated;
     public BoolEventChannelSO? _onSoundUpdated;
@@ -20,8 +18,7 @@ public sealed class GeneralSettings : Component, ISaveable
     public GeneralSettingsEventChannelSO? _onSettingsUpdated;
     public QualitySettingTypeEventChannelSO? _onQualitySettingUpdated;
 
-    public static GeneralSettings? Instance =>
-        Runtime.HasCurrent ? Runtime.Current.Registry.Get<GeneralSettings>(typeof(GeneralSettings), InstanceSlot) : null;
+    public static GeneralSettings? Instance => ProcessSingleton<GeneralSettings>.Instance;
 
     public bool Music => settingsData.musicStatus;
 
@@ -88,23 +85,15 @@ public sealed class GeneralSettings : Component, ISaveable
 
     protected override void OnAwake()
     {
-        var registry = Runtime.Registry;
-        if (registry.TryGet<GeneralSettings>(typeof(GeneralSettings), InstanceSlot, out var existing) && IsAlive(existing) && existing != this)
+        if (!ProcessSingleton<GeneralSettings>.TryClaim(this))
         {
             Owner.Destroy();
             return;
         }
-        registry.Set(typeof(GeneralSettings), InstanceSlot, this);
         Owner.KeepAcrossLoads();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Runtime.Registry.Remove(typeof(GeneralSettings), InstanceSlot);
-        }
-    }
+    protected override void OnDestroyed() => ProcessSingleton<GeneralSettings>.Release(this);
 
     private void SetMusic(bool on)
     {

@@ -1,0 +1,41 @@
+using Kestavel.Engine.Audio;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Gameplay.Audio;
+
+/// <summary>Plays its hurt sounds in turn, cycling, each time an enemy is hurt.</summary>
+public sealed class EnemyHurtSoundController : Component
+{
+    public AudioSource? _audioSource;
+    public List<AudioEvent> _audioEvents = new();
+    public VoidEventChannelSO? _onEnemyHurt;
+    public int _audioIndex;
+
+    protected override void OnEnabled()
+    {
+        if (_onEnemyHurt is not null)
+        {
+            _onEnemyHurt.onEventRaised += PlayNext;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_onEnemyHurt is not null)
+        {
+            _onEnemyHurt.onEventRaised -= PlayNext;
+        }
+    }
+
+    private void PlayNext()
+    {
+        if (_audioEvents.Count == 0)
+        {
+            return;
+        }
+        _audioIndex %= _audioEvents.Count;
+        SoundManager.instance?.PlayAudioEvent(_audioSource, _audioEvents[_audioIndex]);
+        _audioIndex = (_audioIndex + 1) % _audioEvents.Count;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Kestavel.Game.Gameplay.Audio;
+
+public sealed class ScopeSoundController : ChannelSoundTriggerController;

@@ -1,0 +1,53 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Audio;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Util;
+
+namespace Kestavel.Game.Gameplay.Audio;
+
+/// <summary>Plays a random clip of its list with a random volume and pitch; without a source on a new object of its own.</summary>
+public sealed class SimpleAudioEvent : AudioEvent
+{
+    public List<string> clips = new();
+    public bool loop;
+    public RangedFloat volume = new(1f, 1f);
+    public RangedFloat pitch = new(1f, 1f);
+    public SceneObject? generated;
+
+    public override bool IsGenerated => SceneObject.IsAlive(generated);
+
+    public override void Play(AudioSource? source)
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+        var runtime = Runtime.Current;
+        SceneObject? created = null;
+        if (source is null)
+        {
+            created = new SceneObject(runtime, "sound");
+            source = created.AddComponent<AudioSource>();
+        }
+        var random = runtime.Random;
+        source.ClipName = clips[random.Range(0, clips.Count)];
+        source.Loop = loop;
+        source.Volume = random.Range(volume.minValue, volume.maxValue);
+        source.Pitch = random.Range(pitch.minValue, pitch.maxValue);
+        source.Play();
+        if (created is not null)
+        {
+            generated = created;
+            created.Destroy(source.ClipLength / source.Pitch);
+        }
+    }
+
+    public override void DestroyCurrentGenerated()
+    {
+        if (SceneObject.IsAlive(generated))
+        {
+            generated!.Destroy();
+        }
+        generated = null;
+    }
+}

@@ -1,0 +1,139 @@
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Util;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Gameplay.Camera;
+
+/// <summary>
+/// The one camera director of the game scenes: the live virtual camera gets priority 10, every other camera it knows 0,
+/// with the blend the switch asks for.
+/// </summary>
+public sealed class KestaCameraSwitcher : Component
+{
+    public const int LivePriority = 10;
+    public const int IdlePriority = 0;
+
+    public CameraBlend defaultBlendDefinition = new(CameraBlendStyle.EaseInOut, 1f);
+    public VirtualCamera? defaultCamera;
+    public Engine.Rendering.Camera? _mainCamera;
+    public CameraBrain? cameraBrain;
+    public TargetableEventChannelSO? _onPlayerSpawn;
+    public TransformReturnEventChannelSO? _onCameraRequest;
+
+    public static KestaCameraSwitcher? Instance => ProcessSingleton<KestaCameraSwitcher>.Instance;
+
+    public static List<VirtualCamera> cameras => State.Cameras;
+
+    public static VirtualCamera? activeCamera => State.Active;
+
+    public Engine.Rendering.Camera? MainCamera => _mainCamera;
+
+    public VirtualCamera? ActiveCamera => State.Active;
+
+    private static DirectorState State => Engine.Runtime.Current.Registry.GetOrCreate(typeof(KestaCameraSwitcher), "State", static () => new DirectorState());
+
+    public void SetCameraEnable(bool enabled)
+    {
+        if (_mainCamera is not null)
+        {
+            _mainCamera.Enabled = enabled;
+        }
+    }
+
+    public void SwitchCamera(VirtualCamera? camera, CameraBlend blendDefinition, float switchSpeed)
+    {
+        var state = State;
+        if (camera is null || camera == state.Active)
+        {
+            return;
+        }
+        Register(camera);
+        camera.Priority = LivePriority;
+        if (cameraBrain is not null)
+        {
+            cameraBrain.DefaultBlend = blendDefinition.WithSeconds(switchSpeed);
+        }
+        state.Active = camera;
+        foreach (var other in state.Cameras)
+        {
+            if (other != camera && IsAlive(other))
+            {
+                other.Priority = IdlePriority;
+            }
+        }
+    }
+
+    public void SwitchCamera(VirtualCamera? camera, float switchSpeed) => SwitchCamera(camera, defaultBlendDefinition, switchSpeed);
+
+    public void SetDefaultCamera(CameraBlend blendDefinition) => SwitchCamera(defaultCamera, blendDefinition, blendDefinition.Seconds);
+
+    public void SetDefaultCameraWithDefaultBlend() => SwitchCamera(defaultCamera, defaultBlendDefinition, defaultBlendDefinition.Seconds);
+
+    public bool IsActiveCamera(VirtualCamera camera) => camera == State.Active;
+
+    public static void Register(VirtualCamera camera)
+    {
+        if (!State.Cameras.Contains(camera))
+        {
+            State.Cameras.Add(camera);
+        }
+    }
+
+    public static void Unregister(VirtualCamera camera) => State.Cameras.Remove(camera);
+
+    protected override void OnAwake()
+    {
+        if (!ProcessSingleton<KestaCameraSwitcher>.TryClaim(this))
+        {
+            Owner.Destroy();
+            return;
+        }
+        cameraBrain = CameraBrain.Of(Runtime);
+        SetCameraEnable(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_onPlayerSpawn is not null)
+        {
+            _onPlayerSpawn.onRaiseEvent += OnPlayerSpawned;
+        }
+        if (_onCameraRequest is not null)
+        {
+            _onCameraRequest.onRaiseEvent += AnswerCamera;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_onPlayerSpawn is not null)
+        {
+            _onPlayerSpawn.onRaiseEvent -= OnPlayerSpawned;
+        }
+        if (_onCameraRequest is not null)
+        {
+            _onCameraRequest.onRaiseEvent -= AnswerCamera;
+        }
+    }
+
+    protected override void OnDestroyed() => ProcessSingleton<KestaCameraSwitcher>.Release(this);
+
+    private void OnPlayerSpawned(Targetable player)
+    {
+        var controller = player.Owner.GetComponentInChildren<PlayerDefaultCameraController>(includeInactive: true);
+        defaultCamera = controller?.defaultCamera ?? defaultCamera;
+    }
+
+    private Transform? AnswerCamera() => _mainCamera?.Transform;
+
+    private sealed class DirectorState
+    {
+        public List<VirtualCamera> Cameras { get; } = new();
+
+        public VirtualCamera? Active { get; set; }
+    }
+}

@@ -1,0 +1,10 @@
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.Game.Gameplay.Player;
+
+/// <summary>Names the player's default virtual camera, which the camera director returns to.</summary>
+public sealed class PlayerDefaultCameraController : Component
+{
+    public VirtualCamera? defaultCamera;
+}
