@@ -12,7 +12,7 @@ public sealed class AimSolver : Component
     private const int BoneCount = (int)AimBone.GunArm + 1;
 
     private readonly Transform?[] _bones = new Transform?[BoneCount];
-    private readonly WeightFade[] _boneWeights = [new(1f), new(1f), new(1f), new(1f)];
+    private readonly WeightFade[] _boneWeights = [new(0.3f), new(0.5f), new(1f), new(1f)];
     private readonly Quaternion[] _base = new Quaternion[BoneCount];
     private readonly Quaternion[] _written = new Quaternion[BoneCount];
     private readonly bool[] _hasWritten = new bool[BoneCount];
