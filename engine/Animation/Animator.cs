@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Engine.Animation;
@@ -64,7 +65,7 @@ public sealed class Animator : Component
     {
         if (!float.IsFinite(value))
         {
-            Runtime.Log.Warning($"Animator on \"{Owner.Name}\": {name} ignores non-finite value {value}.");
+            Runtime.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Animator on \"{Owner.Name}\": {name} ignores non-finite value {value}."));
             return;
         }
         Write(name, AnimatorParameterType.Float, value);
