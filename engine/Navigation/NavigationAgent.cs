@@ -120,7 +120,7 @@ public sealed class NavigationAgent : Component
         {
             var toCorner = _corners[_nextCorner] - position;
             var distance = toCorner.Length();
-            if (distance > 1e-6f)
+            if (distance > 1e-3f)
             {
                 heading = toCorner / distance;
             }
@@ -139,7 +139,7 @@ public sealed class NavigationAgent : Component
             }
             else
             {
-                position += heading * budget;
+                position += toCorner / distance * budget;
                 budget = 0f;
             }
         }
