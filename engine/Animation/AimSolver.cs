@@ -25,6 +25,9 @@ public sealed class AimSolver : Component
 
     public Vector3 Target { get; set; }
 
+    /// <summary>Passes over the spine, chest and gun arm; more passes close the gap the muzzle's offset leaves.</summary>
+    public int Iterations { get; set; } = 2;
+
     /// <summary>When set, the target follows this transform.</summary>
     public Transform? TargetTransform { get; set; }
 
@@ -98,9 +101,12 @@ public sealed class AimSolver : Component
             }
         }
         var target = TargetTransform?.Position ?? Target;
-        TurnChainBone(AimBone.Spine, target);
-        TurnChainBone(AimBone.Chest, target);
-        TurnChainBone(AimBone.GunArm, target);
+        for (var pass = 0; pass < Iterations; pass++)
+        {
+            TurnChainBone(AimBone.Spine, target);
+            TurnChainBone(AimBone.Chest, target);
+            TurnChainBone(AimBone.GunArm, target);
+        }
         var head = _bones[(int)AimBone.Head];
         if (head is not null)
         {
