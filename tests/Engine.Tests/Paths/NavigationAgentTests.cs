@@ -32,9 +32,7 @@ public sealed class NavigationAgentTests : IDisposable
     [Fact]
     public void WalksAroundABoxInTheWay()
     {
-        var box = new SceneObject(_fixture.Runtime, "Crate");
-        box.Transform.Position = new Vector3(0f, 1f, 5f);
-        box.AddComponent<NavigationObstacle>().Size = new Vector3(2f, 2f, 2f);
+        AddCrate();
         var agent = MakeAgent();
         var destination = new Vector3(0f, 0f, 10f);
 
@@ -56,9 +54,7 @@ public sealed class NavigationAgentTests : IDisposable
     [Fact]
     public void DestinationInsideABoxEndsBesideIt()
     {
-        var box = new SceneObject(_fixture.Runtime, "Crate");
-        box.Transform.Position = new Vector3(0f, 1f, 5f);
-        box.AddComponent<NavigationObstacle>().Size = new Vector3(2f, 2f, 2f);
+        AddCrate();
         var agent = MakeAgent();
 
         Assert.True(agent.SetDestination(new Vector3(0f, 0f, 4.6f)));
@@ -66,6 +62,14 @@ public sealed class NavigationAgentTests : IDisposable
 
         Assert.True(agent.Transform.Position.Z < 5f - 1f - agent.Radius + 0.01f, $"ended at {agent.Transform.Position}");
         Assert.Contains(_fixture.Lines, l => l.Text.Contains("inside an obstacle", StringComparison.Ordinal));
+    }
+
+    /// <summary>A 2 m box centred at (0, 1, 5).</summary>
+    private void AddCrate()
+    {
+        var box = new SceneObject(_fixture.Runtime, "Crate");
+        box.Transform.Position = new Vector3(0f, 1f, 5f);
+        box.AddComponent<NavigationObstacle>().Size = new Vector3(2f, 2f, 2f);
     }
 
     private NavigationAgent MakeAgent()
