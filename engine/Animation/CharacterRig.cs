@@ -57,7 +57,8 @@ public sealed class CharacterRig : Component
     public Transform? GetBone(HumanBone bone) => (uint)bone < BoneCount ? _bones[(int)bone] : null;
 
     /// <summary>Looks a bone up by its case-sensitive name ("Head", "RightHand").</summary>
-    public Transform? FindBone(string boneName) => Enum.TryParse<HumanBone>(boneName, ignoreCase: false, out var bone) && Enum.IsDefined(bone) ? GetBone(bone) : null;
+    public Transform? FindBone(string boneName) =>
+        boneName.Length > 0 && char.IsLetter(boneName[0]) && Enum.TryParse<HumanBone>(boneName, ignoreCase: false, out var bone) ? GetBone(bone) : null;
 
     public Vector3 RestPosition(HumanBone bone) => _restPositions[(int)bone];
 

@@ -107,9 +107,9 @@ public sealed class PathFollower : Component
             _percent = Math.Max(0d, next);
             return;
         }
-        if (WrapMode == FollowerWrapMode.Loop)
+        if (WrapMode == FollowerWrapMode.Loop && length > 1e-6f)
         {
-            _percent = length > 1e-6f ? next - Math.Floor(next) : 0d;
+            _percent = next - Math.Floor(next);
             EndReached?.Invoke(1d);
             return;
         }
