@@ -34,6 +34,8 @@ public static class DemoScene
         spinning.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.5f, 0.2f);
         spinning.AddComponent<Spinner>();
         CameraDemo.Build(runtime);
+        CharacterDemo.Build(runtime);
+        PathDemo.Build(runtime);
     }
 
     private static SceneObject Shape(Kestavel.Engine.Runtime runtime, string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
