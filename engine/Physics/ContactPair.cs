@@ -12,6 +12,4 @@ internal struct ContactPair
     public float StrongestImpulse;
     public Vector3 Point;
     public float ClosestSeparation;
-
-    public readonly bool Touching(float touchDistance) => ClosestSeparation <= touchDistance || Impulse > 0f;
 }

@@ -23,6 +23,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly TriggerTracker _triggers = new();
     private HashSet<long> _touchingPairs = new();
     private HashSet<long> _stillTouchingPairs = new();
+    private Dictionary<long, Approach> _approaches = new();
+    private Dictionary<long, Approach> _nextApproaches = new();
     private Aabb[] _bounds = new Aabb[64];
     private int[] _candidates = new int[32];
     private Vector3 _gravity = DefaultGravity;
@@ -561,27 +563,39 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
     }
 
+    /// <summary>
+    /// A pair enters when its surfaces meet at the start of a step. The impulse and velocity it reports include the
+    /// steps in which its speculative contacts slowed the approach, so a landing reports its whole impact.
+    /// </summary>
     private void ReportCollisions()
     {
         _stillTouchingPairs.Clear();
+        _nextApproaches.Clear();
         for (var i = 0; i < _solver.PairCount; i++)
         {
             ref readonly var pair = ref _solver.PairAt(i);
-            if (!pair.Touching(ContactSolver.TouchDistance))
-            {
-                continue;
-            }
             var key = TriggerPair.KeyOf(pair.ColliderA, pair.ColliderB);
-            _stillTouchingPairs.Add(key);
             if (_touchingPairs.Contains(key))
             {
+                _stillTouchingPairs.Add(key);
                 continue;
             }
-            ListenerDispatch.CollisionEnter(new Collision(pair.ColliderA, pair.ColliderB, pair.RelativeVelocity, pair.Impulse, pair.Point));
-            ListenerDispatch.CollisionEnter(new Collision(pair.ColliderB, pair.ColliderA, -pair.RelativeVelocity, pair.Impulse, pair.Point));
+            var approach = _approaches.TryGetValue(key, out var earlier) ? earlier with { Impulse = earlier.Impulse + pair.Impulse } : new Approach(pair.Impulse, pair.RelativeVelocity);
+            if (pair.ClosestSeparation > ContactSolver.TouchDistance)
+            {
+                if (approach.Impulse > 0f)
+                {
+                    _nextApproaches[key] = approach;
+                }
+                continue;
+            }
+            _stillTouchingPairs.Add(key);
+            ListenerDispatch.CollisionEnter(new Collision(pair.ColliderA, pair.ColliderB, approach.RelativeVelocity, approach.Impulse, pair.Point));
+            ListenerDispatch.CollisionEnter(new Collision(pair.ColliderB, pair.ColliderA, -approach.RelativeVelocity, approach.Impulse, pair.Point));
         }
         KeepSleepingPairs();
         (_touchingPairs, _stillTouchingPairs) = (_stillTouchingPairs, _touchingPairs);
+        (_approaches, _nextApproaches) = (_nextApproaches, _approaches);
     }
 
     /// <summary>A sleeping body makes no contacts, yet it still touches what it rests on: those pairs stay known.</summary>
@@ -615,4 +629,6 @@ public sealed class PhysicsWorld : RuntimeSystem
             body.WakeUp();
         }
     }
+
+    private readonly record struct Approach(float Impulse, Vector3 RelativeVelocity);
 }
