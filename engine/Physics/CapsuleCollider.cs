@@ -9,19 +9,8 @@ namespace Kestavel.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = AcceptVector(value, _center, "a capsule centre", nonNegative: false);
-            MarkShapeChanged();
-        }
-    }
 
     public float Radius
     {
@@ -48,7 +37,7 @@ public sealed class CapsuleCollider : Collider
         var scale = transform.LossyScale;
         var radius = _radius * MaxAbs(scale.X, scale.Z);
         var halfHeight = MathF.Max(_height * MathF.Abs(scale.Y) * 0.5f, radius);
-        var center = transform.TransformPoint(_center);
+        var center = transform.TransformPoint(Center);
         var up = Vector3.Transform(Vector3.UnitY, transform.Rotation) * (halfHeight - radius);
         return WorldShape.Capsule(center - up, center + up, radius);
     }

@@ -10,12 +10,27 @@ namespace Kestavel.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private Vector3 _center;
 
     /// <summary>A trigger reports contacts but never blocks bodies. May change at any time.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
         set => _isTrigger = value;
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (FiniteGuard.Accept(value, Runtime.Log, "a collider centre", Name))
+            {
+                _center = value;
+                MarkShapeChanged();
+            }
+        }
     }
 
     public int Layer => Owner.Layer;
@@ -126,24 +141,15 @@ public abstract class Collider : Component
         return Shape;
     }
 
-    /// <summary>A parameter setter's guard: finite and not negative, else one log line and the old value stays.</summary>
-    protected float AcceptSize(float value, float current, string what)
+    protected float AcceptSize(float value, float current, string what) => FiniteGuard.AcceptNonNegative(value, current, Runtime.Log, what, Name);
+
+    protected Vector3 AcceptSize(Vector3 value, Vector3 current, string what)
     {
-        if (float.IsFinite(value) && value >= 0f)
+        if (FiniteGuard.IsFinite(value) && value.X >= 0f && value.Y >= 0f && value.Z >= 0f)
         {
             return value;
         }
         FiniteGuard.Reject(Runtime.Log, what, Name, "not a finite size of zero or more");
-        return current;
-    }
-
-    protected Vector3 AcceptVector(Vector3 value, Vector3 current, string what, bool nonNegative)
-    {
-        if (FiniteGuard.IsFinite(value) && (!nonNegative || (value.X >= 0f && value.Y >= 0f && value.Z >= 0f)))
-        {
-            return value;
-        }
-        FiniteGuard.Reject(Runtime.Log, what, Name, nonNegative ? "not a finite size of zero or more" : "not a finite number");
         return current;
     }
 

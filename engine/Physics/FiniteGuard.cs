@@ -30,6 +30,17 @@ internal static class FiniteGuard
         return false;
     }
 
+    /// <summary>A size, radius or damping: finite and not negative, else one log line and the current value stays.</summary>
+    public static float AcceptNonNegative(float value, float current, EngineLog log, string what, string owner)
+    {
+        if (float.IsFinite(value) && value >= 0f)
+        {
+            return value;
+        }
+        Reject(log, what, owner, "not a finite number of zero or more");
+        return current;
+    }
+
     public static void Reject(EngineLog log, string what, string owner, string reason = "not a finite number") =>
         log.Error($"Physics rejected {what} on \"{owner}\": {reason}.");
 }

@@ -40,13 +40,13 @@ public sealed class Rigidbody : Objects.Component
     public float Drag
     {
         get => _drag;
-        set => _drag = AcceptDamping(value, _drag, "a drag");
+        set => _drag = FiniteGuard.AcceptNonNegative(value, _drag, Runtime.Log, "a drag", Name);
     }
 
     public float AngularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = AcceptDamping(value, _angularDrag, "an angular drag");
+        set => _angularDrag = FiniteGuard.AcceptNonNegative(value, _angularDrag, Runtime.Log, "an angular drag", Name);
     }
 
     /// <summary>Kinematic bodies follow their transform; their velocity is the one they moved with in the last step.</summary>
@@ -296,15 +296,5 @@ public sealed class Rigidbody : Objects.Component
             }
         }
         return best;
-    }
-
-    private float AcceptDamping(float value, float current, string what)
-    {
-        if (float.IsFinite(value) && value >= 0f)
-        {
-            return value;
-        }
-        FiniteGuard.Reject(Runtime.Log, what, Name, "not a finite number of zero or more");
-        return current;
     }
 }

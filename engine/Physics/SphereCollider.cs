@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Engine.Physics;
@@ -6,18 +5,7 @@ namespace Kestavel.Engine.Physics;
 /// <summary>A sphere around a local centre; the radius grows with the largest axis of the lossy scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = AcceptVector(value, _center, "a sphere centre", nonNegative: false);
-            MarkShapeChanged();
-        }
-    }
 
     public float Radius
     {
@@ -32,6 +20,6 @@ public sealed class SphereCollider : Collider
     internal override WorldShape ComputeShape(Transform transform)
     {
         var scale = transform.LossyScale;
-        return WorldShape.Sphere(transform.TransformPoint(_center), _radius * MaxAbs(scale.X, MaxAbs(scale.Y, scale.Z)));
+        return WorldShape.Sphere(transform.TransformPoint(Center), _radius * MaxAbs(scale.X, MaxAbs(scale.Y, scale.Z)));
     }
 }
