@@ -5,7 +5,9 @@ namespace Kestavel.Engine.Objects;
 /// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
 public sealed class Transform
 {
+    private static long s_poseCounter;
     private readonly List<Transform> _children = new();
+    private long _poseVersion;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -27,24 +29,53 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Rises whenever any transform's local pose or parent changes; unchanged means no world pose moved.</summary>
+    public static long PoseCounter => Interlocked.Read(ref s_poseCounter);
+
+    /// <summary>The latest pose change along the parent chain; a new value means the world pose may have moved.</summary>
+    public long PoseStamp
+    {
+        get
+        {
+            var stamp = _poseVersion;
+            for (var ancestor = Parent; ancestor is not null; ancestor = ancestor.Parent)
+            {
+                stamp = Math.Max(stamp, ancestor._poseVersion);
+            }
+            return stamp;
+        }
+    }
+
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Owner.Scene?.IndexOfRoot(Owner) ?? 0;
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = Finite(value, _localPosition);
+        set
+        {
+            _localPosition = Finite(value, _localPosition);
+            TouchPose();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = IsFinite(value) ? Quaternion.Normalize(value) : _localRotation;
+        set
+        {
+            _localRotation = IsFinite(value) ? Quaternion.Normalize(value) : _localRotation;
+            TouchPose();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = Finite(value, _localScale);
+        set
+        {
+            _localScale = Finite(value, _localScale);
+            TouchPose();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch X, yaw Y, roll Z).</summary>
@@ -143,6 +174,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        TouchPose();
         if (keepWorldPose)
         {
             Position = worldPosition;
@@ -199,6 +231,8 @@ public sealed class Transform
     }
 
     internal void DetachFromParent() => Parent?._children.Remove(this);
+
+    private void TouchPose() => _poseVersion = Interlocked.Increment(ref s_poseCounter);
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-9f ? value : value / by;
 

@@ -1,0 +1,115 @@
+namespace Kestavel.Engine.Physics;
+
+/// <summary>
+/// A binary tree of boxes over item bounds, rebuilt when anything moved: each node splits its items at the middle
+/// of their centres along the widest axis. Arrays are reused between builds.
+/// </summary>
+internal sealed class BoundingVolumeHierarchy
+{
+    private const int LeafSize = 4;
+    private const int MaxDepth = 64;
+
+    private Node[] _nodes = new Node[16];
+    private int[] _items = new int[8];
+    private Aabb[] _bounds = new Aabb[8];
+    private int _nodeCount;
+
+    public void Build(ReadOnlySpan<Aabb> bounds)
+    {
+        var count = bounds.Length;
+        if (_items.Length < count)
+        {
+            _items = new int[count * 2];
+            _bounds = new Aabb[count * 2];
+            _nodes = new Node[count * 4];
+        }
+        bounds.CopyTo(_bounds);
+        for (var i = 0; i < count; i++)
+        {
+            _items[i] = i;
+        }
+        _nodeCount = 0;
+        if (count > 0)
+        {
+            BuildNode(0, count, 0);
+        }
+    }
+
+    /// <summary>Visits every item whose node boxes the visitor enters, depth first.</summary>
+    public void Walk<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IBoundsVisitor
+    {
+        if (_nodeCount == 0)
+        {
+            return;
+        }
+        Span<int> stack = stackalloc int[MaxDepth * 2];
+        var top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            ref readonly var node = ref _nodes[stack[--top]];
+            if (!visitor.Enters(node.Bounds))
+            {
+                continue;
+            }
+            if (node.Count > 0)
+            {
+                for (var i = node.Start; i < node.Start + node.Count; i++)
+                {
+                    var item = _items[i];
+                    if (visitor.Enters(_bounds[item]))
+                    {
+                        visitor.Visit(item);
+                    }
+                }
+                continue;
+            }
+            stack[top++] = node.Right;
+            stack[top++] = node.Left;
+        }
+    }
+
+    private int BuildNode(int start, int count, int depth)
+    {
+        var index = _nodeCount++;
+        var box = Aabb.Empty;
+        var centres = Aabb.Empty;
+        for (var i = start; i < start + count; i++)
+        {
+            ref readonly var itemBounds = ref _bounds[_items[i]];
+            box = box.Union(itemBounds);
+            var centre = itemBounds.Center;
+            centres = centres.Union(new Aabb(centre, centre));
+        }
+        if (count <= LeafSize || depth >= MaxDepth - 1)
+        {
+            _nodes[index] = new Node(box, -1, -1, start, count);
+            return index;
+        }
+        var split = Partition(start, count, centres);
+        var left = BuildNode(start, split - start, depth + 1);
+        var right = BuildNode(split, start + count - split, depth + 1);
+        _nodes[index] = new Node(box, left, right, 0, 0);
+        return index;
+    }
+
+    /// <summary>Moves items with centres below the middle of the widest axis first; an even split when all fall on one side.</summary>
+    private int Partition(int start, int count, in Aabb centres)
+    {
+        var extent = centres.Max - centres.Min;
+        var axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        var middle = (centres.Min[axis] + centres.Max[axis]) * 0.5f;
+        var split = start;
+        for (var i = start; i < start + count; i++)
+        {
+            if (_bounds[_items[i]].Center[axis] < middle)
+            {
+                (_items[i], _items[split]) = (_items[split], _items[i]);
+                split++;
+            }
+        }
+        return split == start || split == start + count ? start + count / 2 : split;
+    }
+
+    private readonly record struct Node(Aabb Bounds, int Left, int Right, int Start, int Count);
+}

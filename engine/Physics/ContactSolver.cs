@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Kestavel.Engine.Physics;
+
+/// <summary>
+/// Finds contact points between a dynamic body's collider and another collider, then solves them with sequential
+/// impulses (non-penetration with friction). Contacts up to a margin apart are kept as speculative ones: they let
+/// the bodies close the gap within the step but no further, so fast bodies do not pass through thin colliders.
+/// </summary>
+internal sealed class ContactSolver
+{
+    public const float TouchDistance = 0.01f;
+    private const float Slop = 0.005f;
+    private const float Correction = 0.2f;
+    private const float MaxCorrectionSpeed = 3f;
+    private const float Friction = 0.6f;
+    private const float SegmentEndZone = 0.02f;
+
+    private Contact[] _contacts = new Contact[64];
+    private ContactPair[] _pairs = new ContactPair[32];
+    private int _contactCount;
+    private int _pairCount;
+
+    public int PairCount => _pairCount;
+
+    public ref ContactPair PairAt(int index) => ref _pairs[index];
+
+    public void Clear()
+    {
+        _contactCount = 0;
+        _pairCount = 0;
+    }
+
+    /// <summary>Adds the contacts of <paramref name="colliderA"/> (on dynamic body A) against <paramref name="colliderB"/> within <paramref name="margin"/>.</summary>
+    public void AddPair(Rigidbody bodyA, Collider colliderA, Rigidbody? bodyB, Collider colliderB, float margin)
+    {
+        var pair = _pairCount;
+        var before = _contactCount;
+        ref readonly var a = ref colliderA.Shape;
+        ref readonly var b = ref colliderB.Shape;
+        AddFeatures(pair, bodyA, bodyB, a, b, margin, fromB: false);
+        if (a.Type == ShapeType.Box)
+        {
+            AddFeatures(pair, bodyA, bodyB, b, a, margin, fromB: true);
+        }
+        if (_contactCount == before)
+        {
+            return;
+        }
+        if (_pairCount == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+        }
+        var closest = float.PositiveInfinity;
+        for (var i = before; i < _contactCount; i++)
+        {
+            closest = MathF.Min(closest, _contacts[i].Separation);
+        }
+        _pairs[_pairCount++] = new ContactPair
+        {
+            ColliderA = colliderA,
+            ColliderB = colliderB,
+            RelativeVelocity = bodyA.Velocity - (bodyB?.Velocity ?? Vector3.Zero),
+            ClosestSeparation = closest,
+            Point = _contacts[before].Point,
+        };
+    }
+
+    public void Prepare(float dt)
+    {
+        for (var i = 0; i < _contactCount; i++)
+        {
+            ref var c = ref _contacts[i];
+            c.OffsetA = c.Point - c.BodyA.CenterOfMass;
+            c.OffsetB = c.BodyB is null ? Vector3.Zero : c.Point - c.BodyB.CenterOfMass;
+            c.Tangent1 = AnyPerpendicular(c.Normal);
+            c.Tangent2 = Vector3.Cross(c.Normal, c.Tangent1);
+            c.NormalMass = EffectiveMass(c, c.Normal);
+            c.TangentMass1 = EffectiveMass(c, c.Tangent1);
+            c.TangentMass2 = EffectiveMass(c, c.Tangent2);
+            c.TargetNormalSpeed = c.Separation > 0f
+                ? -c.Separation / dt
+                : MathF.Min(Correction * MathF.Max(-c.Separation - Slop, 0f) / dt, MaxCorrectionSpeed);
+            c.NormalImpulse = 0f;
+            c.TangentImpulse1 = 0f;
+            c.TangentImpulse2 = 0f;
+        }
+    }
+
+    public void Solve(int iterations)
+    {
+        for (var iteration = 0; iteration < iterations; iteration++)
+        {
+            for (var i = 0; i < _contactCount; i++)
+            {
+                SolveContact(ref _contacts[i]);
+            }
+        }
+        for (var i = 0; i < _contactCount; i++)
+        {
+            ref readonly var c = ref _contacts[i];
+            ref var pair = ref _pairs[c.Pair];
+            pair.Impulse += c.NormalImpulse;
+            if (c.NormalImpulse > pair.StrongestImpulse)
+            {
+                pair.StrongestImpulse = c.NormalImpulse;
+                pair.Point = c.Point;
+            }
+        }
+    }
+
+    private static void SolveContact(ref Contact c)
+    {
+        var relative = RelativeVelocity(c);
+        var normalSpeed = Vector3.Dot(relative, c.Normal);
+        var lambda = (c.TargetNormalSpeed - normalSpeed) * c.NormalMass;
+        var previous = c.NormalImpulse;
+        c.NormalImpulse = MathF.Max(previous + lambda, 0f);
+        ApplyImpulse(c, c.Normal * (c.NormalImpulse - previous));
+
+        var limit = Friction * c.NormalImpulse;
+        relative = RelativeVelocity(c);
+        previous = c.TangentImpulse1;
+        c.TangentImpulse1 = Math.Clamp(previous - Vector3.Dot(relative, c.Tangent1) * c.TangentMass1, -limit, limit);
+        ApplyImpulse(c, c.Tangent1 * (c.TangentImpulse1 - previous));
+        relative = RelativeVelocity(c);
+        previous = c.TangentImpulse2;
+        c.TangentImpulse2 = Math.Clamp(previous - Vector3.Dot(relative, c.Tangent2) * c.TangentMass2, -limit, limit);
+        ApplyImpulse(c, c.Tangent2 * (c.TangentImpulse2 - previous));
+    }
+
+    private static Vector3 RelativeVelocity(in Contact c)
+    {
+        var a = c.BodyA.Velocity + Vector3.Cross(c.BodyA.AngularVelocity, c.OffsetA);
+        var b = c.BodyB is null ? Vector3.Zero : c.BodyB.Velocity + Vector3.Cross(c.BodyB.AngularVelocity, c.OffsetB);
+        return a - b;
+    }
+
+    private static void ApplyImpulse(in Contact c, Vector3 impulse)
+    {
+        var a = c.BodyA;
+        a.SetMotion(a.Velocity + impulse * a.InverseMass, a.AngularVelocity + a.ApplyInverseInertiaOrZero(Vector3.Cross(c.OffsetA, impulse)));
+        var b = c.BodyB;
+        if (b is not null && b.IsDynamic)
+        {
+            b.SetMotion(b.Velocity - impulse * b.InverseMass, b.AngularVelocity - b.ApplyInverseInertiaOrZero(Vector3.Cross(c.OffsetB, impulse)));
+        }
+    }
+
+    private static float EffectiveMass(in Contact c, Vector3 direction)
+    {
+        var k = c.BodyA.InverseMass + Vector3.Dot(direction, Vector3.Cross(c.BodyA.ApplyInverseInertiaOrZero(Vector3.Cross(c.OffsetA, direction)), c.OffsetA));
+        if (c.BodyB is not null && c.BodyB.IsDynamic)
+        {
+            k += c.BodyB.InverseMass + Vector3.Dot(direction, Vector3.Cross(c.BodyB.ApplyInverseInertiaOrZero(Vector3.Cross(c.OffsetB, direction)), c.OffsetB));
+        }
+        return k > 1e-12f ? 1f / k : 0f;
+    }
+
+    private static Vector3 AnyPerpendicular(Vector3 normal)
+    {
+        var helper = MathF.Abs(normal.X) < 0.57f ? Vector3.UnitX : Vector3.UnitY;
+        return Vector3.Normalize(Vector3.Cross(normal, helper));
+    }
+
+    /// <summary>
+    /// Contact points of the feature points of <paramref name="features"/> (a sphere's centre, a capsule's ends and
+    /// its point nearest the other shape, a box's corners) against the signed distance of <paramref name="surface"/>.
+    /// </summary>
+    private void AddFeatures(int pair, Rigidbody bodyA, Rigidbody? bodyB, in WorldShape features, in WorldShape surface, float margin, bool fromB)
+    {
+        switch (features.Type)
+        {
+            case ShapeType.Sphere:
+                AddPoint(pair, bodyA, bodyB, features.Center, features.Radius, surface, margin, fromB);
+                break;
+            case ShapeType.Capsule:
+                AddPoint(pair, bodyA, bodyB, features.SegmentA, features.Radius, surface, margin, fromB);
+                AddPoint(pair, bodyA, bodyB, features.SegmentB, features.Radius, surface, margin, fromB);
+                ShapeMath.MinAlongSegment(surface, features.SegmentA, features.SegmentB, out var at);
+                if (at > SegmentEndZone && at < 1f - SegmentEndZone)
+                {
+                    AddPoint(pair, bodyA, bodyB, Vector3.Lerp(features.SegmentA, features.SegmentB, at), features.Radius, surface, margin, fromB);
+                }
+                break;
+            default:
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3(
+                        (corner & 1) == 0 ? -features.HalfExtents.X : features.HalfExtents.X,
+                        (corner & 2) == 0 ? -features.HalfExtents.Y : features.HalfExtents.Y,
+                        (corner & 4) == 0 ? -features.HalfExtents.Z : features.HalfExtents.Z);
+                    AddPoint(pair, bodyA, bodyB, features.ToWorld(local), 0f, surface, margin, fromB);
+                }
+                break;
+        }
+    }
+
+    private void AddPoint(int pair, Rigidbody bodyA, Rigidbody? bodyB, Vector3 point, float radius, in WorldShape surface, float margin, bool fromB)
+    {
+        var distance = ShapeMath.SignedDistance(surface, point, out var outward);
+        var separation = distance - radius;
+        if (separation > margin)
+        {
+            return;
+        }
+        if (_contactCount == _contacts.Length)
+        {
+            Array.Resize(ref _contacts, _contacts.Length * 2);
+        }
+        _contacts[_contactCount++] = new Contact
+        {
+            Pair = pair,
+            BodyA = bodyA,
+            BodyB = bodyB,
+            Normal = fromB ? -outward : outward,
+            Point = point - outward * distance,
+            Separation = separation,
+        };
+    }
+}

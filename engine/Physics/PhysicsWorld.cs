@@ -1,0 +1,634 @@
+using System.Numerics;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.Engine.Physics;
+
+/// <summary>
+/// The runtime's physics: the registry of enabled colliders and bodies, scene queries against them, and the fixed
+/// step that moves bodies, resolves contacts, writes transforms and reports collision and trigger events.
+/// Queries see the current transforms; their results go into caller buffers and allocate nothing.
+/// </summary>
+public sealed class PhysicsWorld : RuntimeSystem
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private const string WorldName = "the physics world";
+    private const float MaxAngularSpeed = 50f;
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly BoundingVolumeHierarchy _tree = new();
+    private readonly ContactSolver _solver = new();
+    private readonly TriggerTracker _triggers = new();
+    private HashSet<long> _touchingPairs = new();
+    private HashSet<long> _stillTouchingPairs = new();
+    private Dictionary<long, Approach> _approaches = new();
+    private Dictionary<long, Approach> _nextApproaches = new();
+    private Aabb[] _bounds = new Aabb[64];
+    private int[] _candidates = new int[32];
+    private Vector3 _gravity = DefaultGravity;
+    private bool _treeStale = true;
+    private bool _attachmentsStale = true;
+    private long _seenPoseCounter = long.MinValue;
+    private long _nextSerial;
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (FiniteGuard.Accept(value, Runtime.Log, "a gravity", WorldName))
+            {
+                _gravity = value;
+            }
+        }
+    }
+
+    public int SolverIterations { get; set; } = 10;
+
+    public int ColliderCount => _colliders.Count;
+
+    public int RigidbodyCount => _bodies.Count;
+
+    /// <summary>The nearest solid hit (and trigger hit unless ignored) along a ray within a distance. A ray that starts inside a collider does not hit it.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        hit = default;
+        if (!AcceptCast(origin, direction, maxDistance, 0f, "a ray cast"))
+        {
+            return false;
+        }
+        var visitor = new SweepVisitor(_colliders, origin, Vector3.Normalize(direction), 0f, maxDistance, layerMask, triggers, includeStartOverlaps: false, null);
+        return Nearest(ref visitor, out hit);
+    }
+
+    public bool Raycast(Ray ray, float maxDistance, LayerMask layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.Collide) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, triggers);
+
+    /// <summary>Every hit along a ray into <paramref name="buffer"/>, nearest first (equal distances in registration order); the count. A full buffer keeps the nearest.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, RaycastHit[] buffer, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        if (!AcceptCast(origin, direction, maxDistance, 0f, "a ray cast") || buffer.Length == 0)
+        {
+            return 0;
+        }
+        var visitor = new SweepVisitor(_colliders, origin, Vector3.Normalize(direction), 0f, maxDistance, layerMask, triggers, includeStartOverlaps: false, buffer);
+        return All(ref visitor);
+    }
+
+    public int RaycastAll(Ray ray, float maxDistance, LayerMask layerMask, RaycastHit[] buffer, QueryTriggers triggers = QueryTriggers.Collide) =>
+        RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, buffer, triggers);
+
+    /// <summary>The first collider a sphere meets when swept along a direction; colliders it overlaps at the start are skipped.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        hit = default;
+        if (!AcceptCast(origin, direction, maxDistance, radius, "a sphere cast"))
+        {
+            return false;
+        }
+        var visitor = new SweepVisitor(_colliders, origin, Vector3.Normalize(direction), radius, maxDistance, layerMask, triggers, includeStartOverlaps: false, null);
+        return Nearest(ref visitor, out hit);
+    }
+
+    /// <summary>
+    /// Every collider a swept sphere meets, nearest first, with the touching point on each. Colliders it overlaps at
+    /// the start come first with distance 0, the point nearest the origin and a normal against the sweep.
+    /// </summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask layerMask, RaycastHit[] buffer, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        if (!AcceptCast(origin, direction, maxDistance, radius, "a sphere cast") || buffer.Length == 0)
+        {
+            return 0;
+        }
+        var visitor = new SweepVisitor(_colliders, origin, Vector3.Normalize(direction), radius, maxDistance, layerMask, triggers, includeStartOverlaps: true, buffer);
+        return All(ref visitor);
+    }
+
+    /// <summary>Colliders touching a sphere into <paramref name="buffer"/> in registration order; the count. Use <see cref="Collider.ClosestPoint"/> for the point on each.</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask layerMask, Collider[] buffer, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        if (!FiniteGuard.Accept(center, Runtime.Log, "an overlap centre", WorldName) || !AcceptRadius(radius, "an overlap radius") || buffer.Length == 0)
+        {
+            return 0;
+        }
+        SyncShapes();
+        var visitor = new OverlapVisitor(_colliders, center, radius, layerMask, triggers, buffer);
+        _tree.Walk(ref visitor);
+        return visitor.Count;
+    }
+
+    public override void FixedStep(float fixedDeltaTime)
+    {
+        if (fixedDeltaTime <= 0f || !float.IsFinite(fixedDeltaTime))
+        {
+            return;
+        }
+        SyncShapes();
+        ReadPoses(fixedDeltaTime);
+        WakeBodiesNearMovingKinematics();
+        IntegrateVelocities(fixedDeltaTime);
+        SyncShapes();
+        GatherContacts(fixedDeltaTime);
+        _solver.Prepare(fixedDeltaTime);
+        _solver.Solve(Math.Max(1, SolverIterations));
+        IntegratePoses(fixedDeltaTime);
+        WritePoses();
+        UpdateSleep(fixedDeltaTime);
+        SyncShapes();
+        ReportCollisions();
+        _triggers.Run(this, _colliders);
+    }
+
+    internal static RaycastHit SurfaceHit(Collider collider, in WorldShape shape, Vector3 origin, Vector3 direction, float distance)
+    {
+        var centre = origin + direction * distance;
+        ShapeMath.SignedDistance(shape, centre, out var normal);
+        return new RaycastHit(collider, ShapeMath.ClosestPoint(shape, centre), normal, distance);
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.World == this)
+        {
+            return;
+        }
+        collider.Joined(this, _colliders.Count, ++_nextSerial);
+        _colliders.Add(collider);
+        _treeStale = true;
+        _attachmentsStale = true;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+        var slot = collider.Slot;
+        var last = _colliders.Count - 1;
+        _colliders[slot] = _colliders[last];
+        _colliders[slot].Slot = slot;
+        _colliders.RemoveAt(last);
+        collider.AttachedRigidbody?.Colliders.Remove(collider);
+        collider.Left();
+        _treeStale = true;
+        _attachmentsStale = true;
+        WakeAll();
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.Index >= 0)
+        {
+            return;
+        }
+        body.Index = _bodies.Count;
+        body.PoseRead = false;
+        _bodies.Add(body);
+        _attachmentsStale = true;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (body.Index < 0)
+        {
+            return;
+        }
+        _bodies.RemoveAt(body.Index);
+        for (var i = body.Index; i < _bodies.Count; i++)
+        {
+            _bodies[i].Index = i;
+        }
+        body.Index = -1;
+        body.Colliders.Clear();
+        _attachmentsStale = true;
+        WakeAll();
+    }
+
+    internal void MarkShapesChanged()
+    {
+        _treeStale = true;
+        _attachmentsStale = true;
+    }
+
+    /// <summary>Brings every collider's world shape and the tree up to date with the transforms.</summary>
+    internal void SyncShapes()
+    {
+        if (_attachmentsStale)
+        {
+            ResolveAttachments();
+        }
+        var counter = Transform.PoseCounter;
+        if (!_treeStale && counter == _seenPoseCounter)
+        {
+            return;
+        }
+        _seenPoseCounter = counter;
+        var moved = _treeStale;
+        if (_bounds.Length < _colliders.Count)
+        {
+            _bounds = new Aabb[_colliders.Count * 2];
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            moved |= _colliders[i].Refresh();
+            _bounds[i] = _colliders[i].Shape.Bounds;
+        }
+        if (moved)
+        {
+            _tree.Build(_bounds.AsSpan(0, _colliders.Count));
+        }
+        _treeStale = false;
+    }
+
+    /// <summary>Slots of colliders whose boxes overlap <paramref name="bounds"/>, into a buffer that grows as needed.</summary>
+    internal int CollectCandidates(in Aabb bounds, ref int[] buffer)
+    {
+        var visitor = new BoxVisitor(bounds, buffer);
+        _tree.Walk(ref visitor);
+        buffer = visitor.Buffer;
+        return visitor.Count;
+    }
+
+    private bool Nearest(ref SweepVisitor visitor, out RaycastHit hit)
+    {
+        SyncShapes();
+        _tree.Walk(ref visitor);
+        hit = visitor.Best;
+        return hit.HasHit;
+    }
+
+    private int All(ref SweepVisitor visitor)
+    {
+        SyncShapes();
+        _tree.Walk(ref visitor);
+        return visitor.Count;
+    }
+
+    private bool AcceptCast(Vector3 origin, Vector3 direction, float maxDistance, float radius, string what)
+    {
+        if (!FiniteGuard.IsFinite(origin) || !FiniteGuard.IsFinite(direction) || direction.LengthSquared() < 1e-12f)
+        {
+            FiniteGuard.Reject(Runtime.Log, what, WorldName, "its origin or direction is not a finite, non-zero vector");
+            return false;
+        }
+        if (float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            FiniteGuard.Reject(Runtime.Log, what, WorldName, "its distance is not zero or more");
+            return false;
+        }
+        return AcceptRadius(radius, what);
+    }
+
+    private bool AcceptRadius(float radius, string what)
+    {
+        if (float.IsFinite(radius) && radius >= 0f)
+        {
+            return true;
+        }
+        FiniteGuard.Reject(Runtime.Log, what, WorldName, "its radius is not a finite number of zero or more");
+        return false;
+    }
+
+    private void ResolveAttachments()
+    {
+        _attachmentsStale = false;
+        foreach (var body in _bodies)
+        {
+            body.Colliders.Clear();
+            body.Depth = DepthOf(body.Transform);
+        }
+        SortBodiesByDepth();
+        foreach (var collider in _colliders)
+        {
+            collider.Refresh();
+            var body = FindBody(collider.Transform);
+            collider.AttachedRigidbody = body;
+            body?.Colliders.Add(collider);
+        }
+        foreach (var body in _bodies)
+        {
+            BodyShape.Fit(body);
+            body.PoseRead = false;
+        }
+        _treeStale = true;
+    }
+
+    private static Rigidbody? FindBody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { Index: >= 0 } body)
+                {
+                    return body;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static int DepthOf(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+        return depth;
+    }
+
+    /// <summary>Parents before children, so writing a parent's pose never moves a child already written.</summary>
+    private void SortBodiesByDepth()
+    {
+        for (var i = 1; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > body.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = body;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Index = i;
+        }
+    }
+
+    private void ReadPoses(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            var transform = body.Transform;
+            var moved = !body.PoseRead || transform.PoseStamp != body.WrittenStamp;
+            if (body.IsKinematic)
+            {
+                var previousCentre = body.CenterOfMass;
+                var previousOrientation = body.Orientation;
+                var hadPose = body.PoseRead;
+                ApplyPendingMove(body);
+                BodyShape.ReadPose(body);
+                var velocity = hadPose ? (body.CenterOfMass - previousCentre) / dt : Vector3.Zero;
+                var spin = hadPose ? BodyShape.AngularVelocityBetween(previousOrientation, body.Orientation, dt) : Vector3.Zero;
+                body.SetMotion(velocity, spin);
+                continue;
+            }
+            if (body.PendingPosition.HasValue || body.PendingRotation.HasValue)
+            {
+                ApplyPendingMove(body);
+                moved = true;
+            }
+            if (moved)
+            {
+                BodyShape.ReadPose(body);
+                body.WakeUp();
+            }
+        }
+    }
+
+    private static void ApplyPendingMove(Rigidbody body)
+    {
+        var transform = body.Transform;
+        if (body.PendingRotation is { } rotation)
+        {
+            transform.Rotation = rotation;
+        }
+        if (body.PendingPosition is { } position)
+        {
+            transform.Position = position;
+        }
+        body.PendingPosition = null;
+        body.PendingRotation = null;
+    }
+
+    private void WakeBodiesNearMovingKinematics()
+    {
+        foreach (var mover in _bodies)
+        {
+            if (!mover.IsKinematic || (mover.Velocity.LengthSquared() < 1e-6f && mover.AngularVelocity.LengthSquared() < 1e-6f))
+            {
+                continue;
+            }
+            foreach (var collider in mover.Colliders)
+            {
+                var count = CollectCandidates(collider.Shape.Bounds.Expanded(ContactSolver.TouchDistance), ref _candidates);
+                for (var i = 0; i < count; i++)
+                {
+                    if (_colliders[_candidates[i]].AttachedRigidbody is { IsDynamic: true, IsSleeping: true } sleeper)
+                    {
+                        sleeper.WakeUp();
+                    }
+                }
+            }
+        }
+    }
+
+    private void IntegrateVelocities(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsAwakeDynamic)
+            {
+                body.ClearAccumulated();
+                continue;
+            }
+            var acceleration = body.AccumulatedForce * body.InverseMass + body.AccumulatedAcceleration;
+            if (body.UseGravity)
+            {
+                acceleration += _gravity;
+            }
+            var angularAcceleration = body.ApplyInverseInertia(body.AccumulatedTorque) + body.AccumulatedAngularAcceleration;
+            var velocity = (body.Velocity + acceleration * dt) / (1f + body.Drag * dt);
+            var spin = (body.AngularVelocity + angularAcceleration * dt) / (1f + body.AngularDrag * dt);
+            var speed = spin.Length();
+            if (speed > MaxAngularSpeed)
+            {
+                spin *= MaxAngularSpeed / speed;
+            }
+            body.SetMotion(velocity, spin);
+            body.ClearAccumulated();
+        }
+    }
+
+    private void GatherContacts(float dt)
+    {
+        _solver.Clear();
+        foreach (var body in _bodies)
+        {
+            if (!body.IsAwakeDynamic)
+            {
+                continue;
+            }
+            foreach (var collider in body.Colliders)
+            {
+                if (!collider.IsTrigger)
+                {
+                    GatherContacts(body, collider, dt);
+                }
+            }
+        }
+    }
+
+    private void GatherContacts(Rigidbody body, Collider collider, float dt)
+    {
+        ref readonly var shape = ref collider.Shape;
+        var reach = (shape.Bounds.Max - shape.Bounds.Min).Length() * 0.5f;
+        var travel = (body.Velocity.Length() + body.AngularVelocity.Length() * reach) * dt;
+        var count = CollectCandidates(shape.Bounds.Expanded(travel + ContactSolver.TouchDistance), ref _candidates);
+        for (var i = 0; i < count; i++)
+        {
+            var other = _colliders[_candidates[i]];
+            var otherBody = other.AttachedRigidbody;
+            if (other.IsTrigger || otherBody == body || (body.Ragdoll is not null && otherBody?.Ragdoll == body.Ragdoll))
+            {
+                continue;
+            }
+            if (otherBody is { IsAwakeDynamic: true } && otherBody.Index < body.Index)
+            {
+                continue;
+            }
+            var otherTravel = otherBody is null ? 0f : otherBody.Velocity.Length() * dt;
+            if (otherBody is { IsDynamic: true, IsSleeping: true })
+            {
+                otherBody.WakeUp();
+            }
+            _solver.AddPair(body, collider, otherBody, other, travel + otherTravel + ContactSolver.TouchDistance);
+        }
+    }
+
+    private void IntegratePoses(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsAwakeDynamic)
+            {
+                continue;
+            }
+            var centre = body.CenterOfMass + body.Velocity * dt;
+            var spin = body.AngularVelocity;
+            var turn = new Quaternion(spin * (0.5f * dt), 0f) * body.Orientation;
+            var orientation = Quaternion.Normalize(new Quaternion(
+                body.Orientation.X + turn.X, body.Orientation.Y + turn.Y, body.Orientation.Z + turn.Z, body.Orientation.W + turn.W));
+            if (!FiniteGuard.IsFinite(centre) || !FiniteGuard.IsFinite(orientation) || !FiniteGuard.IsFinite(body.Velocity))
+            {
+                FiniteGuard.Reject(Runtime.Log, "a simulated pose", body.Name, "the step diverged; the body stops where it was");
+                body.SetMotion(Vector3.Zero, Vector3.Zero);
+                continue;
+            }
+            body.CenterOfMass = centre;
+            body.Orientation = orientation;
+        }
+    }
+
+    private void WritePoses()
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.IsAwakeDynamic)
+            {
+                BodyShape.WritePose(body);
+            }
+        }
+        foreach (var body in _bodies)
+        {
+            body.WrittenStamp = body.Transform.PoseStamp;
+        }
+    }
+
+    private void UpdateSleep(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsAwakeDynamic)
+            {
+                continue;
+            }
+            if (body.Velocity.Length() > Rigidbody.SleepLinearSpeed || body.AngularVelocity.Length() > Rigidbody.SleepAngularSpeed)
+            {
+                body.StillSeconds = 0f;
+                continue;
+            }
+            body.StillSeconds += dt;
+            if (body.StillSeconds >= Rigidbody.SleepDelaySeconds)
+            {
+                body.Sleep();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A pair enters when its surfaces meet at the start of a step. The impulse and velocity it reports include the
+    /// steps in which its speculative contacts slowed the approach, so a landing reports its whole impact.
+    /// </summary>
+    private void ReportCollisions()
+    {
+        _stillTouchingPairs.Clear();
+        _nextApproaches.Clear();
+        for (var i = 0; i < _solver.PairCount; i++)
+        {
+            ref readonly var pair = ref _solver.PairAt(i);
+            var key = TriggerPair.KeyOf(pair.ColliderA, pair.ColliderB);
+            if (_touchingPairs.Contains(key))
+            {
+                _stillTouchingPairs.Add(key);
+                continue;
+            }
+            var approach = _approaches.TryGetValue(key, out var earlier) ? earlier with { Impulse = earlier.Impulse + pair.Impulse } : new Approach(pair.Impulse, pair.RelativeVelocity);
+            if (pair.ClosestSeparation > ContactSolver.TouchDistance)
+            {
+                if (approach.Impulse > 0f)
+                {
+                    _nextApproaches[key] = approach;
+                }
+                continue;
+            }
+            _stillTouchingPairs.Add(key);
+            ListenerDispatch.CollisionEnter(new Collision(pair.ColliderA, pair.ColliderB, approach.RelativeVelocity, approach.Impulse, pair.Point));
+            ListenerDispatch.CollisionEnter(new Collision(pair.ColliderB, pair.ColliderA, -approach.RelativeVelocity, approach.Impulse, pair.Point));
+        }
+        KeepSleepingPairs();
+        (_touchingPairs, _stillTouchingPairs) = (_stillTouchingPairs, _touchingPairs);
+        (_approaches, _nextApproaches) = (_nextApproaches, _approaches);
+    }
+
+    /// <summary>A sleeping body makes no contacts, yet it still touches what it rests on: those pairs stay known.</summary>
+    private void KeepSleepingPairs()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsSleeping)
+            {
+                continue;
+            }
+            foreach (var collider in body.Colliders)
+            {
+                var count = CollectCandidates(collider.Shape.Bounds.Expanded(ContactSolver.TouchDistance), ref _candidates);
+                for (var i = 0; i < count; i++)
+                {
+                    var key = TriggerPair.KeyOf(collider, _colliders[_candidates[i]]);
+                    if (_touchingPairs.Contains(key))
+                    {
+                        _stillTouchingPairs.Add(key);
+                    }
+                }
+            }
+        }
+    }
+
+    private void WakeAll()
+    {
+        foreach (var body in _bodies)
+        {
+            body.WakeUp();
+        }
+    }
+
+    private readonly record struct Approach(float Impulse, Vector3 RelativeVelocity);
+}

@@ -1,0 +1,8 @@
+namespace Kestavel.Engine.Physics;
+
+internal enum ShapeType
+{
+    Sphere,
+    Box,
+    Capsule,
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Kestavel.Engine.Physics;
+
+/// <summary>
+/// Finds what each trigger overlaps after a fixed step and reports enter, stay and exit to both sides. A trigger that
+/// moved further than its own thickness in one step is swept along its path, so a fast bullet cannot pass a thin wall.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private HashSet<long> _previousKeys = new();
+    private HashSet<long> _currentKeys = new();
+    private List<TriggerPair> _previous = new();
+    private List<TriggerPair> _current = new();
+    private int[] _candidates = new int[32];
+
+    public void Run(PhysicsWorld world, List<Collider> colliders)
+    {
+        _current.Clear();
+        _currentKeys.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger)
+            {
+                trigger.HasPreviousTriggerCenter = false;
+                continue;
+            }
+            FindOverlaps(world, colliders, trigger);
+            trigger.PreviousTriggerCenter = trigger.Shape.Center;
+            trigger.HasPreviousTriggerCenter = true;
+        }
+        Deliver();
+        (_previous, _current) = (_current, _previous);
+        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+    }
+
+    private void FindOverlaps(PhysicsWorld world, List<Collider> colliders, Collider trigger)
+    {
+        ref readonly var shape = ref trigger.Shape;
+        var travel = trigger.HasPreviousTriggerCenter ? trigger.PreviousTriggerCenter - shape.Center : Vector3.Zero;
+        var swept = travel.Length() > shape.ThinnestHalfExtent;
+        var bounds = swept ? shape.Bounds.Union(shape.Bounds.Translated(travel)) : shape.Bounds;
+        var count = world.CollectCandidates(bounds, ref _candidates);
+        for (var i = 0; i < count; i++)
+        {
+            var other = colliders[_candidates[i]];
+            if (other == trigger || other.Owner == trigger.Owner || (other.AttachedRigidbody is not null && other.AttachedRigidbody == trigger.AttachedRigidbody))
+            {
+                continue;
+            }
+            var key = TriggerPair.KeyOf(trigger, other);
+            if (_currentKeys.Contains(key))
+            {
+                continue;
+            }
+            var touching = swept ? SweptOverlap(shape, travel, other.Shape) : ShapeMath.Overlaps(shape, other.Shape);
+            if (touching)
+            {
+                _currentKeys.Add(key);
+                _current.Add(new TriggerPair(trigger, other, key));
+            }
+        }
+    }
+
+    /// <summary>Whether the shape met <paramref name="other"/> anywhere on its way from (its pose + <paramref name="travel"/>) to its pose.</summary>
+    private static bool SweptOverlap(in WorldShape shape, Vector3 travel, in WorldShape other)
+    {
+        var distance = travel.Length();
+        if (shape.Type == ShapeType.Sphere)
+        {
+            var start = shape.Center + travel;
+            return ShapeMath.RayEntry(other, start, -travel / distance, shape.Radius, distance, out _, out _);
+        }
+        var samples = (int)MathF.Ceiling(distance / MathF.Max(shape.ThinnestHalfExtent, 1e-3f));
+        for (var k = 0; k <= samples; k++)
+        {
+            if (ShapeMath.Overlaps(shape.Translated(travel * (1f - k / (float)samples)), other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Deliver()
+    {
+        for (var i = 0; i < _current.Count; i++)
+        {
+            var pair = _current[i];
+            if (pair.Trigger.IsDestroyed || pair.Other.IsDestroyed)
+            {
+                continue;
+            }
+            var phase = _previousKeys.Contains(pair.Key) ? ListenerDispatch.TriggerPhase.Stay : ListenerDispatch.TriggerPhase.Enter;
+            ListenerDispatch.Trigger(pair.Trigger, pair.Other, phase);
+            ListenerDispatch.Trigger(pair.Other, pair.Trigger, phase);
+        }
+        for (var i = 0; i < _previous.Count; i++)
+        {
+            var pair = _previous[i];
+            if (_currentKeys.Contains(pair.Key) || pair.Trigger.IsDestroyed || pair.Other.IsDestroyed)
+            {
+                continue;
+            }
+            ListenerDispatch.Trigger(pair.Trigger, pair.Other, ListenerDispatch.TriggerPhase.Exit);
+            ListenerDispatch.Trigger(pair.Other, pair.Trigger, ListenerDispatch.TriggerPhase.Exit);
+        }
+    }
+}
