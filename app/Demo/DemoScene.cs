@@ -36,6 +36,7 @@ public static class DemoScene
         CameraDemo.Build(runtime);
         CharacterDemo.Build(runtime);
         PathDemo.Build(runtime);
+        PhysicsDemo.Build(runtime);
     }
 
     private static SceneObject Shape(Kestavel.Engine.Runtime runtime, string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
