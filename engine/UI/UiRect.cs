@@ -20,6 +20,7 @@ public sealed class UiRect : Component
     private Vector2 _scale = Vector2.One;
     private float _rotation;
     private Matrix3x2 _screenToLocal = Matrix3x2.Identity;
+    private Vector2 _laidOutPosition;
 
     public Vector2 AnchorMin
     {
@@ -72,6 +73,17 @@ public sealed class UiRect : Component
 
     /// <summary>The unrotated box in the parent's space, from the last layout.</summary>
     public Rect LocalBounds { get; private set; }
+
+    /// <summary>The box in the parent's space, moved by any change of <see cref="AnchoredPosition"/> since the last layout.</summary>
+    public Rect CurrentLocalBounds
+    {
+        get
+        {
+            var shift = _anchoredPosition - _laidOutPosition;
+            var bounds = LocalBounds;
+            return bounds with { X = bounds.X + shift.X, Y = bounds.Y + shift.Y };
+        }
+    }
 
     /// <summary>Maps a point of this box (origin top-left, canvas units) to screen pixels.</summary>
     public Matrix3x2 LocalToScreen { get; private set; } = Matrix3x2.Identity;
@@ -154,6 +166,7 @@ public sealed class UiRect : Component
         size = Vector2.Max(size, Vector2.Zero);
         var pivotPoint = anchorFrom + (anchorTo - anchorFrom) * _pivot + _anchoredPosition;
         Size = size;
+        _laidOutPosition = _anchoredPosition;
         LocalBounds = new Rect(pivotPoint.X - size.X * _pivot.X, pivotPoint.Y - size.Y * _pivot.Y, size.X, size.Y);
         var local = Matrix3x2.CreateTranslation(-size * _pivot)
             * Matrix3x2.CreateScale(_scale)
