@@ -13,7 +13,12 @@ public sealed class Button : Component, IPressHandler, IClickHandler, IHoverHand
     private Graphic? _target;
     private bool _interactable = true;
 
-    public UiEvent Clicked { get; } = new();
+    public Button()
+    {
+        Clicked = new(this);
+    }
+
+    public UiEvent Clicked { get; }
 
     public bool Interactable
     {

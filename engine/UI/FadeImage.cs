@@ -11,7 +11,12 @@ public sealed class FadeImage : Component
     private float _duration;
     private float _elapsed;
 
-    public UiEvent FadeCompleted { get; } = new();
+    public FadeImage()
+    {
+        FadeCompleted = new(this);
+    }
+
+    public UiEvent FadeCompleted { get; }
 
     public Image Image => _image ??= Owner.GetComponent<Image>() ?? Owner.AddComponent<Image>();
 

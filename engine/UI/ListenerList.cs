@@ -42,9 +42,10 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 
     public void Release(int count) => Array.Clear(_snapshot, 0, count);
 
-    public static void Report(EngineLog? log, Exception ex)
+    /// <summary>Logs a failed listener in the owner's world, or the current one when the event has no owner.</summary>
+    public static void Report(Component? owner, Exception ex)
     {
-        log ??= Runtime.HasCurrent ? Runtime.Current.Log : null;
+        EngineLog? log = owner is not null && !owner.IsDestroyed ? owner.Runtime.Log : Runtime.HasCurrent ? Runtime.Current.Log : null;
         log?.Error($"UI listener failed: {ex}");
     }
 }

@@ -6,11 +6,18 @@ namespace Kestavel.Engine.UI;
 /// <summary>Reports the pointer going down, coming up and clicking on the graphic of its object (a tap area).</summary>
 public sealed class PointerArea : Component, IPressHandler, IClickHandler
 {
-    public UiEvent<Pointer> Down { get; } = new();
+    public PointerArea()
+    {
+        Down = new(this);
+        Up = new(this);
+        Click = new(this);
+    }
 
-    public UiEvent<Pointer> Up { get; } = new();
+    public UiEvent<Pointer> Down { get; }
 
-    public UiEvent<Pointer> Click { get; } = new();
+    public UiEvent<Pointer> Up { get; }
+
+    public UiEvent<Pointer> Click { get; }
 
     public bool IsPressed { get; private set; }
 

@@ -17,9 +17,15 @@ public sealed class ScrollView : Component, IDragHandler
     private bool _hasTarget;
     private float _elasticity = 0.1f;
 
-    public UiEvent DragBegan { get; } = new();
+    public ScrollView()
+    {
+        DragBegan = new(this);
+        DragEnded = new(this);
+    }
 
-    public UiEvent DragEnded { get; } = new();
+    public UiEvent DragBegan { get; }
+
+    public UiEvent DragEnded { get; }
 
     public UiRect Viewport
     {

@@ -10,7 +10,12 @@ public sealed class Scrollbar : Component, IPressHandler, IDragHandler
     private float _value;
     private float _handleSize = 0.2f;
 
-    public UiEvent<float> ValueChanged { get; } = new();
+    public Scrollbar()
+    {
+        ValueChanged = new(this);
+    }
+
+    public UiEvent<float> ValueChanged { get; }
 
     public bool Interactable { get; set; } = true;
 

@@ -15,7 +15,12 @@ public sealed class Slider : Component, IPressHandler, IDragHandler
     private float _value;
     private bool _wholeNumbers;
 
-    public UiEvent<float> ValueChanged { get; } = new();
+    public Slider()
+    {
+        ValueChanged = new(this);
+    }
+
+    public UiEvent<float> ValueChanged { get; }
 
     public bool Interactable { get; set; } = true;
 

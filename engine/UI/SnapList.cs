@@ -20,7 +20,12 @@ public sealed class SnapList : Component
     private Action? _snap;
     private int _shownPage = -1;
 
-    public UiEvent<int> PageChanged { get; } = new();
+    public SnapList()
+    {
+        PageChanged = new(this);
+    }
+
+    public UiEvent<int> PageChanged { get; }
 
     public ScrollView View => _view ??= Owner.GetComponent<ScrollView>() ?? Owner.AddComponent<ScrollView>();
 

@@ -8,7 +8,12 @@ public sealed class TextLinks : Component, IClickHandler
 {
     private Text? _text;
 
-    public UiEvent<string> LinkClicked { get; } = new();
+    public TextLinks()
+    {
+        LinkClicked = new(this);
+    }
+
+    public UiEvent<string> LinkClicked { get; }
 
     public Text Text => _text ??= Owner.GetComponent<Text>() ?? Owner.AddComponent<Text>();
 

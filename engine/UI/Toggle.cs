@@ -9,7 +9,12 @@ public sealed class Toggle : Component, IClickHandler
     private bool _isOn;
     private Graphic? _checkMark;
 
-    public UiEvent<bool> ValueChanged { get; } = new();
+    public Toggle()
+    {
+        ValueChanged = new(this);
+    }
+
+    public UiEvent<bool> ValueChanged { get; }
 
     public bool Interactable { get; set; } = true;
 

@@ -1,4 +1,4 @@
-using Kestavel.Engine.Logging;
+using Kestavel.Engine.Objects;
 
 namespace Kestavel.Engine.UI;
 
@@ -6,11 +6,11 @@ namespace Kestavel.Engine.UI;
 public sealed class UiEvent<T>
 {
     private readonly ListenerList<Action<T>> _listeners = new();
-    private readonly EngineLog? _log;
+    private readonly Component? _owner;
 
-    public UiEvent(EngineLog? log = null)
+    public UiEvent(Component? owner = null)
     {
-        _log = log;
+        _owner = owner;
     }
 
     public int ListenerCount => _listeners.Count;
@@ -32,7 +32,7 @@ public sealed class UiEvent<T>
             }
             catch (Exception ex)
             {
-                ListenerList<Action<T>>.Report(_log, ex);
+                ListenerList<Action<T>>.Report(_owner, ex);
             }
         }
         _listeners.Release(count);
