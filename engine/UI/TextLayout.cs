@@ -124,6 +124,30 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>Spaces at the end of a line take no room, so they do not push aligned lines off centre.</summary>
+    private void TrimTrailingSpaces()
+    {
+        if (_runs.Count == _lineStart)
+        {
+            return;
+        }
+        var last = _runs[^1];
+        var plain = _text.Plain.AsSpan(last.Start, last.Length);
+        var kept = plain.TrimEnd(' ').Length;
+        if (kept == plain.Length)
+        {
+            return;
+        }
+        var trimmed = _measurer.Measure(plain[kept..], last.Size, last.Style);
+        _lineX -= trimmed;
+        if (kept == 0)
+        {
+            _runs.RemoveAt(_runs.Count - 1);
+            return;
+        }
+        _runs[^1] = last with { Length = kept, Width = last.Width - trimmed };
+    }
+
     private int FittingLength(ReadOnlySpan<char> word, float size, FontStyle style)
     {
         var length = 1;
@@ -153,6 +177,7 @@ public sealed class TextLayout
 
     private void FinishLine()
     {
+        TrimTrailingSpaces();
         var height = _lineHeight > 0f ? _lineHeight : _measurer.LineHeight(_baseSize);
         if (_truncate && _y + height > _box.Y + 0.5f)
         {
