@@ -2,6 +2,7 @@ using Kestavel.App;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
+using Kestavel.Engine.Desktop.UI;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Storage;
 
@@ -38,4 +39,5 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     ScreenshotPath = options.Screenshot,
     BenchFrames = options.BenchFrames,
 });
+UiLayer.Install(desktop);
 return desktop.Run();

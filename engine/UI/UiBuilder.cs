@@ -45,15 +45,16 @@ public static class UiBuilder
 
     public static Text LabelOf(Button button) => button.Owner.GetComponentInChildren<Text>()!;
 
-    /// <summary>A horizontal slider: track, fill and round handle.</summary>
-    public static Slider Slider(UiRect parent, string name, Color track, Color fill, Color handle)
+    /// <summary>A horizontal slider of <paramref name="size"/>: track, fill and a round handle a little taller than the track.</summary>
+    public static Slider Slider(UiRect parent, string name, Vector2 size, Color track, Color fill, Color handle)
     {
         var trackImage = Image(parent, name, track, ImageShape.RoundedRectangle);
+        trackImage.Rect.SizeDelta = size;
         var slider = trackImage.AddComponent<Slider>();
         var fillImage = Image(trackImage.Rect, "Fill", fill, ImageShape.RoundedRectangle);
         fillImage.RaycastTarget = false;
         var handleImage = Image(trackImage.Rect, "Handle", handle, ImageShape.Circle);
-        handleImage.Rect.SizeDelta = new Vector2(trackImage.Rect.SizeDelta.Y * 1.6f);
+        handleImage.Rect.SizeDelta = new Vector2(size.Y * 1.6f);
         slider.FillRect = fillImage.Rect;
         slider.HandleRect = handleImage.Rect;
         return slider;

@@ -93,7 +93,7 @@ public sealed class UiPointerTests
     public void SliderFollowsPressAndDragWithinItsRangeInWholeNumbers()
     {
         using var ui = new UiFixture();
-        var slider = UiBuilder.Slider(ui.Canvas.Rect, "Slider", Color.Gray, Color.Blue, Color.White);
+        var slider = UiBuilder.Slider(ui.Canvas.Rect, "Slider", new Vector2(200f, 20f), Color.Gray, Color.Blue, Color.White);
         slider.Owner.GetComponent<UiRect>()!.Place(Alignment.TopLeft, new Vector2(200f, 20f), new Vector2(100f, 100f));
         slider.MinValue = 0f;
         slider.MaxValue = 10f;
