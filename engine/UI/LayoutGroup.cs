@@ -54,7 +54,7 @@ public sealed class LayoutGroup : Component
     internal void Arrange()
     {
         var size = Rect.Size;
-        var inner = new Vector2(MathF.Max(0f, size.X - Padding.Horizontal), MathF.Max(0f, size.Y - Padding.Vertical));
+        var inner = Inner(size);
         var align = ChildAlignment.Fractions();
         var block = ContentSize(size);
         var origin = new Vector2(Padding.Left, Padding.Top) + (inner - block) * align;
@@ -62,14 +62,8 @@ public sealed class LayoutGroup : Component
         var columns = GridColumns(inner.X);
         var cursor = 0f;
         var index = 0;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; NextChild(ref i, out var child);)
         {
-            var child = ChildRect(children[i]);
-            if (child is null)
-            {
-                continue;
-            }
             var childSize = ChildSize(child, inner, count);
             Vector2 topLeft;
             switch (Kind)
@@ -96,7 +90,7 @@ public sealed class LayoutGroup : Component
 
     private Vector2 ContentSize(Vector2 size)
     {
-        var inner = new Vector2(MathF.Max(0f, size.X - Padding.Horizontal), MathF.Max(0f, size.Y - Padding.Vertical));
+        var inner = Inner(size);
         var count = ActiveChildCount();
         if (count == 0)
         {
@@ -112,14 +106,8 @@ public sealed class LayoutGroup : Component
         var along = 0f;
         var across = 0f;
         var axis = Kind == LayoutKind.Horizontal ? 0 : 1;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; NextChild(ref i, out var child);)
         {
-            var child = ChildRect(children[i]);
-            if (child is null)
-            {
-                continue;
-            }
             var childSize = ChildSize(child, inner, count);
             along += UiMath.Axis(childSize, axis);
             across = MathF.Max(across, UiMath.Axis(childSize, 1 - axis));
@@ -127,6 +115,8 @@ public sealed class LayoutGroup : Component
         along += (count - 1) * UiMath.Axis(Spacing, axis);
         return axis == 0 ? new Vector2(along, across) : new Vector2(across, along);
     }
+
+    private Vector2 Inner(Vector2 size) => new(MathF.Max(0f, size.X - Padding.Horizontal), MathF.Max(0f, size.Y - Padding.Vertical));
 
     private Vector2 ChildSize(UiRect child, Vector2 inner, int count)
     {
@@ -156,16 +146,27 @@ public sealed class LayoutGroup : Component
     private int ActiveChildCount()
     {
         var count = 0;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; NextChild(ref i, out _);)
         {
-            if (ChildRect(children[i]) is not null)
-            {
-                count++;
-            }
+            count++;
         }
         return count;
     }
 
-    private static UiRect? ChildRect(Transform child) => child.Owner.ActiveSelf ? child.Owner.GetComponent<UiRect>() : null;
+    /// <summary>The next active child box from <paramref name="index"/> on, advancing it past that child.</summary>
+    private bool NextChild(ref int index, out UiRect child)
+    {
+        var children = Transform.Children;
+        while (index < children.Count)
+        {
+            var owner = children[index++].Owner;
+            if (owner.ActiveSelf && owner.GetComponent<UiRect>() is { } rect)
+            {
+                child = rect;
+                return true;
+            }
+        }
+        child = null!;
+        return false;
+    }
 }

@@ -68,25 +68,13 @@ public sealed class SnapList : Component
     public Button? PreviousButton
     {
         get => _previousButton;
-        set
-        {
-            _previous ??= Previous;
-            _previousButton?.RemoveListener(_previous);
-            _previousButton = value;
-            value?.AddListener(_previous);
-        }
+        set => Rewire(ref _previousButton, value, _previous ??= Previous);
     }
 
     public Button? NextButton
     {
         get => _nextButton;
-        set
-        {
-            _next ??= Next;
-            _nextButton?.RemoveListener(_next);
-            _nextButton = value;
-            value?.AddListener(_next);
-        }
+        set => Rewire(ref _nextButton, value, _next ??= Next);
     }
 
     public void AddPageDot(Image dot)
@@ -212,6 +200,13 @@ public sealed class SnapList : Component
                 _dots[i].Color = i == CurrentPage ? ActiveDotColor : InactiveDotColor;
             }
         }
+    }
+
+    private static void Rewire(ref Button? field, Button? button, Action listener)
+    {
+        field?.RemoveListener(listener);
+        field = button;
+        button?.AddListener(listener);
     }
 
     private static UiRect? PageAt(UiRect content, int page)
