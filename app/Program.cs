@@ -3,8 +3,9 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
-using Kestavel.Engine.Desktop.Haptics;
 using Kestavel.Engine.Desktop.DebugConsole;
+using Kestavel.Engine.Desktop.Haptics;
+using Kestavel.Engine.Desktop.UI;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Storage;
 
@@ -41,6 +42,7 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     ScreenshotPath = options.Screenshot,
     BenchFrames = options.BenchFrames,
 });
+UiLayer.Install(desktop);
 desktop.AddLayer(new HapticPulseLayer());
 desktop.AddLayer(new DebugConsoleLayer());
 return desktop.Run(() => RaylibAudioBackend.Install(runtime));

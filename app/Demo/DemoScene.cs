@@ -37,6 +37,7 @@ public static class DemoScene
         CharacterDemo.Build(runtime);
         PathDemo.Build(runtime);
         PhysicsDemo.Build(runtime);
+        UiDemo.Build(runtime);
     }
 
     private static SceneObject Shape(Kestavel.Engine.Runtime runtime, string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
