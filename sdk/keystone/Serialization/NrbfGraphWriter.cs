@@ -135,7 +135,7 @@ internal sealed class NrbfGraphWriter
         var shapes = layout.MemberShapes;
         for (var i = 0; i < shapes.Length; i++)
         {
-            _out.Write((byte)MemberTypeOf(shapes[i]));
+            _out.Write((byte)MemberTypeOf(shapes[i], values[i]));
         }
         for (var i = 0; i < shapes.Length; i++)
         {
@@ -147,11 +147,12 @@ internal sealed class NrbfGraphWriter
         }
     }
 
-    private static NrbfMemberType MemberTypeOf(NrbfShape declared) => declared.Kind switch
+    private static NrbfMemberType MemberTypeOf(NrbfShape declared, object? value) => declared.Kind switch
     {
         NrbfShapeKind.Primitive => NrbfMemberType.Primitive,
         NrbfShapeKind.String => NrbfMemberType.String,
-        NrbfShapeKind.Object => NrbfMemberType.Object,
+        // The reference tells the actual class of a dictionary (a self-serialising type) even where the member is declared object.
+        NrbfShapeKind.Object => IsDictionary(value) ? NrbfMemberType.SystemClass : NrbfMemberType.Object,
         NrbfShapeKind.ItemArray => declared.Element!.Kind switch
         {
             NrbfShapeKind.Primitive => NrbfMemberType.PrimitiveArray,
@@ -164,7 +165,7 @@ internal sealed class NrbfGraphWriter
 
     private void WriteTypeInfo(NrbfShape declared, object? value)
     {
-        switch (MemberTypeOf(declared))
+        switch (MemberTypeOf(declared, value))
         {
             case NrbfMemberType.Primitive:
                 _out.Write((byte)declared.Primitive);
@@ -173,8 +174,13 @@ internal sealed class NrbfGraphWriter
                 _out.Write((byte)declared.Element!.Primitive);
                 break;
             case NrbfMemberType.SystemClass:
-                // A nullable member names the value's own type when it has one.
-                _out.Write(declared.Kind == NrbfShapeKind.Nullable && value is not null ? declared.Element!.Name : declared.Name);
+                _out.Write(declared.Kind switch
+                {
+                    // A nullable member names the value's own type when it has one.
+                    NrbfShapeKind.Nullable when value is not null => declared.Element!.Name,
+                    NrbfShapeKind.Object => NrbfShape.OfValue(value!).Name,
+                    _ => declared.Name,
+                });
                 break;
             case NrbfMemberType.Class:
                 _out.Write(declared.Name);
@@ -423,6 +429,8 @@ internal sealed class NrbfGraphWriter
         _lastId = id;
         return id;
     }
+
+    private static bool IsDictionary(object? value) => value is not null && NrbfShape.OfValue(value).Kind == NrbfShapeKind.Dictionary;
 
     private static bool IsScheduled(NrbfShape shape) => shape.Kind is NrbfShapeKind.Dictionary or NrbfShapeKind.List or NrbfShapeKind.Record;
 
