@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
+using Kestavel.Vendors.RemoteConfig;
 
 namespace Kestavel.Sdk.Services.Zephyr.Providers;
 
@@ -15,20 +16,14 @@ public sealed class AdmostRemoteConfigService
 
     private readonly Action _onTimeout;
     private Action<InitializationResult>? _initResult;
-    private IAdmostRemoteConfigClient _client = DefaultsOnlyAdmostClient.Instance;
-    private IAsyncInitialize? _bridge;
 
     public AdmostRemoteConfigService()
     {
         _onTimeout = OnTimeout;
     }
 
-    /// <summary>Sets the client to read and the Admost start-up bridge to wait for; done before the start.</summary>
-    public void Connect(IAdmostRemoteConfigClient client, IAsyncInitialize bridge)
-    {
-        _client = client;
-        _bridge = bridge;
-    }
+    /// <summary>The Admost start-up bridge whose result this provider reports; without one it reports success at once.</summary>
+    public IAsyncInitialize? Bridge { get; set; }
 
     public override void RegisterToModule() => Zephyr.RegisterService(ServiceName, this);
 
@@ -38,38 +33,44 @@ public sealed class AdmostRemoteConfigService
         {
             return null;
         }
+        var client = AdmostRemoteConfig.Current;
         var invariant = CultureInfo.InvariantCulture;
+        var text = client.GetString(key, Convert.ToString(fallback, invariant) ?? string.Empty);
+        if (!RemoteText.Fits(type, text))
+        {
+            Logger.Error("Remote value of " + key + " does not read as " + type.Name + ": \"" + text + "\"; answering the default.");
+        }
         if (type == typeof(int))
         {
-            return checked((int)_client.GetLong(key, Convert.ToInt64(fallback, invariant)));
+            return checked((int)client.GetLong(key, Convert.ToInt64(fallback, invariant)));
         }
         if (type == typeof(long))
         {
-            return _client.GetLong(key, Convert.ToInt64(fallback, invariant));
+            return client.GetLong(key, Convert.ToInt64(fallback, invariant));
         }
         if (type == typeof(float))
         {
-            return (float)_client.GetDouble(key, Convert.ToDouble(fallback, invariant));
+            return (float)client.GetDouble(key, Convert.ToDouble(fallback, invariant));
         }
         if (type == typeof(double))
         {
-            return _client.GetDouble(key, Convert.ToDouble(fallback, invariant));
+            return client.GetDouble(key, Convert.ToDouble(fallback, invariant));
         }
         if (type == typeof(bool))
         {
-            return _client.GetBoolean(key, Convert.ToBoolean(fallback, invariant));
+            return client.GetBool(key, Convert.ToBoolean(fallback, invariant));
         }
-        return _client.GetString(key, Convert.ToString(fallback, invariant) ?? string.Empty);
+        return text;
     }
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
         _initResult = setResult;
         TimeoutManager.Instance?.StartListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
-        if (_bridge is not { } bridge)
+        if (Bridge is not { } bridge)
         {
-            Logger.Error("No Admost bridge is connected.");
-            Report(InitializationResult.FailedToInitialize);
+            Logger.Warning("No Admost bridge is set; reporting ready.");
+            Report(InitializationResult.Initialized);
             return;
         }
         bridge.WhenReady(Report);

@@ -1,13 +1,15 @@
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
+using Kestavel.Vendors.RemoteConfig;
 
 namespace Kestavel.Sdk.Services.Zephyr.Providers;
 
 /// <summary>
-/// Remote values from Firebase Remote Config. After the Firebase bridge is up it sets the client's settings and
+/// Remote values from Firebase Remote Config. Once the Firebase bridge is up it sets the client's settings and
 /// defaults, fetches and activates, one step after another. Any failure, or the shared start-up time-out, fails the
-/// start, and from then on every value is answered from <see cref="Zephyr"/>'s registered defaults.
+/// start, and from then on every value is answered from <see cref="Zephyr"/>'s registered defaults; so is a remote
+/// value whose text does not read as the field's kind.
 /// </summary>
 public sealed class FirebaseRemoteConfigService
     : Service<FirebaseRemoteConfigService, Zephyr, ZephyrConfig, ZephyrDebugger>, IRemoteSettingsService
@@ -19,56 +21,56 @@ public sealed class FirebaseRemoteConfigService
     private bool _abortActivation;
     private bool _firebaseDefaultConfigReady;
     private Action<InitializationResult>? _initResult;
-    private IFirebaseRemoteConfigClient? _client;
-    private IAsyncInitialize? _bridge;
 
     public FirebaseRemoteConfigService()
     {
         _onTimeout = () => Abort("Timeout");
     }
 
-    /// <summary>Sets the client to read and the Firebase start-up bridge to wait for; done before the start.</summary>
-    public void Connect(IFirebaseRemoteConfigClient client, IAsyncInitialize bridge)
-    {
-        _client = client;
-        _bridge = bridge;
-    }
+    /// <summary>The Firebase start-up bridge waited for before the first step; without one the steps start at once.</summary>
+    public IAsyncInitialize? Bridge { get; set; }
 
     public override void RegisterToModule() => Zephyr.RegisterService(ServiceName, this);
 
     public object? GetValue(Type type, string key)
     {
-        if (!_firebaseDefaultConfigReady || _abortActivation || _client is not { } client)
+        if (!_firebaseDefaultConfigReady || _abortActivation)
         {
-            return RegisteredDefaults.TryGet(key, Logger, out var fallback) ? fallback : null;
+            return Default(key);
+        }
+        var value = FirebaseRemoteConfig.Current.GetValue(key);
+        if (!RemoteText.Fits(type, value.StringValue))
+        {
+            Logger.Error("Remote value of " + key + " does not read as " + type.Name + ": \"" + value.StringValue + "\"; answering the default.");
+            return Default(key);
         }
         if (type == typeof(bool))
         {
-            return client.GetBoolean(key);
+            return value.BooleanValue;
         }
         if (type == typeof(int))
         {
-            return checked((int)client.GetLong(key));
+            return checked((int)value.LongValue);
         }
         if (type == typeof(long) || type.IsEnum)
         {
-            return client.GetLong(key);
+            return value.LongValue;
         }
         if (type == typeof(float))
         {
-            return (float)client.GetDouble(key);
+            return (float)value.DoubleValue;
         }
-        return type == typeof(double) ? client.GetDouble(key) : client.GetString(key);
+        return type == typeof(double) ? value.DoubleValue : value.StringValue;
     }
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
         _initResult = setResult;
         TimeoutManager.Instance?.StartListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
-        if (_client is not { } client || _bridge is not { } bridge)
+        if (Bridge is not { } bridge)
         {
-            Logger.Error("No Firebase Remote Config client is connected.");
-            Abort("Firebase is failed to initialize");
+            Logger.Warning("No Firebase bridge is set; configuring at once.");
+            _ = ConfigureAsync();
             return;
         }
         bridge.WhenReady(result =>
@@ -78,17 +80,20 @@ public sealed class FirebaseRemoteConfigService
                 Abort("Firebase is failed to initialize");
                 return;
             }
-            _ = ConfigureAsync(client);
+            _ = ConfigureAsync();
         });
     }
 
-    private async Task ConfigureAsync(IFirebaseRemoteConfigClient client)
+    private object? Default(string key) => RegisteredDefaults.TryGet(key, Logger, out var fallback) ? fallback : null;
+
+    private async Task ConfigureAsync()
     {
         try
         {
+            var client = FirebaseRemoteConfig.Current;
             var settings = ORVUtility.LoadConfig<FirebaseRemoteConfigServiceConfig>() ?? new FirebaseRemoteConfigServiceConfig();
-            await RunStep("Set config settings", () => client.SetConfigSettingsAsync(settings.fetchTimeout, MinimumFetchIntervalMilliseconds), "SetConfigSettings");
-            if (await RunStep("Set defaults", () => client.SetDefaultsAsync(new Dictionary<string, object?>(Zephyr.DefaultRemoteVariables)), "SetDefaults"))
+            await RunStep("Set config settings", () => client.SetFetchSettingsAsync(new FetchSettings(settings.fetchTimeout, MinimumFetchIntervalMilliseconds)), "SetConfigSettings");
+            if (await RunStep("Set defaults", () => client.SetDefaultsAsync(Zephyr.DefaultRemoteVariables.ToArray()), "SetDefaults"))
             {
                 _firebaseDefaultConfigReady = true;
             }
