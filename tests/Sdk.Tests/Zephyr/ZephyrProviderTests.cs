@@ -70,6 +70,25 @@ public sealed class ZephyrProviderTests : IDisposable
         Assert.Equal(3, unkeyed);
     }
 
+    [Theory]
+    [InlineData(InitializationResult.FailedToInitialize, "Firebase is failed to initialize")]
+    [InlineData(null, "Timeout")]
+    public void ABridgeThatFailsOrNeverReportsFailsBothProvidersAndAdmostStillAnswers(InitializationResult? bridgeResult, string logged)
+    {
+        using var launch = _folder.Launch(Remote);
+        launch.Config.settingProviderMap["sampleTitle"] = AdmostRemoteConfigService.ServiceName;
+        FirebaseRemoteConfigService.Instance.Bridge = new FixedBridge(bridgeResult);
+        AdmostRemoteConfigService.Instance.Bridge = new FixedBridge(bridgeResult);
+
+        Assert.True(launch.StartAndWait());
+
+        Assert.Equal(InitializationResult.FailedToInitialize, AdmostRemoteConfigService.Instance.InitializationResult);
+        Assert.Equal(InitializationResult.FailedToInitialize, FirebaseRemoteConfigService.Instance.InitializationResult);
+        Assert.Contains(launch.Errors, e => e.StartsWith("[FIREBASEREMOTECONFIGSERVICE] " + logged, StringComparison.Ordinal));
+        Assert.Equal("remote", launch.Sample.title);
+        Assert.False(launch.Sample.flag);
+    }
+
     [Fact]
     public void RemoteIntegersAreConvertedToTheFieldsType()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Vendors.RemoteConfig;
 
 namespace Kestavel.Sdk.Services.Zephyr.Providers;
@@ -14,12 +13,12 @@ public sealed class AdmostRemoteConfigService
 {
     public const string ServiceName = "AdmostRemoteConfigService";
 
-    private readonly Action _onTimeout;
+    private readonly InitializationTimeout _timeout;
     private Action<InitializationResult>? _initResult;
 
     public AdmostRemoteConfigService()
     {
-        _onTimeout = OnTimeout;
+        _timeout = new InitializationTimeout(OnTimeout);
     }
 
     /// <summary>The Admost start-up bridge whose result this provider reports; without one it reports success at once.</summary>
@@ -66,7 +65,7 @@ public sealed class AdmostRemoteConfigService
     protected override void Initialize(Action<InitializationResult> setResult)
     {
         _initResult = setResult;
-        TimeoutManager.Instance?.StartListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
+        _timeout.Listen();
         if (Bridge is not { } bridge)
         {
             Logger.Warning("No Admost bridge is set; reporting ready.");
@@ -78,17 +77,14 @@ public sealed class AdmostRemoteConfigService
 
     private void Report(InitializationResult result)
     {
-        StopListeningForTimeout();
+        _timeout.Stop();
         _initResult?.Invoke(result);
     }
 
     private void OnTimeout()
     {
-        StopListeningForTimeout();
+        _timeout.Stop();
         Logger.Error("Timeout");
         _initResult?.Invoke(InitializationResult.FailedToInitialize);
     }
-
-    private void StopListeningForTimeout() =>
-        TimeoutManager.Instance?.StopListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
 }

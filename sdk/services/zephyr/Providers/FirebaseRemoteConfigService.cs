@@ -1,6 +1,5 @@
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Vendors.RemoteConfig;
 
 namespace Kestavel.Sdk.Services.Zephyr.Providers;
@@ -17,14 +16,14 @@ public sealed class FirebaseRemoteConfigService
     public const string ServiceName = "FirebaseRemoteConfigService";
     public const ulong MinimumFetchIntervalMilliseconds = 42;
 
-    private readonly Action _onTimeout;
+    private readonly InitializationTimeout _timeout;
     private bool _abortActivation;
     private bool _firebaseDefaultConfigReady;
     private Action<InitializationResult>? _initResult;
 
     public FirebaseRemoteConfigService()
     {
-        _onTimeout = () => Abort("Timeout");
+        _timeout = new InitializationTimeout(() => Abort("Timeout"));
     }
 
     /// <summary>The Firebase start-up bridge waited for before the first step; without one the steps start at once.</summary>
@@ -66,7 +65,7 @@ public sealed class FirebaseRemoteConfigService
     protected override void Initialize(Action<InitializationResult> setResult)
     {
         _initResult = setResult;
-        TimeoutManager.Instance?.StartListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
+        _timeout.Listen();
         if (Bridge is not { } bridge)
         {
             Logger.Warning("No Firebase bridge is set; configuring at once.");
@@ -103,7 +102,7 @@ public sealed class FirebaseRemoteConfigService
                 await RunStep("Activate configurations", client.ActivateAsync, "ActivateFirebase");
             }
             Logger.Info("Initialization complete...");
-            StopListeningForTimeout();
+            _timeout.Stop();
             _initResult?.Invoke(InitializationResult.Initialized);
         }
         catch (Exception ex)
@@ -132,12 +131,9 @@ public sealed class FirebaseRemoteConfigService
 
     private void Abort(string message)
     {
-        StopListeningForTimeout();
+        _timeout.Stop();
         _abortActivation = true;
         Logger.Error(message);
         _initResult?.Invoke(InitializationResult.FailedToInitialize);
     }
-
-    private void StopListeningForTimeout() =>
-        TimeoutManager.Instance?.StopListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
 }
