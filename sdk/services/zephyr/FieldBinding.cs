@@ -6,7 +6,7 @@ namespace Kestavel.Sdk.Services.Zephyr;
 /// One registered remote field tied to its cache entry: applies the cached value at start-up, refreshes the entry
 /// from a provider and applies the refreshed value. A value that does not fit is logged and the field keeps its value.
 /// </summary>
-internal sealed class FieldBinding(RemoteField remoteField, string cacheId, IZephyrCache cache, Logger logger)
+internal sealed class FieldBinding(RemoteField remoteField, string cacheId, ZephyrCache cache, Logger logger)
 {
     private string? _unparsableText;
 

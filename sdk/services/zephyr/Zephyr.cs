@@ -1,4 +1,3 @@
-using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
@@ -18,7 +17,7 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
     private readonly List<KeyValuePair<string, IRemoteSettingsService>> _services = new();
     private readonly Dictionary<string, object?> _defaultRemoteVariables = new(StringComparer.Ordinal);
     private readonly List<FieldBinding> _bindings = new();
-    private IZephyrCache? _cache;
+    private ZephyrCache? _cache;
     private bool _bound;
 
     /// <summary>The registered configuration assets in registration order.</summary>
@@ -30,15 +29,14 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
     /// <summary>Cache id → the default the providers fall back on.</summary>
     public static IReadOnlyDictionary<string, object?> DefaultRemoteVariables => Instance._defaultRemoteVariables;
 
-    /// <summary>The remote-value cache; by default kept in the preference store under <see cref="CairnId"/>.</summary>
-    public static IZephyrCache Cache
+    /// <summary>The remote-value cache, opened on first use from the encrypted store <see cref="CairnId"/>.</summary>
+    public static ZephyrCache Cache
     {
         get
         {
             var zephyr = Instance;
-            return zephyr._cache ??= new PreferenceZephyrCache(Runtime.Current.Preferences, CairnId, zephyr.Logger);
+            return zephyr._cache ??= new ZephyrCache(CairnId, zephyr.Logger);
         }
-        set => Instance._cache = value;
     }
 
     /// <summary>Adds an asset whose remote fields are bound at start-up; assets registered after that are not bound.</summary>
@@ -179,7 +177,7 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
         {
             Cache.Save();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             Logger.Error("Remote value cache could not be saved: " + ex.Message);
         }

@@ -108,7 +108,7 @@ public sealed class ZephyrCacheTests : IDisposable
     {
         using (var first = _folder.Launch(null))
         {
-            first.Runtime.Preferences.SetString(ZephyrModule.CairnId, "{ not json");
+            first.Runtime.Preferences.SetString(ZephyrModule.CairnId, "not a sealed store");
             first.Runtime.Preferences.Save();
         }
 

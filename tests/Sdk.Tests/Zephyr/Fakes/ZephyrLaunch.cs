@@ -4,6 +4,7 @@ using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Network;
 using Kestavel.Engine.Scenes;
+using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Keystone;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
@@ -35,6 +36,7 @@ public sealed class ZephyrLaunch : IDisposable
             Config.settingProviderMap[key] = FirebaseRemoteConfigService.ServiceName;
         }
         Runtime.Assets.Declare("Config/ZephyrConfig", () => Config);
+        Runtime.Assets.Declare(CairnSettings.ConfigPath, static () => new CairnSettings { PassPhrase = "remote values" });
         Runtime.Scenes.Register(new SceneDefinition(0, "First", static _ => { }));
         KeystoneHooks.Install(Runtime);
         ZephyrHooks.Install(Runtime);
