@@ -1,0 +1,93 @@
+using Kestavel.Sdk.Keystone.Logging;
+
+namespace Kestavel.Sdk.Services.Zephyr;
+
+/// <summary>
+/// One registered remote field tied to its cache entry: applies the cached value at start-up, refreshes the entry
+/// from a provider and applies the refreshed value. A value that does not fit is logged and the field keeps its value.
+/// </summary>
+internal sealed class FieldBinding(RemoteField remoteField, string cacheId, ZephyrCache cache, Logger logger)
+{
+    private string? _unparsableText;
+
+    public RemoteField Field => remoteField;
+
+    public string CacheId => cacheId;
+
+    /// <summary>Applies the cached value, or caches the field's own value when there is none or it does not fit.</summary>
+    public void LoadOrCreateCacheEntry()
+    {
+        if (!cache.TryGet(cacheId, out var cached))
+        {
+            cache.Set(cacheId, remoteField.ExtractValue());
+            return;
+        }
+        if (remoteField.IsJson)
+        {
+            if (ApplyJson(cached) == JsonApplication.NotText)
+            {
+                ReAdd(RemoteValueKinds.Describe(cached) + " is not JSON text for the field " + remoteField.FieldName);
+            }
+            return;
+        }
+        if (remoteField.FieldType.IsEnum && !RemoteValueKinds.TryGetInteger(cached, out _))
+        {
+            cache.Set(cacheId, remoteField.ExtractValue());
+            return;
+        }
+        if (!remoteField.TryStore(cached, out var failure))
+        {
+            ReAdd(failure);
+        }
+    }
+
+    /// <summary>Stores the provider's answer under the cache id; a provider that fails leaves the entry as it was.</summary>
+    public void UpdateCacheEntry(IRemoteSettingsService provider, string providerName)
+    {
+        try
+        {
+            cache.Set(cacheId, provider.GetValue(remoteField.FieldType, remoteField.Key));
+        }
+        catch (Exception ex)
+        {
+            logger.Error("Remote setting field \"" + remoteField.Key + "\" could not be read from " + providerName + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>Writes the value now cached into the remoteField.</summary>
+    public void ApplyCachedValue()
+    {
+        cache.TryGet(cacheId, out var value);
+        if (remoteField.IsJson)
+        {
+            if (ApplyJson(value) == JsonApplication.NotText)
+            {
+                logger.Error(RemoteValueKinds.Describe(value) + " is not JSON text for the field " + remoteField.FieldName);
+            }
+            return;
+        }
+        if (!remoteField.TryStore(value, out var failure))
+        {
+            logger.Error(failure);
+        }
+    }
+
+    /// <summary>Reads JSON text into the field; the same unreadable text is reported once.</summary>
+    private JsonApplication ApplyJson(object? value)
+    {
+        var outcome = remoteField.TryStoreJson(value);
+        if (outcome == JsonApplication.Unparsable && !string.Equals(_unparsableText, (string)value!, StringComparison.Ordinal))
+        {
+            _unparsableText = (string)value!;
+            logger.Error("Couldn't parse " + remoteField.FieldName);
+        }
+        return outcome;
+    }
+
+    private void ReAdd(string failure)
+    {
+        logger.Error(failure);
+        logger.Error("Re-adding " + remoteField.Key + " to cache");
+        cache.Set(cacheId, remoteField.ExtractValue());
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kestavel.Sdk.Services.Zephyr;
+
+/// <summary>
+/// The remote-setting mark of one configuration field: its remote key (also its cache id unless blank), whether it
+/// replaces a default registered earlier under the same cache id, and how its value is carried.
+/// </summary>
+public sealed record RemoteSetting(string Name, bool UseAsDefault = false, Parser ParserType = Parser.None);
