@@ -14,7 +14,7 @@ internal sealed class HamperState
 
     public IInventoryStore? Store;
 
-    public IHamperDataStore? DataStore;
+    public IHamperDataStore? DataStore = DefaultDataStore.Instance;
 
     public static HamperState Current => Runtime.Current.Registry.GetOrCreate(typeof(Hamper), nameof(HamperState), static () => new HamperState());
 }

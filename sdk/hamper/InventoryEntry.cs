@@ -1,8 +1,10 @@
 using System.Globalization;
+using Kestavel.Sdk.Keystone.Serialization;
 
 namespace Kestavel.Sdk.Hamper;
 
 /// <summary>One saved inventory entry.</summary>
+[BinaryRecord("OrvantaGames.HamperModule.Models.InventoryEntry", "OrvantaGames.Hamper.Runtime")]
 public sealed class InventoryEntry
 {
     public string itemId = string.Empty;
