@@ -65,10 +65,13 @@ public sealed class AdOverlay : Component
         canvas.Owner.KeepAcrossLoads();
         var overlay = canvas.AddComponent<AdOverlay>();
         overlay.Build(screen, canvas.Rect);
+        overlay.Sync();
         return overlay;
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Sync();
+
+    private void Sync()
     {
         lock (_screen.Gate)
         {

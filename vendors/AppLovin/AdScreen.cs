@@ -17,6 +17,9 @@ public sealed class AdScreen : RuntimeSystem
     /// <summary>The views created and not destroyed, oldest first.</summary>
     public IReadOnlyList<AdView> Views => _views;
 
+    /// <summary>The drawing of the ads, made when something is first on screen.</summary>
+    public AdOverlay? Overlay => _overlay;
+
     /// <summary>Draws the ads with the UI toolkit; off leaves only the model.</summary>
     public bool DrawsOverlay { get; set; } = true;
 

@@ -11,14 +11,17 @@ internal sealed class NotificationChannel(EngineLog log)
     private readonly object _gate = new();
     private Task _tail = Task.CompletedTask;
 
-    /// <summary>Completes once everything posted so far has been delivered.</summary>
+    /// <summary>
+    /// Completes once everything posted so far has been delivered. It is a task of its own, so waiting on it never
+    /// runs a notification on the waiting thread.
+    /// </summary>
     public Task Delivered
     {
         get
         {
             lock (_gate)
             {
-                return _tail;
+                return _tail.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             }
         }
     }
