@@ -25,27 +25,21 @@ public sealed class AdOverlay : Component
     private static readonly Color DarkText = new(0.08f, 0.08f, 0.1f);
 
     private AdScreen _screen = null!;
-    private Image _banner = null!;
-    private Text _bannerLabel = null!;
-    private Image _mrec = null!;
-    private Text _mrecLabel = null!;
+    private ViewWidget _bannerWidget = null!;
+    private ViewWidget _mrecWidget = null!;
     private Image _fullScreen = null!;
     private Text _title = null!;
     private Text _details = null!;
     private Text _countdown = null!;
     private Button _close = null!;
     private Button _skip = null!;
-    private AdView? _bannerView;
-    private AdView? _mrecView;
-    private AdInfo? _bannerInfo;
-    private AdInfo? _mrecInfo;
     private FullScreenAd? _ad;
     private int _countdownShown = -1;
 
     /// <summary>The view behind the drawn banner, or null.</summary>
-    public AdView? BannerView => _bannerView;
+    public AdView? BannerView => _bannerWidget.View;
 
-    public AdView? MrecView => _mrecView;
+    public AdView? MrecView => _mrecWidget.View;
 
     public FullScreenAd? FullScreenAd => _ad;
 
@@ -53,9 +47,9 @@ public sealed class AdOverlay : Component
 
     public Button SkipButton => _skip;
 
-    public Image BannerImage => _banner;
+    public Image BannerImage => _bannerWidget.Image;
 
-    public Image MrecImage => _mrec;
+    public Image MrecImage => _mrecWidget.Image;
 
     public Image FullScreenPanel => _fullScreen;
 
@@ -75,8 +69,8 @@ public sealed class AdOverlay : Component
     {
         lock (_screen.Gate)
         {
-            SyncBanner();
-            SyncMrec();
+            _bannerWidget.Sync(_screen.Shown(AdFormat.Banner));
+            _mrecWidget.Sync(_screen.Shown(AdFormat.Mrec));
             SyncFullScreen();
         }
     }
@@ -84,15 +78,12 @@ public sealed class AdOverlay : Component
     private void Build(AdScreen screen, UiRect root)
     {
         _screen = screen;
-        _banner = UiBuilder.Image(root, "Test Banner", Color.White);
-        _banner.Rect.Place(Alignment.Bottom, BannerSize);
-        _banner.AddComponent<Button>().AddListener(() => _bannerView?.Click());
-        _bannerLabel = Label(_banner.Rect, 30f);
-
-        _mrec = UiBuilder.Image(root, "Test MREC", MrecColor, ImageShape.RoundedRectangle);
-        _mrec.Rect.Place(Alignment.Center, MrecSize);
-        _mrec.AddComponent<Button>().AddListener(() => _mrecView?.Click());
-        _mrecLabel = Label(_mrec.Rect, 36f);
+        var banner = UiBuilder.Image(root, "Test Banner", Color.White);
+        banner.Rect.Place(Alignment.Bottom, BannerSize);
+        _bannerWidget = new ViewWidget(banner, 30f, " · ", tinted: true);
+        var mrec = UiBuilder.Image(root, "Test MREC", MrecColor, ImageShape.RoundedRectangle);
+        mrec.Rect.Place(Alignment.Center, MrecSize);
+        _mrecWidget = new ViewWidget(mrec, 36f, "\n", tinted: false);
 
         _fullScreen = UiBuilder.Image(root, "Test Full-Screen Ad", PanelColor);
         _fullScreen.Rect.Stretch();
@@ -112,53 +103,7 @@ public sealed class AdOverlay : Component
         _skip = UiBuilder.Button(_fullScreen.Rect, "Skip", "Skip (no reward)", new Color(0.35f, 0.35f, 0.4f), 32f);
         _skip.Owner.GetComponent<UiRect>()!.Place(Alignment.TopLeft, new Vector2(320f, 80f), new Vector2(40f, 40f));
         _skip.AddListener(() => _ad?.Close());
-        _banner.Owner.SetActive(false);
-        _mrec.Owner.SetActive(false);
         _fullScreen.Owner.SetActive(false);
-    }
-
-    private static Text Label(UiRect parent, float size)
-    {
-        var label = UiBuilder.Text(parent, "Label", string.Empty, size);
-        label.Rect.Stretch(6f);
-        label.Style = FontStyle.Bold;
-        return label;
-    }
-
-    private void SyncBanner()
-    {
-        var view = _screen.Shown(AdFormat.Banner);
-        _banner.Owner.SetActive(view is not null);
-        if (view is null)
-        {
-            _bannerView = null;
-            return;
-        }
-        _banner.Color = view.BackgroundColor;
-        _bannerLabel.Color = Contrast(view.BackgroundColor);
-        if (view != _bannerView || view.Info != _bannerInfo)
-        {
-            _bannerView = view;
-            _bannerInfo = view.Info;
-            _bannerLabel.Content = view.Info is null ? "TEST AD · banner loading" : "TEST AD · BANNER · " + view.Info.NetworkName + " · " + view.Info.CreativeIdentifier;
-        }
-    }
-
-    private void SyncMrec()
-    {
-        var view = _screen.Shown(AdFormat.Mrec);
-        _mrec.Owner.SetActive(view is not null);
-        if (view is null)
-        {
-            _mrecView = null;
-            return;
-        }
-        if (view != _mrecView || view.Info != _mrecInfo)
-        {
-            _mrecView = view;
-            _mrecInfo = view.Info;
-            _mrecLabel.Content = view.Info is null ? "TEST AD\nMREC loading" : "TEST AD\nMREC\n" + view.Info.NetworkName + "\n" + view.Info.CreativeIdentifier;
-        }
     }
 
     private void SyncFullScreen()
@@ -192,4 +137,59 @@ public sealed class AdOverlay : Component
 
     private static Color Contrast(Color background) =>
         0.299f * background.R + 0.587f * background.G + 0.114f * background.B > 0.55f ? DarkText : Color.White;
+
+    /// <summary>A banner or MREC box: shown while its view is, clicked through to it, labelled with the ad it holds.</summary>
+    private sealed class ViewWidget
+    {
+        private readonly Text _label;
+        private readonly string _separator;
+        private readonly bool _tinted;
+        private AdInfo? _info;
+        private bool _labelled;
+
+        public ViewWidget(Image image, float fontSize, string separator, bool tinted)
+        {
+            Image = image;
+            _separator = separator;
+            _tinted = tinted;
+            _label = UiBuilder.Text(image.Rect, "Label", string.Empty, fontSize);
+            _label.Rect.Stretch(6f);
+            _label.Style = FontStyle.Bold;
+            _label.Color = Contrast(image.Color);
+            image.AddComponent<Button>().AddListener(() => View?.Click());
+            image.Owner.SetActive(false);
+        }
+
+        public Image Image { get; }
+
+        public AdView? View { get; private set; }
+
+        public void Sync(AdView? view)
+        {
+            Image.Owner.SetActive(view is not null);
+            if (view != View)
+            {
+                _labelled = false;
+            }
+            View = view;
+            if (view is null)
+            {
+                return;
+            }
+            if (_tinted)
+            {
+                Image.Color = view.BackgroundColor;
+                _label.Color = Contrast(view.BackgroundColor);
+            }
+            if (!_labelled || view.Info != _info)
+            {
+                _labelled = true;
+                _info = view.Info;
+                var name = AdFormatText.Label(view.Format);
+                _label.Content = _info is null
+                    ? "TEST AD" + _separator + name + " loading"
+                    : "TEST AD" + _separator + name + _separator + _info.NetworkName + _separator + _info.CreativeIdentifier;
+            }
+        }
+    }
 }
