@@ -1,0 +1,90 @@
+using System.Collections;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Commands;
+
+namespace Kestavel.Game.Gameplay.Save;
+
+/// <summary>The game's save entry point: the first start-up command restores "Xsave"; the save channel writes it.</summary>
+public sealed class SavingWrapper : Component, ILoadCommand
+{
+    public string defaultSaveFile = "Xsave";
+    public ILoadCommandExecuter? _initialLoadCommandExecuter;
+    public int _order = 999;
+    public VoidEventChannelSO? _onSave;
+    public SavingSystem? savingSystem;
+    private float _percentComplete;
+
+    public int Order => _order;
+
+    public float PercentComplete => _percentComplete;
+
+    public void Execute(ILoadCommandExecuter commandExecuter)
+    {
+        LoadNow();
+        OnCommandCompleted(commandExecuter);
+    }
+
+    public void OnCommandCompleted(ILoadCommandExecuter commandExecuter)
+    {
+        _percentComplete = 1f;
+        commandExecuter.OnCommandCompleted(this);
+    }
+
+    public void LoadNow()
+    {
+        Runtime.Log.Info("LOADING STARTED");
+        System?.Load(defaultSaveFile);
+    }
+
+    public void Save() => System?.Save(defaultSaveFile);
+
+    public void Delete() => System?.Delete(defaultSaveFile);
+
+    public void Load()
+    {
+        if (System is { } system)
+        {
+            StartRoutine(system.LoadLastSceneAsync(defaultSaveFile));
+        }
+    }
+
+    public void LoadScene(int sceneIndex) => StartRoutine(LoadSceneThenSave(sceneIndex));
+
+    public IEnumerator LoadLastScene()
+    {
+        if (System is { } system)
+        {
+            yield return system.LoadLastSceneAsync(defaultSaveFile);
+        }
+    }
+
+    protected override void OnAwake() => _initialLoadCommandExecuter?.RegisterCommand(this);
+
+    protected override void OnEnabled()
+    {
+        if (_onSave is not null)
+        {
+            _onSave.onEventRaised += Save;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_onSave is not null)
+        {
+            _onSave.onEventRaised -= Save;
+        }
+    }
+
+    private SavingSystem? System => savingSystem ??= GetComponent<SavingSystem>();
+
+    private IEnumerator LoadSceneThenSave(int sceneIndex)
+    {
+        if (System is { } system)
+        {
+            yield return system.LoadScene(sceneIndex, defaultSaveFile);
+        }
+        Save();
+    }
+}
