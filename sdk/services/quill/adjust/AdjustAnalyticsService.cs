@@ -1,0 +1,343 @@
+using System.Globalization;
+using System.Text;
+using Kestavel.Engine;
+using Kestavel.Engine.Network;
+using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Keystone.Services;
+using Kestavel.Vendors.Analytics;
+using Parameters = System.Collections.Generic.IReadOnlyDictionary<string, object?>;
+
+namespace Kestavel.Sdk.Services.Quill.Adjust;
+
+/// <summary>
+/// Quill's Adjust adapter: starts the attribution client from its configuration, keeps the Adjust device id,
+/// follows pause and reachability, hands the attribution id to Admost, and tracks custom events, ad revenue and eCPM
+/// events. Sends made before the start wait for it and are dropped after a failed one. The app token and secret
+/// never reach a log line.
+/// </summary>
+public sealed class AdjustAnalyticsService
+    : Service<AdjustAnalyticsService, Quill, QuillConfig, QuillDebugger>, IAdjustAnalyticsService, IAnalyticsServiceDebugPage
+{
+    public const string AdjustIdKey = nameof(AdjustAnalyticsService) + "." + nameof(AdjustID);
+    public const string DeeplinkEventName = "onDeeplink";
+    public const string DeeplinkParameter = "deeplink";
+    public const string CallbackSource = "Adjust";
+    public const string HiddenSecret = "***";
+
+    private IAttributionInfo? _attribution;
+    private AttributionChangedDelegate? _attributionChanged;
+    private IAdjustClient? _client;
+    private string _appToken = string.Empty;
+
+    public static AdjustAnalyticsServiceConfig? Config => ORVUtility.LoadConfig<AdjustAnalyticsServiceConfig>();
+
+    /// <summary>The Adjust device id kept across launches; the client's current id while none is kept.</summary>
+    public string AdjustID
+    {
+        get
+        {
+            var preferences = Runtime.Current.Preferences;
+            return preferences.HasKey(AdjustIdKey) ? preferences.GetString(AdjustIdKey) : QuillBindings.Current.AdjustClient?.Adid ?? string.Empty;
+        }
+        set
+        {
+            var preferences = Runtime.Current.Preferences;
+            preferences.SetString(AdjustIdKey, value ?? string.Empty);
+            preferences.Save();
+        }
+    }
+
+    public override void RegisterToModule() => Quill.RegisterService(this);
+
+    public IAttributionInfo GetAttribution() => _attribution ?? NullAttribution.Instance;
+
+    public void SetAttributionChangeCallback(AttributionChangedDelegate? callback) => _attributionChanged = callback;
+
+    public void SendCustom(string eventName, Parameters? parameters)
+    {
+        var captured = CaptureAsText(parameters);
+        WhenInitialized(() => SendCustomNow(eventName, captured), nameof(SendCustom));
+    }
+
+    public void SendAdRevenue(double revenue, string networkName, string adUnitId, string placement, string sdkSource, string currency) =>
+        WhenInitialized(() => SendAdRevenueNow(revenue, networkName, adUnitId, placement, sdkSource, currency), nameof(SendAdRevenue));
+
+    public void SendAdRevenue(string source, string payload) =>
+        WhenInitialized(() => SendAdRevenuePayloadNow(source, payload), nameof(SendAdRevenue));
+
+    public void SendECPMEvent(string eventName, double ecpm, string currency) =>
+        WhenInitialized(() => SendECPMEventNow(eventName, ecpm, currency), nameof(SendECPMEvent));
+
+    /// <summary>Conversion values are not tracked through this network.</summary>
+    public void UpdateConversion(int conversionValue) => WhenInitialized(static () => { }, nameof(UpdateConversion));
+
+    public int AddDebugViews(QuillDebugger page, int firstPriority)
+    {
+        const string Prefix = nameof(AdjustAnalyticsService) + "/";
+        page.AddOptionalView(Prefix + nameof(Ready), () => Ready, null, firstPriority);
+        page.AddOptionalView(Prefix + nameof(AdjustID), () => AdjustID, null, firstPriority + 1);
+        page.AddOptionalView(Prefix + "Network", () => GetAttribution().network, null, firstPriority + 2);
+        page.AddOptionalView(Prefix + "Campaign", () => GetAttribution().campaign, null, firstPriority + 3);
+        return firstPriority + 4;
+    }
+
+    protected override void Initialize(Action<InitializationResult> setResult)
+    {
+        var config = Config;
+        _client = QuillBindings.Current.AdjustClient;
+        if (config is null)
+        {
+            Logger.Error(nameof(AdjustAnalyticsServiceConfig) + " is not found!");
+            setResult(InitializationResult.FailedToInitialize);
+            return;
+        }
+        if (string.IsNullOrEmpty(config.AppToken))
+        {
+            Logger.Error("App Token is invalid.");
+            setResult(InitializationResult.FailedToInitialize);
+            return;
+        }
+        if (_client is null)
+        {
+            Logger.Error("The attribution client is not connected.");
+            setResult(InitializationResult.FailedToInitialize);
+            return;
+        }
+        _appToken = config.AppToken;
+        HandleLaunchUrl(_client);
+        _client.Start(BuildStartConfig(config));
+        SendPushToken(_client);
+        var adid = _client.Adid;
+        if (!string.IsNullOrEmpty(adid) && adid != AdjustID)
+        {
+            AdjustID = adid;
+        }
+        Logger.Debug("AppToken: " + HiddenSecret + "; UserID: " + AdjustID);
+        FollowPauseAndReachability();
+        setResult(InitializationResult.Initialized);
+    }
+
+    private void HandleLaunchUrl(IAdjustClient client)
+    {
+        var url = Runtime.Current.Application.LaunchUrl;
+        if (string.IsNullOrEmpty(url))
+        {
+            return;
+        }
+        Logger.Debug("App launched through a link: " + url);
+        client.HandleOpenedUrl(url);
+    }
+
+    private AdjustStartConfig BuildStartConfig(AdjustAnalyticsServiceConfig config) => new(config.AppToken, config.Environment)
+    {
+        LogLevel = config.AdjustLogLevel,
+        SendInBackground = config.sendInBackground,
+        EventBuffering = config.eventBuffering,
+        LaunchDeferredDeeplink = config.launchDeferredDeeplink,
+        DefaultTracker = config.defaultTracker,
+        UrlStrategy = config.urlStrategy.ToString().ToLowerInvariant(),
+        SecretId = config.secretId,
+        Info1 = config.info1,
+        Info2 = config.info2,
+        Info3 = config.info3,
+        Info4 = config.info4,
+        StartDelay = config.startDelay,
+        NeedsCost = config.needsCost,
+        PreinstallTracking = config.preinstallTracking,
+        PreinstallFilePath = config.preinstallFilePath,
+        IadInfoReading = config.iadInfoReading,
+        AdServicesInfoReading = config.adServicesInfoReading,
+        IdfaInfoReading = config.idfaInfoReading,
+        CoppaCompliant = config.coppaCompliant,
+        PlayStoreKidsApp = config.playStoreKidsApp,
+        LinkMe = config.linkMe,
+        SkAdNetworkHandling = config.skAdNetworkHandling,
+        LogSink = line => OnMainThread(WithoutAppToken(line)),
+        EventSuccess = report => OnMainThread(Describe("Event tracked successfully!", report, withRetry: false)),
+        EventFailure = report => OnMainThread(Describe("Event tracking failed!", report, withRetry: true)),
+        DeferredDeeplink = url => MainThreadDispatcher.Enqueue(() => OnDeferredDeeplink(url)),
+        AttributionChanged = record => MainThreadDispatcher.Enqueue(() => OnAttributionChanged(record)),
+    };
+
+    private void SendPushToken(IAdjustClient client)
+    {
+        var token = QuillBindings.Current.PushToken?.Invoke();
+        if (string.IsNullOrEmpty(token))
+        {
+            return;
+        }
+        client.SetPushToken(token);
+        Logger.Debug("SendTokenForUninstallTrack: " + token);
+    }
+
+    private void FollowPauseAndReachability()
+    {
+        PauseStateManager.Paused.Subscribe((initial, paused) =>
+        {
+            if (initial)
+            {
+                return;
+            }
+            if (paused)
+            {
+                _client?.Pause();
+            }
+            else
+            {
+                _client?.Resume();
+            }
+        });
+        InternetConnectionManager.NetworkReachabilityChanged += reachability => _client?.SetOfflineMode(reachability == NetworkReachability.NotReachable);
+        if (InternetConnectionManager.NetworkReachability == NetworkReachability.NotReachable)
+        {
+            _client?.SetOfflineMode(true);
+        }
+    }
+
+    private void OnMainThread(string line) => MainThreadDispatcher.Enqueue(() => Logger.Debug(line));
+
+    private string WithoutAppToken(string line) =>
+        _appToken.Length == 0 ? line : line.Replace(_appToken, HiddenSecret, StringComparison.Ordinal);
+
+    private static string Describe(string headline, AdjustEventReport report, bool withRetry)
+    {
+        var text = new StringBuilder(headline);
+        AppendField(text, "Message: ", report.Message);
+        AppendField(text, "Timestamp: ", report.Timestamp);
+        AppendField(text, "Adid: ", report.Adid);
+        AppendField(text, "EventToken: ", report.EventToken);
+        AppendField(text, "CallbackId: ", report.CallbackId);
+        AppendField(text, "JsonResponse: ", report.JsonResponse);
+        if (withRetry)
+        {
+            text.Append('\n').Append("WillRetry: ").Append(report.WillRetry ? "True" : "False");
+        }
+        return text.ToString();
+    }
+
+    private static void AppendField(StringBuilder text, string label, string? value)
+    {
+        if (value is not null)
+        {
+            text.Append('\n').Append(label).Append(value);
+        }
+    }
+
+    private void OnDeferredDeeplink(string url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            return;
+        }
+        if (Config?.deeplink == true)
+        {
+            WhenInitialized(() => ReportDeeplink(url), "OnDeeplink");
+        }
+        Logger.Debug("Deeplink URL: " + url);
+    }
+
+    private void ReportDeeplink(string url)
+    {
+        var deeplinkEvent = new AdjustEvent(QuillUtility.GetToken<IAdjustAnalyticsService>(DeeplinkEventName) ?? DeeplinkEventName);
+        deeplinkEvent.AddCallbackParameter(DeeplinkParameter, url);
+        _client?.TrackEvent(deeplinkEvent);
+    }
+
+    private void OnAttributionChanged(AdjustAttribution record)
+    {
+        var attribution = new AttributionInfo(record);
+        _attribution = attribution;
+        _attributionChanged?.Invoke(attribution);
+        QuillBindings.Current.AdmostBridge.WhenInitialized(() =>
+        {
+            AdmostClient.Current.SetAdjustUserId(attribution.adid);
+            Logger.Debug("Setting adjust ad id to admost. Adjust Ad Id: " + attribution.adid);
+        });
+    }
+
+    private void SendCustomNow(string eventName, List<KeyValuePair<string, string>>? parameters)
+    {
+        if (string.IsNullOrEmpty(eventName))
+        {
+            Logger.Error("eventName is invalid!");
+            return;
+        }
+        var token = QuillUtility.GetToken<IAdjustAnalyticsService>(eventName) ?? eventName;
+        var customEvent = new AdjustEvent(token);
+        Logger.Debug("Send custom event: {0} ({1})", eventName, token);
+        if (parameters is { Count: > 0 })
+        {
+            var lines = new StringBuilder("Parameters:");
+            foreach (var (key, value) in parameters)
+            {
+                customEvent.AddCallbackParameter(key, value);
+                lines.Append('\n').Append(key).Append(": ").Append(value);
+            }
+            Logger.Debug(lines.ToString());
+        }
+        _client?.TrackEvent(customEvent);
+    }
+
+    private void SendAdRevenueNow(double revenue, string networkName, string adUnitId, string placement, string sdkSource, string currency)
+    {
+        var source = AdRevenueSources.For(sdkSource);
+        if (revenue <= 0 || double.IsNaN(revenue))
+        {
+            Logger.Error("Revenue value is invalid.");
+            return;
+        }
+        if (source.Length == 0)
+        {
+            Logger.Error("source is invalid!");
+            return;
+        }
+        _client?.TrackAdRevenue(new AdjustAdRevenue(source, revenue, currency, networkName, adUnitId, placement));
+        Logger.Debug("Send ad revenue event: {0} ({1}): {2} {3}; {4}; {5}", source, networkName, revenue, currency, adUnitId, placement);
+    }
+
+    private void SendAdRevenuePayloadNow(string source, string payload)
+    {
+        if (string.IsNullOrEmpty(source))
+        {
+            Logger.Error("source is invalid!");
+            return;
+        }
+        if (string.IsNullOrEmpty(payload))
+        {
+            Logger.Error("payload is invalid!");
+            return;
+        }
+        var mapped = QuillUtility.GetToken<IAdjustAnalyticsService>(source) ?? source;
+        _client?.TrackAdRevenue(mapped, payload);
+        Logger.Debug("Send ad revenue event: {0} ({1})", source, mapped);
+    }
+
+    private void SendECPMEventNow(string eventName, double ecpm, string currency)
+    {
+        if (string.IsNullOrEmpty(eventName))
+        {
+            Logger.Error("eventName is invalid!");
+            return;
+        }
+        var token = QuillUtility.GetToken<IAdjustAnalyticsService>(eventName) ?? eventName;
+        var ecpmEvent = new AdjustEvent(token);
+        ecpmEvent.SetRevenue(ecpm, currency);
+        _client?.TrackEvent(ecpmEvent);
+        Logger.Debug("Send ECPM event: {0} ({1})", eventName, token);
+    }
+
+    /// <summary>The parameters as text pairs, taken at the time of the call.</summary>
+    private static List<KeyValuePair<string, string>>? CaptureAsText(Parameters? parameters)
+    {
+        if (parameters is null)
+        {
+            return null;
+        }
+        var pairs = new List<KeyValuePair<string, string>>(parameters.Count);
+        foreach (var (key, value) in parameters)
+        {
+            pairs.Add(new(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty));
+        }
+        return pairs;
+    }
+}
