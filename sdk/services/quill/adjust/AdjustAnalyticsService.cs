@@ -27,7 +27,7 @@ public sealed class AdjustAnalyticsService
     private IAttributionInfo? _attribution;
     private AttributionChangedDelegate? _attributionChanged;
     private IAdjustClient? _client;
-    private string _appToken = string.Empty;
+    private string[] _secrets = [];
 
     public static AdjustAnalyticsServiceConfig? Config => ORVUtility.LoadConfig<AdjustAnalyticsServiceConfig>();
 
@@ -103,7 +103,7 @@ public sealed class AdjustAnalyticsService
             setResult(InitializationResult.FailedToInitialize);
             return;
         }
-        _appToken = config.AppToken;
+        _secrets = SecretsOf(config);
         HandleLaunchUrl(_client);
         _client.Start(BuildStartConfig(config));
         SendPushToken(_client);
@@ -152,7 +152,7 @@ public sealed class AdjustAnalyticsService
         PlayStoreKidsApp = config.playStoreKidsApp,
         LinkMe = config.linkMe,
         SkAdNetworkHandling = config.skAdNetworkHandling,
-        LogSink = line => OnMainThread(WithoutAppToken(line)),
+        LogSink = line => OnMainThread(WithoutSecrets(line)),
         EventSuccess = report => OnMainThread(Describe("Event tracked successfully!", report, withRetry: false)),
         EventFailure = report => OnMainThread(Describe("Event tracking failed!", report, withRetry: true)),
         DeferredDeeplink = url => MainThreadDispatcher.Enqueue(() => OnDeferredDeeplink(url)),
@@ -196,8 +196,28 @@ public sealed class AdjustAnalyticsService
 
     private void OnMainThread(string line) => MainThreadDispatcher.Enqueue(() => Logger.Debug(line));
 
-    private string WithoutAppToken(string line) =>
-        _appToken.Length == 0 ? line : line.Replace(_appToken, HiddenSecret, StringComparison.Ordinal);
+    /// <summary>The app token and the non-zero parts of the app secret, as they would appear in a client's log line.</summary>
+    private static string[] SecretsOf(AdjustAnalyticsServiceConfig config)
+    {
+        var secrets = new List<string> { config.AppToken };
+        foreach (var part in (ReadOnlySpan<long>)[config.secretId, config.info1, config.info2, config.info3, config.info4])
+        {
+            if (part != 0)
+            {
+                secrets.Add(part.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        return secrets.ToArray();
+    }
+
+    private string WithoutSecrets(string line)
+    {
+        foreach (var secret in _secrets)
+        {
+            line = line.Replace(secret, HiddenSecret, StringComparison.Ordinal);
+        }
+        return line;
+    }
 
     private static string Describe(string headline, AdjustEventReport report, bool withRetry)
     {
