@@ -1,5 +1,4 @@
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Keystone.Services;
 using Parameters = System.Collections.Generic.IReadOnlyDictionary<string, object?>;
 
 namespace Kestavel.Sdk.Services.Quill.Admost;
@@ -11,12 +10,11 @@ namespace Kestavel.Sdk.Services.Quill.Admost;
 public sealed class AdmostAnalyticsService
     : Service<AdmostAnalyticsService, Quill, QuillConfig, QuillDebugger>, IAnalyticsService, IAnalyticsServiceDebugPage
 {
-    private readonly Action _onTimeout;
-    private Action<InitializationResult>? _setResult;
+    private readonly BoundedStartup _startup;
 
     public AdmostAnalyticsService()
     {
-        _onTimeout = OnTimeout;
+        _startup = new BoundedStartup(() => Logger.Info("Initialized with failure. Reason: Timeout"));
     }
 
     public override void RegisterToModule() => Quill.RegisterService(this);
@@ -32,20 +30,7 @@ public sealed class AdmostAnalyticsService
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        _setResult = setResult;
-        TimeoutManager.Instance?.StartListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
-        QuillBindings.Current.AdmostBridge.WhenInitialized(OnBridgeInitialized);
-    }
-
-    private void OnTimeout()
-    {
-        Logger.Info("Initialized with failure. Reason: Timeout");
-        _setResult?.Invoke(InitializationResult.FailedToInitialize);
-    }
-
-    private void OnBridgeInitialized()
-    {
-        TimeoutManager.Instance?.StopListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
-        _setResult?.Invoke(InitializationResult.Initialized);
+        _startup.Begin(setResult, listenForTimeout: true);
+        QuillBindings.Current.AdmostBridge.WhenInitialized(() => _startup.Report(InitializationResult.Initialized));
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Vendors.Analytics;
 using static Kestavel.Vendors.Analytics.FirebaseEvents;
@@ -20,12 +19,11 @@ namespace Kestavel.Sdk.Services.Quill.Firebase;
 public sealed class FirebaseAnalyticsService
     : Service<FirebaseAnalyticsService, Quill, QuillConfig, QuillDebugger>, IFirebaseAnalyticsService, IAnalyticsServiceDebugPage
 {
-    private readonly Action _onTimeout;
-    private Action<InitializationResult>? _setResult;
+    private readonly BoundedStartup _startup;
 
     public FirebaseAnalyticsService()
     {
-        _onTimeout = OnTimeout;
+        _startup = new BoundedStartup(() => Logger.Info("Initialization timeout!"));
     }
 
     /// <summary>The id last handed to analytics and the crash reporter; empty until then.</summary>
@@ -97,31 +95,23 @@ public sealed class FirebaseAnalyticsService
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        _setResult = setResult;
         var bridge = QuillBindings.Current.FirebaseBridge;
         var ready = bridge.Ready;
         Logger.Debug("Firebase ready: {0}", ready);
         if (!ready)
         {
             Logger.Debug("Firebase not ready, waiting...");
-            TimeoutManager.Instance?.StartListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
         }
+        _startup.Begin(setResult, listenForTimeout: !ready);
         bridge.WhenReady(OnBridgeReady);
-    }
-
-    private void OnTimeout()
-    {
-        Logger.Info("Initialization timeout!");
-        _setResult?.Invoke(InitializationResult.FailedToInitialize);
     }
 
     private void OnBridgeReady(InitializationResult result)
     {
-        TimeoutManager.Instance?.StopListeningForTimeout(TimeoutManager.InitializationContext, _onTimeout);
         if (result != InitializationResult.Initialized)
         {
             Logger.Error("Firebase app failed to start; analytics stays off.");
-            _setResult?.Invoke(InitializationResult.FailedToInitialize);
+            _startup.Report(InitializationResult.FailedToInitialize);
             return;
         }
         try
@@ -135,10 +125,10 @@ public sealed class FirebaseAnalyticsService
         {
             ex.Log();
             Logger.Error("Firebase analytics set-up failed.");
-            _setResult?.Invoke(InitializationResult.FailedToInitialize);
+            _startup.Report(InitializationResult.FailedToInitialize);
             return;
         }
-        _setResult?.Invoke(InitializationResult.Initialized);
+        _startup.Report(InitializationResult.Initialized);
     }
 
     private void HandOverUserId()
