@@ -48,8 +48,32 @@ public sealed class VendorWorld : IDisposable
         }
     }
 
-    /// <summary>Steps frames until <paramref name="task"/> has ended; false when it did not within the frames.</summary>
-    public bool StepUntilDone(Task task, int maxFrames = 2000) => Host.StepUntil(() => task.IsCompleted, maxFrames);
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, giving worker threads a moment after each frame so
+    /// answers delivered off the main thread can land; false when it did not within the frames.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    public bool StepUntilDone(Task task, int maxFrames = 600) => StepUntil(() => task.IsCompleted, maxFrames);
+
+    /// <summary>Steps frames until <paramref name="task"/> has ended and answers its result.</summary>
+    public T Await<T>(Task<T> task)
+    {
+        Assert.True(StepUntilDone(task), "The task did not end.");
+        return task.GetAwaiter().GetResult();
+    }
 
     public void Dispose()
     {

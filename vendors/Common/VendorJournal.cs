@@ -155,6 +155,14 @@ public sealed class VendorJournal : RuntimeSystem
                 }
                 writer.WriteEndObject();
                 break;
+            case IEnumerable<KeyValuePair<string, string>> texts when depth < 4:
+                writer.WriteStartObject();
+                foreach (var (key, text) in texts)
+                {
+                    writer.WriteString(key, IsSecret(key) ? Redacted : text);
+                }
+                writer.WriteEndObject();
+                break;
             case IDictionary dictionary when depth < 4:
                 writer.WriteStartObject();
                 foreach (DictionaryEntry pair in dictionary)
