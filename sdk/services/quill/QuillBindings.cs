@@ -1,6 +1,5 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
-using Kestavel.Sdk.Services.Quill.Adjust;
 
 namespace Kestavel.Sdk.Services.Quill;
 
@@ -33,9 +32,6 @@ public sealed class QuillBindings
 
     /// <summary>The Admost client's start-up bridge; unconnected, the Admost service times out.</summary>
     public StartupGate AdmostBridge { get; set; } = StartupGate.Never;
-
-    /// <summary>The attribution client; unconnected, the Adjust service fails its start-up.</summary>
-    public IAdjustClient? AdjustClient { get; set; }
 
     /// <summary>The push device token once the notifications module has one; unconnected, none is sent.</summary>
     public Func<string?>? PushToken { get; set; }

@@ -6,6 +6,8 @@ using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Sdk.Services.Quill.Admost;
 using Kestavel.Sdk.Services.Quill.Firebase;
 using Kestavel.Vendors.Analytics;
+using Kestavel.Vendors.Attribution;
+using Kestavel.Vendors.Common;
 using Hub = Kestavel.Sdk.Services.Quill.Quill;
 
 namespace Kestavel.Sdk.Tests.Quill;
@@ -59,9 +61,9 @@ public sealed class AnalyticsServicesTests : IDisposable
         var sent = Assert.Single(_world.FirebaseEvents);
         Assert.Equal("levelComplete", sent["name"]);
         Assert.Equal([new KeyValuePair<string, object?>("level", 3L)], (KeyValuePair<string, object?>[])sent["parameters"]!);
-        var tracked = Assert.Single(_world.Adjust.Events);
-        Assert.Equal("adj123", tracked.Token);
-        Assert.Equal([new KeyValuePair<string, string>("level", "3")], tracked.CallbackParameters);
+        var tracked = Assert.Single(_world.Attribution("event"));
+        Assert.Equal("adj123", tracked["token"]);
+        Assert.Equal([new KeyValuePair<string, string>("level", "3")], (IReadOnlyList<KeyValuePair<string, string>>)tracked["callbackParameters"]!);
     }
 
     [Theory]
@@ -97,7 +99,7 @@ public sealed class AnalyticsServicesTests : IDisposable
 
         var adjustFailed = failure == "adjust without app token";
         Assert.Equal(adjustFailed ? 2 : 0, _world.FirebaseEvents.Count);
-        Assert.Equal(adjustFailed ? 0 : 2, _world.Adjust.Events.Count);
+        Assert.Equal(adjustFailed ? 0 : 2, _world.Attribution("event").Count);
         Assert.True(Hub.Instance.Ready);
     }
 
@@ -128,7 +130,7 @@ public sealed class AnalyticsServicesTests : IDisposable
     [InlineData(InitializationResult.FailedToInitialize, "")]
     public void TheAdjustIdBecomesTheCrashReporterUserIdOnlyAfterASuccessfulFirebaseStart(InitializationResult firebase, string expectedUserId)
     {
-        _world.Adjust.Adid = "adid-42";
+        _world.KeepAdjustId("adid-42");
         Hub.Instance.Initialize();
 
         _world.FirebaseBridge.Report(firebase);
@@ -141,15 +143,23 @@ public sealed class AnalyticsServicesTests : IDisposable
     [Fact]
     public void TheAppTokenAndSecretNeverReachTheLog()
     {
-        _world.Adjust.Adid = "adid-42";
+        _world.KeepAdjustId("adid-42");
+        _world.AdjustConfig.AdjustLogLevel = AttributionLogLevel.Verbose;
         Hub.Instance.Initialize();
-        _world.Fixture.Host.Step(2);
+        Adjust.SendCustom("level_complete", null);
+        _world.Fixture.Host.StepSeconds(1);
+        var callbackLogged = SpinWait.SpinUntil(
+            () =>
+            {
+                _world.Fixture.Host.Step();
+                return _world.Fixture.Lines.Any(l => l.Text.Contains("[ADJUSTANALYTICSSERVICE] Event track", StringComparison.Ordinal));
+            },
+            TimeSpan.FromSeconds(10));
 
-        Assert.Equal(QuillWorld.AppToken, _world.Adjust.Started!.AppToken);
-        Assert.Equal(QuillWorld.SecretId, _world.Adjust.Started.SecretId);
+        Assert.Equal(QuillWorld.AppToken, Assert.Single(_world.Attribution("start"))["appToken"]);
         Assert.DoesNotContain(_world.Fixture.Lines, l => l.Text.Contains(QuillWorld.AppToken, StringComparison.Ordinal) || l.Text.Contains("918273645", StringComparison.Ordinal));
         Assert.Contains(_world.Fixture.Lines, l => l.Text.Contains("AppToken: ***; UserID: adid-42", StringComparison.Ordinal));
-        Assert.Contains(_world.Fixture.Lines, l => l.Text.Contains("Starting with app token ***", StringComparison.Ordinal));
+        Assert.True(callbackLogged);
     }
 
     [Fact]
@@ -165,7 +175,8 @@ public sealed class AnalyticsServicesTests : IDisposable
         _world.Runtime.Network.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
         _world.Fixture.Host.StepSeconds(2.5f);
 
-        Assert.Equal(["pause", "resume", "offline True", "offline False"], _world.Adjust.Calls);
+        var calls = _world.Runtime.GetSystem<VendorJournal>().Recent(AttributionTracker.ClientName).Select(e => e.Kind + (e["offline"] is bool offline ? " " + offline : string.Empty));
+        Assert.Equal(["pause", "resume", "offlineMode True", "offlineMode False"], calls.Where(c => c != "start"));
     }
 
     private void StartWithFirebase()

@@ -6,11 +6,12 @@ using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Services.Quill;
 using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Vendors.Analytics;
+using Kestavel.Vendors.Attribution;
 using Kestavel.Vendors.Common;
 
 namespace Kestavel.Sdk.Tests.Quill;
 
-/// <summary>A booted world with the analytics hooks installed, hand-driven bridges and a recording attribution client.</summary>
+/// <summary>A booted world with the analytics hooks installed and hand-driven bridges.</summary>
 public sealed class QuillWorld : IDisposable
 {
     public const string AppToken = "app-token-7d1f3c";
@@ -26,7 +27,6 @@ public sealed class QuillWorld : IDisposable
         var bindings = QuillBindings.Of(Runtime);
         bindings.FirebaseBridge = FirebaseBridge.Gate;
         bindings.AdmostBridge = AdmostBridge.Gate;
-        bindings.AdjustClient = Adjust;
         QuillHooks.Install(Runtime);
         Fixture.Host.Boot(0);
     }
@@ -43,7 +43,11 @@ public sealed class QuillWorld : IDisposable
 
     public ManualStartup AdmostBridge { get; } = new();
 
-    public FakeAdjustClient Adjust { get; } = new();
+    /// <summary>What the attribution client received, of one kind.</summary>
+    public IReadOnlyList<JournalEntry> Attribution(string kind) => Runtime.GetSystem<VendorJournal>().Recent(AttributionTracker.ClientName, kind);
+
+    /// <summary>Stores the Adjust id an earlier launch kept.</summary>
+    public void KeepAdjustId(string id) => Runtime.Preferences.SetString(AdjustAnalyticsService.AdjustIdKey, id);
 
     /// <summary>Events Firebase analytics received.</summary>
     public IReadOnlyList<JournalEntry> FirebaseEvents => Runtime.GetSystem<VendorJournal>().Recent(FirebaseAnalytics.ClientName, "event");

@@ -5,6 +5,7 @@ using Kestavel.Engine.Network;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Vendors.Analytics;
+using Kestavel.Vendors.Attribution;
 using Parameters = System.Collections.Generic.IReadOnlyDictionary<string, object?>;
 
 namespace Kestavel.Sdk.Services.Quill.Adjust;
@@ -21,12 +22,10 @@ public sealed class AdjustAnalyticsService
     public const string AdjustIdKey = nameof(AdjustAnalyticsService) + "." + nameof(AdjustID);
     public const string DeeplinkEventName = "onDeeplink";
     public const string DeeplinkParameter = "deeplink";
-    public const string CallbackSource = "Adjust";
     public const string HiddenSecret = "***";
 
     private IAttributionInfo? _attribution;
     private AttributionChangedDelegate? _attributionChanged;
-    private IAdjustClient? _client;
     private string[] _secrets = [];
 
     public static AdjustAnalyticsServiceConfig? Config => ORVUtility.LoadConfig<AdjustAnalyticsServiceConfig>();
@@ -37,7 +36,7 @@ public sealed class AdjustAnalyticsService
         get
         {
             var preferences = Runtime.Current.Preferences;
-            return preferences.HasKey(AdjustIdKey) ? preferences.GetString(AdjustIdKey) : QuillBindings.Current.AdjustClient?.Adid ?? string.Empty;
+            return preferences.HasKey(AdjustIdKey) ? preferences.GetString(AdjustIdKey) : AttributionTracker.Current.DeviceId;
         }
         set
         {
@@ -84,7 +83,6 @@ public sealed class AdjustAnalyticsService
     protected override void Initialize(Action<InitializationResult> setResult)
     {
         var config = Config;
-        _client = QuillBindings.Current.AdjustClient;
         if (config is null)
         {
             Logger.Error(nameof(AdjustAnalyticsServiceConfig) + " is not found!");
@@ -97,17 +95,12 @@ public sealed class AdjustAnalyticsService
             setResult(InitializationResult.FailedToInitialize);
             return;
         }
-        if (_client is null)
-        {
-            Logger.Error("The attribution client is not connected.");
-            setResult(InitializationResult.FailedToInitialize);
-            return;
-        }
         _secrets = SecretsOf(config);
-        HandleLaunchUrl(_client);
-        _client.Start(BuildStartConfig(config));
-        SendPushToken(_client);
-        var adid = _client.Adid;
+        var client = AttributionTracker.Current;
+        HandleLaunchUrl(client);
+        client.Start(BuildStartConfig(config));
+        SendPushToken(client);
+        var adid = client.DeviceId;
         if (!string.IsNullOrEmpty(adid) && adid != AdjustID)
         {
             AdjustID = adid;
@@ -117,7 +110,7 @@ public sealed class AdjustAnalyticsService
         setResult(InitializationResult.Initialized);
     }
 
-    private void HandleLaunchUrl(IAdjustClient client)
+    private void HandleLaunchUrl(AttributionTracker client)
     {
         var url = Runtime.Current.Application.LaunchUrl;
         if (string.IsNullOrEmpty(url))
@@ -125,41 +118,44 @@ public sealed class AdjustAnalyticsService
             return;
         }
         Logger.Debug("App launched through a link: " + url);
-        client.HandleOpenedUrl(url);
+        client.OpenedUrl(url);
     }
 
-    private AdjustStartConfig BuildStartConfig(AdjustAnalyticsServiceConfig config) => new(config.AppToken, config.Environment)
+    private AttributionConfig BuildStartConfig(AdjustAnalyticsServiceConfig config)
     {
-        LogLevel = config.AdjustLogLevel,
-        SendInBackground = config.sendInBackground,
-        EventBuffering = config.eventBuffering,
-        LaunchDeferredDeeplink = config.launchDeferredDeeplink,
-        DefaultTracker = config.defaultTracker,
-        UrlStrategy = config.urlStrategy.ToString().ToLowerInvariant(),
-        SecretId = config.secretId,
-        Info1 = config.info1,
-        Info2 = config.info2,
-        Info3 = config.info3,
-        Info4 = config.info4,
-        StartDelay = config.startDelay,
-        NeedsCost = config.needsCost,
-        PreinstallTracking = config.preinstallTracking,
-        PreinstallFilePath = config.preinstallFilePath,
-        IadInfoReading = config.iadInfoReading,
-        AdServicesInfoReading = config.adServicesInfoReading,
-        IdfaInfoReading = config.idfaInfoReading,
-        CoppaCompliant = config.coppaCompliant,
-        PlayStoreKidsApp = config.playStoreKidsApp,
-        LinkMe = config.linkMe,
-        SkAdNetworkHandling = config.skAdNetworkHandling,
-        LogSink = line => OnMainThread(WithoutSecrets(line)),
-        EventSuccess = report => OnMainThread(Describe("Event tracked successfully!", report, withRetry: false)),
-        EventFailure = report => OnMainThread(Describe("Event tracking failed!", report, withRetry: true)),
-        DeferredDeeplink = url => MainThreadDispatcher.Enqueue(() => OnDeferredDeeplink(url)),
-        AttributionChanged = record => MainThreadDispatcher.Enqueue(() => OnAttributionChanged(record)),
-    };
+        var start = new AttributionConfig(config.AppToken, config.Environment)
+        {
+            LogLevel = config.AdjustLogLevel,
+            SendInBackground = config.sendInBackground,
+            EventBuffering = config.eventBuffering,
+            LaunchDeferredDeeplink = config.launchDeferredDeeplink,
+            DefaultTracker = config.defaultTracker,
+            UrlStrategy = config.urlStrategy.ToString().ToLowerInvariant(),
+            AppSecret = new AppSecret(config.secretId, config.info1, config.info2, config.info3, config.info4),
+            DelayStartSeconds = config.startDelay,
+            NeedsCost = config.needsCost,
+            PreinstallTracking = config.preinstallTracking,
+            PreinstallFilePath = config.preinstallFilePath,
+            IadInfoReading = config.iadInfoReading,
+            AdServicesInfoReading = config.adServicesInfoReading,
+            IdfaReading = config.idfaInfoReading,
+            CoppaCompliant = config.coppaCompliant,
+            PlayStoreKidsApp = config.playStoreKidsApp,
+            LinkMe = config.linkMe,
+            LogSink = line => OnMainThread(WithoutSecrets(line)),
+            EventSucceeded = response => OnMainThread(Describe("Event tracked successfully!", response, withRetry: false)),
+            EventFailed = response => OnMainThread(Describe("Event tracking failed!", response, withRetry: true)),
+            DeferredDeeplinkReceived = url => MainThreadDispatcher.Enqueue(() => OnDeferredDeeplink(url)),
+            AttributionChanged = record => MainThreadDispatcher.Enqueue(() => OnAttributionChanged(record)),
+        };
+        if (!config.skAdNetworkHandling)
+        {
+            start.DeactivateSkAdNetworkHandling();
+        }
+        return start;
+    }
 
-    private void SendPushToken(IAdjustClient client)
+    private void SendPushToken(AttributionTracker client)
     {
         var token = QuillBindings.Current.PushToken?.Invoke();
         if (string.IsNullOrEmpty(token))
@@ -180,17 +176,17 @@ public sealed class AdjustAnalyticsService
             }
             if (paused)
             {
-                _client?.Pause();
+                AttributionTracker.Current.Pause();
             }
             else
             {
-                _client?.Resume();
+                AttributionTracker.Current.Resume();
             }
         });
-        InternetConnectionManager.NetworkReachabilityChanged += reachability => _client?.SetOfflineMode(reachability == NetworkReachability.NotReachable);
+        InternetConnectionManager.NetworkReachabilityChanged += reachability => AttributionTracker.Current.SetOfflineMode(reachability == NetworkReachability.NotReachable);
         if (InternetConnectionManager.NetworkReachability == NetworkReachability.NotReachable)
         {
-            _client?.SetOfflineMode(true);
+            AttributionTracker.Current.SetOfflineMode(true);
         }
     }
 
@@ -219,7 +215,7 @@ public sealed class AdjustAnalyticsService
         return line;
     }
 
-    private static string Describe(string headline, AdjustEventReport report, bool withRetry)
+    private static string Describe(string headline, AttributionResponse report, bool withRetry)
     {
         var text = new StringBuilder(headline);
         AppendField(text, "Message: ", report.Message);
@@ -237,7 +233,7 @@ public sealed class AdjustAnalyticsService
 
     private static void AppendField(StringBuilder text, string label, string? value)
     {
-        if (value is not null)
+        if (!string.IsNullOrEmpty(value))
         {
             text.Append('\n').Append(label).Append(value);
         }
@@ -258,12 +254,12 @@ public sealed class AdjustAnalyticsService
 
     private void ReportDeeplink(string url)
     {
-        var deeplinkEvent = new AdjustEvent(QuillUtility.GetToken<IAdjustAnalyticsService>(DeeplinkEventName) ?? DeeplinkEventName);
+        var deeplinkEvent = new AttributionEvent(QuillUtility.GetToken<IAdjustAnalyticsService>(DeeplinkEventName) ?? DeeplinkEventName);
         deeplinkEvent.AddCallbackParameter(DeeplinkParameter, url);
-        _client?.TrackEvent(deeplinkEvent);
+        AttributionTracker.Current.TrackEvent(deeplinkEvent);
     }
 
-    private void OnAttributionChanged(AdjustAttribution record)
+    private void OnAttributionChanged(AttributionRecord record)
     {
         var attribution = new AttributionInfo(record);
         _attribution = attribution;
@@ -283,7 +279,7 @@ public sealed class AdjustAnalyticsService
             return;
         }
         var token = QuillUtility.GetToken<IAdjustAnalyticsService>(eventName) ?? eventName;
-        var customEvent = new AdjustEvent(token);
+        var customEvent = new AttributionEvent(token);
         Logger.Debug("Send custom event: {0} ({1})", eventName, token);
         if (parameters is { Count: > 0 })
         {
@@ -295,7 +291,7 @@ public sealed class AdjustAnalyticsService
             }
             Logger.Debug(lines.ToString());
         }
-        _client?.TrackEvent(customEvent);
+        AttributionTracker.Current.TrackEvent(customEvent);
     }
 
     private void SendAdRevenueNow(double revenue, string networkName, string adUnitId, string placement, string sdkSource, string currency)
@@ -311,7 +307,7 @@ public sealed class AdjustAnalyticsService
             Logger.Error("source is invalid!");
             return;
         }
-        _client?.TrackAdRevenue(new AdjustAdRevenue(source, revenue, currency, networkName, adUnitId, placement));
+        AttributionTracker.Current.TrackAdRevenue(new AttributionAdRevenue(source) { Revenue = revenue, Currency = currency, Network = networkName, AdUnit = adUnitId, Placement = placement });
         Logger.Debug("Send ad revenue event: {0} ({1}): {2} {3}; {4}; {5}", source, networkName, revenue, currency, adUnitId, placement);
     }
 
@@ -328,7 +324,7 @@ public sealed class AdjustAnalyticsService
             return;
         }
         var mapped = QuillUtility.GetToken<IAdjustAnalyticsService>(source) ?? source;
-        _client?.TrackAdRevenue(mapped, payload);
+        AttributionTracker.Current.TrackAdRevenue(mapped, payload);
         Logger.Debug("Send ad revenue event: {0} ({1})", source, mapped);
     }
 
@@ -340,9 +336,9 @@ public sealed class AdjustAnalyticsService
             return;
         }
         var token = QuillUtility.GetToken<IAdjustAnalyticsService>(eventName) ?? eventName;
-        var ecpmEvent = new AdjustEvent(token);
+        var ecpmEvent = new AttributionEvent(token);
         ecpmEvent.SetRevenue(ecpm, currency);
-        _client?.TrackEvent(ecpmEvent);
+        AttributionTracker.Current.TrackEvent(ecpmEvent);
         Logger.Debug("Send ECPM event: {0} ({1})", eventName, token);
     }
 

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Vendors.Attribution;
 
 namespace Kestavel.Sdk.Services.Quill.Adjust;
 
@@ -14,9 +15,9 @@ public sealed class AdjustAnalyticsServiceConfig : DataAsset
 
     public bool deeplink;
 
-    public AdjustLogLevel AdjustLogLevel = AdjustLogLevel.Suppress;
+    public AttributionLogLevel AdjustLogLevel = AttributionLogLevel.Suppress;
 
-    public AdjustEnvironment Environment = AdjustEnvironment.Production;
+    public AttributionEnvironment Environment = AttributionEnvironment.Production;
 
     public bool eventBuffering;
 

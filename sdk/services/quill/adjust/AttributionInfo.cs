@@ -1,29 +1,31 @@
+using Kestavel.Vendors.Attribution;
+
 namespace Kestavel.Sdk.Services.Quill.Adjust;
 
-/// <summary>The attribution over the record the client delivered.</summary>
-public sealed class AttributionInfo(AdjustAttribution record) : IAttributionInfo
+/// <summary>The attribution over the record the client delivered; the client reports no install referrer.</summary>
+public sealed class AttributionInfo(AttributionRecord record) : IAttributionInfo
 {
-    public string adid => record.adid;
+    public string adid => record.Adid;
 
-    public string network => record.network;
+    public string network => record.Network;
 
-    public string adgroup => record.adgroup;
+    public string adgroup => record.Adgroup;
 
-    public string campaign => record.campaign;
+    public string campaign => record.Campaign;
 
-    public string creative => record.creative;
+    public string creative => record.Creative;
 
-    public string clickLabel => record.clickLabel;
+    public string clickLabel => record.ClickLabel;
 
-    public string trackerName => record.trackerName;
+    public string trackerName => record.TrackerName;
 
-    public string trackerToken => record.trackerToken;
+    public string trackerToken => record.TrackerToken;
 
-    public string costType => record.costType;
+    public string costType => record.CostType;
 
-    public double? costAmount => record.costAmount;
+    public double? costAmount => record.CostAmount;
 
-    public string costCurrency => record.costCurrency;
+    public string costCurrency => record.CostCurrency;
 
-    public string fbInstallReferrer => record.fbInstallReferrer;
+    public string fbInstallReferrer => string.Empty;
 }
