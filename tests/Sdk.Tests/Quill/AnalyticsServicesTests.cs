@@ -1,0 +1,187 @@
+using Kestavel.Engine.Logging;
+using Kestavel.Engine.Network;
+using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Services.Quill;
+using Kestavel.Sdk.Services.Quill.Adjust;
+using Kestavel.Sdk.Services.Quill.Admost;
+using Kestavel.Sdk.Services.Quill.Firebase;
+using Kestavel.Vendors.Analytics;
+using Kestavel.Vendors.Attribution;
+using Kestavel.Vendors.Common;
+using Hub = Kestavel.Sdk.Services.Quill.Quill;
+
+namespace Kestavel.Sdk.Tests.Quill;
+
+public sealed class AnalyticsServicesTests : IDisposable
+{
+    private const float PastTheStartupWindow = 10.5f;
+
+    private readonly QuillWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static IFirebaseAnalyticsService Firebase => Hub.Service<IFirebaseAnalyticsService>()!;
+
+    private static IAdjustAnalyticsService Adjust => Hub.Service<IAdjustAnalyticsService>()!;
+
+    [Fact]
+    public void TheHubWaitsForConsentThenReportsOnceEveryServiceHasReportedWhateverTheResult()
+    {
+        var consent = new ManualStartup();
+        QuillBindings.Current.Consent = consent.Gate;
+        Hub.Instance.Initialize();
+        Assert.Contains(_world.Texts(LogLevel.Warning), t => t.Contains("DataUsageConsentManager is required for Quill.", StringComparison.Ordinal));
+        Assert.False(AdjustAnalyticsService.Instance.Ready);
+
+        consent.Report(InitializationResult.FailedToInitialize);
+        _world.FirebaseBridge.Report(InitializationResult.Initialized);
+        Assert.True(AdjustAnalyticsService.Instance.Ready);
+        Assert.True(FirebaseAnalyticsService.Instance.Ready);
+        Assert.False(Hub.Instance.Ready);
+
+        _world.Fixture.Host.StepSeconds(PastTheStartupWindow);
+
+        Assert.Equal(InitializationResult.FailedToInitialize, AdmostAnalyticsService.Instance.InitializationResult);
+        Assert.True(Hub.Instance.Ready);
+        Assert.Null(Hub.Service<IDisposable>());
+        Assert.Equal([typeof(AdjustAnalyticsService), typeof(FirebaseAnalyticsService), typeof(AdmostAnalyticsService)], Hub.Services.Select(s => s.GetType()));
+    }
+
+    [Fact]
+    public void SendsMadeBeforeTheStartGoOutAfterItWithTheArgumentsOfTheirCall()
+    {
+        var parameters = new Dictionary<string, object?> { ["level"] = 3 };
+        Firebase.SendCustom("level_complete", parameters);
+        Adjust.SendCustom("level_complete", parameters);
+        parameters["level"] = 4;
+
+        Hub.Instance.Initialize();
+        _world.FirebaseBridge.Report(InitializationResult.Initialized);
+
+        var sent = Assert.Single(_world.FirebaseEvents);
+        Assert.Equal("levelComplete", sent["name"]);
+        Assert.Equal([new KeyValuePair<string, object?>("level", 3L)], (KeyValuePair<string, object?>[])sent["parameters"]!);
+        var tracked = Assert.Single(_world.Attribution("event"));
+        Assert.Equal("adj123", tracked["token"]);
+        Assert.Equal([new KeyValuePair<string, string>("level", "3")], (IReadOnlyList<KeyValuePair<string, string>>)tracked["callbackParameters"]!);
+    }
+
+    [Theory]
+    [InlineData("firebase bridge failed")]
+    [InlineData("firebase bridge too late")]
+    [InlineData("adjust without app token")]
+    public void SendsAreDroppedAfterAFailedStart(string failure)
+    {
+        if (failure == "adjust without app token")
+        {
+            _world.AdjustConfig.androidAppToken = string.Empty;
+        }
+        Firebase.SendLevelStart("level1");
+        Adjust.SendCustom("level_complete", null);
+        Hub.Instance.Initialize();
+
+        switch (failure)
+        {
+            case "firebase bridge failed":
+                _world.FirebaseBridge.Report(InitializationResult.FailedToInitialize);
+                break;
+            case "firebase bridge too late":
+                _world.Fixture.Host.StepSeconds(PastTheStartupWindow);
+                _world.FirebaseBridge.Report(InitializationResult.Initialized);
+                break;
+            default:
+                _world.FirebaseBridge.Report(InitializationResult.Initialized);
+                break;
+        }
+        Firebase.SendLevelStart("level2");
+        Adjust.SendCustom("level_complete", null);
+        _world.Fixture.Host.StepSeconds(PastTheStartupWindow);
+
+        var adjustFailed = failure == "adjust without app token";
+        Assert.Equal(adjustFailed ? 2 : 0, _world.FirebaseEvents.Count);
+        Assert.Equal(adjustFailed ? 0 : 2, _world.Attribution("event").Count);
+        Assert.True(Hub.Instance.Ready);
+    }
+
+    [Fact]
+    public void ParametersKeepTheirNumericValueAndUnsendableOnesAreDropped()
+    {
+        StartWithFirebase();
+
+        Firebase.SendCustom("shop_visit", new Dictionary<string, object?>
+        {
+            ["uint"] = uint.MaxValue,
+            ["int"] = -5,
+            ["ulong"] = ulong.MaxValue,
+            ["float"] = 1.5f,
+            ["text"] = "x",
+            ["flag"] = true,
+        });
+
+        var sent = (KeyValuePair<string, object?>[])Assert.Single(_world.FirebaseEvents)["parameters"]!;
+        Assert.Equal(
+            [new("uint", 4294967295L), new("int", -5L), new("ulong", 18446744073709551615d), new("float", 1.5d), new("text", "x")],
+            sent);
+        Assert.Contains(_world.Texts(LogLevel.Error), t => t.Contains("Parameter flag isn't int, float, long, double or string. Thus it won't be sent", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(InitializationResult.Initialized, "adid-42")]
+    [InlineData(InitializationResult.FailedToInitialize, "")]
+    public void TheAdjustIdBecomesTheCrashReporterUserIdOnlyAfterASuccessfulFirebaseStart(InitializationResult firebase, string expectedUserId)
+    {
+        _world.KeepAdjustId("adid-42");
+        Hub.Instance.Initialize();
+
+        _world.FirebaseBridge.Report(firebase);
+
+        Assert.True(AdjustAnalyticsService.Instance.Ready);
+        Assert.Equal(expectedUserId, CrashReporter.Current.UserId);
+        Assert.Equal(expectedUserId, FirebaseAnalytics.Current.UserId);
+    }
+
+    [Fact]
+    public void TheAppTokenAndSecretNeverReachTheLog()
+    {
+        _world.KeepAdjustId("adid-42");
+        _world.AdjustConfig.AdjustLogLevel = AttributionLogLevel.Verbose;
+        Hub.Instance.Initialize();
+        Adjust.SendCustom("level_complete", null);
+        _world.Fixture.Host.StepSeconds(1);
+        var callbackLogged = SpinWait.SpinUntil(
+            () =>
+            {
+                _world.Fixture.Host.Step();
+                return _world.Fixture.Lines.Any(l => l.Text.Contains("[ADJUSTANALYTICSSERVICE] Event track", StringComparison.Ordinal));
+            },
+            TimeSpan.FromSeconds(10));
+
+        Assert.Equal(QuillWorld.AppToken, Assert.Single(_world.Attribution("start"))["appToken"]);
+        Assert.DoesNotContain(_world.Fixture.Lines, l => l.Text.Contains(QuillWorld.AppToken, StringComparison.Ordinal) || l.Text.Contains("918273645", StringComparison.Ordinal));
+        Assert.Contains(_world.Fixture.Lines, l => l.Text.Contains("AppToken: ***; UserID: adid-42", StringComparison.Ordinal));
+        Assert.True(callbackLogged);
+    }
+
+    [Fact]
+    public void TheAttributionClientFollowsPauseAndReachabilityAfterItsStart()
+    {
+        Hub.Instance.Initialize();
+        var application = _world.Runtime.Application;
+
+        application.SetPaused(true);
+        application.SetPaused(false);
+        _world.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+        _world.Fixture.Host.StepSeconds(2.5f);
+        _world.Runtime.Network.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        _world.Fixture.Host.StepSeconds(2.5f);
+
+        var calls = _world.Runtime.GetSystem<VendorJournal>().Recent(AttributionTracker.ClientName).Select(e => e.Kind + (e["offline"] is bool offline ? " " + offline : string.Empty));
+        Assert.Equal(["pause", "resume", "offlineMode True", "offlineMode False"], calls.Where(c => c != "start"));
+    }
+
+    private void StartWithFirebase()
+    {
+        Hub.Instance.Initialize();
+        _world.FirebaseBridge.Report(InitializationResult.Initialized);
+    }
+}
