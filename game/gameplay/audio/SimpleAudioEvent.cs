@@ -18,11 +18,12 @@ public sealed class SimpleAudioEvent : AudioEvent
 
     public override void Play(AudioSource? source)
     {
+        var runtime = Runtime.Current;
         if (clips.Count == 0)
         {
+            runtime.Log.Warning($"Audio event {Name} has no clips; nothing plays.");
             return;
         }
-        var runtime = Runtime.Current;
         SceneObject? created = null;
         if (source is null)
         {

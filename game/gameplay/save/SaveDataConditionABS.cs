@@ -15,7 +15,7 @@ public abstract class SaveDataConditionABS : Component, ISaveable
 
     public void RestoreState(object? state)
     {
-        if (state is bool flag)
+        if (SavedState.TryRead<bool>(state, this, out var flag))
         {
             isItShowed = flag;
         }

@@ -71,16 +71,16 @@ public sealed class GeneralSettings : Component, ISaveable
         Runtime.Device.QualityLevel = qualitySetting == QualitySettingTypes.High ? 1 : 0;
     }
 
-    public object? CaptureState() => settingsData;
+    public object? CaptureState() => GeneralSettingsRecord.From(settingsData);
 
     public void RestoreState(object? state)
     {
-        if (state is not GeneralSettingsSaveData saved)
+        if (!SavedState.TryRead<GeneralSettingsRecord>(state, this, out var saved))
         {
             return;
         }
-        settingsData = saved;
-        UpdateQualitySetting(saved.qualitySettingType);
+        settingsData = saved.ToData();
+        UpdateQualitySetting(settingsData.qualitySettingType);
     }
 
     protected override void OnAwake()

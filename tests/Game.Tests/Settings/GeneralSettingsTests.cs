@@ -50,7 +50,7 @@ public sealed class GeneralSettingsTests : IDisposable
     [Fact]
     public void Restore_announces_the_record_and_quality_but_not_the_flags()
     {
-        _settings.RestoreState(new GeneralSettingsSaveData(false, true, true, false, 0.3f, QualitySettingTypes.Low));
+        _settings.RestoreState(GeneralSettingsRecord.From(new GeneralSettingsSaveData(false, true, true, false, 0.3f, QualitySettingTypes.Low)));
 
         Assert.Equal(["record music=False quality=Low", "quality Low"], _notices);
         Assert.False(_settings.Music);

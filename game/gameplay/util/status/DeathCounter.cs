@@ -19,9 +19,9 @@ public sealed class DeathCounter : Component, ISaveable
 
     public void RestoreState(object? state)
     {
-        if (state is int count)
+        if (SavedState.TryRead<int>(state, this, out var count))
         {
-            _deathCount = count;
+            _deathCount = Math.Max(0, count);
         }
     }
 

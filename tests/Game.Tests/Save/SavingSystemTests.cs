@@ -1,0 +1,148 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Scenes;
+using Kestavel.Engine.Storage;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Gameplay.Util.Status;
+
+namespace Kestavel.Game.Tests.Save;
+
+public sealed class SavingSystemTests : IDisposable
+{
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-save-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<Runtime> _runtimes = new();
+
+    public void Dispose()
+    {
+        foreach (var runtime in _runtimes)
+        {
+            runtime.Dispose();
+        }
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private string SavePath => Path.Combine(_dataPath, "Xsave");
+
+    /// <summary>One launch: a scene with the saving wrapper, the settings entity and, when asked, a counter entity.</summary>
+    private (Runtime Runtime, SavingWrapper Wrapper, GeneralSettings Settings, DeathCounter? Counter) Launch(bool withCounter)
+    {
+        var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, LogToFile = false });
+        _runtimes.Add(runtime);
+        var gather = new SaveableListEventChannelSO();
+        runtime.Scenes.Register(new SceneDefinition(3, "Game", static _ => { }));
+        runtime.Scenes.Load(3);
+        return runtime.Lifecycle.Construct(() =>
+        {
+            var saving = new SceneObject(runtime, "Saving");
+            var system = saving.AddComponent<SavingSystem>();
+            system._onSaveablesRequested = gather;
+            var wrapper = saving.AddComponent<SavingWrapper>();
+            var settingsObject = new SceneObject(runtime, "Settings");
+            var settings = settingsObject.AddComponent<GeneralSettings>();
+            var entity = settingsObject.AddComponent<SaveableEntity>();
+            entity.uniqueIdentifier = "settings";
+            entity._onSaveablesRequested = gather;
+            DeathCounter? counter = null;
+            if (withCounter)
+            {
+                var counterObject = new SceneObject(runtime, "Counter");
+                counter = counterObject.AddComponent<DeathCounter>();
+                var counterEntity = counterObject.AddComponent<SaveableEntity>();
+                counterEntity.uniqueIdentifier = "player";
+                counterEntity._onSaveablesRequested = gather;
+            }
+            return (runtime, wrapper, settings, counter);
+        });
+    }
+
+    [Fact]
+    public void Entities_round_trip_and_an_absent_entity_keeps_its_entry()
+    {
+        var first = Launch(withCounter: true);
+        first.Settings.CloseMusic();
+        first.Settings.UpdateQualitySetting(QualitySettingTypes.Low);
+        first.Counter!.RestoreState(3);
+        first.Wrapper.Save();
+
+        var second = Launch(withCounter: false);
+        second.Wrapper.LoadNow();
+        second.Settings.CloseSound();
+        second.Wrapper.Save();
+
+        var third = Launch(withCounter: true);
+        third.Wrapper.LoadNow();
+        Assert.False(third.Settings.Music);
+        Assert.False(third.Settings.Sound);
+        Assert.Equal(QualitySettingTypes.Low, third.Settings.QualitySettingType);
+        Assert.Equal(3, third.Counter!.DeathCount);
+        Assert.Equal(3, new SaveFileStore(third.Runtime).Read("Xsave")[SavingSystem.LastSceneKey]);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_and_the_game_starts_empty()
+    {
+        Directory.CreateDirectory(_dataPath);
+        File.WriteAllBytes(SavePath, [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 42]);
+        var errors = new List<string>();
+        var launch = Launch(withCounter: true);
+        launch.Runtime.Log.LineWritten += line => errors.Add(line.Text);
+
+        launch.Wrapper.LoadNow();
+
+        Assert.True(File.Exists(SavePath + SaveFileStore.CorruptSuffix));
+        Assert.Contains(errors, e => e.Contains("is damaged"));
+        Assert.True(launch.Settings.Music);
+    }
+
+    [Fact]
+    public void A_save_cut_off_before_the_rename_leaves_the_previous_file_readable()
+    {
+        var first = Launch(withCounter: true);
+        first.Counter!.RestoreState(2);
+        first.Wrapper.Save();
+        File.WriteAllBytes(SavePath + AtomicFile.TemporarySuffix, [1, 2, 3]);
+
+        var second = Launch(withCounter: true);
+        second.Wrapper.LoadNow();
+
+        Assert.Equal(2, second.Counter!.DeathCount);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_is_skipped_with_a_warning()
+    {
+        var launch = Launch(withCounter: true);
+        var warnings = new List<string>();
+        launch.Runtime.Log.LineWritten += line => warnings.Add(line.Text);
+
+        launch.Counter!.RestoreState("three");
+
+        Assert.Equal(0, launch.Counter.DeathCount);
+        Assert.Contains(warnings, w => w.Contains("not a Int32"));
+    }
+
+    [Fact]
+    public void The_wipe_runs_once_per_installation()
+    {
+        var first = Launch(withCounter: true);
+        first.Wrapper.Save();
+        Assert.True(File.Exists(SavePath));
+
+        first.Runtime.Lifecycle.Construct(() => new SceneObject(first.Runtime, "Destroyer").AddComponent<SaveDestroyer>()._savingWrapper = first.Wrapper);
+        Assert.False(File.Exists(SavePath));
+        first.Wrapper.Save();
+        first.Runtime.Lifecycle.Construct(() => new SceneObject(first.Runtime, "Destroyer 2").AddComponent<SaveDestroyer>()._savingWrapper = first.Wrapper);
+
+        Assert.True(File.Exists(SavePath));
+        Assert.Equal(1, first.Runtime.Preferences.GetInt(SaveDestroyer.saveKey));
+    }
+}
