@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Kestavel.Sdk.Hamper;
+
+/// <summary>One saved inventory entry.</summary>
+public sealed class InventoryEntry
+{
+    public string itemId = string.Empty;
+
+    public int quantity;
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "item: {0}; quantity: {1}", itemId, quantity);
+}
