@@ -3,6 +3,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.DebugConsole;
+using Kestavel.Engine.Desktop.UI;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Storage;
 
@@ -39,5 +40,6 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     ScreenshotPath = options.Screenshot,
     BenchFrames = options.BenchFrames,
 });
+UiLayer.Install(desktop);
 desktop.AddLayer(new DebugConsoleLayer());
 return desktop.Run();

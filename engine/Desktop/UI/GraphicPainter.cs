@@ -1,0 +1,243 @@
+using System.Numerics;
+using Kestavel.Engine.UI;
+using Raylib_cs;
+using EngineColor = Kestavel.Engine.Rendering.Color;
+using Image = Kestavel.Engine.UI.Image;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Kestavel.Engine.Desktop.UI;
+
+/// <summary>Draws one UI graphic in its box's space (the caller has set the box's transform).</summary>
+internal sealed class GraphicPainter(TextureCache textures)
+{
+    private static readonly RaylibColor PlaceholderColor = new(230, 40, 200, 255);
+    private static readonly RaylibColor PlaceholderLines = new(40, 0, 40, 255);
+
+    private readonly ConvexShape _shape = new();
+    private int[] _codepoints = new int[256];
+
+    public void Draw(Graphic graphic, FontLibrary fonts)
+    {
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image);
+                break;
+            case Text text:
+                DrawText(text, fonts);
+                break;
+            case Shine shine:
+                DrawShine(shine);
+                break;
+            case Polyline line:
+                DrawPolyline(line);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image)
+    {
+        var size = image.Rect.Size;
+        var color = WorldRenderer.ToRaylib(image.DrawColor);
+        var amount = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (color.A == 0 || amount <= 0f || size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+        if (image.Sprite is { } sprite)
+        {
+            DrawSprite(image, textures.Get(sprite), size, amount, color);
+            return;
+        }
+        if (amount >= 1f)
+        {
+            DrawFullShape(image, size, color);
+            return;
+        }
+        if (image.FillMethod == FillMethod.Radial)
+        {
+            DrawRadial(image, size, amount, color, toEllipse: image.Shape == ImageShape.Circle);
+            return;
+        }
+        var part = LinearPart(image, amount);
+        if (image.Shape == ImageShape.Rectangle)
+        {
+            Raylib.DrawRectangleRec(Scale(part, size), color);
+            return;
+        }
+        SetShape(image, size);
+        CutToPart(part, size);
+        _shape.DrawFan(color);
+    }
+
+    private void DrawSprite(Image image, Texture2D? texture, Vector2 size, float amount, RaylibColor color)
+    {
+        if (texture is not { } loaded)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, size.X, size.Y), PlaceholderColor);
+            Raylib.DrawLineEx(Vector2.Zero, size, 2f, PlaceholderLines);
+            Raylib.DrawLineEx(new Vector2(size.X, 0f), new Vector2(0f, size.Y), 2f, PlaceholderLines);
+            return;
+        }
+        if (image.FillMethod == FillMethod.Radial && amount < 1f)
+        {
+            DrawRadial(image, size, amount, color, toEllipse: false);
+            return;
+        }
+        var part = amount >= 1f ? new Rect(0f, 0f, 1f, 1f) : LinearPart(image, amount);
+        var source = new Rectangle(part.X * loaded.Width, part.Y * loaded.Height, part.Width * loaded.Width, part.Height * loaded.Height);
+        Raylib.DrawTexturePro(loaded, source, Scale(part, size), Vector2.Zero, 0f, color);
+    }
+
+    private void DrawFullShape(Image image, Vector2 size, RaylibColor color)
+    {
+        switch (image.Shape)
+        {
+            case ImageShape.RoundedRectangle:
+                var roundness = Math.Clamp(2f * image.CornerRadius / MathF.Min(size.X, size.Y), 0f, 1f);
+                Raylib.DrawRectangleRounded(new Rectangle(0f, 0f, size.X, size.Y), roundness, 8, color);
+                break;
+            case ImageShape.Circle when MathF.Abs(size.X - size.Y) < 0.5f:
+                Raylib.DrawCircleV(size * 0.5f, size.X * 0.5f, color);
+                break;
+            case ImageShape.Circle:
+                _shape.SetEllipse(size);
+                _shape.DrawFan(color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(new Rectangle(0f, 0f, size.X, size.Y), color);
+                break;
+        }
+    }
+
+    private void DrawRadial(Image image, Vector2 size, float amount, RaylibColor color, bool toEllipse)
+    {
+        var start = image.FillOrigin switch
+        {
+            FillOrigin.Right => 0f,
+            FillOrigin.Bottom => MathF.PI * 0.5f,
+            FillOrigin.Left => MathF.PI,
+            _ => -MathF.PI * 0.5f,
+        };
+        var sweep = amount * MathF.Tau * (image.FillClockwise ? 1f : -1f);
+        _shape.SetPie(size, start, sweep, toEllipse);
+        _shape.DrawFan(color);
+    }
+
+    private void DrawText(Text text, FontLibrary fonts)
+    {
+        var drawColor = text.DrawColor;
+        var plain = text.Parsed.Plain;
+        var runs = text.Layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var color = run.Color is { } own ? UiColor(own, drawColor.A) : WorldRenderer.ToRaylib(drawColor);
+            if (color.A == 0)
+            {
+                continue;
+            }
+            var count = Codepoints(plain.AsSpan(run.Start, run.Length));
+            unsafe
+            {
+                fixed (int* codepoints = _codepoints)
+                {
+                    Raylib.DrawTextCodepoints(UiFonts.For(fonts, run.Style | text.Style), codepoints, count, new Vector2(run.X, run.Y), run.Size, 0f, color);
+                }
+            }
+        }
+    }
+
+    private void DrawShine(Shine shine)
+    {
+        var size = shine.Rect.Size;
+        var color = WorldRenderer.ToRaylib(shine.DrawColor);
+        if (float.IsNaN(shine.BandPosition) || color.A == 0)
+        {
+            return;
+        }
+        var center = shine.BandPosition * size.X;
+        var half = shine.BandWidth * size.X * 0.5f;
+        var lean = shine.Slant * size.X * 0.5f;
+        _shape.Clear();
+        _shape.Add(new Vector2(center - half + lean, 0f));
+        _shape.Add(new Vector2(center - half - lean, size.Y));
+        _shape.Add(new Vector2(center + half - lean, size.Y));
+        _shape.Add(new Vector2(center + half + lean, 0f));
+        _shape.Cut(0, 0f, keepBelow: false);
+        _shape.Cut(0, size.X, keepBelow: true);
+        _shape.DrawFan(color);
+    }
+
+    private void DrawPolyline(Polyline line)
+    {
+        var color = WorldRenderer.ToRaylib(line.DrawColor);
+        _shape.Clear();
+        var points = line.Points;
+        for (var i = 0; i < points.Count; i++)
+        {
+            _shape.Add(points[i]);
+        }
+        _shape.DrawOutline(line.Thickness, line.Closed, color);
+    }
+
+    private void SetShape(Image image, Vector2 size)
+    {
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+                _shape.SetEllipse(size);
+                break;
+            case ImageShape.RoundedRectangle:
+                _shape.SetRoundedRectangle(size, image.CornerRadius);
+                break;
+            default:
+                _shape.SetRectangle(size);
+                break;
+        }
+    }
+
+    private void CutToPart(Rect part, Vector2 size)
+    {
+        _shape.Cut(0, part.X * size.X, keepBelow: false);
+        _shape.Cut(0, part.Right * size.X, keepBelow: true);
+        _shape.Cut(1, part.Y * size.Y, keepBelow: false);
+        _shape.Cut(1, part.Bottom * size.Y, keepBelow: true);
+    }
+
+    /// <summary>The filled part of the box as fractions of it.</summary>
+    private static Rect LinearPart(Image image, float amount)
+    {
+        if (image.FillMethod == FillMethod.Vertical)
+        {
+            return image.FillOrigin == FillOrigin.Bottom ? new Rect(0f, 1f - amount, 1f, amount) : new Rect(0f, 0f, 1f, amount);
+        }
+        return image.FillOrigin == FillOrigin.Right ? new Rect(1f - amount, 0f, amount, 1f) : new Rect(0f, 0f, amount, 1f);
+    }
+
+    private static Rectangle Scale(Rect part, Vector2 size) => new(part.X * size.X, part.Y * size.Y, part.Width * size.X, part.Height * size.Y);
+
+    private static RaylibColor UiColor(EngineColor color, float alpha) => WorldRenderer.ToRaylib(color.WithAlpha(color.A * alpha));
+
+    private int Codepoints(ReadOnlySpan<char> text)
+    {
+        if (_codepoints.Length < text.Length)
+        {
+            _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
+        }
+        var count = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                _codepoints[count++] = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            else
+            {
+                _codepoints[count++] = text[i];
+            }
+        }
+        return count;
+    }
+}

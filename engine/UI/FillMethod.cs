@@ -1,0 +1,10 @@
+namespace Kestavel.Engine.UI;
+
+/// <summary>How an image shows a partial fill amount.</summary>
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}

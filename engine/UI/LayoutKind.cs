@@ -1,0 +1,8 @@
+namespace Kestavel.Engine.UI;
+
+public enum LayoutKind
+{
+    Horizontal,
+    Vertical,
+    Grid,
+}

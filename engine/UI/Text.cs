@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Kestavel.Engine.UI;
+
+/// <summary>
+/// A string drawn in its box: font size, style, one of nine alignments, word wrap, overflow and rich-text tags
+/// (see <see cref="RichText"/>). Layout is redone only when the text, its settings, its box or the measurer change.
+/// Text is not a raycast target unless asked.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private string _content = string.Empty;
+    private RichText _parsed = RichText.Empty;
+    private float _fontSize = 32f;
+    private FontStyle _style;
+    private Alignment _alignment = Alignment.TopLeft;
+    private bool _wrap = true;
+    private bool _richText = true;
+    private TextOverflow _overflow = TextOverflow.Overflow;
+    private bool _parseDirty;
+    private bool _layoutDirty = true;
+    private Vector2 _laidOutSize = new(float.NaN);
+    private ITextMeasurer? _laidOutWith;
+
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(_content, value, StringComparison.Ordinal))
+            {
+                _content = value;
+                _parseDirty = true;
+            }
+        }
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, float.IsFinite(value) && value > 0f ? value : _fontSize);
+    }
+
+    public FontStyle Style
+    {
+        get => _style;
+        set => Set(ref _style, value);
+    }
+
+    public Alignment Alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
+
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Set(ref _wrap, value);
+    }
+
+    public TextOverflow Overflow
+    {
+        get => _overflow;
+        set => Set(ref _overflow, value);
+    }
+
+    /// <summary>When false, tags are shown as written.</summary>
+    public bool RichTextEnabled
+    {
+        get => _richText;
+        set
+        {
+            if (_richText != value)
+            {
+                _richText = value;
+                _parseDirty = true;
+            }
+        }
+    }
+
+    public RichText Parsed
+    {
+        get
+        {
+            Reparse();
+            return _parsed;
+        }
+    }
+
+    /// <summary>The placed pieces from the last layout.</summary>
+    public TextLayout Layout => _layout;
+
+    /// <summary>The link id under a screen point, or null.</summary>
+    public string? LinkAt(Vector2 screenPoint)
+    {
+        if (!Rect.Clip.Contains(screenPoint))
+        {
+            return null;
+        }
+        var link = _layout.LinkAt(Rect.ScreenToLocal(screenPoint));
+        return link == TextSpan.NoLink ? null : _parsed.Links[link];
+    }
+
+    /// <summary>Lays the text out now with <paramref name="measurer"/> if anything changed since the last time.</summary>
+    public void EnsureLayout(ITextMeasurer measurer)
+    {
+        Reparse();
+        var size = Rect.Size;
+        if (!_layoutDirty && size == _laidOutSize && ReferenceEquals(measurer, _laidOutWith))
+        {
+            return;
+        }
+        _layout.Build(_parsed, _fontSize, _style, _alignment, _wrap, _overflow, size, measurer);
+        _laidOutSize = size;
+        _laidOutWith = measurer;
+        _layoutDirty = false;
+    }
+
+    internal override void AfterLayout(UiSystem system) => EnsureLayout(system.TextMeasurer);
+
+    private void Reparse()
+    {
+        if (!_parseDirty)
+        {
+            return;
+        }
+        _parsed = RichText.Parse(_content, _richText);
+        _parseDirty = false;
+        _layoutDirty = true;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _layoutDirty = true;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kestavel.Engine.UI;
+
+public enum UiAxis
+{
+    Horizontal,
+    Vertical,
+}
