@@ -143,6 +143,20 @@ public sealed class HamperTests : IDisposable
         Assert.Equal("Item id: gem\nTitle: Gem\nMaxQuantity: 2", item.ToString());
     }
 
+    [Fact]
+    public void DebugPageShowsOneQuantityViewPerEntry()
+    {
+        Start();
+        Inventory.AddItem("three", 2);
+        Inventory.AddItem("unlimited", 9);
+        Inventory.RunLoadTimeHook();
+        _world.Host.StepSeconds(5.1f);
+
+        var optional = HamperDebugger.Instance.OptionalContainer;
+        Assert.Equal(["CollapseOptions", "three", "unlimited", "RefreshOptionalContainer"], optional.Entries.Select(e => e.Name));
+        Assert.Equal(2, ((Kestavel.Engine.DebugConsole.ValueView<int>)optional.Entries[1]).Read());
+    }
+
     private void Start()
     {
         ItemDatabase.Load();
