@@ -4,6 +4,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
+using Kestavel.Sdk.Startup;
 
 namespace Kestavel.App.Tests;
 
@@ -41,6 +42,8 @@ public sealed class HeadlessBootTests : IDisposable
         host.Run(600);
 
         Assert.Empty(errors);
+        Assert.True(GameInitializeManager.Instance!.IsFinished);
+        Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
         Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
         Assert.Equal(600, runtime.Clock.FrameCount);
     }
