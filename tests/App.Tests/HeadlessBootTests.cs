@@ -1,5 +1,6 @@
 using Kestavel.App;
 using Kestavel.App.Demo;
+using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
@@ -46,5 +47,35 @@ public sealed class HeadlessBootTests : IDisposable
         Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
         Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
         Assert.Equal(600, runtime.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void TheFirstSessionFlagReachesDiskAtQuit()
+    {
+        Assert.True(BootAndRead(static () => PlayerData.FirstSession));
+        Assert.False(BootAndRead(static () => PlayerData.FirstSession));
+    }
+
+    [Theory]
+    [InlineData("accept", ConsentChoice.Accept)]
+    [InlineData("DENY", ConsentChoice.Deny)]
+    [InlineData("ask", ConsentChoice.Ask)]
+    [InlineData("maybe", null)]
+    public void TheConsentOptionTakesAskAcceptOrDeny(string answer, ConsentChoice? expected)
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--consent", answer], out var error);
+
+        Assert.Equal(expected, options.Consent);
+        Assert.Equal(expected is null, error is not null);
+    }
+
+    private T BootAndRead<T>(Func<T> read)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        host.StepUntil(() => GameInitializeManager.Instance!.IsFinished, 600);
+        return read();
     }
 }
