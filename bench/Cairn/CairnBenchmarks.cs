@@ -1,0 +1,63 @@
+using System.Security.Cryptography;
+using BenchmarkDotNet.Attributes;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Sdk.Cairn;
+using Kestavel.Sdk.Keystone.Serialization;
+
+namespace Kestavel.Bench.Cairn;
+
+/// <summary>Opening and saving a 200-key store against the key derivation every open and save pays.</summary>
+[MemoryDiagnoser]
+public class CairnBenchmarks
+{
+    private const int Keys = 200;
+    private const string StoreId = "bench";
+
+    private readonly byte[] _salt = RandomNumberGenerator.GetBytes(Encryptor.SaltSize);
+    private readonly byte[] _passPhrase = RandomNumberGenerator.GetBytes(100);
+    private Runtime _runtime = null!;
+    private Kestavel.Sdk.Cairn.Cairn _store = null!;
+    private Dictionary<string, object?> _map = null!;
+    private byte[] _stream = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new Runtime(new RuntimeOptions { LogToFile = false });
+        _runtime.Assets.Declare(CairnSettings.ConfigPath, () => new CairnSettings { PassPhrase = new string('k', 100) });
+        _map = new Dictionary<string, object?>(StringComparer.Ordinal);
+        for (var i = 0; i < Keys; i++)
+        {
+            _map["key" + i] = (i % 4) switch
+            {
+                0 => (object)(i % 2 == 0),
+                1 => (ulong)i,
+                2 => i * 0.5,
+                _ => "value " + i,
+            };
+        }
+        _store = Kestavel.Sdk.Cairn.Cairn.Preferences(StoreId, null, autoSave: false);
+        _store.storedValues = new Dictionary<string, object?>(_map, StringComparer.Ordinal);
+        _store.Save();
+        _stream = NrbfSerializer.Serialize(_map);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _runtime.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public byte[] DeriveKey() => Rfc2898DeriveBytes.Pbkdf2(_passPhrase, _salt, Encryptor.Iterations, HashAlgorithmName.SHA1, Encryptor.KeySize);
+
+    [Benchmark]
+    public int OpenStore() => Kestavel.Sdk.Cairn.Cairn.Preferences(StoreId, null, autoSave: false).storedValues.Count;
+
+    [Benchmark]
+    public void SaveStore() => _store.Save();
+
+    [Benchmark]
+    public byte[] WriteMap() => NrbfSerializer.Serialize(_map);
+
+    [Benchmark]
+    public int ReadMap() => NrbfSerializer.Deserialize<Dictionary<string, object?>>(_stream).Count;
+}

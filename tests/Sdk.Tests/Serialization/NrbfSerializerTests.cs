@@ -1,0 +1,141 @@
+using Kestavel.Sdk.Keystone.Serialization;
+
+namespace Kestavel.Sdk.Tests.Serialization;
+
+public sealed class NrbfSerializerTests
+{
+    private const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
+
+    public static readonly TheoryData<string> Graphs = new() { "primitives", "nested maps", "lists", "records" };
+
+    [Theory]
+    [MemberData(nameof(Graphs))]
+    public void Writes_the_same_bytes_as_the_reference(string graph)
+    {
+        var map = SampleGraphs.Build(graph);
+
+        Assert.Equal(ReferencePeer.Serialize(map), NrbfSerializer.Serialize(map));
+    }
+
+    [Theory]
+    [MemberData(nameof(Graphs))]
+    public void The_reference_reads_what_we_write(string graph)
+    {
+        var map = SampleGraphs.Build(graph);
+
+        GraphAssert.Equivalent(map, ReferencePeer.Deserialize(NrbfSerializer.Serialize(map)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Graphs))]
+    public void Reads_what_the_reference_writes(string graph)
+    {
+        var map = SampleGraphs.Build(graph);
+
+        GraphAssert.Equivalent(map, NrbfSerializer.Deserialize<Dictionary<string, object?>>(ReferencePeer.Serialize(map)));
+    }
+
+    [Fact]
+    public void Names_an_empty_nullable_member_by_the_system_library_and_the_reference_still_reads_it()
+    {
+        // The reference leaks its own runtime's library name here; the portable name reads the same.
+        var entry = new ProbeEntry { itemId = "none" };
+        var bytes = NrbfSerializer.Serialize(entry);
+
+        Assert.Contains($"System.Nullable`1[[System.TimeSpan, {SystemLibrary}]]", System.Text.Encoding.UTF8.GetString(bytes));
+        GraphAssert.Equivalent(entry, ReferencePeer.Deserialize(bytes));
+    }
+
+    [Fact]
+    public void Reads_shared_objects_back_as_one_object()
+    {
+        var back = NrbfSerializer.Deserialize<Dictionary<string, object?>>(NrbfSerializer.Serialize(SampleGraphs.Build("records")));
+
+        var items = ((ProbePayload)back["inventory"]!).items;
+        Assert.Same(items[2], items[3]);
+    }
+
+    [Fact]
+    public void Ignores_the_zero_fill_after_the_end_record()
+    {
+        var map = SampleGraphs.Build("primitives");
+        var bytes = NrbfSerializer.Serialize(map);
+        var filled = new byte[bytes.Length * 2];
+        bytes.CopyTo(filled, 0);
+
+        GraphAssert.Equivalent(map, NrbfSerializer.Deserialize<Dictionary<string, object?>>(filled));
+    }
+
+    [Fact]
+    public void Writes_a_one_entry_map_as_the_format_lays_it_out()
+    {
+        var map = new Dictionary<string, object?> { ["on"] = true };
+        var dictionary = $"System.Collections.Generic.Dictionary`2[[System.String, {SystemLibrary}],[System.Object, {SystemLibrary}]]";
+        var comparer = $"System.Collections.Generic.GenericEqualityComparer`1[[System.String, {SystemLibrary}]]";
+        var pair = $"System.Collections.Generic.KeyValuePair`2[[System.String, {SystemLibrary}],[System.Object, {SystemLibrary}]]";
+        var expected = new FormatBytes()
+            .Header(rootId: 1)
+            .SystemClassHeader(1, dictionary, "Version", "Comparer", "HashSize", "KeyValuePairs")
+            .Bytes(0, 3, 0, 3).Byte(8).Text(comparer).Byte(8).Text(pair + "[]")
+            .Int(1).Reference(2).Int(3).Reference(3)
+            .SystemClassHeader(2, comparer)
+            .Byte(7).Int(3).Byte(0).Int(1).Int(1).Byte(3).Text(pair)
+            .SystemClassHeader(-4, pair, "key", "value").Bytes(1, 2)
+            .String(5, "on").Byte(8).Byte(1).Byte(1)
+            .Byte(11)
+            .ToArray();
+
+        Assert.Equal(expected, NrbfSerializer.Serialize(map));
+    }
+
+    [Fact]
+    public void Writes_a_record_with_its_library_as_the_format_lays_it_out()
+    {
+        var entry = new ProbeEntry { itemId = "gun", quantity = 3, wait = TimeSpan.FromTicks(10) };
+        var expected = new FormatBytes()
+            .Header(rootId: 1)
+            .Byte(12).Int(2).Text("OrvantaGames.Probe.Runtime" + BinaryRecordAttribute.LibraryNameSuffix)
+            .Byte(5).Int(1).Text("OrvantaGames.ProbeModule.Models.ProbeEntry").Int(3).Text("itemId").Text("quantity").Text("wait")
+            .Bytes(1, 0, 3).Byte(8).Text("System.TimeSpan").Int(2)
+            .String(3, "gun").Int(3).Byte(8).Byte(12).Long(10)
+            .Byte(11)
+            .ToArray();
+
+        Assert.Equal(expected, NrbfSerializer.Serialize(entry));
+    }
+
+    public static readonly TheoryData<string> Corruptions = new() { "random", "truncated", "unknown class", "wrong root", "wrong kind", "header only" };
+
+    [Theory]
+    [MemberData(nameof(Corruptions))]
+    public void Rejects_anything_but_the_shapes_it_writes(string corruption)
+    {
+        var bytes = NrbfSerializer.Serialize(SampleGraphs.Build("records"));
+        var input = corruption switch
+        {
+            "random" => new Random(5).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 300),
+            "truncated" => bytes[..(bytes.Length / 2)],
+            "unknown class" => Replace(bytes, "ProbeModule.Models.ProbeEntry", "ProbeModule.Models.ProbeEntrx"),
+            "wrong root" => NrbfSerializer.Serialize(new List<int> { 1 }),
+            "wrong kind" => NrbfSerializer.Serialize(new Dictionary<string, object?> { ["inventory"] = new Dictionary<int, int>() }),
+            _ => bytes[..17],
+        };
+
+        Assert.Throws<NrbfFormatException>(() => corruption == "wrong kind"
+            ? NrbfSerializer.Deserialize<ProbePayload>(input)
+            : NrbfSerializer.Deserialize<Dictionary<string, object?>>(input));
+    }
+
+    [Fact]
+    public void Refuses_to_write_a_kind_it_cannot_read_back()
+    {
+        Assert.Throws<NotSupportedException>(() => NrbfSerializer.Serialize(new Dictionary<string, object?> { ["when"] = DateTimeOffset.UnixEpoch }));
+    }
+
+    private static byte[] Replace(byte[] bytes, string from, string to)
+    {
+        var text = System.Text.Encoding.Latin1.GetString(bytes);
+        Assert.Contains(from, text);
+        return System.Text.Encoding.Latin1.GetBytes(text.Replace(from, to));
+    }
+}
