@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.App.Startup;
 
 namespace Kestavel.App;
 
@@ -18,6 +19,9 @@ public sealed record CommandLineOptions
     public int? Seed { get; init; }
 
     public int BenchFrames { get; init; }
+
+    /// <summary>How the consent prompt is answered; null leaves it to the consent module.</summary>
+    public ConsentChoice? Consent { get; init; }
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -66,6 +70,21 @@ public sealed record CommandLineOptions
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--consent":
+                    ConsentChoice? consent = Next()?.ToLowerInvariant() switch
+                    {
+                        "ask" => ConsentChoice.Ask,
+                        "accept" => ConsentChoice.Accept,
+                        "deny" => ConsentChoice.Deny,
+                        _ => null,
+                    };
+                    if (consent is null)
+                    {
+                        error = "--consent takes ask, accept or deny.";
+                        return options;
+                    }
+                    options = options with { Consent = consent };
+                    break;
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir))
@@ -101,5 +120,6 @@ public sealed record CommandLineOptions
           --screenshot FILE   save a screenshot at the end (window only)
           --seed N            seed the random source
           --bench-frames N    print frame-time percentiles over N frames (window only)
+          --consent ANSWER    answer the consent prompt: ask, accept or deny
         """;
 }

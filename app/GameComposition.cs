@@ -1,13 +1,20 @@
 using Kestavel.App.Demo;
+using Kestavel.App.Startup;
 using Kestavel.Engine;
+using Kestavel.Engine.Scenes;
 
 namespace Kestavel.App;
 
 /// <summary>Wires the game into a runtime: scenes, prefabs, data assets and load hooks.</summary>
 public static class GameComposition
 {
-    public static void Compose(Runtime runtime)
+    /// <summary>Build index of the scene the splash leads to.</summary>
+    public const int GameSceneBuildIndex = 1;
+
+    public static void Compose(Runtime runtime, CommandLineOptions? options = null)
     {
-        runtime.Scenes.Register(DemoScene.Definition);
+        runtime.Scenes.Register(SplashScene.Definition);
+        runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, DemoScene.Definition.Build));
+        StartupComposition.Compose(runtime, options?.Consent);
     }
 }

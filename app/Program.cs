@@ -25,7 +25,7 @@ using var runtime = new Runtime(new RuntimeOptions
     LogToConsole = true,
 });
 runtime.Log.Info($"Kestavel starting; data folder {runtime.Folders.PersistentPath}");
-GameComposition.Compose(runtime);
+GameComposition.Compose(runtime, options);
 
 if (options.Headless)
 {

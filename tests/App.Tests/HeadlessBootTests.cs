@@ -1,9 +1,11 @@
 using Kestavel.App;
 using Kestavel.App.Demo;
+using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
+using Kestavel.Sdk.Startup;
 
 namespace Kestavel.App.Tests;
 
@@ -41,7 +43,39 @@ public sealed class HeadlessBootTests : IDisposable
         host.Run(600);
 
         Assert.Empty(errors);
+        Assert.True(GameInitializeManager.Instance!.IsFinished);
+        Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
         Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
         Assert.Equal(600, runtime.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void TheFirstSessionFlagReachesDiskAtQuit()
+    {
+        Assert.True(BootAndRead(static () => PlayerData.FirstSession));
+        Assert.False(BootAndRead(static () => PlayerData.FirstSession));
+    }
+
+    [Theory]
+    [InlineData("accept", ConsentChoice.Accept)]
+    [InlineData("DENY", ConsentChoice.Deny)]
+    [InlineData("ask", ConsentChoice.Ask)]
+    [InlineData("maybe", null)]
+    public void TheConsentOptionTakesAskAcceptOrDeny(string answer, ConsentChoice? expected)
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--consent", answer], out var error);
+
+        Assert.Equal(expected, options.Consent);
+        Assert.Equal(expected is null, error is not null);
+    }
+
+    private T BootAndRead<T>(Func<T> read)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        host.StepUntil(() => GameInitializeManager.Instance!.IsFinished, 600);
+        return read();
     }
 }

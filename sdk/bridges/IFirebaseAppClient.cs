@@ -1,0 +1,12 @@
+namespace Kestavel.Sdk.Bridges;
+
+/// <summary>The calls the start-up makes on the Firebase app and its crash reporter.</summary>
+public interface IFirebaseAppClient
+{
+    Task<FirebaseDependencyStatus> CheckAndFixDependenciesAsync();
+
+    /// <summary>The vendor's default app object.</summary>
+    object DefaultInstance { get; }
+
+    void SetCrashReporterUserId(string userId);
+}

@@ -1,0 +1,51 @@
+using Kestavel.Sdk.Keystone.Logging;
+using Kestavel.Sdk.Keystone.Modules;
+
+namespace Kestavel.Sdk.Bridges;
+
+/// <summary>Checks the Firebase dependencies and keeps the default app; hands the attribution id to the crash reporter.</summary>
+public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
+{
+    /// <summary>The vendor's default app, set after a successful start.</summary>
+    public object? FirebaseApp { get; private set; }
+
+    protected override void Initialize(Action<InitializationResult> setResult)
+    {
+        if (BridgeClients.Current.Firebase is not { } client)
+        {
+            Logger.Warning("The Firebase client is not bound.");
+            setResult(InitializationResult.FailedToInitialize);
+            return;
+        }
+        _ = Start(client, setResult);
+    }
+
+    private async Task Start(IFirebaseAppClient client, Action<InitializationResult> setResult)
+    {
+        FirebaseDependencyStatus status;
+        try
+        {
+            status = await client.CheckAndFixDependenciesAsync();
+        }
+        catch (Exception ex)
+        {
+            ex.Log();
+            Logger.Error("Couldn't initialized.");
+            setResult(InitializationResult.FailedToInitialize);
+            return;
+        }
+        if (status != FirebaseDependencyStatus.Available)
+        {
+            Logger.Error("Firebase app init result: " + status);
+            setResult(InitializationResult.FailedToInitialize);
+            return;
+        }
+        FirebaseApp = client.DefaultInstance;
+        Logger.Info("Firebase app initialization completed.");
+        setResult(InitializationResult.Initialized);
+        if (BridgeClients.Current.Attribution is { } attribution)
+        {
+            attribution.WhenInitialized(() => client.SetCrashReporterUserId(attribution.AdjustID));
+        }
+    }
+}

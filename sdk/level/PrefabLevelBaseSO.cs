@@ -1,0 +1,4 @@
+namespace Kestavel.Sdk.Level;
+
+/// <summary>A template level kept as a data asset.</summary>
+public sealed class PrefabLevelBaseSO : LevelBaseSO<PrefabLevelBase>;

@@ -1,0 +1,108 @@
+using Kestavel.Engine.Logging;
+using Kestavel.Engine.Scenes;
+using Kestavel.Engine.Timing;
+using Kestavel.Sdk.Keystone.Services;
+using Kestavel.Sdk.Level;
+using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Tests.Keystone.Fakes;
+using Kestavel.Sdk.Tests.Startup;
+
+namespace Kestavel.Sdk.Tests.Level;
+
+public sealed class LevelUtilityTests : IDisposable
+{
+    private const int LevelScene = 3;
+
+    private readonly SdkWorld _world = new(withServices: true);
+    private readonly FixedWallClock _clock = new(new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
+
+    public LevelUtilityTests()
+    {
+        _world.Runtime.WallClock = _clock;
+        _world.Runtime.Scenes.Register(new SceneDefinition(LevelScene, "Level", static _ => { }));
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void ASceneLevelLoadsAdditivelyRefusesASecondLoadAndClearsItselfBeforeTheUnloadCallback()
+    {
+        var level = new SceneLevelBase { _sceneIndex = LevelScene, _setAsActiveScene = true };
+        var calls = new List<string>();
+
+        LevelUtility.LoadLevel(level, () => calls.Add("loaded"), () => calls.Add("loading"));
+        LevelUtility.LoadLevel(new SceneLevelBase { _sceneIndex = LevelScene }, () => calls.Add("second"));
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(["loading", "loaded"], calls);
+        Assert.Contains("[LEVELUTILITY] Current Level is not unloaded!", _world.Texts(LogLevel.Error));
+        Assert.Equal(LevelScene, _world.Runtime.Scenes.ActiveScene?.BuildIndex);
+        Assert.NotNull(_world.Runtime.Scenes.GetLoadedScene(SdkWorld.FirstScene));
+
+        LevelUtility.UnloadCurrentLevel(() => calls.Add(LevelUtility.CurrentLevel is null ? "unloaded, cleared" : "unloaded, still current"));
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal("unloaded, cleared", calls[^1]);
+        Assert.Null(_world.Runtime.Scenes.GetLoadedScene(LevelScene));
+    }
+
+    [Fact]
+    public void TheTimerLeavesOutPausesAndAStoppedTimerStartsFresh()
+    {
+        LevelUtility.StartLevelTimer();
+        _clock.Advance(TimeSpan.FromSeconds(20));
+        PauseStateManager.Paused.Value = false;
+        PauseStateManager.Paused.Value = true;
+        _clock.Advance(TimeSpan.FromSeconds(30));
+        PauseStateManager.Paused.Value = false;
+        _clock.Advance(TimeSpan.FromSeconds(50));
+
+        Assert.Equal(70, LevelUtility.StopLevelTimer(), 6);
+        Assert.Equal(0, LevelUtility.StopLevelTimer());
+    }
+
+    [Fact]
+    public void AResumeWithoutARecordedPauseAddsNoInterval()
+    {
+        PauseStateManager.Paused.Value = true;
+        LevelUtility.StartLevelTimer();
+        _clock.Advance(TimeSpan.FromSeconds(10));
+        PauseStateManager.Paused.Value = false;
+
+        Assert.Empty(LevelUtility.LevelTimeStat.PauseIntervals);
+        Assert.Equal(10, LevelUtility.StopLevelTimer(), 6);
+    }
+
+    [Fact]
+    public void LevelUpAdvancesTheStoredLevelAndEachEventSpendsItsParameters()
+    {
+        var store = new MemoryPlayerDataStore();
+        PlayerDataManager.StoreProvider = store;
+        PlayerDataManager.Instance.Initialize();
+        var analytics = new RecordingLevelAnalytics();
+        LevelUtility.Analytics = analytics;
+        LevelUtility.LevelStartExtraParameters = new() { ["mode"] = "normal" };
+        LevelUtility.LevelUpExtraParameters = new() { ["reason"] = "win" };
+
+        LevelUtility.SendLevelStartEvents(1);
+        LevelUtility.SendLevelStartEvents(1);
+        LevelUtility.SendLevelFailEvents(1);
+        LevelUtility.SendLevelCompleteEvents(1);
+        LevelUtility.LevelUp(sendEvent: true, autoSave: true);
+
+        Assert.Equal(
+            ["level1_start", "start level1 +1", "level1_start", "start level1 +0", "level1_fail", "end level1 False +0",
+             "level1_complete", "end level1 True +0", "level2_up", "up 2 +1"],
+            analytics.Events);
+        Assert.Equal(2UL, PlayerData.Level);
+        Assert.Equal(2UL, store.Saved[PlayerData.LevelKey]);
+        Assert.Null(LevelUtility.LevelUpExtraParameters);
+    }
+
+    [Fact]
+    public void StoppingATimerThatNeverStartedIsAnError()
+    {
+        Assert.Equal(0, LevelUtility.StopLevelTimer());
+        Assert.Contains("[LEVELUTILITY] Timer has not been started.", _world.Texts(LogLevel.Error));
+    }
+}

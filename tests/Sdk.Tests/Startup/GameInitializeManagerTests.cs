@@ -1,0 +1,134 @@
+using Kestavel.Engine.Logging;
+using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Services.Bastion;
+using Kestavel.Sdk.Startup;
+
+namespace Kestavel.Sdk.Tests.Startup;
+
+public sealed class GameInitializeManagerTests
+{
+    [Fact]
+    public void EachLinkStartsAfterTheOneBeforeReportsWhateverTheResultAndTheAdsModuleLetsTheGameIn()
+    {
+        using var chain = new ChainWorld(result: role => role is StartupRole.Consent or StartupRole.Inventory ? InitializationResult.FailedToInitialize : InitializationResult.Initialized);
+
+        chain.Start();
+
+        Assert.Equal(ChainWorld.ChainRoles.Select(r => r.ToString()), chain.Journal);
+        Assert.True(chain.GameSceneActive);
+        Assert.Equal(11, GameInitializeManager.InitializationProgress);
+        Assert.Equal(12, GameInitializeManager.TotalSteps);
+        Assert.Equal(1, chain.FinishedCount);
+        Assert.Equal(1f, chain.Progress[^1]);
+        Assert.Equal(60, chain.World.Runtime.Clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void ProgressIsSceneLoadPlusReportedStepsOverTotalSteps()
+    {
+        using var chain = new ChainWorld(waiting: [StartupRole.PlayerData, StartupRole.Consent]);
+        chain.World.Runtime.Device.RefreshRate = 90;
+
+        chain.Start(1f);
+        Assert.Equal(0.9f / 12, chain.Progress[^1]);
+        Assert.Equal(90, chain.World.Runtime.Clock.TargetFrameRate);
+
+        chain[StartupRole.PlayerData].Report(InitializationResult.Initialized);
+
+        Assert.Equal((0.9f + 1) / 12, chain.Progress[^1]);
+        Assert.Equal(["PlayerData", "Consent"], chain.Journal);
+    }
+
+    [Theory]
+    [InlineData(StartupRole.RemoteConfig, false)]
+    [InlineData(StartupRole.Ads, false)]
+    [InlineData(StartupRole.Notifications, true)]
+    public void AModuleThatNeverReportsHoldsItsBranch(StartupRole silent, bool gameSceneActivates)
+    {
+        using var chain = new ChainWorld(waiting: [silent]);
+
+        chain.Start(5f);
+
+        Assert.Contains(silent.ToString(), chain.Journal);
+        Assert.Equal(gameSceneActivates, chain.Journal[^1] != silent.ToString());
+        Assert.Equal(gameSceneActivates, chain.GameSceneActive);
+        Assert.Equal(0, chain.FinishedCount);
+
+        chain[silent].Report(InitializationResult.FailedToInitialize);
+        chain.World.Host.StepSeconds(1f);
+
+        Assert.True(chain.GameSceneActive);
+        Assert.Equal(1, chain.FinishedCount);
+    }
+
+    [Theory]
+    [InlineData("2.0", true, false)]
+    [InlineData("2.0", false, true)]
+    [InlineData("1.0.0", true, true)]
+    [InlineData("0.9.5", true, true)]
+    [InlineData("", true, true)]
+    [InlineData("two", true, true)]
+    public void TheUpdateGateHoldsTheChainOnlyForAForcedNewerMinimum(string minimum, bool forced, bool passes)
+    {
+        using var chain = new ChainWorld();
+        chain.World.Runtime.Assets.Declare("Config/BastionConfig", () => new BastionConfig { MinimumVersion = minimum, ForceUpdate = forced });
+        StartupSteps.Current.Register(StartupStep.Of(StartupRole.UpdateGate, nameof(Bastion), static () => Bastion.Instance, static () => Bastion.Instance.Initialize()));
+
+        chain.Start();
+
+        Assert.Equal(passes, Bastion.Instance.Ready);
+        Assert.Equal(passes, chain.GameSceneActive);
+        Assert.Equal(passes, chain.Journal.Contains(nameof(StartupRole.PrivacyTexts)));
+        Assert.Equal(minimum == "2.0", Bastion.Instance.UpdateRequired);
+    }
+
+    [Fact]
+    public void TheFirstSessionFlagIsClearedAndSavedAtQuit()
+    {
+        using var chain = new ChainWorld();
+        var store = UseRealPlayerData();
+
+        chain.Start();
+        Assert.True(PlayerData.FirstSession);
+        chain.World.Runtime.Application.Quit();
+
+        Assert.Equal(false, store.Saved[PlayerData.FirstSessionKey]);
+    }
+
+    [Theory]
+    [InlineData("0.9", "1.0.0")]
+    [InlineData("1.0.0.7", "1.0.0")]
+    [InlineData("beta", "beta")]
+    [InlineData("1", "1")]
+    public void ANewVersionIsStoredOnlyWhenBothVersionsParse(string stored, string expected)
+    {
+        using var chain = new ChainWorld();
+        var store = UseRealPlayerData();
+        store.Values[PlayerData.AppVersionKey] = stored;
+
+        chain.Start();
+
+        Assert.Equal(expected, PlayerData.AppVersion);
+    }
+
+    [Fact]
+    public void ACorruptedPlayerDataStoreIsReportedAndTheChainGoesOn()
+    {
+        using var chain = new ChainWorld();
+        var store = UseRealPlayerData();
+        store.OpenError = "CorruptedFile";
+
+        chain.Start();
+
+        Assert.Contains("[PLAYERDATAMANAGER] Error loading cairn: CorruptedFile", chain.World.Texts(LogLevel.Error));
+        Assert.True(chain.GameSceneActive);
+    }
+
+    private static MemoryPlayerDataStore UseRealPlayerData()
+    {
+        var store = new MemoryPlayerDataStore();
+        PlayerDataManager.StoreProvider = store;
+        StartupSteps.Current.Register(StartupStep.Of(StartupRole.PlayerData, nameof(PlayerDataManager), static () => PlayerDataManager.Instance, static () => PlayerDataManager.Instance.Initialize()));
+        return store;
+    }
+}
