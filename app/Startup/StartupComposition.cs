@@ -40,7 +40,6 @@ public static class StartupComposition
         }
 
         var stores = new JsonDataStores(runtime);
-        PlayerDataManager.StoreProvider = stores;
         var steps = StartupSteps.Current;
         steps.Register(StartupStep.Of(StartupRole.PlayerData, nameof(PlayerDataManager), static () => PlayerDataManager.Instance, static () => PlayerDataManager.Instance.Initialize()));
         steps.Register(StartupStep.Absent(StartupRole.Consent, ConsentModuleName));
