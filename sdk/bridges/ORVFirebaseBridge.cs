@@ -1,5 +1,6 @@
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Vendors.Analytics;
 
 namespace Kestavel.Sdk.Bridges;
 
@@ -22,7 +23,7 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
 
     private async Task Start(IFirebaseAppClient client, Action<InitializationResult> setResult)
     {
-        FirebaseDependencyStatus status;
+        DependencyStatus status;
         try
         {
             status = await client.CheckAndFixDependenciesAsync();
@@ -34,7 +35,7 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
             setResult(InitializationResult.FailedToInitialize);
             return;
         }
-        if (status != FirebaseDependencyStatus.Available)
+        if (status != DependencyStatus.Available)
         {
             Logger.Error("Firebase app init result: " + status);
             setResult(InitializationResult.FailedToInitialize);
