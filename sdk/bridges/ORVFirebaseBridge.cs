@@ -12,10 +12,9 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        if (BridgeClients.Current.Firebase is not { } client)
+        var client = BridgeClients.Current.Firebase;
+        if (!BridgeClients.IsBound(client, "Firebase", Logger, setResult))
         {
-            Logger.Warning("The Firebase client is not bound.");
-            setResult(InitializationResult.FailedToInitialize);
             return;
         }
         _ = Start(client, setResult);
