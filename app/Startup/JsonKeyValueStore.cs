@@ -1,17 +1,15 @@
 using System.Text.Json;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Storage;
 using Kestavel.Sdk.Hamper;
-using Kestavel.Sdk.Startup;
 
 namespace Kestavel.App.Startup;
 
 /// <summary>
-/// A key-value store kept as one JSON object, in a preference or a file, standing in for the encrypted store until it
-/// is part of the build. An unreadable text is kept aside, reported as "CorruptedFile", and the store starts empty.
+/// A key-value store kept as one JSON object in a preference, for the inventory until its payload is
+/// stored in the encrypted store. An unreadable text is kept aside, reported as "CorruptedFile", and the store starts empty.
 /// </summary>
-public sealed class JsonKeyValueStore : IPlayerDataStore, IInventoryStore
+public sealed class JsonKeyValueStore : IInventoryStore
 {
     public const string CorruptedFile = "CorruptedFile";
 
@@ -47,32 +45,6 @@ public sealed class JsonKeyValueStore : IPlayerDataStore, IInventoryStore
             autoSave,
             onError);
     }
-
-    /// <summary>The store in the file <paramref name="path"/>, written atomically.</summary>
-    public static JsonKeyValueStore InFile(string path, bool autoSave, Action<string> onError)
-    {
-        string? stored = null;
-        try
-        {
-            stored = File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            onError(ex.GetType().Name);
-        }
-        return new JsonKeyValueStore(
-            stored,
-            text =>
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                AtomicFile.WriteAllText(path, text);
-            },
-            () => AtomicFile.MoveAside(path),
-            autoSave,
-            onError);
-    }
-
-    public bool Has(string key) => _values.ContainsKey(key);
 
     public T Get<T>(string key, T defaultValue)
     {

@@ -16,7 +16,7 @@ using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 namespace Kestavel.App.Startup;
 
 /// <summary>
-/// Wires the SDK start-up: the app-wide services, the module hooks, the stores, the bridges and a step for every role
+/// Wires the SDK start-up: the app-wide services, the module hooks, the stores, the bridges' vendor clients and a step for every role
 /// of the chain. Modules this build does not have yet (consent, remote configuration, analytics, localisation) are absent
 /// steps that fail at once, so the chain completes; their own wiring replaces them.
 /// </summary>
@@ -39,8 +39,13 @@ public static class StartupComposition
             runtime.Hooks.BeforeFirstScene(_ => Logging.GetLogger(ConsentModuleName).Info("Consent answer from the command line: " + choice));
         }
 
+        var clients = BridgeClients.Current;
+        clients.EngineServices = new VendorEngineServices();
+        clients.Firebase = new VendorFirebaseApp();
+        clients.Admost = new VendorAdmost();
+        clients.Facebook = new VendorFacebook();
+
         var stores = new JsonDataStores(runtime);
-        PlayerDataManager.StoreProvider = stores;
         var steps = StartupSteps.Current;
         steps.Register(StartupStep.Of(StartupRole.PlayerData, nameof(PlayerDataManager), static () => PlayerDataManager.Instance, static () => PlayerDataManager.Instance.Initialize()));
         steps.Register(StartupStep.Absent(StartupRole.Consent, ConsentModuleName));

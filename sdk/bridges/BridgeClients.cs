@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Kestavel.Engine;
+using Kestavel.Sdk.Keystone.Logging;
+using Kestavel.Sdk.Keystone.Modules;
 
 namespace Kestavel.Sdk.Bridges;
 
@@ -17,4 +20,17 @@ public sealed class BridgeClients
     public IFacebookClient? Facebook { get; set; }
 
     public IAttributionService? Attribution { get; set; }
+
+    /// <summary>True when <paramref name="client"/> is bound; otherwise logs it and fails the bridge's start.</summary>
+    internal static bool IsBound<T>([NotNullWhen(true)] T? client, string vendor, Logger logger, Action<InitializationResult> setResult)
+        where T : class
+    {
+        if (client is not null)
+        {
+            return true;
+        }
+        logger.Warning("The " + vendor + " client is not bound.");
+        setResult(InitializationResult.FailedToInitialize);
+        return false;
+    }
 }

@@ -67,10 +67,9 @@ public sealed class ORVAdmostBridge : SDKBridge<ORVAdmostBridge>
             Report(InitializationResult.FailedToInitialize);
             return;
         }
-        if (BridgeClients.Current.Admost is not { } client)
+        var client = BridgeClients.Current.Admost;
+        if (!BridgeClients.IsBound(client, "Admost", Logger, Report))
         {
-            Logger.Warning("The Admost client is not bound.");
-            Report(InitializationResult.FailedToInitialize);
             return;
         }
         var consent = StartupSteps.Current.Consent();

@@ -11,10 +11,9 @@ public sealed class ORVEngineServicesBridge : SDKBridge<ORVEngineServicesBridge>
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        if (BridgeClients.Current.EngineServices is not { } client)
+        var client = BridgeClients.Current.EngineServices;
+        if (!BridgeClients.IsBound(client, "online services", Logger, setResult))
         {
-            Logger.Warning("The online services client is not bound.");
-            setResult(InitializationResult.FailedToInitialize);
             return;
         }
         _ = Start(client, setResult);

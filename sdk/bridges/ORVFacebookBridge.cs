@@ -8,10 +8,9 @@ public sealed class ORVFacebookBridge : SDKBridge<ORVFacebookBridge>
 {
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        if (BridgeClients.Current.Facebook is not { } client)
+        var client = BridgeClients.Current.Facebook;
+        if (!BridgeClients.IsBound(client, "Facebook", Logger, setResult))
         {
-            Logger.Warning("The Facebook client is not bound.");
-            setResult(InitializationResult.FailedToInitialize);
             return;
         }
         if (client.IsInitialized)

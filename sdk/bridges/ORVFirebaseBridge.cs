@@ -1,5 +1,6 @@
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Vendors.Analytics;
 
 namespace Kestavel.Sdk.Bridges;
 
@@ -11,10 +12,9 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        if (BridgeClients.Current.Firebase is not { } client)
+        var client = BridgeClients.Current.Firebase;
+        if (!BridgeClients.IsBound(client, "Firebase", Logger, setResult))
         {
-            Logger.Warning("The Firebase client is not bound.");
-            setResult(InitializationResult.FailedToInitialize);
             return;
         }
         _ = Start(client, setResult);
@@ -22,7 +22,7 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
 
     private async Task Start(IFirebaseAppClient client, Action<InitializationResult> setResult)
     {
-        FirebaseDependencyStatus status;
+        DependencyStatus status;
         try
         {
             status = await client.CheckAndFixDependenciesAsync();
@@ -34,7 +34,7 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
             setResult(InitializationResult.FailedToInitialize);
             return;
         }
-        if (status != FirebaseDependencyStatus.Available)
+        if (status != DependencyStatus.Available)
         {
             Logger.Error("Firebase app init result: " + status);
             setResult(InitializationResult.FailedToInitialize);

@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
@@ -6,7 +7,7 @@ using Kestavel.Sdk.Keystone.Singletons;
 
 namespace Kestavel.Sdk.Startup;
 
-/// <summary>Keeps the small player-data store the start-up chain opens first; typed access is <see cref="PlayerData"/>.</summary>
+/// <summary>Keeps the small encrypted player-data store the start-up chain opens first; typed access is <see cref="PlayerData"/>.</summary>
 public sealed class PlayerDataManager : AsyncSingleton<PlayerDataManager>
 {
     public const string PreferencesSuffix = "_playerData";
@@ -18,13 +19,6 @@ public sealed class PlayerDataManager : AsyncSingleton<PlayerDataManager>
     public Action<InitializationResult>? InitEvent { get; private set; }
 
     public GameConfig? Config => GameConfig.Current;
-
-    /// <summary>Opens the store; set by the composition root before the chain runs.</summary>
-    public static IPlayerDataStoreProvider? StoreProvider
-    {
-        get => State.Provider;
-        set => State.Provider = value;
-    }
 
     public static bool IsOpen => State.Store is not null;
 
@@ -85,33 +79,26 @@ public sealed class PlayerDataManager : AsyncSingleton<PlayerDataManager>
             setResult(InitializationResult.Initialized);
             return;
         }
-        if (state.Provider is not { } provider)
-        {
-            Logger.Error("No player-data store is set.");
-            setResult(InitializationResult.FailedToInitialize);
-            return;
-        }
         var config = Config;
         var autoSave = config?.AutoSave ?? false;
         if (!autoSave)
         {
             GlobalEventsManager.Save.Subscribe(Save);
         }
-        var dataType = config?.DataType ?? DataType.Preferences;
-        var id = dataType == DataType.Preferences ? Runtime.Current.Device.ApplicationId + PreferencesSuffix : FileStoreId;
         var failed = false;
-        state.Store = provider.Open(id, dataType, autoSave, error =>
+        CairnErrorHandler onError = error =>
         {
             Logger.Error("Error loading cairn: {0}", error);
             failed = true;
-        });
+        };
+        state.Store = (config?.DataType ?? DataType.Preferences) == DataType.Preferences
+            ? Cairn.Cairn.Preferences(Runtime.Current.Device.ApplicationId + PreferencesSuffix, onError, autoSave)
+            : Cairn.Cairn.PersistentPath(FileStoreId, onError, autoSave);
         setResult(failed ? InitializationResult.FailedToInitialize : InitializationResult.Initialized);
     }
 
     private sealed class PlayerDataState
     {
-        public IPlayerDataStore? Store;
-
-        public IPlayerDataStoreProvider? Provider;
+        public Cairn.Cairn? Store;
     }
 }

@@ -5,6 +5,7 @@ using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Startup;
 using Kestavel.Sdk.Tests.Keystone.Fakes;
 using Kestavel.Sdk.Tests.Startup;
+using Kestavel.Vendors.Analytics;
 
 namespace Kestavel.Sdk.Tests.Bridges;
 
@@ -18,10 +19,10 @@ public sealed class BridgeTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    [InlineData(FirebaseDependencyStatus.Available, false, InitializationResult.Initialized, null)]
-    [InlineData(FirebaseDependencyStatus.UnavailableMissing, false, InitializationResult.FailedToInitialize, "[ORVFIREBASEBRIDGE] Firebase app init result: UnavailableMissing")]
-    [InlineData(FirebaseDependencyStatus.Available, true, InitializationResult.FailedToInitialize, "[ORVFIREBASEBRIDGE] Couldn't initialized.")]
-    public void TheFirebaseBridgeKeepsTheAppOnlyWhenItsDependenciesAreAvailable(FirebaseDependencyStatus status, bool throws, InitializationResult expected, string? error)
+    [InlineData(DependencyStatus.Available, false, InitializationResult.Initialized, null)]
+    [InlineData(DependencyStatus.UnavailableMissing, false, InitializationResult.FailedToInitialize, "[ORVFIREBASEBRIDGE] Firebase app init result: UnavailableMissing")]
+    [InlineData(DependencyStatus.Available, true, InitializationResult.FailedToInitialize, "[ORVFIREBASEBRIDGE] Couldn't initialized.")]
+    public void TheFirebaseBridgeKeepsTheAppOnlyWhenItsDependenciesAreAvailable(DependencyStatus status, bool throws, InitializationResult expected, string? error)
     {
         _clients.DependencyStatus = status;
         _clients.ThrowOnStart = throws;

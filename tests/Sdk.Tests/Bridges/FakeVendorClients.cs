@@ -1,4 +1,5 @@
 using Kestavel.Sdk.Bridges;
+using Kestavel.Vendors.Analytics;
 
 namespace Kestavel.Sdk.Tests.Bridges;
 
@@ -9,7 +10,7 @@ public sealed class FakeVendorClients : IFirebaseAppClient, IAdmostClient, IEngi
 
     public List<string> Calls { get; } = new();
 
-    public FirebaseDependencyStatus DependencyStatus { get; set; } = FirebaseDependencyStatus.Available;
+    public DependencyStatus DependencyStatus { get; set; } = DependencyStatus.Available;
 
     public bool ThrowOnStart { get; set; }
 
@@ -27,8 +28,8 @@ public sealed class FakeVendorClients : IFirebaseAppClient, IAdmostClient, IEngi
 
     public object DefaultInstance { get; } = new();
 
-    public Task<FirebaseDependencyStatus> CheckAndFixDependenciesAsync() =>
-        ThrowOnStart ? Task.FromException<FirebaseDependencyStatus>(new InvalidOperationException("vendor broke")) : Task.FromResult(DependencyStatus);
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+        ThrowOnStart ? Task.FromException<DependencyStatus>(new InvalidOperationException("vendor broke")) : Task.FromResult(DependencyStatus);
 
     public void SetCrashReporterUserId(string userId) => Calls.Add("crash user " + userId);
 

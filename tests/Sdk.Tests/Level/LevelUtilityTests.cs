@@ -6,6 +6,7 @@ using Kestavel.Sdk.Level;
 using Kestavel.Sdk.Startup;
 using Kestavel.Sdk.Tests.Keystone.Fakes;
 using Kestavel.Sdk.Tests.Startup;
+using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 
 namespace Kestavel.Sdk.Tests.Level;
 
@@ -76,8 +77,7 @@ public sealed class LevelUtilityTests : IDisposable
     [Fact]
     public void LevelUpAdvancesTheStoredLevelAndEachEventSpendsItsParameters()
     {
-        var store = new MemoryPlayerDataStore();
-        PlayerDataManager.StoreProvider = store;
+        ChainWorld.UseTestPassPhrase(_world.Runtime);
         PlayerDataManager.Instance.Initialize();
         var analytics = new RecordingLevelAnalytics();
         LevelUtility.Analytics = analytics;
@@ -95,7 +95,8 @@ public sealed class LevelUtilityTests : IDisposable
              "level1_complete", "end level1 True +0", "level2_up", "up 2 +1"],
             analytics.Events);
         Assert.Equal(2UL, PlayerData.Level);
-        Assert.Equal(2UL, store.Saved[PlayerData.LevelKey]);
+        var saved = EncryptedStore.Preferences(_world.Runtime.Device.ApplicationId + PlayerDataManager.PreferencesSuffix, null, autoSave: false);
+        Assert.Equal(2UL, saved.Get(PlayerData.LevelKey, 0UL));
         Assert.Null(LevelUtility.LevelUpExtraParameters);
     }
 

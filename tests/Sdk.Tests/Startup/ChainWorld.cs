@@ -1,4 +1,5 @@
 using Kestavel.Engine.Scenes;
+using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Startup;
 using Kestavel.Sdk.Tests.Keystone.Fakes;
@@ -24,6 +25,7 @@ public sealed class ChainWorld : IDisposable
     {
         World.Runtime.Scenes.Register(new SceneDefinition(GameScene, "Game", static _ => { }));
         World.Runtime.Assets.Declare("Config/GameConfig", () => Config);
+        UseTestPassPhrase(World.Runtime);
         foreach (var role in ChainRoles)
         {
             var reports = waiting?.Contains(role) == true ? (InitializationResult?)null : result?.Invoke(role) ?? InitializationResult.Initialized;
@@ -49,6 +51,10 @@ public sealed class ChainWorld : IDisposable
     public bool GameSceneActive => World.Runtime.Scenes.ActiveScene?.BuildIndex == GameScene;
 
     public ScriptedModule this[StartupRole role] => _modules[role];
+
+    /// <summary>Gives the world's encrypted stores a pass phrase without the shipped content.</summary>
+    public static void UseTestPassPhrase(Kestavel.Engine.Runtime runtime) =>
+        runtime.Assets.Declare(CairnSettings.ConfigPath, static () => new CairnSettings { PassPhrase = "chain tests" });
 
     /// <summary>Makes the manager, hears its events and runs the given seconds of frames.</summary>
     public void Start(float seconds = 2f)

@@ -2,6 +2,7 @@ using Kestavel.Engine.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Startup;
+using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 
 namespace Kestavel.Sdk.Tests.Startup;
 
@@ -86,13 +87,13 @@ public sealed class GameInitializeManagerTests
     public void TheFirstSessionFlagIsClearedAndSavedAtQuit()
     {
         using var chain = new ChainWorld();
-        var store = UseRealPlayerData();
+        UseRealPlayerData();
 
         chain.Start();
         Assert.True(PlayerData.FirstSession);
         chain.World.Runtime.Application.Quit();
 
-        Assert.Equal(false, store.Saved[PlayerData.FirstSessionKey]);
+        Assert.False(OpenPlayerData().Get(PlayerData.FirstSessionKey, true));
     }
 
     [Theory]
@@ -103,8 +104,10 @@ public sealed class GameInitializeManagerTests
     public void ANewVersionIsStoredOnlyWhenBothVersionsParse(string stored, string expected)
     {
         using var chain = new ChainWorld();
-        var store = UseRealPlayerData();
-        store.Values[PlayerData.AppVersionKey] = stored;
+        UseRealPlayerData();
+        var saved = OpenPlayerData();
+        saved.Set(PlayerData.AppVersionKey, stored);
+        saved.Save();
 
         chain.Start();
 
@@ -115,8 +118,8 @@ public sealed class GameInitializeManagerTests
     public void ACorruptedPlayerDataStoreIsReportedAndTheChainGoesOn()
     {
         using var chain = new ChainWorld();
-        var store = UseRealPlayerData();
-        store.OpenError = "CorruptedFile";
+        UseRealPlayerData();
+        chain.World.Runtime.Preferences.SetString(PlayerDataId, "AAAA");
 
         chain.Start();
 
@@ -124,11 +127,10 @@ public sealed class GameInitializeManagerTests
         Assert.True(chain.GameSceneActive);
     }
 
-    private static MemoryPlayerDataStore UseRealPlayerData()
-    {
-        var store = new MemoryPlayerDataStore();
-        PlayerDataManager.StoreProvider = store;
+    private static string PlayerDataId => Kestavel.Engine.Runtime.Current.Device.ApplicationId + PlayerDataManager.PreferencesSuffix;
+
+    private static EncryptedStore OpenPlayerData() => EncryptedStore.Preferences(PlayerDataId, null, autoSave: false);
+
+    private static void UseRealPlayerData() =>
         StartupSteps.Current.Register(StartupStep.Of(StartupRole.PlayerData, nameof(PlayerDataManager), static () => PlayerDataManager.Instance, static () => PlayerDataManager.Instance.Initialize()));
-        return store;
-    }
 }
