@@ -1,0 +1,201 @@
+using Kestavel.Engine.Logging;
+using Kestavel.Engine.Network;
+using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Keystone.Services;
+using Kestavel.Sdk.Services.Consent;
+
+namespace Kestavel.Sdk.Tests.Consent;
+
+public sealed class DataUsageConsentTests : IDisposable
+{
+    private readonly ConsentWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public static TheoryData<ConsentInteraction, bool[], UserResponse> FirstLayerAnswers => new()
+    {
+        { ConsentInteraction.AcceptAll, [true, true], UserResponse.Yes },
+        { ConsentInteraction.DenyAll, [false, false], UserResponse.No },
+        { ConsentInteraction.Granular, [true, true], UserResponse.Yes },
+        { ConsentInteraction.Granular, [true, false], UserResponse.No },
+        { ConsentInteraction.NoInteraction, [], UserResponse.Unknown },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstLayerAnswers))]
+    public void FirstLayerStoresWhatThePlayerChoseAndEndsTheWait(ConsentInteraction interaction, bool[] grants, UserResponse stored)
+    {
+        var platform = new FakeConsentPlatform(consentRequired: true);
+        DataUsageConsentManager.Platform = platform;
+        _world.AnswerRegion(eea: true);
+        _world.Start();
+
+        Assert.Equal(["First PopupCenter"], platform.Shown);
+        Assert.True(DataUsageConsentManager.IsCmpEverRequired);
+        _world.Host.StepSeconds(30f);
+        Assert.Null(_world.Result);
+
+        platform.Dismiss(new ConsentAnswer(interaction, grants.Select((granted, i) => new ServiceConsent("service" + i, granted)).ToList()));
+        _world.Host.Step(2);
+
+        Assert.Equal(InitializationResult.Initialized, _world.Result);
+        Assert.Equal(stored, DataUsageConsentManager.UserConsent);
+        Assert.True(DataUsageConsentManager.IsGDPRRequired);
+        var analytics = DataUsageConsentManager.CmpAnalytics!;
+        Assert.Equal(interaction.ToString(), analytics["Result"]);
+        Assert.Equal(grants, grants.Select((_, i) => (bool)analytics["service" + i]));
+        Assert.Contains(_world.Texts(LogLevel.Normal), t => t.StartsWith("[DATAUSAGECONSENTMANAGER] First Callback: " + interaction, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SecondLayerUpdatesTheServicesOnly()
+    {
+        var platform = new FakeConsentPlatform(consentRequired: true);
+        DataUsageConsentManager.Platform = platform;
+        _world.AnswerRegion(eea: true);
+        _world.Start();
+        platform.Dismiss(new ConsentAnswer(ConsentInteraction.DenyAll, [new("ads", false), new("stats", false)]));
+        _world.Host.Step(2);
+
+        Assert.True(DataUsageConsentManager.ShowConsentFormInSettings());
+        platform.Dismiss(new ConsentAnswer(ConsentInteraction.Granular, [new("ads", true)]));
+        _world.Host.Step(2);
+
+        var analytics = DataUsageConsentManager.CmpAnalytics!;
+        Assert.Equal("DenyAll", analytics["Result"]);
+        Assert.True((bool)analytics["ads"]);
+        Assert.False((bool)analytics["stats"]);
+        Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
+    }
+
+    public enum RegionAnswer
+    {
+        Eea,
+        Outside,
+        Error,
+        Unreadable,
+        MissingFlag,
+        Slow,
+        None,
+        Offline,
+    }
+
+    [Theory]
+    [InlineData(RegionAnswer.Eea, false, "")]
+    [InlineData(RegionAnswer.Outside, false, "")]
+    [InlineData(RegionAnswer.Error, true, "GDPR fetching failed. Reason: Request error - HTTP status 500")]
+    [InlineData(RegionAnswer.Unreadable, true, "GDPR fetching failed. Reason: Unreadable answer:")]
+    [InlineData(RegionAnswer.MissingFlag, true, "GDPR fetching failed. Reason: Answer has no is_request_in_eea_or_unknown flag")]
+    [InlineData(RegionAnswer.Slow, true, "GDPR fetching failed. Reason: request time out")]
+    [InlineData(RegionAnswer.None, true, "GDPR fetching failed. Reason: request time out")]
+    [InlineData(RegionAnswer.Offline, true, "GDPR fetching failed. Reason: No internet")]
+    public void RegionCheckSettlesWithinSevenSecondsAndOnlyAReadableAnswerCountsAsKnown(RegionAnswer answer, bool failed, string error)
+    {
+        DataUsageConsentManager.UserConsent = UserResponse.Yes;
+        var held = new HeldWebTransport();
+        switch (answer)
+        {
+            case RegionAnswer.Eea:
+            case RegionAnswer.Outside:
+                _world.AnswerRegion(answer == RegionAnswer.Eea);
+                break;
+            case RegionAnswer.Error:
+                _world.Endpoints.Answer(ConsentWorld.Endpoint, 500, "oops");
+                break;
+            case RegionAnswer.Unreadable:
+                _world.Endpoints.Answer(ConsentWorld.Endpoint, 200, "<html>busy</html>");
+                break;
+            case RegionAnswer.MissingFlag:
+                _world.Endpoints.Answer(ConsentWorld.Endpoint, 200, """{"country": "TR"}""");
+                break;
+            case RegionAnswer.Slow:
+                _world.Runtime.Web.Transport = held;
+                break;
+            case RegionAnswer.None:
+                _world.Endpoints.Silence(ConsentWorld.Endpoint);
+                break;
+            case RegionAnswer.Offline:
+                _world.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+                _world.Host.StepSeconds(InternetConnectionManager.PollSeconds + 0.1f);
+                break;
+        }
+
+        _world.Start();
+        if (answer is RegionAnswer.Slow or RegionAnswer.None)
+        {
+            _world.Host.StepSeconds(6.8f);
+            Assert.Null(_world.Result);
+            Assert.True(DataUsageConsentManager.IsEeaOrUnknown);
+        }
+        _world.Host.StepSeconds(0.3f);
+        held.Release("""{"is_request_in_eea_or_unknown": false}""");
+        _world.Host.Step(2);
+
+        Assert.Equal(failed ? InitializationResult.FailedToInitialize : InitializationResult.Initialized, _world.Result);
+        Assert.Equal(failed, DataUsageConsentManager.GDPRFailure);
+        Assert.Equal(answer != RegionAnswer.Outside, DataUsageConsentManager.IsEeaOrUnknown);
+        Assert.Equal(answer != RegionAnswer.Outside, DataUsageConsentManager.IsGDPRRequired);
+        var errors = _world.Texts(LogLevel.Error).Where(t => t.Contains("GDPR", StringComparison.Ordinal)).ToList();
+        if (failed)
+        {
+            Assert.StartsWith("[DATAUSAGECONSENTMANAGER] " + error, Assert.Single(errors), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(errors);
+        }
+        Assert.Null(_world.Prompt);
+    }
+
+    [Fact]
+    public void FirstLaunchWaitsForThePromptAndALaterLaunchPassesAtOnce()
+    {
+        _world.AnswerRegion(eea: true);
+        _world.Start();
+        _world.Host.StepSeconds(20f);
+
+        var prompt = _world.Prompt;
+        Assert.NotNull(prompt);
+        Assert.Null(_world.Result);
+        Assert.Contains("[DATAUSAGECONSENTMANAGER] The consent platform is not available.", _world.Texts(LogLevel.Error));
+        Assert.True(prompt.OffersRefusal);
+
+        prompt.Deny();
+        _world.Host.Step(2);
+
+        Assert.Equal(InitializationResult.Initialized, _world.Result);
+        Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
+        Assert.Null(_world.Prompt);
+
+        using var later = new ConsentWorld();
+        later.Runtime.Preferences.SetInt(DataUsageConsentManager.UserConsentKey, (int)UserResponse.No);
+        DataUsageConsentManager.Platform = new FakeConsentPlatform(consentRequired: false);
+        later.AnswerRegion(eea: true);
+        later.Start();
+
+        Assert.Equal(InitializationResult.Initialized, later.Result);
+        Assert.Null(later.Prompt);
+    }
+
+    [Fact]
+    public void PromptOutsideTheEeaOffersOnlyConsentAndStoresYes()
+    {
+        _world.Config.LogFlags = Kestavel.Sdk.Keystone.Logging.LogFlags.All;
+        _world.AnswerRegion(eea: false);
+        DataUsageConsentManager.Platform = new FakeConsentPlatform(consentRequired: false);
+        _world.Start();
+        _world.Host.Step(2);
+
+        var prompt = _world.Prompt!;
+        Assert.False(prompt.OffersRefusal);
+        prompt.Deny();
+        Assert.Null(_world.Result);
+
+        prompt.okButton!.Press();
+        _world.Host.Step(2);
+
+        Assert.Equal(InitializationResult.Initialized, _world.Result);
+        Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
+        Assert.Contains("[DATAUSAGECONSENTMANAGER] Consent is not required: DID NOT NEED EVER", _world.Texts(LogLevel.Normal));
+    }
+}
