@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
 using Kestavel.Sdk.Keystone.Logging;
 
@@ -27,9 +28,11 @@ public sealed class LanguageConfig : DataAsset
 
     public string validationError = string.Empty;
 
+    [JsonIgnore]
     public IReadOnlyList<Locale> Locales => locales;
 
     /// <summary>The switched-on locales, in list order.</summary>
+    [JsonIgnore]
     public List<Locale> ActiveLocales
     {
         get

@@ -1,5 +1,6 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Network;
+using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Services.Consent;
@@ -197,5 +198,16 @@ public sealed class DataUsageConsentTests : IDisposable
         Assert.Equal(InitializationResult.Initialized, _world.Result);
         Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
         Assert.Contains("[DATAUSAGECONSENTMANAGER] Consent is not required: DID NOT NEED EVER", _world.Texts(LogLevel.Normal));
+    }
+
+    [Fact]
+    public void ShippedConfigurationReadsWithItsPromptAndLayout()
+    {
+        using var fixture = new RuntimeFixture(ShippedContent.Folder);
+        var config = fixture.Runtime.Assets.Require<DataUsageConsentConfig>("Config/DataUsageConsentConfig");
+
+        Assert.Equal(CmpLayout.PopupCenter, config.CmpLayout);
+        Assert.Equal(DetailedConsentView.PrefabAddress, config.promptTemplate);
+        Assert.False(config.InternetRequired);
     }
 }
