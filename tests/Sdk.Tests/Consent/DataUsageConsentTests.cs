@@ -210,4 +210,21 @@ public sealed class DataUsageConsentTests : IDisposable
         Assert.Equal(DetailedConsentView.PrefabAddress, config.promptTemplate);
         Assert.False(config.InternetRequired);
     }
+
+    [Fact]
+    public void DebugPageShowsTheAnswerAndItsButtonsStoreEachAnswer()
+    {
+        DataUsageConsentManager.RunLoadTimeHook();
+        _world.Host.StepSeconds(5.1f);
+
+        var debugger = DataUsageConsentDebugger.Instance;
+        Assert.Equal(
+            ["Enabled", "Ready", "State", "LogFlags", "Initialize", "InitializationDuration", "UserConsent", "UserAdTracking", "IsGDPRRequired", "IsCCPARequired", "GDPRFailure"],
+            debugger.RequiredContainer.Entries.Select(e => e.Name));
+        var buttons = debugger.OptionalContainer.Entries.OfType<Kestavel.Engine.DebugConsole.DebugButton>().ToDictionary(b => b.Name);
+        buttons["SetUserConsentToNo"].Press();
+        Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
+        buttons["SetUserConsentToYes"].Press();
+        Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
+    }
 }

@@ -134,4 +134,21 @@ public sealed class MosaicTests : IDisposable
             config.Md5Hashes[locale.code],
             DataUtility.Md5(Path.Combine(content, DefaultLocalizeService.ShippedLanguageFolder, locale.code + ".txt"))));
     }
+
+    [Fact]
+    public void DebugPageSwitchesAmongTheActiveLanguages()
+    {
+        _world.Start();
+        MosaicDebugger.Build();
+        MosaicDebugger.Build();
+
+        var page = _world.Runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Page(MosaicDebugger.Category);
+        Assert.Equal(2, page.Containers.Count);
+        var buttons = page.Containers[1].Entries.OfType<Kestavel.Engine.DebugConsole.DebugButton>().ToList();
+        Assert.Equal(["English (en)", "Turkish (tr)"], buttons.Select(b => b.Name));
+
+        buttons[1].Press();
+
+        Assert.Equal("Merhaba", _world.Service.Get("Title", "?"));
+    }
 }
