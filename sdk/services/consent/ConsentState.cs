@@ -21,8 +21,6 @@ internal sealed class ConsentState
 
     public Dictionary<string, object>? CmpAnalytics;
 
-    public IConsentPlatform? Platform;
-
     public static ConsentState Current =>
         Runtime.Current.Registry.GetOrCreate(typeof(ConsentState), nameof(Current), static () => new ConsentState());
 }

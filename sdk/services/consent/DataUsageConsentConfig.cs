@@ -1,5 +1,7 @@
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Vendors.Consent;
+using Kestavel.Vendors.Geolocation;
 
 namespace Kestavel.Sdk.Services.Consent;
 
@@ -27,12 +29,12 @@ public sealed class DataUsageConsentConfig : ModuleConfig
 
     public string termsAndConditionsURL = "https://orvanta.example/terms-conditions";
 
-    public CmpLayout CmpLayout = CmpLayout.PopupCenter;
+    public ConsentLayout CmpLayout = ConsentLayout.PopupCenter;
 
     public string usageDescription = "Your data will only be used to deliver personalized ads and content to you";
 
     /// <summary>Host of the ad vendor's public geolocation endpoint.</summary>
-    public string geolocationHost = "https://geo.ads.example";
+    public string geolocationHost = GeolocationSettings.DefaultHost;
 
     public override bool Enabled { get; set; } = true;
 

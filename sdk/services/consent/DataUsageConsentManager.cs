@@ -5,6 +5,7 @@ using Kestavel.Engine.Network;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
+using Kestavel.Vendors.Consent;
 using Localization = Kestavel.Sdk.Services.Mosaic.Mosaic;
 
 namespace Kestavel.Sdk.Services.Consent;
@@ -24,12 +25,7 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
     private const string ConsentLogPrefix = "[DATAUSAGECONSENTMANAGER] ";
     private const string ResultKey = "Result";
 
-    /// <summary>The consent-management platform; absent until one is bound.</summary>
-    public static IConsentPlatform? Platform
-    {
-        get => ConsentState.Current.Platform;
-        set => ConsentState.Current.Platform = value;
-    }
+    private static readonly ConsentBannerSettings SecondLayerBanner = new() { ShowCloseButton = true };
 
     public static UserResponse UserConsent
     {
@@ -84,12 +80,12 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
     /// <summary>Shows the platform's second layer; its answer updates the per-service entries only.</summary>
     public void ShowGranularConsentForm()
     {
-        if (Platform is not { } platform)
+        if (ConsentPlatform.Current is not { } platform)
         {
             new InvalidOperationException("The consent platform instance is missing; the second layer is not shown.").Log();
             return;
         }
-        platform.ShowSecondLayer(answer => MainThreadDispatcher.Enqueue(() => ApplyConsent(answer, "Second")));
+        platform.ShowSecondLayer(SecondLayerBanner, answer => MainThreadDispatcher.Enqueue(() => ApplyConsent(answer, "Second")));
     }
 
     protected override void Initialize(Action<InitializationResult> setResult)
@@ -112,7 +108,7 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
 
     private void ConfigureUserMessagingPlatform()
     {
-        if (Platform is not { } platform)
+        if (ConsentPlatform.Current is not { } platform)
         {
             Logger.Error("The consent platform is not available.");
             RegularConsentCycle();
@@ -121,7 +117,7 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
         try
         {
             platform.Initialize(
-                required => MainThreadDispatcher.Enqueue(() => OnPlatformReady(required)),
+                status => MainThreadDispatcher.Enqueue(() => OnPlatformReady(status.ShouldCollectConsent)),
                 error => MainThreadDispatcher.Enqueue(() => OnPlatformError(error)));
         }
         catch (Exception ex)
@@ -150,7 +146,7 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
 
     private void ShowConsentForm()
     {
-        if (Platform is not { } platform)
+        if (ConsentPlatform.Current is not { } platform)
         {
             new InvalidOperationException("The consent platform instance is missing; the first layer is not shown.").Log();
             RegularConsentCycle();
@@ -163,7 +159,7 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
     {
         ApplyConsent(answer, "First");
         var remembered = UserConsent;
-        SetUserConsent(answer.Response);
+        SetUserConsent(answer.ToUserResponse());
         if (remembered != UserResponse.Unknown)
         {
             EndInitialization();
@@ -186,7 +182,7 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
         {
             state.CmpAnalytics = new Dictionary<string, object>(StringComparer.Ordinal) { [ResultKey] = answer.Interaction.ToString() };
         }
-        foreach (var service in answer.Services)
+        foreach (var service in answer.Consents)
         {
             state.CmpAnalytics[service.TemplateId] = service.Granted;
         }

@@ -1,21 +1,22 @@
 using System.Globalization;
 using System.Text;
+using Kestavel.Vendors.Consent;
 
 namespace Kestavel.Sdk.Services.Consent;
 
 /// <summary>
-/// Reads the IAB TCF version 2 values the consent platform keeps in the device's shared preferences. Only an Android
-/// device has them; on this platform every read answers its default.
+/// Reads the IAB TCF version 2 values the consent platform keeps on the device; on this platform every read
+/// answers its default.
 /// </summary>
 public static class TCFParserAndroid
 {
     public const string PublisherRestrictionsFormat = "IABTCF_PublisherRestrictions{0}";
 
-    public static int GetInt(string key, int defaultValue) => defaultValue;
+    public static int GetInt(string key, int defaultValue) => TcfPreferences.GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue) => defaultValue;
+    public static float GetFloat(string key, float defaultValue) => TcfPreferences.GetFloat(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue) => defaultValue;
+    public static string GetString(string key, string defaultValue) => TcfPreferences.GetString(key, defaultValue);
 
     public static int CmpSdkID => GetInt("IABTCF_CmpSdkID", -1);
 

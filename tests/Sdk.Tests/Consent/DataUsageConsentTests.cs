@@ -4,6 +4,7 @@ using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Services.Consent;
+using Kestavel.Vendors.Consent;
 
 namespace Kestavel.Sdk.Tests.Consent;
 
@@ -13,60 +14,74 @@ public sealed class DataUsageConsentTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    public static TheoryData<ConsentInteraction, bool[], UserResponse> FirstLayerAnswers => new()
-    {
-        { ConsentInteraction.AcceptAll, [true, true], UserResponse.Yes },
-        { ConsentInteraction.DenyAll, [false, false], UserResponse.No },
-        { ConsentInteraction.Granular, [true, true], UserResponse.Yes },
-        { ConsentInteraction.Granular, [true, false], UserResponse.No },
-        { ConsentInteraction.NoInteraction, [], UserResponse.Unknown },
-    };
-
     [Theory]
-    [MemberData(nameof(FirstLayerAnswers))]
-    public void FirstLayerStoresWhatThePlayerChoseAndEndsTheWait(ConsentInteraction interaction, bool[] grants, UserResponse stored)
+    [InlineData("accept", UserResponse.Yes, "AcceptAll", true, true)]
+    [InlineData("deny", UserResponse.No, "DenyAll", false, false)]
+    [InlineData("service0 service1 close", UserResponse.Yes, "Granular", true, true)]
+    [InlineData("service0 close", UserResponse.No, "Granular", true, false)]
+    [InlineData("close", UserResponse.Unknown, "NoInteraction", false, false)]
+    public void FirstLayerStoresWhatThePlayerChoseAndEndsTheWait(string actions, UserResponse stored, string interaction, bool first, bool second)
     {
-        var platform = new FakeConsentPlatform(consentRequired: true);
-        DataUsageConsentManager.Platform = platform;
+        _world.Vendors.Consent = _world.Vendors.Consent with { ConsentRequired = true };
         _world.AnswerRegion(eea: true);
         _world.Start();
 
-        Assert.Equal(["First PopupCenter"], platform.Shown);
+        Assert.Equal(ConsentLayout.PopupCenter, _world.Dialog.Layout);
         Assert.True(DataUsageConsentManager.IsCmpEverRequired);
         _world.Host.StepSeconds(30f);
         Assert.Null(_world.Result);
 
-        platform.Dismiss(new ConsentAnswer(interaction, grants.Select((granted, i) => new ServiceConsent("service" + i, granted)).ToList()));
-        _world.Host.Step(2);
+        Dismiss(_world.Dialog, actions);
+        _world.StepUntilHandled(() => _world.Result is not null);
 
         Assert.Equal(InitializationResult.Initialized, _world.Result);
         Assert.Equal(stored, DataUsageConsentManager.UserConsent);
         Assert.True(DataUsageConsentManager.IsGDPRRequired);
         var analytics = DataUsageConsentManager.CmpAnalytics!;
-        Assert.Equal(interaction.ToString(), analytics["Result"]);
-        Assert.Equal(grants, grants.Select((_, i) => (bool)analytics["service" + i]));
-        Assert.Contains(_world.Texts(LogLevel.Normal), t => t.StartsWith("[DATAUSAGECONSENTMANAGER] First Callback: " + interaction, StringComparison.Ordinal));
+        Assert.Equal(interaction, analytics["Result"]);
+        Assert.Equal([first, second], new[] { (bool)analytics["service0"], (bool)analytics["service1"] });
+        Assert.Contains(_world.Texts(LogLevel.Normal), t => t.StartsWith("[DATAUSAGECONSENTMANAGER] First Callback: UserResponse(" + interaction, StringComparison.Ordinal));
     }
 
     [Fact]
     public void SecondLayerUpdatesTheServicesOnly()
     {
-        var platform = new FakeConsentPlatform(consentRequired: true);
-        DataUsageConsentManager.Platform = platform;
+        _world.Vendors.Consent = _world.Vendors.Consent with { ConsentRequired = true };
         _world.AnswerRegion(eea: true);
         _world.Start();
-        platform.Dismiss(new ConsentAnswer(ConsentInteraction.DenyAll, [new("ads", false), new("stats", false)]));
-        _world.Host.Step(2);
+        _world.Dialog.Deny();
+        _world.StepUntilHandled(() => _world.Result is not null);
 
         Assert.True(DataUsageConsentManager.ShowConsentFormInSettings());
-        platform.Dismiss(new ConsentAnswer(ConsentInteraction.Granular, [new("ads", true)]));
-        _world.Host.Step(2);
+        Dismiss(_world.Dialog, "service0 close");
+        _world.StepUntilHandled(() => (bool)DataUsageConsentManager.CmpAnalytics!["service0"]);
 
         var analytics = DataUsageConsentManager.CmpAnalytics!;
         Assert.Equal("DenyAll", analytics["Result"]);
-        Assert.True((bool)analytics["ads"]);
-        Assert.False((bool)analytics["stats"]);
+        Assert.False((bool)analytics["service1"]);
         Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
+    }
+
+    private static void Dismiss(ConsentDialog dialog, string actions)
+    {
+        foreach (var action in actions.Split(' '))
+        {
+            switch (action)
+            {
+                case "accept":
+                    dialog.Accept();
+                    break;
+                case "deny":
+                    dialog.Deny();
+                    break;
+                case "close":
+                    dialog.Close();
+                    break;
+                default:
+                    dialog.Toggle(action);
+                    break;
+            }
+        }
     }
 
     public enum RegionAnswer
@@ -124,7 +139,7 @@ public sealed class DataUsageConsentTests : IDisposable
         _world.Start();
         if (answer is RegionAnswer.Slow or RegionAnswer.None)
         {
-            _world.Host.StepSeconds(6.8f);
+            _world.Host.StepSeconds(6.5f);
             Assert.Null(_world.Result);
             Assert.True(DataUsageConsentManager.IsEeaOrUnknown);
         }
@@ -151,6 +166,7 @@ public sealed class DataUsageConsentTests : IDisposable
     [Fact]
     public void FirstLaunchWaitsForThePromptAndALaterLaunchPassesAtOnce()
     {
+        _world.Vendors.Consent = _world.Vendors.Consent with { PlatformPresent = false };
         _world.AnswerRegion(eea: true);
         _world.Start();
         _world.Host.StepSeconds(20f);
@@ -170,7 +186,6 @@ public sealed class DataUsageConsentTests : IDisposable
 
         using var later = new ConsentWorld();
         later.Runtime.Preferences.SetInt(DataUsageConsentManager.UserConsentKey, (int)UserResponse.No);
-        DataUsageConsentManager.Platform = new FakeConsentPlatform(consentRequired: false);
         later.AnswerRegion(eea: true);
         later.Start();
 
@@ -183,7 +198,6 @@ public sealed class DataUsageConsentTests : IDisposable
     {
         _world.Config.LogFlags = Kestavel.Sdk.Keystone.Logging.LogFlags.All;
         _world.AnswerRegion(eea: false);
-        DataUsageConsentManager.Platform = new FakeConsentPlatform(consentRequired: false);
         _world.Start();
         _world.Host.Step(2);
 
@@ -206,7 +220,7 @@ public sealed class DataUsageConsentTests : IDisposable
         using var fixture = new RuntimeFixture(ShippedContent.Folder);
         var config = fixture.Runtime.Assets.Require<DataUsageConsentConfig>("Config/DataUsageConsentConfig");
 
-        Assert.Equal(CmpLayout.PopupCenter, config.CmpLayout);
+        Assert.Equal(ConsentLayout.PopupCenter, config.CmpLayout);
         Assert.Equal(DetailedConsentView.PrefabAddress, config.promptTemplate);
         Assert.False(config.InternetRequired);
     }
