@@ -1,9 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
+using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
+using Kestavel.Vendors.Common;
+using Kestavel.Vendors.Consent;
 
 namespace Kestavel.Sdk.Services.Consent;
 
@@ -106,6 +110,11 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         denyButton?.AddListener(_onDenyClick);
         _links?.LinkClicked.AddListener(_onLinkClick);
         ShowRefusalWhenNeeded();
+        var consent = VendorSettings.For(Runtime).Consent;
+        if (consent.AnswerMode != ConsentAnswerMode.Ask)
+        {
+            StartRoutine(AnswerBySelf(consent.AnswerMode == ConsentAnswerMode.Accept, (float)consent.AnswerDelaySeconds), nameof(AnswerBySelf));
+        }
     }
 
     /// <summary>The player's OK: consent given.</summary>
@@ -121,6 +130,20 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
     }
 
     protected override void OnUpdate() => ShowRefusalWhenNeeded();
+
+    /// <summary>The app's consent answer mode answers the prompt as it answers the platform's layers; a refusal only where one is offered.</summary>
+    private IEnumerator AnswerBySelf(bool accept, float delaySeconds)
+    {
+        yield return new WaitRealSeconds(delaySeconds);
+        if (accept || !OffersRefusal)
+        {
+            Accept();
+        }
+        else
+        {
+            Deny();
+        }
+    }
 
     protected override void OnDisabled()
     {

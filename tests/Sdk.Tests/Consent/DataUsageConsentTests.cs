@@ -241,4 +241,21 @@ public sealed class DataUsageConsentTests : IDisposable
         buttons["SetUserConsentToYes"].Press();
         Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
     }
+
+    [Theory]
+    [InlineData(ConsentAnswerMode.Accept, true, UserResponse.Yes)]
+    [InlineData(ConsentAnswerMode.Deny, true, UserResponse.No)]
+    [InlineData(ConsentAnswerMode.Deny, false, UserResponse.Yes)]
+    public void AnswerModeAnswersThePromptAfterItsDelay(ConsentAnswerMode mode, bool eea, UserResponse stored)
+    {
+        _world.Vendors.Consent = _world.Vendors.Consent with { PlatformPresent = false, AnswerMode = mode, AnswerDelaySeconds = 1.0 };
+        _world.AnswerRegion(eea);
+        _world.Start();
+        Assert.NotNull(_world.Prompt);
+
+        _world.Host.StepSeconds(1.1f);
+
+        Assert.Equal(InitializationResult.Initialized, _world.Result);
+        Assert.Equal(stored, DataUsageConsentManager.UserConsent);
+    }
 }
