@@ -7,37 +7,51 @@ using Kestavel.Sdk.Lumen;
 using Kestavel.Sdk.Services.Beacon;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Services.Chime;
+using Kestavel.Sdk.Services.Consent;
+using Kestavel.Sdk.Services.Mosaic;
 using Kestavel.Sdk.Services.Petal;
 using Kestavel.Sdk.Services.Privacy;
+using Kestavel.Sdk.Services.Quill;
+using Kestavel.Sdk.Services.Zephyr;
+using Kestavel.Sdk.Services.Zephyr.Providers;
 using Kestavel.Sdk.Startup;
+using Kestavel.Vendors.Common;
+using Kestavel.Vendors.Consent;
+using Kestavel.Vendors.Geolocation;
 using HamperModule = Kestavel.Sdk.Hamper.Hamper;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Startup;
 
 /// <summary>
-/// Wires the SDK start-up: the app-wide services, the module hooks, the stores, the bridges' vendor clients and a step for every role
-/// of the chain. Modules this build does not have yet (consent, remote configuration, analytics, localisation) are absent
-/// steps that fail at once, so the chain completes; their own wiring replaces them.
+/// Wires the SDK start-up: the app-wide services, the module hooks, the stores, the bridges' vendor clients and a step for
+/// every role of the chain.
 /// </summary>
 public static class StartupComposition
 {
-    public const string ConsentModuleName = "DataUsageConsentManager";
-    public const string RemoteConfigModuleName = "Zephyr";
-    public const string AnalyticsModuleName = "Quill";
-    public const string LocalizationModuleName = "Mosaic";
-
     public static void Compose(Runtime runtime, ConsentChoice? consent)
     {
         KeystoneHooks.Install(runtime);
         HamperHooks.Install(runtime);
+        ZephyrHooks.Install(runtime);
+        QuillHooks.Install(runtime);
+        MosaicHooks.Install(runtime);
+        DataUsageConsentHooks.Install(runtime);
         SdkModuleHooks.Install(runtime);
         BridgeHooks.Install(runtime);
+        GeolocationEndpoint.Install(runtime);
         runtime.Hooks.BeforeFirstScene(static _ => DummyMediationService.Instance.RegisterToModule());
         if (consent is { } choice)
         {
-            runtime.Hooks.BeforeFirstScene(_ => Logging.GetLogger(ConsentModuleName).Info("Consent answer from the command line: " + choice));
+            VendorSettings.For(runtime).ConsentAnswerMode = choice switch
+            {
+                ConsentChoice.Ask => ConsentAnswerMode.Ask,
+                ConsentChoice.Deny => ConsentAnswerMode.Deny,
+                _ => ConsentAnswerMode.Accept,
+            };
+            runtime.Hooks.BeforeFirstScene(_ => Logging.GetLogger(nameof(DataUsageConsentManager)).Info("Consent answer from the command line: " + choice));
         }
+        BindRemoteConfigAndAnalytics(runtime);
 
         var clients = BridgeClients.Current;
         clients.EngineServices = new VendorEngineServices();
@@ -45,20 +59,37 @@ public static class StartupComposition
         clients.Admost = new VendorAdmost();
         clients.Facebook = new VendorFacebook();
 
-        var stores = new JsonDataStores(runtime);
         var steps = StartupSteps.Current;
+        steps.RemoteConfigRegistrar = Zephyr.RegisterConfig;
+        steps.Consent = static () => new ConsentAnswers(
+            DataUsageConsentManager.UserConsent == UserResponse.Yes, DataUsageConsentManager.IsGDPRRequired, DataUsageConsentManager.IsCCPARequired);
         steps.Register(StartupStep.Of(StartupRole.PlayerData, nameof(PlayerDataManager), static () => PlayerDataManager.Instance, static () => PlayerDataManager.Instance.Initialize()));
-        steps.Register(StartupStep.Absent(StartupRole.Consent, ConsentModuleName));
-        steps.Register(StartupStep.Absent(StartupRole.RemoteConfig, RemoteConfigModuleName));
+        steps.Register(StartupStep.Of(StartupRole.Consent, nameof(DataUsageConsentManager), static () => DataUsageConsentManager.Instance, static () => DataUsageConsentManager.Instance.Initialize()));
+        steps.Register(StartupStep.Of(StartupRole.RemoteConfig, nameof(Zephyr), static () => Zephyr.Instance, static () => Zephyr.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.UpdateGate, nameof(Bastion), static () => Bastion.Instance, static () => Bastion.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.PrivacyTexts, nameof(PrivacyPolicy), static () => PrivacyPolicy.Instance, static () => PrivacyPolicy.Instance.Initialize()));
-        steps.Register(StartupStep.Of(StartupRole.Inventory, "Hamper", static () => HamperModule.Instance, () => HamperModule.Initialize(stores)));
+        steps.Register(StartupStep.Of(StartupRole.Inventory, "Hamper", static () => HamperModule.Instance, static () => HamperModule.Initialize(DefaultDataStore.Instance)));
         steps.Register(StartupStep.Of(StartupRole.Rating, nameof(Petal), static () => Petal.Instance, static () => Petal.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.Facebook, nameof(ORVFacebookBridge), static () => ORVFacebookBridge.Instance, static () => ORVFacebookBridge.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.Notifications, nameof(Chime), static () => Chime.Instance, static () => Chime.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.CrossPromotion, nameof(Beacon), static () => Beacon.Instance, static () => Beacon.Instance.Initialize()));
-        steps.Register(StartupStep.Absent(StartupRole.Analytics, AnalyticsModuleName));
+        steps.Register(StartupStep.Of(StartupRole.Analytics, nameof(Quill), static () => Quill.Instance, static () => Quill.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.Ads, "Lumen", static () => LumenModule.Instance, static () => LumenModule.Instance.Initialize()));
-        steps.Register(StartupStep.Absent(StartupRole.Localization, LocalizationModuleName));
+    }
+
+    /// <summary>Remote configuration and analytics wait on the bridges and consent that start-up provides.</summary>
+    private static void BindRemoteConfigAndAnalytics(Runtime runtime)
+    {
+        var quill = QuillBindings.Of(runtime);
+        quill.RegisterRemoteConfig = Zephyr.RegisterConfig;
+        quill.Consent = StartupGate.OfModule<DataUsageConsentManager, DataUsageConsentConfig, DataUsageConsentDebugger>();
+        quill.Zephyr = StartupGate.OfModule<Zephyr, ZephyrConfig, ZephyrDebugger>();
+        quill.FirebaseBridge = StartupGate.OfBridge<ORVFirebaseBridge>();
+        quill.AdmostBridge = StartupGate.OfBridge<ORVAdmostBridge>();
+        runtime.Hooks.BeforeFirstScene(static _ =>
+        {
+            FirebaseRemoteConfigService.Instance.Bridge = ORVFirebaseBridge.Instance;
+            AdmostRemoteConfigService.Instance.Bridge = ORVAdmostBridge.Instance;
+        });
     }
 }
