@@ -50,6 +50,22 @@ public sealed class HeadlessBootTests : IDisposable
     }
 
     [Fact]
+    public void Every_module_shows_its_page_in_the_debug_console_after_start_up()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        host.StepSeconds(6f);
+
+        var pages = runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Pages.Select(p => p.Title).ToList();
+
+        Assert.Superset(
+            new HashSet<string> { "Hamper", "Zephyr", "Quill", "DataUsageConsentManager", "Lumen", "Petal", "Bastion", "Chime", "Beacon", "PrivacyPolicy", "Mosaic" },
+            pages.ToHashSet());
+    }
+
+    [Fact]
     public void TheFirstSessionFlagReachesDiskAtQuit()
     {
         Assert.True(BootAndRead(static () => PlayerData.FirstSession));
