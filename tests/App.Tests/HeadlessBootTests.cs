@@ -66,6 +66,23 @@ public sealed class HeadlessBootTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_chain_still_completes_and_network_modules_start_late_when_the_network_returns()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7, Offline = true });
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+
+        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished, 1200));
+        Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
+        Assert.False(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready);
+
+        runtime.Network.Reachability = Kestavel.Engine.Network.NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.True(host.StepUntil(() => Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready, 1200));
+        Assert.True(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.LateInitialized);
+    }
+
+    [Fact]
     public void TheFirstSessionFlagReachesDiskAtQuit()
     {
         Assert.True(BootAndRead(static () => PlayerData.FirstSession));
