@@ -1,3 +1,4 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Demo;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
@@ -13,6 +14,7 @@ public static class GameComposition
 
     public static void Compose(Runtime runtime, CommandLineOptions? options = null)
     {
+        ChannelCatalogue.Declare(runtime);
         runtime.Scenes.Register(SplashScene.Definition);
         runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, DemoScene.Definition.Build));
         StartupComposition.Compose(runtime, options?.Consent);

@@ -38,6 +38,7 @@ public static class DemoScene
         PathDemo.Build(runtime);
         PhysicsDemo.Build(runtime);
         UiDemo.Build(runtime);
+        GameManagers.Build(runtime);
     }
 
     private static SceneObject Shape(Kestavel.Engine.Runtime runtime, string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
