@@ -42,7 +42,7 @@ public sealed class HeadlessBootTests : IDisposable
         host.Boot();
         host.Run(600);
 
-        Assert.Empty(errors);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.True(GameInitializeManager.Instance!.IsFinished);
         Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
         Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
