@@ -10,6 +10,7 @@ using Kestavel.Sdk.Services.Quill.GameAnalytics;
 using Kestavel.Vendors.Analytics;
 using Kestavel.Vendors.Attribution;
 using Kestavel.Vendors.Common;
+using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 using Hub = Kestavel.Sdk.Services.Quill.Quill;
 
 namespace Kestavel.Sdk.Tests.Quill;
@@ -158,6 +159,17 @@ public sealed class AnalyticsServicesTests : IDisposable
         Assert.True(AdjustAnalyticsService.Instance.Ready);
         Assert.Equal(expectedUserId, CrashReporter.Current.UserId);
         Assert.Equal(expectedUserId, FirebaseAnalytics.Current.UserId);
+    }
+
+    [Fact]
+    public void TheAdjustIdIsKeptEncryptedAndWrittenOnEveryChange()
+    {
+        AdjustAnalyticsService.Instance.AdjustID = "adid-77";
+
+        var stored = _world.Runtime.Preferences.GetString(AdjustAnalyticsService.CairnId, string.Empty);
+        Assert.NotEmpty(stored);
+        Assert.DoesNotContain("adid-77", stored, StringComparison.Ordinal);
+        Assert.Equal("adid-77", EncryptedStore.Preferences(AdjustAnalyticsService.CairnId, null, autoSave: false).Get(AdjustAnalyticsService.AdjustIdKey, string.Empty));
     }
 
     [Fact]
