@@ -1,14 +1,24 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Services.Zephyr;
 
 namespace Kestavel.Sdk.Startup;
 
-/// <summary>The start-up configuration: log mask of the chain, where player data lives, the game scene, tester devices.</summary>
-public sealed class GameConfig : DataAsset
+/// <summary>
+/// The start-up configuration: log mask of the chain, where player data lives, the game scene, tester devices.
+/// The log mask, the scene and the tester settings are remote settings.
+/// </summary>
+public sealed class GameConfig : DataAsset, IRemoteConfigurable
 {
+    public const string LogFlagsKey = "gameLogFlags";
+    public const string SceneIdKey = "gameSceneId";
+    public const string OpenDebugMenuOnTestDevicesKey = "openDebugMenuOnTestDevices";
+    public const string TestDeviceIdsKey = "gameTestDeviceIds";
+
     private const string CacheSlot = "Config";
 
     [JsonInclude]
@@ -25,6 +35,8 @@ public sealed class GameConfig : DataAsset
     public bool OpenDebugMenuOnTestDevices;
 
     public string[] TestDeviceIds = [];
+
+    private IReadOnlyList<RemoteField>? _remoteFields;
 
     /// <summary>The world's configuration at "Config/GameConfig", or null when there is none.</summary>
     public static GameConfig? Current
@@ -50,5 +62,26 @@ public sealed class GameConfig : DataAsset
     {
         get => _logFlags;
         set => _logFlags = value;
+    }
+
+    [JsonIgnore]
+    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
+    [
+        RemoteField.Of(nameof(_logFlags), new RemoteSetting(LogFlagsKey), () => _logFlags, v => _logFlags = v),
+        RemoteField.Of(nameof(sceneId), new RemoteSetting(SceneIdKey), () => sceneId, SetRemoteSceneId),
+        RemoteField.Of(nameof(OpenDebugMenuOnTestDevices), new RemoteSetting(OpenDebugMenuOnTestDevicesKey), () => OpenDebugMenuOnTestDevices, v => OpenDebugMenuOnTestDevices = v),
+        RemoteField.Of(nameof(TestDeviceIds), new RemoteSetting(TestDeviceIdsKey, ParserType: Parser.JSON), () => TestDeviceIds, v => TestDeviceIds = v),
+    ];
+
+    /// <summary>A remote scene id is taken only when a scene is registered under that build index.</summary>
+    private void SetRemoteSceneId(int buildIndex)
+    {
+        if (Runtime.Current.Scenes.Find(buildIndex) is null)
+        {
+            this.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Remote {SceneIdKey} {buildIndex} names no scene in the build; keeping scene {sceneId}."));
+            return;
+        }
+        sceneId = buildIndex;
     }
 }

@@ -42,7 +42,8 @@ public abstract class Service<TService, TModule, TConfig, TDebugger> : IAsyncIni
 
     /// <summary>
     /// Runs <paramref name="callback"/> now when the service is ready, else after its successful start; a call made
-    /// through a service whose start failed is dropped. <paramref name="methodName"/> names the call in log lines.
+    /// through a service whose start failed is dropped, at once when the start has already failed.
+    /// <paramref name="methodName"/> names the call in log lines.
     /// </summary>
     public void WhenInitialized(Action? callback, string? methodName = null)
     {
@@ -56,6 +57,14 @@ public abstract class Service<TService, TModule, TConfig, TDebugger> : IAsyncIni
             return;
         }
         var named = !string.IsNullOrEmpty(methodName);
+        if (_initialization.Flags.Completed)
+        {
+            if (named)
+            {
+                Logger.Debug(methodName + " dropped: initialization failed");
+            }
+            return;
+        }
         if (named)
         {
             Logger.Warning(methodName + " will be invoked after successful initialization");

@@ -45,4 +45,19 @@ public sealed class ServiceTests : IDisposable
         Assert.False(service.Ready);
         Assert.Equal(InitializationResult.FailedToInitialize, service.InitializationResult);
     }
+
+    [Fact]
+    public void ACallAfterTheStartHasFailedIsDroppedAtOnceInsteadOfWaiting()
+    {
+        var service = ProbeService.Instance;
+        var calls = new List<string>();
+        service.Initialize();
+        service.PendingResult!(InitializationResult.FailedToInitialize);
+
+        service.WhenInitialized(() => calls.Add("late"), "SendLate");
+
+        Assert.Empty(calls);
+        Assert.DoesNotContain(_world.Texts(LogLevel.Warning), t => t.Contains("SendLate", StringComparison.Ordinal));
+        Assert.Contains("[PROBESERVICE] SendLate dropped: initialization failed", _world.Texts(LogLevel.Normal));
+    }
 }

@@ -4,10 +4,13 @@ using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Services.Quill;
 using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Sdk.Services.Quill.Admost;
+using Kestavel.Sdk.Services.Quill.EngineAnalytics;
 using Kestavel.Sdk.Services.Quill.Firebase;
+using Kestavel.Sdk.Services.Quill.GameAnalytics;
 using Kestavel.Vendors.Analytics;
 using Kestavel.Vendors.Attribution;
 using Kestavel.Vendors.Common;
+using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 using Hub = Kestavel.Sdk.Services.Quill.Quill;
 
 namespace Kestavel.Sdk.Tests.Quill;
@@ -44,7 +47,25 @@ public sealed class AnalyticsServicesTests : IDisposable
         Assert.Equal(InitializationResult.FailedToInitialize, AdmostAnalyticsService.Instance.InitializationResult);
         Assert.True(Hub.Instance.Ready);
         Assert.Null(Hub.Service<IDisposable>());
-        Assert.Equal([typeof(AdjustAnalyticsService), typeof(FirebaseAnalyticsService), typeof(AdmostAnalyticsService)], Hub.Services.Select(s => s.GetType()));
+        Assert.Equal(
+            [typeof(AdjustAnalyticsService), typeof(FirebaseAnalyticsService), typeof(AdmostAnalyticsService), typeof(NullEngineAnalyticsService), typeof(NullGameAnalyticsService)],
+            Hub.Services.Select(s => s.GetType()));
+        Assert.Contains(_world.Texts(LogLevel.Normal), t => t.Contains(" / 5: \"NullGameAnalyticsService\" initialization result: FailedToInitialize", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheNullServicesOnlyWarnWhenSentTo()
+    {
+        StartWithFirebase();
+
+        Hub.Service<IGameAnalyticsService>()!.SendProgressionEvent(ProgressionStatus.Start, "world1", 10);
+        Hub.Service<IEngineAnalyticsService>()!.SendCustom("shop_visit", null);
+
+        Assert.Equal(
+            ["[NULLGAMEANALYTICSSERVICE] You are using game analytics service without importing it! Is this intentional?",
+             "[NULLENGINEANALYTICSSERVICE] You are using engine analytics service without importing it! Is this intentional?"],
+            _world.Texts(LogLevel.Warning).Where(t => t.Contains("without importing it", StringComparison.Ordinal)).Select(t => t.Split('\n')[0]));
+        Assert.False(Hub.Service<IGameAnalyticsService>()!.Ready);
     }
 
     [Fact]
@@ -138,6 +159,17 @@ public sealed class AnalyticsServicesTests : IDisposable
         Assert.True(AdjustAnalyticsService.Instance.Ready);
         Assert.Equal(expectedUserId, CrashReporter.Current.UserId);
         Assert.Equal(expectedUserId, FirebaseAnalytics.Current.UserId);
+    }
+
+    [Fact]
+    public void TheAdjustIdIsKeptEncryptedAndWrittenOnEveryChange()
+    {
+        AdjustAnalyticsService.Instance.AdjustID = "adid-77";
+
+        var stored = _world.Runtime.Preferences.GetString(AdjustAnalyticsService.CairnId, string.Empty);
+        Assert.NotEmpty(stored);
+        Assert.DoesNotContain("adid-77", stored, StringComparison.Ordinal);
+        Assert.Equal("adid-77", EncryptedStore.Preferences(AdjustAnalyticsService.CairnId, null, autoSave: false).Get(AdjustAnalyticsService.AdjustIdKey, string.Empty));
     }
 
     [Fact]

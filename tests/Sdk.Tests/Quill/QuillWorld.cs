@@ -1,6 +1,7 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.Tests;
+using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Keystone;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Services.Quill;
@@ -8,6 +9,7 @@ using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Vendors.Analytics;
 using Kestavel.Vendors.Attribution;
 using Kestavel.Vendors.Common;
+using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 
 namespace Kestavel.Sdk.Tests.Quill;
 
@@ -24,6 +26,7 @@ public sealed class QuillWorld : IDisposable
         QuillConfig.events["level_complete"] = new AnalyticsEvent("levelComplete", "adj123");
         Runtime.Assets.Declare("Config/QuillConfig", () => QuillConfig);
         Runtime.Assets.Declare("Config/AdjustAnalyticsServiceConfig", () => AdjustConfig);
+        Runtime.Assets.Declare(CairnSettings.ConfigPath, static () => new CairnSettings { PassPhrase = "analytics tests" });
         var bindings = QuillBindings.Of(Runtime);
         bindings.FirebaseBridge = FirebaseBridge.Gate;
         bindings.AdmostBridge = AdmostBridge.Gate;
@@ -47,7 +50,8 @@ public sealed class QuillWorld : IDisposable
     public IReadOnlyList<JournalEntry> Attribution(string kind) => Runtime.GetSystem<VendorJournal>().Recent(AttributionTracker.ClientName, kind);
 
     /// <summary>Stores the Adjust id an earlier launch kept.</summary>
-    public void KeepAdjustId(string id) => Runtime.Preferences.SetString(AdjustAnalyticsService.AdjustIdKey, id);
+    public void KeepAdjustId(string id) =>
+        EncryptedStore.Preferences(AdjustAnalyticsService.CairnId, null, autoSave: true).Set(AdjustAnalyticsService.AdjustIdKey, id);
 
     /// <summary>Events Firebase analytics received.</summary>
     public IReadOnlyList<JournalEntry> FirebaseEvents => Runtime.GetSystem<VendorJournal>().Recent(FirebaseAnalytics.ClientName, "event");

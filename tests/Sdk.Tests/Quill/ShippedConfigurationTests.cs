@@ -4,6 +4,9 @@ using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Services.Quill;
 using Kestavel.Sdk.Services.Quill.Adjust;
+using Kestavel.Sdk.Services.Zephyr;
+using Kestavel.Sdk.Services.Zephyr.Providers;
+using Kestavel.Sdk.Startup;
 
 namespace Kestavel.Sdk.Tests.Quill;
 
@@ -35,6 +38,17 @@ public sealed class ShippedConfigurationTests : IDisposable
         Assert.Contains("placeholder", config.androidAppToken, StringComparison.Ordinal);
         Assert.Equal([0L, 0L, 0L, 0L, 0L], [config.secretId, config.info1, config.info2, config.info3, config.info4]);
         Assert.All(quill.events.Values, row => Assert.Contains("placeholder", row!._adjustToken, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryRemoteKeyOfTheStartupAndAnalyticsConfigurationsHasAProvider()
+    {
+        var zephyr = ORVUtility.LoadConfig<ZephyrConfig>()!;
+        IRemoteConfigurable[] configs = [new GameConfig(), new QuillConfig(), new AdjustAnalyticsServiceConfig()];
+        var keys = configs.SelectMany(c => c.RemoteFields).Select(f => f.Key).ToList();
+
+        Assert.Equal(4 + 12 + 25, keys.Distinct().Count());
+        Assert.All(keys, key => Assert.Equal(FirebaseRemoteConfigService.ServiceName, zephyr.settingProviderMap.GetValueOrDefault(key)));
     }
 
     private static string RepositoryContent()

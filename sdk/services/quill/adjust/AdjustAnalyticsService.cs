@@ -6,6 +6,7 @@ using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Vendors.Analytics;
 using Kestavel.Vendors.Attribution;
+using CairnStore = Kestavel.Sdk.Cairn.Cairn;
 using Parameters = System.Collections.Generic.IReadOnlyDictionary<string, object?>;
 
 namespace Kestavel.Sdk.Services.Quill.Adjust;
@@ -19,7 +20,9 @@ namespace Kestavel.Sdk.Services.Quill.Adjust;
 public sealed class AdjustAnalyticsService
     : Service<AdjustAnalyticsService, Quill, QuillConfig, QuillDebugger>, IAdjustAnalyticsService, IAnalyticsServiceDebugPage
 {
-    public const string AdjustIdKey = nameof(AdjustAnalyticsService) + "." + nameof(AdjustID);
+    /// <summary>The encrypted store, kept in the preference store, that holds the Adjust id.</summary>
+    public const string CairnId = nameof(AdjustAnalyticsService);
+    public const string AdjustIdKey = nameof(AdjustID);
     public const string DeeplinkEventName = "onDeeplink";
     public const string DeeplinkParameter = "deeplink";
     public const string HiddenSecret = "***";
@@ -27,24 +30,19 @@ public sealed class AdjustAnalyticsService
     private IAttributionInfo? _attribution;
     private AttributionChangedDelegate? _attributionChanged;
     private string[] _secrets = [];
+    private CairnStore? _store;
 
     public static AdjustAnalyticsServiceConfig? Config => ORVUtility.LoadConfig<AdjustAnalyticsServiceConfig>();
 
-    /// <summary>The Adjust device id kept across launches; the client's current id while none is kept.</summary>
+    /// <summary>The Adjust device id kept across launches, written at once; the client's current id while none is kept.</summary>
     public string AdjustID
     {
-        get
-        {
-            var preferences = Runtime.Current.Preferences;
-            return preferences.HasKey(AdjustIdKey) ? preferences.GetString(AdjustIdKey) : AttributionTracker.Current.DeviceId;
-        }
-        set
-        {
-            var preferences = Runtime.Current.Preferences;
-            preferences.SetString(AdjustIdKey, value ?? string.Empty);
-            preferences.Save();
-        }
+        get => Store.Has(AdjustIdKey) ? Store.Get(AdjustIdKey, string.Empty) : AttributionTracker.Current.DeviceId;
+        set => Store.Set(AdjustIdKey, value ?? string.Empty);
     }
+
+    private CairnStore Store => _store ??= CairnStore.Preferences(
+        CairnId, error => Logger.Error("Adjust id store error: " + error), autoSave: true);
 
     public override void RegisterToModule() => Quill.RegisterService(this);
 
