@@ -63,16 +63,17 @@ public sealed class GameInitializeManagerTests
 
     [Theory]
     [InlineData("2.0", true, false)]
-    [InlineData("2.0", false, true)]
+    [InlineData("2.0", false, false)]
     [InlineData("1.0.0", true, true)]
     [InlineData("0.9.5", true, true)]
     [InlineData("", true, true)]
     [InlineData("two", true, true)]
-    public void TheUpdateGateHoldsTheChainOnlyForAForcedNewerMinimum(string minimum, bool forced, bool passes)
+    public void TheUpdateGateHoldsTheChainAtThePopupForANewerMinimum(string minimum, bool forced, bool passes)
     {
         using var chain = new ChainWorld();
-        chain.World.Runtime.Assets.Declare("Config/BastionConfig", () => new BastionConfig { MinimumVersion = minimum, ForceUpdate = forced });
+        chain.World.Runtime.Assets.Declare("Config/BastionConfig", () => new BastionConfig { minimumVersion = minimum, forceUpdate = forced });
         StartupSteps.Current.Register(StartupStep.Of(StartupRole.UpdateGate, nameof(Bastion), static () => Bastion.Instance, static () => Bastion.Instance.Initialize()));
+        BastionTemplates.Register(chain.World.Runtime);
 
         chain.Start();
 
