@@ -2,6 +2,7 @@ using Kestavel.Engine.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Startup;
+using BastionModule = Kestavel.Sdk.Services.Bastion.Bastion;
 
 namespace Kestavel.Sdk.Tests.Startup;
 
@@ -72,15 +73,15 @@ public sealed class GameInitializeManagerTests
     {
         using var chain = new ChainWorld();
         chain.World.Runtime.Assets.Declare("Config/BastionConfig", () => new BastionConfig { minimumVersion = minimum, forceUpdate = forced });
-        StartupSteps.Current.Register(StartupStep.Of(StartupRole.UpdateGate, nameof(Bastion), static () => Bastion.Instance, static () => Bastion.Instance.Initialize()));
+        StartupSteps.Current.Register(StartupStep.Of(StartupRole.UpdateGate, "Bastion", static () => BastionModule.Instance, static () => BastionModule.Instance.Initialize()));
         BastionTemplates.Register(chain.World.Runtime);
 
         chain.Start();
 
-        Assert.Equal(passes, Bastion.Instance.Ready);
+        Assert.Equal(passes, BastionModule.Instance.Ready);
         Assert.Equal(passes, chain.GameSceneActive);
         Assert.Equal(passes, chain.Journal.Contains(nameof(StartupRole.PrivacyTexts)));
-        Assert.Equal(minimum == "2.0", Bastion.Instance.UpdateRequired);
+        Assert.Equal(minimum == "2.0", BastionModule.Instance.UpdateRequired);
     }
 
     [Fact]
