@@ -30,4 +30,17 @@ public static class ClosingAnimation
         animator.Controller = controller;
         return animator;
     }
+
+    /// <summary>Starts the closing animation, or calls <paramref name="closedAtOnce"/> when there is no live animator.</summary>
+    public static void Play(Animator? animator, Action closedAtOnce)
+    {
+        if (Component.IsAlive(animator))
+        {
+            animator!.SetTrigger(Trigger);
+        }
+        else
+        {
+            closedAtOnce();
+        }
+    }
 }

@@ -49,13 +49,6 @@ public abstract class RatingPromptBase : Component
         }
         _closing = true;
         UserResponse = response;
-        if (Component.IsAlive(Animator))
-        {
-            Animator!.SetTrigger(CloseTrigger);
-        }
-        else
-        {
-            OnClosed();
-        }
+        ClosingAnimation.Play(Animator, OnClosed);
     }
 }

@@ -69,14 +69,7 @@ public sealed class PrivacyPolicyView : Component
     public void Close()
     {
         CloseButton?.RemoveListener(_onClose);
-        if (IsAlive(Animator))
-        {
-            Animator!.SetTrigger(CloseTrigger);
-        }
-        else
-        {
-            OnClosed();
-        }
+        ClosingAnimation.Play(Animator, OnClosed);
     }
 
     public void OnClosed() => Owner.Destroy();
