@@ -62,7 +62,7 @@ public static class StartupComposition
         var steps = StartupSteps.Current;
         steps.RemoteConfigRegistrar = Zephyr.RegisterConfig;
         steps.Consent = static () => new ConsentAnswers(
-            DataUsageConsentManager.UserConsent == UserResponse.Yes, DataUsageConsentManager.IsGDPRRequired, DataUsageConsentManager.IsCCPARequired);
+            DataUsageConsentManager.UserConsent == Kestavel.Sdk.Services.Consent.UserResponse.Yes, DataUsageConsentManager.IsGDPRRequired, DataUsageConsentManager.IsCCPARequired);
         steps.Register(StartupStep.Of(StartupRole.PlayerData, nameof(PlayerDataManager), static () => PlayerDataManager.Instance, static () => PlayerDataManager.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.Consent, nameof(DataUsageConsentManager), static () => DataUsageConsentManager.Instance, static () => DataUsageConsentManager.Instance.Initialize()));
         steps.Register(StartupStep.Of(StartupRole.RemoteConfig, nameof(Zephyr), static () => Zephyr.Instance, static () => Zephyr.Instance.Initialize()));

@@ -10,7 +10,8 @@ namespace Kestavel.Sdk.Startup;
 
 /// <summary>
 /// The load-time hooks of the chain's own modules: each schedules its debug page and may start itself, and the ones
-/// with remotely settable fields hand their configuration to the remote-configuration module.
+/// with remotely settable fields hand their configuration to the remote-configuration module (the rating prompt and
+/// the update gate do so in their own hooks).
 /// </summary>
 public static class SdkModuleHooks
 {
@@ -24,8 +25,6 @@ public static class SdkModuleHooks
         LumenModule.RunLoadTimeHook();
         var steps = StartupSteps.Current;
         RegisterRemote(steps, LumenModule.Config);
-        RegisterRemote(steps, Petal.Config);
-        RegisterRemote(steps, Bastion.Config);
         RegisterRemote(steps, Chime.Config);
         RegisterRemote(steps, Beacon.Config);
     });

@@ -2,14 +2,21 @@ using Kestavel.Sdk.Keystone.Debugging;
 
 namespace Kestavel.Sdk.Services.Bastion;
 
-/// <summary>The update gate's debug page.</summary>
+/// <summary>The update gate's debug page: the forced flag and the minimum version, and behind "ExpandOptions" the store pages.</summary>
 public sealed class BastionDebugger : ModuleDebugger<BastionDebugger, Bastion, BastionConfig>
 {
+    protected override void InitializeRequiredParameters()
+    {
+        base.InitializeRequiredParameters();
+        var config = ModuleConfig!;
+        AddRequiredView(nameof(BastionConfig.forceUpdate), () => config.forceUpdate, null, 0);
+        AddRequiredView(nameof(BastionConfig.minimumVersion), () => config.minimumVersion, null, 1);
+    }
+
     protected override void InitializeOptionalParameters()
     {
         var config = ModuleConfig!;
-        AddOptionalView(nameof(BastionConfig.MinimumVersion), () => config.MinimumVersion, value => config.MinimumVersion = value, 1);
-        AddOptionalView(nameof(BastionConfig.ForceUpdate), () => config.ForceUpdate, value => config.ForceUpdate = value, 2);
-        AddOptionalView(nameof(Bastion.UpdateRequired), () => Module.UpdateRequired, null, 3);
+        AddOptionalButton("Open AppStore", () => Bastion.OpenStorePage(config.appStoreLink), 1);
+        AddOptionalButton("Open PlayStore", () => Bastion.OpenStorePage(config.playStoreLink), 2);
     }
 }

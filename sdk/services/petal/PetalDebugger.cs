@@ -2,13 +2,20 @@ using Kestavel.Sdk.Keystone.Debugging;
 
 namespace Kestavel.Sdk.Services.Petal;
 
-/// <summary>The store-rating module's debug page.</summary>
+/// <summary>The rating prompt's debug page: the never-ask flag, and behind "ExpandOptions" a request and the prompt's settings.</summary>
 public sealed class PetalDebugger : ModuleDebugger<PetalDebugger, Petal, PetalConfig>
 {
+    protected override void InitializeRequiredParameters()
+    {
+        base.InitializeRequiredParameters();
+        AddRequiredView(nameof(Petal.DontAskAgain), static () => Petal.DontAskAgain, null, 0);
+    }
+
     protected override void InitializeOptionalParameters()
     {
         var config = ModuleConfig!;
-        AddOptionalView(nameof(PetalConfig.MinimumStarsRequired), () => config.MinimumStarsRequired, value => config.MinimumStarsRequired = value, 1);
-        AddOptionalView(nameof(PetalConfig.UseBiasedRequestAndroid), () => config.UseBiasedRequestAndroid, value => config.UseBiasedRequestAndroid = value, 2);
+        AddOptionalButton(nameof(Petal.RequestJudgement), static () => Petal.RequestJudgement(static () => Module.Logger.Debug("Judgement Dismissed")), 1);
+        AddOptionalView(nameof(PetalConfig.UseBiasedRequest), () => config.UseBiasedRequest, null, 2);
+        AddOptionalView(nameof(PetalConfig.MinimumStarsRequired), () => config.MinimumStarsRequired, null, 3);
     }
 }

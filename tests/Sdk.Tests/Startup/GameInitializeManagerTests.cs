@@ -2,6 +2,7 @@ using Kestavel.Engine.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Startup;
+using BastionModule = Kestavel.Sdk.Services.Bastion.Bastion;
 using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 
 namespace Kestavel.Sdk.Tests.Startup;
@@ -64,23 +65,24 @@ public sealed class GameInitializeManagerTests
 
     [Theory]
     [InlineData("2.0", true, false)]
-    [InlineData("2.0", false, true)]
+    [InlineData("2.0", false, false)]
     [InlineData("1.0.0", true, true)]
     [InlineData("0.9.5", true, true)]
     [InlineData("", true, true)]
     [InlineData("two", true, true)]
-    public void TheUpdateGateHoldsTheChainOnlyForAForcedNewerMinimum(string minimum, bool forced, bool passes)
+    public void TheUpdateGateHoldsTheChainAtThePopupForANewerMinimum(string minimum, bool forced, bool passes)
     {
         using var chain = new ChainWorld();
-        chain.World.Runtime.Assets.Declare("Config/BastionConfig", () => new BastionConfig { MinimumVersion = minimum, ForceUpdate = forced });
-        StartupSteps.Current.Register(StartupStep.Of(StartupRole.UpdateGate, nameof(Bastion), static () => Bastion.Instance, static () => Bastion.Instance.Initialize()));
+        chain.World.Runtime.Assets.Declare("Config/BastionConfig", () => new BastionConfig { minimumVersion = minimum, forceUpdate = forced });
+        StartupSteps.Current.Register(StartupStep.Of(StartupRole.UpdateGate, "Bastion", static () => BastionModule.Instance, static () => BastionModule.Instance.Initialize()));
+        BastionTemplates.Register(chain.World.Runtime);
 
         chain.Start();
 
-        Assert.Equal(passes, Bastion.Instance.Ready);
+        Assert.Equal(passes, BastionModule.Instance.Ready);
         Assert.Equal(passes, chain.GameSceneActive);
         Assert.Equal(passes, chain.Journal.Contains(nameof(StartupRole.PrivacyTexts)));
-        Assert.Equal(minimum == "2.0", Bastion.Instance.UpdateRequired);
+        Assert.Equal(minimum == "2.0", BastionModule.Instance.UpdateRequired);
     }
 
     [Fact]
