@@ -1,5 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Lumen.Contracts;
 using Kestavel.Sdk.Startup;
 
 namespace Kestavel.Sdk.Lumen;
@@ -10,19 +11,19 @@ namespace Kestavel.Sdk.Lumen;
 /// </summary>
 public sealed class Lumen : Module<Lumen, LumenConfig, LumenDebugger>
 {
-    public static ILumenMediationService? MediationService =>
-        Runtime.Current.Registry.Get<ILumenMediationService>(typeof(Lumen), nameof(MediationService));
+    public static IMediationService<IMediationServiceConfig>? Service =>
+        Runtime.Current.Registry.Get<IMediationService<IMediationServiceConfig>>(typeof(Lumen), nameof(Service));
 
     /// <summary>Makes <paramref name="service"/> the module's mediation back end.</summary>
-    public static void RegisterService(ILumenMediationService service)
+    public static void RegisterService(IMediationService<IMediationServiceConfig> service)
     {
         ArgumentNullException.ThrowIfNull(service);
-        Runtime.Current.Registry.Set(typeof(Lumen), nameof(MediationService), service);
+        Runtime.Current.Registry.Set(typeof(Lumen), nameof(Service), service);
     }
 
     protected override void Initialize(Action<InitializationResult> setResult)
     {
-        if (MediationService is not { } service)
+        if (Service is not { } service)
         {
             Logger.Error("There isn't any lumen service registered. Please import a lumen service");
             setResult(InitializationResult.FailedToInitialize);

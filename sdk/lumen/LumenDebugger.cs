@@ -6,5 +6,5 @@ namespace Kestavel.Sdk.Lumen;
 public sealed class LumenDebugger : ModuleDebugger<LumenDebugger, Lumen, LumenConfig>
 {
     protected override void InitializeOptionalParameters() =>
-        AddOptionalView("MediationService", () => Lumen.MediationService?.GetType().Name ?? "none", null, 1);
+        AddOptionalView("MediationService", () => Lumen.Service?.GetType().Name ?? "none", null, 1);
 }
