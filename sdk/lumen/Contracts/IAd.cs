@@ -4,27 +4,27 @@ namespace Kestavel.Sdk.Lumen.Contracts;
 public interface IAd
 {
     /// <summary>A load attempt ended without an ad.</summary>
-    event Action FailedToLoad;
+    event Action? FailedToLoad;
 
     /// <summary>An ad is ready to show; for a banner also each later refresh.</summary>
-    event Action Loaded;
+    event Action? Loaded;
 
     /// <summary><see cref="IsLoading"/> or <see cref="IsLoaded"/> changed.</summary>
-    event Action LoadedStatusChanged;
+    event Action? LoadedStatusChanged;
 
     /// <summary>The ad is on screen.</summary>
-    event Action Shown;
+    event Action? Shown;
 
-    event Action Clicked;
+    event Action? Clicked;
 
     /// <summary>The record of a completed load is filled.</summary>
-    event Action<AdDTO> AdDataObtained;
+    event Action<AdDTO>? AdDataObtained;
 
     /// <summary>The network paid for an impression.</summary>
-    event Action<AdDTO, AdRevenueDTO> RevenueDataObtained;
+    event Action<AdDTO, AdRevenueDTO>? RevenueDataObtained;
 
     /// <summary>A load or display failed, with its reason.</summary>
-    event Action<AdDTO, AdErrorDTO> ErrorDataObtained;
+    event Action<AdDTO, AdErrorDTO>? ErrorDataObtained;
 
     bool Enabled { get; }
 

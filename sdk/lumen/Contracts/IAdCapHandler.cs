@@ -4,7 +4,7 @@ namespace Kestavel.Sdk.Lumen.Contracts;
 public interface IAdCapHandler
 {
     /// <summary>A show was refused by the cap.</summary>
-    event Action Capped;
+    event Action? Capped;
 
     /// <summary>True while <see cref="Cooldown"/> is above zero.</summary>
     bool IsCapped { get; }

@@ -3,9 +3,9 @@ namespace Kestavel.Sdk.Lumen.Contracts;
 /// <summary>An ad that covers part of the screen: banner or MREC.</summary>
 public interface IAdPartialScreen : IAd
 {
-    event Action Hidden;
+    event Action? Hidden;
 
-    event Action Destroyed;
+    event Action? Destroyed;
 
     bool IsDestroyed { get; }
 
