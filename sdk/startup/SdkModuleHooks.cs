@@ -24,7 +24,6 @@ public static class SdkModuleHooks
         Beacon.RunLoadTimeHook();
         LumenModule.RunLoadTimeHook();
         var steps = StartupSteps.Current;
-        RegisterRemote(steps, LumenModule.Config);
         RegisterRemote(steps, Chime.Config);
         RegisterRemote(steps, Beacon.Config);
     });
