@@ -23,6 +23,9 @@ public sealed record CommandLineOptions
     /// <summary>How the consent prompt is answered; null leaves it to the consent module.</summary>
     public ConsentChoice? Consent { get; init; }
 
+    /// <summary>Start as if the player had tapped the local notification with this id.</summary>
+    public int? NotificationLaunchId { get; init; }
+
     public static CommandLineOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new CommandLineOptions();
@@ -85,6 +88,14 @@ public sealed record CommandLineOptions
                     }
                     options = options with { Consent = consent };
                     break;
+                case "--notification-launch":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var notification))
+                    {
+                        error = "--notification-launch takes a notification id.";
+                        return options;
+                    }
+                    options = options with { NotificationLaunchId = notification };
+                    break;
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir))
@@ -120,6 +131,8 @@ public sealed record CommandLineOptions
           --screenshot FILE   save a screenshot at the end (window only)
           --seed N            seed the random source
           --bench-frames N    print frame-time percentiles over N frames (window only)
+          --notification-launch ID
+                              start as if the local notification ID had been tapped
           --consent ANSWER    answer the consent prompt: ask, accept or deny
         """;
 }

@@ -3,6 +3,7 @@ using Kestavel.App.Demo;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Scenes;
+using Kestavel.Vendors.Notifications;
 
 namespace Kestavel.App;
 
@@ -18,5 +19,9 @@ public static class GameComposition
         runtime.Scenes.Register(SplashScene.Definition);
         runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, DemoScene.Definition.Build));
         StartupComposition.Compose(runtime, options?.Consent);
+        if (options?.NotificationLaunchId is { } notification)
+        {
+            NotificationSettings.For(runtime).LaunchNotificationId = notification;
+        }
     }
 }

@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -9,7 +10,7 @@ using Kestavel.Game.Gameplay.Settings;
 
 namespace Kestavel.App.Demo;
 
-/// <summary>The game's managers in its scene: settings (a saveable entity), sound, vibration and the save file.</summary>
+/// <summary>The game's managers in its scene: settings (a saveable entity), sound, vibration, the reminder schedule and the save file.</summary>
 public static class GameManagers
 {
     public const string SettingsEntityId = "GeneralSettings";
@@ -35,6 +36,9 @@ public static class GameManagers
         var sound = new SceneObject(runtime, "Sound Manager");
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();
         new SceneObject(runtime, "Vibration Manager").AddComponent<VibrationManager>();
+
+        var reminders = new SceneObject(runtime, "Notification Schedule").AddComponent<ScheduleNotifications>();
+        reminders._thornvaleNotification = assets.Load<ThornvaleNotificationList>(ThornvaleNotificationList.ConfigPath)?.notifications ?? [];
 
         var saving = new SceneObject(runtime, "Saving");
         saving.AddComponent<SavingSystem>()._onSaveablesRequested = gather;

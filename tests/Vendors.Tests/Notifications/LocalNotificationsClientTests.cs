@@ -48,7 +48,7 @@ public sealed class LocalNotificationsClientTests : IDisposable
 
         using var restarted = new VendorWorld(data => File.Copy(path, Path.Combine(data, LocalNotificationsClient.FileName)));
         restarted.Runtime.WallClock = _clock;
-        NotificationLaunchOption.Apply(["--offline", NotificationLaunchOption.Name, "8"], restarted.Runtime);
+        NotificationSettings.For(restarted.Runtime).LaunchNotificationId = 8;
         var device = LocalNotificationsClient.Of(restarted.Runtime);
 
         Assert.Equal(NotificationPermissionStatus.Allowed, device.PermissionStatus);
