@@ -18,14 +18,13 @@ internal static class Rijndael256Cbc
     public static void Encrypt(Rijndael256 cipher, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> plain, Span<byte> output)
     {
         Span<uint> chain = stackalloc uint[Columns];
-        Span<uint> scratch = stackalloc uint[Columns];
         Load(iv, chain);
         var fullBlocks = plain.Length / BlockSize;
         for (var block = 0; block < fullBlocks; block++)
         {
             var offset = block * BlockSize;
             XorInto(plain.Slice(offset, BlockSize), chain);
-            cipher.EncryptBlock(chain, scratch);
+            cipher.EncryptBlock(chain);
             Store(chain, output.Slice(offset, BlockSize));
         }
         Span<byte> last = stackalloc byte[BlockSize];
@@ -33,7 +32,7 @@ internal static class Rijndael256Cbc
         tail.CopyTo(last);
         last[tail.Length..].Fill((byte)(BlockSize - tail.Length));
         XorInto(last, chain);
-        cipher.EncryptBlock(chain, scratch);
+        cipher.EncryptBlock(chain);
         Store(chain, output.Slice(fullBlocks * BlockSize, BlockSize));
     }
 
@@ -46,13 +45,12 @@ internal static class Rijndael256Cbc
         }
         Span<uint> previous = stackalloc uint[Columns];
         Span<uint> state = stackalloc uint[Columns];
-        Span<uint> scratch = stackalloc uint[Columns];
         Load(iv, previous);
         for (var offset = 0; offset < ciphertext.Length; offset += BlockSize)
         {
             var block = ciphertext.Slice(offset, BlockSize);
             Load(block, state);
-            cipher.DecryptBlock(state, scratch);
+            cipher.DecryptBlock(state);
             for (var c = 0; c < Columns; c++)
             {
                 state[c] ^= previous[c];
