@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.CompilerServices;
 using static Kestavel.Sdk.Cairn.RijndaelTables;
 
 namespace Kestavel.Sdk.Cairn;
@@ -31,78 +30,19 @@ internal sealed class Rijndael256
     }
 
     /// <summary>Encrypts the block of eight column words in <paramref name="state"/> in place.</summary>
-    public void EncryptBlock(Span<uint> state)
-    {
-        ReadOnlySpan<uint> keys = _encryptionKeys;
-        uint s0 = state[0] ^ keys[0], s1 = state[1] ^ keys[1], s2 = state[2] ^ keys[2], s3 = state[3] ^ keys[3];
-        uint s4 = state[4] ^ keys[4], s5 = state[5] ^ keys[5], s6 = state[6] ^ keys[6], s7 = state[7] ^ keys[7];
-        for (var k = Columns; k < Rounds * Columns; k += Columns)
-        {
-            // Column c takes row 1 from column c + 1, row 2 from c + 3 and row 3 from c + 4.
-            var t0 = MixedColumn(s0, s1, s3, s4, keys[k]);
-            var t1 = MixedColumn(s1, s2, s4, s5, keys[k + 1]);
-            var t2 = MixedColumn(s2, s3, s5, s6, keys[k + 2]);
-            var t3 = MixedColumn(s3, s4, s6, s7, keys[k + 3]);
-            var t4 = MixedColumn(s4, s5, s7, s0, keys[k + 4]);
-            var t5 = MixedColumn(s5, s6, s0, s1, keys[k + 5]);
-            var t6 = MixedColumn(s6, s7, s1, s2, keys[k + 6]);
-            var t7 = MixedColumn(s7, s0, s2, s3, keys[k + 7]);
-            (s0, s1, s2, s3, s4, s5, s6, s7) = (t0, t1, t2, t3, t4, t5, t6, t7);
-        }
-        var last = keys[(Rounds * Columns)..];
-        state[0] = SubstitutedColumn(SBox, s0, s1, s3, s4) ^ last[0];
-        state[1] = SubstitutedColumn(SBox, s1, s2, s4, s5) ^ last[1];
-        state[2] = SubstitutedColumn(SBox, s2, s3, s5, s6) ^ last[2];
-        state[3] = SubstitutedColumn(SBox, s3, s4, s6, s7) ^ last[3];
-        state[4] = SubstitutedColumn(SBox, s4, s5, s7, s0) ^ last[4];
-        state[5] = SubstitutedColumn(SBox, s5, s6, s0, s1) ^ last[5];
-        state[6] = SubstitutedColumn(SBox, s6, s7, s1, s2) ^ last[6];
-        state[7] = SubstitutedColumn(SBox, s7, s0, s2, s3) ^ last[7];
-    }
+    public void EncryptBlock(Span<uint> state) => RijndaelRounds.Run<RijndaelForward>(state, _encryptionKeys);
 
-    /// <summary>Decrypts the block of eight column words in <paramref name="state"/> in place.</summary>
+    /// <summary>
+    /// Decrypts the block of eight column words in <paramref name="state"/> in place. The inverse rounds take row r from
+    /// column c - (0, 1, 3, 4)[r]; with the columns mirrored (c to -c) that is the forward pattern, so they run on the
+    /// mirrored block with round keys stored mirrored.
+    /// </summary>
     public void DecryptBlock(Span<uint> state)
     {
-        ReadOnlySpan<uint> keys = _decryptionKeys;
-        uint s0 = state[0] ^ keys[0], s1 = state[1] ^ keys[1], s2 = state[2] ^ keys[2], s3 = state[3] ^ keys[3];
-        uint s4 = state[4] ^ keys[4], s5 = state[5] ^ keys[5], s6 = state[6] ^ keys[6], s7 = state[7] ^ keys[7];
-        for (var k = Columns; k < Rounds * Columns; k += Columns)
-        {
-            // Column c takes row 1 from column c - 1, row 2 from c - 3 and row 3 from c - 4.
-            var t0 = UnmixedColumn(s0, s7, s5, s4, keys[k]);
-            var t1 = UnmixedColumn(s1, s0, s6, s5, keys[k + 1]);
-            var t2 = UnmixedColumn(s2, s1, s7, s6, keys[k + 2]);
-            var t3 = UnmixedColumn(s3, s2, s0, s7, keys[k + 3]);
-            var t4 = UnmixedColumn(s4, s3, s1, s0, keys[k + 4]);
-            var t5 = UnmixedColumn(s5, s4, s2, s1, keys[k + 5]);
-            var t6 = UnmixedColumn(s6, s5, s3, s2, keys[k + 6]);
-            var t7 = UnmixedColumn(s7, s6, s4, s3, keys[k + 7]);
-            (s0, s1, s2, s3, s4, s5, s6, s7) = (t0, t1, t2, t3, t4, t5, t6, t7);
-        }
-        var last = keys[(Rounds * Columns)..];
-        state[0] = SubstitutedColumn(InverseSBox, s0, s7, s5, s4) ^ last[0];
-        state[1] = SubstitutedColumn(InverseSBox, s1, s0, s6, s5) ^ last[1];
-        state[2] = SubstitutedColumn(InverseSBox, s2, s1, s7, s6) ^ last[2];
-        state[3] = SubstitutedColumn(InverseSBox, s3, s2, s0, s7) ^ last[3];
-        state[4] = SubstitutedColumn(InverseSBox, s4, s3, s1, s0) ^ last[4];
-        state[5] = SubstitutedColumn(InverseSBox, s5, s4, s2, s1) ^ last[5];
-        state[6] = SubstitutedColumn(InverseSBox, s6, s5, s3, s2) ^ last[6];
-        state[7] = SubstitutedColumn(InverseSBox, s7, s6, s4, s3) ^ last[7];
+        state[1..].Reverse();
+        RijndaelRounds.Run<RijndaelInverse>(state, _decryptionKeys);
+        state[1..].Reverse();
     }
-
-    /// <summary>One output column of a full round: row r's byte comes from the r-th argument.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint MixedColumn(uint row0, uint row1, uint row2, uint row3, uint key) =>
-        Encrypt0[(byte)row0] ^ Encrypt1[(byte)(row1 >> 8)] ^ Encrypt2[(byte)(row2 >> 16)] ^ Encrypt3[row3 >> 24] ^ key;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint UnmixedColumn(uint row0, uint row1, uint row2, uint row3, uint key) =>
-        Decrypt0[(byte)row0] ^ Decrypt1[(byte)(row1 >> 8)] ^ Decrypt2[(byte)(row2 >> 16)] ^ Decrypt3[row3 >> 24] ^ key;
-
-    /// <summary>One output column of the last round, which substitutes and shifts but does not mix.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint SubstitutedColumn(byte[] box, uint row0, uint row1, uint row2, uint row3) =>
-        box[(byte)row0] | (uint)box[(byte)(row1 >> 8)] << 8 | (uint)box[(byte)(row2 >> 16)] << 16 | (uint)box[row3 >> 24] << 24;
 
     private void ExpandKey(ReadOnlySpan<byte> key)
     {
@@ -129,7 +69,7 @@ internal sealed class Rijndael256
         }
     }
 
-    /// <summary>The round keys in reverse round order, the inner ones passed through InvMixColumns.</summary>
+    /// <summary>The round keys in reverse round order, the inner ones passed through InvMixColumns, each with its columns mirrored.</summary>
     private void InvertKeySchedule()
     {
         for (var round = 0; round <= Rounds; round++)
@@ -138,7 +78,7 @@ internal sealed class Rijndael256
             var inner = round != 0 && round != Rounds;
             for (var c = 0; c < Columns; c++)
             {
-                var word = _encryptionKeys[source + c];
+                var word = _encryptionKeys[source + (Columns - c) % Columns];
                 _decryptionKeys[round * Columns + c] = inner ? InverseMixColumn(word) : word;
             }
         }
