@@ -7,7 +7,10 @@ using Kestavel.Sdk.Keystone.Serialization;
 
 namespace Kestavel.Bench.Cairn;
 
-/// <summary>Opening and saving a 200-key store against the key derivation every open and save pays.</summary>
+/// <summary>
+/// Opening and saving a 200-key store against the key derivation every open and save pays; each should cost under 1.5
+/// times the derivation. Sealing and unsealing the map's plaintext show the derivation plus the cipher alone.
+/// </summary>
 [MemoryDiagnoser]
 public class CairnBenchmarks
 {
@@ -20,6 +23,9 @@ public class CairnBenchmarks
     private Kestavel.Sdk.Cairn.Cairn _store = null!;
     private Dictionary<string, object?> _map = null!;
     private byte[] _stream = [];
+    private Encryptor _encryptor = null!;
+    private byte[] _plain = [];
+    private byte[] _sealed = [];
 
     [GlobalSetup]
     public void Setup()
@@ -41,6 +47,9 @@ public class CairnBenchmarks
         _store.storedValues = new Dictionary<string, object?>(_map, StringComparer.Ordinal);
         _store.Save();
         _stream = NrbfSerializer.Serialize(_map);
+        _encryptor = Encryptor.Of(_runtime);
+        _plain = CairnUtils.Serialize(_map);
+        _sealed = _encryptor.Encrypt(_plain);
     }
 
     [GlobalCleanup]
@@ -54,6 +63,12 @@ public class CairnBenchmarks
 
     [Benchmark]
     public void SaveStore() => _store.Save();
+
+    [Benchmark]
+    public byte[] SealMap() => _encryptor.Encrypt(_plain);
+
+    [Benchmark]
+    public byte[] UnsealMap() => _encryptor.Decrypt(_sealed);
 
     [Benchmark]
     public byte[] WriteMap() => NrbfSerializer.Serialize(_map);

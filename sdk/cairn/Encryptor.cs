@@ -1,11 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Kestavel.Engine;
-using Org.BouncyCastle.Crypto;
-using Org.BouncyCastle.Crypto.Engines;
-using Org.BouncyCastle.Crypto.Modes;
-using Org.BouncyCastle.Crypto.Paddings;
-using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Kestavel.Sdk.Cairn;
 
@@ -20,7 +15,6 @@ public sealed class Encryptor
     public const int KeySize = 32;
     public const int Iterations = 1000;
     public const int HeaderSize = SaltSize + IvSize;
-    private const int BlockBits = 256;
 
     private readonly byte[] _passPhrase;
 
@@ -39,15 +33,10 @@ public sealed class Encryptor
     public byte[] Encrypt(ReadOnlySpan<byte> plainBytes)
     {
         RequirePassPhrase();
-        var salt = RandomNumberGenerator.GetBytes(SaltSize);
-        var iv = RandomNumberGenerator.GetBytes(IvSize);
-        var cipher = Cipher(forEncryption: true, salt, iv);
-        var stored = new byte[HeaderSize + cipher.GetOutputSize(plainBytes.Length)];
-        salt.CopyTo(stored, 0);
-        iv.CopyTo(stored, SaltSize);
-        var written = cipher.ProcessBytes(plainBytes, stored.AsSpan(HeaderSize));
-        written += cipher.DoFinal(stored.AsSpan(HeaderSize + written));
-        return stored.AsSpan(0, HeaderSize + written).ToArray();
+        var stored = new byte[HeaderSize + Rijndael256Cbc.CiphertextLength(plainBytes.Length)];
+        RandomNumberGenerator.Fill(stored.AsSpan(0, HeaderSize));
+        Rijndael256Cbc.Encrypt(Cipher(stored.AsSpan(0, SaltSize)), stored.AsSpan(SaltSize, IvSize), plainBytes, stored.AsSpan(HeaderSize));
+        return stored;
     }
 
     /// <summary>The plaintext; throws <see cref="CryptographicException"/> for bytes this envelope did not make with this pass phrase.</summary>
@@ -58,26 +47,18 @@ public sealed class Encryptor
         {
             throw new CryptographicException($"The stored data is {encryptedBytes.Length} bytes, shorter than its {HeaderSize}-byte salt and IV.");
         }
-        var cipher = Cipher(forEncryption: false, encryptedBytes[..SaltSize].ToArray(), encryptedBytes.Slice(SaltSize, IvSize).ToArray());
         var ciphertext = encryptedBytes[HeaderSize..];
-        var plain = new byte[cipher.GetOutputSize(ciphertext.Length)];
-        try
-        {
-            var written = cipher.ProcessBytes(ciphertext, plain);
-            written += cipher.DoFinal(plain.AsSpan(written));
-            return plain.AsSpan(0, written).ToArray();
-        }
-        catch (CryptoException error)
-        {
-            throw new CryptographicException($"The stored data does not decrypt: {error.Message}", error);
-        }
+        var plain = new byte[ciphertext.Length];
+        var length = Rijndael256Cbc.Decrypt(Cipher(encryptedBytes[..SaltSize]), encryptedBytes.Slice(SaltSize, IvSize), ciphertext, plain);
+        return plain.AsSpan(0, length).ToArray();
     }
 
-    private PaddedBufferedBlockCipher Cipher(bool forEncryption, byte[] salt, byte[] iv)
+    private Rijndael256 Cipher(ReadOnlySpan<byte> salt)
     {
-        var key = Rfc2898DeriveBytes.Pbkdf2(_passPhrase, salt, Iterations, HashAlgorithmName.SHA1, KeySize);
-        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(BlockBits)), new Pkcs7Padding());
-        cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), iv));
+        Span<byte> key = stackalloc byte[KeySize];
+        Rfc2898DeriveBytes.Pbkdf2(_passPhrase, salt, key, Iterations, HashAlgorithmName.SHA1);
+        var cipher = new Rijndael256(key);
+        CryptographicOperations.ZeroMemory(key);
         return cipher;
     }
 
