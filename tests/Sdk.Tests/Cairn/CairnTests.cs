@@ -201,11 +201,24 @@ public sealed class CairnTests : IDisposable
     private Store Open(bool inFile, string id) =>
         inFile ? Store.PersistentPath(id, _world.Report, autoSave: false) : Store.Preferences(id, _world.Report, autoSave: false);
 
+    /// <summary>A store whose last block no longer decrypts to valid padding; a flip that happens to leave valid padding is tried again.</summary>
     private string BrokenPadding()
     {
-        var bytes = Encryptor.Of(_world.Runtime).Encrypt(CairnUtils.Serialize(new Dictionary<string, object?> { ["Level"] = 1UL }));
-        bytes[^1] ^= 0x5A;
-        return Convert.ToBase64String(bytes);
+        var encryptor = Encryptor.Of(_world.Runtime);
+        var bytes = encryptor.Encrypt(CairnUtils.Serialize(new Dictionary<string, object?> { ["Level"] = 1UL }));
+        for (var mask = 0x5A; ; mask = (mask + 1) & 0xFF | 1)
+        {
+            var broken = (byte[])bytes.Clone();
+            broken[^1] ^= (byte)mask;
+            try
+            {
+                encryptor.Decrypt(broken);
+            }
+            catch (System.Security.Cryptography.CryptographicException)
+            {
+                return Convert.ToBase64String(broken);
+            }
+        }
     }
 
     private static byte[] UnknownRecordStream()
