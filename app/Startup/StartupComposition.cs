@@ -3,7 +3,7 @@ using Kestavel.Sdk.Bridges;
 using Kestavel.Sdk.Hamper;
 using Kestavel.Sdk.Keystone;
 using Kestavel.Sdk.Keystone.Logging;
-using Kestavel.Sdk.Lumen;
+using Kestavel.Sdk.Lumen.Dummy;
 using Kestavel.Sdk.Services.Beacon;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Services.Chime;

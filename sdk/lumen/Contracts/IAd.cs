@@ -34,11 +34,11 @@ public interface IAd
 
     bool IsShowing { get; }
 
-    AdDTO Data { get; }
+    AdDTO? Data { get; }
 
-    AdRevenueDTO RevenueData { get; }
+    AdRevenueDTO? RevenueData { get; }
 
-    AdErrorDTO ErrorData { get; }
+    AdErrorDTO? ErrorData { get; }
 
     /// <summary>One-time set-up: the ad's subscriptions to its network.</summary>
     void Initialize();
