@@ -97,12 +97,16 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
 
     public float FirstRewardedVideoTimeout => _androidFirstRewardedVideoTimeout;
 
+    [JsonIgnore]
     public float BannerInitialPollDelay => bannerInitialPollDelay;
 
+    [JsonIgnore]
     public float BannerRevenuePollInterval => bannerRevenuePollInterval;
 
+    [JsonIgnore]
     public float BannerForceSwitchInterval => bannerForceSwitchInterval;
 
+    [JsonIgnore]
     public float AdForceSwitchInterval => adForceSwitchInterval;
 
     public bool ValidateFastBannerId => !string.IsNullOrEmpty(androidFastBannerAdUnitId);
@@ -135,6 +139,7 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
 
     public List<string> RewardedVideoAdUnitIds => AppendDistinct(new List<string>(), _androidRewardedVideoAdUnitIds, RewardedVideoID);
 
+    [JsonIgnore]
     public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??= DeclareRemoteFields();
 
     /// <summary>Appends <paramref name="list"/> and then <paramref name="defaultId"/>, skipping texts already present.</summary>

@@ -68,11 +68,11 @@ public sealed class BusinessBannerAd : PartialScreenForwarder, IApplovinAd
 
     public override bool IsDestroyed => _current.IsDestroyed;
 
-    public override AdDTO Data => _current.Data;
+    public override AdDTO? Data => _current.Data;
 
-    public override AdRevenueDTO RevenueData => _current.RevenueData;
+    public override AdRevenueDTO? RevenueData => _current.RevenueData;
 
-    public override AdErrorDTO ErrorData => _current.ErrorData;
+    public override AdErrorDTO? ErrorData => _current.ErrorData;
 
     public override void Initialize()
     {

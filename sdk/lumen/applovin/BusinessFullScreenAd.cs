@@ -30,11 +30,11 @@ public abstract class BusinessFullScreenAd : FullScreenForwarder, IApplovinAd
 
     public override bool IsShowing => Current.IsShowing;
 
-    public override AdDTO Data => Current.Data;
+    public override AdDTO? Data => Current.Data;
 
-    public override AdRevenueDTO RevenueData => Current.RevenueData;
+    public override AdRevenueDTO? RevenueData => Current.RevenueData;
 
-    public override AdErrorDTO ErrorData => Current.ErrorData;
+    public override AdErrorDTO? ErrorData => Current.ErrorData;
 
     public override void Initialize()
     {

@@ -57,11 +57,11 @@ public abstract class FullScreenForwarder : AdEventSource, IAdFullScreen
 
     public abstract bool IsShowing { get; }
 
-    public abstract AdDTO Data { get; }
+    public abstract AdDTO? Data { get; }
 
-    public abstract AdRevenueDTO RevenueData { get; }
+    public abstract AdRevenueDTO? RevenueData { get; }
 
-    public abstract AdErrorDTO ErrorData { get; }
+    public abstract AdErrorDTO? ErrorData { get; }
 
     public abstract void Initialize();
 

@@ -17,9 +17,6 @@ public abstract class MultiFullScreenAd<TUnit> : FullScreenForwarder, IApplovinA
     private readonly List<TUnit> _adList = new();
     private readonly Action _continueAfterFirstAd;
     private readonly Action _firstAdTimeout;
-    private readonly AdDTO _noData = new();
-    private readonly AdRevenueDTO _noRevenueData = new();
-    private readonly AdErrorDTO _noErrorData = new();
     private bool _blockLoad;
     private bool _loadRequested;
     private TUnit? _firstAd;
@@ -58,11 +55,11 @@ public abstract class MultiFullScreenAd<TUnit> : FullScreenForwarder, IApplovinA
 
     public override bool IsShowing => Any(static ad => ad.IsShowing);
 
-    public override AdDTO Data => _selectedAd?.Data ?? _noData;
+    public override AdDTO? Data => _selectedAd?.Data;
 
-    public override AdRevenueDTO RevenueData => _selectedAd?.RevenueData ?? _noRevenueData;
+    public override AdRevenueDTO? RevenueData => _selectedAd?.RevenueData;
 
-    public override AdErrorDTO ErrorData => _selectedAd?.ErrorData ?? _noErrorData;
+    public override AdErrorDTO? ErrorData => _selectedAd?.ErrorData;
 
     private protected abstract bool FirstAdTimeoutEnabled { get; }
 

@@ -14,9 +14,6 @@ public sealed class MultipleBannerAd : PartialScreenForwarder, IApplovinAd, IDis
 {
     private readonly List<UnitBannerAd> _bannerList = new();
     private readonly Dictionary<string, DateTime> _lastShownDate = new(StringComparer.Ordinal);
-    private readonly AdDTO _noData = new();
-    private readonly AdRevenueDTO _noRevenueData = new();
-    private readonly AdErrorDTO _noErrorData = new();
     private UnitBannerAd? _selectedBanner;
     private bool _blockLoad;
     private bool _loadRequested;
@@ -60,11 +57,11 @@ public sealed class MultipleBannerAd : PartialScreenForwarder, IApplovinAd, IDis
 
     public override bool IsDestroyed => _selectedBanner?.IsDestroyed == true;
 
-    public override AdDTO Data => _selectedBanner?.Data ?? _noData;
+    public override AdDTO? Data => _selectedBanner?.Data;
 
-    public override AdRevenueDTO RevenueData => _selectedBanner?.RevenueData ?? _noRevenueData;
+    public override AdRevenueDTO? RevenueData => _selectedBanner?.RevenueData;
 
-    public override AdErrorDTO ErrorData => _selectedBanner?.ErrorData ?? _noErrorData;
+    public override AdErrorDTO? ErrorData => _selectedBanner?.ErrorData;
 
     private static ApplovinMediationServiceConfig Config => ApplovinMediationService.Instance.ServiceConfig;
 

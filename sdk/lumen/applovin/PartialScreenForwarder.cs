@@ -45,11 +45,11 @@ public abstract class PartialScreenForwarder : AdEventSource, IAdPartialScreen
 
     public abstract bool IsDestroyed { get; }
 
-    public abstract AdDTO Data { get; }
+    public abstract AdDTO? Data { get; }
 
-    public abstract AdRevenueDTO RevenueData { get; }
+    public abstract AdRevenueDTO? RevenueData { get; }
 
-    public abstract AdErrorDTO ErrorData { get; }
+    public abstract AdErrorDTO? ErrorData { get; }
 
     public abstract void Initialize();
 
