@@ -109,7 +109,7 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
     [JsonIgnore]
     public float AdForceSwitchInterval => adForceSwitchInterval;
 
-    public bool ValidateFastBannerId => !string.IsNullOrEmpty(androidFastBannerAdUnitId);
+    public bool ValidateFastBannerId => !string.IsNullOrWhiteSpace(androidFastBannerAdUnitId);
 
     public bool ValidateBannerRevenueOptimizationIds => androidBannerAdUnitIds is { Count: > 0 };
 
@@ -121,13 +121,13 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
 
     public bool IsIosUsingBannerRevenueOptimization => iosBannerRevenueOptimization;
 
-    /// <summary>The multi banner's units: the fast id (when used) first, then the listed ids and the default id, each once.</summary>
+    /// <summary>The multi banner's units: the fast id (when used and not blank) first, then the listed ids and the default id, each once.</summary>
     public List<string> BannerAdUnitIds
     {
         get
         {
             var ids = new List<string>();
-            if (androidFastBanner && !string.IsNullOrEmpty(androidFastBannerAdUnitId))
+            if (androidFastBanner && ValidateFastBannerId)
             {
                 ids.Add(androidFastBannerAdUnitId);
             }
