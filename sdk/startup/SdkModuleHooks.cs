@@ -23,7 +23,6 @@ public static class SdkModuleHooks
         Beacon.RunLoadTimeHook();
         LumenModule.RunLoadTimeHook();
         var steps = StartupSteps.Current;
-        RegisterRemote(steps, LumenModule.Config);
         RegisterRemote(steps, Petal.Config);
         RegisterRemote(steps, Bastion.Config);
         RegisterRemote(steps, Chime.Config);

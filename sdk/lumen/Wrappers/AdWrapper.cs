@@ -115,6 +115,22 @@ public abstract class AdWrapper<TAd> : AdEventSource, IAd, IAdLoadRetryHandler
 
     protected void LogDisabled() => Logger.Info(DisplayName + " is disabled");
 
+    /// <summary>The show guards: false, with its line, while the gate is closed or the ad is on screen.</summary>
+    protected bool PassesShowGuards()
+    {
+        if (!Enabled)
+        {
+            LogDisabled();
+            return false;
+        }
+        if (IsShowing)
+        {
+            Logger.Info(DisplayName + " is already showing");
+            return false;
+        }
+        return true;
+    }
+
     private void OnServiceLoaded()
     {
         RaiseLoaded();

@@ -47,14 +47,8 @@ public abstract class CappedAdWrapper : FullScreenAdWrapper, IAdCapHandler
 
     public override void Show(string adTag)
     {
-        if (!Enabled)
+        if (!PassesShowGuards())
         {
-            LogDisabled();
-            return;
-        }
-        if (IsShowing)
-        {
-            Logger.Info(DisplayName + " is already showing");
             return;
         }
         if (Cooldown > 0)

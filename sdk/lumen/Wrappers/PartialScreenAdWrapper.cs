@@ -14,14 +14,8 @@ public abstract class PartialScreenAdWrapper(string displayName, string retryNam
 
     public override void Show(string adTag)
     {
-        if (!Enabled)
+        if (!PassesShowGuards())
         {
-            LogDisabled();
-            return;
-        }
-        if (IsShowing)
-        {
-            Logger.Info(DisplayName + " is already showing");
             return;
         }
         ServiceAd!.Show(adTag);

@@ -7,7 +7,8 @@ namespace Kestavel.Sdk.Lumen.Wrappers;
 
 /// <summary>
 /// The rewarded video: runs the success or abort callback of the current show. A show that cannot start answers its
-/// abort callback at once; a close without reward waits a short grace period for a reward reported just after it.
+/// abort callback at once; a close without reward waits a short grace period for a reward reported just after it,
+/// and a reward reported later than that is ignored.
 /// </summary>
 public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "RewardedVideoAd", closedByNoAds: false)
 {
@@ -20,6 +21,7 @@ public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "R
     private Action? _pendingAborted;
     private RoutineHandle _grace;
     private bool _closePending;
+    private bool _awaitingClose;
 
     protected override IAdFullScreen? ServiceAd => Lumen.Service?.RewardedVideo;
 
@@ -52,6 +54,7 @@ public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "R
         }
         _onWatched = onSuccess;
         _onAborted = onFail;
+        _awaitingClose = true;
         ServiceAd!.Show(adTag);
     }
 
@@ -64,6 +67,7 @@ public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "R
     protected override void OnServiceFailedToShow()
     {
         var onAborted = _onAborted;
+        _awaitingClose = false;
         ClearCallbacks();
         onAborted?.Invoke();
         RaiseFailedToShow();
@@ -80,6 +84,11 @@ public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "R
             }
             return;
         }
+        if (!_awaitingClose)
+        {
+            return;
+        }
+        _awaitingClose = false;
         _pendingWatched = _onWatched;
         _pendingAborted = _onAborted;
         ClearCallbacks();
