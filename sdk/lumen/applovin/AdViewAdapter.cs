@@ -15,8 +15,7 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
 {
     private readonly ViewLines _lines;
     private ClientSubscriptions? _subscriptions;
-    private bool _blockLoad;
-    private bool _loadRequested;
+    private readonly LoadHold _hold = new();
 
     private protected AdViewAdapter(AdViewFormat format, ViewLines lines)
     {
@@ -56,12 +55,7 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
 
     public void Load()
     {
-        if (_blockLoad)
-        {
-            _loadRequested = true;
-            return;
-        }
-        if (IsLoaded || IsLoading)
+        if (_hold.Defer() || IsLoaded || IsLoading)
         {
             return;
         }
@@ -106,14 +100,12 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
         Destroyed?.Invoke();
     }
 
-    public void BlockLoad() => _blockLoad = true;
+    public void BlockLoad() => _hold.Hold();
 
     public void UnblockLoad()
     {
-        _blockLoad = false;
-        if (_loadRequested)
+        if (_hold.Release())
         {
-            _loadRequested = false;
             Load();
         }
     }

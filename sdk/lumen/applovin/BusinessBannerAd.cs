@@ -18,8 +18,7 @@ public sealed class BusinessBannerAd : PartialScreenForwarder, IApplovinAd
     private readonly Action _multiBannerOnLoadedAfterFastBanner;
     private readonly Action _defaultBannerOnLoadedAfterFastBanner;
     private string _adTag = string.Empty;
-    private bool _blockLoad;
-    private bool _loadRequested;
+    private readonly LoadHold _hold = new();
     private IAdPartialScreen _current;
 
     public BusinessBannerAd(ApplovinMediationServiceConfig config)
@@ -88,12 +87,7 @@ public sealed class BusinessBannerAd : PartialScreenForwarder, IApplovinAd
     /// </summary>
     public override void Load()
     {
-        if (_blockLoad)
-        {
-            _loadRequested = true;
-            return;
-        }
-        if (_current.IsLoading || _current.IsLoaded)
+        if (_hold.Defer() || _current.IsLoading || _current.IsLoaded)
         {
             return;
         }
@@ -135,18 +129,17 @@ public sealed class BusinessBannerAd : PartialScreenForwarder, IApplovinAd
 
     public void BlockLoad()
     {
-        _blockLoad = true;
+        _hold.Hold();
         ServiceLog.Debug("[BANNERBUSINESS] Loading is blocked! Any load request will be carried out when unblocked");
     }
 
     public void UnblockLoad()
     {
-        _blockLoad = false;
+        var replay = _hold.Release();
         ServiceLog.Debug("[BANNERBUSINESS] Loading is no longer blocked!");
-        if (_loadRequested)
+        if (replay)
         {
             ServiceLog.Debug("[BANNERBUSINESS] Load was requested while blocked, load now...");
-            _loadRequested = false;
             Load();
         }
     }

@@ -9,8 +9,7 @@ namespace Kestavel.Sdk.Lumen.AppLovin;
 public abstract class BusinessFullScreenAd : FullScreenForwarder, IApplovinAd
 {
     private readonly ChooserLines _lines;
-    private bool _blockLoad;
-    private bool _loadRequested;
+    private readonly LoadHold _hold = new();
 
     private protected BusinessFullScreenAd(IAdFullScreen current, ChooserLines lines)
     {
@@ -44,10 +43,9 @@ public abstract class BusinessFullScreenAd : FullScreenForwarder, IApplovinAd
 
     public override void Load()
     {
-        if (_blockLoad)
+        if (_hold.Defer())
         {
             Line(_lines.LoadBlocked);
-            _loadRequested = true;
             return;
         }
         Line(_lines.Load);
@@ -62,18 +60,17 @@ public abstract class BusinessFullScreenAd : FullScreenForwarder, IApplovinAd
 
     public void BlockLoad()
     {
-        _blockLoad = true;
+        _hold.Hold();
         Line(_lines.Block);
     }
 
     public void UnblockLoad()
     {
-        _blockLoad = false;
+        var replay = _hold.Release();
         Line(_lines.Unblock);
-        if (_loadRequested)
+        if (replay)
         {
             Line(_lines.Replay);
-            _loadRequested = false;
             Load();
         }
     }

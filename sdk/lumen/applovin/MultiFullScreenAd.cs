@@ -17,8 +17,7 @@ public abstract class MultiFullScreenAd<TUnit> : FullScreenForwarder, IApplovinA
     private readonly List<TUnit> _adList = new();
     private readonly Action _continueAfterFirstAd;
     private readonly Action _firstAdTimeout;
-    private bool _blockLoad;
-    private bool _loadRequested;
+    private readonly LoadHold _hold = new();
     private TUnit? _firstAd;
     private TUnit? _selectedAd;
 
@@ -104,10 +103,9 @@ public abstract class MultiFullScreenAd<TUnit> : FullScreenForwarder, IApplovinA
 
     public override void Load()
     {
-        if (_blockLoad)
+        if (_hold.Defer())
         {
             LoadLine(" Loading is blocked, will load once unblocked");
-            _loadRequested = true;
             return;
         }
         foreach (var ad in _adList)
@@ -130,18 +128,17 @@ public abstract class MultiFullScreenAd<TUnit> : FullScreenForwarder, IApplovinA
 
     public void BlockLoad()
     {
-        _blockLoad = true;
+        _hold.Hold();
         LoadLine(" Block loading");
     }
 
     public void UnblockLoad()
     {
-        _blockLoad = false;
+        var replay = _hold.Release();
         LoadLine(" Unblock loading");
-        if (_loadRequested)
+        if (replay)
         {
             LoadLine(" Load was requested while blocked, loading now...");
-            _loadRequested = false;
             Load();
         }
     }

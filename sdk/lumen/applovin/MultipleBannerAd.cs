@@ -15,8 +15,7 @@ public sealed class MultipleBannerAd : PartialScreenForwarder, IApplovinAd, IDis
     private readonly List<UnitBannerAd> _bannerList = new();
     private readonly Dictionary<string, DateTime> _lastShownDate = new(StringComparer.Ordinal);
     private UnitBannerAd? _selectedBanner;
-    private bool _blockLoad;
-    private bool _loadRequested;
+    private readonly LoadHold _hold = new();
     private string _currentAdTag = string.Empty;
     private RoutineHandle _selection = RoutineHandle.None;
 
@@ -85,9 +84,8 @@ public sealed class MultipleBannerAd : PartialScreenForwarder, IApplovinAd, IDis
 
     public override void Load()
     {
-        if (_blockLoad)
+        if (_hold.Defer())
         {
-            _loadRequested = true;
             return;
         }
         foreach (var banner in _bannerList)
@@ -135,14 +133,12 @@ public sealed class MultipleBannerAd : PartialScreenForwarder, IApplovinAd, IDis
         }
     }
 
-    public void BlockLoad() => _blockLoad = true;
+    public void BlockLoad() => _hold.Hold();
 
     public void UnblockLoad()
     {
-        _blockLoad = false;
-        if (_loadRequested)
+        if (_hold.Release())
         {
-            _loadRequested = false;
             Load();
         }
     }

@@ -9,8 +9,7 @@ namespace Kestavel.Sdk.Lumen.AppLovin;
 public abstract class UnitFullScreenAd : FullScreenAdapter, IApplovinAd
 {
     private readonly UnitLines _unitLines;
-    private bool _blockLoad;
-    private bool _loadRequested;
+    private readonly LoadHold _hold = new();
 
     private protected UnitFullScreenAd(string adUnitId, FullScreenAdFormat format, FullScreenLines lines, UnitLines unitLines)
         : base(format, lines, keepsNetworkPlacement: true)
@@ -50,10 +49,9 @@ public abstract class UnitFullScreenAd : FullScreenAdapter, IApplovinAd
     public override void Load()
     {
         DebugLine(_unitLines.LoadRequested);
-        if (_blockLoad)
+        if (_hold.Defer())
         {
             DebugLine(_unitLines.LoadBlocked);
-            _loadRequested = true;
             return;
         }
         if (IsLoaded || IsLoading)
@@ -82,17 +80,16 @@ public abstract class UnitFullScreenAd : FullScreenAdapter, IApplovinAd
 
     public void BlockLoad()
     {
-        _blockLoad = true;
+        _hold.Hold();
         DebugLine(_unitLines.Block);
     }
 
     public void UnblockLoad()
     {
-        _blockLoad = false;
+        var replay = _hold.Release();
         DebugLine(_unitLines.Unblock);
-        if (_loadRequested)
+        if (replay)
         {
-            _loadRequested = false;
             Load();
         }
     }
