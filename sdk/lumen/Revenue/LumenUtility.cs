@@ -35,37 +35,34 @@ public static class LumenUtility
     /// <summary>The ad-loaded event, named after the record's format.</summary>
     public static void SendAdDataToFirebase(AdDTO data)
     {
-        var parameters = new Dictionary<string, object?>
-        {
-            [ParameterAdPlatform] = data.MediationSource,
-            [ParameterAdSource] = data.Source,
-            [ParameterAdUnitName] = data.Id,
-            [ParameterAdFormat] = data.Tag,
-            ["ad_loading_duration"] = data.LoadingDuration,
-            ["ad_waterfall_latency"] = data.WaterfallLatency,
-        };
+        var parameters = PlacementParameters(data);
+        parameters["ad_loading_duration"] = data.LoadingDuration;
+        parameters["ad_waterfall_latency"] = data.WaterfallLatency;
         Firebase?.SendCustom(data.Format.ToLowerInvariant() + "_loaded", parameters);
         Logger.Info("Sending ad data events to Firebase...");
     }
 
     public static void SendAdErrorDataToFirebase(AdDTO data, AdErrorDTO error)
     {
-        var parameters = new Dictionary<string, object?>
-        {
-            [ParameterAdPlatform] = data.MediationSource,
-            [ParameterAdSource] = data.Source,
-            [ParameterAdUnitName] = data.Id,
-            [ParameterAdFormat] = data.Tag,
-            ["ad_type"] = data.Format,
-            ["ad_error_type"] = error.OpType.ToString(),
-            ["ad_error_reason"] = error.Reason,
-        };
+        var parameters = PlacementParameters(data);
+        parameters["ad_type"] = data.Format;
+        parameters["ad_error_type"] = error.OpType.ToString();
+        parameters["ad_error_reason"] = error.Reason;
         Firebase?.SendCustom("ad_error_data", parameters);
     }
 
     private static IAdjustAnalyticsService? Adjust => Quill.Service<IAdjustAnalyticsService>();
 
     private static IFirebaseAnalyticsService? Firebase => Quill.Service<IFirebaseAnalyticsService>();
+
+    /// <summary>The mediation platform, ad network, unit and placement tag of a record.</summary>
+    private static Dictionary<string, object?> PlacementParameters(AdDTO data) => new()
+    {
+        [ParameterAdPlatform] = data.MediationSource,
+        [ParameterAdSource] = data.Source,
+        [ParameterAdUnitName] = data.Id,
+        [ParameterAdFormat] = data.Tag,
+    };
 
     private static void SendEcpmEvents(AdRevenueDTO revenue, IReadOnlyList<int> thresholds)
     {
