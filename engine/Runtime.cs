@@ -129,27 +129,33 @@ public sealed class Runtime : IDisposable
         _current = this;
     }
 
-    /// <summary>The world-wide system of the type, created and attached on first use.</summary>
+    /// <summary>The world-wide system of the type, created and attached on first use; safe from any thread.</summary>
     public T GetSystem<T>() where T : RuntimeSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        lock (_systemsByType)
         {
-            return (T)existing;
+            if (_systemsByType.TryGetValue(typeof(T), out var existing))
+            {
+                return (T)existing;
+            }
+            var system = new T();
+            _systemsByType[typeof(T)] = system;
+            _systems.Add(system);
+            _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            system.Attach(this);
+            return system;
         }
-        var system = new T();
-        _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        system.Attach(this);
-        return system;
     }
 
     public bool TryGetSystem<T>(out T system) where T : RuntimeSystem
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        lock (_systemsByType)
         {
-            system = (T)existing;
-            return true;
+            if (_systemsByType.TryGetValue(typeof(T), out var existing))
+            {
+                system = (T)existing;
+                return true;
+            }
         }
         system = null!;
         return false;
@@ -248,10 +254,13 @@ public sealed class Runtime : IDisposable
 
     private int SnapshotSystems()
     {
-        if (_systemBuffer.Length != _systems.Count)
+        lock (_systemsByType)
         {
-            _systemBuffer = _systems.ToArray();
+            if (_systemBuffer.Length != _systems.Count)
+            {
+                _systemBuffer = _systems.ToArray();
+            }
+            return _systemBuffer.Length;
         }
-        return _systemBuffer.Length;
     }
 }

@@ -3,7 +3,7 @@ using Kestavel.Sdk.Bridges;
 using Kestavel.Sdk.Hamper;
 using Kestavel.Sdk.Keystone;
 using Kestavel.Sdk.Keystone.Logging;
-using Kestavel.Sdk.Lumen.Dummy;
+using Kestavel.Sdk.Lumen.AppLovin;
 using Kestavel.Sdk.Services.Beacon;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Services.Chime;
@@ -40,7 +40,7 @@ public static class StartupComposition
         SdkModuleHooks.Install(runtime);
         BridgeHooks.Install(runtime);
         GeolocationEndpoint.Install(runtime);
-        runtime.Hooks.BeforeFirstScene(static _ => DummyMediationService.Instance.RegisterToModule());
+        ApplovinHooks.Install(runtime);
         if (consent is { } choice)
         {
             VendorSettings.For(runtime).ConsentAnswerMode = choice switch
