@@ -39,6 +39,7 @@ public static class DemoScene
         PhysicsDemo.Build(runtime);
         UiDemo.Build(runtime);
         GameManagers.Build(runtime);
+        PromotionDemo.Build(runtime);
     }
 
     private static SceneObject Shape(Kestavel.Engine.Runtime runtime, string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)

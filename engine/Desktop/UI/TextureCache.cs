@@ -4,18 +4,18 @@ using Raylib_cs;
 namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
-/// Sprite textures decoded once from files of the read-only content folder. A file that is missing, outside that
-/// folder or not a decodable image is logged once and remembered as absent.
+/// Sprite textures decoded once from files of the read-only content folder or the persistent data folder (downloaded
+/// images). A file that is missing, outside both folders or not a decodable image is logged once and remembered as absent.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly string _root;
+    private readonly string[] _roots;
     private readonly EngineLog _log;
 
-    public TextureCache(string readOnlyRoot, EngineLog log)
+    public TextureCache(EngineLog log, params string[] roots)
     {
-        _root = Path.GetFullPath(readOnlyRoot);
+        _roots = Array.ConvertAll(roots, static root => Path.GetFullPath(root));
         _log = log;
     }
 
@@ -29,12 +29,25 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    private string? Resolve(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var path = Path.GetFullPath(Path.Combine(root, name));
+            if (path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(path))
+            {
+                return path;
+            }
+        }
+        return null;
+    }
+
     private Texture2D? Load(string name)
     {
-        var path = Path.GetFullPath(Path.Combine(_root, name));
-        if (!path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path))
+        var path = Resolve(name);
+        if (path is null)
         {
-            _log.Warning($"UI sprite \"{name}\" is not in the content folder; drawing a placeholder.");
+            _log.Warning($"UI sprite \"{name}\" is not in the content or data folder; drawing a placeholder.");
             return null;
         }
         byte[] bytes;
@@ -47,7 +60,7 @@ internal sealed class TextureCache : IDisposable
             _log.Warning($"UI sprite \"{name}\" could not be read ({ex.Message}); drawing a placeholder.");
             return null;
         }
-        var extension = Path.GetExtension(path).ToLowerInvariant();
+        var extension = Path.HasExtension(path) ? Path.GetExtension(path).ToLowerInvariant() : ".png";
         var image = Raylib.LoadImageFromMemory(extension, bytes);
         if (!Raylib.IsImageValid(image))
         {

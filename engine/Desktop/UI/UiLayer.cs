@@ -37,7 +37,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             ui.TextMeasurer = new RaylibTextMeasurer(screen.Fonts);
             ui.LayoutAll();
         }
-        _textures ??= new TextureCache(runtime.Folders.ReadOnlyPath, runtime.Log);
+        _textures ??= new TextureCache(runtime.Log, runtime.Folders.ReadOnlyPath, runtime.Folders.PersistentPath);
         _painter ??= new GraphicPainter(_textures);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

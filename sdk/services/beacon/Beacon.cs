@@ -26,8 +26,9 @@ public sealed class Beacon : Module<Beacon, BeaconConfig, BeaconDebugger>
 
     public static CrossPromoData? CrossPromoData => Config?.CrossPromoData;
 
+    /// <summary>Ready with promotions to show; with nothing cached yet the cards show their local images.</summary>
     public static bool CanShowCrossPromo =>
-        Instance.Ready && CrossPromoData is { Promos.Count: > 0 } && Instance.Cache.Map.Count > 0;
+        Instance.Ready && CrossPromoData is { Promos.Count: > 0 };
 
     /// <summary>The image cache; its map is loaded at start-up.</summary>
     public PromoImageCache Cache => _cache ??= new PromoImageCache(Runtime.Current, Logger);

@@ -102,6 +102,19 @@ public sealed class BeaconTests : IDisposable
     }
 
     [Fact]
+    public void With_no_image_downloaded_yet_a_card_shows_the_local_image()
+    {
+        _world.Add("a", Failing);
+        _world.Transport.Answer(Failing, [], status: 500);
+        _world.Start();
+
+        Assert.True(BeaconModule.CanShowCrossPromo);
+        var texture = BeaconModule.LoadRandomImage(BeaconModule.GetPinnedPromo() ?? BeaconModule.GetRandomPromo()!, Resolution.HighResolution);
+        Assert.NotNull(texture);
+        Assert.EndsWith("local.png", texture!.SourcePath);
+    }
+
+    [Fact]
     public void Only_guid_named_files_directly_in_the_data_folder_are_deleted_for_unlisted_images()
     {
         var data = _world.Runtime.Folders.PersistentPath;
