@@ -18,6 +18,7 @@ using Kestavel.Sdk.Startup;
 using Kestavel.Vendors.Common;
 using Kestavel.Vendors.Consent;
 using Kestavel.Vendors.Geolocation;
+using Kestavel.Vendors.Promotion;
 using HamperModule = Kestavel.Sdk.Hamper.Hamper;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
@@ -29,6 +30,9 @@ namespace Kestavel.App.Startup;
 /// </summary>
 public static class StartupComposition
 {
+    /// <summary>The publisher's promotion host the shipped cross-promotion data names; served in process.</summary>
+    public const string PromotionHost = "promo.orvanta.example";
+
     public static void Compose(Runtime runtime, ConsentChoice? consent)
     {
         KeystoneHooks.Install(runtime);
@@ -40,6 +44,7 @@ public static class StartupComposition
         SdkModuleHooks.Install(runtime);
         BridgeHooks.Install(runtime);
         GeolocationEndpoint.Install(runtime);
+        PromotionServer.Install(runtime, PromotionHost);
         ApplovinHooks.Install(runtime);
         if (consent is { } choice)
         {
