@@ -16,6 +16,7 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
     private readonly List<DataAsset> _configList = new();
     private readonly List<KeyValuePair<string, IRemoteSettingsService>> _services = new();
     private readonly Dictionary<string, object?> _defaultRemoteVariables = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _secretCacheIds = new(StringComparer.Ordinal);
     private readonly List<FieldBinding> _bindings = new();
     private ZephyrCache? _cache;
     private bool _bound;
@@ -28,6 +29,9 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
 
     /// <summary>Cache id → the default the providers fall back on.</summary>
     public static IReadOnlyDictionary<string, object?> DefaultRemoteVariables => Instance._defaultRemoteVariables;
+
+    /// <summary>Whether the value under a cache id is a secret, never to be logged or shown.</summary>
+    public static bool IsSecret(string cacheId) => Instance._secretCacheIds.Contains(cacheId);
 
     /// <summary>The remote-value cache, opened on first use from the encrypted store <see cref="CairnId"/>.</summary>
     public static ZephyrCache Cache
@@ -153,9 +157,13 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
         {
             _defaultRemoteVariables[cacheId] = field.ExtractValue();
         }
+        if (field.Setting.Secret)
+        {
+            _secretCacheIds.Add(cacheId);
+        }
         Logger.Debug(
             "Remote variable field \"{0} ({1} - cache id: {2})\" is waiting for configuration with default value: {3}",
-            field.Key, field.FieldName, cacheId, _defaultRemoteVariables[cacheId]);
+            field.Key, field.FieldName, cacheId, field.Setting.Secret ? RemoteSetting.Hidden : _defaultRemoteVariables[cacheId]);
     }
 
     /// <summary>Refreshes every field from its provider (only its cache entry after an offline start), saves the cache and reports.</summary>

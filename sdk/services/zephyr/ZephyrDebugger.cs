@@ -40,7 +40,8 @@ public sealed class ZephyrDebugger : ModuleDebugger<ZephyrDebugger, Zephyr, Zeph
             }
             foreach (var field in configurable.RemoteFields)
             {
-                AddOptionalView(FieldLabel(asset, field), () => ValueText(field.ExtractValue()), null, order++);
+                var secret = field.Setting.Secret;
+                AddOptionalView(FieldLabel(asset, field), () => secret ? RemoteSetting.Hidden : ValueText(field.ExtractValue()), null, order++);
             }
         }
     }
@@ -50,7 +51,11 @@ public sealed class ZephyrDebugger : ModuleDebugger<ZephyrDebugger, Zephyr, Zeph
         var logger = Zephyr.Instance.Logger;
         foreach (var (key, value) in entries)
         {
-            if (value is bool or int or long or float or double)
+            if (Zephyr.IsSecret(key))
+            {
+                logger.Debug(key + " = " + RemoteSetting.Hidden);
+            }
+            else if (value is bool or int or long or float or double)
             {
                 logger.Debug("{0} = {1}", key, value);
             }

@@ -71,8 +71,8 @@ public sealed class AdjustAnalyticsServiceConfig : DataAsset, IRemoteConfigurabl
     [JsonIgnore]
     public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
     [
-        RemoteField.Of(nameof(androidAppToken), Remote("adjustAndroidToken"), () => androidAppToken, v => androidAppToken = v),
-        RemoteField.Of(nameof(iosAppToken), Remote("adjustIosToken"), () => iosAppToken, v => iosAppToken = v),
+        RemoteField.Of(nameof(androidAppToken), Secret("adjustAndroidToken"), () => androidAppToken, v => androidAppToken = v),
+        RemoteField.Of(nameof(iosAppToken), Secret("adjustIosToken"), () => iosAppToken, v => iosAppToken = v),
         RemoteField.Of(nameof(deeplink), Remote("adjustDeeplink"), () => deeplink, v => deeplink = v),
         RemoteField.Of(nameof(AdjustLogLevel), Remote("adjustLogLevel"), () => AdjustLogLevel, v => AdjustLogLevel = v),
         RemoteField.Of(nameof(eventBuffering), Remote("adjustEventBuffering"), () => eventBuffering, v => eventBuffering = v),
@@ -84,11 +84,11 @@ public sealed class AdjustAnalyticsServiceConfig : DataAsset, IRemoteConfigurabl
         RemoteField.Of(nameof(defaultTracker), Remote("adjustDefaultTracker"), () => defaultTracker, v => defaultTracker = v),
         RemoteField.Of(nameof(urlStrategy), Remote("adjustUrlStrategy"), () => urlStrategy, v => urlStrategy = v),
         RemoteField.Of(nameof(startDelay), Remote("adjustStartDelay"), () => startDelay, v => startDelay = v),
-        RemoteField.Of(nameof(secretId), Remote("adjustSecretId"), () => secretId, v => secretId = v),
-        RemoteField.Of(nameof(info1), Remote("adjustInfo1"), () => info1, v => info1 = v),
-        RemoteField.Of(nameof(info2), Remote("adjustInfo2"), () => info2, v => info2 = v),
-        RemoteField.Of(nameof(info3), Remote("adjustInfo3"), () => info3, v => info3 = v),
-        RemoteField.Of(nameof(info4), Remote("adjustInfo4"), () => info4, v => info4 = v),
+        RemoteField.Of(nameof(secretId), Secret("adjustSecretId"), () => secretId, v => secretId = v),
+        RemoteField.Of(nameof(info1), Secret("adjustInfo1"), () => info1, v => info1 = v),
+        RemoteField.Of(nameof(info2), Secret("adjustInfo2"), () => info2, v => info2 = v),
+        RemoteField.Of(nameof(info3), Secret("adjustInfo3"), () => info3, v => info3 = v),
+        RemoteField.Of(nameof(info4), Secret("adjustInfo4"), () => info4, v => info4 = v),
         RemoteField.Of(nameof(preinstallTracking), Remote("adjustPreinstallTracking"), () => preinstallTracking, v => preinstallTracking = v),
         RemoteField.Of(nameof(preinstallFilePath), Remote("adjustPreinstallFilePath"), () => preinstallFilePath, v => preinstallFilePath = v),
         RemoteField.Of(nameof(playStoreKidsApp), Remote("adjustPlayStoreKidsApp"), () => playStoreKidsApp, v => playStoreKidsApp = v),
@@ -99,4 +99,6 @@ public sealed class AdjustAnalyticsServiceConfig : DataAsset, IRemoteConfigurabl
     ];
 
     private static RemoteSetting Remote(string key) => new(key, UseAsDefault: true);
+
+    private static RemoteSetting Secret(string key) => new(key, UseAsDefault: true, Secret: true);
 }
