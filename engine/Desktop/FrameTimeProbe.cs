@@ -11,6 +11,10 @@ public sealed class FrameTimeProbe
     private readonly double[] _frameSeconds;
     private readonly double[] _workSeconds;
     private int _count;
+    private long _allocatedAtStart;
+    private long _allocatedAtEnd;
+    private int _collectionsAtStart;
+    private int _collectionsAtEnd;
 
     public FrameTimeProbe(int frames)
     {
@@ -29,9 +33,19 @@ public sealed class FrameTimeProbe
         {
             return false;
         }
+        if (_count == 0)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtStart = GC.CollectionCount(0);
+        }
         _frameSeconds[_count] = frameSeconds;
         _workSeconds[_count] = workSeconds;
         _count++;
+        if (IsComplete)
+        {
+            _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtEnd = GC.CollectionCount(0);
+        }
         return IsComplete;
     }
 
@@ -48,7 +62,7 @@ public sealed class FrameTimeProbe
         var fps = total > 0 ? frames.Length / total : 0;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms",
+            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms; main thread allocated {8} bytes per frame, {9} gen-0 collections",
             frames.Length,
             Percentile(frames, 50) * 1000,
             Percentile(frames, 95) * 1000,
@@ -56,7 +70,9 @@ public sealed class FrameTimeProbe
             fps,
             Percentile(work, 50) * 1000,
             Percentile(work, 95) * 1000,
-            Percentile(work, 99) * 1000);
+            Percentile(work, 99) * 1000,
+            frames.Length > 1 ? (_allocatedAtEnd - _allocatedAtStart) / (frames.Length - 1) : 0,
+            _collectionsAtEnd - _collectionsAtStart);
     }
 
     /// <summary>Nearest-rank percentile of ascending values; 0 for none.</summary>
