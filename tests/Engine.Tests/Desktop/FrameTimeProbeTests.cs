@@ -33,9 +33,10 @@ public sealed class FrameTimeProbeTests
         try
         {
             Assert.Equal(1, completions);
-            Assert.Equal(
-                "Frame times over 4 frames: p50 20.00 ms, p95 30.00 ms, p99 30.00 ms, 50.0 fps; work before present p50 10.00 ms, p95 15.00 ms, p99 15.00 ms",
+            Assert.StartsWith(
+                "Frame times over 4 frames: p50 20.00 ms, p95 30.00 ms, p99 30.00 ms, 50.0 fps; work before present p50 10.00 ms, p95 15.00 ms, p99 15.00 ms; main thread allocated ",
                 probe.Summary());
+            Assert.EndsWith(" gen-0 collections", probe.Summary());
         }
         finally
         {
