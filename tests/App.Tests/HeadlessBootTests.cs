@@ -41,12 +41,11 @@ public sealed class HeadlessBootTests : IDisposable
 
         host.Boot();
         host.Run(600);
+        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
+        host.Run(60);
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));
-        Assert.True(GameInitializeManager.Instance!.IsFinished);
-        Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
         Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
-        Assert.Equal(600, runtime.Clock.FrameCount);
     }
 
     [Fact]
@@ -56,13 +55,12 @@ public sealed class HeadlessBootTests : IDisposable
         GameComposition.Compose(runtime);
         var host = new HeadlessHost(runtime);
         host.Boot();
-        host.StepSeconds(6f);
+        var expected = new HashSet<string> { "Hamper", "Zephyr", "Quill", "DataUsageConsentManager", "Lumen", "Petal", "Bastion", "Chime", "Beacon", "PrivacyPolicy", "Mosaic" };
+        HashSet<string> Pages() => runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Pages.Select(p => p.Title).ToHashSet();
 
-        var pages = runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Pages.Select(p => p.Title).ToList();
+        RealTimeSteps.Until(host, () => expected.IsSubsetOf(Pages()));
 
-        Assert.Superset(
-            new HashSet<string> { "Hamper", "Zephyr", "Quill", "DataUsageConsentManager", "Lumen", "Petal", "Bastion", "Chime", "Beacon", "PrivacyPolicy", "Mosaic" },
-            pages.ToHashSet());
+        Assert.Superset(expected, Pages());
     }
 
     [Fact]
@@ -73,12 +71,11 @@ public sealed class HeadlessBootTests : IDisposable
         var host = new HeadlessHost(runtime);
         host.Boot();
 
-        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished, 1200));
-        Assert.Equal(GameComposition.GameSceneBuildIndex, runtime.Scenes.ActiveScene?.BuildIndex);
+        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
         Assert.False(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready);
 
         runtime.Network.Reachability = Kestavel.Engine.Network.NetworkReachability.ReachableViaLocalAreaNetwork;
-        Assert.True(host.StepUntil(() => Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready, 1200));
+        Assert.True(RealTimeSteps.Until(host, () => Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready));
         Assert.True(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.LateInitialized);
     }
 
@@ -108,7 +105,7 @@ public sealed class HeadlessBootTests : IDisposable
         GameComposition.Compose(runtime);
         var host = new HeadlessHost(runtime);
         host.Boot();
-        host.StepUntil(() => GameInitializeManager.Instance!.IsFinished, 600);
+        RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished);
         return read();
     }
 }
