@@ -15,5 +15,4 @@ public enum StartupRole
     CrossPromotion,
     Analytics,
     Ads,
-    Localization,
 }
