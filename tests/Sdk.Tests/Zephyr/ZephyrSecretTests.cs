@@ -1,0 +1,50 @@
+using Kestavel.Engine.DebugConsole;
+using Kestavel.Sdk.Services.Zephyr;
+using Kestavel.Sdk.Tests.Zephyr.Fakes;
+using ZephyrModule = Kestavel.Sdk.Services.Zephyr.Zephyr;
+
+namespace Kestavel.Sdk.Tests.Zephyr;
+
+public sealed class ZephyrSecretTests : IDisposable
+{
+    private const string SecretValue = "s3cr3t-token-value";
+
+    private readonly LaunchFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private sealed class TokenConfig : Kestavel.Engine.Assets.DataAsset, IRemoteConfigurable
+    {
+        public string token = SecretValue;
+
+        private IReadOnlyList<RemoteField>? _fields;
+
+        public IReadOnlyList<RemoteField> RemoteFields => _fields ??=
+        [
+            RemoteField.Of(nameof(token), new RemoteSetting("sampleToken", UseAsDefault: true, Secret: true), () => token, v => token = v),
+        ];
+    }
+
+    [Fact]
+    public void A_secret_field_is_bound_but_never_logged_or_shown()
+    {
+        using var launch = _folder.Launch("""{"sampleToken": "s3cr3t-token-value"}""");
+        launch.Config.settingProviderMap["sampleToken"] = "FirebaseRemoteConfigService";
+        var config = new TokenConfig { Name = "TokenConfig" };
+        ZephyrModule.RegisterConfig(config);
+        Assert.True(launch.StartAndWait());
+        launch.Host.StepSeconds(ZephyrDebugger.BuildDelaySeconds + 0.1f);
+
+        var debugger = ZephyrDebugger.Instance;
+        var view = Assert.IsType<TextView>(debugger.OptionalContainer.Entries.Single(e => e.Name == "TokenConfig.token [sampleToken]"));
+        foreach (var button in new[] { ZephyrDebugger.LogDefaultVariablesButton, ZephyrDebugger.LogCachedVariablesButton })
+        {
+            Assert.IsType<DebugButton>(debugger.OptionalContainer.Entries.Single(e => e.Name == button)).Press();
+        }
+
+        Assert.Equal(SecretValue, config.token);
+        Assert.Equal(RemoteSetting.Hidden, view.Read());
+        Assert.Equal(0, launch.Count(SecretValue));
+        Assert.True(launch.Count("sampleToken = " + RemoteSetting.Hidden) >= 1);
+    }
+}
