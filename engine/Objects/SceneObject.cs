@@ -99,9 +99,9 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in _components)
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (component is T typed && !component.IsDestroyed)
+            if (_components[i] is T typed && !_components[i].IsDestroyed)
             {
                 return typed;
             }
@@ -117,9 +117,9 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var component in _components)
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (component is T typed && !component.IsDestroyed)
+            if (_components[i] is T typed && !_components[i].IsDestroyed)
             {
                 results.Add(typed);
             }
@@ -145,9 +145,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -163,9 +164,10 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Owner.GetComponentsInChildren(results, includeInactive);
+            children[i].Owner.GetComponentsInChildren(results, includeInactive);
         }
     }
 

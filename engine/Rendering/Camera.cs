@@ -16,15 +16,23 @@ public sealed class Camera : Component
     /// <summary>The main camera renders the world; among several, the first enabled main camera wins.</summary>
     public bool IsMain { get; set; } = true;
 
+    [ThreadStatic]
+    private static List<Camera>? _search;
+
+    /// <summary>The first enabled main camera of the loaded scenes; allocates nothing once warm.</summary>
     public static Camera? FindMain(Runtime runtime)
     {
-        foreach (var camera in runtime.Scenes.FindAll<Camera>())
+        var cameras = _search ??= new List<Camera>();
+        runtime.Scenes.FindAll(cameras);
+        Camera? main = null;
+        for (var i = 0; i < cameras.Count && main is null; i++)
         {
-            if (camera.IsMain && camera.IsActiveAndEnabled)
+            if (cameras[i].IsMain && cameras[i].IsActiveAndEnabled)
             {
-                return camera;
+                main = cameras[i];
             }
         }
-        return null;
+        cameras.Clear();
+        return main;
     }
 }

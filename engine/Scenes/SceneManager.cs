@@ -156,11 +156,12 @@ public sealed class SceneManager
     /// <summary>First live component of the type in loaded scenes, then among the kept objects.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in ScenesInSearchOrder())
+        for (var s = 0; s <= _loaded.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = SceneInSearchOrder(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
+                var found = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;
@@ -173,23 +174,32 @@ public sealed class SceneManager
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        foreach (var scene in ScenesInSearchOrder())
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Every live component of the type, into a caller's list (cleared first).</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        for (var s = 0; s <= _loaded.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = SceneInSearchOrder(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                root.GetComponentsInChildren(results, includeInactive);
+                roots[r].GetComponentsInChildren(results, includeInactive);
             }
         }
-        return results;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in ScenesInSearchOrder())
+        for (var s = 0; s <= _loaded.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = SceneInSearchOrder(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = FindTagged(root, tag);
+                var found = FindTagged(roots[r], tag);
                 if (found is not null)
                 {
                     return found;
@@ -317,14 +327,8 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
-    private IEnumerable<Scene> ScenesInSearchOrder()
-    {
-        foreach (var scene in _loaded.ToArray())
-        {
-            yield return scene;
-        }
-        yield return PersistentScene;
-    }
+    /// <summary>The loaded scenes in load order, then the scene of kept objects (index = loaded count).</summary>
+    private Scene SceneInSearchOrder(int index) => index < _loaded.Count ? _loaded[index] : PersistentScene;
 
     private static SceneObject? FindTagged(SceneObject obj, string tag)
     {
@@ -336,9 +340,10 @@ public sealed class SceneManager
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindTagged(child.Owner, tag);
+            var found = FindTagged(children[i].Owner, tag);
             if (found is not null)
             {
                 return found;
