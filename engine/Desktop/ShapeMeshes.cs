@@ -4,21 +4,24 @@ using Raylib_cs;
 
 namespace Kestavel.Engine.Desktop;
 
-/// <summary>One uploaded unit mesh per shape kind, made once, with the offset that centres it on its object.</summary>
+/// <summary>
+/// One uploaded unit mesh per shape kind, made once at a level of detail, with the offset that centres it on its object.
+/// </summary>
 public sealed class ShapeMeshes : IDisposable
 {
-    private const int RoundSlices = 16;
-
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
     private readonly Matrix4x4[] _offsets = new Matrix4x4[Enum.GetValues<ShapeKind>().Length];
 
-    public ShapeMeshes()
+    /// <param name="roundSlices">Divisions around round shapes.</param>
+    /// <param name="sphereRings">Divisions of a sphere from pole to pole.</param>
+    /// <param name="capsuleRings">Divisions of each half-sphere of a capsule.</param>
+    public ShapeMeshes(int roundSlices, int sphereRings, int capsuleRings)
     {
         Add(ShapeKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Add(ShapeKind.Sphere, Raylib.GenMeshSphere(0.5f, 10, RoundSlices), Matrix4x4.Identity);
-        Add(ShapeKind.Capsule, Upload(CapsuleGeometry.Build(RoundSlices, 5)), Matrix4x4.Identity);
+        Add(ShapeKind.Sphere, Raylib.GenMeshSphere(0.5f, sphereRings, roundSlices), Matrix4x4.Identity);
+        Add(ShapeKind.Capsule, Upload(CapsuleGeometry.Build(roundSlices, capsuleRings)), Matrix4x4.Identity);
         // raylib's cylinder stands on the origin; ours is centred on it.
-        Add(ShapeKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Add(ShapeKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, roundSlices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
     }
 

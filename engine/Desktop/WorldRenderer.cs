@@ -4,14 +4,18 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace Kestavel.Engine.Desktop;
 
-/// <summary>Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun.</summary>
+/// <summary>
+/// Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun. The device's quality
+/// level picks one of two presets: high draws detailed round shapes with distance fog, low coarser shapes without fog.
+/// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
     private readonly SceneDrawList _drawList = new();
-    private readonly ShapeMeshes _meshes = new();
+    private readonly ShapeMeshes _detailed = new(roundSlices: 16, sphereRings: 10, capsuleRings: 5);
+    private readonly ShapeMeshes _coarse = new(roundSlices: 8, sphereRings: 6, capsuleRings: 3);
     private readonly LightingShader _shader;
     private readonly Shader _defaultShader;
     private Material _material;
@@ -38,7 +42,8 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.Background));
-        _shader.SetFrame(FrameLighting.From(_drawList.Light, camera, FogDensity));
+        var highQuality = runtime.Device.IsHighQuality;
+        _shader.SetFrame(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity : 0f));
         var pose = camera.Transform;
         var aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
         Raylib.BeginMode3D(new Camera3D(pose.Position, pose.Position + pose.Forward, pose.Up, camera.FieldOfView, CameraProjection.Perspective));
@@ -46,25 +51,25 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip)));
         Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(ViewMatrices.View(pose.Position, pose.Rotation)));
         Rlgl.SetCullFace(CullFront);
-        DrawShapes();
+        DrawShapes(highQuality ? _detailed : _coarse);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
     }
 
-    private unsafe void DrawShapes()
+    private unsafe void DrawShapes(ShapeMeshes meshes)
     {
         var renderers = _drawList.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var kind = renderer.Shape;
-            if (!_meshes.Has(kind))
+            if (!meshes.Has(kind))
             {
                 continue;
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Color);
-            var world = _meshes.Offset(kind) * renderer.Transform.WorldMatrix;
-            Raylib.DrawMesh(_meshes.Mesh(kind), _material, ViewMatrices.ToRaylib(world));
+            var world = meshes.Offset(kind) * renderer.Transform.WorldMatrix;
+            Raylib.DrawMesh(meshes.Mesh(kind), _material, ViewMatrices.ToRaylib(world));
         }
     }
 
@@ -77,6 +82,7 @@ public sealed class WorldRenderer : IDisposable
         _material.Shader = _defaultShader;
         Raylib.UnloadMaterial(_material);
         _shader.Dispose();
-        _meshes.Dispose();
+        _detailed.Dispose();
+        _coarse.Dispose();
     }
 }
