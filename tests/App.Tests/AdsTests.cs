@@ -1,0 +1,50 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Hosting;
+using Kestavel.Sdk.Startup;
+using Kestavel.Vendors.AppLovin;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
+
+namespace Kestavel.App.Tests;
+
+public sealed class AdsTests : IDisposable
+{
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-app-ads-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_rewarded_video_is_served_through_the_ad_network_and_rewards_only_when_watched_to_the_end()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && LumenModule.RewardedVideo.IsLoaded));
+        var screen = runtime.GetSystem<AdScreen>();
+        var outcomes = new List<string>();
+
+        LumenModule.RewardedVideo.Show(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "Rewarded_test");
+        Assert.True(RealTimeSteps.Until(host, () => screen.FullScreen is { IsOpen: true }));
+        screen.FullScreen!.Close();
+        Assert.True(RealTimeSteps.Until(host, () => outcomes.Count > 0));
+        Assert.Equal(["failed"], outcomes);
+
+        outcomes.Clear();
+        Assert.True(RealTimeSteps.Until(host, () => LumenModule.RewardedVideo.IsLoaded));
+        LumenModule.RewardedVideo.Show(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "Rewarded_test");
+        Assert.True(RealTimeSteps.Until(host, () => screen.FullScreen is { CanClose: true }, 3000));
+        screen.FullScreen!.Close();
+        Assert.True(RealTimeSteps.Until(host, () => outcomes.Count > 0));
+        Assert.Equal(["rewarded"], outcomes);
+    }
+}
