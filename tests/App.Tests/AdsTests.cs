@@ -47,4 +47,23 @@ public sealed class AdsTests : IDisposable
         Assert.True(RealTimeSteps.Until(host, () => outcomes.Count > 0));
         Assert.Equal(["rewarded"], outcomes);
     }
+
+    [Fact]
+    public void The_ads_debug_page_hides_and_shows_the_banner()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        GameComposition.Compose(runtime);
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        var screen = runtime.GetSystem<AdScreen>();
+        var debugger = Kestavel.Sdk.Lumen.LumenDebugger.Instance;
+        Assert.True(RealTimeSteps.Until(host, () => debugger.IsBuilt && screen.Shown(AdFormat.Banner) is not null));
+        void Press(string name) =>
+            Assert.IsType<Kestavel.Engine.DebugConsole.DebugButton>(debugger.OptionalContainer.Entries.Single(e => e.Name == name)).Press();
+
+        Press("BannerHide");
+        Assert.True(RealTimeSteps.Until(host, () => screen.Shown(AdFormat.Banner) is null, 120));
+        Press("BannerShow");
+        Assert.True(RealTimeSteps.Until(host, () => screen.Shown(AdFormat.Banner) is not null, 120));
+    }
 }
