@@ -4,6 +4,7 @@ namespace Kestavel.Engine.Storage;
 public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
+    public const string CorruptSuffix = ".corrupt";
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
@@ -26,7 +27,7 @@ public static class AtomicFile
     /// <summary>Moves a damaged file aside as <c>path.corrupt</c>, keeping its bytes for inspection.</summary>
     public static string MoveAside(string path)
     {
-        var aside = path + ".corrupt";
+        var aside = path + CorruptSuffix;
         File.Move(path, aside, overwrite: true);
         return aside;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 
@@ -39,7 +40,7 @@ public sealed class Hamper : Module<Hamper, HamperConfig, HamperDebugger>
     public static bool HasItem(string itemId) => GetOwnedQuantity(itemId) > 0;
 
     public static int GetOwnedQuantity(string itemId) =>
-        IsReady && HamperState.Current.Inventory.TryGetValue(itemId, out var entry) ? entry.quantity : 0;
+        IsReady && itemId is not null && HamperState.Current.Inventory.TryGetValue(itemId, out var entry) ? entry.quantity : 0;
 
     public static bool IsMaxCapacity(string itemId)
     {
@@ -75,8 +76,14 @@ public sealed class Hamper : Module<Hamper, HamperConfig, HamperDebugger>
         SaveIfAutomatic();
     }
 
+    /// <summary>Takes up to the size of <paramref name="quantity"/>; a null id or <see cref="int.MinValue"/> is refused with an error line.</summary>
     public static void RemoveItem(string itemId, int quantity)
     {
+        if (itemId is null || quantity == int.MinValue)
+        {
+            Instance.Logger.Error(string.Format(CultureInfo.InvariantCulture, "RemoveItem refused: item id {0}, quantity {1}.", itemId ?? "null", quantity));
+            return;
+        }
         if (!IsReady || FindItem(itemId) is null || !HamperState.Current.Inventory.TryGetValue(itemId, out var entry))
         {
             return;
@@ -162,8 +169,8 @@ public sealed class Hamper : Module<Hamper, HamperConfig, HamperDebugger>
         setResult(InitializationResult.Initialized);
     }
 
-    private static Item? FindItem(string itemId) =>
-        Config is { } config && config.itemDatabase.TryGetValue(itemId, out var item) ? item : null;
+    private static Item? FindItem(string? itemId) =>
+        itemId is not null && Config is { } config && config.itemDatabase.TryGetValue(itemId, out var item) ? item : null;
 
     private static void SaveIfAutomatic()
     {

@@ -12,7 +12,7 @@ internal sealed class HamperState
 
     public readonly CallbackList<InventoryEventDelegate> ItemRemoved = new();
 
-    public IInventoryStore? Store;
+    public Kestavel.Sdk.Cairn.Cairn? Store;
 
     public IHamperDataStore? DataStore = DefaultDataStore.Instance;
 

@@ -1,8 +1,11 @@
+using Kestavel.Sdk.Cairn;
+using CairnStore = Kestavel.Sdk.Cairn.Cairn;
+
 namespace Kestavel.Sdk.Hamper;
 
 /// <summary>Gives the inventory the store that holds it.</summary>
 public interface IHamperDataStore
 {
-    /// <param name="onError">Hears the name of a storage error; the store then starts empty.</param>
-    IInventoryStore GetCairn(Action<string> onError);
+    /// <param name="onError">Hears a storage fault of the store; the store then starts empty.</param>
+    CairnStore GetCairn(CairnErrorHandler onError);
 }

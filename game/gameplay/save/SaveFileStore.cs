@@ -7,17 +7,15 @@ namespace Kestavel.Game.Gameplay.Save;
 /// <summary>The game's save file on disk: one binary map, read whole, replaced atomically, set aside when damaged.</summary>
 public sealed class SaveFileStore(Runtime runtime)
 {
-    public const string CorruptSuffix = ".corrupt";
-
     public string PathOf(string fileName) => runtime.Folders.Persistent(fileName);
 
-    /// <summary>The stored map, or an empty one when there is no file or it is damaged (then kept as fileName.corrupt).</summary>
-    public Dictionary<string, object?> Read(string fileName)
+    /// <summary>The map the file holds; null when there is no file or it is damaged (then kept as fileName.corrupt).</summary>
+    public Dictionary<string, object?>? ReadStored(string fileName)
     {
         var path = PathOf(fileName);
         if (!File.Exists(path))
         {
-            return NewMap();
+            return null;
         }
         try
         {
@@ -26,7 +24,7 @@ public sealed class SaveFileStore(Runtime runtime)
         catch (Exception error) when (error is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
             SetAside(path, error.Message);
-            return NewMap();
+            return null;
         }
     }
 
@@ -69,15 +67,12 @@ public sealed class SaveFileStore(Runtime runtime)
     {
         try
         {
-            var aside = path + CorruptSuffix;
-            File.Move(path, aside, overwrite: true);
+            var aside = AtomicFile.MoveAside(path);
             runtime.Log.Error($"Save file {path} is damaged ({reason}); kept as {aside}, starting from an empty save.");
         }
-        catch (IOException moveError)
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
             runtime.Log.Error($"Save file {path} is damaged ({reason}) and could not be set aside ({moveError.Message}); starting from an empty save.");
         }
     }
-
-    private static Dictionary<string, object?> NewMap() => new(StringComparer.Ordinal);
 }

@@ -46,7 +46,10 @@ public sealed class SavingSystem : Component
     {
         var store = Store;
         Runtime.Log.Info("LOADING FILE PATH : " + store.PathOf(fileName));
-        var map = store.Read(fileName);
+        if (store.ReadStored(fileName) is not { } map)
+        {
+            return new Dictionary<string, object?>(StringComparer.Ordinal);
+        }
         Runtime.Log.Info("LOADING RETURNING STATE");
         return map;
     }

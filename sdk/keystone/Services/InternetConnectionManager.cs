@@ -40,14 +40,7 @@ public sealed class InternetConnectionManager : SingletonBehaviour<InternetConne
             }
             watch.Cached = value;
             watch.Listeners.Raise(value, static (listener, changed) => listener(changed));
-            try
-            {
-                LoggerRegistry.GetLogger(nameof(InternetConnectionManager)).Debug("Internet Reachability changed to: {0}", value);
-            }
-            catch (Exception)
-            {
-                // A change is announced even when its log line cannot be written.
-            }
+            LoggerRegistry.GetLogger(nameof(InternetConnectionManager)).Debug("Internet Reachability changed to: {0}", value);
         }
     }
 

@@ -63,8 +63,9 @@ public abstract class CappedAdWrapper : FullScreenAdWrapper, IAdCapHandler
     {
         if (Lumen.FirstSession)
         {
-            SetCap(FirstShowCap);
+            NextShowTime = UtcNow.AddSeconds(FirstShowCap);
         }
+        LogNextShowTime();
     }
 
     protected override void OnServiceShown()
@@ -112,8 +113,9 @@ public abstract class CappedAdWrapper : FullScreenAdWrapper, IAdCapHandler
 
     private void SetCap(int seconds)
     {
-        var next = UtcNow.AddSeconds(seconds);
-        NextShowTime = next;
-        Logger.Debug(_capKey + " is " + next.ToString(CultureInfo.InvariantCulture));
+        NextShowTime = UtcNow.AddSeconds(seconds);
+        LogNextShowTime();
     }
+
+    private void LogNextShowTime() => Logger.Debug(_capKey + " is " + NextShowTime.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,26 +1,16 @@
-using System.Collections;
-using Kestavel.Engine.Routines;
-using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Lumen.Contracts;
 
 namespace Kestavel.Sdk.Lumen.Wrappers;
 
 /// <summary>
 /// The rewarded video: runs the success or abort callback of the current show. A show that cannot start answers its
-/// abort callback at once; a close without reward waits a short grace period for a reward reported just after it,
-/// and a reward reported later than that is ignored.
+/// abort callback at once; the close answers the callback of its outcome in the same frame. The ad objects decide the
+/// outcome before they report the close, so nothing reported after it counts.
 /// </summary>
 public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "RewardedVideoAd", closedByNoAds: false)
 {
-    /// <summary>Real seconds a late reward still counts after a close without one.</summary>
-    public const float RewardGraceSeconds = 1f;
-
     private Action? _onWatched;
     private Action? _onAborted;
-    private Action? _pendingWatched;
-    private Action? _pendingAborted;
-    private RoutineHandle _grace;
-    private bool _closePending;
     private bool _awaitingClose;
 
     protected override IAdFullScreen? ServiceAd => Lumen.Service?.RewardedVideo;
@@ -48,10 +38,6 @@ public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "R
             onFail?.Invoke();
             return;
         }
-        if (_closePending)
-        {
-            EndPendingClose(watched: false);
-        }
         _onWatched = onSuccess;
         _onAborted = onFail;
         _awaitingClose = true;
@@ -76,51 +62,15 @@ public sealed class RewardedVideoAd() : FullScreenAdWrapper("Rewarded Video", "R
 
     protected override void OnServiceClosed(bool completed)
     {
-        if (_closePending)
-        {
-            if (completed)
-            {
-                EndPendingClose(watched: true);
-            }
-            return;
-        }
         if (!_awaitingClose)
         {
             return;
         }
         _awaitingClose = false;
-        _pendingWatched = _onWatched;
-        _pendingAborted = _onAborted;
+        var callback = completed ? _onWatched : _onAborted;
         ClearCallbacks();
-        if (completed)
-        {
-            EndClose(watched: true);
-            return;
-        }
-        _closePending = true;
-        _grace = AbortAfterGrace().Start();
-    }
-
-    private IEnumerator AbortAfterGrace()
-    {
-        yield return new WaitRealSeconds(RewardGraceSeconds);
-        EndPendingClose(watched: false);
-    }
-
-    private void EndPendingClose(bool watched)
-    {
-        _closePending = false;
-        _grace.Stop();
-        EndClose(watched);
-    }
-
-    private void EndClose(bool watched)
-    {
-        var callback = watched ? _pendingWatched : _pendingAborted;
-        _pendingWatched = null;
-        _pendingAborted = null;
         callback?.Invoke();
-        RaiseClosed(watched);
+        RaiseClosed(completed);
         ReloadAfterClose();
         RestoreBanner();
     }

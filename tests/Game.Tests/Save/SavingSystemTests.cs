@@ -84,7 +84,31 @@ public sealed class SavingSystemTests : IDisposable
         Assert.False(third.Settings.Sound);
         Assert.Equal(QualitySettingTypes.Low, third.Settings.QualitySettingType);
         Assert.Equal(3, third.Counter!.DeathCount);
-        Assert.Equal(3, new SaveFileStore(third.Runtime).Read("Xsave")[SavingSystem.LastSceneKey]);
+        Assert.Equal(3, new SaveFileStore(third.Runtime).ReadStored("Xsave")![SavingSystem.LastSceneKey]);
+    }
+
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("damaged", false)]
+    [InlineData("saved", true)]
+    public void Only_a_file_that_was_read_is_announced_as_the_returning_state(string file, bool announced)
+    {
+        if (file == "saved")
+        {
+            Launch(withCounter: false).Wrapper.Save();
+        }
+        else if (file == "damaged")
+        {
+            Directory.CreateDirectory(_dataPath);
+            File.WriteAllBytes(SavePath, [1, 2, 3]);
+        }
+        var launch = Launch(withCounter: false);
+        var lines = new List<string>();
+        launch.Runtime.Log.LineWritten += line => lines.Add(line.Text);
+
+        launch.Wrapper.LoadNow();
+
+        Assert.Equal(announced, lines.Contains("LOADING RETURNING STATE"));
     }
 
     [Fact]
@@ -98,7 +122,7 @@ public sealed class SavingSystemTests : IDisposable
 
         launch.Wrapper.LoadNow();
 
-        Assert.True(File.Exists(SavePath + SaveFileStore.CorruptSuffix));
+        Assert.True(File.Exists(SavePath + AtomicFile.CorruptSuffix));
         Assert.Contains(errors, e => e.Contains("is damaged"));
         Assert.True(launch.Settings.Music);
     }

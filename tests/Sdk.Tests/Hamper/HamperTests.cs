@@ -62,6 +62,21 @@ public sealed class HamperTests : IDisposable
         Assert.Equal([("unlimited", 0)], _store.Inventory!.items.Select(e => (e.itemId, e.quantity)));
     }
 
+    [Theory]
+    [InlineData("unlimited", int.MinValue)]
+    [InlineData(null, 1)]
+    public void ARemovalThatCannotBeTakenIsRefusedWithOneErrorLine(string? itemId, int quantity)
+    {
+        Start();
+        Inventory.AddItem("unlimited", 2);
+
+        Inventory.RemoveItem(itemId!, quantity);
+
+        Assert.Equal("+unlimited 2", string.Join(',', _events));
+        Assert.Equal(2, Inventory.GetOwnedQuantity("unlimited"));
+        Assert.Single(_world.Texts(LogLevel.Error), t => t.Contains("RemoveItem refused", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void SettingTheOwnedQuantityChangesOnlyTheDifference()
     {
@@ -108,7 +123,7 @@ public sealed class HamperTests : IDisposable
     public void CorruptStoreIsReportedAndStartsEmpty()
     {
         _store.Values[Inventory.InventoryKey] = new InventoryPayload { items = [new() { itemId = "three", quantity = 2 }] };
-        _store.ErrorToReport = "CorruptedFile";
+        _store.ErrorToReport = Kestavel.Sdk.Cairn.CairnError.CorruptedFile;
 
         Start();
 

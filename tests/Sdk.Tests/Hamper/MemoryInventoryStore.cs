@@ -1,40 +1,29 @@
+using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Hamper;
+using CairnStore = Kestavel.Sdk.Cairn.Cairn;
 
 namespace Kestavel.Sdk.Tests.Hamper;
 
-/// <summary>An inventory store in memory that counts its writes.</summary>
-public sealed class MemoryInventoryStore : IInventoryStore, IHamperDataStore
+/// <summary>Hands the inventory a store in memory that counts its writes.</summary>
+public sealed class MemoryInventoryStore : IHamperDataStore
 {
-    public Dictionary<string, object?> Values { get; } = new();
+    public Dictionary<string, object?> Values { get; } = new(StringComparer.Ordinal);
 
-    public string? ErrorToReport { get; set; }
+    public CairnError? ErrorToReport { get; set; }
 
-    public int Writes { get; private set; }
+    public int Writes { get; set; }
 
     public bool AutoSave { get; set; } = true;
 
     public InventoryPayload? Inventory => Values.GetValueOrDefault(Kestavel.Sdk.Hamper.Hamper.InventoryKey) as InventoryPayload;
 
-    public IInventoryStore GetCairn(Action<string> onError)
+    public CairnStore GetCairn(CairnErrorHandler onError)
     {
-        if (ErrorToReport is not null)
+        if (ErrorToReport is { } error)
         {
-            onError(ErrorToReport);
+            onError(error);
             Values.Clear();
         }
-        return this;
+        return new MemoryCairn(this);
     }
-
-    public T Get<T>(string key, T defaultValue) => Values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
-
-    public void Set<T>(string key, T value)
-    {
-        Values[key] = value;
-        if (AutoSave)
-        {
-            Writes++;
-        }
-    }
-
-    public void Save() => Writes++;
 }

@@ -54,6 +54,22 @@ public sealed class AdWrapperTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryStartLogsBothCapsFirstSessionOrNot(bool firstSession)
+    {
+        var stored = Kestavel.Sdk.Cairn.Cairn.Preferences(LumenModule.CairnId, null, false);
+        stored.Set(LumenModule.FirstSessionKey, firstSession);
+        stored.Save();
+
+        _world.Start();
+
+        var lines = _world.Texts(LogLevel.Normal);
+        Assert.Contains(lines, t => t.StartsWith("[LUMEN] InterstitialAdNextShowTime is ", StringComparison.Ordinal));
+        Assert.Contains(lines, t => t.StartsWith("[LUMEN] AppOpenAdNextShowTime is ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void AClosedInterstitialIsCappedOnlyWhileItReloadsAfterClose(bool autoLoadAfterClose, bool capped)

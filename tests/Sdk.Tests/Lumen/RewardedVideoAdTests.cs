@@ -51,41 +51,25 @@ public sealed class RewardedVideoAdTests : IDisposable
     [Theory]
     [InlineData(true, "watched,closed True")]
     [InlineData(false, "aborted,closed False")]
-    public void ACloseRunsTheMatchingCallbackThenRaisesClosed(bool completed, string expected)
+    public void ACloseRunsTheMatchingCallbackThenRaisesClosedInTheSameFrame(bool completed, string expected)
     {
         StartLoaded();
         LumenModule.RewardedVideo.Show(Watched, Aborted, "tag");
 
         Ad.Close(completed);
-        _world.Host.StepSeconds(RewardedVideoAd.RewardGraceSeconds + 0.1f);
 
         Assert.Equal(expected, string.Join(',', _outcomes));
     }
 
     [Fact]
-    public void ARewardReportedJustAfterTheCloseStillCounts()
+    public void ASecondCloseOfTheSameShowChangesNothing()
     {
         StartLoaded();
         LumenModule.RewardedVideo.Show(Watched, Aborted, "tag");
 
         Ad.Close(false);
-        _world.Host.StepSeconds(RewardedVideoAd.RewardGraceSeconds / 2);
-        Assert.Empty(_outcomes);
         Ad.Close(true);
-        _world.Host.StepSeconds(RewardedVideoAd.RewardGraceSeconds * 2);
-
-        Assert.Equal("watched,closed True", string.Join(',', _outcomes));
-    }
-
-    [Fact]
-    public void ARewardAfterTheGracePeriodIsIgnored()
-    {
-        StartLoaded();
-        LumenModule.RewardedVideo.Show(Watched, Aborted, "tag");
-
-        Ad.Close(false);
-        _world.Host.StepSeconds(RewardedVideoAd.RewardGraceSeconds + 0.1f);
-        Ad.Close(true);
+        _world.Host.StepSeconds(2f);
 
         Assert.Equal("aborted,closed False", string.Join(',', _outcomes));
     }
