@@ -10,7 +10,7 @@ namespace Kestavel.Game.Gameplay.Camera;
 
 /// <summary>
 /// The one camera director of the game scenes: the live virtual camera gets priority 10, every other camera it knows 0,
-/// with the blend the switch asks for.
+/// with the blend the switch asks for. Its object lives across scene loads.
 /// </summary>
 public sealed class KestaCameraSwitcher : Component
 {
@@ -92,6 +92,7 @@ public sealed class KestaCameraSwitcher : Component
             Owner.Destroy();
             return;
         }
+        Owner.KeepAcrossLoads();
         cameraBrain = CameraBrain.Of(Runtime);
         SetCameraEnable(false);
     }

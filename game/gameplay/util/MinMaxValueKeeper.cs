@@ -1,6 +1,11 @@
+using System.Globalization;
+
 namespace Kestavel.Game.Gameplay.Util;
 
-/// <summary>A float held between a minimum and a maximum, with notices on change and at either bound.</summary>
+/// <summary>
+/// A float held between a minimum and a maximum, with notices on change and at either bound. Writes that are not
+/// finite numbers and maximums below the minimum are refused with a warning, so the value can always reach either bound.
+/// </summary>
 public sealed class MinMaxValueKeeper
 {
     public float minValue;
@@ -41,7 +46,12 @@ public sealed class MinMaxValueKeeper
         get => currentValue;
         set
         {
-            var clamped = Math.Clamp(value, minValue, maxValue);
+            if (!float.IsFinite(value))
+            {
+                UtilityLog.Warning(string.Create(CultureInfo.InvariantCulture, $"Value keeper ignores the write of {value}; the value stays {currentValue}."));
+                return;
+            }
+            var clamped = MathF.Max(minValue, MathF.Min(value, maxValue));
             if (clamped == currentValue)
             {
                 return;
@@ -66,6 +76,11 @@ public sealed class MinMaxValueKeeper
     /// <summary>Sets the maximum and keeps the value's fraction of it.</summary>
     public void UpdateMaxValue(float newMaxValue)
     {
+        if (!float.IsFinite(newMaxValue) || newMaxValue < minValue)
+        {
+            UtilityLog.Warning(string.Create(CultureInfo.InvariantCulture, $"Value keeper refuses the maximum {newMaxValue}: it must be a number of at least the minimum {minValue}."));
+            return;
+        }
         var oldValue = currentValue;
         var oldMax = maxValue;
         maxValue = newMaxValue;

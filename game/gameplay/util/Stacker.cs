@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Kestavel.Game.Gameplay.Util;
 
-/// <summary>A count split into a stack and a reserve that together never exceed a maximum.</summary>
+/// <summary>
+/// A count split into a stack and a reserve that together never exceed a maximum. Adding, removing and moving refuse
+/// negative counts with a warning and change nothing.
+/// </summary>
 public sealed class Stacker
 {
     public int maxStack = 10;
@@ -96,6 +99,10 @@ public sealed class Stacker
     /// <summary>Adds what fits into the stack; returns what did not.</summary>
     public int AddToStack(int count)
     {
+        if (IsNegative(count, nameof(AddToStack)))
+        {
+            return count;
+        }
         var free = AvailableStack;
         if (free == 0)
         {
@@ -108,6 +115,10 @@ public sealed class Stacker
     /// <summary>Adds what fits into the reserve; returns what did not.</summary>
     public int AddToReserve(int count)
     {
+        if (IsNegative(count, nameof(AddToReserve)))
+        {
+            return count;
+        }
         var free = AvailableStack;
         if (free == 0)
         {
@@ -126,6 +137,10 @@ public sealed class Stacker
     /// <summary>Removes up to <paramref name="count"/> from the stack; returns the part not removed.</summary>
     public int RemoveFromStack(int count)
     {
+        if (IsNegative(count, nameof(RemoveFromStack)))
+        {
+            return count;
+        }
         if (_stackValue < count)
         {
             var missing = count - _stackValue;
@@ -139,6 +154,10 @@ public sealed class Stacker
     /// <summary>Removes up to <paramref name="count"/> from the reserve; returns the part not removed.</summary>
     public int RemoveFromReserve(int count)
     {
+        if (IsNegative(count, nameof(RemoveFromReserve)))
+        {
+            return count;
+        }
         if (_reservedValue < count)
         {
             var missing = count - _reservedValue;
@@ -152,6 +171,10 @@ public sealed class Stacker
     /// <summary>Moves up to <paramref name="count"/> from the reserve into the stack; returns what was not moved.</summary>
     public int TransferReserveToStack(int count)
     {
+        if (IsNegative(count, nameof(TransferReserveToStack)))
+        {
+            return count;
+        }
         if (_reservedValue <= 0)
         {
             return count;
@@ -159,5 +182,15 @@ public sealed class Stacker
         var moved = Math.Min(count, _reservedValue);
         ReservedValue = _reservedValue - moved;
         return count - moved + AddToStack(moved);
+    }
+
+    private static bool IsNegative(int count, string operation)
+    {
+        if (count >= 0)
+        {
+            return false;
+        }
+        UtilityLog.Warning(string.Create(CultureInfo.InvariantCulture, $"Stacker.{operation} refuses the negative count {count}; nothing changes."));
+        return true;
     }
 }

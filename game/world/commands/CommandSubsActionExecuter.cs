@@ -1,6 +1,9 @@
 namespace Kestavel.Game.World.Commands;
 
-/// <summary>Runs its sub-commands all at once and reports once all of them have reported. It runs once in its life.</summary>
+/// <summary>
+/// Runs its sub-commands all at once and reports once all of them have reported; with none it reports at once. It
+/// runs once in its life.
+/// </summary>
 public sealed class CommandSubsActionExecuter : CommandABS, ICommandExecuter
 {
     public CommandABS[] subActions = [];
@@ -10,6 +13,11 @@ public sealed class CommandSubsActionExecuter : CommandABS, ICommandExecuter
     public override void Execute(ICommandExecuter commandExecuter)
     {
         this.commandExecuter = commandExecuter;
+        if (subActions.Length == 0)
+        {
+            OnCommandCompleted(commandExecuter);
+            return;
+        }
         foreach (var action in subActions)
         {
             action.Execute(this);

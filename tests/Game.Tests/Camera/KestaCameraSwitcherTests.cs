@@ -59,4 +59,16 @@ public sealed class KestaCameraSwitcherTests : IDisposable
         Assert.True(second.Owner.IsDestroyed);
         Assert.Same(_director, KestaCameraSwitcher.Instance);
     }
+
+    [Fact]
+    public void The_director_outlives_a_scene_change()
+    {
+        _world.Runtime.Scenes.Register(new Kestavel.Engine.Scenes.SceneDefinition(3, "Level", _ => { }));
+
+        _world.Runtime.Scenes.Load(3);
+        _world.Host.Step();
+
+        Assert.False(_director.Owner.IsDestroyed);
+        Assert.Same(_director, KestaCameraSwitcher.Instance);
+    }
 }

@@ -121,4 +121,19 @@ public sealed class HealthTests : IDisposable
         Assert.Equal(1, counter.DeathCount);
         Assert.Equal(1, counter.CaptureState());
     }
+
+    [Fact]
+    public void Death_counter_ignores_another_health_that_reports_through_its_list()
+    {
+        var counter = _world.Spawn<DeathCounter>("Counter", c => c.health = _health);
+        _world.Host.Step();
+        var other = _world.Spawn<Health>("Other");
+        other.onDead = _health.onDead;
+
+        other.KillMe();
+        Assert.Equal(0, counter.DeathCount);
+
+        _health.KillMe();
+        Assert.Equal(1, counter.DeathCount);
+    }
 }

@@ -42,4 +42,52 @@ public sealed class MinMaxValueKeeperTests
         keeper.UpdateMaxValue(200);
         Assert.Equal(50f, keeper.CurrentValue);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_write_that_is_not_a_number_is_ignored_and_the_minimum_stays_reachable(float write)
+    {
+        using var world = new GameWorld();
+        var warnings = Warnings(world);
+        var keeper = Keeper();
+
+        keeper.CurrentValue = write;
+        Assert.Equal(100f, keeper.CurrentValue);
+        Assert.Single(warnings);
+
+        keeper.ReduceFromValue(100);
+        Assert.Equal(["changed 0", "min"], _events);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_maximum_below_the_minimum_or_not_a_number_is_refused_and_later_writes_still_work(float newMax)
+    {
+        using var world = new GameWorld();
+        var warnings = Warnings(world);
+        var keeper = Keeper();
+
+        keeper.UpdateMaxValue(newMax);
+        keeper.CurrentValue = 40;
+
+        Assert.Equal((100f, 40f), (keeper.MaxValue, keeper.CurrentValue));
+        Assert.Single(warnings);
+    }
+
+    private static List<string> Warnings(GameWorld world)
+    {
+        var warnings = new List<string>();
+        world.Runtime.Log.LineWritten += line =>
+        {
+            if (line.Level == Kestavel.Engine.Logging.LogLevel.Warning)
+            {
+                warnings.Add(line.Text);
+            }
+        };
+        return warnings;
+    }
 }

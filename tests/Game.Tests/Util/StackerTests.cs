@@ -68,4 +68,33 @@ public sealed class StackerTests
         Assert.Equal(int.MaxValue, new Stacker(0).MaxStack);
         Assert.Equal(10, new Stacker(-4).MaxStack);
     }
+
+    [Theory]
+    [InlineData("AddToStack")]
+    [InlineData("AddToReserve")]
+    [InlineData("RemoveFromStack")]
+    [InlineData("RemoveFromReserve")]
+    [InlineData("TransferReserveToStack")]
+    public void A_negative_count_is_refused_and_changes_nothing(string operation)
+    {
+        using var world = new GameWorld();
+        var warnings = new List<string>();
+        world.Runtime.Log.LineWritten += line => warnings.Add(line.Text);
+        var stacker = SixAndThree();
+        var changes = 0;
+        stacker.onStackChange += _ => changes++;
+        stacker.onReserveChange += _ => changes++;
+
+        var returned = operation switch
+        {
+            "AddToStack" => stacker.AddToStack(-4),
+            "AddToReserve" => stacker.AddToReserve(-4),
+            "RemoveFromStack" => stacker.RemoveFromStack(-4),
+            "RemoveFromReserve" => stacker.RemoveFromReserve(-4),
+            _ => stacker.TransferReserveToStack(-4),
+        };
+
+        Assert.Equal((-4, 6, 3, 0), (returned, stacker.StackValue, stacker.ReservedValue, changes));
+        Assert.Contains(operation, Assert.Single(warnings));
+    }
 }

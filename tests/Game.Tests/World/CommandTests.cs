@@ -49,6 +49,17 @@ public sealed class CommandTests : IDisposable
     }
 
     [Fact]
+    public void Parallel_runner_without_sub_commands_reports_at_once()
+    {
+        var runner = new SceneObject(_runtime, "runner").AddComponent<CommandSubsActionExecuter>();
+        var recorder = new Recorder();
+
+        runner.Execute(recorder);
+
+        Assert.Same(runner, Assert.Single(recorder.Completed));
+    }
+
+    [Fact]
     public void Identity_is_the_guid_string_not_the_instance()
     {
         var a = new Currency { _guid = "5b0c" };
