@@ -9,13 +9,12 @@ using Kestavel.Engine.Desktop.UI;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Storage;
 
-var options = CommandLineOptions.Parse(args, out var error);
-if (error is not null)
+var commandLine = CommandLineSyntax.Parse(args);
+if (CommandLineSyntax.Respond(commandLine, Console.Out, Console.Error) is { } exitCode)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLineOptions.Usage);
-    return 2;
+    return exitCode;
 }
+var options = commandLine.Options;
 
 using var runtime = new Runtime(new RuntimeOptions
 {
@@ -25,6 +24,10 @@ using var runtime = new Runtime(new RuntimeOptions
     LogToConsole = true,
 });
 runtime.Log.Info($"Kestavel starting; data folder {runtime.Folders.PersistentPath}");
+foreach (var warning in commandLine.Warnings)
+{
+    runtime.Log.Warning(warning);
+}
 GameComposition.Compose(runtime, options);
 
 if (options.Headless)

@@ -33,8 +33,8 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Opens the window, boots the runtime and runs until the window closes, quit is asked or the frame budget ends;
-    /// returns the process exit code.
+    /// Opens the window, boots the runtime and runs until the window closes, quit is asked, the frame budget ends or the
+    /// frame-time probe has reported; returns the process exit code.
     /// </summary>
     public int Run(Action? afterWindowOpened = null, int firstSceneBuildIndex = 0)
     {
@@ -66,6 +66,7 @@ public sealed class DesktopHost
             if (probe is not null && probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds))
             {
                 Report(probe.Summary());
+                break;
             }
             frameStart = frameEnd;
             frames++;

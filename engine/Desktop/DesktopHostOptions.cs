@@ -14,6 +14,6 @@ public sealed record DesktopHostOptions
     /// <summary>Save a screenshot here before closing.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to measure for the frame-time probe; 0 turns it off.</summary>
+    /// <summary>Frames to measure for the frame-time probe, which then reports and ends the run; 0 turns it off.</summary>
     public int BenchFrames { get; init; }
 }

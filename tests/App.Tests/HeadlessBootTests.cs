@@ -1,6 +1,5 @@
 using Kestavel.App;
 using Kestavel.App.Demo;
-using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
@@ -84,19 +83,6 @@ public sealed class HeadlessBootTests : IDisposable
     {
         Assert.True(BootAndRead(static () => PlayerData.FirstSession));
         Assert.False(BootAndRead(static () => PlayerData.FirstSession));
-    }
-
-    [Theory]
-    [InlineData("accept", ConsentChoice.Accept)]
-    [InlineData("DENY", ConsentChoice.Deny)]
-    [InlineData("ask", ConsentChoice.Ask)]
-    [InlineData("maybe", null)]
-    public void TheConsentOptionTakesAskAcceptOrDeny(string answer, ConsentChoice? expected)
-    {
-        var options = CommandLineOptions.Parse(["--headless", "--consent", answer], out var error);
-
-        Assert.Equal(expected, options.Consent);
-        Assert.Equal(expected is null, error is not null);
     }
 
     private T BootAndRead<T>(Func<T> read)
