@@ -23,7 +23,6 @@ namespace Kestavel.Engine;
 public sealed class Runtime : IDisposable
 {
     private static readonly AsyncLocal<Runtime?> FlowCurrent = new();
-    private static Runtime? _current;
 
     private readonly List<RuntimeSystem> _systems = new();
     private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
@@ -52,12 +51,13 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock, Log);
         DelayedCalls = new DelayedCalls(Clock, Log);
         MainThread = new MainThreadQueue(Log);
+        Workers = new WorkerCallbacks(Log);
         SynchronizationContext = new FrameSynchronizationContext(MainThread);
         Scenes = new SceneManager(this);
         Assets = new DataAssetStore(this, Log);
         Prefabs = new PrefabRegistry(this);
         Streamed = new StreamedAssets(this);
-        Web = new WebRequests(MainThread, new HttpWebTransport(Folders.ReadOnlyPath, Network), Folders.ReadOnlyPath);
+        Web = new WebRequests(MainThread, Workers, Clock, new HttpWebTransport(Folders.ReadOnlyPath, Network), Folders.ReadOnlyPath);
         Application = new ApplicationState(Lifecycle);
         if (options.Offline)
         {
@@ -68,12 +68,12 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// The runtime the static facades serve: the one made current in this flow of execution (so parallel tests each
-    /// see their own), else the most recently made current.
+    /// The runtime the static facades serve: the one made current in this flow of execution and the work it starts,
+    /// so worlds running side by side (parallel tests) each see their own.
     /// </summary>
-    public static Runtime Current => FlowCurrent.Value ?? _current ?? throw new InvalidOperationException("No runtime is running.");
+    public static Runtime Current => FlowCurrent.Value ?? throw new InvalidOperationException("No runtime is current in this flow of execution.");
 
-    public static bool HasCurrent => FlowCurrent.Value is not null || _current is not null;
+    public static bool HasCurrent => FlowCurrent.Value is not null;
 
     public EngineLog Log { get; }
 
@@ -96,6 +96,8 @@ public sealed class Runtime : IDisposable
     public DelayedCalls DelayedCalls { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    public WorkerCallbacks Workers { get; }
 
     public FrameSynchronizationContext SynchronizationContext { get; }
 
@@ -123,11 +125,7 @@ public sealed class Runtime : IDisposable
 
     public bool IsBooted => _booted;
 
-    public void MakeCurrent()
-    {
-        FlowCurrent.Value = this;
-        _current = this;
-    }
+    public void MakeCurrent() => FlowCurrent.Value = this;
 
     /// <summary>The world-wide system of the type, created and attached on first use; safe from any thread.</summary>
     public T GetSystem<T>() where T : RuntimeSystem, new()
@@ -191,6 +189,7 @@ public sealed class Runtime : IDisposable
         Keyboard.BeginFrame();
         Scenes.Tick();
         Streamed.Tick();
+        Web.Tick();
         Lifecycle.RunStarts();
         var systems = SnapshotSystems();
         var fixedSteps = Clock.TakeFixedSteps();
@@ -245,10 +244,6 @@ public sealed class Runtime : IDisposable
         if (FlowCurrent.Value == this)
         {
             FlowCurrent.Value = null;
-        }
-        if (_current == this)
-        {
-            _current = null;
         }
     }
 

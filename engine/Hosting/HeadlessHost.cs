@@ -4,14 +4,18 @@ namespace Kestavel.Engine.Hosting;
 
 /// <summary>
 /// Runs frames on a fake clock: each frame advances game and real time by <see cref="FrameSeconds"/>, as fast as the CPU allows.
-/// The pointer is scripted; nothing is drawn.
+/// At the end of each frame it waits until every worker callback handed out so far has run, so the same frames reach
+/// the same state on any machine. The pointer is scripted; nothing is drawn.
 /// </summary>
 public sealed class HeadlessHost
 {
+    public static readonly TimeSpan DefaultWorkerBound = TimeSpan.FromSeconds(10);
+
     public HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
+        runtime.Workers.HoldUntilFrameEnd = true;
     }
 
     public Runtime Runtime { get; }
@@ -20,10 +24,14 @@ public sealed class HeadlessHost
 
     public long Frames { get; private set; }
 
+    /// <summary>How long the end of a frame waits for one frame's worker callbacks before it reports a hang.</summary>
+    public TimeSpan WorkerBound { get; set; } = DefaultWorkerBound;
+
     public void Boot(int firstSceneBuildIndex = 0)
     {
         Runtime.MakeCurrent();
         Runtime.Boot(firstSceneBuildIndex);
+        Runtime.Workers.RunHeld(WorkerBound);
     }
 
     public void Step()
@@ -31,6 +39,7 @@ public sealed class HeadlessHost
         SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
         Runtime.MainThread.MainThreadId = Environment.CurrentManagedThreadId;
         Runtime.Step(FrameSeconds);
+        Runtime.Workers.RunHeld(WorkerBound);
         Frames++;
     }
 

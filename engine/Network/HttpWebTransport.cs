@@ -9,7 +9,7 @@ public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus networ
     {
         if (address.IsFile)
         {
-            return await ReadContentFile(address, maxBytes, cancellation).ConfigureAwait(false);
+            return ReadContentFile(address, maxBytes);
         }
         if (!network.IsReachable)
         {
@@ -37,7 +37,8 @@ public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus networ
         }
     }
 
-    private async Task<WebResponse> ReadContentFile(Uri address, long maxBytes, CancellationToken cancellation)
+    /// <summary>Read at once on the calling thread: content files are small, and the answer then lands at a fixed frame.</summary>
+    private WebResponse ReadContentFile(Uri address, long maxBytes)
     {
         var root = Path.GetFullPath(readOnlyFolder);
         var full = Path.GetFullPath(address.LocalPath);
@@ -53,8 +54,7 @@ public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus networ
         {
             return new WebResponse(413, [], $"File is larger than {maxBytes} bytes");
         }
-        var bytes = await File.ReadAllBytesAsync(full, cancellation).ConfigureAwait(false);
-        return new WebResponse(200, bytes, null);
+        return new WebResponse(200, File.ReadAllBytes(full), null);
     }
 
     private static async Task<byte[]?> ReadLimited(Stream stream, long maxBytes, CancellationToken cancellation)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Kestavel.Engine.Threading;
 
 namespace Kestavel.Engine.Network;
 
@@ -28,7 +29,7 @@ public sealed class ScriptedWebTransport : IWebTransport
         }
         if (script.Silent)
         {
-            await Task.Delay(Timeout.Infinite, cancellation).ConfigureAwait(false);
+            await Cancellation.WhenCancelled(cancellation).ConfigureAwait(false);
         }
         if (script.Delay > TimeSpan.Zero)
         {

@@ -1,18 +1,27 @@
 using Kestavel.Engine.Threading;
+using Kestavel.Engine.Timing;
 
 namespace Kestavel.Engine.Network;
 
-/// <summary>Starts GETs through the transport; each completes on the main thread, several can be in flight.</summary>
+/// <summary>
+/// Starts GETs through the transport; each completes on the main thread, several can be in flight. Time-outs count the
+/// runtime's real time, so a headless run times out at the same frame on any machine.
+/// </summary>
 public sealed class WebRequests
 {
     public const long DefaultMaxBytes = 8 * 1024 * 1024;
 
     private readonly MainThreadQueue _mainThread;
+    private readonly WorkerCallbacks _workers;
+    private readonly Clock _clock;
     private readonly string _readOnlyFolder;
+    private readonly List<Deadline> _deadlines = new();
 
-    internal WebRequests(MainThreadQueue mainThread, IWebTransport transport, string readOnlyFolder)
+    internal WebRequests(MainThreadQueue mainThread, WorkerCallbacks workers, Clock clock, IWebTransport transport, string readOnlyFolder)
     {
         _mainThread = mainThread;
+        _workers = workers;
+        _clock = clock;
         Transport = transport;
         _readOnlyFolder = readOnlyFolder;
     }
@@ -29,9 +38,37 @@ public sealed class WebRequests
             request.Finish(WebResponse.Failure($"Malformed address \"{url}\""));
             return request;
         }
-        var cancellation = timeoutSeconds > 0f ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
+        var cancellation = new CancellationTokenSource();
+        if (timeoutSeconds > 0f)
+        {
+            lock (_deadlines)
+            {
+                _deadlines.Add(new Deadline(_clock.RealTime + timeoutSeconds, cancellation));
+            }
+        }
         _ = Send(request, address, maxBytes, cancellation);
         return request;
+    }
+
+    /// <summary>
+    /// Cancels the requests whose time-out has passed; called once a frame. The cancelling runs as a worker callback,
+    /// so the transport's own continuations run inside it rather than on some later pool thread.
+    /// </summary>
+    internal void Tick()
+    {
+        var now = _clock.RealTime;
+        lock (_deadlines)
+        {
+            for (var i = _deadlines.Count - 1; i >= 0; i--)
+            {
+                if (_deadlines[i].Time <= now)
+                {
+                    var cancellation = _deadlines[i].Cancellation;
+                    _deadlines.RemoveAt(i);
+                    _workers.Post("web request time-out", cancellation.Cancel);
+                }
+            }
+        }
     }
 
     private async Task Send(WebRequest request, Uri address, long maxBytes, CancellationTokenSource cancellation)
@@ -51,9 +88,22 @@ public sealed class WebRequests
         }
         finally
         {
-            cancellation.Dispose();
+            Forget(cancellation);
         }
         _mainThread.Post(() => request.Finish(response));
+    }
+
+    private void Forget(CancellationTokenSource cancellation)
+    {
+        lock (_deadlines)
+        {
+            var index = _deadlines.FindIndex(d => d.Cancellation == cancellation);
+            if (index >= 0)
+            {
+                _deadlines.RemoveAt(index);
+            }
+        }
+        cancellation.Dispose();
     }
 
     private Uri? Resolve(string url)
@@ -64,4 +114,6 @@ public sealed class WebRequests
         }
         return Uri.TryCreate(Path.GetFullPath(Path.Combine(_readOnlyFolder, url)), UriKind.Absolute, out var file) ? file : null;
     }
+
+    private readonly record struct Deadline(double Time, CancellationTokenSource Cancellation);
 }

@@ -29,22 +29,22 @@ public sealed class AdsTests : IDisposable
         GameComposition.Compose(runtime);
         var host = new HeadlessHost(runtime);
         host.Boot();
-        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && LumenModule.RewardedVideo.IsLoaded));
+        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && LumenModule.RewardedVideo.IsLoaded));
         var screen = runtime.GetSystem<AdScreen>();
         var outcomes = new List<string>();
 
         LumenModule.RewardedVideo.Show(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "Rewarded_test");
-        Assert.True(RealTimeSteps.Until(host, () => screen.FullScreen is { IsOpen: true }));
+        Assert.True(host.StepUntil(() => screen.FullScreen is { IsOpen: true }));
         screen.FullScreen!.Close();
-        Assert.True(RealTimeSteps.Until(host, () => outcomes.Count > 0));
+        Assert.True(host.StepUntil(() => outcomes.Count > 0));
         Assert.Equal(["failed"], outcomes);
 
         outcomes.Clear();
-        Assert.True(RealTimeSteps.Until(host, () => LumenModule.RewardedVideo.IsLoaded));
+        Assert.True(host.StepUntil(() => LumenModule.RewardedVideo.IsLoaded));
         LumenModule.RewardedVideo.Show(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "Rewarded_test");
-        Assert.True(RealTimeSteps.Until(host, () => screen.FullScreen is { CanClose: true }, 3000));
+        Assert.True(host.StepUntil(() => screen.FullScreen is { CanClose: true }, maxFrames: 3000));
         screen.FullScreen!.Close();
-        Assert.True(RealTimeSteps.Until(host, () => outcomes.Count > 0));
+        Assert.True(host.StepUntil(() => outcomes.Count > 0));
         Assert.Equal(["rewarded"], outcomes);
     }
 
@@ -57,13 +57,13 @@ public sealed class AdsTests : IDisposable
         host.Boot();
         var screen = runtime.GetSystem<AdScreen>();
         var debugger = Kestavel.Sdk.Lumen.LumenDebugger.Instance;
-        Assert.True(RealTimeSteps.Until(host, () => debugger.IsBuilt && screen.Shown(AdFormat.Banner) is not null));
+        Assert.True(host.StepUntil(() => debugger.IsBuilt && screen.Shown(AdFormat.Banner) is not null));
         void Press(string name) =>
             Assert.IsType<Kestavel.Engine.DebugConsole.DebugButton>(debugger.OptionalContainer.Entries.Single(e => e.Name == name)).Press();
 
         Press("BannerHide");
-        Assert.True(RealTimeSteps.Until(host, () => screen.Shown(AdFormat.Banner) is null, 120));
+        Assert.True(host.StepUntil(() => screen.Shown(AdFormat.Banner) is null, maxFrames: 120));
         Press("BannerShow");
-        Assert.True(RealTimeSteps.Until(host, () => screen.Shown(AdFormat.Banner) is not null, 120));
+        Assert.True(host.StepUntil(() => screen.Shown(AdFormat.Banner) is not null, maxFrames: 120));
     }
 }

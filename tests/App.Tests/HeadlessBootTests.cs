@@ -40,7 +40,7 @@ public sealed class HeadlessBootTests : IDisposable
 
         host.Boot();
         host.Run(600);
-        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
+        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
         host.Run(60);
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));
@@ -57,7 +57,7 @@ public sealed class HeadlessBootTests : IDisposable
         var expected = new HashSet<string> { "Hamper", "Zephyr", "Quill", "DataUsageConsentManager", "Lumen", "Petal", "Bastion", "Chime", "Beacon", "PrivacyPolicy", "Mosaic" };
         HashSet<string> Pages() => runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Pages.Select(p => p.Title).ToHashSet();
 
-        RealTimeSteps.Until(host, () => expected.IsSubsetOf(Pages()));
+        host.StepUntil(() => expected.IsSubsetOf(Pages()));
 
         Assert.Superset(expected, Pages());
     }
@@ -70,11 +70,11 @@ public sealed class HeadlessBootTests : IDisposable
         var host = new HeadlessHost(runtime);
         host.Boot();
 
-        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
+        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
         Assert.False(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready);
 
         runtime.Network.Reachability = Kestavel.Engine.Network.NetworkReachability.ReachableViaLocalAreaNetwork;
-        Assert.True(RealTimeSteps.Until(host, () => Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready));
+        Assert.True(host.StepUntil(() => Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready));
         Assert.True(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.LateInitialized);
     }
 
@@ -91,7 +91,7 @@ public sealed class HeadlessBootTests : IDisposable
         GameComposition.Compose(runtime);
         var host = new HeadlessHost(runtime);
         host.Boot();
-        RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished);
+        host.StepUntil(() => GameInitializeManager.Instance!.IsFinished);
         return read();
     }
 }

@@ -48,7 +48,7 @@ public sealed class SaveFileTests : IDisposable
         GameComposition.Compose(runtime);
         var host = new HeadlessHost(runtime);
         host.Boot();
-        Assert.True(RealTimeSteps.Until(host, () => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
+        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
         return (runtime, host);
     }
 

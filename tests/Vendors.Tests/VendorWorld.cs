@@ -48,23 +48,8 @@ public sealed class VendorWorld : IDisposable
         }
     }
 
-    /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds, giving worker threads a moment after each frame so
-    /// answers delivered off the main thread can land; false when it did not within the frames.
-    /// </summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false when it did not within the frames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
     public bool StepUntilDone(Task task, int maxFrames = 600) => StepUntil(() => task.IsCompleted, maxFrames);
 

@@ -15,7 +15,6 @@ public sealed class MaxClient : VendorClient
     public const string ClientName = "appLovin";
     public const string SdkVersion = "1.0.0-standin";
 
-    private readonly NotificationChannel _notifications;
     private bool _initializeCalled;
     private string _sdkKey = string.Empty;
     private SdkConfiguration _configuration = SdkConfiguration.NotStarted;
@@ -26,7 +25,6 @@ public sealed class MaxClient : VendorClient
         : base(runtime, ClientName)
     {
         Ads = AdSettings.For(runtime);
-        _notifications = new NotificationChannel(runtime.Log);
         Interstitial = new FullScreenAdFormat(this, AdFormat.Interstitial);
         Rewarded = new FullScreenAdFormat(this, AdFormat.Rewarded);
         AppOpen = new FullScreenAdFormat(this, AdFormat.AppOpen);
@@ -97,9 +95,6 @@ public sealed class MaxClient : VendorClient
 
     /// <summary>Set once the mediation debugger has been asked for; the stand-in logs it instead of drawing a screen.</summary>
     public bool IsMediationDebuggerShown { get; private set; }
-
-    /// <summary>Completes once every notification raised so far has been delivered.</summary>
-    public Task NotificationsDelivered => _notifications.Delivered;
 
     internal object Gate { get; } = new();
 
@@ -191,7 +186,8 @@ public sealed class MaxClient : VendorClient
         Runtime.Log.Info("AppLovin: mediation debugger requested (the stand-in has no debugger screen).");
     }
 
-    internal void Post(Action notification) => _notifications.Post(notification);
+    /// <summary>Runs a notification on a worker thread, after those posted before it, as the real client's notifying thread does.</summary>
+    internal void Post(Action notification) => Runtime.Workers.Post("AppLovin notification", notification);
 
     internal void Note(string kind, params (string Name, object? Value)[] fields) => Record(kind, fields);
 

@@ -1,5 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Storage;
+using Kestavel.Vendors.Common;
 
 namespace Kestavel.Vendors.Attribution;
 
@@ -38,10 +39,8 @@ public sealed class AttributionClient
     public void GetGoogleAdId(Action<string> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var delay = AnswerDelay;
-        _ = Task.Run(async () =>
+        _runtime.GetSystem<VendorDelivery>().After(AnswerDelay.TotalSeconds, DeliveryThread.Worker, () =>
         {
-            await Task.Delay(delay).ConfigureAwait(false);
             string id;
             try
             {

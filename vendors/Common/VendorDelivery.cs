@@ -4,8 +4,9 @@ namespace Kestavel.Vendors.Common;
 
 /// <summary>
 /// Delivers the stand-ins' answers at least one frame later, once the runtime's real time has passed the delay: on the
-/// main thread through its queue, or on a worker thread. Delays follow the runtime's clock, so a headless run is
-/// deterministic and fast. Calls may be scheduled from any thread.
+/// main thread through its queue, or on a worker thread through the runtime's worker callbacks (which the headless
+/// host runs to the end before the next frame). Delays follow the runtime's clock, so a headless run is deterministic
+/// and fast. Calls may be scheduled from any thread.
 /// </summary>
 public sealed class VendorDelivery : RuntimeSystem
 {
@@ -35,10 +36,13 @@ public sealed class VendorDelivery : RuntimeSystem
         }
     }
 
-    /// <summary>A task that completes on a worker thread after the delay; cancelled by <paramref name="cancellation"/>.</summary>
+    /// <summary>
+    /// A task that completes on a worker thread after the delay; cancelled by <paramref name="cancellation"/>.
+    /// Continuations that do not ask for the main thread run inside the delivering callback.
+    /// </summary>
     public Task WaitAsync(double delaySeconds, CancellationToken cancellation = default)
     {
-        var completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var completion = new TaskCompletionSource();
         var registration = cancellation.Register(() => completion.TrySetCanceled(cancellation));
         After(delaySeconds, DeliveryThread.Worker, () =>
         {
@@ -77,19 +81,7 @@ public sealed class VendorDelivery : RuntimeSystem
             Runtime.MainThread.Post(pending.Action);
             return;
         }
-        var log = Runtime.Log;
-        var action = pending.Action;
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception ex)
-            {
-                log.Error($"Vendor callback failed: {ex}");
-            }
-        });
+        Runtime.Workers.Post("vendor callback", pending.Action);
     }
 
     private readonly record struct Pending(double DueTime, long DueFrame, DeliveryThread Thread, Action Action);

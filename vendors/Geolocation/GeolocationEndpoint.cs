@@ -1,6 +1,7 @@
 using System.Text;
 using Kestavel.Engine;
 using Kestavel.Engine.Network;
+using Kestavel.Engine.Threading;
 using Kestavel.Vendors.Common;
 
 namespace Kestavel.Vendors.Geolocation;
@@ -53,7 +54,7 @@ public sealed class GeolocationEndpoint : VendorClient, IWebTransport
         }
         if (settings.Answer == GeolocationAnswer.None)
         {
-            await Task.Delay(Timeout.Infinite, cancellation).ConfigureAwait(false);
+            await Cancellation.WhenCancelled(cancellation).ConfigureAwait(false);
         }
         var delay = settings.Answer == GeolocationAnswer.Slow ? settings.SlowDelaySeconds : settings.DelaySeconds;
         await Delivery.WaitAsync(delay, cancellation).ConfigureAwait(false);

@@ -54,7 +54,7 @@ public sealed class PromotionServer : VendorClient, IWebTransport
         if (path.StartsWith(ImagesPath, StringComparison.Ordinal) && Picture(path[ImagesPath.Length..]) is { } file)
         {
             Record("image", ("url", address.OriginalString));
-            var bytes = await File.ReadAllBytesAsync(file, cancellation).ConfigureAwait(false);
+            var bytes = File.ReadAllBytes(file);
             return bytes.Length > maxBytes ? new WebResponse(200, [], $"Response is larger than {maxBytes} bytes") : new WebResponse(200, bytes, null);
         }
         Record("notFound", ("url", address.OriginalString));

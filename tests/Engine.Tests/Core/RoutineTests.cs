@@ -127,16 +127,13 @@ public sealed class RoutineTests : IDisposable
         {
             async Task Work()
             {
-                await Task.Run(() => Thread.Sleep(5));
+                var answered = new TaskCompletionSource();
+                runtime.Workers.Post("test", answered.SetResult);
+                await answered.Task;
                 resumedOn = Environment.CurrentManagedThreadId;
             }
             var work = Work();
-            var deadline = DateTime.UtcNow.AddSeconds(5);
-            while (!work.IsCompleted && DateTime.UtcNow < deadline)
-            {
-                _world.Host.Step();
-                Thread.Sleep(1);
-            }
+            Assert.True(_world.Host.StepUntil(() => work.IsCompleted, maxFrames: 2));
         }
         finally
         {

@@ -8,14 +8,9 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private WebRequest Run(WebRequest request)
+    private WebRequest Run(WebRequest request, int maxFrames = 2)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!request.IsDone && DateTime.UtcNow < deadline)
-        {
-            _world.Host.Step();
-            Thread.Sleep(1);
-        }
+        Assert.True(_world.Host.StepUntil(() => request.IsDone, maxFrames), $"{request.Url} did not finish within {maxFrames} frames");
         return request;
     }
 
@@ -49,7 +44,7 @@ public sealed class WebRequestTests : IDisposable
         var ok = Run(_world.Runtime.Web.Get("https://example.test/ok"));
         var big = Run(_world.Runtime.Web.Get("https://example.test/big", maxBytes: 10));
         var down = Run(_world.Runtime.Web.Get("https://example.test/down"));
-        var silent = Run(_world.Runtime.Web.Get("https://example.test/silent", timeoutSeconds: 0.05f));
+        var silent = Run(_world.Runtime.Web.Get("https://example.test/silent", timeoutSeconds: 0.05f), maxFrames: 4);
 
         Assert.True(ok.IsSuccess);
         Assert.Contains("is_request_in_eea", ok.Text);

@@ -58,15 +58,8 @@ public sealed class ApplovinWorld : IDisposable
     public void SetUnit(string unit, double revenue = 0.01, double fillRate = 1) =>
         Client.Ads.SetUnit(unit, new AdUnitSettings { Revenue = revenue, FillRate = fillRate, LatencyMilliseconds = 100 });
 
-    /// <summary>Steps frames, each followed by the delivery of the notifications it raised.</summary>
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Fixture.Host.Step();
-            Assert.True(Client.NotificationsDelivered.Wait(TimeSpan.FromSeconds(5)), "notifications were not delivered");
-        }
-    }
+    /// <summary>Steps frames; the host delivers each frame's notifications before the next one.</summary>
+    public void Step(int frames = 1) => Fixture.Host.Step(frames);
 
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * 60));
 

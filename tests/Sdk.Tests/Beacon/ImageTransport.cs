@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Kestavel.Engine.Network;
+using Kestavel.Engine.Threading;
 
 namespace Kestavel.Sdk.Tests.Beacon;
 
@@ -26,7 +27,7 @@ public sealed class ImageTransport : IWebTransport
         }
         if (answer is null)
         {
-            await Task.Delay(Timeout.Infinite, cancellation).ConfigureAwait(false);
+            await Cancellation.WhenCancelled(cancellation).ConfigureAwait(false);
         }
         return answer!;
     }

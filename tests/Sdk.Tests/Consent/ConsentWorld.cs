@@ -51,17 +51,8 @@ public sealed class ConsentWorld : IDisposable
         Host.StepSeconds(0.3f);
     }
 
-    /// <summary>Steps until a dismissal posted from the platform's worker thread has been handled, for up to 5 s of real time.</summary>
-    public void StepUntilHandled(Func<bool> handled)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!handled() && clock.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(handled());
-    }
+    /// <summary>Steps until a dismissal posted from the platform's worker thread has been handled.</summary>
+    public void StepUntilHandled(Func<bool> handled) => Assert.True(Host.StepUntil(handled, maxFrames: 60));
 
     public List<string> Texts(LogLevel level) => _world.Texts(level);
 

@@ -155,11 +155,7 @@ public sealed class AppServicesTests : IDisposable
         var thread = 0;
 
         AdIdUtility.FetchAndDo(answer => (id, thread) = (answer, Environment.CurrentManagedThreadId));
-        Assert.True(_world.Host.StepUntil(() =>
-        {
-            Thread.Sleep(1);
-            return id is not null;
-        }, maxFrames: 2000));
+        Assert.True(_world.Host.StepUntil(() => id is not null, maxFrames: 10));
 
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         if (overridden is null)

@@ -183,15 +183,10 @@ public sealed class PrivacyPolicyTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>Starts the module and steps frames, giving the scripted transport's answers a moment to land.</summary>
+    /// <summary>Starts the module and steps frames for <paramref name="seconds"/> of the host's clock.</summary>
     private void Start(float seconds)
     {
         Module.Initialize();
-        var frames = (int)MathF.Ceiling(seconds / _world.Host.FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            _world.Host.Step();
-            Thread.Sleep(1);
-        }
+        _world.Host.StepSeconds(seconds);
     }
 }

@@ -180,13 +180,9 @@ public sealed class AnalyticsServicesTests : IDisposable
         Hub.Instance.Initialize();
         Adjust.SendCustom("level_complete", null);
         _world.Fixture.Host.StepSeconds(1);
-        var callbackLogged = SpinWait.SpinUntil(
-            () =>
-            {
-                _world.Fixture.Host.Step();
-                return _world.Fixture.Lines.Any(l => l.Text.Contains("[ADJUSTANALYTICSSERVICE] Event track", StringComparison.Ordinal));
-            },
-            TimeSpan.FromSeconds(10));
+        var callbackLogged = _world.Fixture.Host.StepUntil(
+            () => _world.Fixture.Lines.Any(l => l.Text.Contains("[ADJUSTANALYTICSSERVICE] Event track", StringComparison.Ordinal)),
+            maxFrames: 120);
 
         Assert.Equal(QuillWorld.AppToken, Assert.Single(_world.Attribution("start"))["appToken"]);
         Assert.DoesNotContain(_world.Fixture.Lines, l => l.Text.Contains(QuillWorld.AppToken, StringComparison.Ordinal) || l.Text.Contains("918273645", StringComparison.Ordinal));

@@ -78,15 +78,8 @@ public sealed class AdClientWorld : IDisposable
         }
     }
 
-    /// <summary>Steps frames, each followed by the delivery of the notifications it raised.</summary>
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Host.Step();
-            Assert.True(Client.NotificationsDelivered.Wait(TimeSpan.FromSeconds(5)), "notifications were not delivered");
-        }
-    }
+    /// <summary>Steps frames; the host delivers each frame's notifications before the next one.</summary>
+    public void Step(int frames = 1) => World.Host.Step(frames);
 
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * 60) + 2);
 
