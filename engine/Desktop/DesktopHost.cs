@@ -42,7 +42,7 @@ public sealed class DesktopHost
         {
             return NoDisplayExitCode;
         }
-        var fonts = new FontLibrary(_runtime.Folders.ReadOnly("fonts"), _runtime.Log);
+        var fonts = new FontLibrary(_runtime.Folders.ReadOnlyPath, _runtime.Log);
         var renderer = new WorldRenderer(_runtime.Log);
         var screen = new ScreenContext(fonts);
         var probe = _options.BenchFrames > 0 ? new FrameTimeProbe(_options.BenchFrames) : null;

@@ -1,74 +1,113 @@
+using Kestavel.Engine.UI;
 using Raylib_cs;
 
 namespace Kestavel.Engine.Desktop;
 
-/// <summary>The TrueType fonts shipped in content/fonts, loaded once with the glyphs the game's languages need.</summary>
+/// <summary>
+/// The TrueType fonts of the read-only data folder. The default family (DejaVu Sans regular, bold, oblique) and the mono
+/// font load at start; a text's own font file (a path under the data folder, such as a language's special font) loads
+/// the first time it is drawn. Every font grows its glyphs as texts need them.
+/// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const int BaseSize = 48;
+    public const string DefaultFont = "fonts/DejaVuSans.ttf";
 
-    private readonly List<Font> _owned = new();
+    private readonly string _readOnlyRoot;
+    private readonly Logging.EngineLog _log;
+    private readonly Dictionary<string, GlyphFont?> _byFile = new(StringComparer.Ordinal);
+    private readonly GlyphFont? _regular;
+    private readonly GlyphFont? _bold;
+    private readonly GlyphFont? _italic;
+    private readonly GlyphFont? _mono;
 
-    public FontLibrary(string fontsFolder, Logging.EngineLog log)
+    public FontLibrary(string readOnlyRoot, Logging.EngineLog log)
     {
-        Regular = LoadOrDefault(Path.Combine(fontsFolder, "DejaVuSans.ttf"), log);
-        Bold = LoadOrDefault(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf"), log);
-        Italic = LoadOrDefault(Path.Combine(fontsFolder, "DejaVuSans-Oblique.ttf"), log);
-        Mono = LoadOrDefault(Path.Combine(fontsFolder, "DejaVuSansMono.ttf"), log);
+        _readOnlyRoot = readOnlyRoot;
+        _log = log;
+        _regular = Open(DefaultFont);
+        _bold = Open("fonts/DejaVuSans-Bold.ttf");
+        _italic = Open("fonts/DejaVuSans-Oblique.ttf");
+        _mono = Open("fonts/DejaVuSansMono.ttf");
+        _byFile[DefaultFont] = _regular;
     }
 
-    public Font Regular { get; }
+    public Font Regular => FontOf(_regular);
 
-    public Font Bold { get; }
+    public Font Bold => FontOf(_bold);
 
-    public Font Italic { get; }
+    public Font Italic => FontOf(_italic);
 
-    public Font Mono { get; }
+    public Font Mono => FontOf(_mono);
 
-    private Font LoadOrDefault(string path, Logging.EngineLog log)
+    /// <summary>
+    /// The font for a text's file and style, holding every glyph of <paramref name="codepoints"/> the file has. No file
+    /// or the default one gives the default family by style; a file that cannot be found gives it too, logged once.
+    /// </summary>
+    public Font For(string? file, FontStyle style, ReadOnlySpan<int> codepoints)
     {
-        if (!File.Exists(path))
+        var own = string.IsNullOrEmpty(file) || string.Equals(file, DefaultFont, StringComparison.Ordinal) ? null : Find(file);
+        var font = own ?? ((style & FontStyle.Bold) != 0 ? _bold : (style & FontStyle.Italic) != 0 ? _italic : _regular);
+        return font is null ? Raylib.GetFontDefault() : font.With(codepoints);
+    }
+
+    private GlyphFont? Find(string file)
+    {
+        if (!_byFile.TryGetValue(file, out var font))
         {
-            log.Warning($"Font {path} is missing; using the built-in font.");
-            return Raylib.GetFontDefault();
+            font = Open(file);
+            _byFile[file] = font;
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _owned.Add(font);
         return font;
     }
 
-    /// <summary>Basic Latin, Latin-1, Latin Extended-A (Turkish, Polish...), Greek and basic Cyrillic.</summary>
-    private static int[] Codepoints()
+    private GlyphFont? Open(string file)
     {
-        var list = new List<int>();
+        var path = Path.Combine(_readOnlyRoot, file);
+        if (!File.Exists(path))
+        {
+            _log.Warning($"Font {path} is missing; using the default font.");
+            return null;
+        }
+        return new GlyphFont(path, BaseGlyphs());
+    }
+
+    private static Font FontOf(GlyphFont? font) => font?.Font ?? Raylib.GetFontDefault();
+
+    /// <summary>Basic Latin, Latin-1, Latin Extended-A (Turkish, Polish...), Greek, basic Cyrillic and a few symbols.</summary>
+    private static IEnumerable<int> BaseGlyphs()
+    {
         for (var c = 0x20; c <= 0x7E; c++)
         {
-            list.Add(c);
+            yield return c;
         }
         for (var c = 0xA0; c <= 0x17F; c++)
         {
-            list.Add(c);
+            yield return c;
         }
         for (var c = 0x370; c <= 0x3FF; c++)
         {
-            list.Add(c);
+            yield return c;
         }
         for (var c = 0x400; c <= 0x45F; c++)
         {
-            list.Add(c);
+            yield return c;
         }
-        list.AddRange([0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2606, 0x2713, 0x2715]);
-        return list.ToArray();
+        foreach (var c in (int[])[0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2606, 0x2713, 0x2715])
+        {
+            yield return c;
+        }
     }
 
     public void Dispose()
     {
-        foreach (var font in _owned)
+        foreach (var font in _byFile.Values)
         {
-            Raylib.UnloadFont(font);
+            font?.Dispose();
         }
-        _owned.Clear();
+        _bold?.Dispose();
+        _italic?.Dispose();
+        _mono?.Dispose();
+        _byFile.Clear();
     }
 }

@@ -10,7 +10,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public static ApproximateTextMeasurer Instance { get; } = new();
 
-    public float Measure(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+    public float Measure(ReadOnlySpan<char> text, float fontSize, FontStyle style, string? font)
     {
         var glyph = (style & FontStyle.Bold) != 0 ? BoldCharacterWidth : CharacterWidth;
         var width = 0f;

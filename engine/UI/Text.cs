@@ -14,6 +14,7 @@ public sealed class Text : Graphic
     private RichText _parsed = RichText.Empty;
     private float _fontSize = 32f;
     private FontStyle _style;
+    private string? _font;
     private Alignment _alignment = Alignment.TopLeft;
     private bool _wrap = true;
     private bool _richText = true;
@@ -52,6 +53,13 @@ public sealed class Text : Graphic
     {
         get => _style;
         set => Set(ref _style, value);
+    }
+
+    /// <summary>The font file, a path under the read-only data folder such as "fonts/DejaVuSans.ttf"; null is the default font.</summary>
+    public string? Font
+    {
+        get => _font;
+        set => Set(ref _font, string.IsNullOrEmpty(value) ? null : value);
     }
 
     public Alignment Alignment
@@ -118,7 +126,7 @@ public sealed class Text : Graphic
         {
             return;
         }
-        _layout.Build(_parsed, _fontSize, _style, _alignment, _wrap, _overflow, size, measurer);
+        _layout.Build(_parsed, _fontSize, _style, _font, _alignment, _wrap, _overflow, size, measurer);
         _laidOutSize = size;
         _laidOutWith = measurer;
         _layoutDirty = false;

@@ -13,6 +13,7 @@ public sealed class TextLayout
     private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
     private float _baseSize;
     private FontStyle _baseStyle;
+    private string? _font;
     private Vector2 _box;
     private Vector2 _align;
     private bool _wrap;
@@ -33,9 +34,10 @@ public sealed class TextLayout
     /// <summary>Height of all lines kept.</summary>
     public float Height { get; private set; }
 
-    public void Build(RichText text, float baseSize, FontStyle baseStyle, Alignment alignment, bool wrap, TextOverflow overflow, Vector2 box, ITextMeasurer measurer)
+    public void Build(RichText text, float baseSize, FontStyle baseStyle, string? font, Alignment alignment, bool wrap, TextOverflow overflow, Vector2 box, ITextMeasurer measurer)
     {
         _runs.Clear();
+        _font = font;
         _text = text;
         _measurer = measurer;
         _baseSize = baseSize;
@@ -104,7 +106,7 @@ public sealed class TextLayout
             {
                 j++;
             }
-            var width = _measurer.Measure(plain[i..j], size, style);
+            var width = _measurer.Measure(plain[i..j], size, style, _font);
             if (_wrap && !isSpace && _lineX > 0f && _lineX + width > _box.X)
             {
                 FinishLine();
@@ -117,7 +119,7 @@ public sealed class TextLayout
             if (_wrap && !isSpace && _lineX == 0f && width > _box.X)
             {
                 j = i + FittingLength(plain[i..j], size, style);
-                width = _measurer.Measure(plain[i..j], size, style);
+                width = _measurer.Measure(plain[i..j], size, style, _font);
             }
             Append(i, j - i, width, size, style, span);
             i = j;
@@ -138,7 +140,7 @@ public sealed class TextLayout
         {
             return;
         }
-        var trimmed = _measurer.Measure(plain[kept..], last.Size, last.Style);
+        var trimmed = _measurer.Measure(plain[kept..], last.Size, last.Style, _font);
         _lineX -= trimmed;
         if (kept == 0)
         {
@@ -151,7 +153,7 @@ public sealed class TextLayout
     private int FittingLength(ReadOnlySpan<char> word, float size, FontStyle style)
     {
         var length = 1;
-        while (length < word.Length && _measurer.Measure(word[..(length + 1)], size, style) <= _box.X)
+        while (length < word.Length && _measurer.Measure(word[..(length + 1)], size, style, _font) <= _box.X)
         {
             length++;
         }

@@ -14,7 +14,7 @@ internal sealed class GraphicPainter(TextureCache textures)
     private static readonly RaylibColor PlaceholderLines = new(40, 0, 40, 255);
 
     private readonly ConvexShape _shape = new();
-    private int[] _codepoints = new int[256];
+    private readonly CodepointBuffer _codepoints = new();
 
     public void Draw(Graphic graphic, FontLibrary fonts)
     {
@@ -137,12 +137,13 @@ internal sealed class GraphicPainter(TextureCache textures)
             {
                 continue;
             }
-            var count = Codepoints(plain.AsSpan(run.Start, run.Length));
+            var count = _codepoints.Fill(plain.AsSpan(run.Start, run.Length));
+            var font = fonts.For(text.Font, run.Style | text.Style, _codepoints.Array.AsSpan(0, count));
             unsafe
             {
-                fixed (int* codepoints = _codepoints)
+                fixed (int* codepoints = _codepoints.Array)
                 {
-                    Raylib.DrawTextCodepoints(UiFonts.For(fonts, run.Style | text.Style), codepoints, count, new Vector2(run.X, run.Y), run.Size, 0f, color);
+                    Raylib.DrawTextCodepoints(font, codepoints, count, new Vector2(run.X, run.Y), run.Size, 0f, color);
                 }
             }
         }
@@ -218,26 +219,4 @@ internal sealed class GraphicPainter(TextureCache textures)
     private static Rectangle Scale(Rect part, Vector2 size) => new(part.X * size.X, part.Y * size.Y, part.Width * size.X, part.Height * size.Y);
 
     private static RaylibColor UiColor(EngineColor color, float alpha) => WorldRenderer.ToRaylib(color.WithAlpha(color.A * alpha));
-
-    private int Codepoints(ReadOnlySpan<char> text)
-    {
-        if (_codepoints.Length < text.Length)
-        {
-            _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
-        }
-        var count = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                _codepoints[count++] = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-            else
-            {
-                _codepoints[count++] = text[i];
-            }
-        }
-        return count;
-    }
 }

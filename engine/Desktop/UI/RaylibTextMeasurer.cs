@@ -4,14 +4,15 @@ using Raylib_cs;
 
 namespace Kestavel.Engine.Desktop.UI;
 
-/// <summary>Measures text exactly with the window's fonts through raylib's MeasureTextEx.</summary>
+/// <summary>Measures text exactly with the window's fonts (the text's own file or the default family) through raylib's MeasureTextEx.</summary>
 public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
 {
     public const float LineSpacing = 1.2f;
 
+    private readonly CodepointBuffer _codepoints = new();
     private byte[] _utf8 = new byte[256];
 
-    public float Measure(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+    public float Measure(ReadOnlySpan<char> text, float fontSize, FontStyle style, string? font)
     {
         if (text.IsEmpty)
         {
@@ -22,13 +23,15 @@ public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
         {
             _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
         }
+        var count = _codepoints.Fill(text);
+        var measured = fonts.For(font, style, _codepoints.Array.AsSpan(0, count));
         var length = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[length] = 0;
         unsafe
         {
             fixed (byte* bytes = _utf8)
             {
-                return Raylib.MeasureTextEx(UiFonts.For(fonts, style), (sbyte*)bytes, fontSize, 0f).X;
+                return Raylib.MeasureTextEx(measured, (sbyte*)bytes, fontSize, 0f).X;
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Lumen.Contracts;
 
@@ -13,6 +14,7 @@ public sealed class FastBannerGate
 {
     /// <summary>The longest the other formats are held, whatever the remote settings say.</summary>
     public const float MaxHoldSeconds = 10f;
+    public const string BoundLine = "[BANNERBUSINESS] Fast banner timeout {0} is beyond the bound; the other formats wait at most {1} s";
 
     private readonly UnitBannerAd _fastBanner;
     private readonly Action _released;
@@ -52,8 +54,15 @@ public sealed class FastBannerGate
         {
             ad.BlockLoad();
         }
+        var config = ApplovinMediationService.Instance.ServiceConfig;
+        var hold = HoldSeconds(config);
+        if (!config.FastBannerTimeoutEnabled || hold != config.FastBannerTimeout)
+        {
+            ServiceLog.Debug(string.Format(
+                CultureInfo.InvariantCulture, BoundLine, config.FastBannerTimeoutEnabled ? config.FastBannerTimeout.ToString(CultureInfo.InvariantCulture) + " s" : "off", hold));
+        }
         var timeouts = TimeoutManager.Instance;
-        timeouts?.CreateContext(BusinessBannerAd.FastBannerTimeoutContext, HoldSeconds(ApplovinMediationService.Instance.ServiceConfig));
+        timeouts?.CreateContext(BusinessBannerAd.FastBannerTimeoutContext, hold);
         timeouts?.StartListeningForTimeout(BusinessBannerAd.FastBannerTimeoutContext, _onTimeout);
         return true;
     }

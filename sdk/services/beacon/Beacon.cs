@@ -211,7 +211,10 @@ public sealed class Beacon : Module<Beacon, BeaconConfig, BeaconDebugger>
         List<string> addresses;
         try
         {
-            Cache.Map.Load(Runtime.Current.Preferences);
+            if (!Cache.Map.Load(Runtime.Current.Preferences))
+            {
+                Logger.Error("The stored promotion image map \"" + PromoImageMap.PreferenceKey + "\" is unreadable; starting with none.");
+            }
             addresses = ImageAddresses(Config!.CrossPromoData ?? throw new InvalidOperationException("CrossPromoData is null."));
         }
         catch (Exception ex)

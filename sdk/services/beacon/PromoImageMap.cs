@@ -21,16 +21,28 @@ public sealed class PromoImageMap
 
     public void Remove(string address) => _paths.Remove(address);
 
-    /// <summary>Replaces the entries with the stored ones; blank gives none. Unreadable text throws <see cref="JsonException"/>.</summary>
-    public void Load(PreferenceStore preferences)
+    /// <summary>Replaces the entries with the stored ones; blank gives none. Unreadable text gives none and false.</summary>
+    public bool Load(PreferenceStore preferences)
     {
         _paths.Clear();
         var text = preferences.GetString(PreferenceKey);
         if (string.IsNullOrWhiteSpace(text))
         {
-            return;
+            return true;
         }
-        var stored = JsonSerializer.Deserialize<StoredMap>(text) ?? throw new JsonException("The image map is null.");
+        StoredMap? stored;
+        try
+        {
+            stored = JsonSerializer.Deserialize<StoredMap>(text);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        if (stored is null)
+        {
+            return false;
+        }
         var keys = stored.Keys ?? [];
         var values = stored.Values ?? [];
         for (var i = 0; i < keys.Count && i < values.Count; i++)
@@ -40,6 +52,7 @@ public sealed class PromoImageMap
                 _paths.TryAdd(address, values[i] ?? string.Empty);
             }
         }
+        return true;
     }
 
     public void Save(PreferenceStore preferences)

@@ -50,6 +50,17 @@ public sealed class DataConsentLocalizedView : LocalizedViewBase
         SetDataConsentCheckText();
     }
 
+    protected override void OnFontChange(string font)
+    {
+        foreach (var text in (ReadOnlySpan<Text?>)[ThanksForDownloadingText, DataConsentCheckText, ConfirmAndPlayText, DeclineAndPlayText])
+        {
+            if (text is not null)
+            {
+                text.Font = font;
+            }
+        }
+    }
+
     private void SetText(Text? text, string key)
     {
         if (text is not null && localizer!.TryGet(key, out var value))

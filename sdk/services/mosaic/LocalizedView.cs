@@ -71,6 +71,15 @@ public sealed class LocalizedView : LocalizedViewBase
         }
     }
 
+    /// <summary>Every text component takes the language's font.</summary>
+    protected override void OnFontChange(string font)
+    {
+        foreach (var text in localizedTexts.Values)
+        {
+            text.Font = font;
+        }
+    }
+
     private Subject<string>? Find(string key)
     {
         if (subjects.TryGetValue(key, out var subject))

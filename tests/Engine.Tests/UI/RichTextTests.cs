@@ -81,7 +81,7 @@ public sealed class RichTextTests
     {
         var layout = new TextLayout();
 
-        layout.Build(RichText.Parse("aaaa bbbb cccc"), 10f, FontStyle.Normal, Alignment.Center, true, overflow, new Vector2(30f, 25f), ApproximateTextMeasurer.Instance);
+        layout.Build(RichText.Parse("aaaa bbbb cccc"), 10f, FontStyle.Normal, null, Alignment.Center, true, overflow, new Vector2(30f, 25f), ApproximateTextMeasurer.Instance);
 
         Assert.Equal(lines, layout.LineCount);
         Assert.Equal(4 * 5.5f, layout.Runs[0].Width, 3);

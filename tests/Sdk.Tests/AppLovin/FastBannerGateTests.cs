@@ -5,12 +5,12 @@ namespace Kestavel.Sdk.Tests.AppLovin;
 public sealed class FastBannerGateTests
 {
     [Theory]
-    [InlineData(0.0, true, 5f, 0.0, 1.0)]
-    [InlineData(1.0, true, 5f, 4.5, 5.5)]
-    [InlineData(1.0, false, 5f, 9.5, 10.5)]
-    [InlineData(1.0, true, 600f, 9.5, 10.5)]
+    [InlineData(0.0, true, 5f, 0.0, 1.0, null)]
+    [InlineData(1.0, true, 5f, 4.5, 5.5, null)]
+    [InlineData(1.0, false, 5f, 9.5, 10.5, "off")]
+    [InlineData(1.0, true, 600f, 9.5, 10.5, "600 s")]
     public void The_gate_releases_the_held_formats_on_a_failed_load_or_at_the_latest_after_its_bound(
-        double fastFillRate, bool timeoutEnabled, float timeout, double notBefore, double byThen)
+        double fastFillRate, bool timeoutEnabled, float timeout, double notBefore, double byThen, string? bounded)
     {
         using var world = new ApplovinWorld(
             $$""", "androidFastBanner": true, "androidFastBannerTimeoutEnabled": {{(timeoutEnabled ? "true" : "false")}}, "androidFastBannerTimeout": {{timeout}}""");
@@ -35,6 +35,8 @@ public sealed class FastBannerGateTests
         Assert.Equal(1, world.Count("request", "inter"));
         Assert.Equal(1, world.Count("request", "mrec"));
         Assert.Equal(1, world.Lines("[INTERBUSINESS] Load was requested while blocked, will load now..."));
+        var boundLine = string.Format(System.Globalization.CultureInfo.InvariantCulture, FastBannerGate.BoundLine, bounded ?? "{0}", FastBannerGate.MaxHoldSeconds);
+        Assert.Equal(bounded is null ? 0 : 1, world.Lines(bounded is null ? "is beyond the bound" : boundLine));
     }
 
     [Fact]

@@ -87,6 +87,23 @@ public sealed class BeaconTests : IDisposable
         Assert.All([Failing, Empty, Garbage], address => Assert.Equal(2, _world.Transport.Count(address)));
     }
 
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("null")]
+    public void A_corrupted_image_map_reads_as_empty_with_one_error_and_is_written_again(string stored)
+    {
+        _world.Add("a", Good);
+        _world.Transport.Answer(Good, TestPng.Solid(1, 1, 5));
+        _world.Runtime.Preferences.SetString(PromoImageMap.PreferenceKey, stored);
+
+        var beacon = _world.Start();
+
+        Assert.Equal(InitializationResult.Initialized, beacon.State.Value);
+        Assert.Single(_world.Texts(LogLevel.Error), t => t.Contains("unreadable", StringComparison.Ordinal));
+        var rewritten = JsonDocument.Parse(_world.Runtime.Preferences.GetString(PromoImageMap.PreferenceKey)).RootElement;
+        Assert.Equal([Good], rewritten.GetProperty("m_keys").EnumerateArray().Select(k => k.GetString()));
+    }
+
     [Fact]
     public void An_image_listed_twice_is_fetched_once()
     {

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Logging;
+using Kestavel.Engine.UI;
 using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Tests.Consent;
 using Kestavel.Sdk.Services.Mosaic;
@@ -104,6 +105,25 @@ public sealed class MosaicTests : IDisposable
         Assert.Equal("en", _world.Service.ActiveLanguage);
         Assert.Contains("[MOSAIC] Cannot find a xx in existing locales.", _world.Texts(LogLevel.Error));
         Assert.Contains("[MOSAIC] Selected Language de is not among active locales, resetting to default en.", _world.Texts(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void LocalizedTextsTakeTheFontOfTheLanguage()
+    {
+        _world.Config.SpecialFonts["Turkish"] = "fonts/Special.ttf";
+        _world.Start();
+        var canvas = UiBuilder.Canvas(_world.Runtime, "Texts", 0);
+        canvas.Owner.SetActive(false);
+        var title = UiBuilder.Text(canvas.Rect, "Title", string.Empty, 30f);
+        canvas.Owner.AddComponent<LocalizedView>().localizedTexts["Title"] = title;
+        canvas.Owner.SetActive(true);
+        Assert.Equal((_world.Config.DefaultFont, "Hello"), (title.Font, title.Content));
+
+        Localization.ChangeLanguageByCode("tr");
+        Assert.Equal(("fonts/Special.ttf", "Merhaba"), (title.Font, title.Content));
+
+        Localization.ChangeLanguageByCode("en");
+        Assert.Equal(_world.Config.DefaultFont, title.Font);
     }
 
     [Fact]
