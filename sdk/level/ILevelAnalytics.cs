@@ -8,9 +8,9 @@ public interface ILevelAnalytics
 
     void SendCustom(string eventName);
 
-    void SendLevelStart(string levelName, IReadOnlyDictionary<string, object>? parameters);
+    void SendLevelStart(string levelName, IReadOnlyDictionary<string, object?>? parameters);
 
-    void SendLevelEnd(string levelName, bool success, IReadOnlyDictionary<string, object>? parameters);
+    void SendLevelEnd(string levelName, bool success, IReadOnlyDictionary<string, object?>? parameters);
 
-    void SendLevelUp(long level, IReadOnlyDictionary<string, object>? parameters);
+    void SendLevelUp(long level, IReadOnlyDictionary<string, object?>? parameters);
 }

@@ -18,7 +18,7 @@ public static class LevelUtility
 
     public static LevelBase? CurrentLevel => State.CurrentLevel;
 
-    /// <summary>Where the level events go; nothing is sent while unset.</summary>
+    /// <summary>Where the level events go: Quill's Adjust and Firebase services unless replaced; nothing is sent while unset.</summary>
     public static ILevelAnalytics? Analytics
     {
         get => State.Analytics;
@@ -26,13 +26,13 @@ public static class LevelUtility
     }
 
     /// <summary>One-shot parameters of the next event of each kind.</summary>
-    public static Dictionary<string, object>? LevelUpExtraParameters { get => State.LevelUp; set => State.LevelUp = value; }
+    public static Dictionary<string, object?>? LevelUpExtraParameters { get => State.LevelUp; set => State.LevelUp = value; }
 
-    public static Dictionary<string, object>? LevelStartExtraParameters { get => State.LevelStart; set => State.LevelStart = value; }
+    public static Dictionary<string, object?>? LevelStartExtraParameters { get => State.LevelStart; set => State.LevelStart = value; }
 
-    public static Dictionary<string, object>? LevelCompleteExtraParameters { get => State.LevelComplete; set => State.LevelComplete = value; }
+    public static Dictionary<string, object?>? LevelCompleteExtraParameters { get => State.LevelComplete; set => State.LevelComplete = value; }
 
-    public static Dictionary<string, object>? LevelFailExtraParameters { get => State.LevelFail; set => State.LevelFail = value; }
+    public static Dictionary<string, object?>? LevelFailExtraParameters { get => State.LevelFail; set => State.LevelFail = value; }
 
     public static LevelTimeStat LevelTimeStat => State.TimeStat;
 
@@ -65,6 +65,21 @@ public static class LevelUtility
             state.CurrentLevel = null;
             onUnloaded?.Invoke();
         }, onUnloading);
+    }
+
+    /// <summary>
+    /// Drops <paramref name="level"/> as the current level when it went away without <see cref="UnloadCurrentLevel"/>
+    /// (its template was missing, or its object was destroyed elsewhere), so that the next load is not refused.
+    /// </summary>
+    internal static void Forget(LevelBase level, string reason)
+    {
+        var state = State;
+        if (state.CurrentLevel != level)
+        {
+            return;
+        }
+        state.CurrentLevel = null;
+        Logger.Warning(reason + " The current level is unloaded.");
     }
 
     public static void LevelUp(bool sendEvent = true, bool autoSave = true)
@@ -172,15 +187,15 @@ public static class LevelUtility
     {
         public LevelBase? CurrentLevel;
 
-        public ILevelAnalytics? Analytics;
+        public ILevelAnalytics? Analytics = new QuillLevelAnalytics();
 
-        public Dictionary<string, object>? LevelUp;
+        public Dictionary<string, object?>? LevelUp;
 
-        public Dictionary<string, object>? LevelStart;
+        public Dictionary<string, object?>? LevelStart;
 
-        public Dictionary<string, object>? LevelComplete;
+        public Dictionary<string, object?>? LevelComplete;
 
-        public Dictionary<string, object>? LevelFail;
+        public Dictionary<string, object?>? LevelFail;
 
         public LevelTimeStat TimeStat = new();
 

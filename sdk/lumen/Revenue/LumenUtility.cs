@@ -17,7 +17,10 @@ public static class LumenUtility
 
     private static Logger Logger => Lumen.Instance.Logger;
 
-    /// <summary>A paid impression: eCPM events, Adjust revenue, Firebase impression, cumulative revenue, custom events.</summary>
+    /// <summary>
+    /// A paid impression: eCPM events, Adjust revenue, Firebase impression, cumulative revenue, custom events. A revenue
+    /// that is not a number, infinite or negative is skipped whole, so the cumulative total stays a sound number.
+    /// </summary>
     public static void ProcessAndSendRevenueData(
         AdDTO data,
         AdRevenueDTO revenue,
@@ -25,6 +28,11 @@ public static class LumenUtility
         IReadOnlyList<int> cumulativeRevenueThresholds,
         IReadOnlyList<string> customEvents)
     {
+        if (!double.IsFinite(revenue.Revenue) || revenue.Revenue < 0)
+        {
+            Logger.Warning(string.Format(CultureInfo.InvariantCulture, "Ad revenue {0} of {1} is not a valid amount; no revenue events are sent for it.", revenue.Revenue, data.Id));
+            return;
+        }
         SendEcpmEvents(revenue, ecpmThresholds);
         SendAdRevenueToAdjust(data, revenue);
         SendAdImpressionToFirebase(data, revenue);

@@ -136,8 +136,9 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
             Format.Destroy(unit);
         }
         Format.Create(unit, position);
-        Format.SetCustomData(unit, ExtraParameters.Json);
     }
+
+    private protected void SetCustomData(string unit) => Format.SetCustomData(unit, ExtraParameters.Json);
 
     /// <summary>Listens to the view notifications of <paramref name="unitId"/>, or of every unit when null.</summary>
     private protected void Subscribe(string? unitId)

@@ -24,6 +24,7 @@ public sealed class MrecAd : AdViewAdapter
     {
         var wasDestroyed = IsDestroyed;
         CreateView(unit, AdViewPosition.Centered, wasDestroyed);
+        SetCustomData(unit);
         MarkLoading();
     }
 }

@@ -89,6 +89,7 @@ public sealed class UnitBannerAd : AdViewAdapter, IDisposable
             Format.SetExtraParameter(unit, "adaptive_banner", "false");
         }
         Format.SetBackgroundColor(unit, config.BannerBackgroundColor);
+        SetCustomData(unit);
         ServiceLog.Info("[UNITBANNERAD] Created banner, loading: " + unit);
     }
 

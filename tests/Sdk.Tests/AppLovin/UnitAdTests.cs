@@ -1,4 +1,6 @@
 using Kestavel.Sdk.Lumen.AppLovin;
+using Kestavel.Vendors.AppLovin;
+using Kestavel.Vendors.Common;
 using Kestavel.Sdk.Lumen.Contracts;
 
 namespace Kestavel.Sdk.Tests.AppLovin;
@@ -115,6 +117,23 @@ public sealed class UnitAdTests
         Assert.Equal(["Loaded", "Shown", "Hidden"], events);
         Assert.False(banner.IsDestroyed);
         Assert.Equal("BANNER", banner.Data.Format);
+    }
+
+    [Fact]
+    public void A_banner_is_set_up_in_order_create_adaptive_flag_background_then_custom_data()
+    {
+        using var world = new ApplovinWorld();
+        world.StartService();
+        ApplovinWorld.Service.ServiceConfig.AdaptiveBanner = false;
+        var banner = UnitBannerAd.New("strip");
+        banner.Initialize();
+
+        banner.Load();
+
+        var setUp = world.Runtime.GetSystem<VendorJournal>().Recent(MaxClient.ClientName)
+            .Where(e => (string?)e["unit"] == "strip" && e.Kind is "create" or "extraParameter" or "backgroundColor" or "customData")
+            .Select(e => e.Kind);
+        Assert.Equal(["create", "extraParameter", "backgroundColor", "customData"], setUp);
     }
 
     [Fact]

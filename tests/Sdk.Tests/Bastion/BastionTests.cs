@@ -35,6 +35,11 @@ public sealed class BastionTests : IDisposable
     [InlineData("1.0.4", "1.2.3.4.5", false)]
     [InlineData("1.0.4-beta", "1.0.5", false)]
     [InlineData("", "1.0.5", false)]
+    [InlineData("1.0.4", "+1.0.5", false)]
+    [InlineData("1.0.4", " 1. 0 .5", false)]
+    [InlineData("1.0.4", "1..5", false)]
+    [InlineData("1.0.4", " 1.0.5 ", true)]
+    [InlineData("1.0.4", "1.0.٥", false)]
     public void VersionsCompareByParts(string current, string minimum, bool older) =>
         Assert.Equal(older, BastionModule.IsOlderThanMinimum(current, minimum));
 

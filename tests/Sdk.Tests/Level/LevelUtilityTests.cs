@@ -5,6 +5,7 @@ using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Level;
 using Kestavel.Sdk.Startup;
 using Kestavel.Sdk.Tests.Keystone.Fakes;
+using Kestavel.Sdk.Tests.Lumen;
 using Kestavel.Sdk.Tests.Startup;
 using EncryptedStore = Kestavel.Sdk.Cairn.Cairn;
 
@@ -98,6 +99,50 @@ public sealed class LevelUtilityTests : IDisposable
         var saved = EncryptedStore.Preferences(_world.Runtime.Device.ApplicationId + PlayerDataManager.PreferencesSuffix, null, autoSave: false);
         Assert.Equal(2UL, saved.Get(PlayerData.LevelKey, 0UL));
         Assert.Null(LevelUtility.LevelUpExtraParameters);
+    }
+
+    [Fact]
+    public void WithoutOtherAnalyticsTheLevelEventsGoThroughQuill()
+    {
+        var networks = new RecordingAnalytics();
+        Kestavel.Sdk.Services.Quill.Quill.RegisterService(networks);
+        LevelUtility.LevelStartExtraParameters = new() { ["mode"] = "normal" };
+
+        LevelUtility.SendLevelStartEvents(12);
+        LevelUtility.SendLevelCompleteEvents(12);
+
+        Assert.Equal(["custom level12_start", "firebase level start level12 +1", "custom level12_complete", "firebase level end level12 True"], networks.Sent);
+    }
+
+    [Theory]
+    [InlineData("missing template")]
+    [InlineData("destroyed elsewhere")]
+    public void ATemplateLevelThatWentAwayIsNoLongerCurrentAndTheNextLoadProceeds(string how)
+    {
+        var runtime = _world.Runtime;
+        runtime.Prefabs.Register("Level/Arena", "2d7b6f1e-3c0a-4a55-9d1e-000000000001", static (rt, parent) =>
+        {
+            var root = new Kestavel.Engine.Objects.SceneObject(rt, "Arena", parent);
+            root.AddComponent<LevelBehaviourBase>();
+            return root;
+        });
+        var loaded = 0;
+        var level = new PrefabLevelBase { _levelPrefab = how == "missing template" ? "Level/Nowhere" : "Level/Arena" };
+        LevelUtility.LoadLevel(level, () => loaded++);
+        if (how == "destroyed elsewhere")
+        {
+            level.BehaviourBase!.Owner.Destroy();
+            _world.Host.Step();
+        }
+
+        Assert.Null(LevelUtility.CurrentLevel);
+        Assert.Contains(_world.Texts(LogLevel.Warning), t => t.Contains("The current level is unloaded.", StringComparison.Ordinal));
+
+        var next = new PrefabLevelBase { _levelPrefab = "Level/Arena" };
+        LevelUtility.LoadLevel(next, () => loaded++);
+        Assert.Same(next, LevelUtility.CurrentLevel);
+        Assert.Equal(how == "missing template" ? 1 : 2, loaded);
+        Assert.DoesNotContain("[LEVELUTILITY] Current Level is not unloaded!", _world.Texts(LogLevel.Error));
     }
 
     [Fact]

@@ -57,17 +57,14 @@ public sealed class RecordingAnalytics : IAdjustAnalyticsService, IFirebaseAnaly
     {
     }
 
-    public void SendLevelStart(string levelName, IReadOnlyDictionary<string, object?>? extraParameters = null)
-    {
-    }
+    public void SendLevelStart(string levelName, IReadOnlyDictionary<string, object?>? extraParameters = null) =>
+        Sent.Add("firebase level start " + levelName + " +" + (extraParameters?.Count ?? 0));
 
-    public void SendLevelEnd(string levelName, bool success, IReadOnlyDictionary<string, object?>? extraParameters = null)
-    {
-    }
+    public void SendLevelEnd(string levelName, bool success, IReadOnlyDictionary<string, object?>? extraParameters = null) =>
+        Sent.Add("firebase level end " + levelName + " " + success);
 
-    public void SendLevelUp(long level, IReadOnlyDictionary<string, object?>? extraParameters = null)
-    {
-    }
+    public void SendLevelUp(long level, IReadOnlyDictionary<string, object?>? extraParameters = null) =>
+        Sent.Add("firebase level up " + level.ToString(CultureInfo.InvariantCulture));
 
     public void SendLevelUp(long level, string character, IReadOnlyDictionary<string, object?>? extraParameters = null)
     {

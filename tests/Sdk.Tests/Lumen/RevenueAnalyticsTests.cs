@@ -58,6 +58,25 @@ public sealed class RevenueAnalyticsTests : IDisposable
         Assert.Equal(1.15, LumenModule.CumulativeRevenue, 9);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-0.3)]
+    public void AnInvalidRevenueIsSkippedWithAWarningAndLeavesTheTotalSound(double revenue)
+    {
+        _world.Config.InterstitialCumulativeRevenueEventThresholds = [50];
+        Ad.PayImpression(new AdDTO { Id = "unit" }, 0.2);
+        _world.Analytics.Sent.Clear();
+
+        Ad.PayImpression(new AdDTO { Id = "unit" }, revenue);
+        Ad.PayImpression(new AdDTO { Id = "unit" }, 0.4);
+
+        Assert.Single(_world.Texts(LogLevel.Warning), t => t.Contains("is not a valid amount", StringComparison.Ordinal));
+        Assert.Equal(0.6, LumenModule.CumulativeRevenue, 9);
+        Assert.Contains("custom cumulativeRevenueGreaterThan50", _world.Analytics.Sent);
+        Assert.DoesNotContain(_world.Analytics.Sent, s => s.Contains(revenue.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ACustomRevenueEventCarriesTheImpressionAndALoadRecordIsNamedAfterItsFormat()
     {

@@ -51,6 +51,15 @@ public sealed class ShippedConfigurationTests : IDisposable
         Assert.All(keys, key => Assert.Equal(FirebaseRemoteConfigService.ServiceName, zephyr.settingProviderMap.GetValueOrDefault(key)));
     }
 
+    [Fact]
+    public void TheRemoteConfigurationFetchSettingsShipWithTheirThreeTimes()
+    {
+        var config = ORVUtility.LoadConfig<FirebaseRemoteConfigServiceConfig>()!;
+
+        Assert.Equal((5000UL, 5000UL, 5000UL), (config.initializeTimeout, config.fetchTimeout, config.fetchCacheDuration));
+        Assert.Empty(_fixture.Errors);
+    }
+
     private static string RepositoryContent()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

@@ -99,4 +99,23 @@ public sealed class ZephyrProviderTests : IDisposable
         Assert.True(ZephyrModule.Cache.TryGet("sampleRatio", out var cached));
         Assert.IsType<float>(cached);
     }
+
+    [Theory]
+    [InlineData("\"True\"", true, false)]
+    [InlineData("\"1\"", false, true)]
+    [InlineData("\"yes\"", false, true)]
+    [InlineData("\"on\"", false, true)]
+    public void AnAdmostValueIsLoggedExactlyWhenItsReaderFallsBackOnTheDefault(string remoteFlag, bool flag, bool logged)
+    {
+        using var launch = _folder.Launch("{\"sampleFlag\": " + remoteFlag + ", \"sampleCount\": \"12.0\"}");
+        launch.Config.settingProviderMap["sampleFlag"] = AdmostRemoteConfigService.ServiceName;
+        launch.Config.settingProviderMap["sampleCount"] = AdmostRemoteConfigService.ServiceName;
+
+        Assert.True(launch.StartAndWait());
+
+        Assert.Equal(flag, launch.Sample.flag);
+        Assert.Equal(1, launch.Sample.count);
+        Assert.Equal(logged, launch.Errors.Any(e => e.Contains("sampleFlag does not read as Boolean", StringComparison.Ordinal)));
+        Assert.Single(launch.Errors, e => e.Contains("sampleCount does not read as Int32", StringComparison.Ordinal));
+    }
 }

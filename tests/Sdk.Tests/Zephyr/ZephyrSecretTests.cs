@@ -16,12 +16,14 @@ public sealed class ZephyrSecretTests : IDisposable
     private sealed class TokenConfig : Kestavel.Engine.Assets.DataAsset, IRemoteConfigurable
     {
         public string token = SecretValue;
+        public int pin = 1234;
 
         private IReadOnlyList<RemoteField>? _fields;
 
         public IReadOnlyList<RemoteField> RemoteFields => _fields ??=
         [
             RemoteField.Of(nameof(token), new RemoteSetting("sampleToken", UseAsDefault: true, Secret: true), () => token, v => token = v),
+            RemoteField.Of(nameof(pin), new RemoteSetting("samplePin", UseAsDefault: true, Secret: true), () => pin, v => pin = v),
         ];
     }
 
@@ -46,5 +48,22 @@ public sealed class ZephyrSecretTests : IDisposable
         Assert.Equal(RemoteSetting.Hidden, view.Read());
         Assert.Equal(0, launch.Count(SecretValue));
         Assert.True(launch.Count("sampleToken = " + RemoteSetting.Hidden) >= 1);
+    }
+
+    [Theory]
+    [InlineData("FirebaseRemoteConfigService")]
+    [InlineData("AdmostRemoteConfigService")]
+    public void A_malformed_secret_is_reported_without_its_value(string provider)
+    {
+        using var launch = _folder.Launch("""{"samplePin": "s3cr3t-token-value"}""");
+        launch.Config.settingProviderMap["samplePin"] = provider;
+        var config = new TokenConfig { Name = "TokenConfig" };
+        ZephyrModule.RegisterConfig(config);
+
+        Assert.True(launch.StartAndWait());
+
+        Assert.Equal(1234, config.pin);
+        Assert.Equal(0, launch.Count(SecretValue));
+        Assert.Contains(launch.Errors, e => e.Contains("samplePin does not read as Int32: \"" + RemoteSetting.Hidden + "\"", StringComparison.Ordinal));
     }
 }

@@ -35,13 +35,14 @@ public sealed class AdmostRemoteConfigService
         var client = AdmostRemoteConfig.Current;
         var invariant = CultureInfo.InvariantCulture;
         var text = client.GetString(key, Convert.ToString(fallback, invariant) ?? string.Empty);
-        if (!RemoteText.Fits(type, text))
+        if (!RemoteText.FitsAdmost(type, text))
         {
-            Logger.Error("Remote value of " + key + " does not read as " + type.Name + ": \"" + text + "\"; answering the default.");
+            RemoteText.LogMisfit(Logger, key, type, text);
+            return Convert.ChangeType(fallback, type, invariant);
         }
         if (type == typeof(int))
         {
-            return checked((int)client.GetLong(key, Convert.ToInt64(fallback, invariant)));
+            return (int)client.GetLong(key, Convert.ToInt64(fallback, invariant));
         }
         if (type == typeof(long))
         {

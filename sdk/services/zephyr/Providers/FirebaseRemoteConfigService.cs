@@ -40,7 +40,7 @@ public sealed class FirebaseRemoteConfigService
         var value = FirebaseRemoteConfig.Current.GetValue(key);
         if (!RemoteText.Fits(type, value.StringValue))
         {
-            Logger.Error("Remote value of " + key + " does not read as " + type.Name + ": \"" + value.StringValue + "\"; answering the default.");
+            RemoteText.LogMisfit(Logger, key, type, value.StringValue);
             return Default(key);
         }
         if (type == typeof(bool))
