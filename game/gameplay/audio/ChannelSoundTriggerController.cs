@@ -10,22 +10,11 @@ public abstract class ChannelSoundTriggerController : Component
     public AudioSource? _audioSource;
     public AudioEvent? _audio;
     public VoidEventChannelSO? _eventChannel;
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled()
-    {
-        if (_eventChannel is not null)
-        {
-            _eventChannel.onEventRaised += PlaySound;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(_eventChannel, static c => ref c.onEventRaised, PlaySound);
 
-    protected override void OnDisabled()
-    {
-        if (_eventChannel is not null)
-        {
-            _eventChannel.onEventRaised -= PlaySound;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private void PlaySound() => SoundManager.instance?.PlayAudioEvent(_audioSource, _audio);
 }

@@ -11,22 +11,11 @@ public sealed class EnemyHurtSoundController : Component
     public List<AudioEvent> _audioEvents = new();
     public VoidEventChannelSO? _onEnemyHurt;
     public int _audioIndex;
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled()
-    {
-        if (_onEnemyHurt is not null)
-        {
-            _onEnemyHurt.onEventRaised += PlayNext;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(_onEnemyHurt, static c => ref c.onEventRaised, PlayNext);
 
-    protected override void OnDisabled()
-    {
-        if (_onEnemyHurt is not null)
-        {
-            _onEnemyHurt.onEventRaised -= PlayNext;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private void PlayNext()
     {

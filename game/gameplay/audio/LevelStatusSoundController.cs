@@ -12,30 +12,13 @@ public sealed class LevelStatusSoundController : Component
     public AudioEvent? _levelFailAudio;
     public VoidEventChannelSO? _onLevelComplete;
     public VoidEventChannelSO? _onLevelFail;
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled()
-    {
-        if (_onLevelComplete is not null)
-        {
-            _onLevelComplete.onEventRaised += PlayComplete;
-        }
-        if (_onLevelFail is not null)
-        {
-            _onLevelFail.onEventRaised += PlayFail;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(_onLevelComplete, static c => ref c.onEventRaised, PlayComplete)
+        .Bind(_onLevelFail, static c => ref c.onEventRaised, PlayFail);
 
-    protected override void OnDisabled()
-    {
-        if (_onLevelComplete is not null)
-        {
-            _onLevelComplete.onEventRaised -= PlayComplete;
-        }
-        if (_onLevelFail is not null)
-        {
-            _onLevelFail.onEventRaised -= PlayFail;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private void PlayComplete() => SoundManager.instance?.PlayAudioEvent(_audioSource, _levelCompleteAudio);
 

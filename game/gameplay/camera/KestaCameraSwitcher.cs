@@ -23,6 +23,7 @@ public sealed class KestaCameraSwitcher : Component
     public CameraBrain? cameraBrain;
     public TargetableEventChannelSO? _onPlayerSpawn;
     public TransformReturnEventChannelSO? _onCameraRequest;
+    private readonly ChannelBindings _channels = new();
 
     public static KestaCameraSwitcher? Instance => ProcessSingleton<KestaCameraSwitcher>.Instance;
 
@@ -97,29 +98,11 @@ public sealed class KestaCameraSwitcher : Component
         SetCameraEnable(false);
     }
 
-    protected override void OnEnabled()
-    {
-        if (_onPlayerSpawn is not null)
-        {
-            _onPlayerSpawn.onRaiseEvent += OnPlayerSpawned;
-        }
-        if (_onCameraRequest is not null)
-        {
-            _onCameraRequest.onRaiseEvent += AnswerCamera;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(_onPlayerSpawn, static c => ref c.onRaiseEvent, OnPlayerSpawned)
+        .Bind(_onCameraRequest, static c => ref c.onRaiseEvent, AnswerCamera);
 
-    protected override void OnDisabled()
-    {
-        if (_onPlayerSpawn is not null)
-        {
-            _onPlayerSpawn.onRaiseEvent -= OnPlayerSpawned;
-        }
-        if (_onCameraRequest is not null)
-        {
-            _onCameraRequest.onRaiseEvent -= AnswerCamera;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     protected override void OnDestroyed() => ProcessSingleton<KestaCameraSwitcher>.Release(this);
 

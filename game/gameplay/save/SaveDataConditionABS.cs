@@ -10,6 +10,7 @@ public abstract class SaveDataConditionABS : Component, ISaveable
     public BoolReturnEventChannelSO? _getSaveData;
     public BoolEventChannelSO? _setSaveData;
     public VoidEventChannelSO? _onSave;
+    private readonly ChannelBindings _channels = new();
 
     public object? CaptureState() => isItShowed;
 
@@ -21,29 +22,11 @@ public abstract class SaveDataConditionABS : Component, ISaveable
         }
     }
 
-    protected override void OnEnabled()
-    {
-        if (_getSaveData is not null)
-        {
-            _getSaveData.onEventRaised += Answer;
-        }
-        if (_setSaveData is not null)
-        {
-            _setSaveData.onEventRaised += Store;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(_getSaveData, static c => ref c.onEventRaised, Answer)
+        .Bind(_setSaveData, static c => ref c.onEventRaised, Store);
 
-    protected override void OnDisabled()
-    {
-        if (_getSaveData is not null)
-        {
-            _getSaveData.onEventRaised -= Answer;
-        }
-        if (_setSaveData is not null)
-        {
-            _setSaveData.onEventRaised -= Store;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private bool Answer() => isItShowed;
 

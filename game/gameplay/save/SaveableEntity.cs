@@ -9,6 +9,7 @@ public class SaveableEntity : Component
     public string uniqueIdentifier = string.Empty;
     public SaveableListEventChannelSO? _onSaveablesRequested;
     private readonly List<ISaveable> _saveables = new();
+    private readonly ChannelBindings _channels = new();
 
     public string GetUniqueIdentifier() => uniqueIdentifier;
 
@@ -38,21 +39,9 @@ public class SaveableEntity : Component
         }
     }
 
-    protected override void OnEnabled()
-    {
-        if (_onSaveablesRequested is not null)
-        {
-            _onSaveablesRequested.onEventRaised += Gather;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(_onSaveablesRequested, static c => ref c.onEventRaised, Gather);
 
-    protected override void OnDisabled()
-    {
-        if (_onSaveablesRequested is not null)
-        {
-            _onSaveablesRequested.onEventRaised -= Gather;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private void Gather(List<SaveableEntity> saveables)
     {

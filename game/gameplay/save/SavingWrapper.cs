@@ -13,6 +13,7 @@ public sealed class SavingWrapper : Component, ILoadCommand
     public int _order = 999;
     public VoidEventChannelSO? _onSave;
     public SavingSystem? savingSystem;
+    private readonly ChannelBindings _channels = new();
     private float _percentComplete;
 
     public int Order => _order;
@@ -61,21 +62,9 @@ public sealed class SavingWrapper : Component, ILoadCommand
 
     protected override void OnAwake() => _initialLoadCommandExecuter?.RegisterCommand(this);
 
-    protected override void OnEnabled()
-    {
-        if (_onSave is not null)
-        {
-            _onSave.onEventRaised += Save;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(_onSave, static c => ref c.onEventRaised, Save);
 
-    protected override void OnDisabled()
-    {
-        if (_onSave is not null)
-        {
-            _onSave.onEventRaised -= Save;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private SavingSystem? System => savingSystem ??= GetComponent<SavingSystem>();
 
