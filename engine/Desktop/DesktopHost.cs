@@ -170,8 +170,14 @@ public sealed class DesktopHost
 
     private void FeedInput()
     {
-        var pointer = Raylib.GetMousePosition();
-        _runtime.Pointer.Feed(new Vector2(pointer.X, pointer.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, mouse.Y);
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!held && !_runtime.Pointer.IsHeld && _runtime.Pointer.PendingChanges == 0 && TappedWithinFrame())
+        {
+            _runtime.Pointer.Tap(position);
+        }
+        _runtime.Pointer.Feed(position, held);
         foreach (var (key, raylibKey) in KeyMap)
         {
             _runtime.Keyboard.Feed(key, Raylib.IsKeyDown(raylibKey));
@@ -186,7 +192,14 @@ public sealed class DesktopHost
         _runtime.Application.SetPaused(Raylib.IsWindowMinimized());
     }
 
-    private void UpdateScreen(ScreenContext screen)
+    /// <summary>
+    /// A press and a release that arrived between two frames leave the button up with no press seen; raylib's gesture
+    /// detector still reports the tap (or double tap) the press began.
+    /// </summary>
+    private static bool TappedWithinFrame() =>
+        !Raylib.IsMouseButtonReleased(MouseButton.Left) && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap));
+
+        private void UpdateScreen(ScreenContext screen)
     {
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();

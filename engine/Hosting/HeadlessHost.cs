@@ -100,6 +100,17 @@ public sealed class HeadlessHost
         ReleasePointer(position);
     }
 
+    /// <summary>Presses and releases within one frame, then steps until the game has seen the release.</summary>
+    public void Tap(Vector2 position)
+    {
+        Runtime.Pointer.Tap(position);
+        Step();
+        while (Runtime.Pointer.PendingChanges > 0)
+        {
+            Step();
+        }
+    }
+
     /// <summary>Holds the pointer for <paramref name="seconds"/>, dragging it from one point to another.</summary>
     public void Drag(Vector2 from, Vector2 to, float seconds)
     {

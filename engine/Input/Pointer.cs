@@ -3,13 +3,19 @@ using System.Numerics;
 namespace Kestavel.Engine.Input;
 
 /// <summary>
-/// The primary pointer (the mouse as one touch). The host feeds its raw state once a frame; the pointer derives
-/// press, hold, release, delta and drag from it. Positions are screen pixels, origin top-left.
+/// The primary pointer (the mouse as one touch). The host feeds its state, presses and releases; the pointer derives
+/// press, hold, release, delta and drag from them. Presses and releases queue in order and each frame takes at most one
+/// of them, so none is lost: a press and a release fed within one frame reach the game as down in that frame and up in
+/// the next. Positions are screen pixels, origin top-left.
 /// </summary>
 public sealed class Pointer
 {
     public const float DragThresholdPixels = 8f;
 
+    /// <summary>Changes kept for later frames; beyond it the oldest press and release go together.</summary>
+    public const int MaxPendingChanges = 64;
+
+    private readonly Queue<(Vector2 Position, bool Held)> _changes = new(MaxPendingChanges);
     private Vector2 _fedPosition;
     private bool _fedHeld;
     private bool _dragCandidate;
@@ -38,18 +44,47 @@ public sealed class Pointer
     /// <summary>Kept for callers that turn multi-touch off; one pointer is all there is.</summary>
     public bool MultiTouchEnabled { get; set; }
 
+    /// <summary>Presses and releases not yet taken by a frame.</summary>
+    public int PendingChanges => _changes.Count;
+
+    /// <summary>The pointer's state now: a change of <paramref name="held"/> queues a press or a release at the position.</summary>
     public void Feed(Vector2 position, bool held)
     {
+        if (held != _fedHeld)
+        {
+            if (_changes.Count >= MaxPendingChanges)
+            {
+                _changes.Dequeue();
+                _changes.Dequeue();
+            }
+            _changes.Enqueue((position, held));
+        }
         _fedPosition = position;
         _fedHeld = held;
+    }
+
+    public void Press(Vector2 position) => Feed(position, true);
+
+    public void Release(Vector2 position) => Feed(position, false);
+
+    /// <summary>A press and a release at one point, fed at once: a tap quicker than a frame.</summary>
+    public void Tap(Vector2 position)
+    {
+        Press(position);
+        Release(position);
     }
 
     internal void BeginFrame(float realDelta)
     {
         var wasHeld = IsHeld;
-        Delta = _fedPosition - Position;
-        Position = _fedPosition;
-        IsHeld = _fedHeld;
+        var position = _fedPosition;
+        if (_changes.TryDequeue(out var change))
+        {
+            position = change.Position;
+            IsHeld = change.Held;
+        }
+        Delta = position - Position;
+        Position = position;
         WentDown = IsHeld && !wasHeld;
         WentUp = !IsHeld && wasHeld;
         DragBegan = false;
