@@ -34,8 +34,9 @@ if (options.Headless)
 {
     var host = new HeadlessHost(runtime);
     host.Boot();
-    var ran = host.Run(options.Frames > 0 ? options.Frames : long.MaxValue);
-    runtime.Log.Info($"Headless run ended after {ran} frames.");
+    var report = new HeadlessRunReport(host);
+    report.Run(options.Frames > 0 ? options.Frames : long.MaxValue);
+    runtime.Log.Info(report.StatusLine());
     return 0;
 }
 

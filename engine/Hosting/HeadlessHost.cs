@@ -1,11 +1,13 @@
 using System.Numerics;
+using Kestavel.Engine.Timing;
 
 namespace Kestavel.Engine.Hosting;
 
 /// <summary>
 /// Runs frames on a fake clock: each frame advances game and real time by <see cref="FrameSeconds"/>, as fast as the CPU allows.
-/// At the end of each frame it waits until every worker callback handed out so far has run, so the same frames reach
-/// the same state on any machine. The pointer is scripted; nothing is drawn.
+/// At the end of each frame it waits until every worker callback handed out so far has run, and calendar time moves
+/// with the fake clock unless a test pinned it, so the same frames reach the same state on any machine. The pointer is
+/// scripted; nothing is drawn.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,6 +18,10 @@ public sealed class HeadlessHost
         Runtime = runtime;
         FrameSeconds = frameSeconds;
         runtime.Workers.HoldUntilFrameEnd = true;
+        if (runtime.WallClock is SystemWallClock)
+        {
+            runtime.WallClock = new FrameWallClock(runtime.Clock, DateTime.UtcNow);
+        }
     }
 
     public Runtime Runtime { get; }

@@ -14,8 +14,16 @@ public sealed class EngineLog : IDisposable
     private int _recentCount;
     private StreamWriter? _file;
     private string? _filePath;
+    private int _warnings;
+    private int _errors;
 
     public bool WriteToConsole { get; set; }
+
+    /// <summary>Warning lines written so far.</summary>
+    public int WarningCount => Volatile.Read(ref _warnings);
+
+    /// <summary>Error lines written so far.</summary>
+    public int ErrorCount => Volatile.Read(ref _errors);
 
     public event Action<LogLine>? LineWritten;
 
@@ -52,6 +60,14 @@ public sealed class EngineLog : IDisposable
                 _recentStart = (_recentStart + 1) % RecentCapacity;
             }
             WriteFile(line);
+            if (level == LogLevel.Warning)
+            {
+                _warnings++;
+            }
+            else if (level == LogLevel.Error)
+            {
+                _errors++;
+            }
         }
         if (WriteToConsole)
         {

@@ -2,15 +2,23 @@ using System.Numerics;
 
 namespace Kestavel.Engine.Randomness;
 
-/// <summary>The runtime's one seedable random source.</summary>
+/// <summary>
+/// The runtime's one seedable random source. Identifiers come from a stream of their own, so making one never shifts
+/// the values the game draws.
+/// </summary>
 public sealed class RandomSource
 {
+    private const int IdentifierStream = 0x5EED1D;
+
+    private readonly object _identifierGate = new();
     private Random _random;
+    private Random _identifiers;
 
     public RandomSource(int? seed = null)
     {
         Seed = seed ?? Environment.TickCount;
         _random = new Random(Seed);
+        _identifiers = new Random(Seed ^ IdentifierStream);
     }
 
     public int Seed { get; private set; }
@@ -19,6 +27,23 @@ public sealed class RandomSource
     {
         Seed = seed;
         _random = new Random(seed);
+        lock (_identifierGate)
+        {
+            _identifiers = new Random(seed ^ IdentifierStream);
+        }
+    }
+
+    /// <summary>A version-4 GUID drawn from the seed, so the same seed makes the same identifiers; safe from any thread.</summary>
+    public Guid NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        lock (_identifierGate)
+        {
+            _identifiers.NextBytes(bytes);
+        }
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
     }
 
     /// <summary>An integer in [min, max).</summary>

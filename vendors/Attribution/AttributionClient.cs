@@ -64,7 +64,7 @@ public sealed class AttributionClient
             {
                 return stored.ToString("D");
             }
-            var created = Guid.NewGuid().ToString("D");
+            var created = _runtime.Random.NewGuid().ToString("D");
             _runtime.Folders.EnsureCreated();
             AtomicFile.WriteAllText(path, created);
             return created;

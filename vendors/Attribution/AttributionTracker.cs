@@ -206,14 +206,14 @@ public sealed class AttributionTracker : VendorClient
                 }
                 Runtime.Log.Warning($"Attribution: the stored device id in {path} is malformed; a new one is made.");
             }
-            var created = Guid.NewGuid().ToString("N");
+            var created = Runtime.Random.NewGuid().ToString("N");
             AtomicFile.WriteAllText(path, created);
             return created;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Runtime.Log.Warning($"Attribution: the device id cannot be kept ({ex.Message}).");
-            return Guid.NewGuid().ToString("N");
+            return Runtime.Random.NewGuid().ToString("N");
         }
     }
 

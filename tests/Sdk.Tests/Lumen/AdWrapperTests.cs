@@ -45,7 +45,7 @@ public sealed class AdWrapperTests : IDisposable
         Assert.Equal(["failed", "capped"], answers);
         Assert.Empty(Service.Interstitial.Shows);
         Assert.True(interstitial.IsCapped);
-        Assert.Contains(_world.Texts(LogLevel.Error), t => t.StartsWith("[LUMEN] Can't show interstitial. Wait 59.", StringComparison.Ordinal));
+        Assert.Contains(_world.Texts(LogLevel.Error), t => t.StartsWith("[LUMEN] Can't show interstitial. Wait 60 seconds.", StringComparison.Ordinal));
 
         interstitial.NextShowTime = _world.Runtime.WallClock.UtcNow.AddSeconds(-1);
         interstitial.Show("after_win");
