@@ -1,7 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 
 namespace Kestavel.Sdk.Bridges;
 

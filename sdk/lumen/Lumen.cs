@@ -4,7 +4,7 @@ using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Lumen.Contracts;
 using Kestavel.Sdk.Lumen.Wrappers;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using CairnStore = Kestavel.Sdk.Cairn.Cairn;
 using HamperModule = Kestavel.Sdk.Hamper.Hamper;
 using ZephyrModule = Kestavel.Sdk.Services.Zephyr.Zephyr;

@@ -7,6 +7,7 @@ using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Keystone.Singletons;
+using Kestavel.Sdk.Keystone.Startup;
 using LoggerRegistry = Kestavel.Sdk.Keystone.Logging.Logging;
 
 namespace Kestavel.Sdk.Startup;

@@ -4,7 +4,7 @@ using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Lumen.Contracts;
 using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Sdk.Services.Zephyr;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Vendors.AppLovin;
 
 namespace Kestavel.Sdk.Lumen.AppLovin;

@@ -1,6 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using ZephyrModule = Kestavel.Sdk.Services.Zephyr.Zephyr;
 
 namespace Kestavel.Sdk.Services.Bastion;

@@ -2,7 +2,7 @@ using Kestavel.Engine;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Vendors.Imaging;
 
 namespace Kestavel.Sdk.Services.Beacon;

@@ -4,7 +4,7 @@ using Kestavel.Engine;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Services.Quill;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Vendors.Notifications;
 
 namespace Kestavel.Sdk.Services.Chime;

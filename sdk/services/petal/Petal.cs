@@ -1,7 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using ZephyrModule = Kestavel.Sdk.Services.Zephyr.Zephyr;
 
 namespace Kestavel.Sdk.Services.Petal;

@@ -2,7 +2,7 @@ using Kestavel.Engine.Logging;
 using Kestavel.Engine.Network;
 using Kestavel.Sdk.Bridges;
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Sdk.Tests.Keystone.Fakes;
 using Kestavel.Sdk.Tests.Startup;
 using Kestavel.Vendors.Analytics;

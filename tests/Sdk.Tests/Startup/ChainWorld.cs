@@ -1,6 +1,7 @@
 using Kestavel.Engine.Scenes;
 using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Sdk.Startup;
 using Kestavel.Sdk.Tests.Keystone.Fakes;
 

@@ -1,5 +1,6 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Sdk.Services.Bastion;
 using Kestavel.Sdk.Startup;
 using BastionModule = Kestavel.Sdk.Services.Bastion.Bastion;

@@ -1,5 +1,5 @@
 using Kestavel.Sdk.Keystone.Modules;
-using Kestavel.Sdk.Startup;
+using Kestavel.Sdk.Keystone.Startup;
 
 namespace Kestavel.Sdk.Tests.Startup;
 

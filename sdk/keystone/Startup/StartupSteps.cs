@@ -1,7 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 
-namespace Kestavel.Sdk.Startup;
+namespace Kestavel.Sdk.Keystone.Startup;
 
 /// <summary>
 /// The world's start-up steps by role, filled by the composition root. A role nobody filled is an absent step,

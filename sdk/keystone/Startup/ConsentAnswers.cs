@@ -1,4 +1,4 @@
-namespace Kestavel.Sdk.Startup;
+namespace Kestavel.Sdk.Keystone.Startup;
 
 /// <summary>What start-up code needs to know of the player's data-usage consent.</summary>
 public sealed record ConsentAnswers(bool UserConsented, bool IsGDPRRequired, bool IsCCPARequired)

@@ -1,4 +1,4 @@
-namespace Kestavel.Sdk.Startup;
+namespace Kestavel.Sdk.Keystone.Modules;
 
 /// <summary>
 /// Dotted version numbers of two to four parts, as application versions are written: each part only digits, with no

@@ -1,4 +1,4 @@
-namespace Kestavel.Sdk.Startup;
+namespace Kestavel.Sdk.Keystone.Startup;
 
 /// <summary>The part a module plays in the start-up chain; the composition root hands in a step for each.</summary>
 public enum StartupRole

@@ -1,7 +1,7 @@
-using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using LoggerRegistry = Kestavel.Sdk.Keystone.Logging.Logging;
 
-namespace Kestavel.Sdk.Startup;
+namespace Kestavel.Sdk.Keystone.Startup;
 
 /// <summary>
 /// One module of the start-up chain as the chain sees it: a way to start it and its one-shot result.
@@ -40,7 +40,7 @@ public sealed class StartupStep : IAsyncInitialize
     {
         if (_start is null)
         {
-            Logging.GetLogger(nameof(StartupStep)).Warning(Name + " is not part of this build; its step fails at once.");
+            LoggerRegistry.GetLogger(nameof(StartupStep)).Warning(Name + " is not part of this build; its step fails at once.");
             return;
         }
         _start();

@@ -1,12 +1,13 @@
 using Kestavel.Engine;
-using Kestavel.Sdk.Services.Beacon;
+using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Sdk.Services.Bastion;
+using Kestavel.Sdk.Services.Beacon;
 using Kestavel.Sdk.Services.Chime;
 using Kestavel.Sdk.Services.Petal;
 using Kestavel.Sdk.Services.Privacy;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
-namespace Kestavel.Sdk.Startup;
+namespace Kestavel.App.Startup;
 
 /// <summary>
 /// The load-time hooks of the chain's own modules: each schedules its debug page and may start itself, and the ones
