@@ -3,9 +3,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
-using Kestavel.Engine.Desktop.DebugConsole;
-using Kestavel.Engine.Desktop.Haptics;
-using Kestavel.Engine.Desktop.UI;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Storage;
 
@@ -46,7 +43,5 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     ScreenshotPath = options.Screenshot,
     BenchFrames = options.BenchFrames,
 });
-UiLayer.Install(desktop);
-desktop.AddLayer(new HapticPulseLayer());
-desktop.AddLayer(new DebugConsoleLayer());
+desktop.AddStandardLayers();
 return desktop.Run(() => RaylibAudioBackend.Install(runtime));

@@ -1,9 +1,17 @@
 using BenchmarkDotNet.Running;
 using Kestavel.Bench.Startup;
+using Kestavel.Bench.Window;
 
-if (args.Length > 0 && args[0] == StartupProbe.Command)
+switch (args.Length > 0 ? args[0] : null)
 {
-    return StartupProbe.Run();
+    case StartupProbe.Command:
+        return StartupProbe.Run();
+    case WindowBench.Command:
+        return WindowBench.Run(args[1..]);
+    case SceneRun.Command:
+        return SceneRun.Run(WindowBenchSettings.Parse(args[1..]));
+    case ReferenceLoop.Command:
+        return ReferenceLoop.Run(WindowBenchSettings.Parse(args[1..]));
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using Kestavel.Engine.Desktop.Window;
 using Raylib_cs;
 
 namespace Kestavel.Engine.Desktop;
@@ -13,12 +15,20 @@ public sealed class DesktopHost
     public const string NoDisplayAdvice =
         "Run with --headless, or run the same command under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" <command>";
 
+    /// <summary>Frames the measured scene runs before the frame-time probe starts.</summary>
+    public const int BenchWarmUpFrames = 120;
+
+    /// <summary>Frames between checks of the window's position, which picks the monitor whose refresh rate is reported.</summary>
+    private const int PlacementCheckInterval = 30;
+
     private readonly Runtime _runtime;
     private readonly DesktopHostOptions _options;
     private readonly List<IScreenLayer> _layers = new();
     private bool _focusSeen;
     private int _appliedFrameRate;
     private bool _appliedVSync;
+    private Vector2 _windowPosition = new(float.NaN);
+    private int _framesToPlacementCheck;
 
     public DesktopHost(Runtime runtime, DesktopHostOptions options)
     {
@@ -30,6 +40,14 @@ public sealed class DesktopHost
     {
         _layers.Add(layer);
         _layers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>The layers every game window draws over its world: the UI, haptic pulses and the debug console.</summary>
+    public void AddStandardLayers()
+    {
+        UI.UiLayer.Install(this);
+        AddLayer(new Haptics.HapticPulseLayer());
+        AddLayer(new DebugConsole.DebugConsoleLayer());
     }
 
     /// <summary>
@@ -46,6 +64,7 @@ public sealed class DesktopHost
         var renderer = new WorldRenderer(_runtime.Log);
         var screen = new ScreenContext(fonts);
         var probe = _options.BenchFrames > 0 ? new FrameTimeProbe(_options.BenchFrames) : null;
+        var steady = new SteadySceneGate(_options.BenchSceneName, BenchWarmUpFrames);
         UpdateScreen(screen);
         afterWindowOpened?.Invoke();
         _runtime.MakeCurrent();
@@ -54,7 +73,10 @@ public sealed class DesktopHost
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
         {
-            ApplyFrameRate();
+            if (probe is null)
+            {
+                ApplyFrameRate();
+            }
             FeedInput();
             _runtime.Step(Raylib.GetFrameTime());
             UpdateScreen(screen);
@@ -63,14 +85,15 @@ public sealed class DesktopHost
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
-            if (probe is not null && probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds))
+            var sampleDone = probe is not null && steady.IsSteady(_runtime) &&
+                probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, renderer.ShapesDrawn);
+            if (sampleDone)
             {
-                Report(probe.Summary());
-                break;
+                Report($"Measured scene \"{steady.MeasuredScene?.Name}\". {probe!.Summary()}");
             }
             frameStart = frameEnd;
             frames++;
-            if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)
+            if (sampleDone || (_options.MaxFrames > 0 && frames >= _options.MaxFrames))
             {
                 break;
             }
@@ -93,8 +116,37 @@ public sealed class DesktopHost
             Report($"Cannot open the window: no X display (DISPLAY is not set). {NoDisplayAdvice}", Logging.LogLevel.Error);
             return false;
         }
-        _appliedVSync = _runtime.Clock.VSync;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (_appliedVSync ? ConfigFlags.VSyncHint : 0));
+        // The probe measures a frame's real cost: no vsync and no frame-rate cap.
+        var uncapped = _options.BenchFrames > 0;
+        _appliedVSync = !uncapped && _runtime.Clock.VSync;
+        if (!InitWindow(multisample: false))
+        {
+            return false;
+        }
+        var renderer = GraphicsRenderer.Read();
+        var software = GraphicsRenderer.IsSoftware(renderer);
+        // Multisampling is chosen before the window exists; a hardware renderer on the high preset reopens with it.
+        var multisample = !software && _runtime.Device.IsHighQuality;
+        if (multisample)
+        {
+            Raylib.CloseWindow();
+            if (!InitWindow(multisample: true))
+            {
+                return false;
+            }
+        }
+        FitToMonitor();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _appliedFrameRate = uncapped ? 0 : _runtime.Clock.TargetFrameRate;
+        Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {(renderer.Length > 0 ? renderer : "unknown")}, multisampling {(multisample ? "on" : software ? "off (software renderer)" : "off (low preset)")}{(uncapped ? ", uncapped for the frame-time probe" : string.Empty)}."));
+        return true;
+    }
+
+    private bool InitWindow(bool multisample)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | (_appliedVSync ? ConfigFlags.VSyncHint : 0));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
@@ -102,10 +154,23 @@ public sealed class DesktopHost
             Report($"Cannot open the window: the display refused an OpenGL 3.3 window. {NoDisplayAdvice}", Logging.LogLevel.Error);
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        _appliedFrameRate = _runtime.Clock.TargetFrameRate;
-        Raylib.SetTargetFPS(_appliedFrameRate);
         return true;
+    }
+
+    /// <summary>Shrinks the window to fit the monitor it opened on, centred on it.</summary>
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Fit(_options.Width, _options.Height, monitorWidth, monitorHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     private void DrawFrame(WorldRenderer renderer, ScreenContext screen)
@@ -205,10 +270,19 @@ public sealed class DesktopHost
         screen.Height = Raylib.GetScreenHeight();
         _runtime.Device.ScreenWidth = screen.Width;
         _runtime.Device.ScreenHeight = screen.Height;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        if (refresh > 0)
+        if (Raylib.IsWindowResized() || --_framesToPlacementCheck <= 0)
         {
-            _runtime.Device.RefreshRate = refresh;
+            _framesToPlacementCheck = PlacementCheckInterval;
+            var position = Raylib.GetWindowPosition();
+            if (position != _windowPosition || Raylib.IsWindowResized())
+            {
+                _windowPosition = position;
+                var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                if (refresh > 0)
+                {
+                    _runtime.Device.RefreshRate = refresh;
+                }
+            }
         }
     }
 

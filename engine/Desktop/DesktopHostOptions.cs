@@ -14,6 +14,12 @@ public sealed record DesktopHostOptions
     /// <summary>Save a screenshot here before closing.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to measure for the frame-time probe, which then reports and ends the run; 0 turns it off.</summary>
+    /// <summary>
+    /// Frames to measure for the frame-time probe; 0 turns it off. The probe runs uncapped, measures the steady scene
+    /// and ends the run once it has reported.
+    /// </summary>
     public int BenchFrames { get; init; }
+
+    /// <summary>The scene the probe measures; null measures the scenes after the boot scene.</summary>
+    public string? BenchSceneName { get; init; }
 }

@@ -4,13 +4,16 @@ namespace Kestavel.Engine.Desktop;
 
 /// <summary>
 /// Collects the times of a set number of frames: the whole frame (what the player sees) and the work before the
-/// frame is presented (updates and drawing, without the wait for the frame-rate cap).
+/// frame is presented (updates and drawing, without the wait for the frame-rate cap), and how many world shapes each
+/// frame drew.
 /// </summary>
 public sealed class FrameTimeProbe
 {
     private readonly double[] _frameSeconds;
     private readonly double[] _workSeconds;
     private int _count;
+    private int _fewestShapes = int.MaxValue;
+    private int _mostShapes;
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
     private int _collectionsAtStart;
@@ -27,7 +30,7 @@ public sealed class FrameTimeProbe
     public bool IsComplete => _count == _frameSeconds.Length;
 
     /// <summary>Records one frame; true when this frame completes the sample.</summary>
-    public bool Record(double frameSeconds, double workSeconds)
+    public bool Record(double frameSeconds, double workSeconds, int shapesDrawn = 0)
     {
         if (IsComplete)
         {
@@ -40,6 +43,8 @@ public sealed class FrameTimeProbe
         }
         _frameSeconds[_count] = frameSeconds;
         _workSeconds[_count] = workSeconds;
+        _fewestShapes = Math.Min(_fewestShapes, shapesDrawn);
+        _mostShapes = Math.Max(_mostShapes, shapesDrawn);
         _count++;
         if (IsComplete)
         {
@@ -62,7 +67,7 @@ public sealed class FrameTimeProbe
         var fps = total > 0 ? frames.Length / total : 0;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms; main thread allocated {8} bytes per frame, {9} gen-0 collections",
+            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms; main thread allocated {8} bytes per frame, {9} gen-0 collections; {10} world shapes drawn per frame",
             frames.Length,
             Percentile(frames, 50) * 1000,
             Percentile(frames, 95) * 1000,
@@ -72,7 +77,8 @@ public sealed class FrameTimeProbe
             Percentile(work, 95) * 1000,
             Percentile(work, 99) * 1000,
             frames.Length > 1 ? (_allocatedAtEnd - _allocatedAtStart) / (frames.Length - 1) : 0,
-            _collectionsAtEnd - _collectionsAtStart);
+            _collectionsAtEnd - _collectionsAtStart,
+            _count == 0 || _fewestShapes == _mostShapes ? _mostShapes.ToString(CultureInfo.InvariantCulture) : $"{_fewestShapes.ToString(CultureInfo.InvariantCulture)} to {_mostShapes.ToString(CultureInfo.InvariantCulture)}");
     }
 
     /// <summary>Nearest-rank percentile of ascending values; 0 for none.</summary>

@@ -4,95 +4,140 @@ using Raylib_cs;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// The world's shader: an ambient term that fades from sky to ground plus Lambert sunlight filling the rest up to
-/// full light, computed in linear light, with distance fog toward the sky colour. Each shape's colour arrives in
-/// raylib's diffuse-colour uniform.
+/// The world's shader, drawing instanced shapes: an ambient term that fades from sky to ground plus Lambert sunlight
+/// filling the rest up to full light, computed in linear light. Each instance brings its world matrix and its colour,
+/// already linear. One variant adds distance fog toward the sky colour; the other has no fog work at all.
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
+    /// <summary>Vertex attribute locations of the per-instance data, above the ones raylib binds for meshes.</summary>
+    public const int InstanceTransformLocation = 8;
+    public const int InstanceColorLocation = 12;
+
     private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        layout(location = 12) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        uniform vec3 cameraPosition;
         out vec3 worldNormal;
+        flat out vec4 linearColor;
+        #ifdef FOG
+        out vec3 fromCamera;
+        #endif
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            linearColor = instanceColor;
+        #ifdef FOG
+            fromCamera = world.xyz - cameraPosition;
+        #endif
+            gl_Position = viewProjection * world;
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec3 worldPosition;
         in vec3 worldNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 linearColor;
+        #ifdef FOG
+        in vec3 fromCamera;
+        uniform vec3 fogColor;
+        uniform float fogDensitySquared;
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 sunLight;
         uniform vec3 ambientLight;
-        uniform vec3 fogColor;
-        uniform vec3 cameraPosition;
-        uniform float fogDensity;
         out vec4 finalColor;
-        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
         void main()
         {
             vec3 normal = normalize(worldNormal);
             float sun = max(dot(normal, -lightDirection), 0.0);
             float skyward = normal.y * 0.5 + 0.5;
             vec3 light = ambientLight * mix(0.55, 1.0, skyward) + (1.0 - ambientLight) * sunLight * sun;
-            vec3 lit = toLinear(colDiffuse.rgb) * light;
-            vec3 color = pow(lit, vec3(1.0 / 2.2));
-            float distance = length(worldPosition - cameraPosition) * fogDensity;
-            float fog = clamp(1.0 - exp(-distance * distance), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            vec3 color = pow(linearColor.rgb * light, vec3(1.0 / 2.2));
+        #ifdef FOG
+            float fog = 1.0 - exp(-dot(fromCamera, fromCamera) * fogDensitySquared);
+            color = mix(color, fogColor, fog);
+        #endif
+            finalColor = vec4(color, linearColor.a);
         }
         """;
 
-    private readonly int _lightDirection;
-    private readonly int _sunLight;
-    private readonly int _ambientLight;
-    private readonly int _fogColor;
-    private readonly int _cameraPosition;
-    private readonly int _fogDensity;
+    private readonly Variant _plain;
+    private readonly Variant _fog;
 
-    public unsafe LightingShader(Logging.EngineLog log)
+    public LightingShader(Logging.EngineLog log)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Raylib.IsShaderValid(Shader))
-        {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
-        }
-        else
+        _plain = new Variant(fog: false);
+        _fog = new Variant(fog: true);
+        IsValid = _plain.IsValid && _fog.IsValid;
+        if (!IsValid)
         {
             log.Error("The lighting shader did not compile; shapes are drawn with raylib's unlit shader.");
         }
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _sunLight = Raylib.GetShaderLocation(Shader, "sunLight");
-        _ambientLight = Raylib.GetShaderLocation(Shader, "ambientLight");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
     }
 
-    public Shader Shader { get; }
+    public bool IsValid { get; }
 
-    /// <summary>Sets this frame's light and fog.</summary>
-    public void SetFrame(in FrameLighting lighting)
+    /// <summary>Makes the variant for this frame's fog current and sets its light, fog and camera; returns its program.</summary>
+    public uint Begin(in FrameLighting lighting, Matrix4x4 viewProjection)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunLight, lighting.Light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientLight, lighting.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _cameraPosition, lighting.CameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        var variant = lighting.FogDensity > 0f ? _fog : _plain;
+        variant.Set(lighting, viewProjection);
+        return variant.Shader.Id;
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        _plain.Dispose();
+        _fog.Dispose();
+    }
+
+    private sealed class Variant : IDisposable
+    {
+        private readonly int _viewProjection;
+        private readonly int _cameraPosition;
+        private readonly int _lightDirection;
+        private readonly int _sunLight;
+        private readonly int _ambientLight;
+        private readonly int _fogColor;
+        private readonly int _fogDensitySquared;
+
+        public Variant(bool fog)
+        {
+            var header = fog ? "#version 330\n#define FOG\n" : "#version 330\n";
+            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+            IsValid = Raylib.IsShaderValid(Shader);
+            _viewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+            _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+            _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            _sunLight = Raylib.GetShaderLocation(Shader, "sunLight");
+            _ambientLight = Raylib.GetShaderLocation(Shader, "ambientLight");
+            _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            _fogDensitySquared = Raylib.GetShaderLocation(Shader, "fogDensitySquared");
+        }
+
+        public Shader Shader { get; }
+
+        public bool IsValid { get; }
+
+        public void Set(in FrameLighting lighting, Matrix4x4 viewProjection)
+        {
+            Rlgl.EnableShader(Shader.Id);
+            Rlgl.SetUniformMatrix(_viewProjection, ViewMatrices.ToRaylib(viewProjection));
+            Raylib.SetShaderValue(Shader, _lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sunLight, lighting.Light, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _ambientLight, lighting.Ambient, ShaderUniformDataType.Vec3);
+            if (_fogColor >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _cameraPosition, lighting.CameraPosition, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _fogDensitySquared, lighting.FogDensity * lighting.FogDensity, ShaderUniformDataType.Float);
+            }
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kestavel.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Kestavel.Engine.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
@@ -5,8 +7,9 @@ using RaylibColor = Raylib_cs.Color;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun. The device's quality
-/// level picks one of two presets: high draws detailed round shapes with distance fog, low coarser shapes without fog.
+/// Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun, each kind of shape
+/// in one instanced draw. The device's quality level picks one of two presets: high draws detailed round shapes with
+/// distance fog, low coarser shapes without fog.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -17,24 +20,35 @@ public sealed class WorldRenderer : IDisposable
     private readonly ShapeMeshes _detailed = new(roundSlices: 16, sphereRings: 10, capsuleRings: 5);
     private readonly ShapeMeshes _coarse = new(roundSlices: 8, sphereRings: 6, capsuleRings: 3);
     private readonly LightingShader _shader;
-    private readonly Shader _defaultShader;
+    private readonly InstanceBuffer _instances = new();
+    private readonly int[] _kindFirst = new int[Enum.GetValues<ShapeKind>().Length];
+    private readonly int[] _kindCount = new int[Enum.GetValues<ShapeKind>().Length];
+    private ShapeKind[] _translucentKinds = new ShapeKind[16];
+    private int _translucentFirst;
+    private int _translucentCount;
     private Material _material;
 
     public WorldRenderer(Logging.EngineLog log)
     {
         _shader = new LightingShader(log);
         _material = Raylib.LoadMaterialDefault();
-        _defaultShader = _material.Shader;
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>How fast distant shapes fade into the sky colour, per metre.</summary>
     public float FogDensity { get; set; } = 0.004f;
 
+    /// <summary>World shapes the last frame drew.</summary>
+    public int ShapesDrawn { get; private set; }
+
+    /// <summary>Draw calls the last frame's world took.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Clears to the camera's background and draws the world; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         _drawList.Collect(runtime);
+        ShapesDrawn = 0;
+        DrawCalls = 0;
         var camera = _drawList.Camera;
         if (camera is null)
         {
@@ -43,20 +57,89 @@ public sealed class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var highQuality = runtime.Device.IsHighQuality;
-        _shader.SetFrame(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity : 0f));
+        var meshes = highQuality ? _detailed : _coarse;
         var pose = camera.Transform;
         var aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var view = ViewMatrices.View(pose.Position, pose.Rotation);
         Raylib.BeginMode3D(new Camera3D(pose.Position, pose.Position + pose.Forward, pose.Up, camera.FieldOfView, CameraProjection.Perspective));
         // raylib's camera is right-handed; ours has +X on the right looking along +Z, so its matrices replace raylib's.
-        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip)));
-        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(ViewMatrices.View(pose.Position, pose.Rotation)));
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(view));
         Rlgl.SetCullFace(CullFront);
-        DrawShapes(highQuality ? _detailed : _coarse);
+        if (_shader.IsValid)
+        {
+            GatherInstances(meshes);
+            _shader.Begin(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity : 0f), view * projection);
+            DrawInstances(meshes);
+            Rlgl.DisableShader();
+        }
+        else
+        {
+            DrawUnlit(meshes);
+        }
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
     }
 
-    private unsafe void DrawShapes(ShapeMeshes meshes)
+    /// <summary>
+    /// Opaque shapes grouped by kind, so each kind is one instanced draw, then the see-through ones in scene order,
+    /// one draw each, so they blend over what is behind them.
+    /// </summary>
+    private void GatherInstances(ShapeMeshes meshes)
+    {
+        var renderers = _drawList.Renderers;
+        _instances.Clear();
+        _translucentCount = 0;
+        for (var kind = 0; kind < _kindFirst.Length; kind++)
+        {
+            _kindFirst[kind] = _instances.Count;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var renderer = renderers[i];
+                if ((int)renderer.Shape == kind && meshes.Has(renderer.Shape) && IsOpaque(renderer.Color))
+                {
+                    _instances.Add(Instance(meshes, renderer));
+                }
+            }
+            _kindCount[kind] = _instances.Count - _kindFirst[kind];
+        }
+        _translucentFirst = _instances.Count;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (meshes.Has(renderer.Shape) && !IsOpaque(renderer.Color))
+            {
+                if (_translucentCount == _translucentKinds.Length)
+                {
+                    Array.Resize(ref _translucentKinds, _translucentKinds.Length * 2);
+                }
+                _translucentKinds[_translucentCount++] = renderer.Shape;
+                _instances.Add(Instance(meshes, renderer));
+            }
+        }
+        _instances.Upload();
+        ShapesDrawn = _instances.Count;
+    }
+
+    private void DrawInstances(ShapeMeshes meshes)
+    {
+        for (var kind = 0; kind < _kindFirst.Length; kind++)
+        {
+            if (_kindCount[kind] > 0)
+            {
+                _instances.Draw(meshes.Mesh((ShapeKind)kind), _kindFirst[kind], _kindCount[kind]);
+                DrawCalls++;
+            }
+        }
+        for (var i = 0; i < _translucentCount; i++)
+        {
+            _instances.Draw(meshes.Mesh(_translucentKinds[i]), _translucentFirst + i, 1);
+            DrawCalls++;
+        }
+    }
+
+    private unsafe void DrawUnlit(ShapeMeshes meshes)
     {
         var renderers = _drawList.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -68,10 +151,23 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Color);
-            var world = meshes.Offset(kind) * renderer.Transform.WorldMatrix;
-            Raylib.DrawMesh(meshes.Mesh(kind), _material, ViewMatrices.ToRaylib(world));
+            Raylib.DrawMesh(meshes.Mesh(kind), _material, ViewMatrices.ToRaylib(meshes.Offset(kind) * renderer.Transform.WorldMatrix));
+            ShapesDrawn++;
+            DrawCalls++;
         }
     }
+
+    private static ShapeInstance Instance(ShapeMeshes meshes, ShapeRenderer renderer) =>
+        new(meshes.Offset(renderer.Shape) * renderer.Transform.WorldMatrix, ToLinear(renderer.Color));
+
+    /// <summary>The colour as the window stores it (8 bits a channel), then in linear light; alpha stays as it is.</summary>
+    public static Vector4 ToLinear(EngineColor color)
+    {
+        var c = ToRaylib(color);
+        return new Vector4(MathF.Pow(c.R / 255f, 2.2f), MathF.Pow(c.G / 255f, 2.2f), MathF.Pow(c.B / 255f, 2.2f), c.A / 255f);
+    }
+
+    private static bool IsOpaque(EngineColor color) => ToRaylib(color).A == 255;
 
     public static RaylibColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
@@ -79,8 +175,8 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _material.Shader = _defaultShader;
         Raylib.UnloadMaterial(_material);
+        _instances.Dispose();
         _shader.Dispose();
         _detailed.Dispose();
         _coarse.Dispose();

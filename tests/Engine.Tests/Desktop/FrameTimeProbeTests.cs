@@ -25,7 +25,7 @@ public sealed class FrameTimeProbeTests
         var completions = 0;
         foreach (var seconds in new[] { 0.020, 0.010, 0.030, 0.020, 0.500 })
         {
-            completions += probe.Record(seconds, seconds / 2) ? 1 : 0;
+            completions += probe.Record(seconds, seconds / 2, shapesDrawn: 181) ? 1 : 0;
         }
 
         var previous = CultureInfo.CurrentCulture;
@@ -36,7 +36,7 @@ public sealed class FrameTimeProbeTests
             Assert.StartsWith(
                 "Frame times over 4 frames: p50 20.00 ms, p95 30.00 ms, p99 30.00 ms, 50.0 fps; work before present p50 10.00 ms, p95 15.00 ms, p99 15.00 ms; main thread allocated ",
                 probe.Summary());
-            Assert.EndsWith(" gen-0 collections", probe.Summary());
+            Assert.EndsWith(" gen-0 collections; 181 world shapes drawn per frame", probe.Summary());
         }
         finally
         {

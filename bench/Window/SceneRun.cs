@@ -1,0 +1,77 @@
+using Kestavel.App;
+using Kestavel.App.Demo;
+using Kestavel.App.Startup;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Desktop;
+using Kestavel.Engine.Desktop.Audio;
+using Kestavel.Engine.Scenes;
+
+namespace Kestavel.Bench.Window;
+
+/// <summary>
+/// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
+/// preset, measured by the window's frame-time probe. The demo scene is loaded over the game scene when asked for.
+/// </summary>
+public static class SceneRun
+{
+    public const string Command = "window-scene";
+
+    private const int DemoBuildIndex = 9_000;
+    private const string DemoName = "Bench Demo";
+
+    public static int Run(WindowBenchSettings settings)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kestavel-window-bench", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Seed = 1, LogToConsole = true, LogToFile = false });
+            GameComposition.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
+            var demo = settings.Scene == "demo";
+            if (demo)
+            {
+                runtime.Scenes.Register(new SceneDefinition(DemoBuildIndex, DemoName, DemoScene.Definition.Build));
+            }
+            var quality = settings.HighPreset ? 1 : 0;
+            runtime.Device.QualityLevel = quality;
+            var desktop = new DesktopHost(runtime, new DesktopHostOptions
+            {
+                Width = settings.Width,
+                Height = settings.Height,
+                BenchFrames = settings.Frames,
+                BenchSceneName = demo ? DemoName : null,
+            });
+            desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null));
+            desktop.AddStandardLayers();
+            return desktop.Run(() => RaylibAudioBackend.Install(runtime));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>Holds the quality level against saved settings and, once the boot scene has handed over, loads the demo.</summary>
+    private sealed class PresetLayer(int quality, int? demoBuildIndex) : IScreenLayer
+    {
+        private Scene? _bootScene;
+        private bool _demoLoaded;
+
+        public int Order => int.MinValue;
+
+        public void Draw(Runtime runtime, ScreenContext screen)
+        {
+            runtime.Device.QualityLevel = quality;
+            var active = runtime.Scenes.ActiveScene;
+            _bootScene ??= active;
+            if (demoBuildIndex is { } index && !_demoLoaded && active is not null && !ReferenceEquals(active, _bootScene))
+            {
+                _demoLoaded = true;
+                runtime.Scenes.Load(index);
+            }
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Kestavel.Bench.Window;
+
+/// <summary>What one run of the window bench measures, passed from the bench command to its child processes.</summary>
+public sealed record WindowBenchSettings
+{
+    public bool HighPreset { get; init; } = true;
+
+    /// <summary>"game" measures the app's game scene, "demo" the engine demo scene.</summary>
+    public string Scene { get; init; } = "demo";
+
+    public int Frames { get; init; } = 600;
+
+    public int Runs { get; init; } = 3;
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Multisample { get; init; }
+
+    public int Shapes { get; init; } = 181;
+
+    public static WindowBenchSettings Parse(IReadOnlyList<string> args)
+    {
+        var settings = new WindowBenchSettings();
+        for (var i = 0; i + 1 < args.Count; i += 2)
+        {
+            var value = args[i + 1];
+            settings = args[i] switch
+            {
+                "--preset" => settings with { HighPreset = value != "low" },
+                "--scene" => settings with { Scene = value },
+                "--frames" => settings with { Frames = Number(value) },
+                "--runs" => settings with { Runs = Number(value) },
+                "--width" => settings with { Width = Number(value) },
+                "--height" => settings with { Height = Number(value) },
+                "--msaa" => settings with { Multisample = value == "on" },
+                "--shapes" => settings with { Shapes = Number(value) },
+                _ => throw new ArgumentException($"Unknown window bench option {args[i]}."),
+            };
+        }
+        return settings;
+    }
+
+    public IEnumerable<string> ToArgs() =>
+    [
+        "--preset", HighPreset ? "high" : "low", "--scene", Scene, "--frames", Text(Frames), "--runs", Text(Runs),
+        "--width", Text(Width), "--height", Text(Height), "--msaa", Multisample ? "on" : "off", "--shapes", Text(Shapes),
+    ];
+
+    private static int Number(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
