@@ -19,8 +19,11 @@ public sealed record CommandLineOptions
 
     public int BenchFrames { get; init; }
 
-    /// <summary>How the consent prompt is answered; null leaves it to the consent module.</summary>
+    /// <summary>How the consent prompt is answered; null takes the host's default.</summary>
     public ConsentChoice? Consent { get; init; }
+
+    /// <summary>The answer to use: as given, else the player answers in the window and it is accepted headless.</summary>
+    public ConsentChoice ConsentAnswer => Consent ?? (Headless ? ConsentChoice.Accept : ConsentChoice.Ask);
 
     /// <summary>Start as if the player had tapped the local notification with this id.</summary>
     public int? NotificationLaunchId { get; init; }

@@ -67,7 +67,7 @@ public static class CommandLineSyntax
 
     private static readonly Option<ConsentChoice?> ConsentOption = new("--consent")
     {
-        Description = "how the data-usage consent prompt is answered on a first launch: ask waits for the player, accept and deny answer for them",
+        Description = "how the data-usage consent prompt is answered on a first launch: ask waits for the player, accept and deny answer for them (default: ask in the window, accept headless)",
         HelpName = "ask|accept|deny",
         CustomParser = static result => ReadValue(result, "--consent takes ask, accept or deny", static text => text.ToLowerInvariant() switch
         {

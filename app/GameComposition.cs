@@ -18,7 +18,7 @@ public static class GameComposition
         ChannelCatalogue.Declare(runtime);
         runtime.Scenes.Register(SplashScene.Definition);
         runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, DemoScene.Definition.Build));
-        StartupComposition.Compose(runtime, options?.Consent);
+        StartupComposition.Compose(runtime, options?.ConsentAnswer ?? ConsentChoice.Accept);
         if (options?.NotificationLaunchId is { } notification)
         {
             NotificationSettings.For(runtime).LaunchNotificationId = notification;

@@ -16,8 +16,6 @@ using Kestavel.Sdk.Services.Quill;
 using Kestavel.Sdk.Services.Zephyr;
 using Kestavel.Sdk.Services.Zephyr.Providers;
 using Kestavel.Sdk.Startup;
-using Kestavel.Vendors.Common;
-using Kestavel.Vendors.Consent;
 using Kestavel.Vendors.Geolocation;
 using Kestavel.Vendors.Promotion;
 using HamperModule = Kestavel.Sdk.Hamper.Hamper;
@@ -34,7 +32,7 @@ public static class StartupComposition
     /// <summary>The publisher's promotion host the shipped cross-promotion data names; served in process.</summary>
     public const string PromotionHost = "promo.orvanta.example";
 
-    public static void Compose(Runtime runtime, ConsentChoice? consent)
+    public static void Compose(Runtime runtime, ConsentChoice consent)
     {
         KeystoneHooks.Install(runtime);
         HamperHooks.Install(runtime);
@@ -47,16 +45,7 @@ public static class StartupComposition
         GeolocationEndpoint.Install(runtime);
         PromotionServer.Install(runtime, PromotionHost);
         ApplovinHooks.Install(runtime);
-        if (consent is { } choice)
-        {
-            VendorSettings.For(runtime).ConsentAnswerMode = choice switch
-            {
-                ConsentChoice.Ask => ConsentAnswerMode.Ask,
-                ConsentChoice.Deny => ConsentAnswerMode.Deny,
-                _ => ConsentAnswerMode.Accept,
-            };
-            runtime.Hooks.BeforeFirstScene(_ => Logging.GetLogger(nameof(DataUsageConsentManager)).Info("Consent answer from the command line: " + choice));
-        }
+        ConsentAnswerer.Install(runtime, consent);
         BindRemoteConfigAndAnalytics(runtime);
 
         var clients = BridgeClients.Current;

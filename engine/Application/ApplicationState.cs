@@ -23,6 +23,9 @@ public sealed class ApplicationState
     /// <summary>The URL the application was opened with, if any.</summary>
     public string? LaunchUrl { get; set; }
 
+    /// <summary>True while a window shows the game to a player, who answers its dialogs; false headless.</summary>
+    public bool HasWindow { get; set; }
+
     /// <summary>When false, opening a URL only logs it.</summary>
     public bool AllowOpenUrl { get; set; }
 

@@ -60,6 +60,7 @@ public sealed class DesktopHost
         {
             return NoDisplayExitCode;
         }
+        _runtime.Application.HasWindow = true;
         var fonts = new FontLibrary(_runtime.Folders.ReadOnlyPath, _runtime.Log);
         var renderer = new WorldRenderer(_runtime.Log);
         var screen = new ScreenContext(fonts);

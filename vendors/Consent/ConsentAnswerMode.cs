@@ -1,6 +1,6 @@
 namespace Kestavel.Vendors.Consent;
 
-/// <summary>How the consent dialogs are answered: by the player, or by themselves after a moment.</summary>
+/// <summary>How the consent dialogs are answered: by the player, or headless by themselves after a moment.</summary>
 public enum ConsentAnswerMode
 {
     Ask = 0,

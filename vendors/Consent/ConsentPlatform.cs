@@ -9,8 +9,9 @@ namespace Kestavel.Vendors.Consent;
 /// <summary>
 /// Stand-in of the consent-management platform. The instance is absent when the settings say so. Initialising
 /// answers ready (consent to collect while no answer is stored) or an error. Each layer opens a
-/// <see cref="ConsentDialog"/>, drawn by <see cref="ConsentDialogView"/> and answered by the player or, as the answer
-/// mode says, by itself after a moment; the dismissal arrives on a worker thread. The answer is kept in
+/// <see cref="ConsentDialog"/>, drawn by <see cref="ConsentDialogView"/> and answered by the player or, headless and when
+/// the answer mode says so, by itself after a moment; in a window it always waits for the player. The dismissal arrives
+/// on a worker thread. The answer is kept in
 /// <see cref="FileName"/> of the persistent folder.
 /// </summary>
 public sealed class ConsentPlatform : VendorClient
@@ -121,7 +122,7 @@ public sealed class ConsentPlatform : VendorClient
 
     private void ScheduleAutoAnswer(ConsentDialog dialog, ConsentSettings consent)
     {
-        if (consent.AnswerMode == ConsentAnswerMode.Ask)
+        if (consent.AnswerMode == ConsentAnswerMode.Ask || Runtime.Application.HasWindow)
         {
             return;
         }

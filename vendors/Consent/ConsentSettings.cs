@@ -9,7 +9,7 @@ public sealed record ConsentSettings
 
     public bool ConsentRequired { get; init; } = true;
 
-    public ConsentAnswerMode AnswerMode { get; init; } = ConsentAnswerMode.Accept;
+    public ConsentAnswerMode AnswerMode { get; init; } = ConsentAnswerMode.Ask;
 
     public double AnswerDelaySeconds { get; init; } = 1.0;
 

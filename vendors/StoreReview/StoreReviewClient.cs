@@ -79,7 +79,7 @@ public sealed class StoreReviewClient : VendorClient
         }
         var view = ReviewDialogView.Show(Runtime, stars => Answered(stars, operation));
         OpenDialog = view;
-        if (settings.AutoCloseSeconds > 0)
+        if (settings.AutoCloseSeconds > 0 && !Runtime.Application.HasWindow)
         {
             Delivery.After(settings.AutoCloseSeconds, DeliveryThread.Main, view.NotNow);
         }

@@ -6,7 +6,7 @@ namespace Kestavel.Vendors.StoreReview;
 
 /// <summary>
 /// Whether the store shows its review dialog when a flow is launched, and after how many seconds of real time the
-/// dialog closes by itself (0: it waits for the player). Read from the "storeReview" object of the vendor settings file.
+/// dialog closes by itself headless (0: it waits for the player; in a window it always does). Read from the "storeReview" object of the vendor settings file.
 /// </summary>
 public sealed record StoreReviewSettings
 {

@@ -1,19 +1,17 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
-using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
-using Kestavel.Vendors.Common;
-using Kestavel.Vendors.Consent;
 
 namespace Kestavel.Sdk.Services.Consent;
 
 /// <summary>
 /// The in-game consent prompt: a thank-you line, the consent text with privacy and terms links, an OK button and, while
-/// the device may be in the EEA, a refusal button. Either button stores the answer and dismisses the prompt.
+/// the device may be in the EEA, a refusal button. It waits for the player: either button stores the answer and sets
+/// the animator's bool "close"; the closing animation ends in <see cref="OnClose"/>, which dismisses the prompt.
 /// </summary>
 public sealed class DetailedConsentView : ConsentPromptViewBase
 {
@@ -22,12 +20,15 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
     public const string PrivacyLinkId = "privacy";
     public const string TermsLinkId = "terms";
     public const int CanvasSortOrder = 1000;
+    public const string CloseParameter = "close";
+    public const float CloseSeconds = 0.3f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Panel = new(0.1f, 0.12f, 0.16f, 0.97f);
     private static readonly Color OkColour = new(0.2f, 0.65f, 0.3f);
     private static readonly Color DenyColour = new(0.35f, 0.37f, 0.42f);
 
+    public Animator? popupAnimator;
     public Text? thanksForDownloadingText;
     public Text? consentText;
     public Button? okButton;
@@ -39,6 +40,7 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
     private readonly Action<string> _onLinkClick;
     private TextLinks? _links;
     private bool _closed;
+    private bool _dismissed;
 
     public DetailedConsentView()
     {
@@ -78,6 +80,7 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         deny.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(400f, 96f), new Vector2(-220f, -40f));
 
         var view = root.AddComponent<DetailedConsentView>();
+        view.popupAnimator = ClosingAnimation.AddTo(root, CloseSeconds, nameof(OnClose), CloseParameter, AnimatorParameterType.Bool);
         view.thanksForDownloadingText = thanks;
         view.consentText = consent;
         view.okButton = ok;
@@ -110,40 +113,20 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         denyButton?.AddListener(_onDenyClick);
         _links?.LinkClicked.AddListener(_onLinkClick);
         ShowRefusalWhenNeeded();
-        var consent = VendorSettings.For(Runtime).Consent;
-        if (consent.AnswerMode != ConsentAnswerMode.Ask)
-        {
-            StartRoutine(AnswerBySelf(consent.AnswerMode == ConsentAnswerMode.Accept, (float)consent.AnswerDelaySeconds), nameof(AnswerBySelf));
-        }
     }
 
-    /// <summary>The player's OK: consent given.</summary>
-    public void Accept() => OnOkClick();
-
-    /// <summary>The player's refusal; only offered while the device may be in the EEA.</summary>
-    public void Deny()
+    /// <summary>The end of the closing animation: the prompt is dismissed once.</summary>
+    public void OnClose()
     {
-        if (OffersRefusal)
+        if (_dismissed)
         {
-            OnDenyClick();
+            return;
         }
+        _dismissed = true;
+        NotifyPromptDismissed();
     }
 
     protected override void OnUpdate() => ShowRefusalWhenNeeded();
-
-    /// <summary>The app's consent answer mode answers the prompt as it answers the platform's layers; a refusal only where one is offered.</summary>
-    private IEnumerator AnswerBySelf(bool accept, float delaySeconds)
-    {
-        yield return new WaitRealSeconds(delaySeconds);
-        if (accept || !OffersRefusal)
-        {
-            Accept();
-        }
-        else
-        {
-            Deny();
-        }
-    }
 
     protected override void OnDisabled()
     {
@@ -172,7 +155,14 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         }
         _closed = true;
         DataUsageConsentManager.SetUserConsent(response);
-        NotifyPromptDismissed();
+        if (Component.IsAlive(popupAnimator))
+        {
+            popupAnimator!.SetBool(CloseParameter, true);
+        }
+        else
+        {
+            OnClose();
+        }
     }
 
     private void OnLinkClick(string linkId)

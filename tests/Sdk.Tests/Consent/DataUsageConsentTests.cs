@@ -177,11 +177,12 @@ public sealed class DataUsageConsentTests : IDisposable
         Assert.Contains("[DATAUSAGECONSENTMANAGER] The consent platform is not available.", _world.Texts(LogLevel.Error));
         Assert.True(prompt.OffersRefusal);
 
-        prompt.Deny();
-        _world.Host.Step(2);
+        _world.Click(prompt.denyButton!);
+        Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
+        Assert.Null(_world.Result);
+        _world.Host.StepSeconds(DetailedConsentView.CloseSeconds + 0.1f);
 
         Assert.Equal(InitializationResult.Initialized, _world.Result);
-        Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
         Assert.Null(_world.Prompt);
 
         using var later = new ConsentWorld();
@@ -203,11 +204,11 @@ public sealed class DataUsageConsentTests : IDisposable
 
         var prompt = _world.Prompt!;
         Assert.False(prompt.OffersRefusal);
-        prompt.Deny();
-        Assert.Null(_world.Result);
+        _world.Click(prompt.denyButton!);
+        Assert.Equal(UserResponse.Unknown, DataUsageConsentManager.UserConsent);
 
-        prompt.okButton!.Press();
-        _world.Host.Step(2);
+        _world.Click(prompt.okButton!);
+        _world.Host.StepSeconds(DetailedConsentView.CloseSeconds + 0.1f);
 
         Assert.Equal(InitializationResult.Initialized, _world.Result);
         Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
@@ -243,19 +244,26 @@ public sealed class DataUsageConsentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ConsentAnswerMode.Accept, true, UserResponse.Yes)]
-    [InlineData(ConsentAnswerMode.Deny, true, UserResponse.No)]
-    [InlineData(ConsentAnswerMode.Deny, false, UserResponse.Yes)]
-    public void AnswerModeAnswersThePromptAfterItsDelay(ConsentAnswerMode mode, bool eea, UserResponse stored)
+    [InlineData(ConsentAnswerMode.Accept)]
+    [InlineData(ConsentAnswerMode.Deny)]
+    public void ThePromptWaitsForThePlayerAndClosesWithItsAnimation(ConsentAnswerMode platformMode)
     {
-        _world.Vendors.Consent = _world.Vendors.Consent with { PlatformPresent = false, AnswerMode = mode, AnswerDelaySeconds = 1.0 };
-        _world.AnswerRegion(eea);
+        _world.Vendors.Consent = _world.Vendors.Consent with { PlatformPresent = false, AnswerMode = platformMode, AnswerDelaySeconds = 1.0 };
+        _world.AnswerRegion(eea: true);
         _world.Start();
+        _world.Host.StepSeconds(10f);
+        var prompt = _world.Prompt!;
+        Assert.Null(_world.Result);
+        Assert.Equal(UserResponse.Unknown, DataUsageConsentManager.UserConsent);
+
+        _world.Click(prompt.okButton!);
+        Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
+        Assert.True(prompt.popupAnimator!.GetBool(DetailedConsentView.CloseParameter));
         Assert.NotNull(_world.Prompt);
+        Assert.Null(_world.Result);
 
-        _world.Host.StepSeconds(1.1f);
-
+        _world.Host.StepSeconds(DetailedConsentView.CloseSeconds + 0.1f);
         Assert.Equal(InitializationResult.Initialized, _world.Result);
-        Assert.Equal(stored, DataUsageConsentManager.UserConsent);
+        Assert.Null(_world.Prompt);
     }
 }
