@@ -53,6 +53,7 @@ public static class StartupComposition
         clients.Firebase = new VendorFirebaseApp();
         clients.Admost = new VendorAdmost();
         clients.Facebook = new VendorFacebook();
+        clients.Attribution = new AdjustAttribution();
 
         var steps = StartupSteps.Current;
         steps.RemoteConfigRegistrar = Zephyr.RegisterConfig;
@@ -81,6 +82,8 @@ public static class StartupComposition
         quill.Zephyr = StartupGate.OfModule<Zephyr, ZephyrConfig, ZephyrDebugger>();
         quill.FirebaseBridge = StartupGate.OfBridge<ORVFirebaseBridge>();
         quill.AdmostBridge = StartupGate.OfBridge<ORVAdmostBridge>();
+        quill.Notifications = StartupGate.OfModule<Chime, ChimeConfig, ChimeDebugger>();
+        quill.PushToken = static () => Chime.DeviceToken;
         runtime.Hooks.BeforeFirstScene(static _ =>
         {
             FirebaseRemoteConfigService.Instance.Bridge = ORVFirebaseBridge.Instance;

@@ -4,7 +4,7 @@ using Kestavel.Sdk.Keystone.Services;
 
 namespace Kestavel.Sdk.Bridges;
 
-/// <summary>Starts the engine vendor's online services, then hands them the attribution device id once attribution has started.</summary>
+/// <summary>Starts the engine vendor's online services, then hands them the attribution id once attribution has one.</summary>
 public sealed class ORVEngineServicesBridge : SDKBridge<ORVEngineServicesBridge>
 {
     public const string EnvironmentName = "production";
@@ -42,16 +42,6 @@ public sealed class ORVEngineServicesBridge : SDKBridge<ORVEngineServicesBridge>
         }
         Logger.Info("Online services initialization completed.");
         setResult(InitializationResult.Initialized);
-        if (BridgeClients.Current.Attribution is { } attribution)
-        {
-            attribution.WhenInitialized(() =>
-            {
-                var deviceId = attribution.DeviceId;
-                if (!string.IsNullOrEmpty(deviceId))
-                {
-                    client.SetExternalUserId(deviceId);
-                }
-            });
-        }
+        BridgeClients.Current.Attribution?.WhenIdentified(client.SetExternalUserId);
     }
 }

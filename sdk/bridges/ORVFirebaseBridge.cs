@@ -43,9 +43,6 @@ public sealed class ORVFirebaseBridge : SDKBridge<ORVFirebaseBridge>
         FirebaseApp = client.DefaultInstance;
         Logger.Info("Firebase app initialization completed.");
         setResult(InitializationResult.Initialized);
-        if (BridgeClients.Current.Attribution is { } attribution)
-        {
-            attribution.WhenInitialized(() => client.SetCrashReporterUserId(attribution.AdjustID));
-        }
+        BridgeClients.Current.Attribution?.WhenIdentified(client.SetCrashReporterUserId);
     }
 }

@@ -1,10 +1,13 @@
+using System.Text.Json.Nodes;
 using Kestavel.App;
 using Kestavel.App.Demo;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
+using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Sdk.Startup;
+using Kestavel.Vendors.Common;
 
 namespace Kestavel.App.Tests;
 
@@ -93,5 +96,50 @@ public sealed class HeadlessBootTests : IDisposable
         host.Boot();
         host.StepUntil(() => GameInitializeManager.Instance!.IsFinished);
         return read();
+    }
+
+    [Fact]
+    public void A_first_launch_hands_the_attribution_id_to_every_network_and_sends_the_push_token()
+    {
+        using (var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 }))
+        {
+            GameComposition.Compose(runtime);
+            var host = new HeadlessHost(runtime);
+            host.Boot();
+
+            Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && Sent("crashReporter", "userId").Count > 0));
+            host.Run(10);
+        }
+
+        var adid = File.ReadAllText(Path.Combine(_dataPath, "attribution-device-id.txt")).Trim();
+        var token = File.ReadAllText(Path.Combine(_dataPath, "notification-device-token.txt")).Trim();
+        Assert.Equal([adid], Sent("onlineServices", "externalUserId").Select(f => (string?)f["userId"]));
+        Assert.Equal([adid], Sent("firebaseAnalytics", "userId").Select(f => (string?)f["userId"]));
+        Assert.Equal([adid], Sent("crashReporter", "userId").Select(f => (string?)f["userId"]));
+        Assert.Equal([token], Sent("adjust", "pushToken").Select(f => (string?)f["token"]));
+
+        using var relaunch = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
+        Assert.True(relaunch.Preferences.HasKey(AdjustAnalyticsService.CairnId));
+    }
+
+    /// <summary>The fields of what the game sent one client, as the journal in the data folder holds them.</summary>
+    private List<JsonObject> Sent(string client, string kind)
+    {
+        var path = Path.Combine(_dataPath, VendorJournal.FileName);
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var entries = new List<JsonObject>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (JsonNode.Parse(line) is JsonObject entry && (string?)entry["client"] == client && (string?)entry["kind"] == kind)
+            {
+                entries.Add((JsonObject)entry["fields"]!);
+            }
+        }
+        return entries;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Kestavel.Engine;
-using Kestavel.Engine.Storage;
 using Kestavel.Vendors.Common;
 
 namespace Kestavel.Vendors.Attribution;
@@ -175,7 +174,7 @@ public sealed class AttributionTracker : VendorClient
 
     private void Launched(AttributionConfig config)
     {
-        var id = StoredDeviceId();
+        var id = KeptIdentifier.Read(Runtime, DeviceIdFile, "Attribution");
         var attribution = new AttributionRecord { TrackerName = "Organic", Network = "Organic", Adid = id };
         lock (_gate)
         {
@@ -189,31 +188,6 @@ public sealed class AttributionTracker : VendorClient
         {
             Record("deferredDeeplink", ("url", deeplink));
             config.DeferredDeeplinkReceived?.Invoke(deeplink);
-        }
-    }
-
-    private string StoredDeviceId()
-    {
-        var path = Runtime.Folders.Persistent(DeviceIdFile);
-        try
-        {
-            if (File.Exists(path))
-            {
-                var stored = File.ReadAllText(path).Trim();
-                if (stored.Length == 32 && Guid.TryParseExact(stored, "N", out _))
-                {
-                    return stored;
-                }
-                Runtime.Log.Warning($"Attribution: the stored device id in {path} is malformed; a new one is made.");
-            }
-            var created = Runtime.Random.NewGuid().ToString("N");
-            AtomicFile.WriteAllText(path, created);
-            return created;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Warning($"Attribution: the device id cannot be kept ({ex.Message}).");
-            return Runtime.Random.NewGuid().ToString("N");
         }
     }
 

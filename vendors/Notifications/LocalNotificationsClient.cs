@@ -15,6 +15,7 @@ public sealed class LocalNotificationsClient : VendorClient
     public const string ClientName = "notifications";
     public const string FileName = "notifications.json";
     public const string RequestOperation = "request";
+    public const string DeviceTokenFile = "notification-device-token.txt";
 
     private readonly NotificationSettings _settings;
     private readonly LocalNotificationFile _file;
@@ -40,6 +41,9 @@ public sealed class LocalNotificationsClient : VendorClient
     public LocalNotificationChannel? Channel { get; private set; }
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>The device's push token, kept across launches; empty until <see cref="Initialize"/>.</summary>
+    public string DeviceToken { get; private set; } = string.Empty;
 
     /// <summary>The notification whose tap opened the app; null when it was opened normally.</summary>
     public NotificationIntent? LastNotificationIntent { get; private set; }
@@ -78,7 +82,8 @@ public sealed class LocalNotificationsClient : VendorClient
     public void Initialize()
     {
         IsInitialized = true;
-        Record("initialized");
+        DeviceToken = KeptIdentifier.Read(Runtime, DeviceTokenFile, "Notifications");
+        Record("initialized", ("deviceToken", DeviceToken));
     }
 
     /// <summary>Keeps the notification under <paramref name="id"/>, replacing one with the same id; refused without the channel or the permission.</summary>

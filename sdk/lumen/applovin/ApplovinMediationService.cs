@@ -79,7 +79,7 @@ public sealed class ApplovinMediationService
         client.SdkInitialized += _onSdkInitialized;
         client.SetVerboseLogging(config.VerboseLogging);
         client.SetSdkKey(config.ApplicationID);
-        AdjustAnalyticsService.Instance.WhenInitialized(SetAdjustIdAsUserId);
+        AdjustAnalyticsService.Instance.WhenIdentified(SetAdjustIdAsUserId);
         var consent = StartupSteps.Current[StartupRole.Consent];
         var consentReported = false;
         consent.WhenReady(_ =>
@@ -103,10 +103,9 @@ public sealed class ApplovinMediationService
         return new ApplovinMediationServiceConfig();
     }
 
-    private void SetAdjustIdAsUserId()
+    private void SetAdjustIdAsUserId(string adjustId)
     {
-        var adjustId = AdjustAnalyticsService.Instance.AdjustID;
-        if (!ServiceConfig.SetAdjustIdAsUserId || string.IsNullOrEmpty(adjustId))
+        if (!ServiceConfig.SetAdjustIdAsUserId)
         {
             return;
         }

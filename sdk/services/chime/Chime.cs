@@ -21,6 +21,7 @@ public sealed class Chime : Module<Chime, ChimeConfig, ChimeDebugger>
     public const string ScheduledNotificationsKey = "ScheduledNotifications";
 
     private INotificationPlatform? _platform;
+    private string _deviceToken = string.Empty;
     private ScheduledNotificationList? _scheduled;
     private NotificationDelegate? _clicked;
     private NotificationDelegate? _received;
@@ -40,8 +41,8 @@ public sealed class Chime : Module<Chime, ChimeConfig, ChimeDebugger>
     /// <summary>The device's service; a do-nothing one until the start-up has gone on.</summary>
     public static INotificationPlatform Platform => Instance._platform ?? NullNotificationPlatform.Instance;
 
-    /// <summary>The push token handed to attribution when not empty; nothing sets it in this build.</summary>
-    public static string DeviceToken => string.Empty;
+    /// <summary>The device's push token once the start-up has gone on; empty before. Attribution sends it when not empty.</summary>
+    public static string DeviceToken => Instance._deviceToken;
 
     /// <summary>Scheduled and not cancelled, loaded from the store on first use.</summary>
     public static IReadOnlyList<Notification> ScheduledNotifications => Instance.Scheduled.Notifications;
@@ -148,6 +149,7 @@ public sealed class Chime : Module<Chime, ChimeConfig, ChimeDebugger>
     private void Continue(Action<InitializationResult> setResult)
     {
         _platform = new AndroidNotificationPlatform(Runtime.Current, Scheduled, Logger, OnNotificationClicked, OnNotificationReceived);
+        _deviceToken = LocalNotificationsClient.Of(Runtime.Current).DeviceToken;
         setResult(InitializationResult.Initialized);
     }
 

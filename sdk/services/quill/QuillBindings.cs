@@ -33,6 +33,9 @@ public sealed class QuillBindings
     /// <summary>The Admost client's start-up bridge; unconnected, the Admost service times out.</summary>
     public StartupGate AdmostBridge { get; set; } = StartupGate.Never;
 
+    /// <summary>The notifications module, whose successful start the push token waits for; unconnected, it does not wait.</summary>
+    public StartupGate Notifications { get; set; } = StartupGate.Open;
+
     /// <summary>The push device token once the notifications module has one; unconnected, none is sent.</summary>
     public Func<string?>? PushToken { get; set; }
 }

@@ -30,11 +30,11 @@ public sealed class BridgeTests : IDisposable
 
         bridge.Initialize();
         _world.Host.Step(2);
-        _clients.StartAttribution();
+        _clients.Identify();
 
         Assert.Equal(expected, bridge.InitializationResult);
         Assert.Equal(expected == InitializationResult.Initialized, bridge.FirebaseApp is not null);
-        Assert.Equal(expected == InitializationResult.Initialized, _clients.Calls.Contains("crash user adjust-device-1"));
+        Assert.Equal(expected == InitializationResult.Initialized, _clients.Calls.Contains("crash user adjust-1"));
         if (error is not null)
         {
             Assert.Contains(error, _world.Texts(LogLevel.Error));
@@ -83,20 +83,20 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("device-1", true)]
+    [InlineData("adjust-1", true)]
     [InlineData("", false)]
-    public void TheOnlineServicesGetTheAttributionIdOnlyAfterAttributionStartedAndWhenThereIsOne(string deviceId, bool handedOver)
+    public void TheOnlineServicesGetTheAttributionIdOnlyAfterAttributionStartedAndWhenThereIsOne(string attributionId, bool handedOver)
     {
-        _clients.DeviceId = deviceId;
+        _clients.AttributionId = attributionId;
         var bridge = ORVEngineServicesBridge.Instance;
 
         bridge.Initialize();
         _world.Host.StepUntil(() => bridge.Ready, 10);
         Assert.Equal(["services production"], _clients.Calls);
 
-        _clients.StartAttribution();
+        _clients.Identify();
 
-        Assert.Equal(handedOver, _clients.Calls.Contains("external user device-1"));
+        Assert.Equal(handedOver, _clients.Calls.Contains("external user adjust-1"));
     }
 
     [Fact]

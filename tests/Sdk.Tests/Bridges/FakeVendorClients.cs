@@ -6,7 +6,7 @@ namespace Kestavel.Sdk.Tests.Bridges;
 /// <summary>Scripted vendor clients that note every call the bridges make.</summary>
 public sealed class FakeVendorClients : IFirebaseAppClient, IAdmostClient, IEngineServicesClient, IFacebookClient, IAttributionService
 {
-    private Action? _attributionStarted;
+    private Action<string>? _identified;
 
     public List<string> Calls { get; } = new();
 
@@ -22,9 +22,8 @@ public sealed class FakeVendorClients : IFirebaseAppClient, IAdmostClient, IEngi
 
     public bool IsInitialized { get; set; }
 
-    public string DeviceId { get; set; } = "device-1";
-
-    public string AdjustID => "adjust-" + DeviceId;
+    /// <summary>The attribution id <see cref="Identify"/> hands over; empty hands over nothing.</summary>
+    public string AttributionId { get; set; } = "adjust-1";
 
     public object DefaultInstance { get; } = new();
 
@@ -58,9 +57,16 @@ public sealed class FakeVendorClients : IFirebaseAppClient, IAdmostClient, IEngi
 
     public void SetAdvertiserTrackingEnabled(bool enabled) => Calls.Add("tracking " + enabled);
 
-    public void WhenInitialized(Action callback) => _attributionStarted += callback;
+    public void WhenIdentified(Action<string> callback) => _identified += callback;
 
-    public void StartAttribution() => _attributionStarted?.Invoke();
+    /// <summary>Attribution has started and its id has arrived.</summary>
+    public void Identify()
+    {
+        if (AttributionId.Length > 0)
+        {
+            _identified?.Invoke(AttributionId);
+        }
+    }
 
     public void Bind()
     {

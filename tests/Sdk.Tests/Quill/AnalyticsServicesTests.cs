@@ -149,7 +149,7 @@ public sealed class AnalyticsServicesTests : IDisposable
     [Theory]
     [InlineData(InitializationResult.Initialized, "adid-42")]
     [InlineData(InitializationResult.FailedToInitialize, "")]
-    public void TheAdjustIdBecomesTheCrashReporterUserIdOnlyAfterASuccessfulFirebaseStart(InitializationResult firebase, string expectedUserId)
+    public void AKeptAdjustIdBecomesTheFirebaseUserIdOnlyAfterASuccessfulFirebaseStart(InitializationResult firebase, string expectedUserId)
     {
         _world.KeepAdjustId("adid-42");
         Hub.Instance.Initialize();
@@ -157,8 +157,71 @@ public sealed class AnalyticsServicesTests : IDisposable
         _world.FirebaseBridge.Report(firebase);
 
         Assert.True(AdjustAnalyticsService.Instance.Ready);
-        Assert.Equal(expectedUserId, CrashReporter.Current.UserId);
         Assert.Equal(expectedUserId, FirebaseAnalytics.Current.UserId);
+    }
+
+    [Fact]
+    public void OnAFirstLaunchTheAttributionIdArrivesAfterTheStartIsKeptAndBecomesTheFirebaseUserId()
+    {
+        StartWithFirebase();
+        Assert.Empty(FirebaseAnalytics.Current.UserId);
+
+        Assert.True(_world.Fixture.Host.StepUntil(() => AttributionTracker.Current.DeviceId.Length > 0, 120));
+        _world.Fixture.Host.Step();
+
+        var id = AttributionTracker.Current.DeviceId;
+        Assert.Equal(id, FirebaseAnalytics.Current.UserId);
+        Assert.Equal(id, EncryptedStore.Preferences(AdjustAnalyticsService.CairnId, null, autoSave: false).Get(AdjustAnalyticsService.AdjustIdKey, string.Empty));
+        Assert.Contains(_world.Texts(LogLevel.Normal), t => t.StartsWith("[FIREBASEANALYTICSSERVICE] Firebase user id set to: " + id, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, "push-77", "push-77")]
+    [InlineData(true, "", null)]
+    [InlineData(false, "push-77", null)]
+    public void ThePushTokenIsSentOnceNotificationsHaveStartedWithOne(bool notificationsStarted, string token, string? sent)
+    {
+        var notifications = new ManualStartup();
+        var bindings = QuillBindings.Current;
+        bindings.Notifications = notifications.Gate;
+        bindings.PushToken = () => token;
+        Hub.Instance.Initialize();
+        Assert.Empty(_world.Attribution("pushToken"));
+
+        notifications.Report(notificationsStarted ? InitializationResult.Initialized : InitializationResult.FailedToInitialize);
+        _world.Fixture.Host.Step();
+
+        Assert.Equal(sent, _world.Attribution("pushToken").SingleOrDefault()?["token"]);
+        Assert.Equal(sent is not null, _world.Texts(LogLevel.Normal).Any(t => t.StartsWith("[ADJUSTANALYTICSSERVICE] SendTokenForUninstallTrack: " + sent, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("custom", "", 1, "", "applovin", "eventName is invalid!")]
+    [InlineData("ecpm", "", 1, "", "applovin", "eventName is invalid!")]
+    [InlineData("revenue", "", 0, "net", "", "Revenue value is invalid.")]
+    [InlineData("revenue", "", -1, "net", "AppLovin", "Revenue value is invalid.")]
+    [InlineData("revenue", "", double.NaN, "net", "AppLovin", "Revenue value is invalid.")]
+    [InlineData("revenue", "", 0.5, "net", "unity", "source is invalid!")]
+    [InlineData("payload", "", 0, "", "{}", "source is invalid!")]
+    [InlineData("payload", "", 0, "applovin_max_sdk", "", "payload is invalid!")]
+    public void TheAdjustServiceRefusesBadArgumentsOneCallAtATime(string operation, string eventName, double revenue, string network, string source, string error)
+    {
+        Hub.Instance.Initialize();
+        var adjust = Adjust;
+
+        switch (operation)
+        {
+            case "custom": adjust.SendCustom(eventName, null); break;
+            case "ecpm": adjust.SendECPMEvent(eventName, revenue, "USD"); break;
+            case "revenue": adjust.SendAdRevenue(revenue, network, "unit", "placement", source, "USD"); break;
+            default: adjust.SendAdRevenue(network, source); break;
+        }
+        adjust.SendCustom("level_complete", null);
+        _world.Fixture.Host.Step();
+
+        Assert.Single(_world.Texts(LogLevel.Error), t => t.StartsWith("[ADJUSTANALYTICSSERVICE] " + error, StringComparison.Ordinal));
+        Assert.Empty(_world.Attribution("adRevenue"));
+        Assert.Equal("adj123", Assert.Single(_world.Attribution("event"))["token"]);
     }
 
     [Fact]

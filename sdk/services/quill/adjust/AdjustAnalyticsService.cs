@@ -29,6 +29,7 @@ public sealed class AdjustAnalyticsService
 
     private IAttributionInfo? _attribution;
     private AttributionChangedDelegate? _attributionChanged;
+    private Action<string>? _identified;
     private string[] _secrets = [];
     private CairnStore? _store;
 
@@ -45,6 +46,21 @@ public sealed class AdjustAnalyticsService
         CairnId, error => Logger.Error("Adjust id store error: " + error), autoSave: true);
 
     public override void RegisterToModule() => Quill.RegisterService(this);
+
+    /// <summary>
+    /// Runs <paramref name="callback"/> with <see cref="AdjustID"/> once the service has started and holds an id: at once
+    /// when it does, else when the client delivers one. Never after a failed start.
+    /// </summary>
+    public void WhenIdentified(Action<string> callback) => WhenInitialized(() =>
+    {
+        var id = AdjustID;
+        if (id.Length > 0)
+        {
+            callback(id);
+            return;
+        }
+        _identified += callback;
+    });
 
     public IAttributionInfo GetAttribution() => _attribution ?? NullAttribution.Instance;
 
@@ -97,12 +113,8 @@ public sealed class AdjustAnalyticsService
         var client = AttributionTracker.Current;
         HandleLaunchUrl(client);
         client.Start(BuildStartConfig(config));
-        SendPushToken(client);
-        var adid = client.DeviceId;
-        if (!string.IsNullOrEmpty(adid) && adid != AdjustID)
-        {
-            AdjustID = adid;
-        }
+        QuillBindings.Current.Notifications.WhenInitialized(() => SendPushToken(client));
+        KeepArrivedId(client.DeviceId);
         Logger.Debug("AppToken: " + HiddenSecret + "; UserID: " + AdjustID);
         FollowPauseAndReachability();
         setResult(InitializationResult.Initialized);
@@ -261,12 +273,34 @@ public sealed class AdjustAnalyticsService
     {
         var attribution = new AttributionInfo(record);
         _attribution = attribution;
+        KeepArrivedId(attribution.adid);
         _attributionChanged?.Invoke(attribution);
         QuillBindings.Current.AdmostBridge.WhenInitialized(() =>
         {
             AdmostClient.Current.SetAdjustUserId(attribution.adid);
             Logger.Debug("Setting adjust ad id to admost. Adjust Ad Id: " + attribution.adid);
         });
+    }
+
+    /// <summary>
+    /// Keeps the client's id when the store lacks it or holds another (on a first launch it comes after the start),
+    /// then hands it to those waiting for it.
+    /// </summary>
+    private void KeepArrivedId(string adid)
+    {
+        if (string.IsNullOrEmpty(adid))
+        {
+            return;
+        }
+        if (!Store.Has(AdjustIdKey) || Store.Get(AdjustIdKey, string.Empty) != adid)
+        {
+            AdjustID = adid;
+        }
+        if (_identified is { } waiting)
+        {
+            _identified = null;
+            waiting(adid);
+        }
     }
 
     private void SendCustomNow(string eventName, List<KeyValuePair<string, string>>? parameters)

@@ -119,7 +119,7 @@ public sealed class FirebaseAnalyticsService
             var analytics = FirebaseAnalytics.Current;
             analytics.SetUserProperty(UserPropertyAllowAdPersonalizationSignals, "true");
             analytics.SetAnalyticsCollectionEnabled(true);
-            AdjustAnalyticsService.Instance.WhenInitialized(HandOverUserId);
+            AdjustAnalyticsService.Instance.WhenIdentified(HandOverUserId);
         }
         catch (Exception ex)
         {
@@ -131,18 +131,11 @@ public sealed class FirebaseAnalyticsService
         _startup.Report(InitializationResult.Initialized);
     }
 
-    private void HandOverUserId()
+    private void HandOverUserId(string id)
     {
-        var id = AdjustAnalyticsService.Instance.AdjustID;
-        if (string.IsNullOrEmpty(id))
-        {
-            return;
-        }
         UserId = id;
         FirebaseAnalytics.Current.SetUserId(id);
         Logger.Debug("Firebase user id set to: " + id);
-        CrashReporter.Current.SetUserId(id);
-        Logger.Debug("Crash reporter user id set to: " + id);
     }
 
     private void Defer(string operation, string firebaseEvent, Parameters? extraParameters, bool bareWithoutExtras, params AnalyticsParameter[] fixedParameters)
