@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Logging;
 using Raylib_cs;
 
@@ -10,14 +11,9 @@ namespace Kestavel.Engine.Desktop.UI;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly string[] _roots;
-    private readonly EngineLog _log;
+    private readonly ImageFileReader _reader;
 
-    public TextureCache(EngineLog log, params string[] roots)
-    {
-        _roots = Array.ConvertAll(roots, static root => Path.GetFullPath(root));
-        _log = log;
-    }
+    public TextureCache(EngineLog log, params string[] roots) => _reader = new ImageFileReader(log, roots);
 
     public Texture2D? Get(string name)
     {
@@ -29,46 +25,25 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private string? Resolve(string name)
+    private unsafe Texture2D? Load(string name)
     {
-        foreach (var root in _roots)
+        if (_reader.Read(name) is not { } decoded)
         {
-            var path = Path.GetFullPath(Path.Combine(root, name));
-            if (path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(path))
+            return null;
+        }
+        Texture2D texture;
+        fixed (byte* pixels = decoded.Rgba)
+        {
+            var image = new Image
             {
-                return path;
-            }
+                Data = pixels,
+                Width = decoded.Width,
+                Height = decoded.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        return null;
-    }
-
-    private Texture2D? Load(string name)
-    {
-        var path = Resolve(name);
-        if (path is null)
-        {
-            _log.Warning($"UI sprite \"{name}\" is not in the content or data folder; drawing a placeholder.");
-            return null;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (IOException ex)
-        {
-            _log.Warning($"UI sprite \"{name}\" could not be read ({ex.Message}); drawing a placeholder.");
-            return null;
-        }
-        var extension = Path.HasExtension(path) ? Path.GetExtension(path).ToLowerInvariant() : ".png";
-        var image = Raylib.LoadImageFromMemory(extension, bytes);
-        if (!Raylib.IsImageValid(image))
-        {
-            _log.Warning($"UI sprite \"{name}\" could not be decoded; drawing a placeholder.");
-            return null;
-        }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

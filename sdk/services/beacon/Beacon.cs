@@ -1,9 +1,9 @@
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Keystone.Startup;
-using Kestavel.Vendors.Imaging;
 
 namespace Kestavel.Sdk.Services.Beacon;
 
@@ -337,7 +337,7 @@ public sealed class Beacon : Module<Beacon, BeaconConfig, BeaconDebugger>
         {
             return false;
         }
-        if (!PngDecoder.TryDecode(bytes, out image, out var error))
+        if (!ImageDecoder.TryDecode(bytes, out image, out var error))
         {
             Instance.Logger.Warning("Image file " + path + " could not be decoded: " + error);
             return false;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Network;
 using Kestavel.Engine.Storage;
 using Kestavel.Sdk.Keystone.Logging;
-using Kestavel.Vendors.Imaging;
 
 namespace Kestavel.Sdk.Services.Beacon;
 
@@ -121,7 +121,7 @@ public sealed class PromoImageCache(Runtime runtime, Logger logger)
             logger.Warning("Promotion image " + address + " could not be downloaded (" + (request.ErrorText ?? "empty response") + "); it is tried again at the next start.");
             return;
         }
-        if (!PngDecoder.TryDecode(request.Bytes, out _, out var error))
+        if (!ImageDecoder.TryDecode(request.Bytes, out _, out var error))
         {
             logger.Warning("Promotion image " + address + " is not a decodable image (" + error + "); it is tried again at the next start.");
             return;

@@ -1,4 +1,4 @@
-using Kestavel.Vendors.Imaging;
+using Kestavel.Engine.Assets;
 
 namespace Kestavel.Sdk.Services.Beacon;
 

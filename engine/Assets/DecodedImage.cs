@@ -1,4 +1,4 @@
-namespace Kestavel.Vendors.Imaging;
+namespace Kestavel.Engine.Assets;
 
 /// <summary>A decoded picture: its size and its pixels as 8-bit RGBA rows, top row first.</summary>
 public sealed class DecodedImage
