@@ -96,6 +96,24 @@ public sealed class ConsentPlatformTests
         Assert.Equal(expected, answer!.Interaction);
     }
 
+    [Theory]
+    [InlineData(ConsentAnswerMode.Accept)]
+    [InlineData(ConsentAnswerMode.Deny)]
+    public void InAWindowTheLayerWaitsForThePlayerWhateverTheAnswerMode(ConsentAnswerMode mode)
+    {
+        using var world = new VendorWorld();
+        world.Runtime.Application.HasWindow = true;
+        world.Settings.ConsentAnswerMode = mode;
+        var platform = ReadyPlatform(world);
+        ConsentAnswer? answer = null;
+        platform.ShowFirstLayer(ConsentLayout.Sheet, a => answer = a);
+
+        world.Host.StepSeconds(10f);
+
+        Assert.True(platform.OpenDialog!.IsOpen);
+        Assert.Null(Volatile.Read(ref answer));
+    }
+
     [Fact]
     public void AskModeWaitsForThePlayerAndAnAnswerIsRememberedAcrossLaunches()
     {

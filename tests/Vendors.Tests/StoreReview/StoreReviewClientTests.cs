@@ -66,4 +66,22 @@ public sealed class StoreReviewClientTests
         Assert.Equal(0, world.Journal.Recent(StoreReviewClient.ClientName, "reviewAnswer").Single()["stars"]);
         Assert.True(world.Runtime.Clock.RealTime >= 1.5);
     }
+
+    [Fact]
+    public void InAWindowTheDialogWaitsForThePlayerPastItsAutoClose()
+    {
+        using var world = new VendorWorld();
+        world.Runtime.Application.HasWindow = true;
+        StoreReviewSettings.Set(world.Runtime, new StoreReviewSettings { AutoCloseSeconds = 1.5 });
+        var client = StoreReviewClient.For(world.Runtime);
+        var request = client.RequestReviewFlow();
+        Assert.True(world.StepUntil(() => request.IsDone));
+
+        var launch = client.LaunchReviewFlow(request.Info);
+        Assert.True(world.StepUntil(() => client.OpenDialog is not null));
+        world.Host.StepSeconds(10f);
+
+        Assert.False(launch.IsDone);
+        Assert.False(client.OpenDialog!.IsClosed);
+    }
 }
