@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Demo;
+using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Scenes;
@@ -17,11 +18,18 @@ public static class GameComposition
     {
         ChannelCatalogue.Declare(runtime);
         runtime.Scenes.Register(SplashScene.Definition);
-        runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, DemoScene.Definition.Build));
+        runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, BuildGameScene));
         StartupComposition.Compose(runtime, options?.ConsentAnswer ?? ConsentChoice.Accept);
         if (options?.NotificationLaunchId is { } notification)
         {
             NotificationSettings.For(runtime).LaunchNotificationId = notification;
         }
+    }
+
+    /// <summary>The scene the splash leads to: the engine demo's content with the game's managers.</summary>
+    private static void BuildGameScene(SceneBuildContext context)
+    {
+        DemoScene.Definition.Build(context);
+        PersistentManagers.Build(context.Runtime);
     }
 }

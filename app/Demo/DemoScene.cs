@@ -38,7 +38,6 @@ public static class DemoScene
         PathDemo.Build(runtime);
         PhysicsDemo.Build(runtime);
         UiDemo.Build(runtime);
-        GameManagers.Build(runtime);
         PromotionDemo.Build(runtime);
     }
 

@@ -7,20 +7,25 @@ using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.World.Commands;
 
-namespace Kestavel.App.Demo;
+namespace Kestavel.App.Scenes;
 
-/// <summary>The game's managers in its scene: settings (a saveable entity), sound, vibration, the reminder schedule and the save file.</summary>
-public static class GameManagers
+/// <summary>
+/// The game's managers that live as long as the game: settings (a saveable entity), sound, vibration, the reminder
+/// schedule and the save file. Any scene builder calls it, optionally under a parent and with the start-up commands the
+/// save restore joins.
+/// </summary>
+public static class PersistentManagers
 {
     public const string SettingsEntityId = "GeneralSettings";
 
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime, Transform? parent = null, ILoadCommandExecuter? loadCommands = null)
     {
         var assets = runtime.Assets;
         var gather = assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested);
 
-        var settingsObject = new SceneObject(runtime, "General Settings");
+        var settingsObject = new SceneObject(runtime, "General Settings", parent);
         var settings = settingsObject.AddComponent<GeneralSettings>();
         settings._onSettingsUpdated = assets.Require<GeneralSettingsEventChannelSO>(ChannelPaths.SettingsUpdated);
         settings._onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
@@ -33,16 +38,18 @@ public static class GameManagers
         settingsEntity.uniqueIdentifier = SettingsEntityId;
         settingsEntity._onSaveablesRequested = gather;
 
-        var sound = new SceneObject(runtime, "Sound Manager");
+        var sound = new SceneObject(runtime, "Sound Manager", parent);
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();
-        new SceneObject(runtime, "Vibration Manager").AddComponent<VibrationManager>();
+        new SceneObject(runtime, "Vibration Manager", parent).AddComponent<VibrationManager>();
 
-        var reminders = new SceneObject(runtime, "Notification Schedule").AddComponent<ScheduleNotifications>();
+        var reminders = new SceneObject(runtime, "Notification Schedule", parent).AddComponent<ScheduleNotifications>();
         reminders._thornvaleNotification = assets.Load<ThornvaleNotificationList>(ThornvaleNotificationList.ConfigPath)?.notifications ?? [];
 
-        var saving = new SceneObject(runtime, "Saving");
+        var saving = new SceneObject(runtime, "Saving", parent);
         saving.AddComponent<SavingSystem>()._onSaveablesRequested = gather;
-        saving.AddComponent<SavingWrapper>()._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
-        saving.AddComponent<SaveDestroyer>()._savingWrapper = saving.GetComponent<SavingWrapper>();
+        var wrapper = saving.AddComponent<SavingWrapper>();
+        wrapper._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        wrapper._initialLoadCommandExecuter = loadCommands;
+        saving.AddComponent<SaveDestroyer>()._savingWrapper = wrapper;
     }
 }
