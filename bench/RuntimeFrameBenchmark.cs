@@ -3,6 +3,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Objects;
+using Kestavel.TestSupport;
 
 namespace Kestavel.Bench;
 

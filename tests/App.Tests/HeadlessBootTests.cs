@@ -1,131 +1,104 @@
 using System.Text.Json.Nodes;
-using Kestavel.App;
 using Kestavel.App.Demo;
-using Kestavel.Engine;
-using Kestavel.Engine.Core;
-using Kestavel.Engine.Hosting;
-using Kestavel.Engine.Logging;
+using Kestavel.Engine.Network;
 using Kestavel.Sdk.Services.Quill.Adjust;
+using Kestavel.Sdk.Services.Zephyr;
 using Kestavel.Sdk.Startup;
 using Kestavel.Vendors.Common;
 
 namespace Kestavel.App.Tests;
 
-public sealed class HeadlessBootTests : IDisposable
+public sealed class HeadlessBootTests
 {
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-app-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [Fact]
-    public void The_game_boots_headless_and_runs_frames_without_errors()
+    public void The_game_boots_headless_into_the_game_scene_by_the_stated_frame_and_runs_without_errors()
     {
-        var errors = new List<string>();
-        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
-        runtime.Log.LineWritten += line =>
-        {
-            if (line.Level == LogLevel.Error)
-            {
-                errors.Add(line.Text);
-            }
-        };
-        GameComposition.Compose(runtime);
-        var host = new HeadlessHost(runtime);
+        using var game = GameScenario.Boot();
 
-        host.Boot();
-        host.Run(600);
-        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
-        host.Run(60);
+        game.StepUntilInGame(GameScenario.StartupFrameBound);
+        game.Run(60);
 
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-        Assert.Equal(DemoScene.Name, runtime.Scenes.ActiveScene?.Name);
+        Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+        Assert.Equal(DemoScene.Name, game.Runtime.Scenes.ActiveScene?.Name);
     }
 
     [Fact]
     public void Every_module_shows_its_page_in_the_debug_console_after_start_up()
     {
-        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
-        GameComposition.Compose(runtime);
-        var host = new HeadlessHost(runtime);
-        host.Boot();
+        using var game = GameScenario.BootIntoGame();
         var expected = new HashSet<string> { "Hamper", "Zephyr", "Quill", "DataUsageConsentManager", "Lumen", "Petal", "Bastion", "Chime", "Beacon", "PrivacyPolicy", "Mosaic" };
-        HashSet<string> Pages() => runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Pages.Select(p => p.Title).ToHashSet();
+        HashSet<string> Pages() => game.Runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().Pages.Select(p => p.Title).ToHashSet();
 
-        host.StepUntil(() => expected.IsSubsetOf(Pages()));
-
-        Assert.Superset(expected, Pages());
+        game.StepUntil(() => expected.IsSubsetOf(Pages()), maxFrames: 600, "every module's debug page");
     }
 
     [Fact]
     public void Offline_the_chain_still_completes_and_network_modules_start_late_when_the_network_returns()
     {
-        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7, Offline = true });
-        GameComposition.Compose(runtime);
-        var host = new HeadlessHost(runtime);
-        host.Boot();
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Offline = true });
+        Assert.False(Zephyr.Instance.Ready);
 
-        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex));
-        Assert.False(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready);
+        game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
-        runtime.Network.Reachability = Kestavel.Engine.Network.NetworkReachability.ReachableViaLocalAreaNetwork;
-        Assert.True(host.StepUntil(() => Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.Ready));
-        Assert.True(Kestavel.Sdk.Services.Zephyr.Zephyr.Instance.LateInitialized);
+        game.StepUntil(() => Zephyr.Instance.Ready, maxFrames: 600, "remote configuration starting once online");
+        Assert.True(Zephyr.Instance.LateInitialized);
     }
 
     [Fact]
     public void TheFirstSessionFlagReachesDiskAtQuit()
     {
-        Assert.True(BootAndRead(static () => PlayerData.FirstSession));
-        Assert.False(BootAndRead(static () => PlayerData.FirstSession));
+        var first = GameScenario.BootIntoGame();
+        Assert.True(PlayerData.FirstSession);
+
+        using var second = first.Relaunch();
+        second.StepUntilInGame();
+
+        Assert.False(PlayerData.FirstSession);
     }
 
-    private T BootAndRead<T>(Func<T> read)
+    [Fact]
+    public void The_same_seed_and_frames_write_the_same_journal_twice()
     {
-        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
-        GameComposition.Compose(runtime);
-        var host = new HeadlessHost(runtime);
-        host.Boot();
-        host.StepUntil(() => GameInitializeManager.Instance!.IsFinished);
-        return read();
+        Assert.Equal(JournalOfARun(seed: 11), JournalOfARun(seed: 11));
+    }
+
+    [Fact]
+    public void The_headless_status_line_sums_up_the_run()
+    {
+        using var game = GameScenario.Boot();
+        var report = new HeadlessRunReport(game.Host);
+
+        report.Run(GameScenario.StartupFrameBound);
+
+        Assert.InRange(report.StartupFinishedFrame ?? long.MaxValue, 1, GameScenario.StartupFrameBound);
+        Assert.Equal(
+            $"Headless run: {GameScenario.StartupFrameBound} frames, scene {DemoScene.Name}, start-up finished at frame {report.StartupFinishedFrame}, " +
+            $"{game.Errors.Count} errors, {game.Warnings.Count} warnings",
+            report.StatusLine());
     }
 
     [Fact]
     public void A_first_launch_hands_the_attribution_id_to_every_network_and_sends_the_push_token()
     {
-        using (var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 }))
-        {
-            GameComposition.Compose(runtime);
-            var host = new HeadlessHost(runtime);
-            host.Boot();
+        var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => Sent(game, "crashReporter", "userId").Count > 0, maxFrames: 600, "the crash reporter's user id");
+        game.Run(10);
 
-            Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished && Sent("crashReporter", "userId").Count > 0));
-            host.Run(10);
-        }
+        var adid = File.ReadAllText(Path.Combine(game.DataPath, "attribution-device-id.txt")).Trim();
+        var token = File.ReadAllText(Path.Combine(game.DataPath, "notification-device-token.txt")).Trim();
+        Assert.Equal([adid], Sent(game, "onlineServices", "externalUserId").Select(f => (string?)f["userId"]));
+        Assert.Equal([adid], Sent(game, "firebaseAnalytics", "userId").Select(f => (string?)f["userId"]));
+        Assert.Equal([adid], Sent(game, "crashReporter", "userId").Select(f => (string?)f["userId"]));
+        Assert.Equal([token], Sent(game, "adjust", "pushToken").Select(f => (string?)f["token"]));
 
-        var adid = File.ReadAllText(Path.Combine(_dataPath, "attribution-device-id.txt")).Trim();
-        var token = File.ReadAllText(Path.Combine(_dataPath, "notification-device-token.txt")).Trim();
-        Assert.Equal([adid], Sent("onlineServices", "externalUserId").Select(f => (string?)f["userId"]));
-        Assert.Equal([adid], Sent("firebaseAnalytics", "userId").Select(f => (string?)f["userId"]));
-        Assert.Equal([adid], Sent("crashReporter", "userId").Select(f => (string?)f["userId"]));
-        Assert.Equal([token], Sent("adjust", "pushToken").Select(f => (string?)f["token"]));
-
-        using var relaunch = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
-        Assert.True(relaunch.Preferences.HasKey(AdjustAnalyticsService.CairnId));
+        using var relaunch = game.Relaunch();
+        Assert.True(relaunch.Runtime.Preferences.HasKey(AdjustAnalyticsService.CairnId));
     }
 
     /// <summary>The fields of what the game sent one client, as the journal in the data folder holds them.</summary>
-    private List<JsonObject> Sent(string client, string kind)
+    private static List<JsonObject> Sent(GameScenario game, string client, string kind)
     {
-        var path = Path.Combine(_dataPath, VendorJournal.FileName);
+        var path = Path.Combine(game.DataPath, VendorJournal.FileName);
         if (!File.Exists(path))
         {
             return [];
@@ -141,5 +114,14 @@ public sealed class HeadlessBootTests : IDisposable
             }
         }
         return entries;
+    }
+
+    private static List<string> JournalOfARun(int seed)
+    {
+        using var game = GameScenario.Boot(new GameScenarioOptions { Seed = seed });
+        game.Run(GameScenario.StartupFrameBound + 120);
+        var journal = File.ReadAllLines(Path.Combine(game.DataPath, Kestavel.Vendors.Common.VendorJournal.FileName));
+        Assert.NotEmpty(journal);
+        return journal.Select(line => System.Text.RegularExpressions.Regex.Replace(line, "\"time\":\"[^\"]*\"", "\"time\":\"\"")).ToList();
     }
 }

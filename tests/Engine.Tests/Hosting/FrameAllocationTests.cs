@@ -1,4 +1,3 @@
-using Kestavel.Bench;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Engine.Tests.Hosting;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Scenes;
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Keystone;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Lumen;

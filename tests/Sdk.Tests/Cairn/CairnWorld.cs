@@ -1,5 +1,4 @@
 using Kestavel.Engine.Logging;
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Cairn;
 
 namespace Kestavel.Sdk.Tests.Cairn;

@@ -1,6 +1,5 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Network;
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Sdk.Services.Consent;

@@ -1,4 +1,3 @@
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Lumen;
 using Kestavel.Sdk.Lumen.Dummy;

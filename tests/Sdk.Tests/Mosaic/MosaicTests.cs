@@ -1,6 +1,5 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Tests.Consent;
 using Kestavel.Sdk.Services.Mosaic;
 using Localization = Kestavel.Sdk.Services.Mosaic.Mosaic;

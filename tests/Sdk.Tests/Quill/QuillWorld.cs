@@ -1,6 +1,5 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Scenes;
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Cairn;
 using Kestavel.Sdk.Keystone;
 using Kestavel.Sdk.Keystone.Logging;

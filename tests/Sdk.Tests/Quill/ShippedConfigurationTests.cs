@@ -1,5 +1,4 @@
 using System.Reflection;
-using Kestavel.Engine.Tests;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Services.Quill;

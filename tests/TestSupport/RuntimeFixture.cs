@@ -2,7 +2,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 
-namespace Kestavel.Engine.Tests;
+namespace Kestavel.TestSupport;
 
 /// <summary>A fresh headless world per test, in its own temporary data folder.</summary>
 public sealed class RuntimeFixture : IDisposable

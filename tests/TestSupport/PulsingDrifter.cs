@@ -3,9 +3,12 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 
-namespace Kestavel.Bench;
+namespace Kestavel.TestSupport;
 
-/// <summary>A typical busy object: it moves every update and runs a routine that alternates a frame and a short wait.</summary>
+/// <summary>
+/// A typical busy object: it moves every update and runs a routine that alternates a frame and a short wait. The frame
+/// benchmark measures it and a test checks that its steady frames allocate nothing.
+/// </summary>
 public sealed class PulsingDrifter : Component
 {
     private static readonly WaitSeconds Pause = new(0.05f);

@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Kestavel.App;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.DebugConsole;
+using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Logging;
+using Kestavel.Engine.UI;
+using Kestavel.Sdk.Startup;
+using Xunit;
+
+namespace Kestavel.TestSupport;
+
+/// <summary>
+/// The whole game booted headless in its own data folder, driven the way a player drives it: frames on the host's
+/// clock, and the pointer pressing what the UI draws where it draws it.
+/// </summary>
+public sealed class GameScenario : IDisposable
+{
+    /// <summary>The frame by which a launch with default options is in the game scene (README: headless runs).</summary>
+    public const int StartupFrameBound = 300;
+
+    private readonly List<LogLine> _lines = new();
+    private bool _ownsFolder;
+    private bool _disposed;
+
+    private GameScenario(GameScenarioOptions options, string dataPath, bool ownsFolder)
+    {
+        Options = options;
+        DataPath = dataPath;
+        _ownsFolder = ownsFolder;
+        Runtime = new Runtime(new RuntimeOptions { PersistentPath = dataPath, Seed = options.Seed, Offline = options.Offline });
+        Runtime.Log.LineWritten += line =>
+        {
+            lock (_lines)
+            {
+                _lines.Add(line);
+            }
+        };
+        GameComposition.Compose(Runtime, new CommandLineOptions { Headless = true, DataDir = dataPath, Seed = options.Seed, Offline = options.Offline, Consent = options.Consent });
+        Host = new HeadlessHost(Runtime);
+        Host.Boot();
+    }
+
+    public GameScenarioOptions Options { get; }
+
+    public string DataPath { get; }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public long Frame => Runtime.Clock.FrameCount;
+
+    public IReadOnlyList<string> Errors => Texts(LogLevel.Error);
+
+    public IReadOnlyList<string> Warnings => Texts(LogLevel.Warning);
+
+    /// <summary>True once the start-up chain has let the game scene in.</summary>
+    public bool StartupFinished => Runtime.Scenes.FindFirst<GameInitializeManager>() is { IsFinished: true };
+
+    public bool InGame => StartupFinished && Runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex;
+
+    /// <summary>Boots a game: in a new temporary folder, or on <see cref="GameScenarioOptions.DataFolder"/>.</summary>
+    public static GameScenario Boot(GameScenarioOptions? options = null)
+    {
+        options ??= new GameScenarioOptions();
+        var folder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "kestavel-scenarios", Guid.NewGuid().ToString("N"));
+        return new GameScenario(options, folder, ownsFolder: options.DataFolder is null);
+    }
+
+    /// <summary>Boots a game and steps until it is in the game scene.</summary>
+    public static GameScenario BootIntoGame(GameScenarioOptions? options = null)
+    {
+        var scenario = Boot(options);
+        scenario.StepUntilInGame();
+        return scenario;
+    }
+
+    /// <summary>Quits this launch and boots the next one on the same data folder; the new scenario owns the folder.</summary>
+    public GameScenario Relaunch()
+    {
+        var owns = _ownsFolder;
+        _ownsFolder = false;
+        Dispose();
+        return new GameScenario(Options with { DataFolder = null }, DataPath, owns);
+    }
+
+    public void Run(int frames) => Host.Step(frames);
+
+    /// <summary>Steps until <paramref name="condition"/> holds and answers the frames it took; fails at the bound.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames, string what = "the condition")
+    {
+        for (var frames = 0; ; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            if (frames == maxFrames)
+            {
+                Assert.Fail(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{what} did not hold within {maxFrames} frames (frame {Frame}, scene {Runtime.Scenes.ActiveScene?.Name ?? "none"}). Errors: {string.Join(" | ", Errors)}"));
+            }
+            Host.Step();
+        }
+    }
+
+    public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame, maxFrames, "the start-up chain reaching the game scene");
+
+    /// <summary>The UI graphic drawn under that object name or with that text; fails when nothing shows it.</summary>
+    public Graphic Find(string nameOrText) =>
+        UiLocator.Find(Runtime, nameOrText)
+        ?? throw new Xunit.Sdk.XunitException($"Nothing on screen is named or reads \"{nameOrText}\". Drawn: {string.Join(", ", UiLocator.Drawn(Runtime))}");
+
+    /// <summary>Steps until something on screen is named or reads <paramref name="nameOrText"/>, then answers it.</summary>
+    public Graphic WaitFor(string nameOrText, int maxFrames)
+    {
+        StepUntil(() => UiLocator.Find(Runtime, nameOrText) is not null, maxFrames, $"\"{nameOrText}\" appearing on screen");
+        return Find(nameOrText);
+    }
+
+    /// <summary>Taps the middle of what is drawn under that name or text.</summary>
+    public void Click(string nameOrText) => Click(Find(nameOrText));
+
+    /// <summary>Taps the middle of the graphic's visible box; fails when something else is on top there.</summary>
+    public void Click(Graphic graphic)
+    {
+        var point = UiLocator.VisibleBounds(graphic).Center;
+        var hit = Runtime.GetSystem<UiSystem>().Raycast(point);
+        if (hit is null || !UiLocator.SameControl(graphic, hit))
+        {
+            Assert.Fail($"\"{graphic.Owner.Name}\" cannot be tapped at {point}: {(hit is null ? "nothing catches the pointer there" : $"\"{hit.Owner.Name}\" is on top")}.");
+        }
+        Click(point);
+    }
+
+    public void Click(Rect rect) => Click(rect.Center);
+
+    /// <summary>Presses and releases at a screen point, one frame each.</summary>
+    public void Click(Vector2 point) => Host.Click(point);
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames) => Host.Drag(from, to, frames * Host.FrameSeconds);
+
+    /// <summary>
+    /// Opens the debug console if needed, selects the page and taps the entry with that label, scrolling to it and
+    /// opening the container that holds it.
+    /// </summary>
+    public void ClickConsoleEntry(string page, string label)
+    {
+        var console = Runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>();
+        if (!console.IsVisible)
+        {
+            Click(console.Layout.OpenButton.Center);
+        }
+        var tab = ConsoleRow(console, page, RowKind.Tab) ?? throw new Xunit.Sdk.XunitException($"The debug console has no page \"{page}\".");
+        Click(tab.Rect.Center);
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            if (ConsoleRow(console, label, kind: null) is { } row && console.Layout.Content.Contains(row.Rect.Center))
+            {
+                Click(row.Rect.Center);
+                return;
+            }
+            if (CollapsedHolder(console, label) is { } holder && console.Layout.Content.Contains(holder.Rect.Center))
+            {
+                Click(holder.Rect.Center);
+                continue;
+            }
+            var content = console.Layout.Content;
+            var start = new Vector2(content.X + content.Width / 2f, content.Bottom - content.Height / 4f);
+            Drag(start, start - new Vector2(0f, content.Height / 2f), 10);
+        }
+        Assert.Fail($"The debug console page \"{page}\" shows no entry \"{label}\". Rows: {string.Join(", ", Enumerable.Range(0, console.Layout.RowCount).Select(i => console.Layout[i].Describe()))}");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Runtime.Dispose();
+        if (_ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private List<string> Texts(LogLevel level)
+    {
+        lock (_lines)
+        {
+            return _lines.Where(l => l.Level == level).Select(l => l.Text).ToList();
+        }
+    }
+
+    /// <summary>The laid-out header of a collapsed container that holds an entry with that label.</summary>
+    private static ConsoleRow? CollapsedHolder(Kestavel.Engine.DebugConsole.DebugConsole console, string label)
+    {
+        var layout = console.Layout;
+        for (var i = 0; i < layout.RowCount; i++)
+        {
+            var row = layout[i];
+            if (row.Kind == RowKind.ContainerHeader && !row.IsOn && row.Container is { } container && container.Entries.Any(e => e.Name == label))
+            {
+                return row;
+            }
+        }
+        return null;
+    }
+
+    private static ConsoleRow? ConsoleRow(Kestavel.Engine.DebugConsole.DebugConsole console, string label, RowKind? kind)
+    {
+        var layout = console.Layout;
+        for (var i = 0; i < layout.RowCount; i++)
+        {
+            if (layout[i].Label == label && (kind is null ? layout[i].Kind != RowKind.Tab : layout[i].Kind == kind))
+            {
+                return layout[i];
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,17 @@
+using Kestavel.App.Startup;
+
+namespace Kestavel.TestSupport;
+
+/// <summary>How a scenario's game is launched.</summary>
+public sealed record GameScenarioOptions
+{
+    public int Seed { get; init; } = 7;
+
+    public bool Offline { get; init; }
+
+    /// <summary>How the consent prompt is answered; null leaves it to the game's default.</summary>
+    public ConsentChoice? Consent { get; init; }
+
+    /// <summary>A data folder to launch on; null makes a temporary one that the scenario deletes.</summary>
+    public string? DataFolder { get; init; }
+}
