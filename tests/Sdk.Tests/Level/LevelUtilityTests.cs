@@ -114,18 +114,26 @@ public sealed class LevelUtilityTests : IDisposable
         Assert.Equal(["custom level12_start", "firebase level start level12 +1", "custom level12_complete", "firebase level end level12 True"], networks.Sent);
     }
 
+    [Fact]
+    public void ATemplateLevelUnloadedThroughTheFrameworkReportsOnceWithoutAWarning()
+    {
+        RegisterArena();
+        var calls = new List<string>();
+        LevelUtility.LoadLevel(new PrefabLevelBase { _levelPrefab = "Level/Arena" }, () => calls.Add("loaded"));
+
+        LevelUtility.UnloadCurrentLevel(() => calls.Add(LevelUtility.CurrentLevel is null ? "unloaded" : "still current"));
+        _world.Host.Step();
+
+        Assert.Equal(["loaded", "unloaded"], calls);
+        Assert.DoesNotContain(_world.Texts(LogLevel.Warning), t => t.Contains("The current level is unloaded.", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("missing template")]
     [InlineData("destroyed elsewhere")]
     public void ATemplateLevelThatWentAwayIsNoLongerCurrentAndTheNextLoadProceeds(string how)
     {
-        var runtime = _world.Runtime;
-        runtime.Prefabs.Register("Level/Arena", "2d7b6f1e-3c0a-4a55-9d1e-000000000001", static (rt, parent) =>
-        {
-            var root = new Kestavel.Engine.Objects.SceneObject(rt, "Arena", parent);
-            root.AddComponent<LevelBehaviourBase>();
-            return root;
-        });
+        RegisterArena();
         var loaded = 0;
         var level = new PrefabLevelBase { _levelPrefab = how == "missing template" ? "Level/Nowhere" : "Level/Arena" };
         LevelUtility.LoadLevel(level, () => loaded++);
@@ -151,4 +159,12 @@ public sealed class LevelUtilityTests : IDisposable
         Assert.Equal(0, LevelUtility.StopLevelTimer());
         Assert.Contains("[LEVELUTILITY] Timer has not been started.", _world.Texts(LogLevel.Error));
     }
+
+    private void RegisterArena() =>
+        _world.Runtime.Prefabs.Register("Level/Arena", "2d7b6f1e-3c0a-4a55-9d1e-000000000001", static (rt, parent) =>
+        {
+            var root = new Kestavel.Engine.Objects.SceneObject(rt, "Arena", parent);
+            root.AddComponent<LevelBehaviourBase>();
+            return root;
+        });
 }
