@@ -4,6 +4,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
+using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
 
 namespace Kestavel.Sdk.Services.Consent;
@@ -23,6 +24,9 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
     public const string CloseParameter = "close";
     public const float CloseSeconds = 0.3f;
 
+    /// <summary>The panel's scale at the end of the closing animation; above zero so the panel stays invertible for hit tests.</summary>
+    public const float ClosedScale = 0.05f;
+
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Panel = new(0.1f, 0.12f, 0.16f, 0.97f);
     private static readonly Color OkColour = new(0.2f, 0.65f, 0.3f);
@@ -39,6 +43,7 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
     private readonly Action _onDenyClick;
     private readonly Action<string> _onLinkClick;
     private TextLinks? _links;
+    private UiRect? _panel;
     private bool _closed;
     private bool _dismissed;
 
@@ -86,6 +91,7 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         view.okButton = ok;
         view.denyButton = deny;
         view._links = links;
+        view._panel = panel.Rect;
         var texts = root.AddComponent<DataConsentLocalizedView>();
         texts.ThanksForDownloadingText = thanks;
         texts.DataConsentCheckText = consent;
@@ -158,11 +164,22 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         if (Component.IsAlive(popupAnimator))
         {
             popupAnimator!.SetBool(CloseParameter, true);
+            ShrinkPanel();
         }
         else
         {
             OnClose();
         }
+    }
+
+    /// <summary>What the player sees of the closing animation: the panel shrinks away over its length.</summary>
+    private void ShrinkPanel()
+    {
+        if (_panel is not { } panel)
+        {
+            return;
+        }
+        TweenEngine.Of(Runtime).Float(() => panel.Scale.X, scale => panel.Scale = new Vector2(scale), ClosedScale, CloseSeconds, panel).SetEase(Ease.InBack).SetRealTime();
     }
 
     private void OnLinkClick(string linkId)
