@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 
 namespace Kestavel.Bench.Window;
 
-/// <summary>The figures a window run printed: frame-time percentiles, allocation, shapes drawn and the window it ran in.</summary>
-public sealed partial record FrameReport(double P50, double P95, long AllocatedPerFrame, int Shapes, int Width, int Height, bool Multisample)
+/// <summary>The figures a window run printed: frame-time percentiles, allocation (mean and frames that allocated), shapes drawn and the window it ran in.</summary>
+public sealed partial record FrameReport(double P50, double P95, long AllocatedPerFrame, int AllocatingFrames, int Shapes, int Width, int Height, bool Multisample)
 {
     public static FrameReport? Parse(string output)
     {
@@ -19,12 +19,13 @@ public sealed partial record FrameReport(double P50, double P95, long AllocatedP
             double.Parse(frames.Groups[2].Value, CultureInfo.InvariantCulture),
             long.Parse(frames.Groups[3].Value, CultureInfo.InvariantCulture),
             int.Parse(frames.Groups[4].Value, CultureInfo.InvariantCulture),
+            int.Parse(frames.Groups[5].Value, CultureInfo.InvariantCulture),
             int.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture),
             int.Parse(window.Groups[2].Value, CultureInfo.InvariantCulture),
             window.Groups[3].Value == "on");
     }
 
-    [GeneratedRegex(@"Frame times over \d+ frames: p50 ([\d.]+) ms, p95 ([\d.]+) ms.*?allocated (-?\d+) bytes per frame.*?; (?:\d+ to )?(\d+) world shapes drawn per frame")]
+    [GeneratedRegex(@"Frame times over \d+ frames: p50 ([\d.]+) ms, p95 ([\d.]+) ms.*?allocated (-?\d+) bytes per frame \((\d+) of \d+ frames allocated\).*?; (?:\d+ to )?(\d+) world shapes drawn per frame")]
     private static partial Regex FramesPattern();
 
     [GeneratedRegex(@"Window (\d+)x(\d+),.*?multisampling (on|off)")]

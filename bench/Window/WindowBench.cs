@@ -50,7 +50,7 @@ public static class WindowBench
                 return false;
             }
             reference.Add(referenceReport);
-            Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms"));
+            Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms"));
         }
         var gameP50 = Median(game, static r => r.P50);
         var gameP95 = Median(game, static r => r.P95);

@@ -25,7 +25,14 @@ public sealed class ConsoleLayout
     /// <summary>Rough advance of one character as a share of the font size, for sizing tabs without a font.</summary>
     public const float CharWidthFactor = 0.56f;
 
+    /// <summary>Labels (log lines) are drawn in the monospaced font at this share of the font size.</summary>
+    public const float LabelFontShare = 0.82f;
+
+    /// <summary>Advance of one monospaced character as a share of its size, a little over the font's own for safety.</summary>
+    public const float MonoAdvanceFactor = 0.61f;
+
     private readonly List<ConsoleRow> _rows = new();
+    private readonly Dictionary<DebugLabel, WrappedLabel> _wrapped = new(ReferenceEqualityComparer.Instance);
     private int _rowCount;
 
     public float Scale { get; private set; } = 1f;
@@ -148,7 +155,7 @@ public sealed class ConsoleLayout
         return pages.Count == 0 ? top : y + tabHeight + gap;
     }
 
-    private static int CountContentRows(DebugPage page)
+    private int CountContentRows(DebugPage page)
     {
         var rows = 0;
         string? category = null;
@@ -161,7 +168,16 @@ public sealed class ConsoleLayout
                 rows++;
             }
             category = container.Category;
-            rows += 1 + (container.IsExpanded ? container.Entries.Count : 0);
+            rows++;
+            if (!container.IsExpanded)
+            {
+                continue;
+            }
+            var entries = container.Entries;
+            for (var e = 0; e < entries.Count; e++)
+            {
+                rows += entries[e] is DebugLabel label ? LabelLines(label).Count : 1;
+            }
         }
         return rows;
     }
@@ -205,7 +221,11 @@ public sealed class ConsoleLayout
                 }
                 return;
             case DebugLabel label:
-                LayRow(ref y, indent, RowKind.Label, label.Text, false, false, container, entry);
+                var lines = LabelLines(label);
+                for (var i = 0; i < lines.Count; i++)
+                {
+                    LayRow(ref y, indent, RowKind.Label, lines[i], false, false, container, entry);
+                }
                 return;
         }
         var rect = RowRect(y, indent);
@@ -257,6 +277,21 @@ public sealed class ConsoleLayout
         row.Set(kind, rect, label, string.Empty, isOn, isWritable, null, container, entry);
         return row;
     }
+
+    /// <summary>The label's text wrapped to the width of a label row.</summary>
+    private IReadOnlyList<string> LabelLines(DebugLabel label)
+    {
+        if (!_wrapped.TryGetValue(label, out var wrapped))
+        {
+            wrapped = new WrappedLabel();
+            _wrapped[label] = wrapped;
+        }
+        var width = Content.Width - 2f * Padding - BaseIndent * Scale - LabelInset;
+        return wrapped.Lines(label.Text, (int)MathF.Floor(width / (FontSize * LabelFontShare * MonoAdvanceFactor)));
+    }
+
+    /// <summary>Gap between a label row's edge and its text.</summary>
+    public float LabelInset => Padding / 2f;
 
     private ScreenRect RowRect(float y, float indent) =>
         new(Content.X + Padding + indent, y, Content.Width - 2f * Padding - indent, RowHeight - 2f * Scale);

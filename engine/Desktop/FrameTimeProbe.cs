@@ -5,7 +5,7 @@ namespace Kestavel.Engine.Desktop;
 /// <summary>
 /// Collects the times of a set number of frames: the whole frame (what the player sees) and the work before the
 /// frame is presented (updates and drawing, without the wait for the frame-rate cap), and how many world shapes each
-/// frame drew.
+/// frame drew. Allocation is counted on the calling thread between the first and the last recorded frame.
 /// </summary>
 public sealed class FrameTimeProbe
 {
@@ -16,6 +16,8 @@ public sealed class FrameTimeProbe
     private int _mostShapes;
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
+    private long _allocatedAtLast;
+    private int _allocatingFrames;
     private int _collectionsAtStart;
     private int _collectionsAtEnd;
 
@@ -36,11 +38,17 @@ public sealed class FrameTimeProbe
         {
             return false;
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_count == 0)
         {
-            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _allocatedAtStart = allocated;
             _collectionsAtStart = GC.CollectionCount(0);
         }
+        else if (allocated != _allocatedAtLast)
+        {
+            _allocatingFrames++;
+        }
+        _allocatedAtLast = allocated;
         _frameSeconds[_count] = frameSeconds;
         _workSeconds[_count] = workSeconds;
         _fewestShapes = Math.Min(_fewestShapes, shapesDrawn);
@@ -48,7 +56,7 @@ public sealed class FrameTimeProbe
         _count++;
         if (IsComplete)
         {
-            _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            _allocatedAtEnd = allocated;
             _collectionsAtEnd = GC.CollectionCount(0);
         }
         return IsComplete;
@@ -67,7 +75,7 @@ public sealed class FrameTimeProbe
         var fps = total > 0 ? frames.Length / total : 0;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms; main thread allocated {8} bytes per frame, {9} gen-0 collections; {10} world shapes drawn per frame",
+            "Frame times over {0} frames: p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, {4:F1} fps; work before present p50 {5:F2} ms, p95 {6:F2} ms, p99 {7:F2} ms; main thread allocated {8} bytes per frame ({11} of {12} frames allocated), {9} gen-0 collections; {10} world shapes drawn per frame",
             frames.Length,
             Percentile(frames, 50) * 1000,
             Percentile(frames, 95) * 1000,
@@ -78,7 +86,9 @@ public sealed class FrameTimeProbe
             Percentile(work, 99) * 1000,
             frames.Length > 1 ? (_allocatedAtEnd - _allocatedAtStart) / (frames.Length - 1) : 0,
             _collectionsAtEnd - _collectionsAtStart,
-            _count == 0 || _fewestShapes == _mostShapes ? _mostShapes.ToString(CultureInfo.InvariantCulture) : $"{_fewestShapes.ToString(CultureInfo.InvariantCulture)} to {_mostShapes.ToString(CultureInfo.InvariantCulture)}");
+            _count == 0 || _fewestShapes == _mostShapes ? _mostShapes.ToString(CultureInfo.InvariantCulture) : $"{_fewestShapes.ToString(CultureInfo.InvariantCulture)} to {_mostShapes.ToString(CultureInfo.InvariantCulture)}",
+            _allocatingFrames,
+            Math.Max(0, frames.Length - 1));
     }
 
     /// <summary>Nearest-rank percentile of ascending values; 0 for none.</summary>

@@ -23,16 +23,24 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _log = log;
     }
 
+    public const string SilentLogLine = "No audio device could be opened; sound is off.";
+
     /// <summary>
     /// Opens the audio device and gives the runtime's audio system this backend; call once the window is open.
-    /// Without a sound device the game runs silent, with one log line. Returns whether sound is on.
+    /// Without a sound device the game runs silent, with one log line and nothing else on the terminal: the device is
+    /// not tried when the machine has none, and raylib's own trace stays quiet while it is tried. Returns whether sound is on.
     /// </summary>
     public static bool Install(Runtime runtime)
     {
-        Raylib.InitAudioDevice();
+        if (AudioDeviceProbe.HasDevice())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
-            runtime.Log.Warning("No audio device could be opened; sound is off.");
+            runtime.Log.Warning(SilentLogLine);
             return false;
         }
         AudioSystem.Of(runtime).Backend = new RaylibAudioBackend(runtime.Log);

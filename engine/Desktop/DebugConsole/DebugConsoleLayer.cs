@@ -7,17 +7,19 @@ namespace Kestavel.Engine.Desktop.DebugConsole;
 using Kestavel.Engine.DebugConsole;
 
 /// <summary>
-/// Draws the debug console over everything else from its headless layout: a see-through panel with page tabs,
+/// Draws the debug console over everything else from its headless layout: an opaque panel with page tabs,
 /// collapsible containers, value rows with their controls and a scrollbar, or the small corner button while hidden.
-/// It also hands the window's mouse wheel and typed characters to the console.
+/// Labels and values too long for their place are drawn smaller to fit. On the engine page the view follows the
+/// newest log line when opened and while it rests at the bottom. It also hands the window's mouse wheel and typed
+/// characters to the console.
 /// </summary>
 public sealed class DebugConsoleLayer : IScreenLayer
 {
     public const int LayerOrder = 1_000_000;
     public const string Title = "Debug console";
 
-    private static readonly Color PanelColor = new(18, 20, 26, 220);
-    private static readonly Color TitleColor = new(36, 40, 52, 245);
+    private static readonly Color PanelColor = new(18, 20, 26, 255);
+    private static readonly Color TitleColor = new(36, 40, 52, 255);
     private static readonly Color TabColor = new(52, 58, 74, 255);
     private static readonly Color SelectedTabColor = new(64, 108, 184, 255);
     private static readonly Color HeaderColor = new(44, 49, 62, 255);
@@ -36,6 +38,12 @@ public sealed class DebugConsoleLayer : IScreenLayer
     private static readonly Color ScrollTrackColor = new(40, 44, 54, 255);
     private static readonly Color ScrollThumbColor = new(120, 130, 152, 255);
 
+    /// <summary>Smallest share of its size a label or value shrinks to before it is clipped.</summary>
+    private const float SmallestFit = 0.6f;
+
+    private bool _wasVisible;
+    private bool _wasAtBottom;
+
     public int Order => LayerOrder;
 
     public void Draw(Runtime runtime, ScreenContext screen)
@@ -43,6 +51,7 @@ public sealed class DebugConsoleLayer : IScreenLayer
         var console = runtime.GetSystem<DebugConsole>();
         FeedInput(console);
         var layout = console.Layout;
+        FollowNewestLogLine(console);
         if (!layout.IsVisible)
         {
             DrawOpenButton(layout, screen.Fonts);
@@ -73,6 +82,19 @@ public sealed class DebugConsoleLayer : IScreenLayer
             Raylib.DrawRectangleRec(ToRaylib(layout.ScrollTrack), ScrollTrackColor);
             Raylib.DrawRectangleRounded(ToRaylib(layout.ScrollThumb), 0.5f, 4, ScrollThumbColor);
         }
+    }
+
+    /// <summary>Scrolls to the end of the engine page (the log) when the console opens and as lines arrive while at the end.</summary>
+    private void FollowNewestLogLine(DebugConsole console)
+    {
+        var layout = console.Layout;
+        var onLog = layout.IsVisible && console.SelectedPage == console.EnginePage;
+        if (onLog && (!_wasVisible || _wasAtBottom) && layout.Scroll < layout.MaxScroll)
+        {
+            console.ScrollBy(layout.MaxScroll - layout.Scroll);
+        }
+        _wasVisible = layout.IsVisible;
+        _wasAtBottom = onLog && layout.MaxScroll - layout.Scroll < 1f;
     }
 
     private static void FeedInput(DebugConsole console)
@@ -146,7 +168,7 @@ public sealed class DebugConsoleLayer : IScreenLayer
                 break;
             case RowKind.Label:
                 var level = row.Entry is DebugLabel label ? label.Level : LogLevel.Normal;
-                DrawLabel(layout, rect, row.Label, fonts.Mono, layout.FontSize * 0.82f, LevelColor(level), layout.Padding / 2f);
+                DrawLabel(layout, rect, row.Label, fonts.Mono, layout.FontSize * ConsoleLayout.LabelFontShare, LevelColor(level), layout.LabelInset);
                 break;
             case RowKind.Value:
                 DrawValueRow(layout, row, fonts);
@@ -156,7 +178,8 @@ public sealed class DebugConsoleLayer : IScreenLayer
 
     private static void DrawValueRow(ConsoleLayout layout, ConsoleRow row, FontLibrary fonts)
     {
-        DrawLabel(layout, row.Rect, row.Label, fonts.Regular, layout.FontSize, TextColor, layout.Padding / 2f);
+        var labelRoom = row.Field.X - row.Rect.X - layout.Padding;
+        DrawFitted(layout, row.Rect, row.Label, fonts.Regular, layout.FontSize, TextColor, layout.Padding / 2f, labelRoom);
         var field = ToRaylib(row.Field);
         if (row.Entry is BoolView)
         {
@@ -171,7 +194,7 @@ public sealed class DebugConsoleLayer : IScreenLayer
             Raylib.DrawRectangleRoundedLinesEx(field, 0.2f, 4, (editing ? 2f : 1f) * layout.Scale, editing ? EditingColor : OutlineColor);
         }
         BeginClip(row.Field, layout.Content);
-        DrawLabel(layout, row.Field, row.Value, fonts.Mono, layout.FontSize * 0.92f, row.IsWritable ? TextColor : DimTextColor, layout.Padding);
+        DrawFitted(layout, row.Field, row.Value, fonts.Mono, layout.FontSize * 0.92f, row.IsWritable ? TextColor : DimTextColor, layout.Padding, row.Field.Width - 2f * layout.Padding);
         BeginClip(layout.Content, layout.Content);
         DrawStepButton(layout, row.Minus, fonts, "-");
         DrawStepButton(layout, row.Plus, fonts, "+");
@@ -202,6 +225,20 @@ public sealed class DebugConsoleLayer : IScreenLayer
         {
             Raylib.DrawTriangle(new Vector2(x, y), new Vector2(x, y + size), new Vector2(x + size, y + size / 2f), TextColor);
         }
+    }
+
+    /// <summary>Draws the text at its size, or smaller when it would not fit in <paramref name="room"/> pixels.</summary>
+    private static void DrawFitted(ConsoleLayout layout, ScreenRect rect, string text, Font font, float size, Color color, float inset, float room)
+    {
+        if (text.Length > 0 && room > 0f)
+        {
+            var width = Raylib.MeasureTextEx(font, text, size, 0f).X;
+            if (width > room)
+            {
+                size *= MathF.Max(SmallestFit, room / width);
+            }
+        }
+        DrawLabel(layout, rect, text, font, size, color, inset);
     }
 
     private static void DrawLabel(ConsoleLayout layout, ScreenRect rect, string text, Font font, float size, Color color, float inset) =>
