@@ -29,6 +29,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("", ConsentChoice.Ask)]
+    [InlineData("--headless", ConsentChoice.Accept)]
+    [InlineData("--consent deny", ConsentChoice.Deny)]
+    [InlineData("--headless --consent ask", ConsentChoice.Ask)]
+    public void TheConsentAnswerDefaultsToThePlayerInTheWindowAndToAcceptHeadless(string commandLine, ConsentChoice answer)
+    {
+        Assert.Equal(answer, CommandLineSyntax.Parse(Split(commandLine)).Options.ConsentAnswer);
+    }
+
+    [Theory]
     [InlineData("--frames many", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--bench-frames 0", "--bench-frames")]

@@ -1,7 +1,6 @@
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Vendors.Consent;
-using Kestavel.Vendors.Geolocation;
 
 namespace Kestavel.Sdk.Services.Consent;
 
@@ -34,7 +33,7 @@ public sealed class DataUsageConsentConfig : ModuleConfig
     public string usageDescription = "Your data will only be used to deliver personalized ads and content to you";
 
     /// <summary>Host of the ad vendor's public geolocation endpoint.</summary>
-    public string geolocationHost = GeolocationSettings.DefaultHost;
+    public string geolocationHost = "https://geo.ads.example";
 
     public override bool Enabled { get; set; } = true;
 
