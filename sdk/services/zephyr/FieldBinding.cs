@@ -26,7 +26,7 @@ internal sealed class FieldBinding(RemoteField remoteField, string cacheId, Zeph
         {
             if (ApplyJson(cached) == JsonApplication.NotText)
             {
-                ReAdd(RemoteValueKinds.Describe(cached) + " is not JSON text for the field " + remoteField.FieldName);
+                ReAdd(NotJsonText(cached));
             }
             return;
         }
@@ -62,13 +62,13 @@ internal sealed class FieldBinding(RemoteField remoteField, string cacheId, Zeph
         {
             if (ApplyJson(value) == JsonApplication.NotText)
             {
-                logger.Error(RemoteValueKinds.Describe(value) + " is not JSON text for the field " + remoteField.FieldName);
+                logger.Error(Shown(NotJsonText(value)));
             }
             return;
         }
         if (!remoteField.TryStore(value, out var failure))
         {
-            logger.Error(failure);
+            logger.Error(Shown(failure));
         }
     }
 
@@ -84,9 +84,16 @@ internal sealed class FieldBinding(RemoteField remoteField, string cacheId, Zeph
         return outcome;
     }
 
+    private string NotJsonText(object? value) => RemoteValueKinds.Describe(value) + " is not JSON text for the field " + remoteField.FieldName;
+
+    /// <summary>The failure line as logged: for a secret field it names the field but never the value.</summary>
+    private string Shown(string failure) => remoteField.Setting.Secret
+        ? "Remote value of " + remoteField.Key + " does not fit the field " + remoteField.FieldName + ": \"" + RemoteSetting.Hidden + "\""
+        : failure;
+
     private void ReAdd(string failure)
     {
-        logger.Error(failure);
+        logger.Error(Shown(failure));
         logger.Error("Re-adding " + remoteField.Key + " to cache");
         cache.Set(cacheId, remoteField.ExtractValue());
     }

@@ -201,6 +201,7 @@ public sealed class AnalyticsServicesTests : IDisposable
     [InlineData("revenue", "", 0, "net", "", "Revenue value is invalid.")]
     [InlineData("revenue", "", -1, "net", "AppLovin", "Revenue value is invalid.")]
     [InlineData("revenue", "", double.NaN, "net", "AppLovin", "Revenue value is invalid.")]
+    [InlineData("revenue", "", double.PositiveInfinity, "net", "AppLovin", "Revenue value is invalid.")]
     [InlineData("revenue", "", 0.5, "net", "unity", "source is invalid!")]
     [InlineData("payload", "", 0, "", "{}", "source is invalid!")]
     [InlineData("payload", "", 0, "applovin_max_sdk", "", "payload is invalid!")]

@@ -17,6 +17,7 @@ public sealed class ZephyrSecretTests : IDisposable
     {
         public string token = SecretValue;
         public int pin = 1234;
+        public Quality grade = Quality.High;
 
         private IReadOnlyList<RemoteField>? _fields;
 
@@ -24,6 +25,7 @@ public sealed class ZephyrSecretTests : IDisposable
         [
             RemoteField.Of(nameof(token), new RemoteSetting("sampleToken", UseAsDefault: true, Secret: true), () => token, v => token = v),
             RemoteField.Of(nameof(pin), new RemoteSetting("samplePin", UseAsDefault: true, Secret: true), () => pin, v => pin = v),
+            RemoteField.Of(nameof(grade), new RemoteSetting("sampleGrade", UseAsDefault: true, Secret: true), () => grade, v => grade = v),
         ];
     }
 
@@ -51,19 +53,20 @@ public sealed class ZephyrSecretTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FirebaseRemoteConfigService")]
-    [InlineData("AdmostRemoteConfigService")]
-    public void A_malformed_secret_is_reported_without_its_value(string provider)
+    [InlineData("FirebaseRemoteConfigService", "samplePin", "samplePin does not read as Int32: \"***\"")]
+    [InlineData("AdmostRemoteConfigService", "samplePin", "samplePin does not read as Int32: \"***\"")]
+    [InlineData("AdmostRemoteConfigService", "sampleGrade", "sampleGrade does not fit the field grade: \"***\"")]
+    public void A_malformed_secret_is_reported_without_its_value(string provider, string key, string logged)
     {
-        using var launch = _folder.Launch("""{"samplePin": "s3cr3t-token-value"}""");
-        launch.Config.settingProviderMap["samplePin"] = provider;
+        using var launch = _folder.Launch("{\"" + key + "\": \"" + SecretValue + "\"}");
+        launch.Config.settingProviderMap[key] = provider;
         var config = new TokenConfig { Name = "TokenConfig" };
         ZephyrModule.RegisterConfig(config);
 
         Assert.True(launch.StartAndWait());
 
-        Assert.Equal(1234, config.pin);
+        Assert.Equal((1234, Quality.High), (config.pin, config.grade));
         Assert.Equal(0, launch.Count(SecretValue));
-        Assert.Contains(launch.Errors, e => e.Contains("samplePin does not read as Int32: \"" + RemoteSetting.Hidden + "\"", StringComparison.Ordinal));
+        Assert.Contains(launch.Errors, e => e.Contains(logged, StringComparison.Ordinal));
     }
 }

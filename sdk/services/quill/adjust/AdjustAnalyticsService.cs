@@ -329,7 +329,7 @@ public sealed class AdjustAnalyticsService
     private void SendAdRevenueNow(double revenue, string networkName, string adUnitId, string placement, string sdkSource, string currency)
     {
         var source = AdRevenueSources.For(sdkSource);
-        if (revenue <= 0 || double.IsNaN(revenue))
+        if (!double.IsFinite(revenue) || revenue <= 0)
         {
             Logger.Error("Revenue value is invalid.");
             return;
