@@ -118,10 +118,13 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Holds the pointer for <paramref name="seconds"/>, dragging it from one point to another.</summary>
-    public void Drag(Vector2 from, Vector2 to, float seconds)
+    public void Drag(Vector2 from, Vector2 to, float seconds) => Drag(from, to, (int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
     {
         PressPointer(from);
-        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds));
+        frames = Math.Max(1, frames);
         for (var i = 1; i <= frames; i++)
         {
             Runtime.Pointer.Feed(Vector2.Lerp(from, to, i / (float)frames), true);

@@ -1,10 +1,6 @@
 using Kestavel.App.Startup;
 using Kestavel.Engine;
-using Kestavel.Engine.Core;
-using Kestavel.Engine.Hosting;
-using Kestavel.Engine.UI;
 using Kestavel.Sdk.Services.Consent;
-using Kestavel.Sdk.Startup;
 using Kestavel.Vendors.AppLovin;
 using Kestavel.Vendors.Common;
 using Kestavel.Vendors.Consent;
@@ -12,58 +8,34 @@ using Kestavel.Vendors.Social;
 
 namespace Kestavel.App.Tests;
 
-public sealed class ConsentTests : IDisposable
+public sealed class ConsentTests
 {
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-app-consent-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [Theory]
     [InlineData(ConsentChoice.Accept, UserResponse.Yes)]
     [InlineData(ConsentChoice.Deny, UserResponse.No)]
     public void The_command_line_answer_reaches_every_consent_flag(ConsentChoice choice, UserResponse stored)
     {
-        using var runtime = Boot(choice, out var host);
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Consent = choice });
 
-        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished));
-
-        AssertConsentEverywhere(runtime, stored);
-        Assert.Null(runtime.Scenes.FindFirst<ConsentAnswerer>());
+        AssertConsentEverywhere(game.Runtime, stored);
+        Assert.Null(game.Runtime.Scenes.FindFirst<ConsentAnswerer>());
     }
 
     [Fact]
     public void Asked_the_platform_layer_waits_for_the_player_whose_deny_is_stored_everywhere()
     {
-        using var runtime = Boot(ConsentChoice.Ask, out var host);
-        Assert.True(host.StepUntil(() => runtime.Scenes.FindFirst<ConsentDialogView>() is not null));
-        host.StepSeconds(10f);
-        var layer = runtime.Scenes.FindFirst<ConsentDialogView>();
+        using var game = GameScenario.Boot(new GameScenarioOptions { Consent = ConsentChoice.Ask });
+        game.StepUntil(() => game.Runtime.Scenes.FindFirst<ConsentDialogView>() is not null, maxFrames: 300, "the consent dialog");
+        game.Run(600);
+        var layer = game.Runtime.Scenes.FindFirst<ConsentDialogView>();
         Assert.NotNull(layer);
         Assert.Equal(UserResponse.Unknown, DataUsageConsentManager.UserConsent);
 
-        host.Click(layer.DenyButton.Owner.GetComponent<UiRect>()!.ScreenBounds.Center);
-        Assert.True(host.StepUntil(() => GameInitializeManager.Instance!.IsFinished));
+        game.Click("Deny all");
+        game.StepUntilInGame();
 
-        AssertConsentEverywhere(runtime, UserResponse.No);
-        Assert.Null(runtime.Scenes.FindFirst<ConsentDialogView>());
-    }
-
-    private Runtime Boot(ConsentChoice choice, out HeadlessHost host)
-    {
-        var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
-        GameComposition.Compose(runtime, new CommandLineOptions { Headless = true, Consent = choice });
-        host = new HeadlessHost(runtime);
-        host.Boot();
-        return runtime;
+        AssertConsentEverywhere(game.Runtime, UserResponse.No);
+        Assert.Null(game.Runtime.Scenes.FindFirst<ConsentDialogView>());
     }
 
     private static void AssertConsentEverywhere(Runtime runtime, UserResponse stored)

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kestavel.App;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
-using Kestavel.Engine.DebugConsole;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
@@ -111,9 +110,7 @@ public sealed class GameScenario : IDisposable
     public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame, maxFrames, "the start-up chain reaching the game scene");
 
     /// <summary>The UI graphic drawn under that object name or with that text; fails when nothing shows it.</summary>
-    public Graphic Find(string nameOrText) =>
-        UiLocator.Find(Runtime, nameOrText)
-        ?? throw new Xunit.Sdk.XunitException($"Nothing on screen is named or reads \"{nameOrText}\". Drawn: {string.Join(", ", UiLocator.Drawn(Runtime))}");
+    public Graphic Find(string nameOrText) => UiLocator.Require(Runtime, nameOrText);
 
     /// <summary>Steps until something on screen is named or reads <paramref name="nameOrText"/>, then answers it.</summary>
     public Graphic WaitFor(string nameOrText, int maxFrames)
@@ -126,16 +123,7 @@ public sealed class GameScenario : IDisposable
     public void Click(string nameOrText) => Click(Find(nameOrText));
 
     /// <summary>Taps the middle of the graphic's visible box; fails when something else is on top there.</summary>
-    public void Click(Graphic graphic)
-    {
-        var point = UiLocator.VisibleBounds(graphic).Center;
-        var hit = Runtime.GetSystem<UiSystem>().Raycast(point);
-        if (hit is null || !UiLocator.SameControl(graphic, hit))
-        {
-            Assert.Fail($"\"{graphic.Owner.Name}\" cannot be tapped at {point}: {(hit is null ? "nothing catches the pointer there" : $"\"{hit.Owner.Name}\" is on top")}.");
-        }
-        Click(point);
-    }
+    public void Click(Graphic graphic) => UiPointer.Tap(Host, graphic);
 
     public void Click(Rect rect) => Click(rect.Center);
 
@@ -143,39 +131,13 @@ public sealed class GameScenario : IDisposable
     public void Click(Vector2 point) => Host.Click(point);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames) => Host.Drag(from, to, frames * Host.FrameSeconds);
+    public void Drag(Vector2 from, Vector2 to, int frames) => Host.Drag(from, to, frames);
 
     /// <summary>
     /// Opens the debug console if needed, selects the page and taps the entry with that label, scrolling to it and
     /// opening the container that holds it.
     /// </summary>
-    public void ClickConsoleEntry(string page, string label)
-    {
-        var console = Runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>();
-        if (!console.IsVisible)
-        {
-            Click(console.Layout.OpenButton.Center);
-        }
-        var tab = ConsoleRow(console, page, RowKind.Tab) ?? throw new Xunit.Sdk.XunitException($"The debug console has no page \"{page}\".");
-        Click(tab.Rect.Center);
-        for (var attempt = 0; attempt < 40; attempt++)
-        {
-            if (ConsoleRow(console, label, kind: null) is { } row && console.Layout.Content.Contains(row.Rect.Center))
-            {
-                Click(row.Rect.Center);
-                return;
-            }
-            if (CollapsedHolder(console, label) is { } holder && console.Layout.Content.Contains(holder.Rect.Center))
-            {
-                Click(holder.Rect.Center);
-                continue;
-            }
-            var content = console.Layout.Content;
-            var start = new Vector2(content.X + content.Width / 2f, content.Bottom - content.Height / 4f);
-            Drag(start, start - new Vector2(0f, content.Height / 2f), 10);
-        }
-        Assert.Fail($"The debug console page \"{page}\" shows no entry \"{label}\". Rows: {string.Join(", ", Enumerable.Range(0, console.Layout.RowCount).Select(i => console.Layout[i].Describe()))}");
-    }
+    public void ClickConsoleEntry(string page, string label) => ConsolePointer.Tap(Host, page, label);
 
     public void Dispose()
     {
@@ -203,33 +165,5 @@ public sealed class GameScenario : IDisposable
         {
             return _lines.Where(l => l.Level == level).Select(l => l.Text).ToList();
         }
-    }
-
-    /// <summary>The laid-out header of a collapsed container that holds an entry with that label.</summary>
-    private static ConsoleRow? CollapsedHolder(Kestavel.Engine.DebugConsole.DebugConsole console, string label)
-    {
-        var layout = console.Layout;
-        for (var i = 0; i < layout.RowCount; i++)
-        {
-            var row = layout[i];
-            if (row.Kind == RowKind.ContainerHeader && !row.IsOn && row.Container is { } container && container.Entries.Any(e => e.Name == label))
-            {
-                return row;
-            }
-        }
-        return null;
-    }
-
-    private static ConsoleRow? ConsoleRow(Kestavel.Engine.DebugConsole.DebugConsole console, string label, RowKind? kind)
-    {
-        var layout = console.Layout;
-        for (var i = 0; i < layout.RowCount; i++)
-        {
-            if (layout[i].Label == label && (kind is null ? layout[i].Kind != RowKind.Tab : layout[i].Kind == kind))
-            {
-                return layout[i];
-            }
-        }
-        return null;
     }
 }

@@ -29,6 +29,11 @@ public static class UiLocator
         return null;
     }
 
+    /// <summary>The graphic drawn under that object name or with that text; fails when nothing shows it.</summary>
+    public static Graphic Require(Runtime runtime, string nameOrText) =>
+        Find(runtime, nameOrText)
+        ?? throw new Xunit.Sdk.XunitException($"Nothing on screen is named or reads \"{nameOrText}\". Drawn: {string.Join(", ", Drawn(runtime))}");
+
     /// <summary>The names and texts drawn now, for failure messages.</summary>
     public static IEnumerable<string> Drawn(Runtime runtime) =>
         runtime.GetSystem<UiSystem>().Canvases

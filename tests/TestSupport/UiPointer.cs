@@ -1,0 +1,28 @@
+using Kestavel.Engine.Hosting;
+using Kestavel.Engine.UI;
+using Xunit;
+
+namespace Kestavel.TestSupport;
+
+/// <summary>Taps what the UI draws through the scripted pointer, so the tap reaches its control by hit testing.</summary>
+public static class UiPointer
+{
+    /// <summary>Taps the middle of what is drawn under that object name or with that text.</summary>
+    public static void Tap(HeadlessHost host, string nameOrText) => Tap(host, UiLocator.Require(host.Runtime, nameOrText));
+
+    /// <summary>Taps the middle of the button's graphic.</summary>
+    public static void Tap(HeadlessHost host, Button button) =>
+        Tap(host, button.TargetGraphic ?? button.Owner.GetComponent<Graphic>() ?? throw new Xunit.Sdk.XunitException($"\"{button.Owner.Name}\" draws nothing to tap."));
+
+    /// <summary>Taps the middle of the graphic's visible box; fails when something else is on top there.</summary>
+    public static void Tap(HeadlessHost host, Graphic graphic)
+    {
+        var point = UiLocator.VisibleBounds(graphic).Center;
+        var hit = host.Runtime.GetSystem<UiSystem>().Raycast(point);
+        if (hit is null || !UiLocator.SameControl(graphic, hit))
+        {
+            Assert.Fail($"\"{graphic.Owner.Name}\" cannot be tapped at {point}: {(hit is null ? "nothing catches the pointer there" : $"\"{hit.Owner.Name}\" is on top")}.");
+        }
+        host.Click(point);
+    }
+}
