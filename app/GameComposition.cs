@@ -1,9 +1,8 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Demo;
 using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
-using Kestavel.Engine.Scenes;
+using Kestavel.Game.World.Startup;
 using Kestavel.Vendors.Notifications;
 
 namespace Kestavel.App;
@@ -11,25 +10,31 @@ namespace Kestavel.App;
 /// <summary>Wires the game into a runtime: scenes, prefabs, data assets and load hooks.</summary>
 public static class GameComposition
 {
-    /// <summary>Build index of the scene the splash leads to.</summary>
-    public const int GameSceneBuildIndex = 1;
-
     public static void Compose(Runtime runtime, CommandLineOptions? options = null)
     {
         ChannelCatalogue.Declare(runtime);
-        runtime.Scenes.Register(SplashScene.Definition);
-        runtime.Scenes.Register(new SceneDefinition(GameSceneBuildIndex, DemoScene.Name, BuildGameScene));
+        SceneAssets.Declare(runtime);
+        RegisterScenes(runtime);
         StartupComposition.Compose(runtime, options?.ConsentAnswer ?? ConsentChoice.Accept);
+        RemoteConfigRegisterer.Install(runtime);
         if (options?.NotificationLaunchId is { } notification)
         {
             NotificationSettings.For(runtime).LaunchNotificationId = notification;
         }
     }
 
-    /// <summary>The scene the splash leads to: the engine demo's content with the game's managers.</summary>
-    private static void BuildGameScene(SceneBuildContext context)
+    private static void RegisterScenes(Runtime runtime)
     {
-        DemoScene.Definition.Build(context);
-        PersistentManagers.Build(context.Runtime);
+        var scenes = runtime.Scenes;
+        scenes.Register(SplashScene.Definition);
+        scenes.Register(BootScenes.Bootstrap);
+        scenes.Register(BootScenes.Initialize);
+        scenes.Register(BootScenes.Privacy);
+        scenes.Register(PersistentScene.Definition);
+        scenes.Register(ScreenScenes.LoadingScreen);
+        scenes.Register(ScreenScenes.MainMenu);
+        scenes.Register(PlaceholderScenes.Shop);
+        scenes.Register(ScreenScenes.NetworkError);
+        scenes.Register(PlaceholderScenes.DuelLevel);
     }
 }

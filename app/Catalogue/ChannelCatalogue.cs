@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.App.Catalogue;
@@ -18,5 +19,41 @@ public static class ChannelCatalogue
         assets.Declare<BoolEventChannelSO>(ChannelPaths.AdUpdated, static () => new BoolEventChannelSO());
         assets.Declare<FloatEventChannelSO>(ChannelPaths.SensitivityUpdated, static () => new FloatEventChannelSO());
         assets.Declare<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated, static () => new QualitySettingTypeEventChannelSO());
+        DeclareLevelRoad(assets);
+    }
+
+    /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>
+    private static void DeclareLevelRoad(DataAssetStore assets)
+    {
+        Void(assets, ChannelPaths.PlayGame, ChannelPaths.PlayNextGame, ChannelPaths.PlayModGame, ChannelPaths.LevelComplete, ChannelPaths.CompleteLevelUp,
+            ChannelPaths.LoadNetworkScene, ChannelPaths.LevelReady, ChannelPaths.MainMenuSceneReady, ChannelPaths.UnloadNetworkScene, ChannelPaths.CloseComplete,
+            ChannelPaths.FailUIReset, ChannelPaths.FadeInDone, ChannelPaths.FadeOutDone, ChannelPaths.ShopSceneLoad, ChannelPaths.ShopSceneRemove, ChannelPaths.PrivacyClosed);
+        foreach (var path in new[] { ChannelPaths.LevelRestart, ChannelPaths.LevelIndexUpdated, ChannelPaths.LevelStartBusiness, ChannelPaths.LevelCompleteBusiness })
+        {
+            assets.Declare<IntEventChannelSO>(path, static () => new IntEventChannelSO());
+        }
+        foreach (var path in new[] { ChannelPaths.LevelLoad, ChannelPaths.LoadInitialLevel, ChannelPaths.LevelReload })
+        {
+            assets.Declare<LevelLoadEventChannelSO>(path, static () => new LevelLoadEventChannelSO());
+        }
+        assets.Declare<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested, static () => new IntReturnEventChannelSO());
+        assets.Declare<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime, static () => new IntReturnEventChannelSO());
+        assets.Declare<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested, static () => new IntReturnByIntEventChannelSO());
+        assets.Declare<AssetReferenceReturnEventChannelSO>(ChannelPaths.LevelEnvironmentRequested, static () => new AssetReferenceReturnEventChannelSO());
+        assets.Declare<LevelSceneReturnEventChannelSO>(ChannelPaths.NextLevelSceneRequested, static () => new LevelSceneReturnEventChannelSO());
+        assets.Declare<IntFloatEventChannelSO>(ChannelPaths.LevelCompletionBusiness, static () => new IntFloatEventChannelSO());
+        assets.Declare<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus, static () => new BoolEventChannelSO());
+        assets.Declare<LoadEventChannelSO>(ChannelPaths.LoadMenu, static () => new LoadEventChannelSO());
+        assets.Declare<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested, static () => new BoolReturnEventChannelSO());
+        assets.Declare<FadeChannelSO>(ChannelPaths.Fade, static () => new FadeChannelSO());
+        assets.Declare<ILoaderReturnEventChannelSO>(ChannelPaths.LoaderRequested, static () => new ILoaderReturnEventChannelSO());
+    }
+
+    private static void Void(DataAssetStore assets, params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            assets.Declare<VoidEventChannelSO>(path, static () => new VoidEventChannelSO());
+        }
     }
 }

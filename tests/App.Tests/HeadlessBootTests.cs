@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Kestavel.App.Demo;
 using Kestavel.Engine.Network;
 using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Sdk.Services.Zephyr;
@@ -11,7 +10,7 @@ namespace Kestavel.App.Tests;
 public sealed class HeadlessBootTests
 {
     [Fact]
-    public void The_game_boots_headless_into_the_game_scene_by_the_stated_frame_and_runs_without_errors()
+    public void The_game_boots_headless_into_the_first_level_by_the_stated_frame_and_runs_without_errors()
     {
         using var game = GameScenario.Boot();
 
@@ -19,7 +18,7 @@ public sealed class HeadlessBootTests
         game.Run(60);
 
         Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
-        Assert.Equal(DemoScene.Name, game.Runtime.Scenes.ActiveScene?.Name);
+        Assert.Equal(TestLevels.SceneKey(0), game.Runtime.Scenes.ActiveScene?.Name);
     }
 
     [Fact]
@@ -72,7 +71,7 @@ public sealed class HeadlessBootTests
 
         Assert.InRange(report.StartupFinishedFrame ?? long.MaxValue, 1, GameScenario.StartupFrameBound);
         Assert.Equal(
-            $"Headless run: {GameScenario.StartupFrameBound} frames, scene {DemoScene.Name}, start-up finished at frame {report.StartupFinishedFrame}, " +
+            $"Headless run: {GameScenario.StartupFrameBound} frames, scene {TestLevels.SceneKey(0)}, start-up finished at frame {report.StartupFinishedFrame}, " +
             $"{game.Errors.Count} errors, {game.Warnings.Count} warnings",
             report.StatusLine());
     }

@@ -26,7 +26,7 @@ public sealed class SaveFileTests
     }
 
     [Fact]
-    public void The_game_writes_its_save_on_the_save_channel_and_the_start_up_command_restores_it()
+    public void The_game_writes_its_save_on_the_save_channel_and_the_next_launch_restores_it_in_its_start_up_command()
     {
         var first = GameScenario.BootIntoGame();
         GeneralSettings.Instance!.CloseMusic();
@@ -36,7 +36,7 @@ public sealed class SaveFileTests
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
-        Assert.True(GeneralSettings.Instance!.Music);
+        Assert.False(GeneralSettings.Instance!.Music);
         var wrapper = second.Runtime.Scenes.FindFirst<SavingWrapper>()!;
         var commands = new StartupCommands();
 

@@ -6,6 +6,8 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Startup;
 using Kestavel.Sdk.Startup;
 using Xunit;
 
@@ -17,7 +19,7 @@ namespace Kestavel.TestSupport;
 /// </summary>
 public sealed class GameScenario : IDisposable
 {
-    /// <summary>The frame by which a launch with default options is in the game scene (README: headless runs).</summary>
+    /// <summary>The frame by which a launch with default options is in its first level (README: headless runs).</summary>
     public const int StartupFrameBound = 300;
 
     private readonly List<LogLine> _lines = new();
@@ -38,6 +40,10 @@ public sealed class GameScenario : IDisposable
             }
         };
         GameComposition.Compose(Runtime, new CommandLineOptions { Headless = true, DataDir = dataPath, Seed = options.Seed, Offline = options.Offline, Consent = options.Consent });
+        if (!Runtime.Assets.IsDeclared(LevelScenesSO.ConfigPath))
+        {
+            TestLevels.Register(Runtime);
+        }
         Host = new HeadlessHost(Runtime);
         Host.Boot();
     }
@@ -59,7 +65,22 @@ public sealed class GameScenario : IDisposable
     /// <summary>True once the start-up chain has let the game scene in.</summary>
     public bool StartupFinished => Runtime.Scenes.FindFirst<GameInitializeManager>() is { IsFinished: true };
 
-    public bool InGame => StartupFinished && Runtime.Scenes.ActiveScene?.BuildIndex == GameComposition.GameSceneBuildIndex;
+    /// <summary>True once the game's own start-up has handed over to the first level (or, when that failed, to the main menu).</summary>
+    public bool InGame => StartupFinished && Runtime.Scenes.FindFirst<InitialLoadCommandExecuter>(includeInactive: true) is { Owner.ActiveSelf: false };
+
+    public SceneLoaderController SceneLoading => Runtime.Scenes.FindFirst<SceneLoaderController>()!;
+
+    public LevelLoadController Levels => Runtime.Scenes.FindFirst<LevelLoadController>()!;
+
+    /// <summary>The level of a scene index is the active scene, no scene change runs and the start-up is over.</summary>
+    public bool LevelPlayable(int sceneIndex) =>
+        InGame && Runtime.Scenes.ActiveScene?.Name == TestLevels.SceneKey(sceneIndex) && !SceneLoading.IsLoading;
+
+    /// <summary>The opacity of the screen-covering fade image.</summary>
+    public float FadeAlpha => Runtime.Scenes.FindFirst<FadeController>()!._imageComponent!.Color.A;
+
+    public int LoadedCount(string sceneName) => Runtime.Scenes.LoadedScenes.Count(s => s.Name == sceneName);
+
 
     /// <summary>Boots a game: in a new temporary folder, or on <see cref="GameScenarioOptions.DataFolder"/>.</summary>
     public static GameScenario Boot(GameScenarioOptions? options = null)
@@ -107,7 +128,7 @@ public sealed class GameScenario : IDisposable
         }
     }
 
-    public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame, maxFrames, "the start-up chain reaching the game scene");
+    public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame, maxFrames, "the start-up reaching the first level");
 
     /// <summary>The UI graphic drawn under that object name or with that text; fails when nothing shows it.</summary>
     public Graphic Find(string nameOrText) => UiLocator.Require(Runtime, nameOrText);

@@ -3,10 +3,10 @@ using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
-/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one. A level without a scene is passed as null.</summary>
 public sealed class LevelLoadEventChannelSO : DataAsset
 {
-    public Action<LevelSceneSO, bool, bool>? onLoadingRequested;
+    public Action<LevelSceneSO?, bool, bool>? onLoadingRequested;
 
-    public void RaiseEvent(LevelSceneSO scene, bool showLoadingScreen, bool fadeScreen) => onLoadingRequested?.Invoke(scene, showLoadingScreen, fadeScreen);
+    public void RaiseEvent(LevelSceneSO? scene, bool showLoadingScreen, bool fadeScreen) => onLoadingRequested?.Invoke(scene, showLoadingScreen, fadeScreen);
 }

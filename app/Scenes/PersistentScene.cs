@@ -1,0 +1,144 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.Scenes;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Camera;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Startup;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>
+/// The scene that stays for the whole launch: the main camera, the fade screen, the start-up hub, the level index,
+/// the scene loaders with their controller, and the spawner of the kept managers.
+/// </summary>
+public static class PersistentScene
+{
+    public const string LevelLoadEntityId = "LevelLoadController";
+    public const string PersistentObjectsAddress = "PersistentObjects";
+    public const string PersistentObjectsGuid = "5f0c2a4e8d7b4c21a3e9f6b1d2c3a4b5";
+
+    public static SceneDefinition Definition => new(GameScenes.PersistentIndex, GameScenes.Persistent, Build, GameScenes.Persistent);
+
+    private static void Build(SceneBuildContext context)
+    {
+        var runtime = context.Runtime;
+        var assets = runtime.Assets;
+        BuildCamera(runtime);
+        BuildFadeScreen(runtime);
+
+        var hubObject = new SceneObject(runtime, "Initial Load Command Executer");
+        var hub = hubObject.AddComponent<InitialLoadCommandExecuter>();
+        var levels = BuildLevelLoadController(runtime);
+        var loaders = new SceneObject(runtime, "Scene Loaders");
+        var initialLoad = loaders.AddComponent<InitialLoadSceneLoader>();
+        initialLoad._initialLoadScene = assets.Require<GameSceneSO>(SceneAssetPaths.LoadingScreen);
+        var location = loaders.AddComponent<LocationSceneLoader>();
+        var level = loaders.AddComponent<LevelSceneLoader>();
+        level._onLevelReady = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
+        level._locationSceneLoader = location;
+        var menu = loaders.AddComponent<MainMenuSceneLoader>();
+        menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
+        menu._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        menu._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+        var network = loaders.AddComponent<NetworkErrorSceneLoader>();
+        network._networkErorrSceneRef = new AssetReference(GameScenes.NetworkError);
+        var shop = loaders.AddComponent<ShopSceneLoader>();
+        shop._shopSceneRef = new AssetReference(GameScenes.Shop);
+        shop._onShopSceneLoad = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneLoad);
+        shop._onShopSceneRemove = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneRemove);
+        shop._onSave = menu._onSave;
+        shop._initialLoadCommandExecuter = hub;
+
+        hub._levelLoadController = levels;
+        hub._initialLoadSceneLoader = initialLoad;
+        hub._onLoaderRequested = assets.Require<ILoaderReturnEventChannelSO>(ChannelPaths.LoaderRequested);
+        hub._fadeChannelSO = assets.Require<FadeChannelSO>(ChannelPaths.Fade);
+
+        var controller = new SceneObject(runtime, "Scene Loader Controller").AddComponent<SceneLoaderController>();
+        controller._levelSceneLoader = level;
+        controller._mainMenuSceneLoader = menu;
+        controller._locationSceneLoader = location;
+        controller._networkErrorSceneLoader = network;
+        controller._initialLoadSceneLoader = initialLoad;
+        controller._initialLoadCommandExecuterGO = hubObject;
+        controller._loadInitialLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LoadInitialLevel);
+        controller._loadLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelLoad);
+        controller._onLevelReload = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelReload);
+        controller._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
+        controller._onLevelReady = level._onLevelReady;
+        controller._onMainMenuSceneReady = menu._onMainMenuSceneReady;
+        controller._unloadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.UnloadNetworkScene);
+        controller._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
+        controller._onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
+        controller._fadeRequestChannel = hub._fadeChannelSO;
+
+        var spawner = new SceneObject(runtime, "Persistent Object Spawner").AddComponent<PersistentObjectSpawner>();
+        spawner.persistentObjectsTemplate = new Prefab(PersistentObjectsAddress, PersistentObjectsGuid, (rt, parent) =>
+        {
+            var root = new SceneObject(rt, "Persistent Objects", parent);
+            PersistentManagers.Build(rt, root.Transform, hub);
+            return root;
+        });
+    }
+
+    private static void BuildCamera(Runtime runtime)
+    {
+        var cameraObject = new SceneObject(runtime, "Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 4f, -9f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<KestaCameraSwitcher>()._mainCamera = camera;
+    }
+
+    private static void BuildFadeScreen(Runtime runtime)
+    {
+        var canvas = UiBuilder.Canvas(runtime, "Fade Screen", 10000, CanvasScaleMode.ScaleWithHeight);
+        var image = UiBuilder.Image(canvas.Rect, "Fade", new Color(0f, 0f, 0f, 0f));
+        image.Rect.Stretch();
+        image.RaycastTarget = false;
+        var fade = canvas.AddComponent<FadeController>();
+        fade._imageComponent = image;
+        fade._fadeChannelSO = runtime.Assets.Require<FadeChannelSO>(ChannelPaths.Fade);
+        fade._onFadeInDone = runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.FadeInDone);
+        fade._onFadeOutDone = runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.FadeOutDone);
+    }
+
+    private static LevelLoadController BuildLevelLoadController(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        var owner = new SceneObject(runtime, "Level Load Controller");
+        var levels = owner.AddComponent<LevelLoadController>();
+        levels.levelModSceneSO = assets.Require<LevelSceneSO>(SceneAssetPaths.DuelLevel);
+        levels._playGameChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
+        levels._playNextGameChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayNextGame);
+        levels._playModGameChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayModGame);
+        levels._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        levels._CompleteLevelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        levels._onLevelRestart = assets.Require<IntEventChannelSO>(ChannelPaths.LevelRestart);
+        levels._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        levels._loopLevelIndexRequested = assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested);
+        levels._onLevelEnvironmentRequested = assets.Require<AssetReferenceReturnEventChannelSO>(ChannelPaths.LevelEnvironmentRequested);
+        levels._onNextLevelSceneRequested = assets.Require<LevelSceneReturnEventChannelSO>(ChannelPaths.NextLevelSceneRequested);
+        levels._levelLoadChannel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelLoad);
+        levels._loadInitialLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LoadInitialLevel);
+        levels._levelReloadChannel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelReload);
+        levels._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
+        levels._levelStartBusiness = assets.Require<IntEventChannelSO>(ChannelPaths.LevelStartBusiness);
+        levels._onLevelCompleteBusiness = assets.Require<IntEventChannelSO>(ChannelPaths.LevelCompleteBusiness);
+        levels._levelCompletionBusiness = assets.Require<IntFloatEventChannelSO>(ChannelPaths.LevelCompletionBusiness);
+        levels._levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
+        levels._loadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.LoadNetworkScene);
+        levels._loadingDefaultScreenStatus = assets.Require<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus);
+        var entity = owner.AddComponent<SaveableEntity>();
+        entity.uniqueIdentifier = LevelLoadEntityId;
+        entity._onSaveablesRequested = assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested);
+        return levels;
+    }
+}

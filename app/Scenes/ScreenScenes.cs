@@ -1,0 +1,119 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Scenes;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>The screens of the level road: the loading screen with its bar, the main menu and the network-error scene.</summary>
+public static class ScreenScenes
+{
+    public static SceneDefinition LoadingScreen => new(GameScenes.LoadingScreenIndex, GameScenes.LoadingScreen, BuildLoadingScreen, GameScenes.LoadingScreen);
+
+    public static SceneDefinition MainMenu => new(GameScenes.MainMenuIndex, GameScenes.MainMenu, BuildMainMenu, GameScenes.MainMenu);
+
+    public static SceneDefinition NetworkError => new(GameScenes.NetworkErrorIndex, GameScenes.NetworkError, BuildNetworkError, GameScenes.NetworkError);
+
+    private static void BuildLoadingScreen(SceneBuildContext context)
+    {
+        var runtime = context.Runtime;
+        var root = Screen(runtime, "Loading Screen", 500);
+        var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 88f);
+        title.Rect.Place(Alignment.Center, new Vector2(1000f, 130f), new Vector2(0f, -90f));
+        title.Style = FontStyle.Bold;
+        title.Color = Palette.LightText;
+
+        var track = UiBuilder.Image(root, "Loading Bar", Palette.Track, ImageShape.RoundedRectangle);
+        track.Rect.Place(Alignment.Center, new Vector2(720f, 28f), new Vector2(0f, 90f));
+        var fill = UiBuilder.Image(track.Rect, "Fill", Palette.Primary, ImageShape.RoundedRectangle);
+        fill.Rect.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var percent = UiBuilder.Text(root, "Percent", "0%", 24f);
+        percent.Rect.Place(Alignment.Center, new Vector2(200f, 40f), new Vector2(0f, 140f));
+        percent.Color = Palette.MutedText;
+
+        var bar = track.AddComponent<RequestableFillBarLoader>();
+        bar._fillImage = fill;
+        bar._text = percent;
+        bar._onLoaderRequested = runtime.Assets.Require<ILoaderReturnEventChannelSO>(ChannelPaths.LoaderRequested);
+    }
+
+    private static void BuildMainMenu(SceneBuildContext context)
+    {
+        var runtime = context.Runtime;
+        var assets = runtime.Assets;
+        var root = Screen(runtime, "Main Menu", 100);
+        var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 88f);
+        title.Rect.Place(Alignment.Top, new Vector2(1000f, 130f), new Vector2(0f, 120f));
+        title.Style = FontStyle.Bold;
+        title.Color = Palette.LightText;
+
+        var panel = UiBuilder.Image(root, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
+        panel.Rect.Place(Alignment.Center, new Vector2(520f, 300f), new Vector2(0f, 60f));
+        panel.CornerRadius = 16f;
+        var level = UiBuilder.Text(panel.Rect, "Level Number", "LEVEL 1", 40f);
+        level.Rect.Place(Alignment.Top, new Vector2(480f, 60f), new Vector2(0f, 40f));
+        level.Style = FontStyle.Bold;
+        level.Color = Palette.Gold;
+        var label = panel.AddComponent<MenuLevelLabel>();
+        label._text = level;
+        label._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        label._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
+        label._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+
+        var play = PrimaryButton(panel.Rect, "Play Button", "PLAY", new Vector2(0f, 60f));
+        var playChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
+        play.AddListener(playChannel.RaiseEvent);
+    }
+
+    private static void BuildNetworkError(SceneBuildContext context)
+    {
+        var runtime = context.Runtime;
+        var assets = runtime.Assets;
+        var root = Screen(runtime, "Network Error", 900);
+        var panel = UiBuilder.Image(root, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
+        panel.Rect.Place(Alignment.Center, new Vector2(640f, 360f));
+        panel.CornerRadius = 16f;
+        var title = UiBuilder.Text(panel.Rect, "Title", "NO CONNECTION", 40f);
+        title.Rect.Place(Alignment.Top, new Vector2(600f, 60f), new Vector2(0f, 40f));
+        title.Style = FontStyle.Bold;
+        title.Color = Palette.LightText;
+        var body = UiBuilder.Text(panel.Rect, "Body", "Check your internet connection.\nThe game goes on as soon as it is back.", 24f);
+        body.Rect.Place(Alignment.Center, new Vector2(580f, 100f), new Vector2(0f, -20f));
+        body.Wrap = true;
+        body.Color = Palette.MutedText;
+
+        var manager = root.AddComponent<NetworkSceneManager>();
+        manager._closeCompleteUI = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
+        manager._onFailUIReset = assets.Require<VoidEventChannelSO>(ChannelPaths.FailUIReset);
+        manager._unloadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.UnloadNetworkScene);
+        var quit = UiBuilder.Button(panel.Rect, "Quit Button", "QUIT", Palette.Secondary, 30f);
+        quit.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(260f, 80f), new Vector2(0f, -40f));
+        UiBuilder.LabelOf(quit).Color = Palette.LightText;
+        quit.AddListener(manager.QuitGame);
+    }
+
+    /// <summary>A full-screen canvas over a dark backdrop; its object is the scene's first root.</summary>
+    private static UiRect Screen(Runtime runtime, string name, int sortOrder)
+    {
+        var canvas = UiBuilder.Canvas(runtime, name, sortOrder, CanvasScaleMode.ScaleWithHeight);
+        var background = UiBuilder.Image(canvas.Rect, "Background", Palette.Backdrop);
+        background.Rect.Stretch();
+        return canvas.Rect;
+    }
+
+    private static Button PrimaryButton(UiRect parent, string name, string label, Vector2 offset)
+    {
+        var button = UiBuilder.Button(parent, name, label, Palette.Primary, 36f);
+        button.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(300f, 90f), new Vector2(offset.X, -offset.Y + 20f));
+        var text = UiBuilder.LabelOf(button);
+        text.Color = Palette.DarkText;
+        text.Style = FontStyle.Bold;
+        return button;
+    }
+}

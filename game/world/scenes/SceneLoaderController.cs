@@ -1,0 +1,275 @@
+using System.Collections;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+using Kestavel.Game.Gameplay.Camera;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Scenes;
+
+/// <summary>
+/// Runs every scene change after start-up as a fixed sequence of fades, camera switching and scene loaders; refuses
+/// requests while a change runs or the network-error scene is open, and opens that scene for requests made offline.
+/// A level or menu that fails to load leads back to the main menu, or to the network-error scene when the menu fails.
+/// </summary>
+public sealed class SceneLoaderController : Component
+{
+    public float _initialLevelLoadingDelay = 2f;
+    public float _fadeDuration = 0.2f;
+    public LevelSceneLoader? _levelSceneLoader;
+    public MainMenuSceneLoader? _mainMenuSceneLoader;
+    public LocationSceneLoader? _locationSceneLoader;
+    public NetworkErrorSceneLoader? _networkErrorSceneLoader;
+    public InitialLoadSceneLoader? _initialLoadSceneLoader;
+    public SceneObject? _initialLoadCommandExecuterGO;
+
+    public LevelLoadEventChannelSO? _loadInitialLevel;
+    public LevelLoadEventChannelSO? _loadLevel;
+    public LevelLoadEventChannelSO? _onLevelReload;
+    public LoadEventChannelSO? _loadMenu;
+    public VoidEventChannelSO? _onLevelReady;
+    public VoidEventChannelSO? _onMainMenuSceneReady;
+    public VoidEventChannelSO? _unloadNetworkScene;
+    public BoolReturnEventChannelSO? _isSceneLoadingRequested;
+    public VoidEventChannelSO? _onCloseComplete;
+    public FadeChannelSO? _fadeRequestChannel;
+
+    public bool _loading;
+    private readonly ChannelBindings _channels = new();
+    public RoutineHandle? networkErrorRoutine;
+
+    public bool IsLoading => _loading;
+
+    public void OnMenuLoadRequested(GameSceneSO menuScene, bool showLoadingScreen, bool fadeScreen)
+    {
+        if (CanSceneLoad())
+        {
+            Run(LoadMenu());
+        }
+    }
+
+    protected override void OnEnabled() => _channels
+        .Bind(_loadInitialLevel, static c => ref c.onLoadingRequested, OnInitialLevelRequested)
+        .Bind(_loadLevel, static c => ref c.onLoadingRequested, OnLevelRequested)
+        .Bind(_onLevelReload, static c => ref c.onLoadingRequested, OnLevelReloadRequested)
+        .Bind(_loadMenu, static c => ref c.onLoadingRequested, OnMenuLoadRequested)
+        .Bind(_onLevelReady, static c => ref c.onEventRaised, OnSceneReady)
+        .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnSceneReady)
+        .Bind(_unloadNetworkScene, static c => ref c.onEventRaised, OnNetworkBack)
+        .Bind(_isSceneLoadingRequested, static c => ref c.onEventRaised, AnswerLoading);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private bool AnswerLoading() => _loading;
+
+    private void OnSceneReady() => _loading = false;
+
+    private void OnInitialLevelRequested(LevelSceneSO? level, bool showLoadingScreen, bool fadeScreen) => Run(LoadInitialLevel(level));
+
+    private void OnLevelRequested(LevelSceneSO? level, bool showLoadingScreen, bool fadeScreen)
+    {
+        if (CanSceneLoad())
+        {
+            Run(LoadLevel(level));
+        }
+    }
+
+    private void OnLevelReloadRequested(LevelSceneSO? level, bool showLoadingScreen, bool fadeScreen)
+    {
+        if (CanSceneLoad())
+        {
+            Run(ReloadLevel(level));
+        }
+    }
+
+    private void OnNetworkBack() => StartRoutine(NetworkBack());
+
+    private bool CanSceneLoad()
+    {
+        if (_loading || _networkErrorSceneLoader is { Open: true })
+        {
+            return false;
+        }
+        if (Runtime.Network.IsReachable)
+        {
+            return true;
+        }
+        if (networkErrorRoutine is { } running)
+        {
+            StopRoutine(running);
+        }
+        networkErrorRoutine = StartRoutine(NetworkError());
+        return false;
+    }
+
+    private async Task LoadInitialLevel(LevelSceneSO? level)
+    {
+        _loading = true;
+        _mainMenuSceneLoader?.RemoveCurrentScene();
+        SetCameraEnable(false);
+        await FadeAndWait(fadeIn: false);
+        var loaded = await PlaceLevel(level);
+        if (loaded)
+        {
+            await this.WaitRealSeconds(_initialLevelLoadingDelay);
+            _loading = false;
+        }
+        if (_initialLoadSceneLoader is not null)
+        {
+            await _initialLoadSceneLoader.RemoveScene();
+        }
+        if (!loaded)
+        {
+            _initialLoadCommandExecuterGO?.SetActive(false);
+            await ReturnToMainMenu();
+            return;
+        }
+        await FadeAndWait(fadeIn: true);
+        _initialLoadCommandExecuterGO?.SetActive(false);
+        SetCameraEnable(true);
+    }
+
+    private async Task LoadLevel(LevelSceneSO? level)
+    {
+        _loading = true;
+        SetCameraEnable(false);
+        _mainMenuSceneLoader?.RemoveCurrentScene();
+        await FadeAndWait(fadeIn: false);
+        await FinishLevelLoad(level);
+    }
+
+    private async Task ReloadLevel(LevelSceneSO? level)
+    {
+        _loading = true;
+        await FadeAndWait(fadeIn: false);
+        if (_levelSceneLoader is not null)
+        {
+            await _levelSceneLoader.RemoveCurrentLevelAsync();
+        }
+        await FinishLevelLoad(level);
+    }
+
+    private async Task FinishLevelLoad(LevelSceneSO? level)
+    {
+        if (!await PlaceLevel(level))
+        {
+            await ReturnToMainMenu();
+            return;
+        }
+        _loading = false;
+        SetCameraEnable(true);
+    }
+
+    private async Task LoadMenu()
+    {
+        _loading = true;
+        _levelSceneLoader?.RemoveCurrentLevel();
+        SetCameraEnable(false);
+        await FadeAndWait(fadeIn: false);
+        _onCloseComplete?.RaiseEvent();
+        await ShowMainMenu();
+    }
+
+    /// <summary>After a level failed to load: the screen is black; show the main menu in its place.</summary>
+    private async Task ReturnToMainMenu()
+    {
+        Log.Warning("The level could not be loaded; returning to the main menu.");
+        _loading = true;
+        _levelSceneLoader?.RemoveCurrentLevel();
+        SetCameraEnable(false);
+        _onCloseComplete?.RaiseEvent();
+        await ShowMainMenu();
+    }
+
+    private async Task ShowMainMenu()
+    {
+        var shown = _mainMenuSceneLoader is not null && await _mainMenuSceneLoader.LoadMainMenu();
+        _loading = false;
+        if (!shown)
+        {
+            Log.Error("The main menu could not be loaded; opening the network-error scene.");
+            networkErrorRoutine = StartRoutine(NetworkError());
+            return;
+        }
+        await FadeAndWait(fadeIn: true);
+    }
+
+    private async Task<bool> PlaceLevel(LevelSceneSO? level)
+    {
+        if (level is null || _levelSceneLoader is null)
+        {
+            return false;
+        }
+        return await _levelSceneLoader.LoadLevel(level);
+    }
+
+    private async Task FadeAndWait(bool fadeIn)
+    {
+        if (fadeIn)
+        {
+            _fadeRequestChannel?.FadeIn(_fadeDuration);
+        }
+        else
+        {
+            _fadeRequestChannel?.FadeOut(_fadeDuration);
+        }
+        await this.WaitRealSeconds(_fadeDuration);
+    }
+
+    private IEnumerator NetworkError()
+    {
+        _fadeRequestChannel?.FadeOut(_fadeDuration);
+        yield return null;
+        _levelSceneLoader?.RemoveCurrentScene();
+        _locationSceneLoader?.RemoveCurrentScene();
+        _mainMenuSceneLoader?.RemoveCurrentScene();
+        if (_networkErrorSceneLoader is not null)
+        {
+            StartRoutine(_networkErrorSceneLoader.LoadNetworkErrorScene());
+        }
+        yield return null;
+        _fadeRequestChannel?.FadeIn(_fadeDuration);
+        yield return null;
+        _levelSceneLoader?.RemoveCurrentLevel();
+        _mainMenuSceneLoader?.RemoveCurrentScene();
+        networkErrorRoutine = null;
+    }
+
+    private IEnumerator NetworkBack()
+    {
+        _fadeRequestChannel?.FadeOut(_fadeDuration);
+        yield return null;
+        if (_networkErrorSceneLoader is not null)
+        {
+            StartRoutine(_networkErrorSceneLoader.RemoveNetworkErrorScene());
+        }
+        yield return null;
+        Run(ShowMenuAfterNetworkBack());
+    }
+
+    private async Task ShowMenuAfterNetworkBack()
+    {
+        if (_mainMenuSceneLoader is null || !await _mainMenuSceneLoader.LoadMainMenu())
+        {
+            Log.Error("The main menu could not be loaded after the network came back.");
+        }
+        _fadeRequestChannel?.FadeIn(_fadeDuration);
+    }
+
+    private static void SetCameraEnable(bool enabled) => KestaCameraSwitcher.Instance?.SetCameraEnable(enabled);
+
+    /// <summary>Starts a sequence; a fault in it is logged and clears the loading flag, so later changes are not refused.</summary>
+    private async void Run(Task sequence)
+    {
+        try
+        {
+            await sequence;
+        }
+        catch (Exception ex)
+        {
+            _loading = false;
+            Log.Error("A scene change failed: " + ex.Message);
+        }
+    }
+
+    private Kestavel.Engine.Logging.EngineLog Log => Runtime.Log;
+}

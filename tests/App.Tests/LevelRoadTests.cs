@@ -1,0 +1,108 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Network;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.App.Tests;
+
+public sealed class LevelRoadTests
+{
+    private const int ChangeBound = 600;
+
+    [Fact]
+    public void A_launch_goes_into_the_saved_level_restarts_it_and_the_next_launch_continues_from_the_save()
+    {
+        var first = GameScenario.BootIntoGame();
+        first.StepUntil(() => first.LevelPlayable(0), ChangeBound, "level 0 playable");
+        first.Run(60);
+        Assert.Equal(0f, first.FadeAlpha);
+        var level = first.Runtime.Scenes.ActiveScene!;
+        Assert.Equal("Environment", level.Roots[0].Transform.Children.Single().Owner.Name);
+
+        Channel<IntEventChannelSO>(first, ChannelPaths.LevelRestart).RaiseEvent(0);
+        first.StepUntil(() => first.Runtime.Scenes.ActiveScene != level && first.LevelPlayable(0), ChangeBound, "level 0 restarted");
+        Assert.False(level.IsLoaded);
+        Assert.Equal(1, first.LoadedCount(TestLevels.SceneKey(0)));
+
+        Channel<VoidEventChannelSO>(first, ChannelPaths.CompleteLevelUp).RaiseEvent();
+        MainMenu(first);
+        first.WaitFor("LEVEL 2", ChangeBound);
+        Assert.Equal(0, first.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.True(File.Exists(Path.Combine(first.DataPath, "Xsave")));
+        Assert.Empty(first.Errors);
+
+        using var second = first.Relaunch();
+        second.StepUntil(() => second.LevelPlayable(1), GameScenario.StartupFrameBound, "the saved level 1 playable");
+        Assert.Equal(1, second.Levels.CurrentLevelIndex);
+        Assert.Empty(second.Errors);
+    }
+
+    [Fact]
+    public void The_menu_plays_the_next_level_and_refuses_further_changes_while_that_load_runs()
+    {
+        using var game = GameScenario.BootIntoGame();
+        Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
+        MainMenu(game);
+        game.WaitFor("LEVEL 2", ChangeBound);
+        game.Run(60);
+        Assert.Equal(0f, game.FadeAlpha);
+
+        game.Click("PLAY");
+        Assert.True(game.SceneLoading.IsLoading);
+        Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
+        MainMenu(game);
+
+        game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
+        Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "PLAY"));
+        Assert.Equal(1, game.LoadedCount(TestLevels.SceneKey(1)));
+        Assert.Equal(1f, game.FadeAlpha);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Offline_a_menu_request_opens_the_network_scene_which_refuses_levels_until_the_network_is_back()
+    {
+        using var game = GameScenario.BootIntoGame();
+
+        game.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+        MainMenu(game);
+        game.WaitFor("NO CONNECTION", ChangeBound);
+        game.Run(60);
+        Assert.False(game.SceneLoading.IsLoading);
+        Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
+
+        Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
+        game.Run(60);
+        Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
+
+        game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        game.WaitFor("PLAY", ChangeBound);
+        game.StepUntil(() => game.LoadedCount(GameScenes.NetworkError) == 0 && !game.SceneLoading.IsLoading, ChangeBound, "the network scene closed");
+        game.Click("PLAY");
+        game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+    }
+
+    [Fact]
+    public void A_level_whose_scene_is_missing_is_logged_and_leads_to_the_main_menu_with_the_screen_cleared()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var missing = new LevelSceneSO { levelRef = new AssetReference("Level_404") };
+
+        Channel<LevelLoadEventChannelSO>(game, ChannelPaths.LevelLoad).RaiseEvent(missing, true, true);
+
+        game.WaitFor("PLAY", ChangeBound);
+        game.Run(90);
+        Assert.False(game.SceneLoading.IsLoading);
+        Assert.Equal(0f, game.FadeAlpha);
+        Assert.Contains(game.Errors, e => e.Contains("Level_404", StringComparison.Ordinal));
+        game.Click("PLAY");
+        game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+    }
+
+    private static void MainMenu(GameScenario game) =>
+        Channel<LoadEventChannelSO>(game, ChannelPaths.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+
+    private static T Channel<T>(GameScenario game, string path) where T : DataAsset => game.Runtime.Assets.Require<T>(path);
+}
