@@ -6,10 +6,14 @@ namespace Kestavel.Engine.Storage;
 
 /// <summary>
 /// Small typed key-value settings (int, float, text). Writes are visible at once; <see cref="Save"/> writes one file atomically.
+/// A file it cannot read (bad JSON, a duplicate key, an unknown kind, a non-finite number) is set aside and the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -26,6 +30,9 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Whether the file was there but damaged, so the store started empty instead of from it.</summary>
+    public bool StartedFromDamagedFile { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -36,7 +43,16 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Put(key, value);
 
-    public void SetFloat(string key, float value) => Put(key, value);
+    /// <summary>Refuses NaN and infinities, which the file cannot hold, with a log line; the previous value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            _log.Error($"Preference \"{key}\" not set: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number.");
+            return;
+        }
+        Put(key, value);
+    }
 
     public void SetString(string key, string value) => Put(key, value ?? string.Empty);
 
@@ -73,10 +89,10 @@ public sealed class PreferenceStore
         }
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(_path, root.ToJsonString(WriteOptions));
             IsDirty = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or JsonException)
         {
             _log.Error($"Preferences could not be saved to {_path}: {ex.Message}");
         }
@@ -91,41 +107,56 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null || !(File.Exists(_path) || Directory.Exists(_path)))
         {
             return;
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the top level is not an object");
+            var root = JsonNode.Parse(File.ReadAllText(_path), documentOptions: ReadOptions) as JsonObject ?? throw new JsonException("the top level is not an object");
             foreach (var (key, node) in root)
             {
-                if (node is not JsonObject entry || entry.Count != 1)
-                {
-                    throw new JsonException($"entry \"{key}\" is not a typed value");
-                }
-                var (kind, value) = entry.First();
-                _values[key] = kind switch
-                {
-                    "int" => value!.GetValue<int>(),
-                    "float" => value!.GetValue<float>(),
-                    "text" => value!.GetValue<string>(),
-                    _ => throw new JsonException($"entry \"{key}\" has unknown kind \"{kind}\""),
-                };
+                _values[key] = ReadEntry(key, node);
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            try
-            {
-                var aside = AtomicFile.MoveAside(_path);
-                _log.Error($"Preferences file {_path} is unreadable ({ex.Message}); moved aside to {aside}, starting empty.");
-            }
-            catch (IOException moveError)
-            {
-                _log.Error($"Preferences file {_path} is unreadable ({ex.Message}) and could not be moved aside ({moveError.Message}); starting empty.");
-            }
+            StartedFromDamagedFile = true;
+            SetAside(ex.Message);
+        }
+    }
+
+    private static object ReadEntry(string key, JsonNode? node)
+    {
+        if (node is not JsonObject entry || entry.Count != 1)
+        {
+            throw new JsonException($"entry \"{key}\" is not a typed value");
+        }
+        var (kind, value) = entry.First();
+        if (value is null)
+        {
+            throw new JsonException($"entry \"{key}\" is null");
+        }
+        return kind switch
+        {
+            "int" => value.GetValue<int>(),
+            "float" => float.IsFinite(value.GetValue<float>()) ? value.GetValue<float>() : throw new JsonException($"entry \"{key}\" is not a finite number"),
+            "text" => value.GetValue<string>(),
+            _ => throw new JsonException($"entry \"{key}\" has unknown kind \"{kind}\""),
+        };
+    }
+
+    private void SetAside(string reason)
+    {
+        try
+        {
+            var aside = AtomicFile.MoveAside(_path!);
+            _log.Error($"Preferences file {_path} is unreadable ({reason}); moved aside to {aside}, starting empty.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences file {_path} is unreadable ({reason}) and could not be moved aside ({moveError.Message}); starting empty.");
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Kestavel.Sdk.Cairn;
 /// <summary>
 /// An encrypted persistent map from text keys to values, read once when opened and rewritten whole by <see cref="Save"/>.
 /// A store that cannot be read opens empty, reports <see cref="CairnError.CorruptedFile"/>, and leaves the stored bytes
-/// alone until the next save replaces them.
+/// alone until the next save, which first keeps a copy of them beside the store.
 /// </summary>
 public abstract class Cairn
 {
@@ -22,6 +22,8 @@ public abstract class Cairn
 
     /// <summary>The values by exact key. Owners may read and change it directly and then <see cref="Save"/>.</summary>
     public Dictionary<string, object?> storedValues = new(StringComparer.Ordinal);
+
+    private bool _damaged;
 
     protected Cairn(Runtime runtime, string id, CairnErrorHandler? errorCallback, bool autoSave)
     {
@@ -90,6 +92,7 @@ public abstract class Cairn
         catch (Exception error) when (error is FormatException or CryptographicException or NrbfFormatException or IOException or UnauthorizedAccessException)
         {
             storedValues = new Dictionary<string, object?>(StringComparer.Ordinal);
+            _damaged = true;
             CairnLog.Error(Runtime, string.Format(CultureInfo.InvariantCulture, "Error raised at deserialization process {0}", error.Message));
             ErrorCallback?.Invoke(CairnError.CorruptedFile);
         }
@@ -111,6 +114,34 @@ public abstract class Cairn
             return null;
         }
     }
+
+    /// <summary>
+    /// Before a store that opened damaged is written again, keeps its stored bytes (<see cref="KeepDamaged"/>); false,
+    /// logged, when they could not be kept, and then nothing may be written over them.
+    /// </summary>
+    protected bool KeepDamagedBytes()
+    {
+        if (!_damaged)
+        {
+            return true;
+        }
+        try
+        {
+            var kept = KeepDamaged();
+            _damaged = false;
+            CairnLog.Warning(Runtime, string.Format(CultureInfo.InvariantCulture, "Cairn : the damaged store {0} is kept as {1}", id, kept));
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            CairnLog.Error(Runtime, string.Format(CultureInfo.InvariantCulture,
+                "Cairn : the damaged store {0} could not be kept ({1}); it is not saved over.", id, error.Message));
+            return false;
+        }
+    }
+
+    /// <summary>Copies or moves the damaged stored bytes aside; returns where they are now.</summary>
+    protected abstract string KeepDamaged();
 
     protected void LogInfo(string text) => CairnLog.Info(Runtime, text);
 

@@ -32,10 +32,12 @@ public sealed class CairnPersistentPath : Cairn
 
     public string FilePath { get; }
 
+    protected override string KeepDamaged() => AtomicFile.MoveAside(FilePath);
+
     /// <summary>Replaces the file through a temporary file, so an interrupted save leaves the previous store readable.</summary>
     public override void Save()
     {
-        if (Seal() is not { } bytes)
+        if (Seal() is not { } bytes || !KeepDamagedBytes())
         {
             return;
         }

@@ -54,12 +54,23 @@ public sealed class SaveFileStore(Runtime runtime)
         }
     }
 
+    /// <summary>Deletes the file, with a log line either way; a deletion that fails is logged and the file stays.</summary>
     public void Delete(string fileName)
     {
         var path = PathOf(fileName);
-        if (File.Exists(path))
+        if (!File.Exists(path))
+        {
+            runtime.Log.Info($"Save file {path} not deleted: there is none.");
+            return;
+        }
+        try
         {
             File.Delete(path);
+            runtime.Log.Info($"Save file {path} deleted.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Save file {path} not deleted: {error.Message}");
         }
     }
 

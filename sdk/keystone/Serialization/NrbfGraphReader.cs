@@ -8,14 +8,22 @@ namespace Kestavel.Sdk.Keystone.Serialization;
 /// <summary>
 /// Rebuilds an object graph from a decoded stream, accepting only the shapes <see cref="NrbfGraphWriter"/> writes:
 /// every record must name the expected class and library and carry exactly the expected members and kinds.
+/// Hostile streams are refused before they cost memory or stack: objects nest at most <see cref="NrbfSerializer.MaxDepth"/>
+/// deep, and all arrays of one stream claim at most <see cref="NrbfSerializer.MaxElements"/> elements together, checked
+/// before each is built.
 /// </summary>
 internal sealed class NrbfGraphReader
 {
+    private const int MaxDepth = NrbfSerializer.MaxDepth;
+    private const int MaxElements = NrbfSerializer.MaxElements;
+
     private const string ListName = "System.Collections.Generic.List`1";
     private const string DictionaryName = "System.Collections.Generic.Dictionary`2";
     private const string SystemLibraryName = "mscorlib";
 
     private readonly Dictionary<SerializationRecord, object> _built = new(ReferenceEqualityComparer.Instance);
+    private int _depth;
+    private long _elements;
 
     public object Read(SerializationRecord root, Type rootType) =>
         ReadValue(root, NrbfShape.Of(rootType)) ?? throw new NrbfFormatException("The root object is null.");
@@ -62,13 +70,39 @@ internal sealed class NrbfGraphReader
         {
             return known;
         }
-        return shape.Kind switch
+        if (++_depth > MaxDepth)
         {
-            NrbfShapeKind.Dictionary => ReadDictionary(record, shape),
-            NrbfShapeKind.List => ReadList(record, shape),
-            NrbfShapeKind.Record => ReadRecord(record, shape),
-            _ => throw new NrbfFormatException($"{shape.Name} is not an object this system stores."),
-        };
+            throw new NrbfFormatException($"Objects nest deeper than {MaxDepth} levels.");
+        }
+        try
+        {
+            return shape.Kind switch
+            {
+                NrbfShapeKind.Dictionary => ReadDictionary(record, shape),
+                NrbfShapeKind.List => ReadList(record, shape),
+                NrbfShapeKind.Record => ReadRecord(record, shape),
+                _ => throw new NrbfFormatException($"{shape.Name} is not an object this system stores."),
+            };
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+
+    /// <summary>Counts an array's claimed length against the stream's budget before anything of that size is allocated.</summary>
+    private void Reserve(ArrayRecord array)
+    {
+        var claimed = 1L;
+        foreach (var length in array.Lengths)
+        {
+            claimed = Math.Min(claimed * length, MaxElements + 1);
+        }
+        _elements += claimed;
+        if (_elements > MaxElements)
+        {
+            throw new NrbfFormatException($"The arrays claim more than {MaxElements} elements.");
+        }
     }
 
     private object ReadDictionary(ClassRecord record, NrbfShape shape)
@@ -85,6 +119,7 @@ internal sealed class NrbfGraphReader
         }
         var pairs = record.GetArrayRecord(NrbfShape.PairsMember) as SZArrayRecord<SerializationRecord>
             ?? throw new NrbfFormatException("The key-value pairs are not an array of records.");
+        Reserve(pairs);
         foreach (var element in pairs.GetArray())
         {
             if (element is not ClassRecord pair || pair.MemberNames.Count() != 2)
@@ -105,6 +140,7 @@ internal sealed class NrbfGraphReader
         var items = record.GetArrayRecord(NrbfShape.ItemsMember) ?? throw new NrbfFormatException("A list has no item array.");
         var list = (IList)Activator.CreateInstance(shape.Type)!;
         _built[record] = list;
+        Reserve(items);
         var elements = Elements(items, shape.Element!);
         if (size < 0 || size > elements.Length)
         {

@@ -11,6 +11,12 @@ namespace Kestavel.Sdk.Keystone.Serialization;
 /// </summary>
 public static class NrbfSerializer
 {
+    /// <summary>How deep objects may nest in a stream read here; the records this system writes nest a few levels.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>How many array elements one stream read here may claim in all.</summary>
+    public const int MaxElements = 1 << 20;
+
     /// <summary>Writes <paramref name="graph"/> as one stream; throws <see cref="NotSupportedException"/> for a value kind the format does not carry here.</summary>
     public static void Serialize(Stream output, object graph)
     {

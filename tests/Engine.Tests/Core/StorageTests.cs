@@ -53,6 +53,10 @@ public sealed class StorageTests : IDisposable
     [InlineData("[1,2,3]")]
     [InlineData("{\"level\":{\"int\":\"four\"}}")]
     [InlineData("{\"level\":{\"colour\":4}}")]
+    [InlineData("{\"level\":{\"int\":1},\"level\":{\"int\":2}}")]
+    [InlineData("{\"volume\":{\"float\":1e39}}")]
+    [InlineData("{\"volume\":{\"float\":\"NaN\"}}")]
+    [InlineData("{\"name\":{\"text\":null}}")]
     public void An_unreadable_preference_file_is_moved_aside_and_the_store_opens_empty(string content)
     {
         File.WriteAllText(PreferencesPath, content);
@@ -60,9 +64,81 @@ public sealed class StorageTests : IDisposable
         var prefs = Reopen();
 
         Assert.Equal(0, prefs.Count);
-        Assert.Equal(content, File.ReadAllText(PreferencesPath + ".corrupt"));
+        Assert.True(prefs.StartedFromDamagedFile);
+        Assert.Equal(content, File.ReadAllText(PreferencesPath + AtomicFile.CorruptSuffix));
         Assert.False(File.Exists(PreferencesPath));
         Assert.Contains(_world.Errors, e => e.Contains("moved aside"));
+    }
+
+    [Fact]
+    public void A_later_damage_is_kept_beside_the_earlier_one()
+    {
+        File.WriteAllText(PreferencesPath, "first");
+        Reopen();
+        File.WriteAllText(PreferencesPath, "second");
+        Reopen();
+
+        Assert.Equal("first", File.ReadAllText(PreferencesPath + AtomicFile.CorruptSuffix));
+        Assert.Equal("second", File.ReadAllText(PreferencesPath + AtomicFile.CorruptSuffix + ".1"));
+    }
+
+    [Fact]
+    public void A_preference_file_that_cannot_be_set_aside_is_logged_and_the_store_starts_empty()
+    {
+        Directory.CreateDirectory(PreferencesPath);
+
+        var prefs = Reopen();
+
+        Assert.Equal(0, prefs.Count);
+        Assert.True(prefs.StartedFromDamagedFile);
+        Assert.Contains(_world.Errors, e => e.Contains("could not be moved aside"));
+    }
+
+    [Fact]
+    public void A_non_finite_float_is_refused_and_saving_goes_on()
+    {
+        var prefs = _world.Runtime.Preferences;
+        prefs.SetFloat("volume", 0.5f);
+        prefs.SetFloat("volume", float.NaN);
+        prefs.SetFloat("volume", float.PositiveInfinity);
+        prefs.SetInt("level", 3);
+
+        prefs.Save();
+
+        Assert.Equal(2, _world.Errors.Count(e => e.StartsWith("Preference \"volume\" not set", StringComparison.Ordinal)));
+        var reopened = Reopen();
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+        Assert.Equal(3, reopened.GetInt("level"));
+        Assert.False(reopened.StartedFromDamagedFile);
+    }
+
+    [Fact]
+    public void A_write_that_fails_after_the_temporary_file_leaves_no_temporary_file()
+    {
+        var target = Path.Combine(_world.DataPath, "occupied");
+        Directory.CreateDirectory(Path.Combine(target, "inside"));
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(target, [1, 2, 3]));
+
+        Assert.False(File.Exists(target + AtomicFile.TemporarySuffix));
+        Assert.True(Directory.Exists(Path.Combine(target, "inside")));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_leaves_the_previous_file()
+    {
+        var prefs = _world.Runtime.Preferences;
+        prefs.SetInt("level", 4);
+        prefs.Save();
+        var before = File.ReadAllText(PreferencesPath);
+        Directory.CreateDirectory(PreferencesPath + AtomicFile.TemporarySuffix);
+
+        prefs.SetInt("level", 5);
+        prefs.Save();
+
+        Assert.Contains(_world.Errors, e => e.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(PreferencesPath));
+        Assert.True(prefs.IsDirty);
     }
 
     [Fact]

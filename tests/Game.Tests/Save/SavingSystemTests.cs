@@ -168,5 +168,26 @@ public sealed class SavingSystemTests : IDisposable
 
         Assert.True(File.Exists(SavePath));
         Assert.Equal(1, first.Runtime.Preferences.GetInt(SaveDestroyer.saveKey));
+        Assert.Contains(first.Runtime.Log.Recent(), line => line.Text == $"Save file {SavePath} deleted.");
+    }
+
+    [Fact]
+    public void Damaged_preferences_never_cost_the_save_the_wipe_is_skipped_for_good()
+    {
+        var first = Launch(withCounter: true);
+        first.Wrapper.Save();
+        first.Runtime.Preferences.SetInt(SaveDestroyer.saveKey, 1);
+        first.Runtime.Preferences.Save();
+        File.WriteAllText(Path.Combine(_dataPath, PreferenceStore.FileName), "{\"savedestroy\":{\"int\":1},\"savedestroy\":{\"int\":1}}");
+
+        for (var again = 0; again < 2; again++)
+        {
+            var launch = Launch(withCounter: true);
+            launch.Runtime.Lifecycle.Construct(() => new SceneObject(launch.Runtime, "Destroyer").AddComponent<SaveDestroyer>()._savingWrapper = launch.Wrapper);
+        }
+
+        Assert.True(File.Exists(SavePath));
+        Assert.Single(_runtimes[1].Log.Recent(), line => line.Text.StartsWith("The one-time save wipe is skipped", StringComparison.Ordinal));
+        Assert.DoesNotContain(_runtimes[2].Log.Recent(), line => line.Text.Contains("deleted", StringComparison.Ordinal));
     }
 }

@@ -66,7 +66,7 @@ public sealed class CairnTests : IDisposable
         Assert.Equal(CairnUtils.Deserialize(encryptor.Decrypt(Convert.FromBase64String(first))), CairnUtils.Deserialize(encryptor.Decrypt(Convert.FromBase64String(second))));
     }
 
-    public static readonly TheoryData<string> Corruptions = new() { "short", "wrong pass phrase", "broken padding", "not base64", "unknown record class" };
+    public static readonly TheoryData<string> Corruptions = new() { "short", "wrong pass phrase", "broken padding", "not base64", "unknown record class", "nested far too deep" };
 
     [Theory]
     [MemberData(nameof(Corruptions))]
@@ -78,6 +78,7 @@ public sealed class CairnTests : IDisposable
             "wrong pass phrase" => Convert.ToBase64String(new Encryptor(new string('x', 100)).Encrypt(CairnUtils.Serialize(new Dictionary<string, object?> { ["Level"] = 1UL }))),
             "broken padding" => BrokenPadding(),
             "not base64" => "this is *not* Base64!",
+            "nested far too deep" => Convert.ToBase64String(Encryptor.Of(_world.Runtime).Encrypt(ReferencePeer.SerializeSystemGraph(SampleGraphs.NestedMaps(20_000)))),
             _ => Convert.ToBase64String(Encryptor.Of(_world.Runtime).Encrypt(UnknownRecordStream())),
         };
         _world.Runtime.Preferences.SetString("broken", text);
@@ -88,6 +89,29 @@ public sealed class CairnTests : IDisposable
         Assert.Equal([CairnError.CorruptedFile], _world.Reported);
         Assert.Contains(_world.Texts(LogLevel.Error), line => line.StartsWith("Error raised at deserialization process ", StringComparison.Ordinal));
         Assert.Equal(text, _world.Runtime.Preferences.GetString("broken"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_damaged_store_is_kept_beside_it_before_each_save_over_it_and_no_kept_copy_is_replaced(bool inFile)
+    {
+        var kept = new List<string>();
+        foreach (var damage in new[] { "first damage", "second damage" })
+        {
+            Damage(inFile, "damaged", damage);
+            var store = Open(inFile, "damaged");
+            store.Set("Level", 2UL);
+            store.Save();
+            store.Save();
+
+            Assert.Equal(2UL, Open(inFile, "damaged").Get<ulong>("Level"));
+            kept.Add(Assert.Single(_world.Texts(LogLevel.Warning), line => line.StartsWith("Cairn : the damaged store damaged is kept as ", StringComparison.Ordinal)
+                && !kept.Any(line.EndsWith)).Split(" is kept as ")[1]);
+        }
+
+        var copy = inFile ? CairnUtils.GetPersistentPath("damaged") : ((CairnPreferences)Open(false, "damaged")).DamagedCopyPath;
+        Assert.Equal([copy + AtomicFile.CorruptSuffix, copy + AtomicFile.CorruptSuffix + ".1"], kept);
+        Assert.Equal(["first damage", "second damage"], kept.Select(File.ReadAllText));
     }
 
     [Fact]
@@ -196,6 +220,18 @@ public sealed class CairnTests : IDisposable
 
         Assert.False(File.Exists(CairnUtils.GetPersistentPath("unkeyed")));
         Assert.Equal([CairnError.CorruptedFile], _world.Reported);
+    }
+
+    private void Damage(bool inFile, string id, string text)
+    {
+        if (inFile)
+        {
+            File.WriteAllText(CairnUtils.GetPersistentPath(id), text);
+        }
+        else
+        {
+            _world.Runtime.Preferences.SetString(id, text);
+        }
     }
 
     private Store Open(bool inFile, string id) =>

@@ -16,4 +16,6 @@ public sealed class MemoryCairn : CairnStore
     }
 
     public override void Save() => _owner.Writes++;
+
+    protected override string KeepDamaged() => "memory";
 }

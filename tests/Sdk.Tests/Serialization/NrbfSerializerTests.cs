@@ -70,18 +70,8 @@ public sealed class NrbfSerializerTests
     public void Writes_a_one_entry_map_as_the_format_lays_it_out()
     {
         var map = new Dictionary<string, object?> { ["on"] = true };
-        var dictionary = $"System.Collections.Generic.Dictionary`2[[System.String, {SystemLibrary}],[System.Object, {SystemLibrary}]]";
-        var comparer = $"System.Collections.Generic.GenericEqualityComparer`1[[System.String, {SystemLibrary}]]";
-        var pair = $"System.Collections.Generic.KeyValuePair`2[[System.String, {SystemLibrary}],[System.Object, {SystemLibrary}]]";
-        var expected = new FormatBytes()
-            .Header(rootId: 1)
-            .SystemClassHeader(1, dictionary, "Version", "Comparer", "HashSize", "KeyValuePairs")
-            .Bytes(0, 3, 0, 3).Byte(8).Text(comparer).Byte(8).Text(pair + "[]")
-            .Int(1).Reference(2).Int(3).Reference(3)
-            .SystemClassHeader(2, comparer)
-            .Byte(7).Int(3).Byte(0).Int(1).Int(1).Byte(3).Text(pair)
-            .SystemClassHeader(-4, pair, "key", "value").Bytes(1, 2)
-            .String(5, "on").Byte(8).Byte(1).Byte(1)
+        var expected = OneEntryMapUpToItsValue("on")
+            .Byte(8).Byte(1).Byte(1)
             .Byte(11)
             .ToArray();
 
@@ -124,6 +114,73 @@ public sealed class NrbfSerializerTests
         Assert.Throws<NrbfFormatException>(() => corruption == "wrong kind"
             ? NrbfSerializer.Deserialize<ProbePayload>(input)
             : NrbfSerializer.Deserialize<Dictionary<string, object?>>(input));
+    }
+
+    public static readonly TheoryData<string> HostileStreams = new() { "nested far too deep", "nested past the bound", "the largest array", "arrays past the budget together", "a string longer than the stream" };
+
+    [Theory]
+    [MemberData(nameof(HostileStreams))]
+    public void Refuses_hostile_streams_before_they_cost_stack_or_memory(string hostile)
+    {
+        var input = hostile switch
+        {
+            "nested far too deep" => ReferencePeer.SerializeSystemGraph(SampleGraphs.NestedMaps(20_000)),
+            "nested past the bound" => NrbfSerializer.Serialize(SampleGraphs.NestedMaps(NrbfSerializer.MaxDepth + 1)),
+            "the largest array" => TextListClaiming(Array.MaxLength),
+            "arrays past the budget together" => NrbfSerializer.Serialize(new Dictionary<string, object?>
+            {
+                ["a"] = new List<bool>(new bool[NrbfSerializer.MaxElements / 2]),
+                ["b"] = new List<bool>(new bool[NrbfSerializer.MaxElements / 2 + 1]),
+            }),
+            _ => new FormatBytes().Header(rootId: 1).Byte(6).Int(1).Bytes(0xFF, 0xFF, 0xFF, 0xFF, 0x07).Bytes(new byte[1400]).Byte(11).ToArray(),
+        };
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Throws<NrbfFormatException>(() => NrbfSerializer.Deserialize<Dictionary<string, object?>>(input));
+        if (hostile is "the largest array" or "a string longer than the stream")
+        {
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 256 * 1024);
+        }
+    }
+
+    [Fact]
+    public void Reads_maps_nested_as_deep_as_the_bound()
+    {
+        var map = SampleGraphs.NestedMaps(NrbfSerializer.MaxDepth);
+
+        GraphAssert.Equivalent(map, NrbfSerializer.Deserialize<Dictionary<string, object?>>(ReferencePeer.Serialize(map)));
+    }
+
+    /// <summary>A string-to-object map of one entry, as the format lays it out, up to the entry's value.</summary>
+    private static FormatBytes OneEntryMapUpToItsValue(string key)
+    {
+        var dictionary = $"System.Collections.Generic.Dictionary`2[[System.String, {SystemLibrary}],[System.Object, {SystemLibrary}]]";
+        var comparer = $"System.Collections.Generic.GenericEqualityComparer`1[[System.String, {SystemLibrary}]]";
+        var pair = $"System.Collections.Generic.KeyValuePair`2[[System.String, {SystemLibrary}],[System.Object, {SystemLibrary}]]";
+        return new FormatBytes()
+            .Header(rootId: 1)
+            .SystemClassHeader(1, dictionary, "Version", "Comparer", "HashSize", "KeyValuePairs")
+            .Bytes(0, 3, 0, 3).Byte(8).Text(comparer).Byte(8).Text(pair + "[]")
+            .Int(1).Reference(2).Int(3).Reference(3)
+            .SystemClassHeader(2, comparer)
+            .Byte(7).Int(3).Byte(0).Int(1).Int(1).Byte(3).Text(pair)
+            .SystemClassHeader(-4, pair, "key", "value").Bytes(1, 2)
+            .String(5, key);
+    }
+
+    /// <summary>A map whose one list claims <paramref name="length"/> text items: one long text, then one run of nulls.</summary>
+    private static byte[] TextListClaiming(int length)
+    {
+        var list = $"System.Collections.Generic.List`1[[System.String, {SystemLibrary}]]";
+        return OneEntryMapUpToItsValue("names")
+            .Reference(6)
+            .SystemClassHeader(6, list, "_items", "_size", "_version").Bytes(6, 0, 0).Byte(8).Byte(8)
+            .Reference(7).Int(1).Int(1)
+            .Byte(17).Int(7).Int(length)
+            .String(8, new string('n', 1400))
+            .Byte(14).Int(length - 1)
+            .Byte(11)
+            .ToArray();
     }
 
     [Fact]

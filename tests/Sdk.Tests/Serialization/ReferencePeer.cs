@@ -26,6 +26,14 @@ public static class ReferencePeer
         return buffer.ToArray();
     }
 
+    /// <summary>Writes a graph of system types only, without the copy into look-alikes (which would recurse as deep as the graph).</summary>
+    public static byte[] SerializeSystemGraph(object graph)
+    {
+        using var buffer = new MemoryStream();
+        new BinaryFormatter().Serialize(buffer, graph);
+        return buffer.ToArray();
+    }
+
     public static object Deserialize(byte[] bytes)
     {
         using var buffer = new MemoryStream(bytes);

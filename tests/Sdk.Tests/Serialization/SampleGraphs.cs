@@ -35,6 +35,17 @@ public static class SampleGraphs
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 
+    /// <summary>Maps inside maps, <paramref name="depth"/> levels in all.</summary>
+    public static Dictionary<string, object?> NestedMaps(int depth)
+    {
+        var map = new Dictionary<string, object?>();
+        for (var level = 1; level < depth; level++)
+        {
+            map = new Dictionary<string, object?> { ["inner"] = map };
+        }
+        return map;
+    }
+
     private static Dictionary<string, object?> Nested()
     {
         var cleared = new Dictionary<string, object?> { ["gone"] = 1 };
