@@ -38,6 +38,18 @@ public sealed class ConsentTests
         Assert.Null(game.Runtime.Scenes.FindFirst<ConsentDialogView>());
     }
 
+    [Fact]
+    public void Offline_a_deny_from_the_command_line_declines_the_in_game_prompt_through_its_button()
+    {
+        using var game = GameScenario.Boot(new GameScenarioOptions { Consent = ConsentChoice.Deny, Offline = true });
+
+        game.StepUntil(() => game.StartupFinished, GameScenario.StartupFrameBound, "the start-up chain");
+
+        Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
+        Assert.Null(game.Runtime.Scenes.FindFirst<DetailedConsentView>());
+        Assert.Null(ConsentPlatform.Find(game.Runtime)!.LastAnswer);
+    }
+
     private static void AssertConsentEverywhere(Runtime runtime, UserResponse stored)
     {
         var granted = stored == UserResponse.Yes;
