@@ -50,6 +50,22 @@ public sealed class ConsentTests
         Assert.Null(ConsentPlatform.Find(game.Runtime)!.LastAnswer);
     }
 
+    [Fact]
+    public void Offline_and_asked_the_in_game_prompt_waits_until_the_player_clicks_confirm()
+    {
+        using var game = GameScenario.Boot(new GameScenarioOptions { Consent = ConsentChoice.Ask, Offline = true });
+        game.WaitFor("Confirm and play", GameScenario.StartupFrameBound);
+        game.Run(600);
+        Assert.False(game.StartupFinished);
+        Assert.Equal(UserResponse.Unknown, DataUsageConsentManager.UserConsent);
+
+        game.Click("Confirm and play");
+        Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
+        game.StepUntil(() => game.StartupFinished, GameScenario.StartupFrameBound, "the start-up chain");
+
+        Assert.Null(game.Runtime.Scenes.FindFirst<DetailedConsentView>());
+    }
+
     private static void AssertConsentEverywhere(Runtime runtime, UserResponse stored)
     {
         var granted = stored == UserResponse.Yes;
