@@ -54,8 +54,8 @@ public sealed class ConsentWorld : IDisposable
     /// <summary>Steps until a dismissal posted from the platform's worker thread has been handled.</summary>
     public void StepUntilHandled(Func<bool> handled) => Assert.True(Host.StepUntil(handled, maxFrames: 60));
 
-    /// <summary>Presses and releases the pointer over the button, one frame each, as a player's tap.</summary>
-    public void Click(Kestavel.Engine.UI.Button button) => Host.Click(button.Owner.GetComponent<Kestavel.Engine.UI.UiRect>()!.ScreenBounds.Center);
+    /// <summary>Taps the button through the scripted pointer, as a player would.</summary>
+    public void Click(Kestavel.Engine.UI.Button button) => UiPointer.Tap(Host, button);
 
     public List<string> Texts(LogLevel level) => _world.Texts(level);
 

@@ -203,8 +203,7 @@ public sealed class DataUsageConsentTests : IDisposable
 
         var prompt = _world.Prompt!;
         Assert.False(prompt.OffersRefusal);
-        _world.Click(prompt.denyButton!);
-        Assert.Equal(UserResponse.Unknown, DataUsageConsentManager.UserConsent);
+        Assert.False(prompt.denyButton!.Owner.ActiveInHierarchy);
 
         _world.Click(prompt.okButton!);
         _world.Host.StepSeconds(DetailedConsentView.CloseSeconds + 0.1f);
