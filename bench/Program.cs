@@ -6,6 +6,8 @@ switch (args.Length > 0 ? args[0] : null)
 {
     case StartupProbe.Command:
         return StartupProbe.Run();
+    case FirstLevelProbe.Command:
+        return FirstLevelProbe.Run();
     case WindowBench.Command:
         return WindowBench.Run(args[1..]);
     case SceneRun.Command:

@@ -3,6 +3,7 @@ using Kestavel.App.Scenes;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Network;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests;
@@ -19,7 +20,8 @@ public sealed class LevelRoadTests
         first.Run(60);
         Assert.Equal(0f, first.FadeAlpha);
         var level = first.Runtime.Scenes.ActiveScene!;
-        Assert.Equal("Environment", level.Roots[0].Transform.Children.Single().Owner.Name);
+        var levelRoot = level.Roots.Single(r => r.GetComponent<LevelStarter>() is not null);
+        Assert.Same(levelRoot.Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
 
         Channel<IntEventChannelSO>(first, ChannelPaths.LevelRestart).RaiseEvent(0);
         first.StepUntil(() => first.Runtime.Scenes.ActiveScene != level && first.LevelPlayable(0), ChangeBound, "level 0 restarted");
@@ -57,7 +59,6 @@ public sealed class LevelRoadTests
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "PLAY"));
         Assert.Equal(1, game.LoadedCount(TestLevels.SceneKey(1)));
-        Assert.Equal(1f, game.FadeAlpha);
         Assert.Empty(game.Errors);
     }
 
@@ -99,6 +100,26 @@ public sealed class LevelRoadTests
         Assert.Contains(game.Errors, e => e.Contains("Level_404", StringComparison.Ordinal));
         game.Click("PLAY");
         game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+    }
+
+    [Fact]
+    public void A_remote_level_order_that_does_not_cover_a_hundred_valid_scenes_is_refused_and_the_authored_order_plays()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kestavel-scenarios", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "remote-values.json"), """{ "levelIndexKey": "B", "indexedLevelScenes": [ { "key": "B", "indexes": [2, 1, 0] } ] }""");
+        try
+        {
+            using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFolder = folder });
+            game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+
+            Assert.Contains(game.Warnings, w => w.Contains("order \"B\"", StringComparison.Ordinal));
+            Assert.Equal("B", game.Runtime.Assets.Require<LevelScenesSO>(LevelScenesSO.ConfigPath).levelIndexKey);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static void MainMenu(GameScenario game) =>

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Kestavel.App;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Hosting;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Startup;
+using Kestavel.Sdk.Startup;
+using Kestavel.TestSupport;
+
+namespace Kestavel.Bench.Startup;
+
+/// <summary>
+/// Times a later launch headless from the first frame until the saved level is playable, against the floor that the
+/// waits of the path set: the SDK chain's end as measured, then the scene change's fade-out wait, its hold after the
+/// first level and its fade-in wait.
+/// </summary>
+public static class FirstLevelProbe
+{
+    public const string Command = "first-level";
+
+    public static int Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kestavel-first-level-probe", Guid.NewGuid().ToString("N"));
+        Launch(folder, out _, out _, out _);
+        Launch(folder, out var chainEnd, out var playable, out var frames);
+        var controller = new SceneLoaderController();
+        var floor = chainEnd + controller._fadeDuration + controller._initialLevelLoadingDelay + controller._fadeDuration;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"launch to first level playable: {playable:F3} s over {frames} frames; SDK chain ended at {chainEnd:F3} s; floor {floor:F3} s; ratio {playable / floor:F3}"));
+        Directory.Delete(folder, recursive: true);
+        return 0;
+    }
+
+    private static void Launch(string folder, out double chainEnd, out double playable, out int frames)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Seed = 1, LogToFile = false });
+        GameComposition.Compose(runtime);
+        if (!runtime.Assets.IsDeclared(LevelScenesSO.ConfigPath))
+        {
+            TestLevels.Register(runtime);
+        }
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        host.Step();
+        var start = runtime.Clock.RealTime;
+        chainEnd = double.NaN;
+        frames = 1;
+        while (frames < 3600 && !Playable(runtime))
+        {
+            host.Step();
+            frames++;
+            if (double.IsNaN(chainEnd) && GameInitializeManager.Instance is { IsFinished: true })
+            {
+                chainEnd = runtime.Clock.RealTime - start;
+            }
+        }
+        playable = runtime.Clock.RealTime - start;
+    }
+
+    private static bool Playable(Runtime runtime) =>
+        runtime.Scenes.FindFirst<InitialLoadCommandExecuter>(includeInactive: true) is { Owner.ActiveSelf: false }
+        && runtime.Scenes.FindFirst<SceneLoaderController>() is { IsLoading: false };
+}
