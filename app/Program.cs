@@ -12,10 +12,16 @@ if (CommandLineSyntax.Respond(commandLine, Console.Out, Console.Error) is { } ex
     return exitCode;
 }
 var options = commandLine.Options;
+var dataFolder = options.DataDir ?? DataFolders.DefaultPersistentPath("Kestavel");
+if (DataFolderCheck.Problem(dataFolder) is { } unusable)
+{
+    Console.Error.WriteLine(unusable);
+    return DataFolderCheck.UnusableExitCode;
+}
 
 using var runtime = new Runtime(new RuntimeOptions
 {
-    PersistentPath = options.DataDir ?? DataFolders.DefaultPersistentPath("Kestavel"),
+    PersistentPath = dataFolder,
     Seed = options.Seed,
     Offline = options.Offline,
     LogToConsole = true,

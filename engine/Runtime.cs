@@ -41,7 +41,7 @@ public sealed class Runtime : IDisposable
             Folders.EnsureCreated();
             if (options.LogToFile)
             {
-                Log.OpenFile(Path.Combine(Folders.PersistentPath, "logs", "kestavel.log"));
+                Log.OpenFile(Path.Combine(Folders.PersistentPath, EngineLog.FolderName, EngineLog.FileName));
             }
         }
         Preferences = new PreferenceStore(options.PersistentPath is null ? null : Folders.Persistent(PreferenceStore.FileName), Log);

@@ -7,6 +7,8 @@ public sealed class EngineLog : IDisposable
 {
     public const int RecentCapacity = 500;
     public const long RollBytes = 1024 * 1024;
+    public const string FolderName = "logs";
+    public const string FileName = "kestavel.log";
 
     private readonly object _gate = new();
     private readonly LogLine[] _recent = new LogLine[RecentCapacity];

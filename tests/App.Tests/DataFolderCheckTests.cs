@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Kestavel.App.Tests;
+
+public sealed class DataFolderCheckTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "kestavel-folder-tests", Guid.NewGuid().ToString("N"));
+
+    public DataFolderCheckTests() => Directory.CreateDirectory(_root);
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Theory]
+    [InlineData("a file", "it is a file, not a folder")]
+    [InlineData("under a file", "is a file, not a folder")]
+    [InlineData("not writable", "it is not writable")]
+    [InlineData("a name too long", "too long")]
+    [InlineData("logs a file", "is a file, not the log folder")]
+    [InlineData("the log file a folder", "is a folder, not the log file")]
+    public void An_unusable_data_folder_is_named_with_its_reason(string unusable, string reason)
+    {
+        var folder = Unusable(unusable);
+
+        var problem = DataFolderCheck.Problem(folder);
+
+        Assert.NotNull(problem);
+        Assert.StartsWith($"Kestavel cannot use the data folder {folder}", problem, StringComparison.Ordinal);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_made_and_a_used_one_passes_leaving_nothing_behind()
+    {
+        var folder = Path.Combine(_root, "fresh", "data");
+
+        Assert.Null(DataFolderCheck.Problem(folder));
+        Assert.Null(DataFolderCheck.Problem(folder));
+        Assert.Equal([Path.Combine(folder, "logs")], Directory.GetFileSystemEntries(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(folder, "logs")));
+    }
+
+    [Fact]
+    public async Task The_game_ends_its_start_with_the_one_line_and_exit_code_4()
+    {
+        var folder = Unusable("a file");
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "kestavel.dll"), "--headless", "--frames", "1", "--data-dir", folder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = await game.StandardError.ReadToEndAsync();
+        await game.WaitForExitAsync();
+
+        Assert.Equal(DataFolderCheck.UnusableExitCode, game.ExitCode);
+        Assert.Equal($"Kestavel cannot use the data folder {folder}: it is a file, not a folder.", errors.Trim());
+        Assert.Empty(await output);
+    }
+
+    private string Unusable(string kind)
+    {
+        var folder = Path.Combine(_root, "data");
+        switch (kind)
+        {
+            case "a file":
+                File.WriteAllText(folder, "");
+                return folder;
+            case "under a file":
+                File.WriteAllText(folder, "");
+                return Path.Combine(folder, "inner");
+            case "not writable":
+                return "/sys/kestavel-data";
+            case "a name too long":
+                return Path.Combine(_root, new string('n', 300));
+            case "logs a file":
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(Path.Combine(folder, "logs"), "");
+                return folder;
+            default:
+                Directory.CreateDirectory(Path.Combine(folder, "logs", "kestavel.log"));
+                return folder;
+        }
+    }
+}
