@@ -6,16 +6,23 @@ namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
 /// Draws every canvas of the runtime's UI in sort order over the world, and gives the UI a text measurer backed by
-/// the window's fonts so layout matches what is drawn.
+/// the window's fonts so layout matches what is drawn. A canvas that looks the same as on the frame before is drawn
+/// once into its picture and then shown from it; a canvas that changes is drawn directly.
 /// </summary>
 public sealed class UiLayer : IScreenLayer, IDisposable
 {
+    private readonly Dictionary<Canvas, CanvasPicture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Canvas> _gone = new();
     private TextureCache? _textures;
     private GraphicPainter? _painter;
     private FontLibrary? _measuredFonts;
     private Rect _clip = Rect.Everything;
+    private long _frame;
 
     public int Order => 100;
+
+    /// <summary>Canvases the last frame showed from their pictures.</summary>
+    public int CanvasesFromPictures { get; private set; }
 
     /// <summary>Adds a UI layer to the window.</summary>
     public static UiLayer Install(DesktopHost host)
@@ -39,32 +46,97 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         }
         _textures ??= new TextureCache(runtime.Log, runtime.Folders.ReadOnlyPath, runtime.Folders.PersistentPath);
         _painter ??= new GraphicPainter(_textures);
+        _frame++;
+        CanvasesFromPictures = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
-            var graphics = canvases[c].Graphics;
-            for (var i = 0; i < graphics.Count; i++)
-            {
-                var graphic = graphics[i];
-                if (graphic.IsDestroyed)
-                {
-                    continue;
-                }
-                ClipTo(graphic.Rect.Clip);
-                Rlgl.PushMatrix();
-                Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(graphic.Rect.LocalToScreen)));
-                _painter.Draw(graphic, screen.Fonts);
-                Rlgl.PopMatrix();
-            }
+            DrawCanvas(canvases[c], screen);
         }
-        ClipTo(Rect.Everything);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        ForgetRemovedCanvases();
     }
 
-    public void Dispose() => _textures?.Dispose();
+    private void DrawCanvas(Canvas canvas, ScreenContext screen)
+    {
+        if (!_pictures.TryGetValue(canvas, out var picture))
+        {
+            picture = new CanvasPicture();
+            _pictures[canvas] = picture;
+        }
+        picture.LastFrame = _frame;
+        var signature = CanvasSignature.Of(canvas, screen.Width, screen.Height);
+        if (signature != picture.Signature)
+        {
+            picture.Signature = signature;
+            picture.IsCurrent = false;
+            DrawGraphics(canvas, screen.Fonts);
+            return;
+        }
+        if (!picture.IsCurrent)
+        {
+            picture.BeginCapture(screen.Width, screen.Height);
+            picture.Bounds = DrawGraphics(canvas, screen.Fonts).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
+            picture.EndCapture();
+        }
+        picture.Present();
+        CanvasesFromPictures++;
+    }
+
+    /// <summary>Draws the canvas's graphics back to front; returns the screen area they cover.</summary>
+    private Rect DrawGraphics(Canvas canvas, FontLibrary fonts)
+    {
+        var covered = new Rect(0f, 0f, 0f, 0f);
+        var graphics = canvas.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var graphic = graphics[i];
+            if (graphic.IsDestroyed)
+            {
+                continue;
+            }
+            ClipTo(graphic.Rect.Clip);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(graphic.Rect.LocalToScreen)));
+            _painter!.Draw(graphic, fonts);
+            Rlgl.PopMatrix();
+            covered = CanvasSignature.Union(covered, CanvasSignature.Bounds(graphic));
+        }
+        ClipTo(Rect.Everything);
+        var left = MathF.Floor(covered.X);
+        var top = MathF.Floor(covered.Y);
+        return new Rect(left, top, MathF.Ceiling(covered.Right) - left, MathF.Ceiling(covered.Bottom) - top);
+    }
+
+    private void ForgetRemovedCanvases()
+    {
+        foreach (var (canvas, picture) in _pictures)
+        {
+            if (picture.LastFrame != _frame)
+            {
+                _gone.Add(canvas);
+            }
+        }
+        foreach (var canvas in _gone)
+        {
+            _pictures.Remove(canvas, out var picture);
+            picture?.Dispose();
+        }
+        _gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var picture in _pictures.Values)
+        {
+            picture.Dispose();
+        }
+        _pictures.Clear();
+        _textures?.Dispose();
+    }
 
     private void ClipTo(Rect clip)
     {

@@ -1,0 +1,74 @@
+using Kestavel.Engine.UI;
+using Raylib_cs;
+
+namespace Kestavel.Engine.Desktop.UI;
+
+/// <summary>
+/// A canvas's last drawing kept in a render texture the size of the screen, in premultiplied alpha, with the screen
+/// area its graphics cover, so an unchanged canvas costs one textured rectangle a frame.
+/// </summary>
+internal sealed class CanvasPicture : IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private RenderTexture2D _target;
+
+    public long Signature { get; set; }
+
+    /// <summary>Whether the texture holds the drawing for <see cref="Signature"/>.</summary>
+    public bool IsCurrent { get; set; }
+
+    /// <summary>The frame the canvas was last drawn, to let pictures of removed canvases go.</summary>
+    public long LastFrame { get; set; }
+
+    public Rect Bounds { get; set; }
+
+    /// <summary>Starts drawing into the picture, cleared; graphics blend into it with their alpha kept premultiplied.</summary>
+    public void BeginCapture(int width, int height)
+    {
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            Dispose();
+            _target = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndCapture()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        IsCurrent = true;
+    }
+
+    /// <summary>Draws the covered area of the picture over the screen.</summary>
+    public void Present()
+    {
+        var bounds = Bounds;
+        if (bounds.Width <= 0f || bounds.Height <= 0f || _target.Id == 0)
+        {
+            return;
+        }
+        var height = _target.Texture.Height;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom up: the screen rectangle's top is the texture's row height - y.
+        var source = new Rectangle(bounds.X, height - bounds.Y - bounds.Height, bounds.Width, -bounds.Height);
+        Raylib.DrawTextureRec(_target.Texture, source, new System.Numerics.Vector2(bounds.X, bounds.Y), Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+    }
+}
