@@ -47,7 +47,6 @@ public static class StartupProbe
         {
             host.Step();
             frames++;
-            Thread.Sleep(0);
         }
         simulatedSeconds = runtime.Clock.RealTime - start;
         return (firstFrame, clock.Elapsed);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.Engine.DebugConsole;
 using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Input;
 using Xunit;
 
 namespace Kestavel.TestSupport;
@@ -20,7 +21,7 @@ public static class ConsolePointer
         var console = host.Runtime.GetSystem<DebugConsole>();
         if (!console.IsVisible)
         {
-            host.Click(console.Layout.OpenButton.Center);
+            Open(host, console);
         }
         var tab = Row(console, page, RowKind.Tab) ?? throw new Xunit.Sdk.XunitException($"The debug console has no page \"{page}\".");
         host.Click(tab.Rect.Center);
@@ -42,6 +43,23 @@ public static class ConsolePointer
         }
         var rows = Enumerable.Range(0, console.Layout.RowCount).Select(i => console.Layout[i].Describe());
         Assert.Fail($"The debug console page \"{page}\" shows no entry \"{label}\". Rows: {string.Join(", ", rows)}");
+    }
+
+    /// <summary>Taps the console's open button, or presses F1 where the button is off.</summary>
+    private static void Open(HeadlessHost host, DebugConsole console)
+    {
+        if (console.Layout.OpenButton.IsEmpty)
+        {
+            host.Step();
+        }
+        if (console.Layout.OpenButton.IsEmpty)
+        {
+            host.PressKey(Key.F1);
+        }
+        else
+        {
+            host.Click(console.Layout.OpenButton.Center);
+        }
     }
 
     /// <summary>The laid-out header of a collapsed container that holds an entry with that label.</summary>

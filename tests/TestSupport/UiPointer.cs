@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.UI;
 using Xunit;
@@ -11,13 +12,12 @@ public static class UiPointer
     public static void Tap(HeadlessHost host, string nameOrText) => Tap(host, UiLocator.Require(host.Runtime, nameOrText));
 
     /// <summary>Taps the middle of the button's graphic.</summary>
-    public static void Tap(HeadlessHost host, Button button) =>
-        Tap(host, button.TargetGraphic ?? button.Owner.GetComponent<Graphic>() ?? throw new Xunit.Sdk.XunitException($"\"{button.Owner.Name}\" draws nothing to tap."));
+    public static void Tap(HeadlessHost host, Button button) => Tap(host, GraphicOf(button));
 
     /// <summary>Taps the middle of the graphic's visible box; fails when something else is on top there.</summary>
     public static void Tap(HeadlessHost host, Graphic graphic)
     {
-        var point = UiLocator.VisibleBounds(graphic).Center;
+        var point = PointOf(host, graphic);
         var hit = host.Runtime.GetSystem<UiSystem>().Raycast(point);
         if (hit is null || !UiLocator.SameControl(graphic, hit))
         {
@@ -25,4 +25,17 @@ public static class UiPointer
         }
         host.Click(point);
     }
+
+    /// <summary>The middle of the graphic's visible box, laid out as the next frame will draw it.</summary>
+    public static Vector2 PointOf(HeadlessHost host, Graphic graphic)
+    {
+        host.Runtime.GetSystem<UiSystem>().LayoutAll();
+        return UiLocator.VisibleBounds(graphic).Center;
+    }
+
+    /// <summary>The middle of the button's graphic, laid out as the next frame will draw it.</summary>
+    public static Vector2 PointOf(HeadlessHost host, Button button) => PointOf(host, GraphicOf(button));
+
+    private static Graphic GraphicOf(Button button) =>
+        button.TargetGraphic ?? button.Owner.GetComponent<Graphic>() ?? throw new Xunit.Sdk.XunitException($"\"{button.Owner.Name}\" draws nothing to tap.");
 }

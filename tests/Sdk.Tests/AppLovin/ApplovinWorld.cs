@@ -71,6 +71,16 @@ public sealed class ApplovinWorld : IDisposable
         Assert.True(condition(), "the condition did not hold in time");
     }
 
+    /// <summary>Waits for the full-screen ad's close button and taps it, as a player does.</summary>
+    public void TapClose()
+    {
+        StepUntil(() => Client.Screen.FullScreen is { CanClose: true });
+        UiPointer.Tap(Fixture.Host, Client.Screen.Overlay!.CloseButton);
+    }
+
+    /// <summary>Taps the rewarded video's skip button before its reward is earned.</summary>
+    public void TapSkip() => UiPointer.Tap(Fixture.Host, Client.Screen.Overlay!.SkipButton);
+
     /// <summary>What the ad client received of one kind, for one unit.</summary>
     public int Count(string kind, string unit) =>
         Runtime.GetSystem<VendorJournal>().Recent(MaxClient.ClientName, kind).Count(e => (string?)e["unit"] == unit);

@@ -37,7 +37,7 @@ public sealed class MultiUnitSelectionTests
             world.StepUntil(() => world.Client.Screen.FullScreen is not null);
             Assert.Equal(expected, world.Client.Screen.FullScreen!.Info.AdUnitIdentifier);
             Assert.Equal("Interstitial_after_win_page", world.Client.Screen.FullScreen.Info.Placement);
-            world.Client.Screen.FullScreen.Close();
+            world.TapClose();
             world.StepUntil(() => closes > before);
         }
     }

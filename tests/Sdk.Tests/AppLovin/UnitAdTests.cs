@@ -37,7 +37,7 @@ public sealed class UnitAdTests
         ad.Show("Interstitial_after_win_page");
         world.StepUntil(() => ad.IsShowing);
         Assert.NotEqual(DateTime.MinValue, ad.LastShown);
-        world.Client.Screen.FullScreen!.Close();
+        world.TapClose();
         world.StepUntil(() => !ad.IsShowing);
 
         Assert.Equal(["Loaded", "Data US", "Shown", "Closed True"], events);
@@ -62,9 +62,12 @@ public sealed class UnitAdTests
         world.StepUntil(() => ad.IsShowing);
         if (watchToEnd)
         {
-            world.StepSeconds(1);
+            world.TapClose();
         }
-        world.Client.Screen.FullScreen!.Close();
+        else
+        {
+            world.TapSkip();
+        }
         world.StepUntil(() => closed.HasValue);
 
         Assert.Equal(expected, closed);

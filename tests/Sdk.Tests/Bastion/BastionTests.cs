@@ -53,7 +53,7 @@ public sealed class BastionTests : IDisposable
         Assert.True(popup.UpdateButton!.Owner.ActiveInHierarchy);
         Assert.False(popup.SkipVersionButton!.Owner.ActiveInHierarchy);
         Assert.False(popup.UpdateSoftButton!.Owner.ActiveInHierarchy);
-        popup.UpdateButton.Press();
+        UiPointer.Tap(_world.Host, popup.UpdateButton);
         _world.Host.StepSeconds(30f);
 
         Assert.Equal([StorePage], _opened);
@@ -70,9 +70,9 @@ public sealed class BastionTests : IDisposable
         Assert.False(BastionModule.Instance.Ready);
         Assert.False(popup.UpdateButton!.Owner.ActiveInHierarchy);
 
-        popup.UpdateSoftButton!.Press();
+        UiPointer.Tap(_world.Host, popup.UpdateSoftButton!);
         Assert.False(BastionModule.Instance.Ready);
-        popup.SkipVersionButton!.Press();
+        UiPointer.Tap(_world.Host, popup.SkipVersionButton!);
 
         Assert.True(BastionModule.Instance.Ready);
         Assert.Same(popup, Popup());

@@ -234,10 +234,10 @@ public sealed class DataUsageConsentTests : IDisposable
         Assert.Equal(
             ["Enabled", "Ready", "State", "LogFlags", "Initialize", "InitializationDuration", "UserConsent", "UserAdTracking", "IsGDPRRequired", "IsCCPARequired", "GDPRFailure"],
             debugger.RequiredContainer.Entries.Select(e => e.Name));
-        var buttons = debugger.OptionalContainer.Entries.OfType<Kestavel.Engine.DebugConsole.DebugButton>().ToDictionary(b => b.Name);
-        buttons["SetUserConsentToNo"].Press();
+        ConsolePointer.Tap(_world.Host, DataUsageConsentDebugger.Category, "ExpandOptions");
+        ConsolePointer.Tap(_world.Host, DataUsageConsentDebugger.Category, "SetUserConsentToNo");
         Assert.Equal(UserResponse.No, DataUsageConsentManager.UserConsent);
-        buttons["SetUserConsentToYes"].Press();
+        ConsolePointer.Tap(_world.Host, DataUsageConsentDebugger.Category, "SetUserConsentToYes");
         Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
     }
 

@@ -166,7 +166,7 @@ public sealed class MosaicTests : IDisposable
         var buttons = page.Containers[1].Entries.OfType<Kestavel.Engine.DebugConsole.DebugButton>().ToList();
         Assert.Equal(["English (en)", "Turkish (tr)"], buttons.Select(b => b.Name));
 
-        buttons[1].Press();
+        ConsolePointer.Tap(_world.Host, MosaicDebugger.Category, "Turkish (tr)");
 
         Assert.Equal("Merhaba", _world.Service.Get("Title", "?"));
     }

@@ -27,6 +27,8 @@ public sealed class MosaicWorld : IDisposable
 
     public Kestavel.Engine.Runtime Runtime => _world.Runtime;
 
+    public Kestavel.Engine.Hosting.HeadlessHost Host => _world.Host;
+
     public DefaultLocalizeService Service => (DefaultLocalizeService)Localization.MainService!;
 
     /// <summary>Writes a shipped language file and records its checksum in the configuration.</summary>

@@ -55,9 +55,10 @@ public sealed class PetalTests : IDisposable
         var prompt = Assert.IsType<StarredRatingPrompt>(OpenPrompt());
         Assert.False(prompt.RateButton!.Interactable);
 
-        prompt.StarButtons[stars - 1].Button!.Press();
-        prompt.RateButton.Press();
-        prompt.RateButton.Press();
+        UiPointer.Tap(_world.Host, prompt.StarButtons[stars - 1].Button!);
+        var rate = UiPointer.PointOf(_world.Host, prompt.RateButton);
+        _world.Host.Click(rate);
+        _world.Host.Click(rate);
         _world.Host.StepSeconds(1f);
 
         Assert.Null(OpenPrompt());
@@ -67,8 +68,8 @@ public sealed class PetalTests : IDisposable
         if (toStore)
         {
             Assert.Equal(0, _dismissals);
-            Store.OpenDialog!.StarButtons[4].Press();
-            Store.OpenDialog.SubmitButton.Press();
+            UiPointer.Tap(_world.Host, Store.OpenDialog!.StarButtons[4]);
+            UiPointer.Tap(_world.Host, Store.OpenDialog.SubmitButton);
             _world.Host.Step(2);
             Assert.Equal(5, StoreJournal("reviewAnswer").Single()["stars"]);
         }
@@ -81,7 +82,7 @@ public sealed class PetalTests : IDisposable
         _config.UseBiasedRequestAndroid = true;
         _config.promptTemplate = PetalTemplates.SimplePrompt;
         Request();
-        OpenPrompt()!.GetComponent<SimpleRatingPrompt>()!.AskLaterButton!.Press();
+        UiPointer.Tap(_world.Host, OpenPrompt()!.GetComponent<SimpleRatingPrompt>()!.AskLaterButton!);
         _world.Host.StepSeconds(1f);
 
         Assert.Equal(1, _dismissals);

@@ -156,7 +156,7 @@ public sealed class PrivacyPolicyTests : IDisposable
         var view = PrivacyModule.ShowPrivacyPopup()!;
         _world.Host.Step();
 
-        view.CloseButton!.Press();
+        UiPointer.Tap(_world.Host, view.CloseButton!);
         Assert.False(view.Owner.IsDestroyed);
         _world.Host.StepSeconds(PrivacyPolicyTemplates.CloseSeconds + 0.1f);
 

@@ -44,8 +44,9 @@ public sealed class ZephyrRegistrationTests : IDisposable
         Assert.Equal("12", countView.Read());
         Assert.Equal(launch.Sample.RemoteFields.Count + 3, debugger.OptionalContainer.Entries.Count);
 
-        var logCache = Assert.IsType<DebugButton>(debugger.OptionalContainer.Entries.Single(e => e.Name == ZephyrDebugger.LogCachedVariablesButton));
-        logCache.Press();
+        Assert.IsType<DebugButton>(debugger.OptionalContainer.Entries.Single(e => e.Name == ZephyrDebugger.LogCachedVariablesButton));
+        ConsolePointer.Tap(launch.Host, ZephyrDebugger.Category, "ExpandOptions");
+        ConsolePointer.Tap(launch.Host, ZephyrDebugger.Category, ZephyrDebugger.LogCachedVariablesButton);
         Assert.Equal(1, launch.Count("[ZEPHYR] sampleCount = 12"));
         Assert.Equal(1, launch.Count("[ZEPHYR] sampleLevels = [1,2]"));
     }

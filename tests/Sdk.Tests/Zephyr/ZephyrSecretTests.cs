@@ -41,9 +41,10 @@ public sealed class ZephyrSecretTests : IDisposable
 
         var debugger = ZephyrDebugger.Instance;
         var view = Assert.IsType<TextView>(debugger.OptionalContainer.Entries.Single(e => e.Name == "TokenConfig.token [sampleToken]"));
+        ConsolePointer.Tap(launch.Host, ZephyrDebugger.Category, "ExpandOptions");
         foreach (var button in new[] { ZephyrDebugger.LogDefaultVariablesButton, ZephyrDebugger.LogCachedVariablesButton })
         {
-            Assert.IsType<DebugButton>(debugger.OptionalContainer.Entries.Single(e => e.Name == button)).Press();
+            ConsolePointer.Tap(launch.Host, ZephyrDebugger.Category, button);
         }
 
         Assert.Equal(SecretValue, config.token);

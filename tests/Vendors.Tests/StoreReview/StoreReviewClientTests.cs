@@ -20,8 +20,8 @@ public sealed class StoreReviewClientTests
         Assert.True(world.StepUntil(() => client.OpenDialog is not null));
         var dialog = client.OpenDialog!;
         Assert.False(dialog.SubmitButton.Interactable);
-        dialog.StarButtons[1].Press();
-        dialog.SubmitButton.Press();
+        UiPointer.Tap(world.Host, dialog.StarButtons[1]);
+        UiPointer.Tap(world.Host, dialog.SubmitButton);
         Assert.True(world.StepUntil(() => launch.IsDone));
         var again = client.LaunchReviewFlow(request.Info);
         Assert.True(world.StepUntil(() => again.IsDone));
