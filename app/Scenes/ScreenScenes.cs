@@ -5,6 +5,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
@@ -56,6 +57,7 @@ public static class ScreenScenes
         var panel = UiBuilder.Image(root, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
         panel.Rect.Place(Alignment.Center, new Vector2(520f, 300f), new Vector2(0f, 60f));
         panel.CornerRadius = 16f;
+        panel.AddComponent<PanelPopIn>();
         var level = UiBuilder.Text(panel.Rect, "Level Number", "LEVEL 1", 40f);
         level.Rect.Place(Alignment.Top, new Vector2(480f, 60f), new Vector2(0f, 40f));
         level.Style = FontStyle.Bold;
@@ -79,6 +81,7 @@ public static class ScreenScenes
         var panel = UiBuilder.Image(root, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
         panel.Rect.Place(Alignment.Center, new Vector2(640f, 360f));
         panel.CornerRadius = 16f;
+        panel.AddComponent<PanelPopIn>();
         var title = UiBuilder.Text(panel.Rect, "Title", "NO CONNECTION", 40f);
         title.Rect.Place(Alignment.Top, new Vector2(600f, 60f), new Vector2(0f, 40f));
         title.Style = FontStyle.Bold;

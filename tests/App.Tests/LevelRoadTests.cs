@@ -5,6 +5,7 @@ using Kestavel.Engine.Network;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Startup;
 
 namespace Kestavel.App.Tests;
 
@@ -19,6 +20,7 @@ public sealed class LevelRoadTests
         first.StepUntil(() => first.LevelPlayable(0), ChangeBound, "level 0 playable");
         first.Run(60);
         Assert.Equal(0f, first.FadeAlpha);
+        Assert.Equal([TestLevels.SceneKey(0), GameScenes.Persistent, GameScenes.Shop], first.Runtime.Scenes.LoadedScenes.Select(s => s.Name).Order(StringComparer.Ordinal).ToArray());
         var level = first.Runtime.Scenes.ActiveScene!;
         var levelRoot = level.Roots.Single(r => r.GetComponent<LevelStarter>() is not null);
         Assert.Same(levelRoot.Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
@@ -33,6 +35,7 @@ public sealed class LevelRoadTests
         first.WaitFor("LEVEL 2", ChangeBound);
         Assert.Equal(0, first.LoadedCount(TestLevels.SceneKey(0)));
         Assert.True(File.Exists(Path.Combine(first.DataPath, "Xsave")));
+        Assert.Equal(1, first.Runtime.Preferences.GetInt(PrivacyPolicyManager.PrivacyPolicyKey));
         Assert.Empty(first.Errors);
 
         using var second = first.Relaunch();
