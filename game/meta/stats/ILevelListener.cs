@@ -1,0 +1,6 @@
+namespace Kestavel.Game.Meta.Stats;
+
+public interface ILevelListener
+{
+    void SetLevel(int level);
+}

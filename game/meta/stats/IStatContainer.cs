@@ -1,0 +1,7 @@
+namespace Kestavel.Game.Meta.Stats;
+
+public interface IStatContainer<T>
+    where T : StatTypeSO
+{
+    Stat<T>? GetStat(T statType);
+}
