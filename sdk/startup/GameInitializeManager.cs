@@ -225,9 +225,28 @@ public sealed class GameInitializeManager : AsyncSingletonBehaviour<GameInitiali
         InitializationProgressChanged?.Invoke(progress.Fraction);
     }
 
+    /// <summary>
+    /// The configured game scene, or the first scene of the build after the splash when no scene has that build index,
+    /// so a bad configuration never holds the splash for good.
+    /// </summary>
+    private int GameSceneId()
+    {
+        var configured = Config.sceneId;
+        var scenes = Runtime.Scenes;
+        if (scenes.Find(configured) is not null)
+        {
+            return configured;
+        }
+        var splash = scenes.ActiveScene?.BuildIndex ?? -1;
+        var first = scenes.Definitions.FirstOrDefault(d => d.BuildIndex > splash)?.BuildIndex ?? configured;
+        Logger.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Scene {configured} ({GameConfig.SceneIdKey}) is not in the build; opening scene {first} instead."));
+        return first;
+    }
+
     private IEnumerator ReportSceneLoad()
     {
-        _sceneLoad = Runtime.Scenes.LoadAsync(Config.sceneId);
+        _sceneLoad = Runtime.Scenes.LoadAsync(GameSceneId());
         _sceneLoad.AllowSceneActivation = false;
         var progress = Progress;
         while (true)

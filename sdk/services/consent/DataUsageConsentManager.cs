@@ -21,11 +21,15 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
     public const string IsCmpRequiredKey = "isCmpRequired";
     public const string TimeoutContextName = nameof(DataUsageConsentManager);
     public const float GeolocationTimeoutSeconds = 7f;
+    public const string PlatformTimeoutLine = "The consent platform did not start in time; going on without it.";
 
     private const string ConsentLogPrefix = "[DATAUSAGECONSENTMANAGER] ";
     private const string ResultKey = "Result";
 
     private static readonly ConsentBannerSettings SecondLayerBanner = new() { ShowCloseButton = true };
+
+    private bool _platformStarting;
+    private Action? _onPlatformTimeout;
 
     public static UserResponse UserConsent
     {
@@ -114,15 +118,53 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
             RegularConsentCycle();
             return;
         }
+        _platformStarting = true;
+        _onPlatformTimeout ??= OnPlatformTimeout;
+        TimeoutManager.Instance?.StartListeningForTimeout(TimeoutContextName, _onPlatformTimeout);
         try
         {
             platform.Initialize(
-                status => MainThreadDispatcher.Enqueue(() => OnPlatformReady(status.ShouldCollectConsent)),
-                error => MainThreadDispatcher.Enqueue(() => OnPlatformError(error)));
+                status => MainThreadDispatcher.Enqueue(() =>
+                {
+                    if (EndPlatformStart())
+                    {
+                        OnPlatformReady(status.ShouldCollectConsent);
+                    }
+                }),
+                error => MainThreadDispatcher.Enqueue(() =>
+                {
+                    if (EndPlatformStart())
+                    {
+                        OnPlatformError(error);
+                    }
+                }));
         }
         catch (Exception ex)
         {
-            OnPlatformError(ex.Message);
+            if (EndPlatformStart())
+            {
+                OnPlatformError(ex.Message);
+            }
+        }
+    }
+
+    /// <summary>The platform's start ends once: with its answer, its error or the step's time-out; whatever comes later is dropped.</summary>
+    private bool EndPlatformStart()
+    {
+        if (!_platformStarting)
+        {
+            return false;
+        }
+        _platformStarting = false;
+        TimeoutManager.Instance?.StopListeningForTimeout(TimeoutContextName, _onPlatformTimeout!);
+        return true;
+    }
+
+    private void OnPlatformTimeout()
+    {
+        if (EndPlatformStart())
+        {
+            OnPlatformError(PlatformTimeoutLine);
         }
     }
 

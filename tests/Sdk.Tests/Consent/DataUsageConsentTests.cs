@@ -162,6 +162,34 @@ public sealed class DataUsageConsentTests : IDisposable
         Assert.Null(_world.Prompt);
     }
 
+    [Theory]
+    [InlineData(UserResponse.Yes)]
+    [InlineData(UserResponse.Unknown)]
+    public void APlatformThatNeverStartsIsGivenUpAtTheStepsTimeOutAndTheStoredOrUnknownConsentGoesOn(UserResponse stored)
+    {
+        _world.Runtime.Preferences.SetInt(DataUsageConsentManager.UserConsentKey, (int)stored);
+        _world.Vendors.Set(ConsentPlatform.ClientName, Kestavel.Vendors.Common.ClientBehaviour.Silent());
+        _world.AnswerRegion(eea: false);
+        _world.Start();
+        _world.Host.StepSeconds(DataUsageConsentManager.GeolocationTimeoutSeconds - 1f);
+        Assert.Null(_world.Result);
+        Assert.Null(_world.Prompt);
+
+        _world.Host.StepSeconds(1.5f);
+
+        Assert.Contains("[DATAUSAGECONSENTMANAGER] " + DataUsageConsentManager.PlatformTimeoutLine, _world.Texts(LogLevel.Error));
+        if (stored == UserResponse.Yes)
+        {
+            Assert.Equal(InitializationResult.Initialized, _world.Result);
+            return;
+        }
+        Assert.NotNull(_world.Prompt);
+        _world.Click(_world.Prompt.okButton!);
+        _world.Host.StepSeconds(DetailedConsentView.CloseSeconds + 0.1f);
+        Assert.Equal(InitializationResult.Initialized, _world.Result);
+        Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
+    }
+
     [Fact]
     public void FirstLaunchWaitsForThePromptAndALaterLaunchPassesAtOnce()
     {

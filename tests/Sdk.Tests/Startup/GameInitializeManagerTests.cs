@@ -118,6 +118,19 @@ public sealed class GameInitializeManagerTests
     }
 
     [Fact]
+    public void AGameSceneOutsideTheBuildIsLoggedAndTheFirstGameSceneOpensInstead()
+    {
+        using var chain = new ChainWorld();
+        chain.Config.sceneId = 42;
+
+        chain.Start();
+
+        Assert.Contains("[GAMEINITIALIZEMANAGER] Scene 42 (gameSceneId) is not in the build; opening scene 1 instead.", chain.World.Texts(LogLevel.Error));
+        Assert.True(chain.GameSceneActive);
+        Assert.Equal(1, chain.FinishedCount);
+    }
+
+    [Fact]
     public void ACorruptedPlayerDataStoreIsReportedAndTheChainGoesOn()
     {
         using var chain = new ChainWorld();
