@@ -25,6 +25,8 @@ public sealed class DesktopHost
     private readonly DesktopHostOptions _options;
     private readonly List<IScreenLayer> _layers = new();
     private bool _focusSeen;
+    private bool _mouseHeld;
+    private X11RawClicks? _rawClicks;
     private int _appliedFrameRate;
     private bool _appliedVSync;
     private Vector2 _windowPosition = new(float.NaN);
@@ -61,6 +63,11 @@ public sealed class DesktopHost
             return NoDisplayExitCode;
         }
         _runtime.Application.HasWindow = true;
+        _rawClicks = X11RawClicks.TryOpen();
+        if (_rawClicks is null)
+        {
+            _runtime.Log.Info("No raw pointer events here; a click quicker than a frame may be missed.");
+        }
         var fonts = new FontLibrary(_runtime.Folders.ReadOnlyPath, _runtime.Log);
         var renderer = new WorldRenderer(_runtime.Log);
         var screen = new ScreenContext(fonts);
@@ -106,6 +113,8 @@ public sealed class DesktopHost
         _runtime.Application.Quit();
         renderer.Dispose();
         fonts.Dispose();
+        _rawClicks?.Dispose();
+        _rawClicks = null;
         Raylib.CloseWindow();
         return 0;
     }
@@ -239,10 +248,12 @@ public sealed class DesktopHost
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, mouse.Y);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!held && !_runtime.Pointer.IsHeld && _runtime.Pointer.PendingChanges == 0 && TappedWithinFrame())
+        var (presses, releases) = _rawClicks?.Take() ?? (0, 0);
+        if (!held && !_mouseHeld && presses > 0 && releases > 0 && Raylib.IsCursorOnScreen())
         {
             _runtime.Pointer.Tap(position);
         }
+        _mouseHeld = held;
         _runtime.Pointer.Feed(position, held);
         foreach (var (key, raylibKey) in KeyMap)
         {
@@ -258,14 +269,7 @@ public sealed class DesktopHost
         _runtime.Application.SetPaused(Raylib.IsWindowMinimized());
     }
 
-    /// <summary>
-    /// A press and a release that arrived between two frames leave the button up with no press seen; raylib's gesture
-    /// detector still reports the tap (or double tap) the press began.
-    /// </summary>
-    private static bool TappedWithinFrame() =>
-        !Raylib.IsMouseButtonReleased(MouseButton.Left) && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap));
-
-        private void UpdateScreen(ScreenContext screen)
+    private void UpdateScreen(ScreenContext screen)
     {
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
