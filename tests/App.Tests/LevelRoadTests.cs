@@ -106,6 +106,29 @@ public sealed class LevelRoadTests
     }
 
     [Fact]
+    public void A_level_loaded_ahead_waits_switched_off_and_plays_in_place_of_the_current_one_without_another_load()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var loader = game.Runtime.Scenes.FindFirst<LevelSceneLoader>()!;
+        var next = game.Runtime.Assets.Require<LevelScenesSO>(LevelScenesSO.ConfigPath).LevelChanels[1];
+
+        var caching = loader.CacheLevel(next);
+        game.StepUntil(() => caching.IsCompleted, ChangeBound, "level 1 loaded ahead");
+        var cached = game.Runtime.Scenes.GetLoadedScene(TestLevels.SceneKey(1))!;
+        Assert.False(cached.Roots[0].ActiveSelf);
+        Assert.Equal(TestLevels.SceneKey(0), game.Runtime.Scenes.ActiveScene?.Name);
+
+        Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
+        Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
+        game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
+
+        Assert.Same(cached, game.Runtime.Scenes.ActiveScene);
+        Assert.True(cached.Roots[0].ActiveSelf);
+        Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.Null(loader._cachedLevelSceneSO);
+    }
+
+    [Fact]
     public void A_remote_level_order_that_does_not_cover_a_hundred_valid_scenes_is_refused_and_the_authored_order_plays()
     {
         var folder = Path.Combine(Path.GetTempPath(), "kestavel-scenarios", Guid.NewGuid().ToString("N"));

@@ -134,22 +134,23 @@ public sealed class SceneLoaderController : Component
         SetCameraEnable(false);
         _mainMenuSceneLoader?.RemoveCurrentScene();
         await FadeAndWait(fadeIn: false);
-        await FinishLevelLoad(level);
+        await ReplaceLevel(level);
     }
 
     private async Task ReloadLevel(LevelSceneSO? level)
     {
         _loading = true;
         await FadeAndWait(fadeIn: false);
+        await ReplaceLevel(level);
+    }
+
+    /// <summary>Takes the level in place away, waiting for its unload, so two levels are never loaded at once; then puts the new one in.</summary>
+    private async Task ReplaceLevel(LevelSceneSO? level)
+    {
         if (_levelSceneLoader is not null)
         {
             await _levelSceneLoader.RemoveCurrentLevelAsync();
         }
-        await FinishLevelLoad(level);
-    }
-
-    private async Task FinishLevelLoad(LevelSceneSO? level)
-    {
         if (!await PlaceLevel(level))
         {
             await ReturnToMainMenu();
