@@ -40,7 +40,7 @@ if (options.Headless)
     var report = new HeadlessRunReport(host);
     report.Run(options.Frames > 0 ? options.Frames : long.MaxValue);
     runtime.Log.Info(report.StatusLine());
-    return 0;
+    return report.Hung ? HeadlessRunReport.HungExitCode : 0;
 }
 
 var desktop = new DesktopHost(runtime, new DesktopHostOptions

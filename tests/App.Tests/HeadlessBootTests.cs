@@ -115,6 +115,24 @@ public sealed class HeadlessBootTests
         return entries;
     }
 
+    [Fact]
+    public void A_stand_in_callback_that_hangs_stops_the_headless_run_with_an_error_naming_it()
+    {
+        using var game = GameScenario.Boot();
+        using var release = new ManualResetEventSlim();
+        game.Host.WorkerBound = TimeSpan.FromMilliseconds(200);
+        var report = new HeadlessRunReport(game.Host);
+        game.Run(5);
+        game.Runtime.GetSystem<VendorDelivery>().After(0, DeliveryThread.Worker, () => release.Wait(), "stuck client");
+
+        var ran = report.Run(100);
+        release.Set();
+
+        Assert.True(report.Hung);
+        Assert.Equal(0, ran);
+        Assert.Contains(game.Errors, e => e.StartsWith("Headless run stopped in frame 6: A worker callback (stuck client) did not finish within 0.2 s", StringComparison.Ordinal));
+    }
+
     private static List<string> JournalOfARun(int seed)
     {
         using var game = GameScenario.Boot(new GameScenarioOptions { Seed = seed });

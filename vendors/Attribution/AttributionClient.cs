@@ -39,7 +39,9 @@ public sealed class AttributionClient
     public void GetGoogleAdId(Action<string> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _runtime.GetSystem<VendorDelivery>().After(AnswerDelay.TotalSeconds, DeliveryThread.Worker, () =>
+        _runtime.GetSystem<VendorDelivery>().After(AnswerDelay.TotalSeconds, DeliveryThread.Worker, Answer, "attribution advertising id");
+
+        void Answer()
         {
             string id;
             try
@@ -52,7 +54,7 @@ public sealed class AttributionClient
                 id = string.Empty;
             }
             callback(id);
-        });
+        }
     }
 
     private string StoredAdvertisingId()

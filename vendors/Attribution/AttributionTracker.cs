@@ -94,7 +94,7 @@ public sealed class AttributionTracker : VendorClient
         Answer(
             "start",
             DeliveryThread.Worker,
-            () => Delivery.After(delay, DeliveryThread.Worker, () => Launched(config)),
+            () => Delivery.After(delay, DeliveryThread.Worker, () => Launched(config), Name),
             failure => Log(config, $"Start failed: {failure}"));
     }
 
@@ -147,7 +147,7 @@ public sealed class AttributionTracker : VendorClient
         {
             var reason = token.Length == 0 ? "Missing event token" : IsOffline ? "The client is offline" : "The client has no device id yet";
             var retry = token.Length > 0;
-            Delivery.After(0, DeliveryThread.Worker, () => config.EventFailed?.Invoke(Response(token, callbackId, reason, retry)));
+            Delivery.After(0, DeliveryThread.Worker, () => config.EventFailed?.Invoke(Response(token, callbackId, reason, retry)), Name);
             return;
         }
         Answer(
@@ -206,7 +206,7 @@ public sealed class AttributionTracker : VendorClient
         var sink = config.LogSink;
         if (sink is not null && config.LogLevel != AttributionLogLevel.Suppress)
         {
-            Delivery.After(0, DeliveryThread.Worker, () => sink("[Attribution]: " + line));
+            Delivery.After(0, DeliveryThread.Worker, () => sink("[Attribution]: " + line), Name);
         }
     }
 }

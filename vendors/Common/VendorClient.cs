@@ -49,10 +49,10 @@ public abstract class VendorClient
             case VendorOutcome.NeverAnswers:
                 return;
             case VendorOutcome.Failure:
-                Delivery.After(behaviour.DelaySeconds, thread, () => onFailure(behaviour.Failure));
+                Delivery.After(behaviour.DelaySeconds, thread, () => onFailure(behaviour.Failure), Name);
                 return;
             default:
-                Delivery.After(behaviour.DelaySeconds, thread, onSuccess);
+                Delivery.After(behaviour.DelaySeconds, thread, onSuccess, Name);
                 return;
         }
     }

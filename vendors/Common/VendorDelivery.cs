@@ -25,14 +25,17 @@ public sealed class VendorDelivery : RuntimeSystem
         }
     }
 
-    public void After(double delaySeconds, DeliveryThread thread, Action action)
+    public const string DefaultSource = "vendor callback";
+
+    /// <summary>Runs <paramref name="action"/> after the delay; <paramref name="source"/> names it if it fails or hangs.</summary>
+    public void After(double delaySeconds, DeliveryThread thread, Action action, string source = DefaultSource)
     {
         ArgumentNullException.ThrowIfNull(action);
         var delay = double.IsFinite(delaySeconds) && delaySeconds > 0 ? delaySeconds : 0;
         var clock = Runtime.Clock;
         lock (_gate)
         {
-            _pending.Add(new Pending(clock.RealTime + delay, clock.FrameCount + 1, thread, action));
+            _pending.Add(new Pending(clock.RealTime + delay, clock.FrameCount + 1, thread, action, source));
         }
     }
 
@@ -40,7 +43,7 @@ public sealed class VendorDelivery : RuntimeSystem
     /// A task that completes on a worker thread after the delay; cancelled by <paramref name="cancellation"/>.
     /// Continuations that do not ask for the main thread run inside the delivering callback.
     /// </summary>
-    public Task WaitAsync(double delaySeconds, CancellationToken cancellation = default)
+    public Task WaitAsync(double delaySeconds, CancellationToken cancellation = default, string source = DefaultSource)
     {
         var completion = new TaskCompletionSource();
         var registration = cancellation.Register(() => completion.TrySetCanceled(cancellation));
@@ -48,7 +51,8 @@ public sealed class VendorDelivery : RuntimeSystem
         {
             registration.Dispose();
             completion.TrySetResult();
-        });
+        },
+        source);
         return completion.Task;
     }
 
@@ -81,8 +85,8 @@ public sealed class VendorDelivery : RuntimeSystem
             Runtime.MainThread.Post(pending.Action);
             return;
         }
-        Runtime.Workers.Post("vendor callback", pending.Action);
+        Runtime.Workers.Post(pending.Source, pending.Action);
     }
 
-    private readonly record struct Pending(double DueTime, long DueFrame, DeliveryThread Thread, Action Action);
+    private readonly record struct Pending(double DueTime, long DueFrame, DeliveryThread Thread, Action Action, string Source);
 }

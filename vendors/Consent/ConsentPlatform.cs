@@ -153,7 +153,7 @@ public sealed class ConsentPlatform : VendorClient
         LastAnswer = answer;
         Record("answer", ("interaction", answer.Interaction), ("consents", answer.Consents.Select(c => new KeyValuePair<string, object?>(c.TemplateId, c.Granted)).ToArray()));
         StoreAnswer();
-        Delivery.After(0, DeliveryThread.Worker, () => dismissed(answer));
+        Delivery.After(0, DeliveryThread.Worker, () => dismissed(answer), Name);
     }
 
     private void StoreAnswer()

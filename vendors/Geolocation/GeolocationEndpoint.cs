@@ -57,7 +57,7 @@ public sealed class GeolocationEndpoint : VendorClient, IWebTransport
             await Cancellation.WhenCancelled(cancellation).ConfigureAwait(false);
         }
         var delay = settings.Answer == GeolocationAnswer.Slow ? settings.SlowDelaySeconds : settings.DelaySeconds;
-        await Delivery.WaitAsync(delay, cancellation).ConfigureAwait(false);
+        await Delivery.WaitAsync(delay, cancellation, Name).ConfigureAwait(false);
         return settings.Answer switch
         {
             GeolocationAnswer.Eea => Json(inEea: true),
