@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Kestavel.Bench.Levels;
 using Kestavel.Bench.Startup;
 using Kestavel.Bench.Window;
 
@@ -14,6 +15,10 @@ switch (args.Length > 0 ? args[0] : null)
         return SceneRun.Run(WindowBenchSettings.Parse(args[1..]));
     case ReferenceLoop.Command:
         return ReferenceLoop.Run(WindowBenchSettings.Parse(args[1..]));
+}
+if (args.Length > 0 && args[0] == LevelGenerator.Command)
+{
+    return LevelGenerator.Run(args);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

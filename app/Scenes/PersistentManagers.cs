@@ -7,18 +7,20 @@ using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.App.Scenes;
 
 /// <summary>
-/// The game's managers that live as long as the game: settings (a saveable entity), sound, vibration, the reminder
-/// schedule and the save file. Any scene builder calls it, optionally under a parent and with the start-up commands the
-/// save restore joins.
+/// The game's managers that live as long as the game: settings and the player's wallet (saveable entities), sound,
+/// vibration, the reminder schedule and the save file. Any scene builder calls it, optionally under a parent and with
+/// the start-up commands the save restore joins.
 /// </summary>
 public static class PersistentManagers
 {
     public const string SettingsEntityId = "GeneralSettings";
+    public const string PlayerEntityId = "Player";
 
     public static void Build(Runtime runtime, Transform? parent = null, ILoadCommandExecuter? loadCommands = null)
     {
@@ -38,6 +40,8 @@ public static class PersistentManagers
         settingsEntity.uniqueIdentifier = SettingsEntityId;
         settingsEntity._onSaveablesRequested = gather;
 
+        BuildWallet(runtime, parent, gather);
+
         var sound = new SceneObject(runtime, "Sound Manager", parent);
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();
         new SceneObject(runtime, "Vibration Manager", parent).AddComponent<VibrationManager>();
@@ -51,5 +55,21 @@ public static class PersistentManagers
         wrapper._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         wrapper._initialLoadCommandExecuter = loadCommands;
         saving.AddComponent<SaveDestroyer>()._savingWrapper = wrapper;
+    }
+
+    private static void BuildWallet(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    {
+        var assets = runtime.Assets;
+        var walletObject = new SceneObject(runtime, "Player Wallet", parent);
+        var wallet = walletObject.AddComponent<PlayerWallet>();
+        wallet._availableCurrencies = [assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin)];
+        wallet._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested);
+        wallet._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency);
+        wallet._onPlayerCurrencyCheck = assets.Require<EnoughCurrencyCheckEventChannelSO>(LevelChannelPaths.PlayerCurrencyCheck);
+        wallet._onRemoveFromPlayerCurrency = assets.Require<CurrencyValueReturnBoolEventChannelSO>(LevelChannelPaths.RemoveFromPlayerCurrency);
+        wallet._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.CurrencyChanged);
+        var entity = walletObject.AddComponent<SaveableEntity>();
+        entity.uniqueIdentifier = PlayerEntityId;
+        entity._onSaveablesRequested = gather;
     }
 }

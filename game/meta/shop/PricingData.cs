@@ -1,4 +1,22 @@
+using System.Text.Json.Serialization;
+using Kestavel.Game.Meta.Economy;
+
 namespace Kestavel.Game.Meta.Shop;
 
-/// <summary>A price or a reward in a currency.</summary>
-public class PricingData;
+/// <summary>An amount of one currency: a price, a reward or a payment.</summary>
+public class PricingData
+{
+    public CurrencyTypeSO? currencyType;
+    public int price;
+
+    [JsonConstructor]
+    public PricingData()
+    {
+    }
+
+    public PricingData(CurrencyTypeSO? currencyType, int price)
+    {
+        this.currencyType = currencyType;
+        this.price = price;
+    }
+}

@@ -8,6 +8,7 @@ public sealed class LevelStarter : Component
     public void ActivateLevel()
     {
         Owner.SetActive(true);
+        Owner.GetComponentInChildren<LevelInitializer>(includeInactive: true)?.InitializeLevel();
     }
 
     public void DeactivateLevel() => Owner.SetActive(false);

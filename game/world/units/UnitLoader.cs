@@ -1,6 +1,76 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 
-/// <summary>Spawns and tracks a stage's units.</summary>
-public class UnitLoader : Component;
+/// <summary>One spawner: builds its unit's body at the spawn point, wires its target and reports it through <see cref="onSpawn"/>.</summary>
+public abstract class UnitLoader : Component
+{
+    public bool willDieWithOneHit = true;
+    public TargetableType targetableType;
+    public UnitSO? unitData;
+    public Transform? spawnPoint;
+    public bool useTemplateScale;
+    public bool AddToPlayersTargetList = true;
+    public Action<UnitLoader, Targetable>? onSpawn;
+    public SceneObject? body;
+
+    public TargetableType TargetableType => targetableType;
+
+    public UnitSO? UnitData
+    {
+        get => unitData;
+        set => unitData = value;
+    }
+
+    public Transform SpawnPoint => spawnPoint ?? Transform;
+
+    public abstract Targetable? MyTargetable { get; }
+
+    /// <summary>Runs once every unit of the group is in place.</summary>
+    public abstract void SetTheUnit();
+
+    /// <summary>Runs once the body is in place.</summary>
+    public abstract void InitializeUnit();
+
+    public virtual void SpawnUnit()
+    {
+        if (unitData is null)
+        {
+            Runtime.Log.Error($"Spawner \"{Name}\" has no unit data.");
+            return;
+        }
+        var loaded = Runtime.Prefabs.Instantiate(unitData.bodyReference);
+        if (loaded is not null)
+        {
+            OnBodyLoaded(loaded);
+        }
+    }
+
+    public virtual void OnBodyLoaded(SceneObject loaded)
+    {
+        loaded.Transform.SetParent(Transform, keepWorldPose: false);
+        if (!useTemplateScale)
+        {
+            loaded.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        loaded.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        loaded.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        loaded.Transform.SetPositionAndRotation(SpawnPoint.Position, SpawnPoint.Rotation);
+        body = loaded;
+        InitializeUnit();
+    }
+
+    /// <summary>Spawns only when no live body is there.</summary>
+    public void Spawn()
+    {
+        if (!SceneObject.IsAlive(body))
+        {
+            SpawnUnit();
+        }
+    }
+
+    public void SpawnOnlyUnit() => SpawnUnit();
+
+    public bool IsSameTargetableType(TargetableType type) => targetableType == type;
+}

@@ -1,0 +1,55 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Declares the channels of a level's run and the level data read from content.</summary>
+public static class LevelCatalogue
+{
+    public static void Declare(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        Declare<VoidEventChannelSO>(assets, P.LevelReady, P.LevelComplete, P.ModLevelComplete, P.BeforeDelayLevelComplete, P.CloseComplete, P.CinematicStart, P.CinematicEnd,
+            P.LevelUp, P.MainMenuRequested, P.MainMenuSceneReady, P.DisableLevelText, P.DisableLevelPanel, P.StageUnitSpawnRequested, P.UnitsLoaded,
+            P.HostageSafe, P.DespawnAIs, P.PlayerRevived, P.PlayerFail, P.OutOfBullet, P.FailUIReset, P.RewardedSuccess);
+        Declare<BoolReturnEventChannelSO>(assets, P.IsLevelCompleted, P.IsCinematicWorking, P.HasInitialCinematic, P.IsAllTargetsDead, P.AllUnitsDead, P.LastKillCinematicWorking);
+        Declare<IntReturnEventChannelSO>(assets, P.LevelIndexRequested, P.AdditionalBulletRequested, P.LevelBulletCountRequested, P.BulletsLeftRequested, P.LevelPlayTime, P.StageTargetsAliveCount);
+        Declare<IntEventChannelSO>(assets, P.LevelIndexUpdated, P.LevelRestart, P.BulletCountChanged, P.KillCountChanged, P.HeadShotKillCountChanged);
+        Declare<PricingDataEventChannelSO>(assets, P.LevelCompleteRewardUpdated, P.HeadShotRewardUpdated, P.KillRewardUpdated);
+        Declare<CurrencyValueReturnEventChannelSO>(assets, P.LevelTotalRewardRequested, P.HeadShotRewardRequested, P.LevelCompletedRewardRequested, P.TotalKillRewardRequested, P.CurrencyValueRequested);
+        Declare<StageEventChannelSO>(assets, P.StageCreate, P.StageStart, P.StageComplete);
+        Declare<BoolEventChannelSO>(assets, P.UserInputStatus, P.IngameSettingsButtonStatus);
+        Declare<ActionEventChannelSO>(assets, P.PetalRatingRequested);
+        Declare<IntReturnByIntEventChannelSO>(assets, P.LoopLevelIndexRequested);
+        Declare<TransformReturnEventChannelSO>(assets, P.PlayerTransformRequested);
+        Declare<TargetableEventChannelSO>(assets, P.TargetSpawned, P.CivilianDead);
+        Declare<UnitCountDataByLevelEventChannelSO>(assets, P.UnitCountByLevel);
+        Declare<BoolReturnTargetableEventChannelSO>(assets, P.IsTargetableGameFinisher);
+        Declare<TargetableListReturnEventChannelSO>(assets, P.TargetableListRequested);
+        Declare<HealthEventChannelSO>(assets, P.PlayerDead);
+        Declare<IntStringEventChannelSO>(assets, P.LevelFail);
+        Declare<StringEventChannelSO>(assets, P.TriggerInterstitial, P.LevelFailButtonEvent);
+        Declare<CompleteFailActionEventChannelSO>(assets, P.RewardedRequested);
+        Declare<CurrencyValueEventChannelSO>(assets, P.AddToPlayerCurrency, P.CurrencyChanged);
+        Declare<EnoughCurrencyCheckEventChannelSO>(assets, P.PlayerCurrencyCheck);
+        Declare<CurrencyValueReturnBoolEventChannelSO>(assets, P.RemoveFromPlayerCurrency);
+
+        assets.Declare<CurrencyTypeSO>(LevelDataPaths.Coin);
+        assets.Declare<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
+        assets.Declare<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
+        assets.Declare<LevelUnitCountConfig>(LevelDataPaths.LevelUnitCount);
+    }
+
+    private static void Declare<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()
+    {
+        foreach (var path in paths)
+        {
+            assets.Declare<T>(path, static () => new T());
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>The level's interface: level number top left, stage counters and heads top centre, money top right.</summary>
+public static class LevelHud
+{
+    public static void Build(Runtime runtime, Transform levelRoot, StageController stages, LevelInitializer initializer)
+    {
+        var assets = runtime.Assets;
+        var canvas = UiBuilder.Canvas(runtime, "Level HUD", 10);
+        canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
+        var panel = UiRect.Create("Level Panel", canvas.Rect).Stretch();
+        panel.Owner.SetActive(false);
+
+        var levelBox = Pill(panel, "Level", Alignment.TopLeft, new Vector2(180f, 56f), new Vector2(24f, 20f));
+        var caption = UiBuilder.Text(levelBox.Rect, "Caption", "LEVEL", PanelLook.BodySize, Alignment.Left);
+        caption.Rect.Stretch(18f);
+        var number = UiBuilder.Text(levelBox.Rect, "Number", "1", 32f, Alignment.Right);
+        number.Rect.Stretch(18f);
+        number.Style = FontStyle.Bold;
+        var label = canvas.AddComponent<LevelUIController>();
+        label.levelUI = panel.Owner;
+        label.levelIndexText = number;
+        label.onLevelReady = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        label.onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
+        label.mainMenuSceneReady = assets.Require<VoidEventChannelSO>(P.MainMenuSceneReady);
+        label.onDisableLevelText = assets.Require<VoidEventChannelSO>(P.DisableLevelText);
+        label.onDisableLevelPanel = assets.Require<VoidEventChannelSO>(P.DisableLevelPanel);
+        label.onLevelChanged = assets.Require<IntEventChannelSO>(P.LevelIndexUpdated);
+        label.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+
+        var counters = UiRect.Create("Stage Counters", panel).Place(Alignment.Top, new Vector2(420f, 56f), new Vector2(0f, 20f));
+        var icons = canvas.AddComponent<IconAIController>();
+        icons.stageController = stages;
+        icons.enemyIconNode = Counter(counters, "Enemies", Shapes.Hex(UnitLook.EnemyTop), new Vector2(-105f, 0f));
+        icons.rescueIconNode = Counter(counters, "Rescues", Shapes.Hex(UnitLook.HostageSuit), new Vector2(105f, 0f));
+        initializer.aiController = icons;
+
+        var heads = UiRect.Create("Stage Heads", panel).Place(Alignment.Top, new Vector2(600f, 40f), new Vector2(0f, 84f));
+        var row = canvas.AddComponent<StageHeadRow>();
+        row.headsParent = heads;
+        row.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
+
+        var moneyBox = Pill(panel, "Money", Alignment.TopRight, new Vector2(180f, 56f), new Vector2(-24f, 20f));
+        var coin = UiBuilder.Image(moneyBox.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
+        coin.Rect.Place(Alignment.Left, new Vector2(32f, 32f), new Vector2(14f, 0f));
+        var amount = UiBuilder.Text(moneyBox.Rect, "Amount", "0", 30f, Alignment.Right);
+        amount.Rect.Stretch(18f);
+        amount.Style = FontStyle.Bold;
+        amount.Color = PanelLook.Gold;
+        var money = moneyBox.AddComponent<CurrencyUIController>();
+        money._currencyText = amount;
+        money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        money._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(P.CurrencyChanged);
+        money._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
+    }
+
+    public static Image Pill(UiRect parent, string name, Alignment anchor, Vector2 size, Vector2 offset)
+    {
+        var pill = UiBuilder.Image(parent, name, PanelLook.HudBacking, ImageShape.RoundedRectangle);
+        pill.Rect.Place(anchor, size, offset);
+        pill.RaycastTarget = false;
+        return pill;
+    }
+
+    private static IconAINode Counter(UiRect parent, string name, Color headColour, Vector2 offset)
+    {
+        var box = Pill(parent, name, Alignment.Center, new Vector2(190f, 56f), offset);
+        var head = UiBuilder.Image(box.Rect, "Head", headColour, ImageShape.Circle);
+        head.Rect.Place(Alignment.Left, new Vector2(34f, 34f), new Vector2(14f, 0f));
+        var count = UiBuilder.Text(box.Rect, "Count", "0 / 0", 28f, Alignment.Center);
+        count.Rect.Place(Alignment.Center, new Vector2(110f, 48f), new Vector2(10f, 0f));
+        count.Style = FontStyle.Bold;
+        var done = UiBuilder.Image(box.Rect, "Done", PanelLook.Done, ImageShape.Circle);
+        done.Rect.Place(Alignment.Right, new Vector2(24f, 24f), new Vector2(-14f, 0f));
+        done.Owner.SetActive(false);
+        var node = box.AddComponent<IconAINode>();
+        node.iconImage = head;
+        node.targetCountTxt = count;
+        node.doneImage = done.Owner;
+        box.Owner.SetActive(false);
+        return node;
+    }
+}

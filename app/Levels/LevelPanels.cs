@@ -1,0 +1,142 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Flow;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>The level's complete and fail panels over a dimmed game.</summary>
+public static class LevelPanels
+{
+    public const string ContinueButtonName = "Continue Button";
+    public const string RestartButtonName = "Restart Button";
+
+    private static readonly Vector2 PanelSize = new(560f, 400f);
+
+    public static void BuildComplete(Runtime runtime, Transform levelRoot)
+    {
+        var assets = runtime.Assets;
+        var canvas = Canvas(runtime, levelRoot, "Complete UI", 40);
+        var root = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", out var body);
+        var level = LevelLine(body);
+        var earned = UiBuilder.Text(body, "Earned Caption", "Earned", PanelLook.BodySize);
+        earned.Rect.Place(Alignment.Center, new Vector2(400f, 34f), new Vector2(0f, -30f));
+        var coin = UiBuilder.Image(body, "Coin", PanelLook.Gold, ImageShape.Circle);
+        coin.Rect.Place(Alignment.Center, new Vector2(40f, 40f), new Vector2(-80f, 26f));
+        var money = UiBuilder.Text(body, "Money", "+0", 44f, Alignment.Left);
+        money.Rect.Place(Alignment.Center, new Vector2(200f, 56f), new Vector2(40f, 26f));
+        money.Style = FontStyle.Bold;
+        money.Color = PanelLook.Gold;
+        var proceed = Button(body, ContinueButtonName, "CONTINUE", PanelLook.Primary, PanelLook.PrimaryText);
+
+        var controller = canvas.AddComponent<CompleteUIController>();
+        controller._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        controller._levelText = level;
+        controller._totalCompleteMoneyText = money;
+        controller._onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
+        controller._levelIndexUpdated = assets.Require<IntEventChannelSO>(P.LevelIndexUpdated);
+        controller._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        controller._onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
+        controller._CompleteLevelUp = assets.Require<VoidEventChannelSO>(P.LevelUp);
+        controller._onCloseComplete = assets.Require<VoidEventChannelSO>(P.CloseComplete);
+        controller._mainMenuRequested = assets.Require<VoidEventChannelSO>(P.MainMenuRequested);
+        proceed.AddListener(controller.TransferMoneyAndLoadMainMenu);
+
+        var catcher = canvas.AddComponent<LevelCompleteCatcher>();
+        catcher.completeUI = root.Owner;
+        catcher.onLevelComplete = controller._onLevelComplete;
+        catcher.onCloseComplete = controller._onCloseComplete;
+        root.Owner.SetActive(false);
+    }
+
+    public static void BuildFail(Runtime runtime, Transform levelRoot)
+    {
+        var assets = runtime.Assets;
+        var canvas = Canvas(runtime, levelRoot, "Fail UI", 41);
+        var root = Panel(canvas, "Fail Panel", "LEVEL FAILED", out var body);
+        var level = LevelLine(body);
+        var restart = Button(body, RestartButtonName, "RESTART", PanelLook.Primary, PanelLook.PrimaryText);
+
+        var controller = canvas.AddComponent<FailUIController>();
+        controller.failUI = root.Owner;
+        controller.outAmmoPanel = Reason(body, "Out Of Ammo", "Out of bullets");
+        controller.playerDeadPanel = Reason(body, "Player Dead", "You were taken down");
+        controller.shootAlliePanel = Reason(body, "Shot Ally", "You shot a civilian");
+        controller._levelText = level;
+        controller._onPlayerDead = assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        controller._levelIndexUpdated = assets.Require<IntEventChannelSO>(P.LevelIndexUpdated);
+        controller._onLevelReady = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        controller._onCivilianDead = assets.Require<TargetableEventChannelSO>(P.CivilianDead);
+        controller._onOutOfBullet = assets.Require<VoidEventChannelSO>(P.OutOfBullet);
+        controller._onFailUIReset = assets.Require<VoidEventChannelSO>(P.FailUIReset);
+        controller._onLevelFail = assets.Require<IntStringEventChannelSO>(P.LevelFail);
+        controller._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        controller._onLevelRestart = assets.Require<IntEventChannelSO>(P.LevelRestart);
+        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
+        controller._triggerInterstitial = assets.Require<StringEventChannelSO>(P.TriggerInterstitial);
+        controller._onIngameSettingsButtonStatusChanged = assets.Require<BoolEventChannelSO>(P.IngameSettingsButtonStatus);
+        controller._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
+        controller._onClickedLevelFailEventTrigger = assets.Require<StringEventChannelSO>(P.LevelFailButtonEvent);
+        restart.AddListener(controller.ButtonRestartEvent);
+        controller.ResetPanel();
+    }
+
+    private static Canvas Canvas(Runtime runtime, Transform levelRoot, string name, int sortOrder)
+    {
+        var canvas = UiBuilder.Canvas(runtime, name, sortOrder);
+        canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
+        return canvas;
+    }
+
+    /// <summary>A dimmed backdrop and a centred panel with its title; returns the backdrop (the object shown and hidden).</summary>
+    private static UiRect Panel(Canvas canvas, string name, string title, out UiRect body)
+    {
+        var backdrop = UiBuilder.Image(canvas.Rect, name, PanelLook.Dim);
+        backdrop.Rect.Stretch();
+        var panel = UiBuilder.Image(backdrop.Rect, "Panel", PanelLook.Backing, ImageShape.RoundedRectangle);
+        panel.CornerRadius = PanelLook.CornerRadius;
+        panel.Rect.Place(Alignment.Center, PanelSize);
+        var heading = UiBuilder.Text(panel.Rect, "Title", title, PanelLook.TitleSize);
+        heading.Rect.Place(Alignment.Top, new Vector2(PanelSize.X - 40f, 56f), new Vector2(0f, 28f));
+        heading.Style = FontStyle.Bold;
+        body = panel.Rect;
+        return backdrop.Rect;
+    }
+
+    /// <summary>"Level" and the level number under the title; returns the number's label.</summary>
+    private static Text LevelLine(UiRect body)
+    {
+        var caption = UiBuilder.Text(body, "Level Caption", "Level", PanelLook.BodySize, Alignment.Right);
+        caption.Rect.Place(Alignment.Top, new Vector2(160f, 34f), new Vector2(-84f, 88f));
+        var number = UiBuilder.Text(body, "Level", "1", PanelLook.BodySize, Alignment.Left);
+        number.Rect.Place(Alignment.Top, new Vector2(160f, 34f), new Vector2(84f, 88f));
+        number.Style = FontStyle.Bold;
+        return number;
+    }
+
+    private static Button Button(UiRect parent, string name, string label, Color colour, Color textColour)
+    {
+        var button = UiBuilder.Button(parent, name, label, colour, 30f);
+        button.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(300f, 72f), new Vector2(0f, -32f));
+        var text = UiBuilder.LabelOf(button);
+        text.Color = textColour;
+        text.Style = FontStyle.Bold;
+        return button;
+    }
+
+    private static SceneObject Reason(UiRect parent, string name, string text)
+    {
+        var reason = UiBuilder.Text(parent, name, text, PanelLook.BodySize + 4f);
+        reason.Rect.Place(Alignment.Center, new Vector2(480f, 40f), new Vector2(0f, -10f));
+        reason.Color = PanelLook.Primary;
+        reason.Owner.SetActive(false);
+        return reason.Owner;
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// Builds a level scene from its description: the level root with its controllers, the player at the first firing
+/// position with the camera behind, the flow (move to a firing position, spawn the stage, play it) per stage, props,
+/// hazards and the level's interface. The location environment is put under the root by the level loader.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string RootName = "LevelRoot";
+
+    private static readonly Vector3 CameraOffset = new(1.1f, 2.45f, -2.9f);
+
+    public static SceneObject Build(Runtime runtime, LevelDescription level)
+    {
+        var assets = runtime.Assets;
+        var root = new SceneObject(runtime, RootName);
+        root.AddComponent<LevelStarter>();
+
+        var control = new SceneObject(runtime, "Game Controller", root.Transform);
+        var flow = control.AddComponent<GameFlowActionController>();
+        var cinematics = control.AddComponent<GameCinematicController>();
+        cinematics.levelReadyChannel = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        cinematics.onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
+        cinematics.onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
+        cinematics.isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        cinematics.hasInitialCinematicRequest = assets.Require<BoolReturnEventChannelSO>(P.HasInitialCinematic);
+        var game = control.AddComponent<GameController>();
+        game.gameFlowActionController = flow;
+        game.onLevelReady = cinematics.levelReadyChannel;
+        game.onCinematicStart = cinematics.onCinematicStart;
+        game.onCinematicEnd = cinematics.onCinematicEnd;
+        game.isLevelCompleted = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
+        game.userInputStatus = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
+        game.onBeforeDelayLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
+        game.onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
+        game.onPetalRatingRequested = assets.Require<ActionEventChannelSO>(P.PetalRatingRequested);
+        var stages = BuildStageController(assets, control);
+        BuildCountRequester(assets, control);
+        BuildCollector(assets, control);
+        var timer = control.AddComponent<LevelTimer>();
+        timer.levelReadyChannel = cinematics.levelReadyChannel;
+        timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(P.LevelPlayTime);
+
+        var initializer = BuildInitializer(assets, root.Transform, cinematics);
+        var location = LocationLibrary.Read(runtime, level.location);
+        BuildPlayer(runtime, root.Transform, level.playerPath[0], Shapes.Hex(location.skyHorizon));
+
+        var steps = new SceneObject(runtime, "Flow", root.Transform);
+        steps.AddComponent<GameFlowActionContainer>();
+        for (var i = 0; i < level.stages.Count; i++)
+        {
+            var description = level.stages[i];
+            flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
+            flow.actions.Add(SpawnStep(assets, steps.Transform, i));
+            var stage = BuildStage(runtime, steps.Transform, i, description);
+            stages.stages.Add(stage);
+            flow.actions.Add(stage);
+        }
+
+        LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
+        LevelProps.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards);
+        LevelHud.Build(runtime, root.Transform, stages, initializer);
+        LevelPanels.BuildComplete(runtime, root.Transform);
+        LevelPanels.BuildFail(runtime, root.Transform);
+        return root;
+    }
+
+    private static StageController BuildStageController(Engine.Assets.DataAssetStore assets, SceneObject control)
+    {
+        var stages = control.AddComponent<StageController>();
+        stages.onStageCreate = assets.Require<StageEventChannelSO>(P.StageCreate);
+        stages.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
+        stages.onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
+        stages.onStageUnitSpawnRequested = assets.Require<VoidEventChannelSO>(P.StageUnitSpawnRequested);
+        stages.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        stages.unitCountDataByLevelEventChannel = assets.Require<UnitCountDataByLevelEventChannelSO>(P.UnitCountByLevel);
+        stages.stageTargetsAliveCountRequested = assets.Require<IntReturnEventChannelSO>(P.StageTargetsAliveCount);
+        stages.isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
+        stages.targetableListRequested = assets.Require<TargetableListReturnEventChannelSO>(P.TargetableListRequested);
+        stages.isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
+        stages.allUnitsAreDead = assets.Require<BoolReturnEventChannelSO>(P.AllUnitsDead);
+        stages.lastKillCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.LastKillCinematicWorking);
+        return stages;
+    }
+
+    private static void BuildCountRequester(Engine.Assets.DataAssetStore assets, SceneObject control)
+    {
+        var counts = control.AddComponent<StageUnitCountRequester>();
+        counts.unitCountDataByLevelEventChannel = assets.Require<UnitCountDataByLevelEventChannelSO>(P.UnitCountByLevel);
+        counts.loopLevelIndexRequested = assets.Require<IntReturnByIntEventChannelSO>(P.LoopLevelIndexRequested);
+    }
+
+    private static void BuildCollector(Engine.Assets.DataAssetStore assets, SceneObject control)
+    {
+        var money = control.AddComponent<LevelCurrencyCollector>();
+        money.onHeadShotRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.HeadShotRewardUpdated);
+        money.onKillRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.KillRewardUpdated);
+        money.onLevelCompleteRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.LevelCompleteRewardUpdated);
+        money.onKillCountChanged = assets.Require<IntEventChannelSO>(P.KillCountChanged);
+        money.onHeadShotKillCountChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
+        money.onLevelStart = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        money.onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
+        money.onModLevelComplete = assets.Require<VoidEventChannelSO>(P.ModLevelComplete);
+        money.onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
+        money.onHeadShotRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.HeadShotRewardRequested);
+        money.onLevelCompletedRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelCompletedRewardRequested);
+        money.onTotalKillRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.TotalKillRewardRequested);
+        money.addToPlayerCurrency = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
+    }
+
+    private static LevelInitializer BuildInitializer(Engine.Assets.DataAssetStore assets, Transform root, GameCinematicController cinematics)
+    {
+        var initializer = new SceneObject(root.Owner.Runtime, "Level Initializer", root).AddComponent<LevelInitializer>();
+        initializer.gameCinematicController = cinematics;
+        initializer.levelCurrencyData = assets.Load<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
+        initializer.levelBulletCountData = assets.Load<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
+        initializer.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        initializer.onAdditionalBulletRequested = assets.Require<IntReturnEventChannelSO>(P.AdditionalBulletRequested);
+        initializer.levelBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
+        initializer.levelReadyChannel = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        initializer.onLevelCompleteRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.LevelCompleteRewardUpdated);
+        initializer.onHeadShotRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.HeadShotRewardUpdated);
+        initializer.onKillRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.KillRewardUpdated);
+        return initializer;
+    }
+
+    /// <summary>The player at the first firing position, the main camera behind its shoulder.</summary>
+    private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, Color sky)
+    {
+        var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
+        body.Tag = "Player";
+        body.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        var target = body.GetComponent<Targetable>()!;
+        target.targetableTypes = TargetableType.Player;
+        var player = body.AddComponent<LevelPlayerStandIn>();
+        player.target = target;
+        player.playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
+        player.bulletsLeftRequested = runtime.Assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
+        player.levelBulletCountRequested = runtime.Assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
+        player.onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
+
+        var rig = new SceneObject(runtime, "Main Camera", body.Transform);
+        rig.Transform.LocalPosition = CameraOffset;
+        rig.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(7f, -4f, 0f));
+        var camera = rig.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Background = sky;
+    }
+
+    private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)
+    {
+        var step = new SceneObject(steps.Owner.Runtime, $"Firing Position {stageIndex + 1}", steps).AddComponent<InitialAction>();
+        step.Transform.SetPositionAndRotation(firingPosition.Position, firingPosition.Rotation);
+        step.playerTransformRequested = assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
+        return step;
+    }
+
+    private static UnitSpawnTriggerAction SpawnStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex)
+    {
+        var step = new SceneObject(steps.Owner.Runtime, $"Spawn Stage {stageIndex + 1}", steps).AddComponent<UnitSpawnTriggerAction>();
+        step.onStageUnitSpawnRequested = assets.Require<VoidEventChannelSO>(P.StageUnitSpawnRequested);
+        return step;
+    }
+
+    private static Stage BuildStage(Runtime runtime, Transform steps, int stageIndex, StageDescription description)
+    {
+        var assets = runtime.Assets;
+        var obj = new SceneObject(runtime, $"Stage {stageIndex + 1}", steps);
+        var finisher = obj.AddComponent<StageFinisher>();
+        finisher.deSpawnAllAi = true;
+        finisher.onHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
+        finisher.deSpawnAIs = assets.Require<VoidEventChannelSO>(P.DespawnAIs);
+        finisher.currentTotalAmmoRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
+        finisher.bulletCountChanged = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
+        finisher.isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        finisher.allUnitsAreDead = assets.Require<BoolReturnEventChannelSO>(P.AllUnitsDead);
+        finisher.onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
+        finisher.onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
+
+        var units = new SceneObject(runtime, "Units", obj.Transform);
+        var loader = units.AddComponent<StageUnitLoader>();
+        for (var i = 0; i < description.spawns.Count; i++)
+        {
+            loader.unitsToLoad.Add(Spawner(runtime, units.Transform, i, description.spawns[i]));
+        }
+
+        var stage = obj.AddComponent<Stage>();
+        stage.stageUnitLoader = loader;
+        stage.onStageCreate = assets.Require<StageEventChannelSO>(P.StageCreate);
+        stage.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
+        stage.onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
+        stage.onUnitsLoaded = assets.Require<VoidEventChannelSO>(P.UnitsLoaded);
+        stage.onTargetSpawned = assets.Require<TargetableEventChannelSO>(P.TargetSpawned);
+        return stage;
+    }
+
+    private static UnitLoader Spawner(Runtime runtime, Transform parent, int index, SpawnPoint spawn)
+    {
+        var obj = new SceneObject(runtime, $"{spawn.kind} Spawner {index + 1}", parent);
+        obj.Transform.SetPositionAndRotation(spawn.pose.Position, spawn.pose.Rotation);
+        UnitLoader loader = spawn.kind switch
+        {
+            UnitKind.Civilian => obj.AddComponent<CivilianLoader>(),
+            UnitKind.Hostage => obj.AddComponent<PropRescueLoader>(),
+            UnitKind.Explosive => obj.AddComponent<ExplosiveLoader>(),
+            UnitKind.Puzzle => obj.AddComponent<PuzzleLoader>(),
+            _ => obj.AddComponent<AILoader>(),
+        };
+        (loader.targetableType, loader.AddToPlayersTargetList) = spawn.kind switch
+        {
+            UnitKind.Civilian => (TargetableType.Civilian, false),
+            UnitKind.Hostage => (TargetableType.Rescue, true),
+            UnitKind.Explosive => (TargetableType.Explosive, false),
+            UnitKind.Puzzle => (TargetableType.Prop, false),
+            _ => (TargetableType.NormalEnemy, true),
+        };
+        loader.unitData = runtime.Assets.Require<UnitSO>(UnitPrefabs.DataPath(spawn.kind));
+        return loader;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kestavel.App.Levels;
+
+/// <summary>A prop or hazard: the address of its prefab and its pose.</summary>
+public sealed class PropPlacement
+{
+    public string prefab = string.Empty;
+    public PlacedPose pose = new();
+}

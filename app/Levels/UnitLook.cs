@@ -1,0 +1,22 @@
+namespace Kestavel.App.Levels;
+
+/// <summary>The team colours of the units.</summary>
+public static class UnitLook
+{
+    public const string EnemyTop = "#8E1B1B";
+    public const string EnemyTrousers = "#353B41";
+    public const string Rifle = "#121212";
+    public const string Skin = "#D9A47E";
+    public const string HostageSuit = "#F2831B";
+    public const string CivilianTrousers = "#4A5A78";
+    public const string PlayerOlive = "#6B7A3A";
+    public const string PlayerTrousers = "#4B5230";
+    public const string Shadow = "#1A1A1A";
+    public const string Post = "#6B4226";
+    public const string Rope = "#C8B38A";
+    public const string Barrel = "#C0392B";
+    public const string HazardYellow = "#F2C230";
+    public const string PuzzleCrate = "#A0703E";
+
+    public static readonly string[] CivilianTops = ["#9AD1F5", "#B8E8C8", "#FBE7A1"];
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The placeholder bodies of the level's units: lit capsules with a head and a shadow disc in team colours, each with
+/// a target and its health.
+/// </summary>
+public static class UnitPrefabs
+{
+    public const string Enemy = "Unit_Enemy";
+    public const string Civilian = "Unit_Civilian";
+    public const string HostagePost = "Unit_HostagePost";
+    public const string Explosive = "Unit_Explosive";
+    public const string Puzzle = "Unit_Puzzle";
+    public const string Player = "Unit_Player";
+
+    public static void Register(Runtime runtime)
+    {
+        var prefabs = runtime.Prefabs;
+        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => Character(rt, parent, "Enemy", UnitLook.EnemyTop, UnitLook.EnemyTrousers, armed: true));
+        prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
+        prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
+        prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
+        prefabs.Register(Puzzle, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e05", BuildPuzzle);
+        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => Character(rt, parent, "Player", UnitLook.PlayerOlive, UnitLook.PlayerTrousers, armed: true));
+    }
+
+    /// <summary>The data-asset path of a unit kind's data.</summary>
+    public static string DataPath(UnitKind kind) => "Units/" + kind;
+
+    /// <summary>Declares one unit data asset per kind, naming the kind's body prefab.</summary>
+    public static void DeclareData(Runtime runtime)
+    {
+        foreach (var kind in Enum.GetValues<UnitKind>())
+        {
+            var body = BodyOf(kind);
+            runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body });
+        }
+    }
+
+    public static string BodyOf(UnitKind kind) => kind switch
+    {
+        UnitKind.Civilian => Civilian,
+        UnitKind.Hostage => HostagePost,
+        UnitKind.Explosive => Explosive,
+        UnitKind.Puzzle => Puzzle,
+        _ => Enemy,
+    };
+
+    /// <summary>A standing figure 1.9 m tall: trousers, top, head, an optional rifle, a shadow disc; the target is on the root.</summary>
+    public static SceneObject Character(Runtime runtime, Transform? parent, string name, string top, string trousers, bool armed)
+    {
+        var root = new SceneObject(runtime, name, parent);
+        var t = root.Transform;
+        Shapes.Add(t, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), Shapes.Hex(UnitLook.Shadow));
+        Shapes.Add(t, "Legs", ShapeKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.26f), Shapes.Hex(trousers));
+        Shapes.Add(t, "Body", ShapeKind.Capsule, new Vector3(0f, 1.22f, 0f), new Vector3(0.52f, 0.4f, 0.34f), Shapes.Hex(top));
+        var head = Shapes.Add(t, "Head", ShapeKind.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.3f), Shapes.Hex(UnitLook.Skin));
+        if (armed)
+        {
+            Shapes.Add(t, "Rifle", ShapeKind.Box, new Vector3(0.22f, 1.25f, 0.32f), new Vector3(0.07f, 0.08f, 0.9f), Shapes.Hex(UnitLook.Rifle));
+        }
+        AddTarget(root, head.Transform, new Vector3(0f, 0.95f, 0f), 0.35f, 1.9f);
+        return root;
+    }
+
+    private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
+    {
+        var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
+        var civilian = Character(runtime, parent, "Civilian", top, UnitLook.CivilianTrousers, armed: false);
+        ReportDeathAsAlly(civilian);
+        return civilian;
+    }
+
+    /// <summary>A post (the shootable target that frees the hostage) with an orange-suited hostage tied to it.</summary>
+    private static SceneObject BuildHostagePost(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Hostage Post", parent);
+        var t = root.Transform;
+        Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.22f, 2.2f, 0.22f), Shapes.Hex(UnitLook.Post));
+        Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
+        AddTarget(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
+        ReportDeathAsAlly(Character(runtime, t, "Hostage", UnitLook.HostageSuit, UnitLook.HostageSuit, armed: false));
+        return root;
+    }
+
+    private static SceneObject BuildExplosive(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Explosive Barrel", parent);
+        var t = root.Transform;
+        Shapes.Add(t, "Barrel", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f), Shapes.Hex(UnitLook.Barrel));
+        Shapes.Add(t, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.62f, 0.12f, 0.62f), Shapes.Hex(UnitLook.HazardYellow));
+        AddTarget(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f);
+        return root;
+    }
+
+    /// <summary>A crate hanging from a beam by a rope: shooting the rope drops it.</summary>
+    private static SceneObject BuildPuzzle(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Hanging Crate", parent);
+        var t = root.Transform;
+        Shapes.Add(t, "Beam Left", ShapeKind.Box, new Vector3(-0.9f, 2f, 0f), new Vector3(0.15f, 4f, 0.15f), Shapes.Hex(UnitLook.Post));
+        Shapes.Add(t, "Beam Right", ShapeKind.Box, new Vector3(0.9f, 2f, 0f), new Vector3(0.15f, 4f, 0.15f), Shapes.Hex(UnitLook.Post));
+        Shapes.Add(t, "Beam Top", ShapeKind.Box, new Vector3(0f, 4f, 0f), new Vector3(2f, 0.15f, 0.15f), Shapes.Hex(UnitLook.Post));
+        Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 3.5f, 0f), new Vector3(0.05f, 1f, 0.05f), Shapes.Hex(UnitLook.Rope));
+        Shapes.Add(t, "Crate", ShapeKind.Box, new Vector3(0f, 2.5f, 0f), new Vector3(1f), Shapes.Hex(UnitLook.PuzzleCrate));
+        AddTarget(root, root.Transform, new Vector3(0f, 3.5f, 0f), 0.1f, 1f);
+        return root;
+    }
+
+    /// <summary>A civilian or hostage: its death fails the level.</summary>
+    private static void ReportDeathAsAlly(SceneObject body)
+    {
+        var target = body.GetComponent<Targetable>()!;
+        target.targetableTypes = TargetableType.Civilian;
+        var reporter = body.AddComponent<AllyDeathReporter>();
+        reporter.target = target;
+        reporter.onCivilianDead = body.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead);
+    }
+
+    private static void AddTarget(SceneObject root, Transform headPoint, Vector3 colliderCentre, float radius, float height)
+    {
+        var collider = root.AddComponent<CapsuleCollider>();
+        collider.Center = colliderCentre;
+        collider.Radius = radius;
+        collider.Height = height;
+        var target = root.AddComponent<Targetable>();
+        target._health = root.AddComponent<Health>();
+        target._eyes = headPoint;
+        target._headShotUIPoint = headPoint;
+    }
+}

@@ -1,0 +1,97 @@
+using Kestavel.App.Levels;
+
+namespace Kestavel.Bench.Levels;
+
+/// <summary>
+/// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, explosives,
+/// puzzles and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// within 25 degrees of the firing direction, so one view holds them all.
+/// </summary>
+public static class LevelLayouts
+{
+    private const float PositionSpacing = 12f;
+    
+    public static LevelDescription Build(int index)
+    {
+        var random = new Random(index * 7919 + 13);
+        var location = LocationNames.All[index / 4 % LocationNames.All.Length];
+        var level = new LevelDescription { index = index, location = location };
+        var stageCount = index switch { < 3 => 1, < 15 => 2, < 45 => 3, < 80 => 4, _ => 5 };
+        for (var s = 0; s < stageCount; s++)
+        {
+            var yaw = MathF.Round((float)(random.NextDouble() * 30.0 - 15.0), 1);
+            var firing = LevelLibrary.Pose(s * PositionSpacing, 0f, 0f, yaw);
+            level.playerPath.Add(firing);
+            level.props.Add(Prop("Prop_Sandbags", firing, -0.6f, 1.3f, yaw));
+            level.stages.Add(Stage(index, s, firing, random, level));
+        }
+        if (index >= 50)
+        {
+            var last = level.playerPath[^1];
+            level.hazards.Add(Prop(index % 2 == 0 ? "Hazard_Train" : "Hazard_FuelTank", last, -9f, 24f, last.yaw));
+        }
+        return level;
+    }
+
+    private static StageDescription Stage(int index, int stageIndex, PlacedPose firing, Random random, LevelDescription level)
+    {
+        var stage = new StageDescription { firingPosition = stageIndex };
+        var enemies = Math.Min(7, 1 + index / 10 + stageIndex + random.Next(2));
+        for (var i = 0; i < enemies; i++)
+        {
+            stage.spawns.Add(Spawn(UnitKind.Enemy, firing, random));
+        }
+        if (index >= 2 && (index + stageIndex) % 3 == 0)
+        {
+            stage.spawns.Add(Spawn(UnitKind.Hostage, firing, random));
+        }
+        if (index >= 1 && (index + stageIndex) % 2 == 1)
+        {
+            for (var i = 0; i < 1 + random.Next(2); i++)
+            {
+                stage.spawns.Add(Spawn(UnitKind.Civilian, firing, random));
+            }
+        }
+        if (index >= 20 && stageIndex % 2 == 0)
+        {
+            stage.spawns.Add(Spawn(UnitKind.Explosive, firing, random));
+        }
+        if (index >= 35 && stageIndex == 1)
+        {
+            stage.spawns.Add(Spawn(UnitKind.Puzzle, firing, random));
+        }
+        foreach (var spawn in stage.spawns.Where(s => s.kind == UnitKind.Enemy))
+        {
+            if (random.Next(3) > 0)
+            {
+                level.props.Add(new PropPlacement { prefab = random.Next(2) == 0 ? "Prop_Crate" : "Prop_Sandbags", pose = Offset(spawn.pose, 1.7f, 0.4f) });
+            }
+        }
+        return stage;
+    }
+
+    /// <summary>A unit 16 to 34 m ahead of the firing position, within 25 degrees of its heading, facing the player.</summary>
+    private static SpawnPoint Spawn(UnitKind kind, PlacedPose firing, Random random)
+    {
+        var angle = firing.yaw + (float)(random.NextDouble() * 50.0 - 25.0);
+        var distance = 16f + (float)(random.NextDouble() * 18.0);
+        var radians = angle * MathF.PI / 180f;
+        var origin = firing.Position;
+        var x = origin.X + MathF.Sin(radians) * distance;
+        var z = origin.Z + MathF.Cos(radians) * distance;
+        return new SpawnPoint { kind = kind, pose = LevelLibrary.Pose(Round(x), 0f, Round(z), Round(angle + 180f)) };
+    }
+
+    private static PropPlacement Prop(string prefab, PlacedPose from, float side, float ahead, float yaw)
+    {
+        var radians = yaw * MathF.PI / 180f;
+        var origin = from.Position;
+        var x = origin.X + MathF.Cos(radians) * side + MathF.Sin(radians) * ahead;
+        var z = origin.Z - MathF.Sin(radians) * side + MathF.Cos(radians) * ahead;
+        return new PropPlacement { prefab = prefab, pose = LevelLibrary.Pose(Round(x), 0f, Round(z), Round(yaw)) };
+    }
+
+    private static PlacedPose Offset(PlacedPose pose, float side, float ahead) => Prop(string.Empty, pose, side, ahead, pose.yaw).pose;
+
+    private static float Round(float value) => MathF.Round(value, 2);
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+
+namespace Kestavel.Game.Meta.Screens;
+
+/// <summary>The level complete panel: the level number and the money the level paid; continue asks for the next level and the main menu.</summary>
+public sealed class CompleteUIController : Component
+{
+    public CurrencyTypeSO? _currencyType;
+    public bool isCompeletedClicked;
+    public Text? _levelText;
+    public Text? _totalCompleteMoneyText;
+    public VoidEventChannelSO? _onLevelComplete;
+    public IntEventChannelSO? _levelIndexUpdated;
+    public IntReturnEventChannelSO? _levelIndexRequested;
+    public CurrencyValueReturnEventChannelSO? _onLevelTotalRewardRequested;
+    public VoidEventChannelSO? _CompleteLevelUp;
+    public VoidEventChannelSO? _onCloseComplete;
+    public VoidEventChannelSO? _mainMenuRequested;
+    public int _level;
+    public int _levelCompleteMoney;
+
+    protected override void OnEnabled()
+    {
+        _onLevelComplete.Listen(OnLevelComplete, true);
+        _levelIndexUpdated.Listen(OnLevelIndexUpdated, true);
+    }
+
+    protected override void OnDisabled()
+    {
+        _onLevelComplete.Listen(OnLevelComplete, false);
+        _levelIndexUpdated.Listen(OnLevelIndexUpdated, false);
+    }
+
+    /// <summary>The continue button: once per panel, asks for the level-up, closes the panel and asks for the main menu.</summary>
+    public void TransferMoneyAndLoadMainMenu()
+    {
+        if (isCompeletedClicked)
+        {
+            return;
+        }
+        isCompeletedClicked = true;
+        _CompleteLevelUp?.RaiseEvent();
+        _onCloseComplete?.RaiseEvent();
+        _mainMenuRequested?.RaiseEvent();
+    }
+
+    private void OnLevelIndexUpdated(int index) => _level = index + 1;
+
+    private void OnLevelComplete()
+    {
+        isCompeletedClicked = false;
+        _level = (_levelIndexRequested?.RaiseEvent() ?? 0) + 1;
+        _levelCompleteMoney = _currencyType is null ? 0 : _onLevelTotalRewardRequested?.RaiseEvent(_currencyType) ?? 0;
+        if (_levelText is not null)
+        {
+            _levelText.Content = _level.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_totalCompleteMoneyText is not null)
+        {
+            _totalCompleteMoneyText.Content = "+" + _levelCompleteMoney.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

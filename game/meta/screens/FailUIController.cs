@@ -1,0 +1,148 @@
+using System.Globalization;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Meta.Screens;
+
+/// <summary>
+/// The level's fail screen: the player dead or out of bullets fails the level 1 s (game time) later, a shot civilian or
+/// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again.
+/// </summary>
+public sealed class FailUIController : Component
+{
+    public const string PlayerDeadReason = "player_dead";
+    public const string OutOfBulletReason = "out_of_bullet";
+    public const string CivilianDeadReason = "civilian_dead";
+    public const float FailDelay = 1f;
+
+    public SceneObject? failUI;
+    public SceneObject? outAmmoPanel;
+    public SceneObject? playerDeadPanel;
+    public SceneObject? shootAlliePanel;
+    public Text? _levelText;
+    public HealthEventChannelSO? _onPlayerDead;
+    public IntEventChannelSO? _levelIndexUpdated;
+    public VoidEventChannelSO? _onLevelReady;
+    public TargetableEventChannelSO? _onCivilianDead;
+    public VoidEventChannelSO? _onOutOfBullet;
+    public VoidEventChannelSO? _onFailUIReset;
+    public IntStringEventChannelSO? _onLevelFail;
+    public IntReturnEventChannelSO? _levelIndexRequest;
+    public IntEventChannelSO? _onLevelRestart;
+    public VoidEventChannelSO? _onPlayerFail;
+    public StringEventChannelSO? _triggerInterstitial;
+    public BoolEventChannelSO? _onIngameSettingsButtonStatusChanged;
+    public BoolEventChannelSO? _playerInputToggle;
+    public StringEventChannelSO? _onClickedLevelFailEventTrigger;
+    public int _level;
+    public bool isReset;
+    public bool failed;
+
+    protected override void OnStart() => _level = (_levelIndexRequest?.RaiseEvent() ?? 0) + 1;
+
+    protected override void OnEnabled() => Listen(true);
+
+    protected override void OnDisabled() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        if (_onPlayerDead is not null)
+        {
+            _onPlayerDead.onRaiseEvent = on ? _onPlayerDead.onRaiseEvent + OnPlayerDead : _onPlayerDead.onRaiseEvent - OnPlayerDead;
+        }
+        if (_onCivilianDead is not null)
+        {
+            _onCivilianDead.onRaiseEvent = on ? _onCivilianDead.onRaiseEvent + OnCivilianDead : _onCivilianDead.onRaiseEvent - OnCivilianDead;
+        }
+        _levelIndexUpdated.Listen(OnLevelIndexUpdated, on);
+        _onLevelReady.Listen(ResetPanel, on);
+        _onFailUIReset.Listen(ResetPanel, on);
+        _onOutOfBullet.Listen(OnOutOfBullet, on);
+    }
+
+    public void SetFailUI(bool status) => failUI?.SetActive(status);
+
+    public void CloseAllPanels()
+    {
+        outAmmoPanel?.SetActive(false);
+        playerDeadPanel?.SetActive(false);
+        shootAlliePanel?.SetActive(false);
+    }
+
+    public void ResetPanel()
+    {
+        isReset = false;
+        failed = false;
+        CancelCalls();
+        SetFailUI(false);
+        CloseAllPanels();
+    }
+
+    /// <summary>Asks for this level again, once until the next reset.</summary>
+    public void ButtonRestartEvent()
+    {
+        if (isReset)
+        {
+            return;
+        }
+        isReset = true;
+        _onClickedLevelFailEventTrigger?.RaiseEvent("fail_continue");
+        _onLevelRestart?.RaiseEvent(_levelIndexRequest?.RaiseEvent() ?? 0);
+    }
+
+    private void OnLevelIndexUpdated(int index) => _level = index + 1;
+
+    private void OnPlayerDead(Health health)
+    {
+        if (failed)
+        {
+            return;
+        }
+        failed = true;
+        _playerInputToggle?.RaiseEvent(false);
+        _onIngameSettingsButtonStatusChanged?.RaiseEvent(false);
+        CallLater(() => OpenFailScreen(playerDeadPanel, PlayerDeadReason), FailDelay);
+    }
+
+    private void OnOutOfBullet()
+    {
+        _onIngameSettingsButtonStatusChanged?.RaiseEvent(false);
+        CallLater(FailOutOfBullets, FailDelay);
+    }
+
+    private void FailOutOfBullets()
+    {
+        if (failed)
+        {
+            return;
+        }
+        failed = true;
+        OpenFailScreen(outAmmoPanel, OutOfBulletReason);
+    }
+
+    private void OnCivilianDead(Targetable target)
+    {
+        if (failed)
+        {
+            return;
+        }
+        failed = true;
+        OpenFailScreen(shootAlliePanel, CivilianDeadReason);
+    }
+
+    private void OpenFailScreen(SceneObject? panel, string reason)
+    {
+        panel?.SetActive(true);
+        if (_levelText is not null)
+        {
+            _levelText.Content = _level.ToString(CultureInfo.InvariantCulture);
+        }
+        SetFailUI(true);
+        _onPlayerFail?.RaiseEvent();
+        _onLevelFail?.RaiseEvent(_levelIndexRequest?.RaiseEvent() ?? 0, reason);
+        _triggerInterstitial?.RaiseEvent(reason);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Flow;
+
+/// <summary>Starts a level's flow when the level is ready and, once every step is done, announces the level complete after a real-time pause.</summary>
+public sealed class GameController : Component
+{
+    public bool CompletePetalRatingActive;
+    public float delayComplete = 2f;
+    public GameFlowActionController? gameFlowActionController;
+    public GameCinematicController? cinematicController;
+    public VoidEventChannelSO? onLevelReady;
+    public VoidEventChannelSO? onCinematicStart;
+    public VoidEventChannelSO? onCinematicEnd;
+    public BoolReturnEventChannelSO? isLevelCompleted;
+    public BoolEventChannelSO? userInputStatus;
+    public VoidEventChannelSO? onBeforeDelayLevelComplete;
+    public VoidEventChannelSO? onLevelComplete;
+    public ActionEventChannelSO? onPetalRatingRequested;
+    public bool levelCompleted;
+
+    protected override void OnAwake()
+    {
+        cinematicController = GetComponent<GameCinematicController>();
+        if (gameFlowActionController is not null)
+        {
+            gameFlowActionController.onAllGameFlowActionsComplete += OnAllStepsComplete;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        if (onLevelReady is not null)
+        {
+            onLevelReady.onEventRaised += OnLevelReady;
+        }
+        if (onCinematicStart is not null)
+        {
+            onCinematicStart.onEventRaised += OnCinematicStart;
+        }
+        if (onCinematicEnd is not null)
+        {
+            onCinematicEnd.onEventRaised += OnCinematicEnd;
+        }
+        if (isLevelCompleted is not null)
+        {
+            isLevelCompleted.onEventRaised += IsLevelCompleted;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (onLevelReady is not null)
+        {
+            onLevelReady.onEventRaised -= OnLevelReady;
+        }
+        if (onCinematicStart is not null)
+        {
+            onCinematicStart.onEventRaised -= OnCinematicStart;
+        }
+        if (onCinematicEnd is not null)
+        {
+            onCinematicEnd.onEventRaised -= OnCinematicEnd;
+        }
+        if (isLevelCompleted is not null)
+        {
+            isLevelCompleted.onEventRaised -= IsLevelCompleted;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (gameFlowActionController is not null)
+        {
+            gameFlowActionController.onAllGameFlowActionsComplete -= OnAllStepsComplete;
+        }
+    }
+
+    public void StopGame()
+    {
+    }
+
+    public void ContinueGame()
+    {
+    }
+
+    public void EndGame()
+    {
+        if (levelCompleted)
+        {
+            return;
+        }
+        levelCompleted = true;
+        userInputStatus?.RaiseEvent(false);
+        onBeforeDelayLevelComplete?.RaiseEvent();
+        StartRoutine(CompleteAfterDelay());
+    }
+
+    public void LevelComplete() => onLevelComplete?.RaiseEvent();
+
+    private void OnLevelReady()
+    {
+        userInputStatus?.RaiseEvent(true);
+        gameFlowActionController?.StartGameFlowAction();
+    }
+
+    private void OnAllStepsComplete()
+    {
+        if (gameFlowActionController is not null)
+        {
+            gameFlowActionController.onAllGameFlowActionsComplete -= OnAllStepsComplete;
+        }
+        EndGame();
+    }
+
+    private IEnumerator CompleteAfterDelay()
+    {
+        yield return new WaitRealSeconds(delayComplete);
+        if (CompletePetalRatingActive && onPetalRatingRequested is not null)
+        {
+            onPetalRatingRequested.RaiseEvent(LevelComplete, string.Empty);
+        }
+        else
+        {
+            LevelComplete();
+        }
+    }
+
+    private void OnCinematicStart() => userInputStatus?.RaiseEvent(false);
+
+    private void OnCinematicEnd() => userInputStatus?.RaiseEvent(true);
+
+    private bool IsLevelCompleted() => levelCompleted;
+}

@@ -1,0 +1,104 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.World.Flow;
+
+/// <summary>The level's money tally: pays the kill, head-shot and completion rewards into the wallet once per level.</summary>
+public sealed class LevelCurrencyCollector : Component
+{
+    public readonly InLevelPricingData inLevelPricingData = new();
+    public PricingDataEventChannelSO? onHeadShotRewardUpdated;
+    public PricingDataEventChannelSO? onKillRewardUpdated;
+    public PricingDataEventChannelSO? onLevelCompleteRewardUpdated;
+    public IntEventChannelSO? onKillCountChanged;
+    public IntEventChannelSO? onHeadShotKillCountChanged;
+    public VoidEventChannelSO? onLevelStart;
+    public VoidEventChannelSO? onLevelComplete;
+    public VoidEventChannelSO? onModLevelComplete;
+    public CurrencyValueReturnEventChannelSO? onLevelTotalRewardRequested;
+    public CurrencyValueReturnEventChannelSO? onHeadShotRewardRequested;
+    public CurrencyValueReturnEventChannelSO? onLevelCompletedRewardRequested;
+    public CurrencyValueReturnEventChannelSO? onTotalKillRewardRequested;
+    public CurrencyValueEventChannelSO? addToPlayerCurrency;
+
+    private bool _paid;
+
+    protected override void OnEnabled() => Listen(true);
+
+    protected override void OnDisabled() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        onHeadShotRewardUpdated.Listen(StoreHeadShotReward, on);
+        onKillRewardUpdated.Listen(StoreKillReward, on);
+        onLevelCompleteRewardUpdated.Listen(StoreLevelCompleteReward, on);
+        onKillCountChanged.Listen(StoreKillCount, on);
+        onHeadShotKillCountChanged.Listen(StoreHeadShotKillCount, on);
+        onLevelStart.Listen(OnLevelStart, on);
+        onLevelComplete.Listen(Pay, on);
+        onModLevelComplete.Listen(Pay, on);
+        onLevelTotalRewardRequested.Answer(TotalReward, on);
+        onHeadShotRewardRequested.Answer(HeadShotReward, on);
+        onLevelCompletedRewardRequested.Answer(LevelCompletedReward, on);
+        onTotalKillRewardRequested.Answer(TotalKillReward, on);
+    }
+
+    private void StoreHeadShotReward(PricingData reward) => inLevelPricingData.headShotReward = reward;
+
+    private void StoreKillReward(PricingData reward) => inLevelPricingData.killReward = reward;
+
+    private void StoreLevelCompleteReward(PricingData reward) => inLevelPricingData.levelCompleteReward = reward;
+
+    private void StoreKillCount(int count)
+    {
+        inLevelPricingData.killCount = count;
+        Runtime.Log.Info("KILL COUNT UPDATED : " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void StoreHeadShotKillCount(int count)
+    {
+        inLevelPricingData.headShotKillCount = count;
+        Runtime.Log.Info("HEAD COUNT UPDATED : " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void OnLevelStart()
+    {
+        inLevelPricingData.killCount = 0;
+        inLevelPricingData.headShotKillCount = 0;
+        _paid = false;
+    }
+
+    private void Pay()
+    {
+        if (_paid)
+        {
+            return;
+        }
+        _paid = true;
+        PayOne(inLevelPricingData.killReward, inLevelPricingData.TotalKillReward);
+        PayOne(inLevelPricingData.headShotReward, inLevelPricingData.TotalHeadShotReward);
+        PayOne(inLevelPricingData.levelCompleteReward, inLevelPricingData.TotalLevelCompleteReward);
+    }
+
+    private void PayOne(PricingData reward, int amount)
+    {
+        if (reward.currencyType is not null)
+        {
+            addToPlayerCurrency?.RaiseEvent(reward.currencyType, amount);
+        }
+    }
+
+    private int TotalKillReward(CurrencyTypeSO currency) => Matching(inLevelPricingData.killReward, currency, inLevelPricingData.TotalKillReward);
+
+    private int HeadShotReward(CurrencyTypeSO currency) => Matching(inLevelPricingData.headShotReward, currency, inLevelPricingData.TotalHeadShotReward);
+
+    private int LevelCompletedReward(CurrencyTypeSO currency) =>
+        Matching(inLevelPricingData.levelCompleteReward, currency, inLevelPricingData.TotalLevelCompleteReward);
+
+    private int TotalReward(CurrencyTypeSO currency) => TotalKillReward(currency) + HeadShotReward(currency) + LevelCompletedReward(currency);
+
+    private static int Matching(PricingData reward, CurrencyTypeSO currency, int amount) =>
+        reward.currencyType is not null && reward.currencyType.IsSameIdentity(currency) ? amount : 0;
+}

@@ -1,0 +1,66 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Stages;
+
+namespace Kestavel.Game.World.Flow;
+
+/// <summary>Readies an activated level: the stage counters, the level's rewards and bullets, then the level-ready signal.</summary>
+public sealed class LevelInitializer : Component
+{
+    public IconAIController? aiController;
+    public GameCinematicController? gameCinematicController;
+    public LevelCurrencyDataSO? levelCurrencyData;
+    public LevelBulletCountDataSO? levelBulletCountData;
+    public PricingData levelCompleteReward = new();
+    public PricingData headShotKillReward = new();
+    public PricingData killReward = new();
+    public IntReturnEventChannelSO? onLevelIndexRequested;
+    public IntReturnEventChannelSO? onAdditionalBulletRequested;
+    public IntReturnEventChannelSO? levelBulletCountRequested;
+    public VoidEventChannelSO? levelReadyChannel;
+    public PricingDataEventChannelSO? onLevelCompleteRewardUpdated;
+    public PricingDataEventChannelSO? onHeadShotRewardUpdated;
+    public PricingDataEventChannelSO? onKillRewardUpdated;
+
+    protected override void OnEnabled()
+    {
+        if (levelBulletCountRequested is not null)
+        {
+            levelBulletCountRequested.onEventRaised += LevelBulletCount;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (levelBulletCountRequested is not null)
+        {
+            levelBulletCountRequested.onEventRaised -= LevelBulletCount;
+        }
+    }
+
+    public void InitializeLevel()
+    {
+        aiController?.SetupInitialize();
+        gameCinematicController?.SetStatus(true);
+        var levelIndex = onLevelIndexRequested?.RaiseEvent() ?? 0;
+        if (levelCurrencyData?.Find(levelIndex) is { } rewards)
+        {
+            levelCompleteReward = rewards.levelCompleteReward;
+            headShotKillReward = rewards.headShotKillReward;
+            killReward = rewards.killReward;
+        }
+        onLevelCompleteRewardUpdated?.RaiseEvent(levelCompleteReward);
+        onKillRewardUpdated?.RaiseEvent(killReward);
+        onHeadShotRewardUpdated?.RaiseEvent(headShotKillReward);
+        levelReadyChannel?.RaiseEvent();
+    }
+
+    /// <summary>The level's bullets: its table count (7 without a record) plus the additional bullets.</summary>
+    public int LevelBulletCount()
+    {
+        var levelIndex = onLevelIndexRequested?.RaiseEvent() ?? 0;
+        var bullets = levelBulletCountData?.BulletCount(levelIndex) ?? new LevelBulletCountDataSO().defaultBulletCount;
+        return (onAdditionalBulletRequested?.RaiseEvent() ?? 0) + bullets;
+    }
+}

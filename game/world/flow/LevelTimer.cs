@@ -1,0 +1,59 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Flow;
+
+/// <summary>Counts the level's play time in game seconds from the level-ready signal; asking for it stops the count.</summary>
+public sealed class LevelTimer : Component
+{
+    public float timer;
+    public bool isActive;
+    public VoidEventChannelSO? levelReadyChannel;
+    public IntReturnEventChannelSO? levelPlayTime;
+
+    public float Timer => timer;
+
+    protected override void OnEnabled()
+    {
+        if (levelReadyChannel is not null)
+        {
+            levelReadyChannel.onEventRaised += OnLevelReady;
+        }
+        if (levelPlayTime is not null)
+        {
+            levelPlayTime.onEventRaised += PlayTime;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (levelReadyChannel is not null)
+        {
+            levelReadyChannel.onEventRaised -= OnLevelReady;
+        }
+        if (levelPlayTime is not null)
+        {
+            levelPlayTime.onEventRaised -= PlayTime;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (isActive)
+        {
+            timer += Runtime.Clock.DeltaTime;
+        }
+    }
+
+    private void OnLevelReady()
+    {
+        timer = 0f;
+        isActive = true;
+    }
+
+    private int PlayTime()
+    {
+        isActive = false;
+        return (int)timer;
+    }
+}

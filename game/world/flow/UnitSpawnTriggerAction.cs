@@ -1,0 +1,16 @@
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Flow;
+
+/// <summary>Asks the stage controller for the next stage's units and completes at once; the units load in the background.</summary>
+public sealed class UnitSpawnTriggerAction : GameFlowActionABS
+{
+    public VoidEventChannelSO? onStageUnitSpawnRequested;
+
+    public override void StartAction()
+    {
+        base.StartAction();
+        onStageUnitSpawnRequested?.RaiseEvent();
+        CompleteAction();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
+using Kestavel.Sdk.Services.Zephyr;
+
+namespace Kestavel.Game.World.Stages;
+
+/// <summary>
+/// The unit counts per level and stage. The look-up reads the default table; the remote table and its switch can be
+/// set remotely but are not read by it.
+/// </summary>
+public sealed class LevelUnitCountConfig : DataAsset, IRemoteConfigurable
+{
+    public const string ConfigPath = "Config/LevelEnemyCountConfig";
+
+    public List<LevelStageUnitCountData> defaultLevelStageUnitCountDatas = [];
+    public List<LevelStageUnitCountData> levelStageUnitCountDatas = [];
+    public bool useRemoteUnitCount;
+
+    private IReadOnlyList<RemoteField>? _remoteFields;
+
+    [JsonIgnore]
+    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
+    [
+        RemoteField.Of(nameof(levelStageUnitCountDatas), new RemoteSetting("levelStageUnitCountDatas", ParserType: Parser.JSON), () => levelStageUnitCountDatas, v => levelStageUnitCountDatas = v ?? []),
+        RemoteField.Of(nameof(useRemoteUnitCount), new RemoteSetting("useRemoteUnitCount"), () => useRemoteUnitCount, v => useRemoteUnitCount = v),
+    ];
+
+    /// <summary>The counts of a level index and stage index (both from 0); 5 of each kind without a table entry.</summary>
+    public UnitCountData GetLevelStageUnitCount(int levelIndex, int stageIndex)
+    {
+        foreach (var entry in defaultLevelStageUnitCountDatas)
+        {
+            if (entry is not null && entry.level == levelIndex + 1)
+            {
+                return entry.GetStageUnitCountData(stageIndex + 1);
+            }
+        }
+        return UnitCountData.Fallback();
+    }
+}

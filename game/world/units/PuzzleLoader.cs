@@ -1,0 +1,4 @@
+namespace Kestavel.Game.World.Units;
+
+/// <summary>Spawns a physics puzzle.</summary>
+public sealed class PuzzleLoader : TargetUnitLoader;

@@ -1,0 +1,94 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.World.Units;
+
+/// <summary>A stage's spawner group: spawns, per kind, the first spawners up to the stage's count and reports when all are in place.</summary>
+public sealed class StageUnitLoader : Component
+{
+    private static readonly Type[] CountedKinds = [typeof(AILoader), typeof(PropRescueLoader), typeof(CivilianLoader), typeof(PuzzleLoader), typeof(ExplosiveLoader)];
+
+    public List<UnitLoader> unitsToLoad = [];
+    public Action<UnitLoader>? onUnitSet;
+    public Action? onUnitLoadComplete;
+    public readonly Dictionary<Type, List<UnitLoader>> unitsByTypes = [];
+    public readonly Dictionary<Type, int> unitCountsByTypes = [];
+    public readonly List<UnitLoader> spawnedUnits = [];
+    public int spawnCount;
+    public int totalUnitCount;
+    public bool spawning;
+
+    public List<UnitLoader> UnitsToLoad => unitsToLoad;
+
+    /// <summary>Fills <see cref="unitsToLoad"/> with every spawner below this object.</summary>
+    public void RefreshList() => unitsToLoad = Owner.GetComponentsInChildren<UnitLoader>(includeInactive: true);
+
+    public void SpawnAndSetUnits(UnitCountData counts)
+    {
+        unitCountsByTypes.Clear();
+        unitCountsByTypes[typeof(AILoader)] = counts.aiCount;
+        unitCountsByTypes[typeof(PropRescueLoader)] = counts.rescueCount;
+        unitCountsByTypes[typeof(CivilianLoader)] = counts.civilianCount;
+        unitCountsByTypes[typeof(PuzzleLoader)] = counts.puzzleCount;
+        unitCountsByTypes[typeof(ExplosiveLoader)] = counts.explosiveCount;
+        unitsByTypes.Clear();
+        foreach (var loader in unitsToLoad)
+        {
+            if (!IsAlive(loader))
+            {
+                continue;
+            }
+            if (!unitsByTypes.TryGetValue(loader.GetType(), out var list))
+            {
+                unitsByTypes[loader.GetType()] = list = [];
+            }
+            list.Add(loader);
+        }
+        spawning = true;
+        foreach (var type in CountedKinds)
+        {
+            var count = unitCountsByTypes[type];
+            if (!unitsByTypes.TryGetValue(type, out var list))
+            {
+                continue;
+            }
+            for (var i = 0; i < Math.Min(count, list.Count); i++)
+            {
+                var loader = list[i];
+                totalUnitCount++;
+                loader.onSpawn += OnUnitSpawned;
+                spawnedUnits.Add(loader);
+                loader.Spawn();
+            }
+        }
+        spawning = false;
+        if (spawnCount == totalUnitCount)
+        {
+            Finish();
+        }
+    }
+
+    private void OnUnitSpawned(UnitLoader loader, Targetable target)
+    {
+        loader.onSpawn -= OnUnitSpawned;
+        spawnCount++;
+        if (spawnCount == totalUnitCount && !spawning)
+        {
+            Finish();
+        }
+    }
+
+    private void Finish()
+    {
+        foreach (var loader in spawnedUnits)
+        {
+            loader.SetTheUnit();
+        }
+        foreach (var loader in spawnedUnits)
+        {
+            onUnitSet?.Invoke(loader);
+        }
+        onUnitLoadComplete?.Invoke();
+    }
+}

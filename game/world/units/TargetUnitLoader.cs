@@ -1,0 +1,33 @@
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.World.Units;
+
+/// <summary>A spawner whose unit is the first target under its body; it reports the unit as soon as the body is placed.</summary>
+public abstract class TargetUnitLoader : UnitLoader
+{
+    public Targetable? myTargetable;
+
+    public override Targetable? MyTargetable => myTargetable;
+
+    public override void InitializeUnit()
+    {
+        myTargetable = body?.GetComponentInChildren<Targetable>(includeInactive: true);
+        if (myTargetable is null)
+        {
+            Runtime.Log.Error($"Spawner \"{Name}\": the body of {unitData?.bodyReference} has no target.");
+            return;
+        }
+        myTargetable.targetableTypes = targetableType;
+        onSpawn?.Invoke(this, myTargetable);
+    }
+
+    public override void SetTheUnit()
+    {
+        if (myTargetable is not null)
+        {
+            myTargetable.willDieWithOneHit = OneHitKills;
+        }
+    }
+
+    protected virtual bool OneHitKills => willDieWithOneHit;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Logging;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>
+/// A level scene played headless the way the level loader plays it: the game's managers, the level scene, its
+/// location environment under the level root, then activation. It answers the level-index requests for the level.
+/// </summary>
+public sealed class LevelPlay : IDisposable
+{
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-level-tests", Guid.NewGuid().ToString("N"));
+
+    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true)
+    {
+        LevelIndex = levelIndex;
+        Runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, ReadOnlyPath = readOnlyPath, Seed = 3, LogToFile = false });
+        Runtime.Log.LineWritten += line =>
+        {
+            if (line.Level == LogLevel.Error)
+            {
+                Errors.Add(line.Text);
+            }
+        };
+        ChannelCatalogue.Declare(Runtime);
+        LevelCatalogue.Declare(Runtime);
+        LevelScenes.Register(Runtime);
+        Runtime.Assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
+        Runtime.Assets.Require<IntReturnByIntEventChannelSO>(LevelChannelPaths.LoopLevelIndexRequested).onEventRaised += index => index;
+        Host = new HeadlessHost(Runtime);
+        Host.Boot(LevelScenes.BuildIndex(levelIndex));
+        Runtime.Lifecycle.Construct(() => PersistentManagers.Build(Runtime));
+        Root = Runtime.Scenes.ActiveScene!.Roots.First(r => r.Name == LevelSceneBuilder.RootName);
+        Description = LevelLibrary.Read(Runtime, levelIndex);
+        Runtime.Prefabs.Instantiate(LocationNames.EnvironmentAddress(Description.location), Root.Transform);
+        Host.Step();
+        if (activate)
+        {
+            Root.GetComponent<LevelStarter>()!.ActivateLevel();
+            Host.Step();
+        }
+    }
+
+    public int LevelIndex { get; }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public SceneObject Root { get; }
+
+    public LevelDescription Description { get; }
+
+    public List<string> Errors { get; } = [];
+
+    public T Channel<T>(string path) where T : Engine.Assets.DataAsset => Runtime.Assets.Require<T>(path);
+
+    public T Find<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true)!;
+
+    public List<T> FindAll<T>() where T : class => Root.GetComponentsInChildren<T>(includeInactive: true);
+
+    /// <summary>Clicks the centre of the named button the way a player does: the pointer goes down and up over it.</summary>
+    public void Click(string buttonName)
+    {
+        var button = FindAll<Button>().First(b => b.Name == buttonName);
+        Host.Click(button.Owner.GetComponent<UiRect>()!.ScreenBounds.Center);
+        Host.Step();
+    }
+
+    public bool Shown(SceneObject obj) => obj.ActiveInHierarchy;
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

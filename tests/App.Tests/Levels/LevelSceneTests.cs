@@ -1,0 +1,164 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
+
+namespace Kestavel.App.Tests.Levels;
+
+public sealed class LevelSceneTests
+{
+    [Fact]
+    public void Every_committed_level_description_holds_together_and_builds_without_errors()
+    {
+        using var play = new LevelPlay(0, activate: false);
+        for (var index = 0; index < LevelLibrary.LevelCount; index++)
+        {
+            var read = ContentJsonRead(play, index);
+            Assert.True(LevelLibrary.Problem(read) is null, $"Level {index}: {LevelLibrary.Problem(read)}");
+            var scene = play.Runtime.Scenes.Load(LevelScenes.BuildIndex(index))!;
+            var root = scene.Roots.Single(r => r.Name == LevelSceneBuilder.RootName);
+            Assert.Equal(read.stages.Count, root.GetComponentsInChildren<Stage>(includeInactive: true).Count);
+            play.Runtime.Prefabs.Instantiate(LocationNames.EnvironmentAddress(read.location), root.Transform);
+        }
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Theory]
+    [InlineData("{ \"index\": 0, \"location\": ")]
+    [InlineData("{ \"index\": 0, \"location\": \"Harbour\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [] }], \"props\": [{ \"prefab\": \"Prop_Spaceship\" }] }")]
+    [InlineData("{ \"index\": 0, \"location\": \"Moon\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [] }] }")]
+    [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 3, \"spawns\": [] }] }")]
+    public void A_bad_description_logs_and_plays_the_default_layout(string json)
+    {
+        var content = CopyOfContent();
+        File.WriteAllText(Path.Combine(content, LevelLibrary.RelativePath(0)), json);
+        try
+        {
+            using var play = new LevelPlay(0, content);
+
+            Assert.Contains(play.Errors, e => e.Contains("Level_000 has a bad description", StringComparison.Ordinal));
+            var spawners = play.Find<StageUnitLoader>().unitsToLoad;
+            Assert.Equal(LevelLibrary.DefaultLayout(0).stages[0].spawns.Count, spawners.Count);
+            Assert.All(spawners, s => Assert.NotNull(s.MyTargetable));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_level_is_played_through_its_stages_to_the_complete_panel_and_pays_its_money()
+    {
+        using var play = new LevelPlay(3);
+        var stages = play.Find<StageController>();
+        var player = play.Runtime.Scenes.FindWithTag("Player")!;
+        Assert.Equal(play.Description.playerPath[0].Position, player.Transform.Position);
+        Assert.Equal(2, stages.TotalStageCount);
+
+        for (var s = 0; s < stages.TotalStageCount; s++)
+        {
+            var stage = stages.stages[s];
+            Assert.True(stage.triggered);
+            Assert.Equal(play.Description.playerPath[play.Description.stages[s].firingPosition].Position, player.Transform.Position);
+            var spawned = stage.stageUnitLoader!.spawnedUnits;
+            Assert.All(spawned, u => Assert.True(Vector3.Distance(u.Transform.Position, u.body!.Transform.Position) < 1e-3f));
+            foreach (var target in stage.TargetsAlive.ToList())
+            {
+                target.MyHealth!.KillMe();
+            }
+            play.Host.StepSeconds(1.9f);
+            Assert.Equal(s, stages.CompletedStageCount);
+            play.Host.StepSeconds(0.2f);
+            Assert.Equal(s + 1, stages.CompletedStageCount);
+        }
+
+        var complete = play.Find<CompleteUIController>();
+        var panel = play.Find<Kestavel.Game.World.Flow.LevelCompleteCatcher>().completeUI!;
+        Assert.False(play.Shown(panel));
+        play.Host.StepSeconds(2.1f);
+        Assert.True(play.Shown(panel));
+        var coin = play.Channel<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin);
+        Assert.Equal(100 + 3 * 10, paid);
+        Assert.Equal("+130", complete._totalCompleteMoneyText!.Content);
+
+        var mainMenuAsked = 0;
+        play.Channel<VoidEventChannelSO>(LevelChannelPaths.MainMenuRequested).onEventRaised += () => mainMenuAsked++;
+        play.Click(LevelPanels.ContinueButtonName);
+        Assert.Equal(1, mainMenuAsked);
+        Assert.False(play.Shown(panel));
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
+    public void A_shot_civilian_fails_the_level_at_once_and_restart_asks_for_the_same_level()
+    {
+        using var play = new LevelPlay(1);
+        var civilian = play.FindAll<Targetable>().First(t => t.TargetableType == TargetableType.Civilian);
+        var fail = play.Find<FailUIController>();
+        var restarted = new List<int>();
+        play.Channel<IntEventChannelSO>(LevelChannelPaths.LevelRestart).OnEventRaised += restarted.Add;
+
+        civilian.MyHealth!.KillMe();
+        play.Host.Step();
+
+        Assert.True(play.Shown(fail.failUI!));
+        Assert.True(play.Shown(fail.shootAlliePanel!));
+        Assert.Equal("2", fail._levelText!.Content);
+        play.Click(LevelPanels.RestartButtonName);
+        play.Click(LevelPanels.RestartButtonName);
+        Assert.Equal([1], restarted);
+    }
+
+    [Fact]
+    public void The_player_killed_fails_the_level_one_second_later()
+    {
+        using var play = new LevelPlay(0);
+        var fail = play.Find<FailUIController>();
+
+        play.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        play.Host.StepSeconds(0.9f);
+        Assert.False(play.Shown(fail.failUI!));
+        play.Host.StepSeconds(0.2f);
+
+        Assert.True(play.Shown(fail.playerDeadPanel!));
+    }
+
+    [Fact]
+    public void The_hud_counts_the_stage_heads_and_crosses_out_the_dead()
+    {
+        using var play = new LevelPlay(0);
+        var row = play.Find<StageHeadRow>();
+        var stage = play.Find<StageController>().CurrentStage!;
+        Assert.Equal(stage.TargetCount, row.HeadCount);
+
+        stage.TargetsAlive[0].MyHealth!.KillMe();
+
+        Assert.Equal(1, row.CrossedCount);
+        Assert.Equal("1 / " + play.Description.stages.Sum(s => s.spawns.Count(p => p.kind == UnitKind.Enemy)), play.FindAll<IconAINode>()[0].targetCountTxt!.Content);
+        Assert.Equal(Shapes.Hex(LocationLibrary.Read(play.Runtime, play.Description.location).skyHorizon), Camera.FindMain(play.Runtime)!.Background);
+    }
+
+    private static LevelDescription ContentJsonRead(LevelPlay play, int index) =>
+        ContentJson.TryRead<LevelDescription>(play.Runtime, LevelLibrary.RelativePath(index), out var failure) ?? throw new InvalidDataException(failure);
+
+    private static string CopyOfContent()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "content");
+        var copy = Path.Combine(Path.GetTempPath(), "kestavel-level-content", Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+}
