@@ -20,6 +20,7 @@ public static class ChannelCatalogue
         assets.Declare<FloatEventChannelSO>(ChannelPaths.SensitivityUpdated, static () => new FloatEventChannelSO());
         assets.Declare<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated, static () => new QualitySettingTypeEventChannelSO());
         DeclareLevelRoad(assets);
+        LevelCatalogue.Declare(runtime);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -67,13 +67,13 @@ public sealed class PersistentManagersTests : IDisposable
 
         Assert.NotNull(root);
         Assert.Equal(
-            ["General Settings", "Sound Manager", "Vibration Manager", "Notification Schedule", "Saving"],
+            ["General Settings", "Player Wallet", "Sound Manager", "Vibration Manager", "Notification Schedule", "Saving"],
             root.Transform.Children.Select(static child => child.Owner.Name));
         Assert.IsType<SavingWrapper>(Assert.Single(commands.Registered));
         Assert.NotNull(SoundManager.instance);
         var gathered = new List<SaveableEntity>();
         _runtime.Assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested).RaiseEvent(gathered);
-        Assert.Equal(PersistentManagers.SettingsEntityId, Assert.Single(gathered).GetUniqueIdentifier());
+        Assert.Equal([PersistentManagers.SettingsEntityId, PersistentManagers.PlayerEntityId], gathered.Select(static e => e.GetUniqueIdentifier()));
     }
 
     [Fact]

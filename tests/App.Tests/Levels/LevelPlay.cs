@@ -33,7 +33,6 @@ public sealed class LevelPlay : IDisposable
             }
         };
         ChannelCatalogue.Declare(Runtime);
-        LevelCatalogue.Declare(Runtime);
         LevelScenes.Register(Runtime);
         Runtime.Assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
         Runtime.Assets.Require<IntReturnByIntEventChannelSO>(LevelChannelPaths.LoopLevelIndexRequested).onEventRaised += index => index;
