@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
@@ -36,5 +37,6 @@ public static class GameComposition
         scenes.Register(PlaceholderScenes.Shop);
         scenes.Register(ScreenScenes.NetworkError);
         scenes.Register(PlaceholderScenes.DuelLevel);
+        LevelScenes.Register(runtime);
     }
 }

@@ -14,18 +14,18 @@ public static class LevelCatalogue
     public static void Declare(Runtime runtime)
     {
         var assets = runtime.Assets;
-        Declare<VoidEventChannelSO>(assets, P.LevelReady, P.LevelComplete, P.ModLevelComplete, P.BeforeDelayLevelComplete, P.CloseComplete, P.CinematicStart, P.CinematicEnd,
-            P.LevelUp, P.MainMenuRequested, P.MainMenuSceneReady, P.DisableLevelText, P.DisableLevelPanel, P.StageUnitSpawnRequested, P.UnitsLoaded,
-            P.HostageSafe, P.DespawnAIs, P.PlayerRevived, P.PlayerFail, P.OutOfBullet, P.FailUIReset, P.RewardedSuccess);
+        Declare<VoidEventChannelSO>(assets, P.ModLevelComplete, P.BeforeDelayLevelComplete, P.CinematicStart, P.CinematicEnd,
+            P.DisableLevelText, P.DisableLevelPanel, P.StageUnitSpawnRequested, P.UnitsLoaded,
+            P.HostageSafe, P.DespawnAIs, P.PlayerRevived, P.PlayerFail, P.OutOfBullet, P.RewardedSuccess);
         Declare<BoolReturnEventChannelSO>(assets, P.IsLevelCompleted, P.IsCinematicWorking, P.HasInitialCinematic, P.IsAllTargetsDead, P.AllUnitsDead, P.LastKillCinematicWorking);
-        Declare<IntReturnEventChannelSO>(assets, P.LevelIndexRequested, P.AdditionalBulletRequested, P.LevelBulletCountRequested, P.BulletsLeftRequested, P.LevelPlayTime, P.StageTargetsAliveCount);
-        Declare<IntEventChannelSO>(assets, P.LevelIndexUpdated, P.LevelRestart, P.BulletCountChanged, P.KillCountChanged, P.HeadShotKillCountChanged);
+        Declare<IntReturnEventChannelSO>(assets, P.AdditionalBulletRequested, P.LevelBulletCountRequested, P.BulletsLeftRequested, P.StageTargetsAliveCount);
+        Declare<IntEventChannelSO>(assets, P.BulletCountChanged, P.KillCountChanged, P.HeadShotKillCountChanged);
         Declare<PricingDataEventChannelSO>(assets, P.LevelCompleteRewardUpdated, P.HeadShotRewardUpdated, P.KillRewardUpdated);
         Declare<CurrencyValueReturnEventChannelSO>(assets, P.LevelTotalRewardRequested, P.HeadShotRewardRequested, P.LevelCompletedRewardRequested, P.TotalKillRewardRequested, P.CurrencyValueRequested);
         Declare<StageEventChannelSO>(assets, P.StageCreate, P.StageStart, P.StageComplete);
         Declare<BoolEventChannelSO>(assets, P.UserInputStatus, P.IngameSettingsButtonStatus);
         Declare<ActionEventChannelSO>(assets, P.PetalRatingRequested);
-        Declare<IntReturnByIntEventChannelSO>(assets, P.LoopLevelIndexRequested);
+        Declare<IntReturnByIntEventChannelSO>(assets);
         Declare<TransformReturnEventChannelSO>(assets, P.PlayerTransformRequested);
         Declare<TargetableEventChannelSO>(assets, P.TargetSpawned, P.CivilianDead);
         Declare<UnitCountDataByLevelEventChannelSO>(assets, P.UnitCountByLevel);

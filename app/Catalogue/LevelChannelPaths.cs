@@ -3,25 +3,15 @@ namespace Kestavel.App.Catalogue;
 /// <summary>The data-asset paths of the channels a level's run talks through.</summary>
 public static class LevelChannelPaths
 {
-    public const string LevelReady = "Channels/OnLevelReady";
-    public const string LevelComplete = "Channels/OnLevelComplete";
     public const string ModLevelComplete = "Channels/OnModLevelComplete";
     public const string BeforeDelayLevelComplete = "Channels/OnBeforeDelayLevelComplete";
     public const string IsLevelCompleted = "Channels/IsLevelCompleted";
-    public const string CloseComplete = "Channels/OnCloseComplete";
     public const string UserInputStatus = "Channels/UserInputStatus";
     public const string CinematicStart = "Channels/OnCinematicStart";
     public const string CinematicEnd = "Channels/OnCinematicEnd";
     public const string IsCinematicWorking = "Channels/IsCinematicWorkingRequest";
     public const string HasInitialCinematic = "Channels/HasInitialCinematicRequest";
     public const string PetalRatingRequested = "Channels/OnPetalRatingRequested";
-    public const string LevelIndexRequested = "Channels/OnLevelIndexRequested";
-    public const string LoopLevelIndexRequested = "Channels/LoopLevelIndexRequested";
-    public const string LevelIndexUpdated = "Channels/LevelIndexUpdated";
-    public const string LevelUp = "Channels/CompleteLevelUp";
-    public const string LevelRestart = "Channels/OnLevelRestart";
-    public const string MainMenuRequested = "Channels/OnMainMenuRequested";
-    public const string MainMenuSceneReady = "Channels/OnMainMenuSceneReady";
     public const string DisableLevelText = "Channels/OnDisableLevelText";
     public const string DisableLevelPanel = "Channels/OnDisableLevelPanel";
     public const string AdditionalBulletRequested = "Channels/OnAdditionalBulletRequested";
@@ -37,7 +27,6 @@ public static class LevelChannelPaths
     public const string HeadShotRewardRequested = "Channels/OnHeadShotRewardRequested";
     public const string LevelCompletedRewardRequested = "Channels/OnLevelCompletedRewardRequested";
     public const string TotalKillRewardRequested = "Channels/OnTotalKillRewardRequested";
-    public const string LevelPlayTime = "Channels/LevelPlayTime";
     public const string PlayerTransformRequested = "Channels/PlayerTransformRequested";
     public const string StageUnitSpawnRequested = "Channels/OnStageUnitSpawnRequested";
     public const string StageCreate = "Channels/OnStageCreate";
@@ -59,7 +48,6 @@ public static class LevelChannelPaths
     public const string PlayerFail = "Channels/OnPlayerFail";
     public const string OutOfBullet = "Channels/OnOutOfBullet";
     public const string CivilianDead = "Channels/OnCivilianDead";
-    public const string FailUIReset = "Channels/OnFailUIReset";
     public const string LevelFail = "Channels/OnLevelFail";
     public const string TriggerInterstitial = "Channels/TriggerInterstitial";
     public const string IngameSettingsButtonStatus = "Channels/OnIngameSettingsButtonStatusChanged";

@@ -32,13 +32,13 @@ public static class LevelHud
         var label = canvas.AddComponent<LevelUIController>();
         label.levelUI = panel.Owner;
         label.levelIndexText = number;
-        label.onLevelReady = assets.Require<VoidEventChannelSO>(P.LevelReady);
-        label.onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
-        label.mainMenuSceneReady = assets.Require<VoidEventChannelSO>(P.MainMenuSceneReady);
+        label.onLevelReady = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
+        label.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        label.mainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         label.onDisableLevelText = assets.Require<VoidEventChannelSO>(P.DisableLevelText);
         label.onDisableLevelPanel = assets.Require<VoidEventChannelSO>(P.DisableLevelPanel);
-        label.onLevelChanged = assets.Require<IntEventChannelSO>(P.LevelIndexUpdated);
-        label.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        label.onLevelChanged = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
+        label.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
 
         var counters = UiRect.Create("Stage Counters", panel).Place(Alignment.Top, new Vector2(420f, 56f), new Vector2(0f, 20f));
         var icons = canvas.AddComponent<IconAIController>();

@@ -2,7 +2,9 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
@@ -32,7 +34,7 @@ public static class LevelSceneBuilder
         var control = new SceneObject(runtime, "Game Controller", root.Transform);
         var flow = control.AddComponent<GameFlowActionController>();
         var cinematics = control.AddComponent<GameCinematicController>();
-        cinematics.levelReadyChannel = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        cinematics.levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
         cinematics.onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
         cinematics.onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         cinematics.isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
@@ -45,14 +47,14 @@ public static class LevelSceneBuilder
         game.isLevelCompleted = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
         game.userInputStatus = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
         game.onBeforeDelayLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
-        game.onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
+        game.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         game.onPetalRatingRequested = assets.Require<ActionEventChannelSO>(P.PetalRatingRequested);
         var stages = BuildStageController(assets, control);
         BuildCountRequester(assets, control);
         BuildCollector(assets, control);
         var timer = control.AddComponent<LevelTimer>();
         timer.levelReadyChannel = cinematics.levelReadyChannel;
-        timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(P.LevelPlayTime);
+        timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var location = LocationLibrary.Read(runtime, level.location);
@@ -85,7 +87,7 @@ public static class LevelSceneBuilder
         stages.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
         stages.onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
         stages.onStageUnitSpawnRequested = assets.Require<VoidEventChannelSO>(P.StageUnitSpawnRequested);
-        stages.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        stages.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         stages.unitCountDataByLevelEventChannel = assets.Require<UnitCountDataByLevelEventChannelSO>(P.UnitCountByLevel);
         stages.stageTargetsAliveCountRequested = assets.Require<IntReturnEventChannelSO>(P.StageTargetsAliveCount);
         stages.isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
@@ -100,7 +102,7 @@ public static class LevelSceneBuilder
     {
         var counts = control.AddComponent<StageUnitCountRequester>();
         counts.unitCountDataByLevelEventChannel = assets.Require<UnitCountDataByLevelEventChannelSO>(P.UnitCountByLevel);
-        counts.loopLevelIndexRequested = assets.Require<IntReturnByIntEventChannelSO>(P.LoopLevelIndexRequested);
+        counts.loopLevelIndexRequested = assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested);
     }
 
     private static void BuildCollector(Engine.Assets.DataAssetStore assets, SceneObject control)
@@ -111,8 +113,8 @@ public static class LevelSceneBuilder
         money.onLevelCompleteRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.LevelCompleteRewardUpdated);
         money.onKillCountChanged = assets.Require<IntEventChannelSO>(P.KillCountChanged);
         money.onHeadShotKillCountChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
-        money.onLevelStart = assets.Require<VoidEventChannelSO>(P.LevelReady);
-        money.onLevelComplete = assets.Require<VoidEventChannelSO>(P.LevelComplete);
+        money.onLevelStart = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
+        money.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         money.onModLevelComplete = assets.Require<VoidEventChannelSO>(P.ModLevelComplete);
         money.onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
         money.onHeadShotRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.HeadShotRewardRequested);
@@ -127,17 +129,17 @@ public static class LevelSceneBuilder
         initializer.gameCinematicController = cinematics;
         initializer.levelCurrencyData = assets.Load<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
         initializer.levelBulletCountData = assets.Load<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
-        initializer.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(P.LevelIndexRequested);
+        initializer.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         initializer.onAdditionalBulletRequested = assets.Require<IntReturnEventChannelSO>(P.AdditionalBulletRequested);
         initializer.levelBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
-        initializer.levelReadyChannel = assets.Require<VoidEventChannelSO>(P.LevelReady);
+        initializer.levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
         initializer.onLevelCompleteRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.LevelCompleteRewardUpdated);
         initializer.onHeadShotRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.HeadShotRewardUpdated);
         initializer.onKillRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.KillRewardUpdated);
         return initializer;
     }
 
-    /// <summary>The player at the first firing position, the main camera behind its shoulder.</summary>
+    /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
     private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, Color sky)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
@@ -152,12 +154,13 @@ public static class LevelSceneBuilder
         player.levelBulletCountRequested = runtime.Assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
         player.onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
 
-        var rig = new SceneObject(runtime, "Main Camera", body.Transform);
+        var rig = new SceneObject(runtime, "Player Camera", body.Transform);
         rig.Transform.LocalPosition = CameraOffset;
         rig.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(7f, -4f, 0f));
-        var camera = rig.AddComponent<Camera>();
+        var camera = rig.AddComponent<VirtualCamera>();
         camera.FieldOfView = 50f;
-        camera.Background = sky;
+        camera.Priority = KestaCameraSwitcher.LivePriority;
+        rig.AddComponent<LevelSky>().horizon = sky;
     }
 
     private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)

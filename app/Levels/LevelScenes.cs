@@ -1,14 +1,18 @@
+using Kestavel.App.Scenes;
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Scenes;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>Registers the level scenes, the unit, prop and environment prefabs, and the unit data.</summary>
+/// <summary>
+/// Registers the level scenes ("Level_000" to "Level_099" from build index 10), the unit, prop and environment
+/// prefabs, the unit data, and the level list at "Config/LevelScenesSO" naming each level's scene and environment.
+/// </summary>
 public static class LevelScenes
 {
-    public const int FirstBuildIndex = 10;
-
-    public static int BuildIndex(int levelIndex) => FirstBuildIndex + levelIndex;
+    public static int BuildIndex(int levelIndex) => GameScenes.FirstLevelIndex + levelIndex;
 
     public static void Register(Runtime runtime)
     {
@@ -22,5 +26,23 @@ public static class LevelScenes
             var name = LevelLibrary.SceneName(index);
             runtime.Scenes.Register(new SceneDefinition(BuildIndex(index), name, context => LevelSceneBuilder.Build(context.Runtime, LevelLibrary.Read(context.Runtime, index)), name));
         }
+        runtime.Assets.Declare<LevelScenesSO>(LevelScenesSO.ConfigPath, () => new LevelScenesSO { LevelChanels = LevelList(runtime) });
+    }
+
+    private static LevelSceneSO[] LevelList(Runtime runtime)
+    {
+        var levels = new LevelSceneSO[LevelLibrary.LevelCount];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var name = LevelLibrary.SceneName(i);
+            var location = LevelLibrary.Read(runtime, i).location;
+            levels[i] = new LevelSceneSO
+            {
+                Name = name,
+                levelRef = new AssetReference(name),
+                environmentRef = new AssetReference(LocationNames.EnvironmentAddress(location)),
+            };
+        }
+        return levels;
     }
 }

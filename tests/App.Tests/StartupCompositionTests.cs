@@ -15,7 +15,7 @@ public sealed class StartupCompositionTests
                 "AdjustAnalyticsServiceConfig", "QuillConfig",
                 "PetalConfig", "BastionConfig", "LumenConfig", "ChimeConfig", "BeaconConfig",
                 "ApplovinMediationServiceConfig",
-                "LevelScenesSO", "CharacterControllerDataConfig", "ChestFlyOfferConfig", "RewardedConfig", "RankingSystemConfig", "AmmoRewardedConfig",
+                "LevelScenesSO", "LevelUnitCountConfig", "CharacterControllerDataConfig", "ChestFlyOfferConfig", "RewardedConfig", "RankingSystemConfig", "AmmoRewardedConfig",
             ],
             Zephyr.ConfigList.Select(static c => c.GetType().Name));
     }

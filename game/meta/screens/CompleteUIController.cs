@@ -3,6 +3,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Screens;
 
@@ -10,6 +11,7 @@ namespace Kestavel.Game.Meta.Screens;
 public sealed class CompleteUIController : Component
 {
     public CurrencyTypeSO? _currencyType;
+    public MainMenuLoadRequester? mainMenuLoadRequester;
     public bool isCompeletedClicked;
     public Text? _levelText;
     public Text? _totalCompleteMoneyText;
@@ -19,7 +21,6 @@ public sealed class CompleteUIController : Component
     public CurrencyValueReturnEventChannelSO? _onLevelTotalRewardRequested;
     public VoidEventChannelSO? _CompleteLevelUp;
     public VoidEventChannelSO? _onCloseComplete;
-    public VoidEventChannelSO? _mainMenuRequested;
     public int _level;
     public int _levelCompleteMoney;
 
@@ -45,7 +46,7 @@ public sealed class CompleteUIController : Component
         isCompeletedClicked = true;
         _CompleteLevelUp?.RaiseEvent();
         _onCloseComplete?.RaiseEvent();
-        _mainMenuRequested?.RaiseEvent();
+        mainMenuLoadRequester?.LoadMainMenu();
     }
 
     private void OnLevelIndexUpdated(int index) => _level = index + 1;

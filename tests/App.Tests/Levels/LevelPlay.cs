@@ -33,9 +33,10 @@ public sealed class LevelPlay : IDisposable
             }
         };
         ChannelCatalogue.Declare(Runtime);
+        SceneAssets.Declare(Runtime);
         LevelScenes.Register(Runtime);
-        Runtime.Assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
-        Runtime.Assets.Require<IntReturnByIntEventChannelSO>(LevelChannelPaths.LoopLevelIndexRequested).onEventRaised += index => index;
+        Runtime.Assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
+        Runtime.Assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested).onEventRaised += index => index;
         Host = new HeadlessHost(Runtime);
         Host.Boot(LevelScenes.BuildIndex(levelIndex));
         Runtime.Lifecycle.Construct(() => PersistentManagers.Build(Runtime));

@@ -8,6 +8,8 @@ using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
+using Kestavel.Game.World.Scenes;
+using Kestavel.App.Scenes;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -89,10 +91,10 @@ public sealed class LevelSceneTests
         Assert.Equal(100 + 3 * 10, paid);
         Assert.Equal("+130", complete._totalCompleteMoneyText!.Content);
 
-        var mainMenuAsked = 0;
-        play.Channel<VoidEventChannelSO>(LevelChannelPaths.MainMenuRequested).onEventRaised += () => mainMenuAsked++;
+        var mainMenuAsked = new List<GameSceneSO>();
+        play.Channel<LoadEventChannelSO>(ChannelPaths.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
         play.Click(LevelPanels.ContinueButtonName);
-        Assert.Equal(1, mainMenuAsked);
+        Assert.Same(play.Channel<GameSceneSO>(SceneAssetPaths.MainMenu), Assert.Single(mainMenuAsked));
         Assert.False(play.Shown(panel));
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
@@ -104,7 +106,7 @@ public sealed class LevelSceneTests
         var civilian = play.FindAll<Targetable>().First(t => t.TargetableType == TargetableType.Civilian);
         var fail = play.Find<FailUIController>();
         var restarted = new List<int>();
-        play.Channel<IntEventChannelSO>(LevelChannelPaths.LevelRestart).OnEventRaised += restarted.Add;
+        play.Channel<IntEventChannelSO>(ChannelPaths.LevelRestart).OnEventRaised += restarted.Add;
 
         civilian.MyHealth!.KillMe();
         play.Host.Step();
@@ -143,7 +145,7 @@ public sealed class LevelSceneTests
 
         Assert.Equal(1, row.CrossedCount);
         Assert.Equal("1 / " + play.Description.stages.Sum(s => s.spawns.Count(p => p.kind == UnitKind.Enemy)), play.FindAll<IconAINode>()[0].targetCountTxt!.Content);
-        Assert.Equal(Shapes.Hex(LocationLibrary.Read(play.Runtime, play.Description.location).skyHorizon), Camera.FindMain(play.Runtime)!.Background);
+        Assert.Equal(Shapes.Hex(LocationLibrary.Read(play.Runtime, play.Description.location).skyHorizon), play.Find<LevelSky>().horizon);
     }
 
     private static LevelDescription ContentJsonRead(LevelPlay play, int index) =>

@@ -1,0 +1,19 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Scenes;
+
+/// <summary>Asks the scene loader for the main menu, with a fade and without the loading screen.</summary>
+public sealed class MainMenuLoadRequester : Component
+{
+    public LoadEventChannelSO? _loadMenu;
+    public GameSceneSO? _mainMenuScene;
+
+    public void LoadMainMenu()
+    {
+        if (_mainMenuScene is not null)
+        {
+            _loadMenu?.RaiseEvent(_mainMenuScene, false, true);
+        }
+    }
+}
