@@ -11,12 +11,7 @@ internal static class AdSettingsReader
     public static AdSettings Load(Runtime runtime)
     {
         var settings = new AdSettings();
-        var path = LocalJsonFile.Find(runtime, VendorSettings.FileName);
-        if (path is null || LocalJsonFile.ReadObject(path, runtime.Log, "Vendor settings") is not { } root)
-        {
-            return settings;
-        }
-        if (root[AdSettings.SectionName] is not JsonObject section)
+        if (LocalJsonFile.VendorSection(runtime, AdSettings.SectionName).Section is not { } section)
         {
             return settings;
         }

@@ -12,6 +12,9 @@ public sealed class VendorSettings
 {
     public const string FileName = "vendors.json";
 
+    /// <summary>How log lines about the file name it.</summary>
+    public const string What = "Vendor settings";
+
     private readonly object _gate = new();
     private readonly Dictionary<string, ClientBehaviour> _clients = new(StringComparer.Ordinal);
     private ConsentSettings _consent = new();

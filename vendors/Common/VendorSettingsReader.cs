@@ -19,7 +19,7 @@ internal static class VendorSettingsReader
         {
             return settings;
         }
-        var root = LocalJsonFile.ReadObject(path, runtime.Log, "Vendor settings");
+        var root = LocalJsonFile.ReadObject(runtime, path, VendorSettings.What);
         if (root is null)
         {
             return settings;
@@ -27,11 +27,11 @@ internal static class VendorSettingsReader
         var log = runtime.Log;
         try
         {
-            ReadClients(root["clients"] as JsonObject, settings, log);
-            ReadConsent(root["consent"] as JsonObject, settings);
-            ReadGeolocation(root["geolocation"] as JsonObject, settings);
-            settings.NetworkTimeOffset = TimeSpan.FromSeconds(Number(root["networkTime"]?["offsetSeconds"], 0));
-            settings.DeferredDeeplink = Text(root["attribution"]?["deferredDeeplink"], string.Empty);
+            ReadClients(LocalJsonFile.Section(runtime, path, root, "clients"), settings, log);
+            ReadConsent(LocalJsonFile.Section(runtime, path, root, "consent"), settings);
+            ReadGeolocation(LocalJsonFile.Section(runtime, path, root, "geolocation"), settings);
+            settings.NetworkTimeOffset = TimeSpan.FromSeconds(Number(LocalJsonFile.Section(runtime, path, root, "networkTime")?["offsetSeconds"], 0));
+            settings.DeferredDeeplink = Text(LocalJsonFile.Section(runtime, path, root, "attribution")?["deferredDeeplink"], string.Empty);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or OverflowException or ArgumentException)
         {

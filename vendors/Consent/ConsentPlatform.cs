@@ -179,12 +179,16 @@ public sealed class ConsentPlatform : VendorClient
     private void LoadStoredAnswer()
     {
         var path = Runtime.Folders.Persistent(FileName);
-        if (!File.Exists(path) || LocalJsonFile.ReadObject(path, Runtime.Log, "The consent platform's stored answer") is not { } root)
+        if (!File.Exists(path) || LocalJsonFile.ReadObject(Runtime, path, "The consent platform's stored answer") is not { } root)
         {
             return;
         }
-        _answered = root["answered"] is JsonValue answered && answered.TryGetValue<bool>(out var flag) && flag;
-        if (root["grants"] is not JsonObject grants)
+        if (root["answered"] is { } answered && answered.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            LocalJsonFile.ReportOnce(Runtime, Kestavel.Engine.Logging.LogLevel.Warning, $"\"answered\" in {path} is not true or false; the answer counts as not given.");
+        }
+        _answered = root["answered"] is JsonValue stored && stored.TryGetValue<bool>(out var flag) && flag;
+        if (LocalJsonFile.Section(Runtime, path, root, "grants") is not { } grants)
         {
             return;
         }

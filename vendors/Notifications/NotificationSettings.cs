@@ -27,8 +27,8 @@ public sealed class NotificationSettings
     private static NotificationSettings Load(Runtime runtime)
     {
         var settings = new NotificationSettings();
-        var path = LocalJsonFile.Find(runtime, VendorSettings.FileName);
-        if (path is null || LocalJsonFile.ReadObject(path, runtime.Log, "Vendor settings")?["notifications"] is not JsonObject section)
+        var (found, path) = LocalJsonFile.VendorSection(runtime, "notifications");
+        if (found is not { } section || path is null)
         {
             return settings;
         }

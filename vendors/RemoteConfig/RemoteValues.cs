@@ -21,7 +21,7 @@ public static class RemoteValues
         {
             return values;
         }
-        var root = LocalJsonFile.ReadObject(path, runtime.Log, "Remote values");
+        var root = LocalJsonFile.ReadObject(runtime, path, "Remote values");
         if (root is null)
         {
             return values;

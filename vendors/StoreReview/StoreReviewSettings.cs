@@ -26,8 +26,7 @@ public sealed record StoreReviewSettings
     private static StoreReviewSettings Read(Runtime runtime)
     {
         var defaults = new StoreReviewSettings();
-        var path = LocalJsonFile.Find(runtime, VendorSettings.FileName);
-        if (path is null || LocalJsonFile.ReadObject(path, runtime.Log, "Vendor settings")?[Section] is not JsonObject section)
+        if (LocalJsonFile.VendorSection(runtime, Section).Section is not { } section)
         {
             return defaults;
         }
