@@ -2,6 +2,8 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Network;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
@@ -22,8 +24,7 @@ public sealed class LevelRoadTests
         Assert.Equal(0f, first.FadeAlpha);
         Assert.Equal([TestLevels.SceneKey(0), GameScenes.Persistent, GameScenes.Shop], first.Runtime.Scenes.LoadedScenes.Select(s => s.Name).Order(StringComparer.Ordinal).ToArray());
         var level = first.Runtime.Scenes.ActiveScene!;
-        var levelRoot = level.Roots.Single(r => r.GetComponent<LevelStarter>() is not null);
-        Assert.Same(levelRoot.Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
+        Assert.Same(LevelRoot(level).Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
 
         Channel<IntEventChannelSO>(first, ChannelPaths.LevelRestart).RaiseEvent(0);
         first.StepUntil(() => first.Runtime.Scenes.ActiveScene != level && first.LevelPlayable(0), ChangeBound, "level 0 restarted");
@@ -89,6 +90,20 @@ public sealed class LevelRoadTests
     }
 
     [Fact]
+    public void The_network_scene_quits_the_game_from_its_quit_button()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+        MainMenu(game);
+        game.WaitFor("QUIT", ChangeBound);
+        game.Run(30);
+
+        game.Click("QUIT");
+
+        Assert.True(game.Runtime.Application.QuitRequested);
+    }
+
+    [Fact]
     public void A_level_whose_scene_is_missing_is_logged_and_leads_to_the_main_menu_with_the_screen_cleared()
     {
         using var game = GameScenario.BootIntoGame();
@@ -115,7 +130,8 @@ public sealed class LevelRoadTests
         var caching = loader.CacheLevel(next);
         game.StepUntil(() => caching.IsCompleted, ChangeBound, "level 1 loaded ahead");
         var cached = game.Runtime.Scenes.GetLoadedScene(TestLevels.SceneKey(1))!;
-        Assert.False(cached.Roots[0].ActiveSelf);
+        var cachedRoot = LevelRoot(cached);
+        Assert.False(cachedRoot.ActiveSelf);
         Assert.Equal(TestLevels.SceneKey(0), game.Runtime.Scenes.ActiveScene?.Name);
 
         Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
@@ -123,7 +139,7 @@ public sealed class LevelRoadTests
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
 
         Assert.Same(cached, game.Runtime.Scenes.ActiveScene);
-        Assert.True(cached.Roots[0].ActiveSelf);
+        Assert.True(cachedRoot.ActiveSelf);
         Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
         Assert.Null(loader._cachedLevelSceneSO);
     }
@@ -147,6 +163,8 @@ public sealed class LevelRoadTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static SceneObject LevelRoot(Scene level) => level.Roots.Single(r => r.GetComponent<LevelStarter>() is not null);
 
     private static void MainMenu(GameScenario game) =>
         Channel<LoadEventChannelSO>(game, ChannelPaths.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
