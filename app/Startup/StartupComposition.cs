@@ -39,6 +39,7 @@ public static class StartupComposition
         ZephyrHooks.Install(runtime);
         QuillHooks.Install(runtime);
         MosaicHooks.Install(runtime);
+        ConsentPromptPrefab.Register(runtime);
         DataUsageConsentHooks.Install(runtime);
         SdkModuleHooks.Install(runtime);
         BridgeHooks.Install(runtime);

@@ -59,11 +59,15 @@ public sealed class ConsentTests
         Assert.False(game.StartupFinished);
         Assert.Equal(UserResponse.Unknown, DataUsageConsentManager.UserConsent);
 
+        var lines = new List<string>();
+        game.Runtime.Log.LineWritten += line => lines.Add(line.Text);
         game.Click("Confirm and play");
         Assert.Equal(UserResponse.Yes, DataUsageConsentManager.UserConsent);
         game.StepUntil(() => game.StartupFinished, GameScenario.StartupFrameBound, "the start-up chain");
 
         Assert.Null(game.Runtime.Scenes.FindFirst<DetailedConsentView>());
+        Assert.Single(lines, l => l.StartsWith("DISMISSED ", StringComparison.Ordinal));
+
     }
 
     private static void AssertConsentEverywhere(Runtime runtime, UserResponse stored)

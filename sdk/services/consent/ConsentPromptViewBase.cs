@@ -10,5 +10,11 @@ public abstract class ConsentPromptViewBase : Component
 
     public abstract void Set(DataUsageConsentConfig config);
 
-    public void NotifyPromptDismissed() => OnPromptDismissed?.Invoke();
+    /// <summary>Calls <see cref="OnPromptDismissed"/> when set, once: the prompt's close controls may all report it.</summary>
+    public void NotifyPromptDismissed()
+    {
+        var dismissed = OnPromptDismissed;
+        OnPromptDismissed = null;
+        dismissed?.Invoke();
+    }
 }

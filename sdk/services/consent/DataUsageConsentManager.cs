@@ -273,7 +273,8 @@ public sealed class DataUsageConsentManager : Module<DataUsageConsentManager, Da
         {
             Logger.Info("Dismissed at prompt instantiated at ContinueWithUserResponse");
             onDismissed();
-            prompt.Destroy();
+            // Later in the frame, so every close control of the prompt hears the same closing.
+            prompt.Destroy(0f);
         };
     }
 

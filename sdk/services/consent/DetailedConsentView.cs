@@ -45,7 +45,6 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
     private TextLinks? _links;
     private UiRect? _panel;
     private bool _closed;
-    private bool _dismissed;
 
     public DetailedConsentView()
     {
@@ -121,16 +120,8 @@ public sealed class DetailedConsentView : ConsentPromptViewBase
         ShowRefusalWhenNeeded();
     }
 
-    /// <summary>The end of the closing animation: the prompt is dismissed once.</summary>
-    public void OnClose()
-    {
-        if (_dismissed)
-        {
-            return;
-        }
-        _dismissed = true;
-        NotifyPromptDismissed();
-    }
+    /// <summary>The end of the closing animation: the prompt is dismissed.</summary>
+    public void OnClose() => NotifyPromptDismissed();
 
     protected override void OnUpdate() => ShowRefusalWhenNeeded();
 
