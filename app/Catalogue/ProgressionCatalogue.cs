@@ -1,0 +1,30 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Stats;
+
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Declares the stat types, base stats, item types, slot types, model families and items read from content.</summary>
+public static class ProgressionCatalogue
+{
+    public static void Declare(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        DeclareAll<TVLStatTypeSO>(assets, ProgressionPaths.StatTypes);
+        assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
+        DeclareAll<ItemTypeSO>(assets, ProgressionPaths.ItemTypes);
+        DeclareAll<ItemSlotTypeSO>(assets, ProgressionPaths.SlotTypes);
+        DeclareAll<TVLItemModelTypeSO>(assets, ProgressionPaths.ModelTypes);
+        DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Guns);
+        DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);
+    }
+
+    private static void DeclareAll<T>(DataAssetStore assets, string[] paths) where T : DataAsset, new()
+    {
+        foreach (var path in paths)
+        {
+            assets.Declare<T>(path);
+        }
+    }
+}

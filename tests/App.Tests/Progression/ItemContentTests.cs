@@ -1,0 +1,31 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Stats;
+
+namespace Kestavel.App.Tests.Progression;
+
+public sealed class ItemContentTests
+{
+    [Fact]
+    public void The_shipped_items_load_with_fixed_ids_resolved_types_and_modifiers_that_reach_the_players_stats()
+    {
+        using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
+        ProgressionCatalogue.Declare(world.Runtime);
+        var assets = world.Runtime.Assets;
+
+        var items = ProgressionPaths.Guns.Concat(ProgressionPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();
+        var container = new TVLCharacterStatContainer { baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats), level = 1 };
+        container.GenerateOrUpdateStats();
+        var startGun = (TVLEquippableItemSO)ItemSO.GetFromID(assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun).ID)!;
+        startGun.TransferStatsToOwner(container);
+
+        Assert.Empty(world.Errors);
+        Assert.Equal(items.Count, items.Select(i => i.ID).Distinct().Count());
+        Assert.All(items, i => Assert.True(Guid.TryParse(i.ID, out _)));
+        Assert.Equal(6, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot)));
+        Assert.All(new[] { ProgressionPaths.ShirtSlot, ProgressionPaths.TrousersSlot, ProgressionPaths.HatSlot },
+            slot => Assert.Equal(3, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(slot))));
+        Assert.All(items.SelectMany(i => i._statModifiers), m => Assert.NotNull(m.statType));
+        Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat))!.TotalValue);
+    }
+}

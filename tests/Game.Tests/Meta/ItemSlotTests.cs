@@ -1,0 +1,85 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Stats;
+
+namespace Kestavel.Game.Tests.Meta;
+
+public sealed class ItemSlotTests
+{
+    private static readonly TVLStatTypeSO Ammo = new() { Name = "Ammo" };
+    private static readonly TVLStatTypeSO Damage = new() { Name = "Damage" };
+
+    private static ItemSlotTypeSO SlotType(string guid) => new() { assetReference = new AssetReference(guid) };
+
+    private static TVLEquippableItemSO Item(string id, ItemSlotTypeSO slotType, params (TVLStatTypeSO Type, float Value)[] modifiers) => new()
+    {
+        info = new ItemInfo { id = id, name = id, itemSlotType = slotType },
+        isInstantiateNeeded = false,
+        unlimitedDurability = true,
+        _statModifiers = modifiers.Select(m => new StatTypeModifierData<TVLStatTypeSO> { statType = m.Type, modifier = new StatModifier(m.Value, StatModifierType.Flat) }).ToArray(),
+    };
+
+    private static (CharacterEquippableItemSlotController Controller, TVLCharacterStatContainer Stats) Character(GameWorld world, params ItemSlotTypeSO[] slotTypes) =>
+        world.Runtime.Lifecycle.Construct(() =>
+        {
+            var body = new SceneObject(world.Runtime, "Player");
+            var stats = body.AddComponent<TVLCharacterStatContainer>();
+            stats.baseStatContainer = new TVLCharacterBaseStatContainerSO
+            {
+                levelBaseStats = [new LevelBaseStat<TVLStatTypeSO> { level = 0, baseStats = [new BaseStat<TVLStatTypeSO> { type = Ammo, value = 1f }] }],
+            };
+            var slots = slotTypes.Select(type =>
+            {
+                var slot = new SceneObject(world.Runtime, "Slot", body.Transform).AddComponent<CharacterEquippableItemSlot>();
+                slot._slotType = type;
+                return (ItemSlotABS)slot;
+            }).ToArray();
+            var controller = body.AddComponent<CharacterEquippableItemSlotController>();
+            controller.statContainer = stats;
+            controller._initialSlots = slots;
+            return (controller, stats);
+        });
+
+    [Fact]
+    public void A_new_item_in_an_occupied_slot_replaces_the_old_ones_modifiers_and_a_missing_stat_type_is_logged_and_skipped()
+    {
+        using var world = new GameWorld();
+        var errors = new List<string>();
+        world.Runtime.Log.LineWritten += line => errors.Add(line.Text);
+        var gun = SlotType("gun");
+        var (controller, stats) = Character(world, gun);
+        world.Host.Step();
+
+        Assert.True(controller.PutItem(Item("a", gun, (Ammo, 2f)), out _));
+        Assert.True(controller.PutItem(Item("b", gun, (Ammo, 5f), (Damage, 9f)), out _));
+        Assert.False(controller.PutItem(Item("c", SlotType("hat"), (Ammo, 100f)), out _));
+
+        Assert.Equal(6f, stats.GetStat(Ammo)!.TotalValue);
+        Assert.Contains("STAT NULL : Damage", errors);
+    }
+
+    [Fact]
+    public void Saved_slots_put_back_known_items_by_position_and_skip_empty_and_unknown_ids()
+    {
+        using var world = new GameWorld();
+        var gun = SlotType("gun");
+        var hat = SlotType("hat");
+        world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/Rifle", () => Item("rifle", gun, (Ammo, 3f)));
+        world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/Cap", () => Item("cap", hat));
+        var (controller, stats) = Character(world, gun, hat);
+
+        controller.RestoreState(new List<string> { string.Empty, "cap" });
+        world.Host.Step();
+        var saved = (List<string>)controller.CaptureState()!;
+        var (other, otherStats) = Character(world, gun, hat);
+        other.RestoreState(new List<string> { "rifle", "gone" });
+        world.Host.Step();
+
+        Assert.Equal([string.Empty, "cap"], saved);
+        Assert.Equal("rifle", other.Slots[0].Item?.ID);
+        Assert.Null(other.Slots[1].Item);
+        Assert.Equal(4f, otherStats.GetStat(Ammo)!.TotalValue);
+        Assert.Equal(1f, stats.GetStat(Ammo)!.TotalValue);
+    }
+}
