@@ -6,7 +6,6 @@ using Kestavel.Engine.Hosting;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Startup;
 using Kestavel.Sdk.Startup;
-using Kestavel.TestSupport;
 
 namespace Kestavel.Bench.Startup;
 
@@ -36,10 +35,6 @@ public static class FirstLevelProbe
     {
         using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Seed = 1, LogToFile = false });
         GameComposition.Compose(runtime);
-        if (!runtime.Assets.IsDeclared(LevelScenesSO.ConfigPath))
-        {
-            TestLevels.Register(runtime);
-        }
         var host = new HeadlessHost(runtime);
         host.Boot();
         host.Step();

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Kestavel.App.Levels;
 using Kestavel.Engine.Network;
 using Kestavel.Sdk.Services.Quill.Adjust;
 using Kestavel.Sdk.Services.Zephyr;
@@ -18,7 +19,7 @@ public sealed class HeadlessBootTests
         game.Run(60);
 
         Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
-        Assert.Equal(TestLevels.SceneKey(0), game.Runtime.Scenes.ActiveScene?.Name);
+        Assert.Equal(LevelLibrary.SceneName(0), game.Runtime.Scenes.ActiveScene?.Name);
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class HeadlessBootTests
 
         Assert.InRange(report.StartupFinishedFrame ?? long.MaxValue, 1, GameScenario.StartupFrameBound);
         Assert.Equal(
-            $"Headless run: {GameScenario.StartupFrameBound} frames, scene {TestLevels.SceneKey(0)}, start-up finished at frame {report.StartupFinishedFrame}, " +
+            $"Headless run: {GameScenario.StartupFrameBound} frames, scene {LevelLibrary.SceneName(0)}, start-up finished at frame {report.StartupFinishedFrame}, " +
             $"{game.Errors.Count} errors, {game.Warnings.Count} warnings",
             report.StatusLine());
     }

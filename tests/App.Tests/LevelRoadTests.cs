@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Network;
@@ -22,19 +23,19 @@ public sealed class LevelRoadTests
         first.StepUntil(() => first.LevelPlayable(0), ChangeBound, "level 0 playable");
         first.Run(60);
         Assert.Equal(0f, first.FadeAlpha);
-        Assert.Equal([TestLevels.SceneKey(0), GameScenes.Persistent, GameScenes.Shop], first.Runtime.Scenes.LoadedScenes.Select(s => s.Name).Order(StringComparer.Ordinal).ToArray());
+        Assert.Equal([LevelLibrary.SceneName(0), GameScenes.Persistent, GameScenes.Shop], first.Runtime.Scenes.LoadedScenes.Select(s => s.Name).Order(StringComparer.Ordinal).ToArray());
         var level = first.Runtime.Scenes.ActiveScene!;
         Assert.Same(LevelRoot(level).Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
 
         Channel<IntEventChannelSO>(first, ChannelPaths.LevelRestart).RaiseEvent(0);
         first.StepUntil(() => first.Runtime.Scenes.ActiveScene != level && first.LevelPlayable(0), ChangeBound, "level 0 restarted");
         Assert.False(level.IsLoaded);
-        Assert.Equal(1, first.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.Equal(1, first.LoadedCount(LevelLibrary.SceneName(0)));
 
         Channel<VoidEventChannelSO>(first, ChannelPaths.CompleteLevelUp).RaiseEvent();
         MainMenu(first);
         first.WaitFor("LEVEL 2", ChangeBound);
-        Assert.Equal(0, first.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.Equal(0, first.LoadedCount(LevelLibrary.SceneName(0)));
         Assert.True(File.Exists(Path.Combine(first.DataPath, "Xsave")));
         Assert.Equal(1, first.Runtime.Preferences.GetInt(PrivacyPolicyManager.PrivacyPolicyKey));
         Assert.Empty(first.Errors);
@@ -62,7 +63,7 @@ public sealed class LevelRoadTests
 
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "PLAY"));
-        Assert.Equal(1, game.LoadedCount(TestLevels.SceneKey(1)));
+        Assert.Equal(1, game.LoadedCount(LevelLibrary.SceneName(1)));
         Assert.Empty(game.Errors);
     }
 
@@ -76,11 +77,11 @@ public sealed class LevelRoadTests
         game.WaitFor("NO CONNECTION", ChangeBound);
         game.Run(60);
         Assert.False(game.SceneLoading.IsLoading);
-        Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
 
         Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
         game.Run(60);
-        Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
 
         game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.WaitFor("PLAY", ChangeBound);
@@ -129,10 +130,10 @@ public sealed class LevelRoadTests
 
         var caching = loader.CacheLevel(next);
         game.StepUntil(() => caching.IsCompleted, ChangeBound, "level 1 loaded ahead");
-        var cached = game.Runtime.Scenes.GetLoadedScene(TestLevels.SceneKey(1))!;
+        var cached = game.Runtime.Scenes.GetLoadedScene(LevelLibrary.SceneName(1))!;
         var cachedRoot = LevelRoot(cached);
         Assert.False(cachedRoot.ActiveSelf);
-        Assert.Equal(TestLevels.SceneKey(0), game.Runtime.Scenes.ActiveScene?.Name);
+        Assert.Equal(LevelLibrary.SceneName(0), game.Runtime.Scenes.ActiveScene?.Name);
 
         Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
         Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
@@ -140,7 +141,7 @@ public sealed class LevelRoadTests
 
         Assert.Same(cached, game.Runtime.Scenes.ActiveScene);
         Assert.True(cachedRoot.ActiveSelf);
-        Assert.Equal(0, game.LoadedCount(TestLevels.SceneKey(0)));
+        Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
         Assert.Null(loader._cachedLevelSceneSO);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestavel.App;
+using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
@@ -40,10 +41,6 @@ public sealed class GameScenario : IDisposable
             }
         };
         GameComposition.Compose(Runtime, new CommandLineOptions { Headless = true, DataDir = dataPath, Seed = options.Seed, Offline = options.Offline, Consent = options.Consent });
-        if (!Runtime.Assets.IsDeclared(LevelScenesSO.ConfigPath))
-        {
-            TestLevels.Register(Runtime);
-        }
         Host = new HeadlessHost(Runtime);
         Host.Boot();
     }
@@ -74,7 +71,7 @@ public sealed class GameScenario : IDisposable
 
     /// <summary>The level of a scene index is the active scene, no scene change runs and the start-up is over.</summary>
     public bool LevelPlayable(int sceneIndex) =>
-        InGame && Runtime.Scenes.ActiveScene?.Name == TestLevels.SceneKey(sceneIndex) && !SceneLoading.IsLoading;
+        InGame && Runtime.Scenes.ActiveScene?.Name == LevelLibrary.SceneName(sceneIndex) && !SceneLoading.IsLoading;
 
     /// <summary>The opacity of the screen-covering fade image.</summary>
     public float FadeAlpha => Runtime.Scenes.FindFirst<FadeController>()!._imageComponent!.Color.A;
