@@ -55,4 +55,24 @@ public sealed class VendorJournalTests
         Assert.Equal(200, lines.Length);
         Assert.Equal(Enumerable.Range(0, 200), lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("fields").GetProperty("index").GetInt32()).Order());
     }
+
+    [Fact]
+    public void The_journal_rolls_like_the_log_keeping_one_earlier_file()
+    {
+        using var world = new VendorWorld();
+        var padding = new string('p', 1000);
+        var entries = 0;
+        for (; entries < 2.5 * Kestavel.Engine.Logging.EngineLog.RollBytes / padding.Length; entries++)
+        {
+            world.Journal.Record("growth", "entry", ("index", entries), ("padding", padding));
+        }
+
+        var rolled = world.Runtime.Folders.Persistent(VendorJournal.RolledFileName);
+        Assert.InRange(new FileInfo(world.Journal.FilePath).Length, 1, Kestavel.Engine.Logging.EngineLog.RollBytes);
+        Assert.InRange(new FileInfo(rolled).Length, Kestavel.Engine.Logging.EngineLog.RollBytes, Kestavel.Engine.Logging.EngineLog.RollBytes + 2 * padding.Length);
+        var last = File.ReadAllLines(world.Journal.FilePath)[^1];
+        Assert.Equal(entries - 1, JsonDocument.Parse(last).RootElement.GetProperty("fields").GetProperty("index").GetInt32());
+        var firstKept = JsonDocument.Parse(File.ReadLines(rolled).First()).RootElement.GetProperty("fields").GetProperty("index").GetInt32();
+        Assert.Equal(File.ReadAllLines(rolled).Length + File.ReadAllLines(world.Journal.FilePath).Length, entries - firstKept);
+    }
 }

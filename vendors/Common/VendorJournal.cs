@@ -4,17 +4,20 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Kestavel.Engine.Core;
+using Kestavel.Engine.Logging;
 
 namespace Kestavel.Vendors.Common;
 
 /// <summary>
 /// What the game sent to the outside clients, one JSON object per line in <see cref="FileName"/> of the persistent
 /// folder: time, client, kind and fields. Thread-safe; fields named like secrets are written redacted; the recent
-/// entries stay readable in memory.
+/// entries stay readable in memory. The file rolls like the engine log: past <see cref="EngineLog.RollBytes"/> it becomes
+/// <see cref="RolledFileName"/> (replacing the one before) and a new file starts.
 /// </summary>
 public sealed class VendorJournal : RuntimeSystem
 {
     public const string FileName = "journal.jsonl";
+    public const string RolledFileName = "journal.1.jsonl";
     public const int RecentCapacity = 1000;
     public const string Redacted = "[redacted]";
 
@@ -91,8 +94,16 @@ public sealed class VendorJournal : RuntimeSystem
         try
         {
             Runtime.Folders.EnsureCreated();
-            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(_buffer.WrittenSpan);
+            long length;
+            using (var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                stream.Write(_buffer.WrittenSpan);
+                length = stream.Length;
+            }
+            if (length > EngineLog.RollBytes)
+            {
+                File.Move(_path, Runtime.Folders.Persistent(RolledFileName), overwrite: true);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

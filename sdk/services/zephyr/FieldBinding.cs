@@ -41,12 +41,22 @@ internal sealed class FieldBinding(RemoteField remoteField, string cacheId, Zeph
         }
     }
 
-    /// <summary>Stores the provider's answer under the cache id; a provider that fails leaves the entry as it was.</summary>
+    /// <summary>
+    /// Stores the provider's answer under the cache id; a provider that fails, or a text past
+    /// <see cref="ZephyrCache.MaxValueBytes"/>, leaves the entry as it was, so the stored cache cannot grow without bound.
+    /// </summary>
     public void UpdateCacheEntry(IRemoteSettingsService provider, string providerName)
     {
         try
         {
-            cache.Set(cacheId, provider.GetValue(remoteField.FieldType, remoteField.Key));
+            var value = provider.GetValue(remoteField.FieldType, remoteField.Key);
+            if (value is string text && System.Text.Encoding.UTF8.GetByteCount(text) > ZephyrCache.MaxValueBytes)
+            {
+                logger.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Remote setting field \"{remoteField.Key}\" from {providerName} is larger than {ZephyrCache.MaxValueBytes / 1024} KB; the previous value is kept."));
+                return;
+            }
+            cache.Set(cacheId, value);
         }
         catch (Exception ex)
         {

@@ -181,6 +181,12 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
                 ex.Log();
             }
         }
+        SaveCache();
+        setResult(InitializationResult.Initialized);
+    }
+
+    private void SaveCache()
+    {
         try
         {
             Cache.Save();
@@ -189,7 +195,6 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
         {
             Logger.Error("Remote value cache could not be saved: " + ex.Message);
         }
-        setResult(InitializationResult.Initialized);
     }
 
     private void Sync(FieldBinding binding, bool cacheOnly)
@@ -214,6 +219,24 @@ public sealed class Zephyr : Module<Zephyr, ZephyrConfig, ZephyrDebugger>
         Logger.Debug("Remote setting field \"{0}\" is provided by {1}", key, providerName);
         binding.UpdateCacheEntry(provider, providerName);
         binding.ApplyCachedValue();
+    }
+
+    /// <summary>Refreshes the cache entries of the fields <paramref name="providerName"/> serves and saves the cache; the fields keep their values.</summary>
+    internal static void RefreshCacheFrom(string providerName)
+    {
+        var zephyr = Instance;
+        if (zephyr.FindService(providerName) is not { } provider)
+        {
+            return;
+        }
+        foreach (var binding in zephyr._bindings)
+        {
+            if (Config!.settingProviderMap.TryGetValue(binding.Field.Key, out var name) && name == providerName)
+            {
+                binding.UpdateCacheEntry(provider, providerName);
+            }
+        }
+        zephyr.SaveCache();
     }
 
     private IRemoteSettingsService? FindService(string name)

@@ -9,6 +9,9 @@ namespace Kestavel.Sdk.Services.Zephyr;
 /// </summary>
 public sealed class ZephyrCache
 {
+    /// <summary>The largest remote text the cache takes, in UTF-8 bytes.</summary>
+    public const int MaxValueBytes = 256 * 1024;
+
     private readonly Cairn.Cairn _store;
 
     public ZephyrCache(string id, Logger logger)

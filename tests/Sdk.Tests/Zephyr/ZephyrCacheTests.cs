@@ -17,6 +17,56 @@ public sealed class ZephyrCacheTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void A_remote_text_past_the_cap_is_refused_with_one_line_and_the_previous_value_stays_in_the_field_and_the_cache()
+    {
+        using (var first = _folder.Launch("""{"sampleTitle": "remote"}"""))
+        {
+            Assert.True(first.StartAndWait());
+        }
+        var huge = new string('h', Kestavel.Sdk.Services.Zephyr.ZephyrCache.MaxValueBytes + 1);
+
+        using (var second = _folder.Launch("{\"sampleTitle\": \"" + huge + "\"}"))
+        {
+            Assert.True(second.StartAndWait());
+
+            Assert.Equal("remote", second.Sample.title);
+            Assert.Single(second.Errors, e => e.Contains("\"sampleTitle\" from FirebaseRemoteConfigService is larger than 256 KB; the previous value is kept.", StringComparison.Ordinal));
+        }
+
+        Assert.InRange(new FileInfo(Path.Combine(_folder.Path, Kestavel.Engine.Storage.PreferenceStore.FileName)).Length, 1, 64 * 1024);
+        using var third = _folder.Launch(null);
+        third.Start();
+        Assert.Equal("remote", third.Sample.title);
+    }
+
+    [Fact]
+    public void A_fetch_lost_to_a_dropped_network_is_fetched_again_when_it_returns_and_applies_at_the_next_launch()
+    {
+        using (var first = _folder.Launch("""{"sampleTitle": "remote"}"""))
+        {
+            first.Start();
+            first.Runtime.Network.Reachability = Kestavel.Engine.Network.NetworkReachability.NotReachable;
+            Assert.True(first.Host.StepUntil(() => first.Reported is not null, 900));
+            first.Host.StepSeconds(3f);
+            Assert.Equal("authored", first.Sample.title);
+            Assert.True(ZephyrModule.Cache.TryGet("sampleTitle", out var before));
+            Assert.Equal("authored", before);
+
+            first.GoOnline();
+            first.Host.StepSeconds(3f);
+
+            Assert.Equal(1, first.Count("Fetched again after the network returned"));
+            Assert.True(ZephyrModule.Cache.TryGet("sampleTitle", out var after));
+            Assert.Equal("remote", after);
+            Assert.Equal("authored", first.Sample.title);
+        }
+
+        using var second = _folder.Launch("""{"sampleTitle": "newer"}""");
+        second.Start();
+        Assert.Equal("remote", second.Sample.title);
+    }
+
+    [Fact]
     public void FieldsTakeTheCachedValuesAtStartAndTheProvidersValuesWhenAllHaveReported()
     {
         using (var first = _folder.Launch(AllRemote))

@@ -1,5 +1,8 @@
+using Kestavel.Engine;
+using Kestavel.Engine.Network;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
+using Kestavel.Sdk.Keystone.Services;
 using Kestavel.Vendors.RemoteConfig;
 
 namespace Kestavel.Sdk.Services.Zephyr.Providers;
@@ -96,7 +99,11 @@ public sealed class FirebaseRemoteConfigService
             {
                 _firebaseDefaultConfigReady = true;
             }
-            await RunStep("Fetch configurations", () => client.FetchAsync(TimeSpan.FromMilliseconds(settings.fetchCacheDuration)), "Fetch");
+            if (!await RunStep("Fetch configurations", () => client.FetchAsync(TimeSpan.FromMilliseconds(settings.fetchCacheDuration)), "Fetch")
+                && !Runtime.Current.Network.IsReachable)
+            {
+                FetchAgainWhenOnline(settings);
+            }
             if (!_abortActivation)
             {
                 await RunStep("Activate configurations", client.ActivateAsync, "ActivateFirebase");
@@ -110,6 +117,44 @@ public sealed class FirebaseRemoteConfigService
             ex.Log();
             Abort("Error occured while ConfigureFirebase");
         }
+    }
+
+    /// <summary>
+    /// A fetch lost to a dropped network is tried again once the network returns; fetched and activated, the values
+    /// refresh <see cref="Zephyr"/>'s cache and reach the fields at the next launch, as after an offline start.
+    /// </summary>
+    private void FetchAgainWhenOnline(FirebaseRemoteConfigServiceConfig settings)
+    {
+        Action<NetworkReachability>? handler = null;
+        handler = reachability =>
+        {
+            if (reachability == NetworkReachability.NotReachable)
+            {
+                return;
+            }
+            InternetConnectionManager.NetworkReachabilityChanged -= handler;
+            _ = FetchAgainAsync(settings);
+        };
+        InternetConnectionManager.NetworkReachabilityChanged += handler;
+        InternetConnectionManager.EnsureWatching();
+    }
+
+    private async Task FetchAgainAsync(FirebaseRemoteConfigServiceConfig settings)
+    {
+        var client = FirebaseRemoteConfig.Current;
+        try
+        {
+            await client.FetchAsync(TimeSpan.FromMilliseconds(settings.fetchCacheDuration));
+            await client.ActivateAsync();
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("Fetching again after the network returned failed: " + ex.Message);
+            return;
+        }
+        _abortActivation = !_firebaseDefaultConfigReady;
+        Logger.Info("Fetched again after the network returned; the values apply at the next launch.");
+        Zephyr.RefreshCacheFrom(ServiceName);
     }
 
     /// <summary>Runs one client step; a failure is logged and aborts the start, and the caller goes on.</summary>
