@@ -37,31 +37,43 @@ internal sealed unsafe partial class X11RawClicks : IDisposable
         {
             return null;
         }
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            var bits = stackalloc byte[3];
-            bits[0] = 0;
-            bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
-            bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
-            var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
-            return new X11RawClicks(display, opcode);
+            display = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+        if (display == IntPtr.Zero)
+        {
+            return null;
+        }
+        try
+        {
+            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) != 0)
+            {
+                SelectRawButtons(display);
+                return new X11RawClicks(display, opcode);
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        XCloseDisplay(display);
+        return null;
+    }
+
+    private static void SelectRawButtons(IntPtr display)
+    {
+        var bits = stackalloc byte[3];
+        new Span<byte>(bits, 3).Clear();
+        bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+        bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+        var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
+        XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+        XFlush(display);
     }
 
     /// <summary>The primary button's presses and releases reported since the last call.</summary>
