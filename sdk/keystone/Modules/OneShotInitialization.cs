@@ -112,23 +112,12 @@ internal sealed class OneShotInitialization(Type owner)
         return true;
     }
 
-    private void RetryWhenOnline(Action initialize)
+    private void RetryWhenOnline(Action initialize) => InternetConnectionManager.OnceOnline(() =>
     {
-        Action<NetworkReachability>? handler = null;
-        handler = reachability =>
-        {
-            if (reachability == NetworkReachability.NotReachable)
-            {
-                return;
-            }
-            InternetConnectionManager.NetworkReachabilityChanged -= handler;
-            Flags.Completed = false;
-            LateInitialized = true;
-            initialize();
-        };
-        InternetConnectionManager.NetworkReachabilityChanged += handler;
-        InternetConnectionManager.EnsureWatching();
-    }
+        Flags.Completed = false;
+        LateInitialized = true;
+        initialize();
+    });
 
     public string LatePrefix => LateInitialized ? "Late" : string.Empty;
 }

@@ -50,6 +50,23 @@ public sealed class InternetConnectionManager : SingletonBehaviour<InternetConne
     /// <summary>Makes sure the poll runs, so that waiters for the network hear its return.</summary>
     internal static void EnsureWatching() => _ = Instance;
 
+    /// <summary>Runs <paramref name="action"/> once, at the first announced change to a reachable network.</summary>
+    internal static void OnceOnline(Action action)
+    {
+        Action<NetworkReachability>? handler = null;
+        handler = reachability =>
+        {
+            if (reachability == NetworkReachability.NotReachable)
+            {
+                return;
+            }
+            NetworkReachabilityChanged -= handler;
+            action();
+        };
+        NetworkReachabilityChanged += handler;
+        EnsureWatching();
+    }
+
     protected override void OnEnabled()
     {
         if (!Runtime.Routines.IsRunning(_internetRoutine))

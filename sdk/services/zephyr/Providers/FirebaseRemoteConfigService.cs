@@ -1,5 +1,4 @@
 using Kestavel.Engine;
-using Kestavel.Engine.Network;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Modules;
 using Kestavel.Sdk.Keystone.Services;
@@ -123,21 +122,8 @@ public sealed class FirebaseRemoteConfigService
     /// A fetch lost to a dropped network is tried again once the network returns; fetched and activated, the values
     /// refresh <see cref="Zephyr"/>'s cache and reach the fields at the next launch, as after an offline start.
     /// </summary>
-    private void FetchAgainWhenOnline(FirebaseRemoteConfigServiceConfig settings)
-    {
-        Action<NetworkReachability>? handler = null;
-        handler = reachability =>
-        {
-            if (reachability == NetworkReachability.NotReachable)
-            {
-                return;
-            }
-            InternetConnectionManager.NetworkReachabilityChanged -= handler;
-            _ = FetchAgainAsync(settings);
-        };
-        InternetConnectionManager.NetworkReachabilityChanged += handler;
-        InternetConnectionManager.EnsureWatching();
-    }
+    private void FetchAgainWhenOnline(FirebaseRemoteConfigServiceConfig settings) =>
+        InternetConnectionManager.OnceOnline(() => _ = FetchAgainAsync(settings));
 
     private async Task FetchAgainAsync(FirebaseRemoteConfigServiceConfig settings)
     {
