@@ -145,19 +145,24 @@ public sealed class LevelRoadTests
         Assert.Null(loader._cachedLevelSceneSO);
     }
 
-    [Fact]
-    public void A_remote_level_order_that_does_not_cover_a_hundred_valid_scenes_is_refused_and_the_authored_order_plays()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 99)]
+    public void A_remote_level_order_plays_only_when_it_gives_a_hundred_valid_scenes(bool complete, int firstScene)
     {
+        var indexes = complete ? Enumerable.Range(0, 100).Reverse().ToArray() : [2, 1, 0];
         var folder = Path.Combine(Path.GetTempPath(), "kestavel-scenarios", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "remote-values.json"), """{ "levelIndexKey": "B", "indexedLevelScenes": [ { "key": "B", "indexes": [2, 1, 0] } ] }""");
+        File.WriteAllText(
+            Path.Combine(folder, "remote-values.json"),
+            "{ \"levelIndexKey\": \"B\", \"indexedLevelScenes\": [ { \"key\": \"B\", \"indexes\": [" + string.Join(",", indexes) + "] } ] }");
         try
         {
             using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFolder = folder });
-            game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+            game.StepUntil(() => game.LevelPlayable(firstScene), ChangeBound, $"level 0 playing scene {firstScene}");
 
-            Assert.Contains(game.Warnings, w => w.Contains("order \"B\"", StringComparison.Ordinal));
-            Assert.Equal("B", game.Runtime.Assets.Require<LevelScenesSO>(LevelScenesSO.ConfigPath).levelIndexKey);
+            Assert.Equal(!complete, game.Warnings.Any(w => w.Contains("order \"B\"", StringComparison.Ordinal)));
+            Assert.Equal(0, game.Levels.CurrentLevelIndex);
         }
         finally
         {
