@@ -17,13 +17,13 @@ public sealed class LevelPlayerStandIn : Component
     public IntReturnEventChannelSO? levelBulletCountRequested;
     public HealthEventChannelSO? onPlayerDead;
 
+    private readonly ChannelBindings _channels = new();
+
     protected override void OnEnabled()
     {
-        if (playerTransformRequested is not null)
-        {
-            playerTransformRequested.onRaiseEvent += PlayerTransform;
-        }
-        bulletsLeftRequested.Answer(BulletsLeft, true);
+        _channels
+            .Bind(playerTransformRequested, static c => ref c.onRaiseEvent, PlayerTransform)
+            .Bind(bulletsLeftRequested, static c => ref c.onEventRaised, BulletsLeft);
         if (target is not null)
         {
             target.onDead += OnDead;
@@ -32,11 +32,7 @@ public sealed class LevelPlayerStandIn : Component
 
     protected override void OnDisabled()
     {
-        if (playerTransformRequested is not null)
-        {
-            playerTransformRequested.onRaiseEvent -= PlayerTransform;
-        }
-        bulletsLeftRequested.Answer(BulletsLeft, false);
+        _channels.Clear();
         if (target is not null)
         {
             target.onDead -= OnDead;

@@ -21,24 +21,17 @@ public sealed class StageHeadRow : Component
     private readonly List<SceneObject> _crosses = [];
     private readonly List<SceneObject> _heads = [];
 
+    private readonly ChannelBindings _channels = new();
+
     public int HeadCount => _heads.Count;
 
     public int CrossedCount => _crosses.Count(c => c.ActiveSelf);
 
-    protected override void OnEnabled()
-    {
-        if (onStageStart is not null)
-        {
-            onStageStart.onRaiseEvent += ShowStage;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(onStageStart, static c => ref c.onRaiseEvent, ShowStage);
 
     protected override void OnDisabled()
     {
-        if (onStageStart is not null)
-        {
-            onStageStart.onRaiseEvent -= ShowStage;
-        }
+        _channels.Clear();
         Clear();
     }
 

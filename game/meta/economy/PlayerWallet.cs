@@ -13,26 +13,15 @@ public sealed class PlayerWallet : WalletController
     public CurrencyValueReturnBoolEventChannelSO? _onRemoveFromPlayerCurrency;
     public CurrencyValueEventChannelSO? _onCurrencyChanged;
 
-    protected override void OnEnabled() => Listen(true);
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnDisabled() => Listen(false);
+    protected override void OnEnabled() => _channels
+        .Bind(_onCurrencyValueRequested, static c => ref c.onRaiseEvent, GetCurrencyValue)
+        .Bind(_onAddToCurrencyValue, static c => ref c.OnEventRaised, Add)
+        .Bind(_onPlayerCurrencyCheck, static c => ref c.onRaiseEvent, HaveEnough)
+        .Bind(_onRemoveFromPlayerCurrency, static c => ref c.onRaiseEvent, Remove);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     protected override void OnCurrencyUpdated(CurrencyTypeSO currency, int value) => _onCurrencyChanged?.RaiseEvent(currency, value);
-
-    private void Listen(bool on)
-    {
-        _onCurrencyValueRequested.Answer(GetCurrencyValue, on);
-        if (_onAddToCurrencyValue is not null)
-        {
-            _onAddToCurrencyValue.OnEventRaised = on ? _onAddToCurrencyValue.OnEventRaised + Add : _onAddToCurrencyValue.OnEventRaised - Add;
-        }
-        if (_onPlayerCurrencyCheck is not null)
-        {
-            _onPlayerCurrencyCheck.onRaiseEvent = on ? _onPlayerCurrencyCheck.onRaiseEvent + HaveEnough : _onPlayerCurrencyCheck.onRaiseEvent - HaveEnough;
-        }
-        if (_onRemoveFromPlayerCurrency is not null)
-        {
-            _onRemoveFromPlayerCurrency.onRaiseEvent = on ? _onRemoveFromPlayerCurrency.onRaiseEvent + Remove : _onRemoveFromPlayerCurrency.onRaiseEvent - Remove;
-        }
-    }
 }

@@ -11,21 +11,11 @@ public sealed class AdsRewardedController : Component
     public VoidEventChannelSO? _onRewardedSuccess;
     public int _rewardedWatchedCount;
 
-    protected override void OnEnabled()
-    {
-        if (_onRewardedRequested is not null)
-        {
-            _onRewardedRequested.OnEventRaised += OnRewardedRequested;
-        }
-    }
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnDisabled()
-    {
-        if (_onRewardedRequested is not null)
-        {
-            _onRewardedRequested.OnEventRaised -= OnRewardedRequested;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(_onRewardedRequested, static c => ref c.OnEventRaised, OnRewardedRequested);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     private void OnRewardedRequested(Action success, Action fail, string placementTag)
     {

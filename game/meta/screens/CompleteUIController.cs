@@ -24,17 +24,13 @@ public sealed class CompleteUIController : Component
     public int _level;
     public int _levelCompleteMoney;
 
-    protected override void OnEnabled()
-    {
-        _onLevelComplete.Listen(OnLevelComplete, true);
-        _levelIndexUpdated.Listen(OnLevelIndexUpdated, true);
-    }
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnDisabled()
-    {
-        _onLevelComplete.Listen(OnLevelComplete, false);
-        _levelIndexUpdated.Listen(OnLevelIndexUpdated, false);
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
+        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     /// <summary>The continue button: once per panel, asks for the level-up, closes the panel and asks for the main menu.</summary>
     public void TransferMoneyAndLoadMainMenu()

@@ -41,27 +41,19 @@ public sealed class FailUIController : Component
     public bool isReset;
     public bool failed;
 
+    private readonly ChannelBindings _channels = new();
+
     protected override void OnStart() => _level = (_levelIndexRequest?.RaiseEvent() ?? 0) + 1;
 
-    protected override void OnEnabled() => Listen(true);
+    protected override void OnEnabled() => _channels
+        .Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead)
+        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated)
+        .Bind(_onLevelReady, static c => ref c.onEventRaised, ResetPanel)
+        .Bind(_onCivilianDead, static c => ref c.onRaiseEvent, OnCivilianDead)
+        .Bind(_onOutOfBullet, static c => ref c.onEventRaised, OnOutOfBullet)
+        .Bind(_onFailUIReset, static c => ref c.onEventRaised, ResetPanel);
 
-    protected override void OnDisabled() => Listen(false);
-
-    private void Listen(bool on)
-    {
-        if (_onPlayerDead is not null)
-        {
-            _onPlayerDead.onRaiseEvent = on ? _onPlayerDead.onRaiseEvent + OnPlayerDead : _onPlayerDead.onRaiseEvent - OnPlayerDead;
-        }
-        if (_onCivilianDead is not null)
-        {
-            _onCivilianDead.onRaiseEvent = on ? _onCivilianDead.onRaiseEvent + OnCivilianDead : _onCivilianDead.onRaiseEvent - OnCivilianDead;
-        }
-        _levelIndexUpdated.Listen(OnLevelIndexUpdated, on);
-        _onLevelReady.Listen(ResetPanel, on);
-        _onFailUIReset.Listen(ResetPanel, on);
-        _onOutOfBullet.Listen(OnOutOfBullet, on);
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     public void SetFailUI(bool status) => failUI?.SetActive(status);
 

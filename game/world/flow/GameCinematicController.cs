@@ -15,6 +15,8 @@ public sealed class GameCinematicController : Component
     public BoolReturnEventChannelSO? isCinematicWorkingRequest;
     public BoolReturnEventChannelSO? hasInitialCinematicRequest;
 
+    private readonly ChannelBindings _channels = new();
+
     public bool IsCinematicWorking => isCinematicWorking;
 
     public float DeathMotionCompleteDelay => deathMotionCompleteDelay;
@@ -25,37 +27,12 @@ public sealed class GameCinematicController : Component
 
     public void SetStatus(bool status) => activeSelf = status;
 
-    protected override void OnEnabled()
-    {
-        if (levelReadyChannel is not null)
-        {
-            levelReadyChannel.onEventRaised += OnLevelReady;
-        }
-        if (isCinematicWorkingRequest is not null)
-        {
-            isCinematicWorkingRequest.onEventRaised += IsCinematicWorkingAnswer;
-        }
-        if (hasInitialCinematicRequest is not null)
-        {
-            hasInitialCinematicRequest.onEventRaised += HasInitialCinematicAnswer;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
+        .Bind(isCinematicWorkingRequest, static c => ref c.onEventRaised, IsCinematicWorkingAnswer)
+        .Bind(hasInitialCinematicRequest, static c => ref c.onEventRaised, HasInitialCinematicAnswer);
 
-    protected override void OnDisabled()
-    {
-        if (levelReadyChannel is not null)
-        {
-            levelReadyChannel.onEventRaised -= OnLevelReady;
-        }
-        if (isCinematicWorkingRequest is not null)
-        {
-            isCinematicWorkingRequest.onEventRaised -= IsCinematicWorkingAnswer;
-        }
-        if (hasInitialCinematicRequest is not null)
-        {
-            hasInitialCinematicRequest.onEventRaised -= HasInitialCinematicAnswer;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     public void OnGameEnd() => isCinematicWorking = false;
 

@@ -22,6 +22,8 @@ public sealed class GameController : Component
     public ActionEventChannelSO? onPetalRatingRequested;
     public bool levelCompleted;
 
+    private readonly ChannelBindings _channels = new();
+
     protected override void OnAwake()
     {
         cinematicController = GetComponent<GameCinematicController>();
@@ -31,45 +33,13 @@ public sealed class GameController : Component
         }
     }
 
-    protected override void OnEnabled()
-    {
-        if (onLevelReady is not null)
-        {
-            onLevelReady.onEventRaised += OnLevelReady;
-        }
-        if (onCinematicStart is not null)
-        {
-            onCinematicStart.onEventRaised += OnCinematicStart;
-        }
-        if (onCinematicEnd is not null)
-        {
-            onCinematicEnd.onEventRaised += OnCinematicEnd;
-        }
-        if (isLevelCompleted is not null)
-        {
-            isLevelCompleted.onEventRaised += IsLevelCompleted;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(onLevelReady, static c => ref c.onEventRaised, OnLevelReady)
+        .Bind(onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
+        .Bind(onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd)
+        .Bind(isLevelCompleted, static c => ref c.onEventRaised, IsLevelCompleted);
 
-    protected override void OnDisabled()
-    {
-        if (onLevelReady is not null)
-        {
-            onLevelReady.onEventRaised -= OnLevelReady;
-        }
-        if (onCinematicStart is not null)
-        {
-            onCinematicStart.onEventRaised -= OnCinematicStart;
-        }
-        if (onCinematicEnd is not null)
-        {
-            onCinematicEnd.onEventRaised -= OnCinematicEnd;
-        }
-        if (isLevelCompleted is not null)
-        {
-            isLevelCompleted.onEventRaised -= IsLevelCompleted;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     protected override void OnDestroyed()
     {

@@ -10,17 +10,13 @@ public sealed class LevelCompleteCatcher : Component
     public VoidEventChannelSO? onLevelComplete;
     public VoidEventChannelSO? onCloseComplete;
 
-    protected override void OnEnabled()
-    {
-        onLevelComplete.Listen(Show, true);
-        onCloseComplete.Listen(Hide, true);
-    }
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnDisabled()
-    {
-        onLevelComplete.Listen(Show, false);
-        onCloseComplete.Listen(Hide, false);
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(onLevelComplete, static c => ref c.onEventRaised, Show)
+        .Bind(onCloseComplete, static c => ref c.onEventRaised, Hide);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     private void Show() => completeUI?.SetActive(true);
 

@@ -23,27 +23,24 @@ public sealed class LevelCurrencyCollector : Component
     public CurrencyValueReturnEventChannelSO? onTotalKillRewardRequested;
     public CurrencyValueEventChannelSO? addToPlayerCurrency;
 
+    private readonly ChannelBindings _channels = new();
     private bool _paid;
 
-    protected override void OnEnabled() => Listen(true);
+    protected override void OnEnabled() => _channels
+        .Bind(onHeadShotRewardUpdated, static c => ref c.OnEventRaised, StoreHeadShotReward)
+        .Bind(onKillRewardUpdated, static c => ref c.OnEventRaised, StoreKillReward)
+        .Bind(onLevelCompleteRewardUpdated, static c => ref c.OnEventRaised, StoreLevelCompleteReward)
+        .Bind(onKillCountChanged, static c => ref c.OnEventRaised, StoreKillCount)
+        .Bind(onHeadShotKillCountChanged, static c => ref c.OnEventRaised, StoreHeadShotKillCount)
+        .Bind(onLevelStart, static c => ref c.onEventRaised, OnLevelStart)
+        .Bind(onLevelComplete, static c => ref c.onEventRaised, Pay)
+        .Bind(onModLevelComplete, static c => ref c.onEventRaised, Pay)
+        .Bind(onLevelTotalRewardRequested, static c => ref c.onRaiseEvent, TotalReward)
+        .Bind(onHeadShotRewardRequested, static c => ref c.onRaiseEvent, HeadShotReward)
+        .Bind(onLevelCompletedRewardRequested, static c => ref c.onRaiseEvent, LevelCompletedReward)
+        .Bind(onTotalKillRewardRequested, static c => ref c.onRaiseEvent, TotalKillReward);
 
-    protected override void OnDisabled() => Listen(false);
-
-    private void Listen(bool on)
-    {
-        onHeadShotRewardUpdated.Listen(StoreHeadShotReward, on);
-        onKillRewardUpdated.Listen(StoreKillReward, on);
-        onLevelCompleteRewardUpdated.Listen(StoreLevelCompleteReward, on);
-        onKillCountChanged.Listen(StoreKillCount, on);
-        onHeadShotKillCountChanged.Listen(StoreHeadShotKillCount, on);
-        onLevelStart.Listen(OnLevelStart, on);
-        onLevelComplete.Listen(Pay, on);
-        onModLevelComplete.Listen(Pay, on);
-        onLevelTotalRewardRequested.Answer(TotalReward, on);
-        onHeadShotRewardRequested.Answer(HeadShotReward, on);
-        onLevelCompletedRewardRequested.Answer(LevelCompletedReward, on);
-        onTotalKillRewardRequested.Answer(TotalKillReward, on);
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private void StoreHeadShotReward(PricingData reward) => inLevelPricingData.headShotReward = reward;
 

@@ -23,21 +23,11 @@ public sealed class LevelInitializer : Component
     public PricingDataEventChannelSO? onHeadShotRewardUpdated;
     public PricingDataEventChannelSO? onKillRewardUpdated;
 
-    protected override void OnEnabled()
-    {
-        if (levelBulletCountRequested is not null)
-        {
-            levelBulletCountRequested.onEventRaised += LevelBulletCount;
-        }
-    }
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnDisabled()
-    {
-        if (levelBulletCountRequested is not null)
-        {
-            levelBulletCountRequested.onEventRaised -= LevelBulletCount;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(levelBulletCountRequested, static c => ref c.onEventRaised, LevelBulletCount);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     public void InitializeLevel()
     {

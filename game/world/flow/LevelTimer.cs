@@ -11,31 +11,15 @@ public sealed class LevelTimer : Component
     public VoidEventChannelSO? levelReadyChannel;
     public IntReturnEventChannelSO? levelPlayTime;
 
+    private readonly ChannelBindings _channels = new();
+
     public float Timer => timer;
 
-    protected override void OnEnabled()
-    {
-        if (levelReadyChannel is not null)
-        {
-            levelReadyChannel.onEventRaised += OnLevelReady;
-        }
-        if (levelPlayTime is not null)
-        {
-            levelPlayTime.onEventRaised += PlayTime;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
+        .Bind(levelPlayTime, static c => ref c.onEventRaised, PlayTime);
 
-    protected override void OnDisabled()
-    {
-        if (levelReadyChannel is not null)
-        {
-            levelReadyChannel.onEventRaised -= OnLevelReady;
-        }
-        if (levelPlayTime is not null)
-        {
-            levelPlayTime.onEventRaised -= PlayTime;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     protected override void OnLateUpdate()
     {

@@ -21,27 +21,19 @@ public sealed class LevelUIController : Component
     /// <summary>When set, the level-ready signal also shows the level index this answers (a panel that lives in the level scene).</summary>
     public IntReturnEventChannelSO? onLevelIndexRequested;
 
+    private readonly ChannelBindings _channels = new();
+
     protected override void OnAwake() => ShowLevel(0);
 
-    protected override void OnEnabled()
-    {
-        onLevelReady.Listen(ShowPanel, true);
-        onLevelComplete.Listen(HidePanel, true);
-        onDisableLevelPanel.Listen(HidePanel, true);
-        mainMenuSceneReady.Listen(HidePanel, true);
-        onDisableLevelText.Listen(EmptyLevelText, true);
-        onLevelChanged.Listen(ShowLevel, true);
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(onLevelReady, static c => ref c.onEventRaised, ShowPanel)
+        .Bind(onLevelComplete, static c => ref c.onEventRaised, HidePanel)
+        .Bind(onDisableLevelPanel, static c => ref c.onEventRaised, HidePanel)
+        .Bind(mainMenuSceneReady, static c => ref c.onEventRaised, HidePanel)
+        .Bind(onDisableLevelText, static c => ref c.onEventRaised, EmptyLevelText)
+        .Bind(onLevelChanged, static c => ref c.OnEventRaised, ShowLevel);
 
-    protected override void OnDisabled()
-    {
-        onLevelReady.Listen(ShowPanel, false);
-        onLevelComplete.Listen(HidePanel, false);
-        onDisableLevelPanel.Listen(HidePanel, false);
-        mainMenuSceneReady.Listen(HidePanel, false);
-        onDisableLevelText.Listen(EmptyLevelText, false);
-        onLevelChanged.Listen(ShowLevel, false);
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     /// <summary>Shows level index + 1 on both labels.</summary>
     public void ShowLevel(int levelIndex)

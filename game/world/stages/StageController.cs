@@ -24,6 +24,8 @@ public sealed class StageController : Component
     public BoolReturnEventChannelSO? allUnitsAreDead;
     public BoolReturnEventChannelSO? lastKillCinematicWorkingRequest;
 
+    private readonly ChannelBindings _channels = new();
+
     public Stage? CurrentStage => currentStage;
 
     public int TotalStageCount => totalStageCount;
@@ -47,91 +49,19 @@ public sealed class StageController : Component
         }
     }
 
-    protected override void OnEnabled()
-    {
-        Subscribe(onStageCreate, OnStageCreate);
-        Subscribe(onStageStart, OnStageStart);
-        Subscribe(onStageComplete, OnStageComplete);
-        if (onStageUnitSpawnRequested is not null)
-        {
-            onStageUnitSpawnRequested.onEventRaised += SpawnNextStageUnits;
-        }
-        if (stageTargetsAliveCountRequested is not null)
-        {
-            stageTargetsAliveCountRequested.onEventRaised += TargetsAliveCount;
-        }
-        if (isTargetableGameFinisher is not null)
-        {
-            isTargetableGameFinisher.onEventRaised += IsTargetableGameFinisher;
-        }
-        if (targetableListRequested is not null)
-        {
-            targetableListRequested.onRaiseEvent += TargetsAliveList;
-        }
-        if (isAllTargetsAreDead is not null)
-        {
-            isAllTargetsAreDead.onEventRaised += IsAllTargetsDeadAnswer;
-        }
-        if (allUnitsAreDead is not null)
-        {
-            allUnitsAreDead.onEventRaised += AllUnitsDeadAnswer;
-        }
-        if (lastKillCinematicWorkingRequest is not null)
-        {
-            lastKillCinematicWorkingRequest.onEventRaised += LastKillCinematicWorking;
-        }
-    }
+    protected override void OnEnabled() => _channels
+        .Bind(onStageCreate, static c => ref c.onRaiseEvent, OnStageCreate)
+        .Bind(onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
+        .Bind(onStageComplete, static c => ref c.onRaiseEvent, OnStageComplete)
+        .Bind(onStageUnitSpawnRequested, static c => ref c.onEventRaised, SpawnNextStageUnits)
+        .Bind(stageTargetsAliveCountRequested, static c => ref c.onEventRaised, TargetsAliveCount)
+        .Bind(isTargetableGameFinisher, static c => ref c.onEventRaised, IsTargetableGameFinisher)
+        .Bind(targetableListRequested, static c => ref c.onRaiseEvent, TargetsAliveList)
+        .Bind(isAllTargetsAreDead, static c => ref c.onEventRaised, IsAllTargetsDeadAnswer)
+        .Bind(allUnitsAreDead, static c => ref c.onEventRaised, AllUnitsDeadAnswer)
+        .Bind(lastKillCinematicWorkingRequest, static c => ref c.onEventRaised, LastKillCinematicWorking);
 
-    protected override void OnDisabled()
-    {
-        Unsubscribe(onStageCreate, OnStageCreate);
-        Unsubscribe(onStageStart, OnStageStart);
-        Unsubscribe(onStageComplete, OnStageComplete);
-        if (onStageUnitSpawnRequested is not null)
-        {
-            onStageUnitSpawnRequested.onEventRaised -= SpawnNextStageUnits;
-        }
-        if (stageTargetsAliveCountRequested is not null)
-        {
-            stageTargetsAliveCountRequested.onEventRaised -= TargetsAliveCount;
-        }
-        if (isTargetableGameFinisher is not null)
-        {
-            isTargetableGameFinisher.onEventRaised -= IsTargetableGameFinisher;
-        }
-        if (targetableListRequested is not null)
-        {
-            targetableListRequested.onRaiseEvent -= TargetsAliveList;
-        }
-        if (isAllTargetsAreDead is not null)
-        {
-            isAllTargetsAreDead.onEventRaised -= IsAllTargetsDeadAnswer;
-        }
-        if (allUnitsAreDead is not null)
-        {
-            allUnitsAreDead.onEventRaised -= AllUnitsDeadAnswer;
-        }
-        if (lastKillCinematicWorkingRequest is not null)
-        {
-            lastKillCinematicWorkingRequest.onEventRaised -= LastKillCinematicWorking;
-        }
-    }
-
-    private static void Subscribe(StageEventChannelSO? channel, Action<Stage> handler)
-    {
-        if (channel is not null)
-        {
-            channel.onRaiseEvent += handler;
-        }
-    }
-
-    private static void Unsubscribe(StageEventChannelSO? channel, Action<Stage> handler)
-    {
-        if (channel is not null)
-        {
-            channel.onRaiseEvent -= handler;
-        }
-    }
+    protected override void OnDisabled() => _channels.Clear();
 
     private void OnStageCreate(Stage stage)
     {

@@ -10,21 +10,11 @@ public sealed class StageUnitCountRequester : Component
     public IntReturnByIntEventChannelSO? loopLevelIndexRequested;
     public LevelUnitCountConfig? levelUnitCountConfig;
 
-    protected override void OnEnabled()
-    {
-        if (unitCountDataByLevelEventChannel is not null)
-        {
-            unitCountDataByLevelEventChannel.onRaiseEvent += GetUnitCount;
-        }
-    }
+    private readonly ChannelBindings _channels = new();
 
-    protected override void OnDisabled()
-    {
-        if (unitCountDataByLevelEventChannel is not null)
-        {
-            unitCountDataByLevelEventChannel.onRaiseEvent -= GetUnitCount;
-        }
-    }
+    protected override void OnEnabled() => _channels.Bind(unitCountDataByLevelEventChannel, static c => ref c.onRaiseEvent, GetUnitCount);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     public UnitCountData GetUnitCount(int levelIndex, int stageIndex)
     {
