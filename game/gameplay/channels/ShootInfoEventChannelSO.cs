@@ -7,7 +7,7 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class ShootInfoEventChannelSO : DataAsset
 {
-    public Action<Bullet, SceneObject, bool>? OnEventRaised;
+    public Action<Bullet, SceneObject?, bool>? OnEventRaised;
 
-    public void RaiseEvent(Bullet bullet, SceneObject interactedGO, bool isHeadShot) => OnEventRaised?.Invoke(bullet, interactedGO, isHeadShot);
+    public void RaiseEvent(Bullet bullet, SceneObject? interactedGO, bool isHeadShot) => OnEventRaised?.Invoke(bullet, interactedGO, isHeadShot);
 }

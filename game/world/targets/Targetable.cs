@@ -1,6 +1,8 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.World.Targets;
@@ -17,6 +19,7 @@ public class Targetable : Component
     public bool _effectsFromExplosives = true;
     public bool willDieWithOneHit = true;
     public bool _myDeathTriggersCinematicAlways;
+    public WeaponShootEventChannelSO? _onMyDeathCinematic;
 
     /// <summary>Called first when it dies: (target, killer, last hit body).</summary>
     public Action<Targetable, SceneObject?, Rigidbody?>? onDead;
@@ -37,6 +40,13 @@ public class Targetable : Component
 
     /// <summary>Whether this death leaves no target of the fight alive: it is the only one left.</summary>
     public virtual bool IsMyDeathFinishingGame(List<Targetable> targetsAlive) => targetsAlive.Count == 1 && targetsAlive[0] == this;
+
+    /// <summary>Whether killing it starts its death cinematic: always when marked so, or as the stage's last kill.</summary>
+    public virtual bool IsMyDeathWillTriggerCinematic(List<Targetable> targetsAlive, bool isLastKillCinematic) =>
+        _onMyDeathCinematic is not null && (_myDeathTriggersCinematicAlways || (isLastKillCinematic && IsMyDeathFinishingGame(targetsAlive)));
+
+    public void TriggerMyDeathCinematic(Weapon weapon, Bullet bullet, SceneObject hitObject, Targetable whoShot) =>
+        _onMyDeathCinematic?.RaiseEvent(weapon, bullet, hitObject, whoShot);
 
     protected override void OnEnabled()
     {

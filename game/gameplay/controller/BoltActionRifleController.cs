@@ -1,0 +1,267 @@
+using System.Collections;
+using System.Numerics;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Engine.Routines;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.Gameplay.Weapons;
+
+namespace Kestavel.Game.Gameplay.Controller;
+
+/// <summary>
+/// The scope view: the finger drags the aim; releasing after a hold of at least <see cref="_duration"/> fires, and a
+/// quicker tap opens the scope so that every later release fires. Nothing is seen while the gun reloads.
+/// </summary>
+public sealed class BoltActionRifleController : CameraMouseAimInputController
+{
+    public const int MaxHitsInFrame = 32;
+    public const float InitialLookAtDelay = 0.5f;
+
+    public WeaponAimOnTargetController? _weaponAimOnTargetController;
+    public Weapon? weapon;
+    public FeedbackHandler? feedbackHandler;
+    public PlayerWeaponShootController? _playerWeaponShootController;
+    public WeaponAimOnTargetController? _aimOnTargetcontroller;
+    public Transform? mouseWorldObject;
+    public Transform? aim;
+    public Vector2 aimRandomizeMagnitude = new(1.5f, 1f);
+    public bool _isCinematicWorking;
+    public float _duration = 0.07f;
+    public float _timer;
+    public bool scopeOpen;
+    public WeaponEventChannelSO? _onPlayerWeaponEquipped;
+    public VoidEventChannelSO? _onCinematicStart;
+    public VoidEventChannelSO? _onCinematicEnd;
+    public IntReturnEventChannelSO? _getBulletCount;
+    public FloatReturnEventChannelSO? _onPlayerReloadSpeedMultiplerUpdated;
+    public VoidEventChannelSO? _onOutOfBullets;
+    public BoolReturnEventChannelSO? _allUnitsAreDead;
+    public VoidEventChannelSO? _onPlayerReload;
+    public VoidEventChannelSO? _onPlayerOpenScope;
+    public BoolReturnEventChannelSO? _onGamePauseStatusRequest;
+
+    private readonly RaycastHit[] _raycastsInFrame = new RaycastHit[MaxHitsInFrame];
+    private readonly ChannelBindings _channels = new();
+    private readonly Action _onWeaponReload;
+    private readonly Action _onShootComplete;
+    private readonly Action _checkAmmoAfterCinematicEnd;
+    private int _hitCount;
+    private Weapon? _shootCompleteHooked;
+    private bool _waitingForCinematicEnd;
+
+    public BoltActionRifleController()
+    {
+        _onWeaponReload = OnWeaponReload;
+        _onShootComplete = OnShootComplete;
+        _checkAmmoAfterCinematicEnd = CheckAmmoAfterCinematicEnd;
+    }
+
+    public ReadOnlySpan<RaycastHit> RaycastsInFrame => _raycastsInFrame.AsSpan(0, _hitCount);
+
+    public RaycastHit ScreenCenterHit => Mouse3D.Instance?.GetPointOfScreenCenter() ?? default;
+
+    public override void Activate(AimInputController aimInputController, float camSwitchDuration)
+    {
+        base.Activate(aimInputController, camSwitchDuration);
+        scopeOpen = false;
+        aimInputController.AddAimRandomize(aimRandomizeMagnitude);
+        _onPlayerOpenScope?.RaiseEvent();
+    }
+
+    public override void SetStatus(bool c)
+    {
+        base.SetStatus(c);
+        weapon?.scopeGO?.SetActive(c);
+        _timer = 0f;
+        if (c)
+        {
+            SwitchCam(0f);
+            FeedbackHandler.Play(feedbackHandler?.onSnipeZoomFeedback);
+        }
+    }
+
+    /// <summary>The gun announced as equipped: hooked once for its reloads and completed shots.</summary>
+    public void OnPlayerWeaponEquipped(Weapon w)
+    {
+        HookWeapon(w);
+        if (_shootCompleteHooked != w)
+        {
+            if (_shootCompleteHooked is not null)
+            {
+                _shootCompleteHooked.onShootComplete -= _onShootComplete;
+            }
+            w.onShootComplete -= _onShootComplete;
+            w.onShootComplete += _onShootComplete;
+            _shootCompleteHooked = w;
+            var multiplier = _onPlayerReloadSpeedMultiplerUpdated?.RaiseEvent() ?? 0f;
+            if (multiplier != 0f)
+            {
+                w.weaponReloadTime /= multiplier;
+            }
+        }
+    }
+
+    /// <summary>The gun bound by the character's weapon set-up.</summary>
+    public void SetWeapon(Weapon w) => HookWeapon(w);
+
+    public bool CheckHoldInputDurationIsEnoughForShoot() => _duration <= _timer;
+
+    public void OnCinematicStart() => _isCinematicWorking = true;
+
+    public void OnCinematicEnd() => _isCinematicWorking = false;
+
+    public void OnShootComplete() => BulletCountControl();
+
+    public void BulletCountControl()
+    {
+        if (!_isCinematicWorking)
+        {
+            CheckAmmo();
+            return;
+        }
+        if (_onCinematicEnd is not null && !_waitingForCinematicEnd)
+        {
+            _waitingForCinematicEnd = true;
+            _onCinematicEnd.onEventRaised += _checkAmmoAfterCinematicEnd;
+        }
+    }
+
+    /// <summary>Out of bullets while targets live: the fail screen takes it from here.</summary>
+    public void CheckAmmo()
+    {
+        if (_onOutOfBullets is not null && (_getBulletCount?.RaiseEvent() ?? 0) == 0 && !AllUnitsDead())
+        {
+            _onOutOfBullets.RaiseEvent();
+        }
+    }
+
+    public void CheckAmmoAfterCinematicEnd()
+    {
+        if (_onCinematicEnd is not null)
+        {
+            _onCinematicEnd.onEventRaised -= _checkAmmoAfterCinematicEnd;
+        }
+        _waitingForCinematicEnd = false;
+        CheckAmmo();
+    }
+
+    public void OnWeaponReload()
+    {
+        _weaponAimOnTargetController?.SetDefaultAimImage();
+        _onPlayerReload?.RaiseEvent();
+        _aimOnTargetcontroller?.SetDefaultFov();
+    }
+
+    public void MouseWorldTransformer()
+    {
+        var hit = ScreenCenterHit;
+        if (hit.Transform is not null && mouseWorldObject is not null)
+        {
+            mouseWorldObject.Position = hit.Point;
+        }
+    }
+
+    /// <summary>Points the character's aim at what is under the screen centre once the gun is in hand; with nothing there the aim stays.</summary>
+    public IEnumerator InitialWeaponLookAtAim()
+    {
+        yield return new WaitSeconds(InitialLookAtDelay);
+        var hit = ScreenCenterHit;
+        if (hit.Transform is null || mouseWorldObject is null)
+        {
+            yield break;
+        }
+        mouseWorldObject.Position = hit.Point;
+        if (aim is not null)
+        {
+            aim.Position = mouseWorldObject.Position;
+        }
+    }
+
+    protected override void Step()
+    {
+        if (!isControllable || weapon is null || weapon.reloading)
+        {
+            return;
+        }
+        if (!_isCinematicWorking)
+        {
+            MouseWorldTransformer();
+        }
+        var muzzle = weapon.Muzzle;
+        _hitCount = Mouse3D.Instance?.GetPointsOfScreenCenter(muzzle.Position, muzzle.Forward, weapon.bulletHitLayerMask, _raycastsInFrame) ?? 0;
+        _weaponAimOnTargetController?.SetFrameHits(RaycastsInFrame);
+        DispatchPointer();
+    }
+
+    protected override void OnGetMouseButtonDown()
+    {
+        base.OnGetMouseButtonDown();
+        _timer = 0f;
+    }
+
+    protected override void OnGetMouseButton()
+    {
+        base.OnGetMouseButton();
+        _timer += Runtime.Clock.DeltaTime;
+        _aimOnTargetcontroller?.ScopeCenterTargetController();
+    }
+
+    protected override void OnGetMouseButtonUp()
+    {
+        if (_onGamePauseStatusRequest?.RaiseEvent() ?? false)
+        {
+            return;
+        }
+        base.OnGetMouseButtonUp();
+        if (CheckHoldInputDurationIsEnoughForShoot() || scopeOpen)
+        {
+            if (weapon is null || weapon.waitingForRecoil || AllUnitsDead())
+            {
+                return;
+            }
+            _playerWeaponShootController?.OnShoot(RaycastsInFrame);
+            _weaponAimOnTargetController?.SetDefaultAimImage();
+            return;
+        }
+        scopeOpen = true;
+    }
+
+    protected override void OnEnableHook() => _channels
+        .Bind(_onPlayerWeaponEquipped, static c => ref c.onRaiseEvent, OnPlayerWeaponEquipped)
+        .Bind(_onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
+        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+
+    protected override void OnDisableHook() => _channels.Clear();
+
+    protected override void OnDestroyed()
+    {
+        if (weapon is not null)
+        {
+            weapon.onReload -= _onWeaponReload;
+        }
+        if (_shootCompleteHooked is not null)
+        {
+            _shootCompleteHooked.onShootComplete -= _onShootComplete;
+        }
+        if (_waitingForCinematicEnd && _onCinematicEnd is not null)
+        {
+            _onCinematicEnd.onEventRaised -= _checkAmmoAfterCinematicEnd;
+        }
+    }
+
+    private bool AllUnitsDead() => _allUnitsAreDead?.RaiseEvent() ?? false;
+
+    /// <summary>Binds the gun: its reload notice is heard once, and the shoot controller takes it once.</summary>
+    private void HookWeapon(Weapon w)
+    {
+        if (weapon is not null)
+        {
+            weapon.onReload -= _onWeaponReload;
+        }
+        w.onReload -= _onWeaponReload;
+        w.onReload += _onWeaponReload;
+        _playerWeaponShootController?.Setup(w, feedbackHandler);
+        weapon = w;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Util.Status;
+
+namespace Kestavel.Game.Gameplay.Player;
+
+/// <summary>
+/// Chooses the player's active aim controller: the free look between shots, the scope when the scope button is
+/// tapped, none while input is off, after death or after a lost level.
+/// </summary>
+public sealed class PlayerInputController : Component
+{
+    public const float FreeLookBlend = 0.5f;
+    public const float DeathInputDelay = 1f;
+
+    public ControllerScheduler? _controllerScheduler;
+    public MouseAimInputController? freeLookController;
+    public MouseAimInputController? boltActionRifleController;
+    public bool isActive;
+    public BoolEventChannelSO? _playerInputToggle;
+    public VoidEventChannelSO? _onScopeClicked;
+    public VoidEventChannelSO? _onPlayerReload;
+    public BoolReturnEventChannelSO? _isCinematicWorking;
+    public VoidEventChannelSO? _onPlayerRevived;
+    public VoidEventChannelSO? _onPlayerFail;
+    public HealthEventChannelSO? _onPlayerDead;
+    public BoolEventChannelSO? _onGamePause;
+
+    private readonly ChannelBindings _channels = new();
+
+    public ControllerScheduler? ControllerScheduler => _controllerScheduler;
+
+    public MouseAimInputController? FreeLookController => freeLookController;
+
+    public void OnInputToggled(bool status)
+    {
+        isActive = status;
+        if (status)
+        {
+            _controllerScheduler?.SwitchController(freeLookController, FreeLookBlend);
+        }
+        else
+        {
+            _controllerScheduler?.CancelCurrenController();
+        }
+    }
+
+    public void OnScopeClicked()
+    {
+        if (isActive)
+        {
+            _controllerScheduler?.SwitchController(boltActionRifleController, 0f);
+        }
+    }
+
+    public void OnPlayerReload()
+    {
+        if (!(_isCinematicWorking?.RaiseEvent() ?? false))
+        {
+            _controllerScheduler?.SwitchController(freeLookController, FreeLookBlend);
+        }
+    }
+
+    public void OnPlayerRevived() => _playerInputToggle?.RaiseEvent(true);
+
+    public void OnPlayerFail() => _playerInputToggle?.RaiseEvent(false);
+
+    public void OnPlayerDead(Health health) => StartRoutine(InputOffAfterDeath());
+
+    public void OnGamePause(bool status)
+    {
+        if (status)
+        {
+            _controllerScheduler?.CancelCurrenController();
+        }
+    }
+
+    protected override void OnAwake() => _controllerScheduler ??= GetComponent<ControllerScheduler>();
+
+    protected override void OnEnabled() => _channels
+        .Bind(_playerInputToggle, static c => ref c.onEventRaised, OnInputToggled)
+        .Bind(_onScopeClicked, static c => ref c.onEventRaised, OnScopeClicked)
+        .Bind(_onPlayerReload, static c => ref c.onEventRaised, OnPlayerReload)
+        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived)
+        .Bind(_onPlayerFail, static c => ref c.onEventRaised, OnPlayerFail)
+        .Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private IEnumerator InputOffAfterDeath()
+    {
+        yield return new WaitSeconds(DeathInputDelay);
+        isActive = false;
+        _controllerScheduler?.CancelCurrenController();
+    }
+}

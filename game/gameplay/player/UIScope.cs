@@ -1,0 +1,64 @@
+using Kestavel.Engine.Input;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Gameplay.Player;
+
+/// <summary>The screen-wide scope button: a tap raises the rifle and turns the button off until the fight turns it on again.</summary>
+public sealed class UIScope : Component, IPressHandler
+{
+    public Image? clickableAreaImage;
+    public Image? scopeCircleImageOn;
+    public VoidEventChannelSO? _onScopeClicked;
+    public BoolEventChannelSO? _onScopeButtonToggle;
+    public VoidEventChannelSO? _onCinematicEnd;
+    public VoidEventChannelSO? _onLevelComplete;
+    public BoolReturnEventChannelSO? _isLevelCompletedRequest;
+    public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
+
+    private readonly ChannelBindings _channels = new();
+
+    public bool IsOn => clickableAreaImage is { Enabled: true };
+
+    public void OnPointerDown(Pointer pointer)
+    {
+        SetScopeImage(false);
+        _onScopeClicked?.RaiseEvent();
+    }
+
+    public void OnPointerUp(Pointer pointer)
+    {
+    }
+
+    public void ToggleScopeImage(bool status) => SetScopeImage(status);
+
+    public void SetScopeImage(bool status)
+    {
+        if (clickableAreaImage is not null)
+        {
+            clickableAreaImage.Enabled = status;
+        }
+        if (scopeCircleImageOn is not null)
+        {
+            scopeCircleImageOn.Owner.SetActive(status);
+        }
+    }
+
+    public void OnLevelComplete()
+    {
+        if (!(_isCinematicWorkingRequest?.RaiseEvent() ?? false))
+        {
+            SetScopeImage(false);
+        }
+    }
+
+    public void OnCinematicEnd() => SetScopeImage(!(_isLevelCompletedRequest?.RaiseEvent() ?? false));
+
+    protected override void OnEnabled() => _channels
+        .Bind(_onScopeButtonToggle, static c => ref c.onEventRaised, ToggleScopeImage)
+        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
+        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+
+    protected override void OnDisabled() => _channels.Clear();
+}

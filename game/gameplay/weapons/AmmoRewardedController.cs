@@ -1,0 +1,105 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Gameplay.Weapons;
+
+/// <summary>
+/// The level's offer of 3 more bullets for a rewarded video: shown once, at the first low-ammunition signal outside a
+/// kill cinematic, hidden by cinematics, failure, running out and winning; the game pauses while the video plays.
+/// </summary>
+public sealed class AmmoRewardedController : Component
+{
+    public const string RewardedTag = "RewardedGetAmmo";
+
+    public SceneObject? buttonGetAmmo;
+    public int _getAmmoCount = 3;
+    public bool _isLevelCompleted;
+    public VoidEventChannelSO? _activateGetAmmoRewarded;
+    public VoidEventChannelSO? _onCinematicStart;
+    public VoidEventChannelSO? _onCinematicEnd;
+    public VoidEventChannelSO? _onOutOfBullet;
+    public VoidEventChannelSO? _onBeforeDelayLevelComplete;
+    public VoidEventChannelSO? _onPlayerFail;
+    public IntEventChannelSO? _onSetToBulletCount;
+    public IntReturnEventChannelSO? onBulletCountRequested;
+    public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    public BoolReturnEventChannelSO? _isAmmoRewardedShowed;
+    public BoolReturnEventChannelSO? _isAmmoRewardedClicked;
+    public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
+    public VoidEventChannelSO? _onAmmoRewardedShowed;
+    public VoidEventChannelSO? _onAmmoRewardedClicked;
+    public BoolEventChannelSO? _onGamePause;
+
+    private readonly ChannelBindings _channels = new();
+
+    public void Activate()
+    {
+        if ((_isCinematicWorkingRequest?.RaiseEvent() ?? false) || (_isAmmoRewardedShowed?.RaiseEvent() ?? false))
+        {
+            return;
+        }
+        _onAmmoRewardedShowed?.RaiseEvent();
+        SetButtonStatus(true);
+    }
+
+    public void RewardedAmmo()
+    {
+        GameTime(paused: true);
+        _onRewardedRequested?.RaiseEvent(GetAmmo, FailRewarded, RewardedTag);
+    }
+
+    public void GetAmmo()
+    {
+        _onAmmoRewardedClicked?.RaiseEvent();
+        var count = onBulletCountRequested?.RaiseEvent() ?? 0;
+        _onSetToBulletCount?.RaiseEvent(count + _getAmmoCount);
+        GameTime(paused: false);
+        SetButtonStatus(false);
+    }
+
+    public void FailRewarded()
+    {
+        GameTime(paused: false);
+        Runtime.Log.Info("Fail Rewarded Ammo");
+    }
+
+    public void LevelCompete()
+    {
+        _isLevelCompleted = true;
+        SetButtonStatus(false);
+    }
+
+    public void LevelFail() => SetButtonStatus(false);
+
+    public void DeActivateOnCinematic() => SetButtonStatus(false);
+
+    public void AfterCinematicActivate()
+    {
+        var shown = _isAmmoRewardedShowed?.RaiseEvent() ?? false;
+        Runtime.Log.Info("_isAmmoRewardedShowed:" + (shown ? "True" : "False"));
+        if (shown && !(_isAmmoRewardedClicked?.RaiseEvent() ?? false) && !_isLevelCompleted)
+        {
+            SetButtonStatus(true);
+        }
+    }
+
+    public void ResetUI() => SetButtonStatus(false);
+
+    public void SetButtonStatus(bool status) => buttonGetAmmo?.SetActive(status);
+
+    protected override void OnEnabled() => _channels
+        .Bind(_activateGetAmmoRewarded, static c => ref c.onEventRaised, Activate)
+        .Bind(_onCinematicStart, static c => ref c.onEventRaised, DeActivateOnCinematic)
+        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, AfterCinematicActivate)
+        .Bind(_onOutOfBullet, static c => ref c.onEventRaised, ResetUI)
+        .Bind(_onBeforeDelayLevelComplete, static c => ref c.onEventRaised, LevelCompete)
+        .Bind(_onPlayerFail, static c => ref c.onEventRaised, LevelFail);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private void GameTime(bool paused)
+    {
+        Runtime.Clock.TimeScale = paused ? 0f : 1f;
+        _onGamePause?.RaiseEvent(paused);
+    }
+}

@@ -1,0 +1,54 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Gameplay.Weapons;
+
+/// <summary>Whether the level's ammunition offer was shown and taken; with the remote switch off it counts as both.</summary>
+public sealed class AmmoRewardedManager : Component
+{
+    public bool _isRewardedShowed;
+    public bool _isClicked;
+    public AmmoRewardedConfig? _ammoRewardedConfig;
+    public BoolReturnEventChannelSO? _isAmmoRewardedShowed;
+    public BoolReturnEventChannelSO? _isAmmoRewardedClicked;
+    public VoidEventChannelSO? _onAmmoRewardedShowed;
+    public VoidEventChannelSO? _AmmoRewardedClicked;
+    public VoidEventChannelSO? _levelReadyChannel;
+    public VoidEventChannelSO? _ammoRewardedWatched;
+
+    private readonly ChannelBindings _channels = new();
+
+    private bool OfferOff => !(_ammoRewardedConfig?.ammoRewardedActivateStatus ?? false);
+
+    public bool IsRewadedShowed() => OfferOff || _isRewardedShowed;
+
+    public bool IsRewadedClicked() => OfferOff || _isClicked;
+
+    public void ShowedAmmoRewarded() => _isRewardedShowed = true;
+
+    public void ClickedAmmoRewarded() => _isClicked = true;
+
+    public void ResetClick()
+    {
+        _isRewardedShowed = false;
+        _isClicked = false;
+    }
+
+    protected override void OnEnabled() => _channels
+        .Bind(_isAmmoRewardedShowed, static c => ref c.onEventRaised, IsRewadedShowed)
+        .Bind(_isAmmoRewardedClicked, static c => ref c.onEventRaised, IsRewadedClicked)
+        .Bind(_onAmmoRewardedShowed, static c => ref c.onEventRaised, ShowedAmmoRewarded)
+        .Bind(_AmmoRewardedClicked, static c => ref c.onEventRaised, ClickedAmmoRewarded)
+        .Bind(_levelReadyChannel, static c => ref c.onEventRaised, ResetClick)
+        .Bind(_ammoRewardedWatched, static c => ref c.onEventRaised, ResetClick);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    protected override void OnStart()
+    {
+        if (_ammoRewardedConfig is null && Runtime.Assets.Exists(AmmoRewardedConfig.ConfigPath))
+        {
+            _ammoRewardedConfig = Runtime.Assets.Load<AmmoRewardedConfig>(AmmoRewardedConfig.ConfigPath);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Util.Status;
+
+namespace Kestavel.Game.Gameplay.Weapons;
+
+/// <summary>
+/// The player's gun set-up: hands the gun, its feedback and its overlays to the aim controllers, announces it as
+/// equipped, and shows the cracked glass when the player dies.
+/// </summary>
+public sealed class PlayerWeaponInitializer : WeaponInitializer
+{
+    public FreeLookController? freeLookController;
+    public BoltActionRifleController? boltActionRifleController;
+    public WeaponEventChannelSO? _onPlayerWeaponEquipped;
+    public VoidEventChannelSO? _onCinematicStart;
+    public VoidEventChannelSO? _onCinematicEnd;
+    public HealthEventChannelSO? _onPlayerDead;
+
+    private readonly ChannelBindings _channels = new();
+
+    public override void InitializeWeapon()
+    {
+        base.InitializeWeapon();
+        var gun = myWeapon!;
+        if (freeLookController is not null)
+        {
+            freeLookController.feedbackHandler = gun.weaponFeedbackHandler;
+            freeLookController.scopeGO = gun.scopeGO;
+        }
+        if (boltActionRifleController is not null)
+        {
+            boltActionRifleController.feedbackHandler = gun.weaponFeedbackHandler;
+            boltActionRifleController.SetWeapon(gun);
+            if (boltActionRifleController._aimOnTargetcontroller is { } aimOnTarget)
+            {
+                aimOnTarget.aimImage = gun.weaponAimImage;
+            }
+            boltActionRifleController.StartRoutine(boltActionRifleController.InitialWeaponLookAtAim());
+        }
+        _onPlayerWeaponEquipped?.RaiseEvent(gun);
+    }
+
+    protected override void OnEnabled() => _channels.Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private void OnPlayerDead(Health health) => myWeapon?.screenCrack?.SetActive(true);
+}

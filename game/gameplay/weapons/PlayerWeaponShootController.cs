@@ -1,0 +1,135 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Gameplay.Weapons;
+
+/// <summary>
+/// One player shot: checks a bullet is left, picks the nearest hit point, decides kill and cinematic, fires the gun,
+/// alerts the enemies, spends a bullet and plays the attack feedback.
+/// </summary>
+public sealed class PlayerWeaponShootController : Component
+{
+    public const float AttackParticleLifetime = 2f;
+
+    public Weapon? _weapon;
+    public FeedbackHandler? _feedbackHandler;
+    public Prefab? _attackParticle;
+    public Targetable? _playerTargetable;
+    public RewardedConfig? _rewardedConfig;
+    public IntReturnEventChannelSO? _onBulletRequested;
+    public TargetableListReturnEventChannelSO? _targetableListRequested;
+    public BoolReturnEventChannelSO? _lastKillCinematicWorkingRequest;
+    public VoidEventChannelSO? _onAimShoot;
+    public TargetableEventChannelSO? _onPlayerShotToTargetable;
+    public TargetableEventChannelSO? _onPlayerFire;
+    public IntEventChannelSO? _decreaseBulletCount;
+    public ShootInfoEventChannelSO? _onPlayerShoot;
+    public VoidEventChannelSO? _onCinematicEnd;
+    public BoolReturnTargetableEventChannelSO? _isTargetableGameFinisher;
+
+    private readonly ChannelBindings _channels = new();
+    private readonly Action<Bullet, SceneObject?, bool> _relayShot;
+    private readonly Func<bool> _isLastKillCinematic;
+
+    public PlayerWeaponShootController()
+    {
+        _relayShot = RelayShot;
+        _isLastKillCinematic = IsLastKillCinematic;
+    }
+
+    /// <summary>The last decision made, for the display and for tests.</summary>
+    public ShotDecision LastDecision { get; private set; }
+
+    /// <summary>Takes the equipped gun; its shots are relayed once, however often the gun is handed over.</summary>
+    public void Setup(Weapon weapon, FeedbackHandler? feedbackHandler)
+    {
+        if (_weapon is not null)
+        {
+            _weapon.onShoot -= _relayShot;
+        }
+        _weapon = weapon;
+        _feedbackHandler = feedbackHandler;
+        weapon.onShoot -= _relayShot;
+        weapon.onShoot += _relayShot;
+    }
+
+    public void OnShoot(ReadOnlySpan<RaycastHit> hits)
+    {
+        var weapon = _weapon;
+        if (weapon is null || (_onBulletRequested?.RaiseEvent() ?? 0) == 0)
+        {
+            return;
+        }
+        _onAimShoot?.RaiseEvent();
+        var point = weapon.RaycastOnAim(hits, out var hit);
+        var alive = _targetableListRequested?.RaiseEvent();
+        var decision = ShotDecision.Decide(_rewardedConfig, point, weapon.damage, alive, _isLastKillCinematic);
+        LastDecision = decision;
+        var target = point?.MyTargetable;
+        if (target is not null)
+        {
+            _onPlayerShotToTargetable?.RaiseEvent(target);
+        }
+        var loaded = weapon.Bullet;
+        weapon.Shoot(decision.Cinematic, hit, point);
+        if (!decision.Cinematic)
+        {
+            TriggerAIs();
+        }
+        else if (target is not null && loaded is not null && hit.Transform is { } hitTransform)
+        {
+            target.TriggerMyDeathCinematic(weapon, loaded, hitTransform.Owner, target);
+        }
+        _decreaseBulletCount?.RaiseEvent(1);
+        PlayAttackFeedback();
+    }
+
+    /// <summary>Alerts the enemies that the player fired.</summary>
+    public void TriggerAIs()
+    {
+        if (_playerTargetable is not null)
+        {
+            _onPlayerFire?.RaiseEvent(_playerTargetable);
+        }
+    }
+
+    protected override void OnAwake()
+    {
+        _playerTargetable ??= Owner.GetComponentInChildren<Targetable>(includeInactive: true);
+        if (_rewardedConfig is null && Runtime.Assets.Exists(RewardedConfig.ConfigPath))
+        {
+            _rewardedConfig = Runtime.Assets.Load<RewardedConfig>(RewardedConfig.ConfigPath);
+        }
+    }
+
+    protected override void OnEnabled() => _channels.Bind(_onCinematicEnd, static c => ref c.onEventRaised, TriggerAIs);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    protected override void OnDestroyed()
+    {
+        if (_weapon is not null)
+        {
+            _weapon.onShoot -= _relayShot;
+        }
+    }
+
+    private bool IsLastKillCinematic() => _lastKillCinematicWorkingRequest?.RaiseEvent() ?? false;
+
+    private void RelayShot(Bullet bullet, SceneObject? hitObject, bool isHeadShot) => _onPlayerShoot?.RaiseEvent(bullet, hitObject, isHeadShot);
+
+    private void PlayAttackFeedback()
+    {
+        var attack = _feedbackHandler?.attackFeedback;
+        if (_attackParticle is not null && attack is not null)
+        {
+            Runtime.Prefabs.Instantiate(_attackParticle, attack.Transform).Destroy(AttackParticleLifetime);
+        }
+        FeedbackHandler.Play(attack);
+    }
+}

@@ -1,0 +1,49 @@
+using Kestavel.Engine.Animation;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Gameplay.Weapons;
+
+/// <summary>Sets a gun up on its character: team and shooter, reload visuals, recoil and the rifle controller above it.</summary>
+public abstract class WeaponInitializer : Component
+{
+    public Targetable? _shooter;
+    public Weapon? myWeapon;
+    public Weapon? secondWeapon;
+    public Transform? weaponObjTransform;
+    public Transform? secondWeaponObjTransform;
+    public WeaponReloadController? reloadController;
+    public WeaponRecoilController? recoilController;
+    public Animator? characterAnimator;
+    public Transform? _rightHand;
+    public Transform? _leftHand;
+
+    /// <summary>Sets up the gun on the object; none when there is no object or it carries no gun.</summary>
+    public SceneObject? CreateWeapon(SceneObject? weaponObject, TeamTypeSO? teamType)
+    {
+        myWeapon = weaponObject?.GetComponent<Weapon>();
+        if (weaponObject is null || myWeapon is null)
+        {
+            return null;
+        }
+        myWeapon.Setup(teamType, _shooter);
+        InitializeWeapon();
+        return weaponObject;
+    }
+
+    public virtual void InitializeWeapon()
+    {
+        var gun = myWeapon!;
+        recoilController?.Setup(gun);
+        reloadController = gun.reloadController;
+        if (reloadController is not null && characterAnimator is not null)
+        {
+            reloadController.animator = characterAnimator;
+        }
+        Owner.GetComponentInParent<BoltActionRifleController>()?.SetWeapon(gun);
+    }
+
+    public void PushTheBulletOut() => reloadController?.PushTheBulletOut();
+}
