@@ -1,3 +1,5 @@
+using Kestavel.Engine.Storage;
+
 namespace Kestavel.Engine.Network;
 
 /// <summary>GET over HTTP(S), or of a file inside the read-only content folder for file: and relative addresses.</summary>
@@ -37,11 +39,23 @@ public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus networ
         }
     }
 
-    /// <summary>Read at once on the calling thread: content files are small, and the answer then lands at a fixed frame.</summary>
+    /// <summary>
+    /// Read at once on the calling thread: content files are small, and the answer then lands at a fixed frame. Links
+    /// are followed before the check, and the file read is the one checked, so a link cannot lead outside the folder.
+    /// </summary>
     private WebResponse ReadContentFile(Uri address, long maxBytes)
     {
-        var root = Path.GetFullPath(readOnlyFolder);
-        var full = Path.GetFullPath(address.LocalPath);
+        string root;
+        string full;
+        try
+        {
+            root = RealPath.Of(readOnlyFolder);
+            full = RealPath.Of(address.LocalPath);
+        }
+        catch (IOException ex)
+        {
+            return new WebResponse(403, [], ex.Message);
+        }
         if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             return new WebResponse(403, [], "Only files inside the content folder can be read");

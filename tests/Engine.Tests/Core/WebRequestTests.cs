@@ -31,6 +31,47 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(404, missing.StatusCode);
     }
 
+    [Theory]
+    [InlineData("file link to outside", "leak.txt", 403)]
+    [InlineData("folder link to outside", "elsewhere/secret.txt", 403)]
+    [InlineData("link to a link to outside", "double.txt", 403)]
+    [InlineData("link loop", "loop/secret.txt", 403)]
+    [InlineData("file link inside", "alias.md", 200)]
+    [InlineData("folder link inside", "docs/terms.md", 200)]
+    public void A_symbolic_link_is_followed_before_the_content_folder_check(string link, string url, int status)
+    {
+        var content = _world.ReadOnlyPath;
+        File.WriteAllText(Path.Combine(content, "terms.md"), "# Terms");
+        File.WriteAllText(Path.Combine(_world.DataPath, "secret.txt"), "secret");
+        switch (link)
+        {
+            case "file link to outside":
+                File.CreateSymbolicLink(Path.Combine(content, "leak.txt"), Path.Combine(_world.DataPath, "secret.txt"));
+                break;
+            case "folder link to outside":
+                Directory.CreateSymbolicLink(Path.Combine(content, "elsewhere"), _world.DataPath);
+                break;
+            case "link to a link to outside":
+                File.CreateSymbolicLink(Path.Combine(content, "leak.txt"), Path.Combine(_world.DataPath, "secret.txt"));
+                File.CreateSymbolicLink(Path.Combine(content, "double.txt"), "leak.txt");
+                break;
+            case "link loop":
+                Directory.CreateSymbolicLink(Path.Combine(content, "loop"), "loop");
+                break;
+            case "file link inside":
+                File.CreateSymbolicLink(Path.Combine(content, "alias.md"), "terms.md");
+                break;
+            default:
+                Directory.CreateSymbolicLink(Path.Combine(content, "docs"), ".");
+                break;
+        }
+
+        var request = Run(_world.Runtime.Web.Get(url));
+
+        Assert.Equal(status, request.StatusCode);
+        Assert.Equal(status == 200 ? "# Terms" : string.Empty, request.IsSuccess ? request.Text : string.Empty);
+    }
+
     [Fact]
     public void Scripted_answers_failures_size_limits_and_silence_reach_the_caller()
     {

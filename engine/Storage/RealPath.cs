@@ -1,0 +1,33 @@
+namespace Kestavel.Engine.Storage;
+
+/// <summary>Where a path really leads once every symbolic link along it is followed, so a check of the place cannot be walked around by a link.</summary>
+public static class RealPath
+{
+    private const int MaxLinks = 40;
+
+    /// <summary>The full path with each link in it replaced by its target; throws <see cref="IOException"/> past <see cref="MaxLinks"/> links.</summary>
+    public static string Of(string path) => Resolve(Path.GetFullPath(path), 0);
+
+    private static string Resolve(string full, int links)
+    {
+        var root = Path.GetPathRoot(full) ?? string.Empty;
+        var parts = full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        var current = root;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            current = Path.Combine(current, parts[i]);
+            if (new FileInfo(current).LinkTarget is not { } target)
+            {
+                continue;
+            }
+            if (links == MaxLinks)
+            {
+                throw new IOException($"More than {MaxLinks} symbolic links lead from {full}.");
+            }
+            var rest = string.Join(Path.DirectorySeparatorChar, parts[(i + 1)..]);
+            var resolved = Path.GetFullPath(Path.Combine(Path.GetFullPath(target, Path.GetDirectoryName(current)!), rest));
+            return Resolve(resolved, links + 1);
+        }
+        return current;
+    }
+}
