@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Kestavel.App;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
@@ -7,32 +8,37 @@ using Kestavel.Engine.Hosting;
 namespace Kestavel.Bench.Hosting;
 
 /// <summary>
-/// The game's first headless frames, through the start-up chain while the stand-ins answer: stepped bare as the
-/// reference (worker callbacks start at once and no frame waits for them), and through the headless host, which waits
-/// for each frame's callbacks at its end. Frames per second is <see cref="Frames"/> over the mean.
+/// Headless frames of the game stepped bare as the reference (worker callbacks start at once and no frame waits for
+/// them) and through the headless host, which waits for each frame's callbacks at its end: the first frames, through
+/// the start-up chain while the stand-ins answer, and frames once in the game. Frames per second is
+/// <see cref="Frames"/> over the mean.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class HeadlessFrameBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
+    private const int StartupFrames = 300;
+
+    private BenchWorld? _inGame;
+    private HeadlessHost? _inGameHost;
 
     [Params(300)]
     public int Frames { get; set; }
 
     [Benchmark(Baseline = true)]
-    public long BareFrames()
+    [BenchmarkCategory("StartUp")]
+    public long BareStartUp()
     {
         using var world = new BenchWorld();
         world.Runtime.Boot();
-        for (var i = 0; i < Frames; i++)
-        {
-            world.Runtime.Step(FrameSeconds);
-        }
+        StepBare(world.Runtime, Frames);
         return world.Runtime.Clock.FrameCount;
     }
 
     [Benchmark]
-    public long HostFrames()
+    [BenchmarkCategory("StartUp")]
+    public long HostStartUp()
     {
         using var world = new BenchWorld();
         var host = new HeadlessHost(world.Runtime, FrameSeconds);
@@ -41,7 +47,45 @@ public class HeadlessFrameBenchmark
         return world.Runtime.Clock.FrameCount;
     }
 
-    /// <summary>A composed game on a fresh data folder, deleted afterwards.</summary>
+    [IterationSetup(Targets = [nameof(BareInGame), nameof(HostInGame)])]
+    public void BootIntoGame()
+    {
+        _inGame = new BenchWorld();
+        _inGameHost = new HeadlessHost(_inGame.Runtime, FrameSeconds);
+        _inGameHost.Boot();
+        _inGameHost.Step(StartupFrames);
+    }
+
+    [IterationCleanup(Targets = [nameof(BareInGame), nameof(HostInGame)])]
+    public void LeaveGame() => _inGame?.Dispose();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("InGame")]
+    public long BareInGame()
+    {
+        var runtime = _inGame!.Runtime;
+        runtime.Workers.HoldUntilFrameEnd = false;
+        StepBare(runtime, Frames);
+        return runtime.Clock.FrameCount;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("InGame")]
+    public long HostInGame()
+    {
+        _inGameHost!.Step(Frames);
+        return _inGame!.Runtime.Clock.FrameCount;
+    }
+
+    private static void StepBare(Runtime runtime, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>A composed game on a fresh data folder, deleted once the callbacks still running have ended.</summary>
     private sealed class BenchWorld : IDisposable
     {
         private readonly string _folder = Path.Combine(Path.GetTempPath(), "kestavel-frame-bench", Guid.NewGuid().ToString("N"));
@@ -56,6 +100,7 @@ public class HeadlessFrameBenchmark
 
         public void Dispose()
         {
+            Runtime.Workers.RunHeld(HeadlessHost.DefaultWorkerBound);
             Runtime.Dispose();
             Directory.Delete(_folder, recursive: true);
         }

@@ -139,10 +139,9 @@ public sealed class PrivacyPolicyTests : IDisposable
         Start(1f);
 
         var view = PrivacyModule.ShowPrivacyPopup()!;
-        var links = view.Body!.Owner.GetComponent<TextLinks>()!;
-        foreach (var link in view.Body.Parsed.Links)
+        foreach (var link in view.Body!.Parsed.Links)
         {
-            links.LinkClicked.Invoke(link);
+            UiPointer.TapLink(_world.Host, view.Body, link);
         }
 
         Assert.Contains("&lt;color=#FF0000&gt;Accept&lt;/color&gt;", view.Body.Content, StringComparison.Ordinal);

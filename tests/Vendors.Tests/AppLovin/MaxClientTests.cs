@@ -155,14 +155,15 @@ public sealed class MaxClientTests
     }
 
     [Fact]
-    public void A_click_on_an_mrec_notifies_clicked_expanded_then_collapsed()
+    public void A_tap_on_a_shown_mrec_notifies_clicked_expanded_then_collapsed()
     {
         using var ads = new AdClientWorld();
         ads.Client.Mrec.Create("box", AdViewPosition.Centered);
+        ads.Client.Mrec.Show("box");
         ads.StepSeconds(0.1);
         ads.Clear();
 
-        ads.Client.Screen.Find(AdFormat.Mrec, "box")!.Click();
+        UiPointer.Tap(ads.World.Host, ads.Client.Screen.Overlay!.MrecImage);
         ads.StepSeconds(AdViewFormat.LandingPageSeconds);
 
         Assert.Equal(["Clicked box", "Expanded box", "Collapsed box"], ads.Notifications);
