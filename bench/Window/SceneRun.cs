@@ -39,6 +39,7 @@ public static class SceneRun
                 Width = settings.Width,
                 Height = settings.Height,
                 BenchFrames = settings.Frames,
+                MaxFrames = MaxFrames(settings),
                 BenchSceneName = demo ? DemoName : null,
             });
             desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null));
@@ -54,10 +55,20 @@ public static class SceneRun
         }
     }
 
-    /// <summary>Holds the quality level against saved settings and, once the boot scene has handed over, loads the demo.</summary>
+    /// <summary>A bound on the run, so a scene that never settles ends it without a report instead of hanging the bench.</summary>
+    private static long MaxFrames(WindowBenchSettings settings) => 20L * (settings.Frames + DesktopHost.BenchWarmUpFrames) + 20_000;
+
+    /// <summary>
+    /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the
+    /// boot scene, loads the demo in its place.
+    /// </summary>
     private sealed class PresetLayer(int quality, int? demoBuildIndex) : IScreenLayer
     {
+        private const double SettledSeconds = 2.0;
+
         private Scene? _bootScene;
+        private Scene? _active;
+        private double _activeSince;
         private bool _demoLoaded;
 
         public int Order => int.MinValue;
@@ -67,7 +78,13 @@ public static class SceneRun
             runtime.Device.QualityLevel = quality;
             var active = runtime.Scenes.ActiveScene;
             _bootScene ??= active;
-            if (demoBuildIndex is { } index && !_demoLoaded && active is not null && !ReferenceEquals(active, _bootScene))
+            if (!ReferenceEquals(active, _active))
+            {
+                _active = active;
+                _activeSince = runtime.Clock.RealTime;
+            }
+            var settled = active is not null && !ReferenceEquals(active, _bootScene) && runtime.Clock.RealTime - _activeSince >= SettledSeconds;
+            if (demoBuildIndex is { } index && !_demoLoaded && settled)
             {
                 _demoLoaded = true;
                 runtime.Scenes.Load(index);

@@ -31,6 +31,7 @@ public sealed class DesktopHost
     private bool _appliedVSync;
     private Vector2 _windowPosition = new(float.NaN);
     private int _framesToPlacementCheck;
+    private bool _softwareRenderer;
 
     public DesktopHost(Runtime runtime, DesktopHostOptions options)
     {
@@ -70,7 +71,7 @@ public sealed class DesktopHost
         }
         var fonts = new FontLibrary(_runtime.Folders.ReadOnlyPath, _runtime.Log);
         var renderer = new WorldRenderer(_runtime.Log);
-        var screen = new ScreenContext(fonts);
+        var screen = new ScreenContext(fonts) { SoftwareRenderer = _softwareRenderer };
         var probe = _options.BenchFrames > 0 ? new FrameTimeProbe(_options.BenchFrames) : null;
         var steady = new SteadySceneGate(_options.BenchSceneName, BenchWarmUpFrames);
         UpdateScreen(screen);
@@ -93,7 +94,7 @@ public sealed class DesktopHost
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
-            var sampleDone = probe is not null && steady.IsSteady(_runtime) &&
+            var sampleDone = probe is not null && IsSteady(steady, probe) &&
                 probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, renderer.ShapesDrawn);
             if (sampleDone)
             {
@@ -119,6 +120,18 @@ public sealed class DesktopHost
         return 0;
     }
 
+    /// <summary>Whether the probe records this frame; a sample begun in a scene that has since gone starts again.</summary>
+    private bool IsSteady(SteadySceneGate gate, FrameTimeProbe probe)
+    {
+        var measured = gate.MeasuredScene;
+        var steady = gate.IsSteady(_runtime);
+        if (!ReferenceEquals(measured, gate.MeasuredScene))
+        {
+            probe.Restart();
+        }
+        return steady;
+    }
+
     private bool OpenWindow()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -135,6 +148,7 @@ public sealed class DesktopHost
         }
         var renderer = GraphicsRenderer.Read();
         var software = GraphicsRenderer.IsSoftware(renderer);
+        _softwareRenderer = software;
         // Multisampling is chosen before the window exists; a hardware renderer on the high preset reopens with it.
         var multisample = !software && _runtime.Device.IsHighQuality;
         if (multisample)

@@ -31,6 +31,15 @@ public sealed class FrameTimeProbe
 
     public bool IsComplete => _count == _frameSeconds.Length;
 
+    /// <summary>Drops what has been recorded, to start the sample again.</summary>
+    public void Restart()
+    {
+        _count = 0;
+        _fewestShapes = int.MaxValue;
+        _mostShapes = 0;
+        _allocatingFrames = 0;
+    }
+
     /// <summary>Records one frame; true when this frame completes the sample.</summary>
     public bool Record(double frameSeconds, double workSeconds, int shapesDrawn = 0)
     {

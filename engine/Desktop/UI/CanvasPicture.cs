@@ -47,7 +47,7 @@ internal sealed class CanvasPicture : IDisposable
         IsCurrent = true;
     }
 
-    /// <summary>Draws the covered area of the picture over the screen.</summary>
+    /// <summary>Draws the covered area of the picture over the screen; call inside premultiplied-alpha blending.</summary>
     public void Present()
     {
         var bounds = Bounds;
@@ -56,11 +56,9 @@ internal sealed class CanvasPicture : IDisposable
             return;
         }
         var height = _target.Texture.Height;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom up: the screen rectangle's top is the texture's row height - y.
         var source = new Rectangle(bounds.X, height - bounds.Y - bounds.Height, bounds.Width, -bounds.Height);
         Raylib.DrawTextureRec(_target.Texture, source, new System.Numerics.Vector2(bounds.X, bounds.Y), Color.White);
-        Raylib.EndBlendMode();
     }
 
     public void Dispose()

@@ -6,8 +6,10 @@ namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
 /// Draws every canvas of the runtime's UI in sort order over the world, and gives the UI a text measurer backed by
-/// the window's fonts so layout matches what is drawn. A canvas that looks the same as on the frame before is drawn
-/// once into its picture and then shown from it; a canvas that changes is drawn directly.
+/// the window's fonts so layout matches what is drawn. On a GPU, a canvas that looks the same as on the frame before
+/// is drawn once into its picture and then shown from it, and a canvas that changes is drawn directly. A software
+/// renderer draws every canvas directly: there a screen-size picture costs more pixels to show than the canvas's own
+/// rectangles and glyphs.
 /// </summary>
 public sealed class UiLayer : IScreenLayer, IDisposable
 {
@@ -18,6 +20,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private FontLibrary? _measuredFonts;
     private Rect _clip = Rect.Everything;
     private long _frame;
+    private bool _presenting;
 
     public int Order => 100;
 
@@ -55,6 +58,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         {
             DrawCanvas(canvases[c], screen);
         }
+        SetPresenting(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         ForgetRemovedCanvases();
@@ -62,6 +66,12 @@ public sealed class UiLayer : IScreenLayer, IDisposable
 
     private void DrawCanvas(Canvas canvas, ScreenContext screen)
     {
+        if (screen.SoftwareRenderer)
+        {
+            SetPresenting(false);
+            DrawGraphics(canvas, screen.Fonts);
+            return;
+        }
         if (!_pictures.TryGetValue(canvas, out var picture))
         {
             picture = new CanvasPicture();
@@ -73,17 +83,38 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         {
             picture.Signature = signature;
             picture.IsCurrent = false;
+            SetPresenting(false);
             DrawGraphics(canvas, screen.Fonts);
             return;
         }
         if (!picture.IsCurrent)
         {
+            SetPresenting(false);
             picture.BeginCapture(screen.Width, screen.Height);
             picture.Bounds = DrawGraphics(canvas, screen.Fonts).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
             picture.EndCapture();
         }
+        SetPresenting(true);
         picture.Present();
         CanvasesFromPictures++;
+    }
+
+    /// <summary>Pictures hold premultiplied colour; one blend switch covers a run of canvases shown from pictures.</summary>
+    private void SetPresenting(bool presenting)
+    {
+        if (presenting == _presenting)
+        {
+            return;
+        }
+        _presenting = presenting;
+        if (presenting)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
     }
 
     /// <summary>Draws the canvas's graphics back to front; returns the screen area they cover.</summary>

@@ -43,4 +43,17 @@ public sealed class FrameTimeProbeTests
             CultureInfo.CurrentCulture = previous;
         }
     }
+
+    [Fact]
+    public void ARestartedSampleForgetsTheFramesOfTheSceneBefore()
+    {
+        var probe = new FrameTimeProbe(2);
+        probe.Record(0.5, 0.5, shapesDrawn: 3);
+        probe.Restart();
+
+        Assert.False(probe.Record(0.010, 0.005, shapesDrawn: 181));
+        Assert.True(probe.Record(0.010, 0.005, shapesDrawn: 181));
+        Assert.StartsWith("Frame times over 2 frames: p50 10.00 ms, p95 10.00 ms", probe.Summary());
+        Assert.EndsWith("; 181 world shapes drawn per frame", probe.Summary());
+    }
 }
