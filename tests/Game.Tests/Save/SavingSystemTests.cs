@@ -7,6 +7,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Sdk.Keystone.Serialization;
 
 namespace Kestavel.Game.Tests.Save;
 
@@ -111,20 +112,40 @@ public sealed class SavingSystemTests : IDisposable
         Assert.Equal(announced, lines.Contains("LOADING RETURNING STATE"));
     }
 
-    [Fact]
-    public void A_damaged_file_is_set_aside_and_the_game_starts_empty()
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("nested past the bound")]
+    public void A_damaged_file_is_set_aside_without_replacing_an_earlier_copy_and_the_game_starts_empty(string damage)
     {
         Directory.CreateDirectory(_dataPath);
-        File.WriteAllBytes(SavePath, [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 42]);
-        var errors = new List<string>();
-        var launch = Launch(withCounter: true);
-        launch.Runtime.Log.LineWritten += line => errors.Add(line.Text);
+        var kept = new List<byte[]>();
+        for (var time = 0; time < 2; time++)
+        {
+            var bytes = damage == "garbage" ? [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, (byte)(42 + time)] : NestedMaps(NrbfSerializer.MaxDepth + 1 + time);
+            File.WriteAllBytes(SavePath, bytes);
+            kept.Add(bytes);
+            var errors = new List<string>();
+            var launch = Launch(withCounter: true);
+            launch.Runtime.Log.LineWritten += line => errors.Add(line.Text);
 
-        launch.Wrapper.LoadNow();
+            launch.Wrapper.LoadNow();
 
-        Assert.True(File.Exists(SavePath + AtomicFile.CorruptSuffix));
-        Assert.Contains(errors, e => e.Contains("is damaged"));
-        Assert.True(launch.Settings.Music);
+            Assert.Contains(errors, e => e.Contains("is damaged"));
+            Assert.True(launch.Settings.Music);
+        }
+
+        Assert.Equal(kept[0], File.ReadAllBytes(SavePath + AtomicFile.CorruptSuffix));
+        Assert.Equal(kept[1], File.ReadAllBytes(SavePath + AtomicFile.CorruptSuffix + ".1"));
+    }
+
+    private static byte[] NestedMaps(int depth)
+    {
+        var map = new Dictionary<string, object?>();
+        for (var level = 1; level < depth; level++)
+        {
+            map = new Dictionary<string, object?> { ["inner"] = map };
+        }
+        return NrbfSerializer.Serialize(map);
     }
 
     [Fact]
