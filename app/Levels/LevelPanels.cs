@@ -108,6 +108,7 @@ public static class LevelPanels
         var panel = UiBuilder.Image(backdrop.Rect, "Panel", PanelLook.Backing, ImageShape.RoundedRectangle);
         panel.CornerRadius = PanelLook.CornerRadius;
         panel.Rect.Place(Alignment.Center, PanelSize);
+        panel.AddComponent<PanelPopIn>();
         var heading = UiBuilder.Text(panel.Rect, "Title", title, PanelLook.TitleSize);
         heading.Rect.Place(Alignment.Top, new Vector2(PanelSize.X - 40f, 56f), new Vector2(0f, 28f));
         heading.Style = FontStyle.Bold;

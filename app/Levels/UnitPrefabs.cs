@@ -57,12 +57,12 @@ public static class UnitPrefabs
         _ => Enemy,
     };
 
-    /// <summary>A standing figure 1.9 m tall: trousers, top, head, an optional rifle, a shadow disc; the target is on the root.</summary>
+    /// <summary>A standing figure 1.9 m tall (trousers, top, head, an optional rifle) over a shadow disc; the target is on the root.</summary>
     public static SceneObject Character(Runtime runtime, Transform? parent, string name, string top, string trousers, bool armed)
     {
         var root = new SceneObject(runtime, name, parent);
-        var t = root.Transform;
-        Shapes.Add(t, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), Shapes.Hex(UnitLook.Shadow));
+        Shapes.Add(root.Transform, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), Shapes.Hex(UnitLook.Shadow));
+        var t = new SceneObject(runtime, "Figure", root.Transform).Transform;
         Shapes.Add(t, "Legs", ShapeKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.26f), Shapes.Hex(trousers));
         Shapes.Add(t, "Body", ShapeKind.Capsule, new Vector3(0f, 1.22f, 0f), new Vector3(0.52f, 0.4f, 0.34f), Shapes.Hex(top));
         var head = Shapes.Add(t, "Head", ShapeKind.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.3f), Shapes.Hex(UnitLook.Skin));
@@ -71,6 +71,9 @@ public static class UnitPrefabs
             Shapes.Add(t, "Rifle", ShapeKind.Box, new Vector3(0.22f, 1.25f, 0.32f), new Vector3(0.07f, 0.08f, 0.9f), Shapes.Hex(UnitLook.Rifle));
         }
         AddTarget(root, head.Transform, new Vector3(0f, 0.95f, 0f), 0.35f, 1.9f);
+        var fall = root.AddComponent<FallOnDeath>();
+        fall.target = root.GetComponent<Targetable>();
+        fall.figure = t;
         return root;
     }
 
