@@ -47,7 +47,7 @@ public sealed class LevelRoadTests
     }
 
     [Fact]
-    public void The_menu_plays_the_next_level_and_refuses_further_changes_while_that_load_runs()
+    public void The_menu_plays_the_next_level_refuses_changes_while_that_load_runs_and_shows_again_with_one_save()
     {
         using var game = GameScenario.BootIntoGame();
         Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
@@ -64,6 +64,13 @@ public sealed class LevelRoadTests
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "PLAY"));
         Assert.Equal(1, game.LoadedCount(LevelLibrary.SceneName(1)));
+
+        var saves = 0;
+        Channel<VoidEventChannelSO>(game, ChannelPaths.Save).onEventRaised += () => saves++;
+        MainMenu(game);
+        game.WaitFor("PLAY", ChangeBound);
+        Assert.Equal(1, saves);
+        Assert.Equal(1, game.LoadedCount(GameScenes.MainMenu));
         Assert.Empty(game.Errors);
     }
 
