@@ -129,7 +129,10 @@ public abstract class Cairn
         {
             var kept = KeepDamaged();
             _damaged = false;
-            CairnLog.Warning(Runtime, string.Format(CultureInfo.InvariantCulture, "Cairn : the damaged store {0} is kept as {1}", id, kept));
+            if (kept is not null)
+            {
+                CairnLog.Warning(Runtime, string.Format(CultureInfo.InvariantCulture, "Cairn : the damaged store {0} is kept as {1}", id, kept));
+            }
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -140,8 +143,8 @@ public abstract class Cairn
         }
     }
 
-    /// <summary>Copies or moves the damaged stored bytes aside; returns where they are now.</summary>
-    protected abstract string KeepDamaged();
+    /// <summary>Copies or moves the damaged stored bytes aside; returns where they are now, or null when they are gone already.</summary>
+    protected abstract string? KeepDamaged();
 
     protected void LogInfo(string text) => CairnLog.Info(Runtime, text);
 

@@ -32,7 +32,7 @@ public sealed class CairnPersistentPath : Cairn
 
     public string FilePath { get; }
 
-    protected override string KeepDamaged() => AtomicFile.MoveAside(FilePath);
+    protected override string? KeepDamaged() => File.Exists(FilePath) ? AtomicFile.MoveAside(FilePath) : null;
 
     /// <summary>Replaces the file through a temporary file, so an interrupted save leaves the previous store readable.</summary>
     public override void Save()

@@ -24,7 +24,7 @@ public sealed class CairnPreferences : Cairn
     public string DamagedCopyPath => Runtime.Folders.Persistent(id + DamagedCopyExtension);
 
     /// <summary>Copies the stored text as it is (it may not even be Base64) into <see cref="DamagedCopyPath"/>, numbered past earlier copies.</summary>
-    protected override string KeepDamaged() =>
+    protected override string? KeepDamaged() =>
         AtomicFile.KeepAside(DamagedCopyPath, System.Text.Encoding.UTF8.GetBytes(Runtime.Preferences.GetString(id, string.Empty)));
 
     /// <summary>Writes the text and has the preference store write its file, which it replaces atomically.</summary>

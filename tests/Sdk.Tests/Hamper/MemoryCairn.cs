@@ -17,5 +17,5 @@ public sealed class MemoryCairn : CairnStore
 
     public override void Save() => _owner.Writes++;
 
-    protected override string KeepDamaged() => "memory";
+    protected override string? KeepDamaged() => null;
 }
