@@ -8,13 +8,14 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.App.Scenes;
 
 /// <summary>
-/// The game's managers that live as long as the game: settings and the player's wallet (saveable entities), sound,
-/// vibration, the reminder schedule and the save file. Any scene builder calls it, optionally under a parent and with
+/// The game's managers that live as long as the game: settings and the player's wallet (saveable entities), the
+/// rewarded-ad requester, sound, vibration, the reminder schedule and the save file. Any scene builder calls it, optionally under a parent and with
 /// the start-up commands the save restore joins.
 /// </summary>
 public static class PersistentManagers
@@ -41,6 +42,9 @@ public static class PersistentManagers
         settingsEntity._onSaveablesRequested = gather;
 
         BuildWallet(runtime, parent, gather);
+        var rewarded = new SceneObject(runtime, "Rewarded Ads", parent).AddComponent<AdsRewardedController>();
+        rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
+        rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
 
         var sound = new SceneObject(runtime, "Sound Manager", parent);
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();

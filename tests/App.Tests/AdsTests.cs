@@ -1,3 +1,5 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
 using Kestavel.Vendors.AppLovin;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
@@ -24,6 +26,28 @@ public sealed class AdsTests
         game.Click(game.WaitFor("Close", maxFrames: 3000));
         game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the watched video's outcome");
         Assert.Equal(["rewarded"], outcomes);
+    }
+
+    [Fact]
+    public void A_rewarded_request_on_its_channel_succeeds_after_a_watched_video_and_fails_after_a_skipped_one()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var request = game.Runtime.Assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
+        var outcomes = new List<string>();
+        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess).onEventRaised += () => outcomes.Add("success raised");
+
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "a rewarded video loading");
+        request.RaiseEvent(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "rewarded_fail_revive");
+        game.Click(game.WaitFor("Skip", maxFrames: 120));
+        game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the skipped video's outcome");
+        Assert.Equal(["failed"], outcomes);
+
+        outcomes.Clear();
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "the next rewarded video loading");
+        request.RaiseEvent(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "rewarded_fail_revive");
+        game.Click(game.WaitFor("Close", maxFrames: 3000));
+        game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the watched video's outcome");
+        Assert.Equal(["success raised", "rewarded"], outcomes);
     }
 
     [Fact]

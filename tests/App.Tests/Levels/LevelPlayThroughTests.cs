@@ -39,6 +39,11 @@ public sealed class LevelPlayThroughTests
         game.WaitFor("LEVEL 2", Bound);
         Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
         Assert.Empty(game.Errors);
+
+        using var relaunched = game.Relaunch();
+        relaunched.StepUntil(() => relaunched.LevelPlayable(1), GameScenario.StartupFrameBound, "the saved level 1 playable");
+        Assert.Equal(100, relaunched.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
+        Assert.Equal("100", relaunched.Runtime.Scenes.FindFirst<CurrencyUIController>()!._currencyText!.Content);
     }
 
     [Fact]
