@@ -57,6 +57,9 @@ public sealed class StorageTests : IDisposable
     [InlineData("{\"volume\":{\"float\":1e39}}")]
     [InlineData("{\"volume\":{\"float\":\"NaN\"}}")]
     [InlineData("{\"name\":{\"text\":null}}")]
+    [InlineData("{\"level\":{\"int\":99999999999}}")]
+    [InlineData("{\"level\":{\"int\":1.5}}")]
+    [InlineData("{\"name\":{\"text\":{\"deep\":[1]}}}")]
     public void An_unreadable_preference_file_is_moved_aside_and_the_store_opens_empty(string content)
     {
         File.WriteAllText(PreferencesPath, content);
