@@ -1,6 +1,6 @@
 namespace Kestavel.App.Catalogue;
 
-/// <summary>The data-asset paths of stats, items and their types.</summary>
+/// <summary>The data-asset paths of stats, items and their types, and the shop catalogue.</summary>
 public static class ProgressionPaths
 {
     public const string PlayerBaseStats = "Stats/PlayerBaseStats";
@@ -12,6 +12,8 @@ public static class ProgressionPaths
     public const string HatSlot = "Items/SlotTypes/Hat";
 
     public const string StartGun = "Items/Guns/Kestrel";
+
+    public const string ShopCatalogue = "Shop/ItemShopData";
 
     public static readonly string[] StatTypes = [AmmoStat, "Stats/Damage", "Stats/Zoom", "Stats/Stability"];
 
@@ -29,4 +31,7 @@ public static class ProgressionPaths
         "Items/Outfits/CargoTrousers", "Items/Outfits/SandTrousers", "Items/Outfits/NightTrousers",
         "Items/Outfits/FieldCap", "Items/Outfits/BoonieHat", "Items/Outfits/Beret",
     ];
+
+    /// <summary>The sell entry of each item, named after the item's file.</summary>
+    public static IEnumerable<string> SellEntries => Guns.Concat(Outfits).Select(static item => "Shop/Sell/" + item[(item.LastIndexOf('/') + 1)..]);
 }

@@ -1,11 +1,24 @@
+using Kestavel.Sdk.Keystone.Serialization;
+
 namespace Kestavel.Game.Meta.Shop;
 
 /// <summary>Rewarded-ad unlock progress of an item; (-1, -1) stands for an item without a rewarded unlock.</summary>
 [Serializable]
-public sealed class RewardedData(int totalRewardedToWatch, int rewardedWatched)
+[BinaryRecord("Kestavel.Shop.RewardedData", "Assembly-CSharp")]
+public sealed class RewardedData
 {
-    public int totalRewardedToWatch = totalRewardedToWatch;
-    public int rewardedWatched = rewardedWatched;
+    public int totalRewardedToWatch;
+    public int rewardedWatched;
+
+    public RewardedData()
+    {
+    }
+
+    public RewardedData(int totalRewardedToWatch, int rewardedWatched)
+    {
+        this.totalRewardedToWatch = totalRewardedToWatch;
+        this.rewardedWatched = rewardedWatched;
+    }
 
     public bool IsItDone => rewardedWatched >= totalRewardedToWatch;
 }

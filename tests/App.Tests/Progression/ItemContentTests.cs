@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
 
 namespace Kestavel.App.Tests.Progression;
@@ -7,7 +8,7 @@ namespace Kestavel.App.Tests.Progression;
 public sealed class ItemContentTests
 {
     [Fact]
-    public void The_shipped_items_load_with_fixed_ids_resolved_types_and_modifiers_that_reach_the_players_stats()
+    public void The_shipped_items_and_catalogue_load_with_fixed_ids_resolved_types_prices_and_modifiers_that_reach_the_players_stats()
     {
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
         ProgressionCatalogue.Declare(world.Runtime);
@@ -26,6 +27,10 @@ public sealed class ItemContentTests
         Assert.All(new[] { ProgressionPaths.ShirtSlot, ProgressionPaths.TrousersSlot, ProgressionPaths.HatSlot },
             slot => Assert.Equal(3, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(slot))));
         Assert.All(items.SelectMany(i => i._statModifiers), m => Assert.NotNull(m.statType));
+        var catalogue = assets.Require<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
+        Assert.Equal(items, catalogue.items.Select(sell => sell.item));
+        Assert.All(catalogue.items, sell => Assert.Equal("3f6b2c9e-8a41-4d7e-b5c2-1e0f9a7d6c11", sell.pricing.First?.currencyType?.Guid));
+        Assert.All(catalogue.items.Where(sell => sell.isBuyableWithRewarded), sell => Assert.True(sell.rewardedCountToBuy > 0));
         Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat))!.TotalValue);
     }
 }

@@ -67,8 +67,8 @@ public sealed class ChannelTests : IDisposable
         channel.RaiseEvent(new TVLEquippableItemSO(), ref slot);
         Assert.Null(slot);
 
-        var last = new ShopItemLockData();
-        channel.OnEventRaised += (TVLEquippableItemSO _, ref ShopItemLockData? data) => data = new ShopItemLockData();
+        var last = new ShopItemLockData(false, string.Empty, ShopLockType.none);
+        channel.OnEventRaised += (TVLEquippableItemSO _, ref ShopItemLockData? data) => data = new ShopItemLockData(false, string.Empty, ShopLockType.none);
         channel.OnEventRaised += (TVLEquippableItemSO _, ref ShopItemLockData? data) => data = last;
         channel.RaiseEvent(new TVLEquippableItemSO(), ref slot);
         Assert.Same(last, slot);
