@@ -32,6 +32,7 @@ public sealed class GameScenario : IDisposable
         Options = options;
         DataPath = dataPath;
         _ownsFolder = ownsFolder;
+        WriteDataFiles(dataPath, options.DataFiles);
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = dataPath, Seed = options.Seed, Offline = options.Offline });
         Runtime.Log.LineWritten += line =>
         {
@@ -101,7 +102,7 @@ public sealed class GameScenario : IDisposable
         var owns = _ownsFolder;
         _ownsFolder = false;
         Dispose();
-        return new GameScenario(Options with { DataFolder = null }, DataPath, owns);
+        return new GameScenario(Options with { DataFolder = null, DataFiles = null }, DataPath, owns);
     }
 
     public void Run(int frames) => Host.Step(frames);
@@ -174,6 +175,19 @@ public sealed class GameScenario : IDisposable
             catch (IOException)
             {
             }
+        }
+    }
+
+    private static void WriteDataFiles(string dataPath, IReadOnlyDictionary<string, string>? files)
+    {
+        if (files is null)
+        {
+            return;
+        }
+        Directory.CreateDirectory(dataPath);
+        foreach (var (name, text) in files)
+        {
+            File.WriteAllText(Path.Combine(dataPath, name), text);
         }
     }
 

@@ -14,4 +14,7 @@ public sealed record GameScenarioOptions
 
     /// <summary>A data folder to launch on; null makes a temporary one that the scenario deletes.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Files written into the data folder before the launch, by name (such as "remote-values.json").</summary>
+    public IReadOnlyDictionary<string, string>? DataFiles { get; init; }
 }
