@@ -21,6 +21,7 @@ public static class ChannelCatalogue
         assets.Declare<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated, static () => new QualitySettingTypeEventChannelSO());
         DeclareLevelRoad(assets);
         LevelCatalogue.Declare(runtime);
+        CombatCatalogue.Declare(runtime);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -45,7 +45,7 @@ public static class LevelCatalogue
         assets.Declare<LevelUnitCountConfig>(LevelDataPaths.LevelUnitCount);
     }
 
-    private static void Declare<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()
+    internal static void Declare<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()
     {
         foreach (var path in paths)
         {

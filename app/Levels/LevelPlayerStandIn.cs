@@ -6,24 +6,20 @@ using Kestavel.Game.World.Targets;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// Stands in for the player character until it exists: answers the player's transform and its bullets left (the
-/// level's bullets, as no shot is fired yet), and reports the player's death.
+/// Stands in for the player's own components until they exist: answers the player's transform and reports the
+/// player's death.
 /// </summary>
 public sealed class LevelPlayerStandIn : Component
 {
     public Targetable? target;
     public TransformReturnEventChannelSO? playerTransformRequested;
-    public IntReturnEventChannelSO? bulletsLeftRequested;
-    public IntReturnEventChannelSO? levelBulletCountRequested;
     public HealthEventChannelSO? onPlayerDead;
 
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled()
     {
-        _channels
-            .Bind(playerTransformRequested, static c => ref c.onRaiseEvent, PlayerTransform)
-            .Bind(bulletsLeftRequested, static c => ref c.onEventRaised, BulletsLeft);
+        _channels.Bind(playerTransformRequested, static c => ref c.onRaiseEvent, PlayerTransform);
         if (target is not null)
         {
             target.onDead += OnDead;
@@ -40,8 +36,6 @@ public sealed class LevelPlayerStandIn : Component
     }
 
     private Transform PlayerTransform() => Transform;
-
-    private int BulletsLeft() => levelBulletCountRequested?.RaiseEvent() ?? 0;
 
     private void OnDead(Targetable dead, SceneObject? killer, Rigidbody? lastHitPart)
     {

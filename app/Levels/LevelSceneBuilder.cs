@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Player;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Cameras;
@@ -150,8 +151,6 @@ public static class LevelSceneBuilder
         var player = body.AddComponent<LevelPlayerStandIn>();
         player.target = target;
         player.playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
-        player.bulletsLeftRequested = runtime.Assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
-        player.levelBulletCountRequested = runtime.Assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
         player.onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
 
         var rig = new SceneObject(runtime, "Player Camera", body.Transform);
@@ -161,6 +160,7 @@ public static class LevelSceneBuilder
         camera.FieldOfView = 50f;
         camera.Priority = KestaCameraSwitcher.LivePriority;
         rig.AddComponent<LevelSky>().horizon = sky;
+        PlayerCombatRig.Attach(runtime, body, camera);
     }
 
     private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)

@@ -1,3 +1,4 @@
+using Kestavel.App.Player;
 using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
@@ -17,6 +18,7 @@ public static class LevelScenes
     public static void Register(Runtime runtime)
     {
         UnitPrefabs.Register(runtime);
+        GunPrefabs.Register(runtime);
         UnitPrefabs.DeclareData(runtime);
         PropPrefabs.Register(runtime);
         EnvironmentPrefabs.Register(runtime);

@@ -141,5 +141,6 @@ public static class UnitPrefabs
         target._health = root.AddComponent<Health>();
         target._eyes = headPoint;
         target._headShotUIPoint = headPoint;
+        root.AddComponent<TargetableHitPoint>()._targetable = target;
     }
 }

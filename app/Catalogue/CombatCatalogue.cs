@@ -1,0 +1,24 @@
+using Kestavel.Engine;
+using Kestavel.Game.Gameplay.Channels;
+using P = Kestavel.App.Catalogue.CombatChannelPaths;
+
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Declares the channels of the player's aim, gun and bullets.</summary>
+public static class CombatCatalogue
+{
+    public static void Declare(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.ScopeClicked, P.PlayerReload, P.PlayerOpenScope, P.ControlStart, P.AimShoot, P.PlayerShootAudio, P.BulletShellDropped,
+            P.LowAmmo, P.AmmoRewardedShowed, P.AmmoRewardedClicked, P.AmmoRewardedWatched);
+        LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.ScopeButtonToggle, P.GamePause);
+        LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, P.IsAmmoRewardedShowed, P.IsAmmoRewardedClicked, P.GamePauseStatusRequest);
+        LevelCatalogue.Declare<IntEventChannelSO>(assets, P.DecreaseBulletCount, P.SetBulletCount);
+        LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.CurrentTotalAmmoRequested);
+        LevelCatalogue.Declare<FloatReturnEventChannelSO>(assets, P.PlayerReloadSpeedMultiplier);
+        LevelCatalogue.Declare<WeaponEventChannelSO>(assets, P.PlayerWeaponEquipped);
+        LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.PlayerShotToTargetable, P.PlayerFire, P.WeaponReloadEnd);
+        LevelCatalogue.Declare<ShootInfoEventChannelSO>(assets, P.PlayerShoot);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Numerics;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Player;
+
+/// <summary>The bullets left, bottom left: a bullet icon and the number, its outline blinking red when few are left.</summary>
+public sealed class BulletCounter : Component
+{
+    public Text? count;
+    public IntEventChannelSO? onBulletCountChange;
+
+    private readonly ChannelBindings _channels = new();
+
+    public static BulletCounter Build(Runtime runtime, UiRect parent)
+    {
+        var assets = runtime.Assets;
+        var outline = UiBuilder.Image(parent, "Bullets Outline", PanelLook.Cross, ImageShape.RoundedRectangle);
+        outline.Rect.Place(Alignment.BottomLeft, new Vector2(168f, 68f), new Vector2(18f, -18f));
+        outline.CornerRadius = PanelLook.CornerRadius + 4f;
+        outline.RaycastTarget = false;
+        outline.Alpha = 0f;
+        var pill = LevelHud.Pill(parent, "Bullets", Alignment.BottomLeft, new Vector2(156f, 56f), new Vector2(24f, -24f));
+        pill.CornerRadius = PanelLook.CornerRadius;
+        var icon = UiBuilder.Image(pill.Rect, "Bullet", PanelLook.Gold, ImageShape.RoundedRectangle);
+        icon.Rect.Place(Alignment.Left, new Vector2(14f, 36f), new Vector2(20f, 0f));
+        icon.CornerRadius = 6f;
+        icon.RaycastTarget = false;
+        var number = UiBuilder.Text(pill.Rect, "Count", "0", 32f, Alignment.Right);
+        number.Rect.Stretch(18f);
+        number.Style = FontStyle.Bold;
+        var counter = pill.AddComponent<BulletCounter>();
+        counter.count = number;
+        counter.onBulletCountChange = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
+        var low = pill.AddComponent<LowAmmoUIController>();
+        low._lowAmmoOutline = outline;
+        low._onBulletChanged = counter.onBulletCountChange;
+        low._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
+        return counter;
+    }
+
+    protected override void OnEnabled() => _channels.Bind(onBulletCountChange, static c => ref c.OnEventRaised, Show);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private void Show(int bullets)
+    {
+        if (count is not null)
+        {
+            count.Content = bullets.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Effects;
+using Kestavel.Engine.Haptics;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.Gameplay.Weapons;
+
+namespace Kestavel.App.Player;
+
+/// <summary>
+/// The guns the items name ("Weapons/Kestrel" and the rest), each built from its data in content: a rifle body with
+/// a scope, its magazine of pooled bullets, the bolt reload, the shot's feedback and the scope overlay. A gun whose
+/// data is missing is the default gun, with a log line.
+/// </summary>
+public static class GunPrefabs
+{
+    public const string Bullet = "Weapons/Bullet";
+    public const string DefaultGun = "Weapons/Kestrel";
+    public const string ShotClip = "shot";
+    public const float BulletRadius = 0.04f;
+
+    public static readonly string[] Guns = ["Kestrel", "Harrier", "Osprey", "Falcon", "Merlin", "Peregrine"];
+
+    public static string Address(string gun) => "Weapons/" + gun;
+
+    public static void Register(Runtime runtime)
+    {
+        var prefabs = runtime.Prefabs;
+        prefabs.Register(Bullet, "0b7c2f4e-8d1a-4c55-9e6b-5a3d1c2e9f00", BuildBullet);
+        for (var i = 0; i < Guns.Length; i++)
+        {
+            var address = Address(Guns[i]);
+            prefabs.Register(address, $"0b7c2f4e-8d1a-4c55-9e6b-5a3d1c2e9f{i + 1:D2}", (rt, parent) => BuildGun(rt, parent, address));
+        }
+    }
+
+    /// <summary>The gun's data, or the default gun's (then the defaults) with a log line when it is missing.</summary>
+    public static WeaponDataSO DataOf(Runtime runtime, string address)
+    {
+        if (runtime.Assets.Exists(address) && runtime.Assets.Load<WeaponDataSO>(address) is { } data)
+        {
+            return data;
+        }
+        runtime.Log.Warning("Gun data " + address + " is missing; the default gun is used.");
+        return address != DefaultGun && runtime.Assets.Exists(DefaultGun) && runtime.Assets.Load<WeaponDataSO>(DefaultGun) is { } fallback
+            ? fallback
+            : new WeaponDataSO();
+    }
+
+    private static SceneObject BuildGun(Runtime runtime, Transform? parent, string address)
+    {
+        var data = DataOf(runtime, address);
+        var body = Shapes.Hex(data.bodyColour);
+        var accent = Shapes.Hex(data.accentColour);
+        var root = new SceneObject(runtime, address[(address.LastIndexOf('/') + 1)..], parent);
+        var t = root.Transform;
+        Shapes.Add(t, "Stock", ShapeKind.Box, new Vector3(0f, -0.02f, -0.25f), new Vector3(0.07f, 0.12f, 0.35f), accent);
+        Shapes.Add(t, "Receiver", ShapeKind.Box, new Vector3(0f, 0f, 0.1f), new Vector3(0.07f, 0.08f, 0.4f), body);
+        Shapes.Add(t, "Barrel", ShapeKind.Box, new Vector3(0f, 0.01f, 0.3f + data.barrelLength / 2f), new Vector3(0.03f, 0.03f, data.barrelLength), body);
+        Shapes.Add(t, "Scope", ShapeKind.Cylinder, new Vector3(0f, 0.08f, 0.12f), new Vector3(0.05f, 0.3f, 0.05f), body).Transform.LocalRotation =
+            MathUtil.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+
+        var muzzle = new SceneObject(runtime, "Muzzle", t);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0.01f, 0.3f + data.barrelLength);
+        var flash = muzzle.AddComponent<ParticleBurst>();
+        flash.Count = 8;
+        flash.Lifetime = 0.08f;
+        flash.Speed = 2f;
+        flash.Size = 0.06f;
+        flash.Gravity = 0f;
+        flash.Color = Color.FromHex("#FFE8A3", Color.Yellow);
+
+        var weapon = root.AddComponent<Weapon>();
+        data.Apply(weapon);
+        weapon.aimRaycastTransform = muzzle.Transform;
+        weapon._onPlayerShootAudio = runtime.Assets.Require<VoidEventChannelSO>(CombatChannelPaths.PlayerShootAudio);
+        root.AddComponent<WeaponRaycastSender>();
+        var magazine = root.AddComponent<Magazine>();
+        magazine.bulletTemplate = runtime.Prefabs.Find(Bullet);
+        magazine.bulletBasePos = muzzle.Transform;
+        weapon.magazine = magazine;
+
+        var reload = root.AddComponent<RifleReloadController>();
+        reload._onWeaponReloadEnd = runtime.Assets.Require<TargetableEventChannelSO>(CombatChannelPaths.WeaponReloadEnd);
+        weapon.reloadController = reload;
+
+        var feedback = root.AddComponent<FeedbackHandler>();
+        var attack = muzzle.AddComponent<FeedbackPlayer>();
+        attack.Label = "Attack";
+        attack.Add(new HapticEffect { Preset = HapticPreset.Medium });
+        attack.Add(new SoundEffect { ClipName = ShotClip });
+        feedback.attackFeedback = attack;
+        muzzle.AddComponent<MuzzleFlash>().burst = flash;
+        weapon.weaponFeedbackHandler = feedback;
+
+        ScopeOverlay.Build(runtime, weapon);
+        return root;
+    }
+
+    private static SceneObject BuildBullet(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Bullet", parent);
+        Shapes.Add(root.Transform, "Slug", ShapeKind.Sphere, Vector3.Zero, new Vector3(BulletRadius * 2f), Color.FromHex("#FFE8A3", Color.Yellow));
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = BulletRadius;
+        collider.IsTrigger = true;
+        var mover = root.AddComponent<BulletMover>();
+        var bullet = root.AddComponent<Bullet>();
+        bullet.bulletMover = mover;
+        bullet._onBulletShellDropped = runtime.Assets.Require<VoidEventChannelSO>(CombatChannelPaths.BulletShellDropped);
+        return root;
+    }
+}

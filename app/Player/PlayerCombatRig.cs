@@ -1,0 +1,221 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+using C = Kestavel.App.Catalogue.CombatChannelPaths;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Player;
+
+/// <summary>
+/// Gives the level's player body its combat: the aim point and scope camera, the three aim controllers and their
+/// scheduler, the equipped gun, the shot, the bullet count, the input switch with the scope button and bullet counter
+/// on screen, and the state machine that the stages drive.
+/// </summary>
+public static class PlayerCombatRig
+{
+    public const float EyeHeight = 1.6f;
+    public const float ScopeForward = 1.9f;
+    public const float ScopeFieldOfView = 35f;
+    public const int HudSortOrder = 8;
+    public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
+
+    public static void Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
+    {
+        var assets = runtime.Assets;
+        var self = body.GetComponent<Targetable>()!;
+
+        var pivot = new SceneObject(runtime, "Aim Pivot", body.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var sphere = new SceneObject(runtime, "Aim Sphere", pivot.Transform);
+        sphere.Transform.LocalPosition = new Vector3(0f, 0f, AimInputController._aimRadius);
+        var scopeCam = new SceneObject(runtime, "Scope Camera", pivot.Transform);
+        scopeCam.Transform.LocalPosition = new Vector3(0f, 0f, ScopeForward);
+        var scope = scopeCam.AddComponent<VirtualCamera>();
+        scope.LookAt = sphere.Transform;
+        scope.FieldOfView = ScopeFieldOfView;
+        var group = new SceneObject(runtime, "Target Group", body.Transform);
+        group.AddComponent<CameraTargetGroup>();
+        var groupController = group.AddComponent<TargetableCameraGroupController>();
+        body.AddComponent<Mouse3D>();
+
+        var aim = body.AddComponent<AimInputController>();
+        aim.aimSphere = sphere.Transform;
+        aim._onSensitivityUpdated = assets.Require<FloatEventChannelSO>(ChannelPaths.SensitivityUpdated);
+        var scheduler = body.AddComponent<ControllerScheduler>();
+        scheduler._aimInputController = aim;
+
+        var bullets = body.AddComponent<PlayerBulletCountController>();
+        bullets.onBulletCountChange = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
+        bullets._activateGetAmmoRewarded = assets.Require<VoidEventChannelSO>(C.LowAmmo);
+        bullets.onBulletCountSetted = assets.Require<IntEventChannelSO>(C.SetBulletCount);
+        bullets.onBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
+        bullets.decreaseBulletCount = assets.Require<IntEventChannelSO>(C.DecreaseBulletCount);
+        var ammo = body.AddComponent<PlayerAmmoController>();
+        ammo._levelBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
+        ammo._currentTotalAmmoRequested = assets.Require<IntReturnEventChannelSO>(C.CurrentTotalAmmoRequested);
+        ammo._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
+        ammo._onSetToBulletCount = bullets.onBulletCountSetted;
+
+        var aimOnTarget = body.AddComponent<WeaponAimOnTargetController>();
+        aimOnTarget._scopeCam = scope;
+        aimOnTarget._onAimShoot = assets.Require<VoidEventChannelSO>(C.AimShoot);
+
+        var shooter = body.AddComponent<PlayerWeaponShootController>();
+        shooter._playerTargetable = self;
+        shooter._onBulletRequested = bullets.onBulletCountRequested;
+        shooter._targetableListRequested = assets.Require<TargetableListReturnEventChannelSO>(P.TargetableListRequested);
+        shooter._lastKillCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.LastKillCinematicWorking);
+        shooter._onAimShoot = aimOnTarget._onAimShoot;
+        shooter._onPlayerShotToTargetable = assets.Require<TargetableEventChannelSO>(C.PlayerShotToTargetable);
+        shooter._onPlayerFire = assets.Require<TargetableEventChannelSO>(C.PlayerFire);
+        shooter._decreaseBulletCount = bullets.decreaseBulletCount;
+        shooter._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(C.PlayerShoot);
+        shooter._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
+        shooter._isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
+
+        var equipped = assets.Require<WeaponEventChannelSO>(C.PlayerWeaponEquipped);
+        var rifle = body.AddComponent<BoltActionRifleController>();
+        rifle.cam = scope;
+        rifle._playerWeaponShootController = shooter;
+        rifle._weaponAimOnTargetController = aimOnTarget;
+        rifle._aimOnTargetcontroller = aimOnTarget;
+        rifle.aim = sphere.Transform;
+        rifle._onPlayerWeaponEquipped = equipped;
+        rifle._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
+        rifle._onCinematicEnd = shooter._onCinematicEnd;
+        rifle._getBulletCount = bullets.onBulletCountRequested;
+        rifle._onPlayerReloadSpeedMultiplerUpdated = assets.Require<FloatReturnEventChannelSO>(C.PlayerReloadSpeedMultiplier);
+        rifle._onOutOfBullets = assets.Require<VoidEventChannelSO>(P.OutOfBullet);
+        rifle._allUnitsAreDead = assets.Require<BoolReturnEventChannelSO>(P.AllUnitsDead);
+        rifle._onPlayerReload = assets.Require<VoidEventChannelSO>(C.PlayerReload);
+        rifle._onPlayerOpenScope = assets.Require<VoidEventChannelSO>(C.PlayerOpenScope);
+        rifle._onGamePauseStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.GamePauseStatusRequest);
+        rifle._onControlStart = assets.Require<VoidEventChannelSO>(C.ControlStart);
+
+        var cinematicWorking = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        var freeLook = body.AddComponent<FreeLookController>();
+        freeLook.cam = levelCamera;
+        freeLook._scopeCam = scopeCam.Transform;
+        freeLook._targetGroup = group.Transform;
+        freeLook._onPlayerWeaponReload = rifle._onPlayerReload;
+        freeLook._isCinematicWorkingRequest = cinematicWorking;
+        var positioning = body.AddComponent<UncontrollableFreeLook>();
+        positioning.cam = levelCamera;
+        positioning._scopeCam = scopeCam.Transform;
+        positioning._targetGroup = group.Transform;
+
+        var input = body.AddComponent<PlayerInputController>();
+        input._controllerScheduler = scheduler;
+        input.freeLookController = freeLook;
+        input.boltActionRifleController = rifle;
+        input._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
+        input._onScopeClicked = assets.Require<VoidEventChannelSO>(C.ScopeClicked);
+        input._onPlayerReload = rifle._onPlayerReload;
+        input._isCinematicWorking = cinematicWorking;
+        input._onPlayerRevived = ammo._onPlayerRevived;
+        input._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
+        input._onPlayerDead = assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        input._onGamePause = assets.Require<BoolEventChannelSO>(C.GamePause);
+
+        var machine = body.AddComponent<PlayerStateMachine>();
+        machine._myTargetable = self;
+        machine.followCam = levelCamera;
+        machine.tpsCam = levelCamera;
+        machine._boltActionRifleController = rifle;
+        machine._freeLookController = freeLook;
+        machine._uncontrollableFreeLook = positioning;
+        machine._targetableCameraGroupController = groupController;
+        machine._playerInputController = input;
+        machine.aimInputController = aim;
+        machine._onScopeButtonToggle = assets.Require<BoolEventChannelSO>(C.ScopeButtonToggle);
+        var listener = body.AddComponent<PlayerStageListener>();
+        listener._playerStateMachine = machine;
+        listener._onPlayerEquippedWeapon = equipped;
+        listener._onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
+        listener._onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
+        listener._onPlayerRevived = ammo._onPlayerRevived;
+        listener._isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
+
+        BuildHud(runtime, body, machine._onScopeButtonToggle, cinematicWorking);
+        EquipGun(runtime, body, self, sphere.Transform, freeLook, rifle, equipped);
+    }
+
+    /// <summary>The gun of the player's gun slot (the start gun for now), set up in the right hand.</summary>
+    private static void EquipGun(Runtime runtime, SceneObject body, Targetable self, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle, WeaponEventChannelSO equipped)
+    {
+        var holder = new SceneObject(runtime, "Gun Holder", body.Transform);
+        holder.Transform.LocalPosition = GunHolderOffset;
+        holder.AddComponent<AimHolder>().aim = aim;
+        var initializer = body.AddComponent<PlayerWeaponInitializer>();
+        initializer._shooter = self;
+        initializer.weaponObjTransform = holder.Transform;
+        initializer.freeLookController = freeLook;
+        initializer.boltActionRifleController = rifle;
+        initializer._onPlayerWeaponEquipped = equipped;
+        initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        var gun = runtime.Prefabs.Instantiate(GunAddress(runtime), holder.Transform) ?? runtime.Prefabs.Instantiate(GunPrefabs.DefaultGun, holder.Transform);
+        initializer.CreateWeapon(gun, null);
+    }
+
+    /// <summary>The prefab address of the start gun's item, or the default gun with a log line when the item names none.</summary>
+    private static string GunAddress(Runtime runtime)
+    {
+        var item = runtime.Assets.Exists(ProgressionPaths.StartGun) ? runtime.Assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
+        var address = item?.objectRef?.AssetGuid;
+        if (string.IsNullOrEmpty(address) || runtime.Prefabs.Find(address) is null)
+        {
+            runtime.Log.Warning("The player's gun item names no gun; the default gun is used.");
+            return GunPrefabs.DefaultGun;
+        }
+        return address;
+    }
+
+    /// <summary>The screen-wide scope button with its round icon bottom right, and the bullet counter bottom left.</summary>
+    private static void BuildHud(Runtime runtime, SceneObject body, BoolEventChannelSO scopeToggle, BoolReturnEventChannelSO cinematicWorking)
+    {
+        var assets = runtime.Assets;
+        var canvas = UiBuilder.Canvas(runtime, "Player HUD", HudSortOrder);
+        canvas.Owner.Transform.SetParent(body.Transform, keepWorldPose: false);
+        var area = UiBuilder.Image(canvas.Rect, "Scope Button", Color.White.WithAlpha(0f));
+        area.Rect.Stretch();
+        var icon = UiBuilder.Image(canvas.Rect, "Scope Icon", PanelLook.HudBacking, ImageShape.Circle);
+        icon.Rect.Place(Alignment.BottomRight, new Vector2(120f), new Vector2(-36f, -36f));
+        icon.RaycastTarget = false;
+        var ring = UiBuilder.Image(icon.Rect, "Ring", Color.White, ImageShape.Circle);
+        ring.Rect.Place(Alignment.Center, new Vector2(64f));
+        var hole = UiBuilder.Image(icon.Rect, "Hole", PanelLook.HudBacking, ImageShape.Circle);
+        hole.Rect.Place(Alignment.Center, new Vector2(58f));
+        UiBuilder.Image(icon.Rect, "Hair H", Color.White).Rect.Place(Alignment.Center, new Vector2(80f, 3f));
+        UiBuilder.Image(icon.Rect, "Hair V", Color.White).Rect.Place(Alignment.Center, new Vector2(3f, 80f));
+        UiBuilder.Image(icon.Rect, "Dot", ScopeOverlay.Dot, ImageShape.Circle).Rect.Place(Alignment.Center, new Vector2(10f));
+        foreach (var image in icon.Owner.GetComponentsInChildren<Image>())
+        {
+            image.RaycastTarget = false;
+        }
+        var button = area.AddComponent<UIScope>();
+        button.clickableAreaImage = area;
+        button.scopeCircleImageOn = icon;
+        button._onScopeClicked = assets.Require<VoidEventChannelSO>(C.ScopeClicked);
+        button._onScopeButtonToggle = scopeToggle;
+        button._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
+        button._onLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
+        button._isLevelCompletedRequest = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
+        button._isCinematicWorkingRequest = cinematicWorking;
+        button.SetScopeImage(false);
+
+        BulletCounter.Build(runtime, canvas.Rect);
+    }
+}

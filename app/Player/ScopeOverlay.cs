@@ -1,0 +1,105 @@
+using System.Numerics;
+using Kestavel.Engine;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Weapons;
+
+namespace Kestavel.App.Player;
+
+/// <summary>
+/// The gun's two screen overlays: the scope (a black vignette around a round window 85% of the screen high, a thin
+/// black crosshair with range marks and a red centre dot) and, outside the scope, a small white crosshair.
+/// </summary>
+public static class ScopeOverlay
+{
+    public const string VignetteSprite = "UI/ScopeVignette.png";
+    public const int ScopeSortOrder = 5;
+    public const float ReferenceHeight = 720f;
+    public const float WindowShare = 0.85f;
+    public const float Line = 2f;
+    public const float MarkSpacing = 36f;
+
+    public static readonly Color Ink = new(0.02f, 0.02f, 0.02f);
+    public static readonly Color Dot = Color.FromHex("#E63946", Color.Red);
+
+    public static void Build(Runtime runtime, Weapon weapon)
+    {
+        var scope = UiBuilder.Canvas(runtime, "Scope", ScopeSortOrder);
+        scope.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
+        scope.BlocksRaycasts = false;
+        var window = ReferenceHeight * WindowShare;
+        var rim = (ReferenceHeight - window) / 2f;
+        var root = scope.Rect;
+
+        var left = Blind(root, "Left");
+        left.Rect.AnchorMin = Vector2.Zero;
+        left.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        left.Rect.Pivot = Vector2.Zero;
+        left.Rect.SizeDelta = new Vector2(-window / 2f, 0f);
+        var right = Blind(root, "Right");
+        right.Rect.AnchorMin = new Vector2(0.5f, 0f);
+        right.Rect.AnchorMax = Vector2.One;
+        right.Rect.Pivot = Vector2.One;
+        right.Rect.SizeDelta = new Vector2(-window / 2f, 0f);
+        Blind(root, "Top").Rect.Place(Alignment.Top, new Vector2(window, rim));
+        Blind(root, "Bottom").Rect.Place(Alignment.Bottom, new Vector2(window, rim));
+        var vignette = Blind(root, "Vignette");
+        vignette.Sprite = VignetteSprite;
+        vignette.Color = Color.White;
+        vignette.Rect.Place(Alignment.Center, new Vector2(window));
+
+        Mark(root, "Horizontal", new Vector2(window, Line), Vector2.Zero);
+        Mark(root, "Vertical", new Vector2(Line, window), Vector2.Zero);
+        for (var i = 1; i <= 4; i++)
+        {
+            var width = 28f - i * 4f;
+            Mark(root, "Range " + i, new Vector2(width, Line), new Vector2(0f, i * MarkSpacing));
+            Mark(root, "Wind Left " + i, new Vector2(Line, 10f), new Vector2(-i * MarkSpacing, 0f));
+            Mark(root, "Wind Right " + i, new Vector2(Line, 10f), new Vector2(i * MarkSpacing, 0f));
+        }
+        var reticle = UiBuilder.Image(root, "Reticle", Ink.WithAlpha(0.55f), ImageShape.Circle);
+        reticle.Rect.Place(Alignment.Center, new Vector2(26f));
+        reticle.RaycastTarget = false;
+        var dot = UiBuilder.Image(root, "Centre Dot", Dot, ImageShape.Circle);
+        dot.Rect.Place(Alignment.Center, new Vector2(8f));
+        dot.RaycastTarget = false;
+        weapon.scopeGO = scope.Owner;
+        weapon.weaponAimImage = reticle;
+        scope.Owner.SetActive(false);
+
+        var cross = UiBuilder.Canvas(runtime, "Crosshair", ScopeSortOrder);
+        cross.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
+        cross.BlocksRaycasts = false;
+        foreach (var offset in new[] { new Vector2(-13f, 0f), new Vector2(13f, 0f) })
+        {
+            White(cross.Rect, new Vector2(14f, Line), offset);
+        }
+        foreach (var offset in new[] { new Vector2(0f, -13f), new Vector2(0f, 13f) })
+        {
+            White(cross.Rect, new Vector2(Line, 14f), offset);
+        }
+        cross.AddComponent<OutsideScopeCrosshair>().scope = scope.Owner;
+        weapon.aimCanvas = cross.Owner;
+    }
+
+    private static Image Blind(UiRect parent, string name)
+    {
+        var image = UiBuilder.Image(parent, name, Ink);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static void Mark(UiRect parent, string name, Vector2 size, Vector2 offset)
+    {
+        var image = UiBuilder.Image(parent, name, Ink);
+        image.Rect.Place(Alignment.Center, size, offset);
+        image.RaycastTarget = false;
+    }
+
+    private static void White(UiRect parent, Vector2 size, Vector2 offset)
+    {
+        var image = UiBuilder.Image(parent, "Hair", Color.White);
+        image.Rect.Place(Alignment.Center, size, offset);
+        image.RaycastTarget = false;
+    }
+}

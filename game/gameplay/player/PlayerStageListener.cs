@@ -1,0 +1,77 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Gameplay.Player;
+
+/// <summary>Puts the player into the fight when a stage starts and into idle when it completes; brings the scope button back after reloads.</summary>
+public sealed class PlayerStageListener : Component
+{
+    public PlayerStateMachine? _playerStateMachine;
+    public bool _inStage;
+    public WeaponEventChannelSO? _onPlayerEquippedWeapon;
+    public StageEventChannelSO? _onStageStart;
+    public StageEventChannelSO? _onStageComplete;
+    public VoidEventChannelSO? _onPlayerRevived;
+    public BoolReturnEventChannelSO? _isAllTargetsAreDead;
+
+    private readonly ChannelBindings _channels = new();
+    private readonly Action<Targetable> _onReloadEnd;
+    private WeaponReloadController? _hooked;
+
+    public PlayerStageListener() => _onReloadEnd = OnReloadEnd;
+
+    public void OnStageStart(Stage stage)
+    {
+        _inStage = true;
+        _playerStateMachine?.Fight(stage.TargetsAlive.ToArray());
+    }
+
+    public void OnStageComplete(Stage stage)
+    {
+        _playerStateMachine?.Idle();
+        _inStage = false;
+    }
+
+    public void OnPlayerEquippedWeapon(Weapon weapon)
+    {
+        if (_hooked is not null)
+        {
+            _hooked._onWeaponReloadEndAction -= _onReloadEnd;
+        }
+        _hooked = weapon.reloadController;
+        if (_hooked is not null)
+        {
+            _hooked._onWeaponReloadEndAction -= _onReloadEnd;
+            _hooked._onWeaponReloadEndAction += _onReloadEnd;
+        }
+    }
+
+    public void OnReloadEnd(Targetable shooter)
+    {
+        if (_inStage && !(_isAllTargetsAreDead?.RaiseEvent() ?? false))
+        {
+            _playerStateMachine?.OnScopeButtonToggle?.RaiseEvent(true);
+        }
+    }
+
+    public void OnPlayerRevived() => _playerStateMachine?.OnScopeButtonToggle?.RaiseEvent(true);
+
+    protected override void OnEnabled() => _channels
+        .Bind(_onPlayerEquippedWeapon, static c => ref c.onRaiseEvent, OnPlayerEquippedWeapon)
+        .Bind(_onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
+        .Bind(_onStageComplete, static c => ref c.onRaiseEvent, OnStageComplete)
+        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    protected override void OnDestroyed()
+    {
+        if (_hooked is not null)
+        {
+            _hooked._onWeaponReloadEndAction -= _onReloadEnd;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Kestavel.Engine.Animation;
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Gameplay.Player;
+
+/// <summary>The player's state machine: idle and fight, entered from outside; each switch makes a new state.</summary>
+public sealed class PlayerStateMachine : StateMachine
+{
+    public const string AimingParameter = "aiming";
+
+    public Targetable? _myTargetable;
+    public VirtualCamera? followCam;
+    public VirtualCamera? tpsCam;
+    public Transform? camerasParent;
+    public Animator? _animator;
+    public BoltActionRifleController? _boltActionRifleController;
+    public FreeLookController? _freeLookController;
+    public UncontrollableFreeLook? _uncontrollableFreeLook;
+    public TargetableCameraGroupController? _targetableCameraGroupController;
+    public PlayerInputController? _playerInputController;
+    public AimInputController? aimInputController;
+    public BoolEventChannelSO? _onScopeButtonToggle;
+
+    public Targetable? MyTargetable => _myTargetable;
+
+    public VirtualCamera? FollowCam => followCam;
+
+    public VirtualCamera? TpsCam => tpsCam;
+
+    public BoltActionRifleController? BoltActionRifleController => _boltActionRifleController;
+
+    public FreeLookController? FreeLookController => _freeLookController;
+
+    public UncontrollableFreeLook? UncontrollableFreeLook => _uncontrollableFreeLook;
+
+    public TargetableCameraGroupController? TargetableCameraGroupController => _targetableCameraGroupController;
+
+    public PlayerInputController? PlayerInputController => _playerInputController;
+
+    public AimInputController? AimInputController => aimInputController;
+
+    public BoolEventChannelSO? OnScopeButtonToggle => _onScopeButtonToggle;
+
+    public void Idle() => SwitchState(new PlayerIdleState(this));
+
+    public void Fight(Targetable[] targets) => SwitchState(new PlayerFightState(this, targets));
+
+    /// <summary>Raises or lowers the rifle on the character's animator.</summary>
+    public void SetAiming(bool aiming) => _animator?.SetBool(AimingParameter, aiming);
+}
