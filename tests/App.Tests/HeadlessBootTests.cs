@@ -57,6 +57,22 @@ public sealed class HeadlessBootTests
     }
 
     [Fact]
+    public void A_first_and_a_second_launch_on_one_folder_log_no_error_and_set_nothing_aside()
+    {
+        var first = GameScenario.BootIntoGame();
+        first.Run(60);
+        Assert.True(first.Errors.Count == 0, string.Join("\n", first.Errors));
+
+        using var second = first.Relaunch();
+        second.StepUntilInGame();
+        second.Run(60);
+
+        Assert.True(second.Errors.Count == 0, string.Join("\n", second.Errors));
+        Assert.Empty(Directory.GetFiles(second.DataPath, "*" + Kestavel.Engine.Storage.AtomicFile.CorruptSuffix + "*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(second.DataPath, "*" + Kestavel.Engine.Storage.AtomicFile.TemporarySuffix, SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void The_same_seed_and_frames_write_the_same_journal_twice()
     {
         Assert.Equal(JournalOfARun(seed: 11), JournalOfARun(seed: 11));
