@@ -1,10 +1,14 @@
 using System.Collections.Concurrent;
 using System.Text;
 using Kestavel.Engine.Threading;
+using Kestavel.Engine.Timing;
 
 namespace Kestavel.Engine.Network;
 
-/// <summary>A transport whose answers are set per address: status, body, delay, failure or silence.</summary>
+/// <summary>
+/// A transport whose answers are set per address: status, body, delay, failure or silence. Delays count the real time
+/// of the current runtime's clock.
+/// </summary>
 public sealed class ScriptedWebTransport : IWebTransport
 {
     private readonly ConcurrentDictionary<string, Script> _scripts = new(StringComparer.Ordinal);
@@ -33,7 +37,7 @@ public sealed class ScriptedWebTransport : IWebTransport
         }
         if (script.Delay > TimeSpan.Zero)
         {
-            await Task.Delay(script.Delay, cancellation).ConfigureAwait(false);
+            await Runtime.Current.GetSystem<ClockDelays>().Delay(script.Delay.TotalSeconds, cancellation).ConfigureAwait(false);
         }
         if (script.Body.Length > maxBytes)
         {

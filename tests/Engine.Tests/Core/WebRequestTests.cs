@@ -96,6 +96,20 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_scripted_delay_counts_the_frame_clock()
+    {
+        var transport = new ScriptedWebTransport();
+        _world.Runtime.Web.Transport = transport;
+        transport.Answer("https://example.test/slow", 200, "late", TimeSpan.FromSeconds(0.5));
+
+        var request = _world.Runtime.Web.Get("https://example.test/slow");
+        _world.Host.Step(29);
+
+        Assert.False(request.IsDone);
+        Assert.Equal("late", Run(request, maxFrames: 3).Text);
+    }
+
+    [Fact]
     public void Offline_http_requests_fail_without_leaving_the_machine()
     {
         _world.Runtime.Network.Reachability = NetworkReachability.NotReachable;
