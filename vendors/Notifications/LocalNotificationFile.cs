@@ -23,7 +23,7 @@ internal sealed class LocalNotificationFile(string path, EngineLog log)
         try
         {
             var state = JsonSerializer.Deserialize<DeviceState>(File.ReadAllText(Path), Options);
-            if (state is not null && Enum.IsDefined(state.Permission))
+            if (state is not null && Enum.IsDefined(state.Permission) && (state.Notifications ?? []).TrueForAll(IsWhole))
             {
                 return state with { Notifications = state.Notifications ?? [] };
             }
@@ -48,6 +48,10 @@ internal sealed class LocalNotificationFile(string path, EngineLog log)
             log.Error($"Notification state cannot be written to {Path} ({ex.Message}).");
         }
     }
+
+    /// <summary>An entry the client can use: present, with its notification and texts (a hand-edited file may hold nulls).</summary>
+    private static bool IsWhole(StoredNotification? entry) =>
+        entry?.Notification is { Title: not null, Body: not null, IntentData: not null, SmallIcon: not null, LargeIcon: not null };
 
     private void TryMoveAside()
     {

@@ -56,16 +56,20 @@ public sealed class LocalNotificationsClientTests : IDisposable
         Assert.Equal((8, "{\"Name\":\"open\"}"), (device.LastNotificationIntent!.Id, device.LastNotificationIntent.Data));
     }
 
-    [Fact]
-    public void An_unreadable_state_file_is_moved_aside_and_the_device_starts_fresh()
+    [Theory]
+    [InlineData("{ not json", "cannot be read")]
+    [InlineData("{\"Permission\": 1, \"Notifications\": [null]}", "is malformed")]
+    [InlineData("{\"Permission\": 1, \"Notifications\": [{\"Notification\": null, \"Delivered\": false}]}", "is malformed")]
+    [InlineData("{\"Permission\": 1, \"Notifications\": [{\"Notification\": {\"Id\": 1, \"Title\": null}, \"Delivered\": false}]}", "is malformed")]
+    public void An_unreadable_state_file_is_moved_aside_and_the_device_starts_fresh(string content, string logged)
     {
-        using var world = new VendorWorld(data => File.WriteAllText(Path.Combine(data, LocalNotificationsClient.FileName), "{ not json"));
+        using var world = new VendorWorld(data => File.WriteAllText(Path.Combine(data, LocalNotificationsClient.FileName), content));
 
         var device = LocalNotificationsClient.Of(world.Runtime);
 
         Assert.Equal(NotificationPermissionStatus.NotRequested, device.PermissionStatus);
         Assert.True(File.Exists(world.Runtime.Folders.Persistent(LocalNotificationsClient.FileName + ".corrupt")));
-        Assert.True(world.Logged(Kestavel.Engine.Logging.LogLevel.Error, "cannot be read"));
+        Assert.True(world.Logged(Kestavel.Engine.Logging.LogLevel.Error, logged));
     }
 
     private LocalNotificationsClient AllowedDevice()
