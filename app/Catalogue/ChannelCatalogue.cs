@@ -22,6 +22,7 @@ public static class ChannelCatalogue
         DeclareLevelRoad(assets);
         LevelCatalogue.Declare(runtime);
         CombatCatalogue.Declare(runtime);
+        TargetsCatalogue.Declare(runtime);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

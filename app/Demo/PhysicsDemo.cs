@@ -14,6 +14,7 @@ public static class PhysicsDemo
 {
     private const float FlingSpeed = 6f;
     private const float TopplePush = 1.5f;
+    private const float JointAngleLimit = 50f;
 
     public static void Build(Runtime runtime)
     {
@@ -41,23 +42,28 @@ public static class PhysicsDemo
         var ragdoll = root.AddComponent<Ragdoll>();
         var cloth = new Color(0.8f, 0.3f, 0.25f);
         var skin = new Color(0.95f, 0.8f, 0.65f);
-        Limb<BoxCollider>(ragdoll, "Torso", ShapeKind.Box, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 0.6f, 0.3f), cloth, isHead: false);
-        Limb<SphereCollider>(ragdoll, "Head", ShapeKind.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(0.32f), skin, isHead: true);
-        Limb<CapsuleCollider>(ragdoll, "Left Arm", ShapeKind.Capsule, new Vector3(-0.34f, 1.15f, 0f), new Vector3(0.14f, 0.32f, 0.14f), skin, isHead: false);
-        Limb<CapsuleCollider>(ragdoll, "Right Arm", ShapeKind.Capsule, new Vector3(0.34f, 1.15f, 0f), new Vector3(0.14f, 0.32f, 0.14f), skin, isHead: false);
-        Limb<CapsuleCollider>(ragdoll, "Left Leg", ShapeKind.Capsule, new Vector3(-0.13f, 0.45f, 0f), new Vector3(0.18f, 0.42f, 0.18f), cloth, isHead: false);
-        Limb<CapsuleCollider>(ragdoll, "Right Leg", ShapeKind.Capsule, new Vector3(0.13f, 0.45f, 0f), new Vector3(0.18f, 0.42f, 0.18f), cloth, isHead: false);
+        var torso = Limb<BoxCollider>(ragdoll, "Torso", ShapeKind.Box, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 0.6f, 0.3f), cloth, null, default);
+        Limb<SphereCollider>(ragdoll, "Head", ShapeKind.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(0.32f), skin, torso, new Vector3(0f, 1.52f, 0f), isHead: true);
+        Limb<CapsuleCollider>(ragdoll, "Left Arm", ShapeKind.Capsule, new Vector3(-0.34f, 1.15f, 0f), new Vector3(0.14f, 0.32f, 0.14f), skin, torso, new Vector3(-0.3f, 1.45f, 0f));
+        Limb<CapsuleCollider>(ragdoll, "Right Arm", ShapeKind.Capsule, new Vector3(0.34f, 1.15f, 0f), new Vector3(0.14f, 0.32f, 0.14f), skin, torso, new Vector3(0.3f, 1.45f, 0f));
+        Limb<CapsuleCollider>(ragdoll, "Left Leg", ShapeKind.Capsule, new Vector3(-0.13f, 0.45f, 0f), new Vector3(0.18f, 0.42f, 0.18f), cloth, torso, new Vector3(-0.13f, 0.88f, 0f));
+        Limb<CapsuleCollider>(ragdoll, "Right Leg", ShapeKind.Capsule, new Vector3(0.13f, 0.45f, 0f), new Vector3(0.18f, 0.42f, 0.18f), cloth, torso, new Vector3(0.13f, 0.88f, 0f));
         root.AddComponent<DropOnClick>();
     }
 
-    private static void Limb<T>(Ragdoll ragdoll, string name, ShapeKind kind, Vector3 localPosition, Vector3 scale, Color color, bool isHead) where T : Collider, new()
+    /// <summary>A limb; one with a parent hangs from it by a ball joint at <paramref name="joint"/> (local to the figure).</summary>
+    private static RagdollPart Limb<T>(Ragdoll ragdoll, string name, ShapeKind kind, Vector3 localPosition, Vector3 scale, Color color, RagdollPart? parent, Vector3 joint, bool isHead = false)
+        where T : Collider, new()
     {
         var limb = new SceneObject(ragdoll.Runtime, name, ragdoll.Transform);
         limb.Transform.LocalPosition = localPosition;
         limb.Transform.LocalScale = scale;
         Paint(limb, kind, color);
         limb.AddComponent<T>();
-        ragdoll.AddPart(limb.AddComponent<Rigidbody>(), isHead);
+        var body = limb.AddComponent<Rigidbody>();
+        return parent is null
+            ? ragdoll.AddPart(body, isHead)!
+            : ragdoll.AddPart(body, isHead, parent, ragdoll.Transform.TransformPoint(joint), JointAngleLimit)!;
     }
 
     private static void Falling<T>(Runtime runtime, string name, ShapeKind kind, Vector3 position, float size, Vector3 eulerDegrees, Color color) where T : Collider, new()
@@ -86,7 +92,7 @@ public static class PhysicsDemo
 
     /// <summary>
     /// On pointer release, casts from the main camera through the pointer; a hit limb drops the ragdoll and is flung
-    /// along the ray, and every limb gets a small push about the hit point so the loose limbs topple.
+    /// along the ray, and every limb gets a small push about the hit point so the jointed body topples.
     /// </summary>
     private sealed class DropOnClick : Component
     {

@@ -228,6 +228,7 @@ public static class LevelSceneBuilder
             UnitKind.Hostage => (TargetableType.Rescue, true),
             UnitKind.Explosive => (TargetableType.Explosive, false),
             UnitKind.Puzzle => (TargetableType.Prop, false),
+            UnitKind.Boss => (TargetableType.Boss, true),
             _ => (TargetableType.NormalEnemy, true),
         };
         loader.unitData = runtime.Assets.Require<UnitSO>(UnitPrefabs.DataPath(spawn.kind));

@@ -11,4 +11,5 @@ public enum UnitKind
     Hostage,
     Explosive,
     Puzzle,
+    Boss,
 }

@@ -17,6 +17,13 @@ public static class UnitLook
     public const string Barrel = "#C0392B";
     public const string HazardYellow = "#F2C230";
     public const string PuzzleCrate = "#A0703E";
+    public const string BossBand = "#D4A017";
+    public const float BossSize = 1.25f;
+
+    public static readonly CharacterBodies.Look Enemy = new(EnemyTop, EnemyTrousers, Armed: true);
+    public static readonly CharacterBodies.Look Boss = new(EnemyTop, EnemyTrousers, Armed: true, BossSize, BossBand);
+    public static readonly CharacterBodies.Look Hostage = new(HostageSuit, HostageSuit, Armed: false);
+    public static readonly CharacterBodies.Look Player = new(PlayerOlive, PlayerTrousers, Armed: true);
 
     public static readonly string[] CivilianTops = ["#9AD1F5", "#B8E8C8", "#FBE7A1"];
 }

@@ -6,14 +6,15 @@ using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// The placeholder bodies of the level's units: lit capsules with a head and a shadow disc in team colours, each with
-/// a target and its health.
+/// The bodies of the level's units: jointed character bodies in team colours, and the props that stand as targets
+/// (the hostage's post, the explosive barrel, the hanging crate), each with a target and its health.
 /// </summary>
 public static class UnitPrefabs
 {
@@ -23,16 +24,18 @@ public static class UnitPrefabs
     public const string Explosive = "Unit_Explosive";
     public const string Puzzle = "Unit_Puzzle";
     public const string Player = "Unit_Player";
+    public const string Boss = "Unit_Boss";
 
     public static void Register(Runtime runtime)
     {
         var prefabs = runtime.Prefabs;
-        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => Character(rt, parent, "Enemy", UnitLook.EnemyTop, UnitLook.EnemyTrousers, armed: true));
+        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => Character(rt, parent, "Enemy", UnitLook.Enemy, TeamPaths.Enemy));
+        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => Character(rt, parent, "Boss", UnitLook.Boss, TeamPaths.Enemy));
         prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
         prefabs.Register(Puzzle, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e05", BuildPuzzle);
-        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => Character(rt, parent, "Player", UnitLook.PlayerOlive, UnitLook.PlayerTrousers, armed: true));
+        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => Character(rt, parent, "Player", UnitLook.Player, TeamPaths.Player));
     }
 
     /// <summary>The data-asset path of a unit kind's data.</summary>
@@ -54,33 +57,18 @@ public static class UnitPrefabs
         UnitKind.Hostage => HostagePost,
         UnitKind.Explosive => Explosive,
         UnitKind.Puzzle => Puzzle,
+        UnitKind.Boss => Boss,
         _ => Enemy,
     };
 
-    /// <summary>A standing figure 1.9 m tall (trousers, top, head, an optional rifle) over a shadow disc; the target is on the root.</summary>
-    public static SceneObject Character(Runtime runtime, Transform? parent, string name, string top, string trousers, bool armed)
-    {
-        var root = new SceneObject(runtime, name, parent);
-        Shapes.Add(root.Transform, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), Shapes.Hex(UnitLook.Shadow));
-        var t = new SceneObject(runtime, "Figure", root.Transform).Transform;
-        Shapes.Add(t, "Legs", ShapeKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.26f), Shapes.Hex(trousers));
-        Shapes.Add(t, "Body", ShapeKind.Capsule, new Vector3(0f, 1.22f, 0f), new Vector3(0.52f, 0.4f, 0.34f), Shapes.Hex(top));
-        var head = Shapes.Add(t, "Head", ShapeKind.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.3f), Shapes.Hex(UnitLook.Skin));
-        if (armed)
-        {
-            Shapes.Add(t, "Rifle", ShapeKind.Box, new Vector3(0.22f, 1.25f, 0.32f), new Vector3(0.07f, 0.08f, 0.9f), Shapes.Hex(UnitLook.Rifle));
-        }
-        AddTarget(root, head.Transform, new Vector3(0f, 0.95f, 0f), 0.35f, 1.9f);
-        var fall = root.AddComponent<FallOnDeath>();
-        fall.target = root.GetComponent<Targetable>();
-        fall.figure = t;
-        return root;
-    }
+    /// <summary>A jointed character body of the given look, its ragdoll parts in the team at <paramref name="teamPath"/>.</summary>
+    public static SceneObject Character(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, string teamPath) =>
+        CharacterBodies.Build(runtime, parent, name, look, runtime.Assets.Require<TeamTypeSO>(teamPath));
 
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
-        var civilian = Character(runtime, parent, "Civilian", top, UnitLook.CivilianTrousers, armed: false);
+        var civilian = Character(runtime, parent, "Civilian", new CharacterBodies.Look(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
         ReportDeathAsAlly(civilian);
         return civilian;
     }
@@ -93,7 +81,7 @@ public static class UnitPrefabs
         Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.22f, 2.2f, 0.22f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
         AddTarget(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
-        ReportDeathAsAlly(Character(runtime, t, "Hostage", UnitLook.HostageSuit, UnitLook.HostageSuit, armed: false));
+        ReportDeathAsAlly(Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian));
         return root;
     }
 

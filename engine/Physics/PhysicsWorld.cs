@@ -20,6 +20,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly BoundingVolumeHierarchy _tree = new();
     private readonly ContactSolver _solver = new();
+    private readonly JointSolver _jointSolver = new();
+    private readonly List<BallJoint> _joints = new();
     private readonly TriggerTracker _triggers = new();
     private HashSet<long> _touchingPairs = new();
     private HashSet<long> _stillTouchingPairs = new();
@@ -50,6 +52,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     public int ColliderCount => _colliders.Count;
 
     public int RigidbodyCount => _bodies.Count;
+
+    public int JointCount => _joints.Count;
 
     /// <summary>The nearest solid hit (and trigger hit unless ignored) along a ray within a distance. A ray that starts inside a collider does not hit it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.Collide)
@@ -134,6 +138,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         _solver.Prepare(fixedDeltaTime);
         _solver.Solve(Math.Max(1, SolverIterations));
         IntegratePoses(fixedDeltaTime);
+        _jointSolver.Solve(_joints, fixedDeltaTime, Math.Max(1, SolverIterations));
         WritePoses();
         UpdateSleep(fixedDeltaTime);
         SyncShapes();
@@ -176,6 +181,22 @@ public sealed class PhysicsWorld : RuntimeSystem
         _treeStale = true;
         _attachmentsStale = true;
         WakeAll();
+    }
+
+    internal void Register(BallJoint joint)
+    {
+        if (!_joints.Contains(joint))
+        {
+            _joints.Add(joint);
+        }
+    }
+
+    internal void Unregister(BallJoint joint)
+    {
+        if (_joints.Remove(joint))
+        {
+            WakeAll();
+        }
     }
 
     internal void Register(Rigidbody body)

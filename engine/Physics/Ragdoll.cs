@@ -6,7 +6,8 @@ namespace Kestavel.Engine.Physics;
 
 /// <summary>
 /// An ordered set of limb bodies that stand kinematic (following their transforms) until the ragdoll is made
-/// active, when they fall as dynamic bodies. Limbs of one ragdoll do not collide with each other.
+/// active, when they fall as dynamic bodies. A limb added with a parent is held to it by a ball joint, so the
+/// ragdoll falls and is flung as one body. Limbs of one ragdoll do not collide with each other.
 /// </summary>
 public sealed class Ragdoll : Component
 {
@@ -28,6 +29,29 @@ public sealed class Ragdoll : Component
         _parts.Add(part);
         body.Ragdoll = this;
         body.IsKinematic = !IsActive;
+        return part;
+    }
+
+    /// <summary>
+    /// Adds a limb held to <paramref name="parent"/> by a ball joint at a world point, with its swing limited to
+    /// <paramref name="angleLimitDegrees"/> from the pose it has now.
+    /// </summary>
+    public RagdollPart? AddPart(Rigidbody body, bool isHead, RagdollPart parent, Vector3 jointPoint, float angleLimitDegrees)
+    {
+        if (parent.Body.Ragdoll != this)
+        {
+            Runtime.Log.Warning($"Ragdoll \"{Name}\" did not add \"{body.Name}\": its parent \"{parent.Body.Name}\" is not one of its parts.");
+            return null;
+        }
+        var part = AddPart(body, isHead);
+        if (part is null)
+        {
+            return null;
+        }
+        var joint = body.Owner.AddComponent<BallJoint>();
+        joint.Connect(parent.Body, jointPoint, angleLimitDegrees);
+        part.Parent = parent;
+        part.Joint = joint;
         return part;
     }
 

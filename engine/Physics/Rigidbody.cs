@@ -114,6 +114,9 @@ public sealed class Rigidbody : Objects.Component
     internal bool PoseRead;
     internal long WrittenStamp = long.MinValue;
     internal float StillSeconds;
+    internal Vector3 JointStartCenter;
+    internal Quaternion JointStartOrientation = Quaternion.Identity;
+    internal bool InJointStep;
     internal int Depth;
     internal int Index = -1;
     internal readonly List<Collider> Colliders = new();

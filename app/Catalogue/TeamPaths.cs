@@ -1,0 +1,9 @@
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Data-asset paths of the teams characters and bullets belong to.</summary>
+public static class TeamPaths
+{
+    public const string Player = "Teams/Player";
+    public const string Enemy = "Teams/Enemy";
+    public const string Civilian = "Teams/Civilian";
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.Character;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// Character bodies: seven jointed limbs in team colours (pelvis, chest, head, arms, legs), each a shootable ragdoll
+/// part, standing kinematic until the ragdoll opens; a shadow disc under the feet; the target, health and hit
+/// handling on the root.
+/// </summary>
+public static class CharacterBodies
+{
+    public const int HeadHitPercentage = 100;
+    public const int TorsoHitPercentage = 40;
+    public const int LimbHitPercentage = 25;
+
+    /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
+    public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
+
+    public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team)
+    {
+        var root = new SceneObject(runtime, name, parent);
+        var s = look.Size;
+        Shapes.Add(root.Transform, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f * s, 0.02f, 0.9f * s), Shapes.Hex(UnitLook.Shadow));
+        var ragdoll = root.AddComponent<Ragdoll>();
+        var controller = root.AddComponent<RagdollController>();
+        controller._ragdoll = ragdoll;
+        var builder = new LimbBuilder(root, ragdoll, controller, s);
+
+        var pelvis = builder.Box("Pelvis", new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), look.Trousers, TorsoHitPercentage, null, default, 0f);
+        var chest = builder.Capsule("Chest", new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), look.Top, TorsoHitPercentage, pelvis, new Vector3(0f, 1.08f, 0f), 30f);
+        var head = builder.Sphere("Head", new Vector3(0f, 1.74f, 0f), 0.3f, UnitLook.Skin, chest, new Vector3(0f, 1.56f, 0f));
+        builder.Capsule("Left Arm", new Vector3(-0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(-0.31f, 1.5f, 0f), 70f);
+        var rightArm = builder.Capsule("Right Arm", new Vector3(0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(0.31f, 1.5f, 0f), 70f);
+        builder.Capsule("Left Leg", new Vector3(-0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), look.Trousers, LimbHitPercentage, pelvis, new Vector3(-0.11f, 0.86f, 0f), 60f);
+        builder.Capsule("Right Leg", new Vector3(0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), look.Trousers, LimbHitPercentage, pelvis, new Vector3(0.11f, 0.86f, 0f), 60f);
+        if (look.Armed)
+        {
+            Shapes.Add(rightArm, "Rifle", ShapeKind.Box, new Vector3(-0.1f, 0.02f, 0.3f) * s, new Vector3(0.07f, 0.08f, 0.9f) * s, Shapes.Hex(UnitLook.Rifle));
+        }
+        if (look.Band is { } band)
+        {
+            Shapes.Add(chest, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.55f, 0.07f, 0.37f) * s, Shapes.Hex(band));
+        }
+
+        var target = root.AddComponent<Targetable>();
+        var health = root.AddComponent<Health>();
+        target._health = health;
+        target._eyes = head;
+        target._headShotUIPoint = head;
+        target._chestRB = chest.Owner.GetComponent<Rigidbody>();
+        var hits = root.AddComponent<CharacterHitController>();
+        hits.myHealth = health;
+        hits.ragdollController = controller;
+        controller.Setup(team, target, killWithMultipleShoot: false);
+        var death = root.AddComponent<RagdollDeathStandIn>();
+        death.target = target;
+        death.ragdollController = controller;
+        return root;
+    }
+
+    /// <summary>Adds limbs whose objects stand unscaled at their joints' bodies, with a scaled shape under each.</summary>
+    private sealed class LimbBuilder(SceneObject root, Ragdoll ragdoll, RagdollController controller, float size)
+    {
+        private readonly Dictionary<Transform, RagdollPart> _parts = new();
+
+        public Transform Box(string name, Vector3 position, Vector3 scale, string colour, int hitPercentage, Transform? parent, Vector3 joint, float angleLimit)
+        {
+            var limb = Limb(name, position, ShapeKind.Box, scale, colour);
+            limb.AddComponent<BoxCollider>().Size = scale * size;
+            return Join(limb, hitPercentage, isHead: false, parent, joint, angleLimit);
+        }
+
+        public Transform Capsule(string name, Vector3 position, Vector3 scale, string colour, int hitPercentage, Transform? parent, Vector3 joint, float angleLimit)
+        {
+            var limb = Limb(name, position, ShapeKind.Capsule, scale, colour);
+            var collider = limb.AddComponent<CapsuleCollider>();
+            collider.Radius = MathF.Max(scale.X, scale.Z) * 0.5f * size;
+            collider.Height = MathF.Max(scale.Y * 2f, scale.X) * size;
+            return Join(limb, hitPercentage, isHead: false, parent, joint, angleLimit);
+        }
+
+        public Transform Sphere(string name, Vector3 position, float diameter, string colour, Transform parent, Vector3 joint)
+        {
+            var limb = Limb(name, position, ShapeKind.Sphere, new Vector3(diameter), colour);
+            limb.AddComponent<SphereCollider>().Radius = diameter * 0.5f * size;
+            return Join(limb, HeadHitPercentage, isHead: true, parent, joint, 40f);
+        }
+
+        private SceneObject Limb(string name, Vector3 position, ShapeKind kind, Vector3 scale, string colour)
+        {
+            var limb = new SceneObject(root.Runtime, name, root.Transform);
+            limb.Transform.LocalPosition = position * size;
+            Shapes.Add(limb.Transform, name + " Shape", kind, Vector3.Zero, scale * size, Shapes.Hex(colour));
+            return limb;
+        }
+
+        private Transform Join(SceneObject limb, int hitPercentage, bool isHead, Transform? parent, Vector3 joint, float angleLimit)
+        {
+            var body = limb.AddComponent<Rigidbody>();
+            body.Mass = isHead ? 4f : 8f;
+            var part = parent is null
+                ? ragdoll.AddPart(body, isHead)!
+                : ragdoll.AddPart(body, isHead, _parts[parent], root.Transform.TransformPoint(joint * size), angleLimit)!;
+            _parts[limb.Transform] = part;
+            var shootable = limb.AddComponent<CharacterRagdollPartController>();
+            shootable._hitPercentage = hitPercentage;
+            shootable._isHead = isHead;
+            controller.ragdollParts.Add(shootable);
+            return limb.Transform;
+        }
+    }
+}
