@@ -1,12 +1,15 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
+using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>Declares the stat types, base stats, item types, slot types, model families, items and the shop catalogue read from content.</summary>
+/// <summary>Declares the stat types, base stats, item types, slot types, model families, items, the shop catalogue and the daily reward weeks read from content, and their channels.</summary>
 public static class ProgressionCatalogue
 {
     public static void Declare(Runtime runtime)
@@ -21,6 +24,43 @@ public static class ProgressionCatalogue
         DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);
         DeclareAll<ItemSellDataSO>(assets, ProgressionPaths.SellEntries);
         assets.Declare<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
+        DeclareAll<GoldRewardSO>(assets, ProgressionPaths.GoldRewards);
+        DeclareAll<ItemRewardSO>(assets, ProgressionPaths.GunRewards);
+        DeclareAll<DailyRewardDaysSO>(assets, ProgressionPaths.DailyDays);
+        DeclareAll<DailyRewardWeeksSO>(assets, ProgressionPaths.DailyWeeks);
+        DeclareChannels(assets);
+    }
+
+    private static void DeclareChannels(DataAssetStore assets)
+    {
+        Channels<TVLItemEventChannelSO>(assets, C.ItemUnlocked, C.ItemBought, C.MainItemChanged, C.ItemBoughtShopRewarded, C.ItemBoughtCompleteRewarded,
+            C.ItemBoughtWithGameCurrency, C.ItemUIUpdateSeen);
+        Channels<BoolReturnItemParamEventChannelSO>(assets, C.PlayerHasItem, C.ItemMainStatusRequested, C.ItemUnlockStatusRequested, C.IsProgressContainsItem);
+        Channels<VoidEventChannelSO>(assets, C.ShopOpen, C.ShopClose, C.ShopReload, C.FillCompleted, C.GetDailyReward, C.CountdownDone, C.DailyGiftTaken,
+            C.GetRewardAudioNeeded);
+        Channels<BoolReturnEventChannelSO>(assets, C.ShopUpdateStatusRequest, C.ShopLockStatusRequest, C.DailyRewardedUpdateStatusRequest);
+        Channels<CustomerRequestEventChannelSO>(assets, C.PlayerCustomerRequested);
+        Channels<ItemPricingEventChannelSO>(assets, C.ItemBuy);
+        Channels<ItemLockDataChannelSO>(assets, C.ItemLockStatusRequested);
+        Channels<RewardedDataReturnTVLItemEventChannelSO>(assets, C.ItemRewardedWatchCountRequested);
+        Channels<ShopItemPurchaseEventChannelSO>(assets, C.ShopItemPurchase);
+        Channels<StringEventChannelSO>(assets, C.LootboxClaimWithRewardedInShop);
+        Channels<ShopItemDataEventChannelSO>(assets, C.ShopItemDataReady);
+        Channels<GetItemGOBySOEventChannel>(assets, C.CachedItemGORequested);
+        Channels<ItemUIUpdateReturnEventChannelSO>(assets, C.ItemUIUpdateRequested);
+        Channels<ItemUIUpdateEventChannelSO>(assets, C.ItemUIUpdated);
+        Channels<TVLItemReturnEventChannelSO>(assets, C.ProgressItemRequested);
+        Channels<ProgressDataReturnEventChannelSO>(assets, C.CurrentProgressDataRequest);
+        Channels<DailyRewardActionEventChannelSO>(assets, C.PopUpDailyReward);
+        Channels<ReturnDailyRewardActionEventChannelSO>(assets, C.RequestDailyRewardAction);
+    }
+
+    private static void Channels<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()
+    {
+        foreach (var path in paths)
+        {
+            assets.Declare<T>(path, static () => new T());
+        }
     }
 
     private static void DeclareAll<T>(DataAssetStore assets, IEnumerable<string> paths) where T : DataAsset, new()

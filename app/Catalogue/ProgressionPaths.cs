@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Kestavel.App.Catalogue;
 
-/// <summary>The data-asset paths of stats, items and their types, and the shop catalogue.</summary>
+/// <summary>The data-asset paths of stats, items and their types, the shop catalogue and the daily reward calendar.</summary>
 public static class ProgressionPaths
 {
     public const string PlayerBaseStats = "Stats/PlayerBaseStats";
@@ -31,6 +33,16 @@ public static class ProgressionPaths
         "Items/Outfits/CargoTrousers", "Items/Outfits/SandTrousers", "Items/Outfits/NightTrousers",
         "Items/Outfits/FieldCap", "Items/Outfits/BoonieHat", "Items/Outfits/Beret",
     ];
+
+    public static readonly string[] GoldRewards = [.. new[] { 100, 150, 200, 250, 300, 400, 500, 600, 800 }.Select(static amount => "Rewards/Gold/Gold" + amount.ToString(CultureInfo.InvariantCulture))];
+
+    public static readonly string[] GunRewards = ["Rewards/Guns/Osprey", "Rewards/Guns/Falcon", "Rewards/Guns/Merlin"];
+
+    public static readonly string[] DailyWeeks = ["Rewards/Weeks/Week1", "Rewards/Weeks/Week2", "Rewards/Weeks/Week3"];
+
+    /// <summary>Seven days per week, named after their week and day number.</summary>
+    public static IEnumerable<string> DailyDays =>
+        DailyWeeks.SelectMany(static (_, week) => Enumerable.Range(1, 7).Select(day => string.Create(CultureInfo.InvariantCulture, $"Rewards/Days/Week{week + 1}Day{day}")));
 
     /// <summary>The sell entry of each item, named after the item's file.</summary>
     public static IEnumerable<string> SellEntries => Guns.Concat(Outfits).Select(static item => "Shop/Sell/" + item[(item.LastIndexOf('/') + 1)..]);

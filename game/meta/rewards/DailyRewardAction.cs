@@ -1,4 +1,24 @@
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
+
 namespace Kestavel.Game.Meta.Rewards;
 
-/// <summary>The daily-reward action on offer.</summary>
-public class DailyRewardAction;
+/// <summary>A level-flow step that pops up the daily reward panel; the flow goes on when the player claims or leaves it.</summary>
+public sealed class DailyRewardAction : GameFlowActionABS
+{
+    public DailyRewardActionEventChannelSO? _onPopUpDailyReward;
+    public ReturnDailyRewardActionEventChannelSO? _requestDailyRewardAction;
+    private readonly ChannelBindings _channels = new();
+
+    public override void StartAction()
+    {
+        base.StartAction();
+        _onPopUpDailyReward?.RaiseEvent(this);
+    }
+
+    protected override void OnEnabled() => _channels.Bind(_requestDailyRewardAction, static c => ref c.onEventRaised, Answer);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private DailyRewardAction Answer() => this;
+}

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
 
@@ -8,9 +9,10 @@ namespace Kestavel.App.Tests.Progression;
 public sealed class ItemContentTests
 {
     [Fact]
-    public void The_shipped_items_and_catalogue_load_with_fixed_ids_resolved_types_prices_and_modifiers_that_reach_the_players_stats()
+    public void The_shipped_items_catalogue_and_calendar_load_with_fixed_ids_resolved_types_prices_and_modifiers_that_reach_the_players_stats()
     {
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
+        ChannelCatalogue.Declare(world.Runtime);
         ProgressionCatalogue.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
 
@@ -31,6 +33,12 @@ public sealed class ItemContentTests
         Assert.Equal(items, catalogue.items.Select(sell => sell.item));
         Assert.All(catalogue.items, sell => Assert.Equal("3f6b2c9e-8a41-4d7e-b5c2-1e0f9a7d6c11", sell.pricing.First?.currencyType?.Guid));
         Assert.All(catalogue.items.Where(sell => sell.isBuyableWithRewarded), sell => Assert.True(sell.rewardedCountToBuy > 0));
+        var weeks = ProgressionPaths.DailyWeeks.Select(assets.Require<DailyRewardWeeksSO>).ToList();
+        Assert.All(weeks, week => Assert.Equal(7, week.dailyRewardDaysSOs.Count));
+        var rewards = weeks.SelectMany(week => week.dailyRewardDaysSOs).Select(day => day.rewardSO).ToList();
+        Assert.All(rewards.OfType<GoldRewardSO>(), gold => Assert.NotNull(gold._onAddToCurrencyValue));
+        Assert.All(rewards.OfType<ItemRewardSO>(), gun => Assert.Contains(gun.rewardGun, items));
+        Assert.Equal(3, rewards.OfType<ItemRewardSO>().Count());
         Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat))!.TotalValue);
     }
 }

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Meta.Rewards;
+
+/// <summary>
+/// The daily reward calendar: weeks of seven days, one claim per local day. A claim pays the day's reward, moves to
+/// the next day (the next week after the seventh) and starts the countdown to midnight; claiming the last day of the
+/// last week completes the calendar for good. Items offered this week stay locked in the shop until their day is claimed.
+/// </summary>
+[SaveKey("DailyRewardManager")]
+public sealed class DailyRewardManager : Component, ISaveable
+{
+    public int _shopOpenLevelIndex = 2;
+    public int _dayIndex;
+    public int _weekIndex;
+    public bool isDailyCompleted;
+    public CountdownManager? _countdownManager;
+    public List<DailyRewardWeeksSO> _dailyRewardWeeksSO = new();
+    public VoidEventChannelSO? _getDailyReward;
+    public ItemLockDataChannelSO? _onItemLockStatusRequested;
+    public BoolReturnEventChannelSO? _onDailyRewardedUpdateStatusRequest;
+    public IntReturnEventChannelSO? _levelIndexRequest;
+    public VoidEventChannelSO? _onDailyGiftTaken;
+    public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    public VoidEventChannelSO? _onSave;
+    private readonly ChannelBindings _channels = new();
+
+    /// <summary>The week at the current week index; none once the calendar has run past its last week.</summary>
+    public DailyRewardWeeksSO? CurrentDailyRewardWeek => _weekIndex >= 0 && _weekIndex < _dailyRewardWeeksSO.Count ? _dailyRewardWeeksSO[_weekIndex] : null;
+
+    /// <summary>A claim is open while the calendar runs, today's day exists and no countdown is waiting for midnight.</summary>
+    public bool CanClaim => !isDailyCompleted && _countdownManager?.InProgress != true && CurrentDay is not null;
+
+    /// <summary>The number the tile of day <paramref name="day"/> of the current week shows.</summary>
+    public int DayNumber(int day) => _weekIndex * DailyRewardWeeksSO.DaysInWeek + day + 1;
+
+    public bool IsLocked() => (_levelIndexRequest?.RaiseEvent() ?? 0) < _shopOpenLevelIndex;
+
+    /// <summary>The claim: the claim channel's listeners hear it, then the day's reward pays. A claim while the countdown waits, or after the calendar is done, is refused with a log line.</summary>
+    public void GetReward()
+    {
+        if (!CanClaim)
+        {
+            Runtime.Log.Warning("Daily reward not claimable now: " + (isDailyCompleted ? "the calendar is completed." : "wait for the countdown."));
+            return;
+        }
+        var reward = CurrentDay!.rewardSO;
+        _dayIndex++;
+        _getDailyReward?.RaiseEvent();
+        reward?.GetReward();
+        _onDailyGiftTaken?.RaiseEvent();
+        _onGetRewardAudioNeeded?.RaiseEvent();
+        if (_dayIndex >= DailyRewardWeeksSO.DaysInWeek)
+        {
+            _weekIndex++;
+            if (_weekIndex >= _dailyRewardWeeksSO.Count)
+            {
+                isDailyCompleted = true;
+                _onSave?.RaiseEvent();
+                return;
+            }
+            _dayIndex = 0;
+        }
+        _countdownManager?.StartCountdown();
+        _onSave?.RaiseEvent();
+    }
+
+    public object? CaptureState() => new DailyRewardData(_dayIndex, _weekIndex, isDailyCompleted);
+
+    public void RestoreState(object? state)
+    {
+        switch (state)
+        {
+            case null:
+                return;
+            case int claimed when claimed >= 0:
+                (_dayIndex, _weekIndex, isDailyCompleted) = (claimed % DailyRewardWeeksSO.DaysInWeek, claimed / DailyRewardWeeksSO.DaysInWeek, false);
+                return;
+            case DailyRewardData { dayIndex: >= 0 and <= DailyRewardWeeksSO.DaysInWeek, weekIndex: >= 0 } data:
+                (_dayIndex, _weekIndex, isDailyCompleted) = (data.dayIndex, data.weekIndex, data.isDailyCompleted);
+                return;
+            default:
+                Runtime.Log.Warning($"Saved daily reward state {state} is not a calendar position; the calendar starts again from day 1.");
+                (_dayIndex, _weekIndex, isDailyCompleted) = (0, 0, false);
+                return;
+        }
+    }
+
+    protected override void OnEnabled() => _channels
+        .Bind(_onItemLockStatusRequested, static c => ref c.OnEventRaised, AnswerLock)
+        .Bind(_onDailyRewardedUpdateStatusRequest, static c => ref c.onEventRaised, IsLocked);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private DailyRewardDaysSO? CurrentDay => CurrentDailyRewardWeek is { } week && _dayIndex < week.dailyRewardDaysSOs.Count ? week.dailyRewardDaysSOs[_dayIndex] : null;
+
+    private void AnswerLock(TVLEquippableItemSO item, ref ShopItemLockData? lockData)
+    {
+        if (CurrentDailyRewardWeek is not { } week)
+        {
+            return;
+        }
+        var day = week.dailyRewardDaysSOs.FindIndex(d => d.rewardSO is ItemRewardSO reward && ReferenceEquals(reward.rewardGun, item));
+        if (day >= 0)
+        {
+            lockData = new ShopItemLockData(day >= _dayIndex, (day + 1).ToString(CultureInfo.InvariantCulture), ShopLockType.daily);
+        }
+    }
+}

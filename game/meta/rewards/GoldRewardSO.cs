@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Meta.Rewards;
+
+/// <summary>Pays an amount of a currency into the wallet.</summary>
+public sealed class GoldRewardSO : RewardSO
+{
+    [JsonConverter(typeof(DataAssetPathConverter))]
+    public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+
+    public PricingData pricingData = new();
+
+    public override void GetReward()
+    {
+        if (pricingData.currencyType is { } currency)
+        {
+            _onAddToCurrencyValue?.RaiseEvent(currency, pricingData.price);
+        }
+    }
+}
