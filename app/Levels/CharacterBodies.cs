@@ -1,12 +1,16 @@
 using System.Numerics;
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
+
+using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -24,7 +28,7 @@ public static class CharacterBodies
     /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
 
-    public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team)
+    public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team, bool isBoss = false)
     {
         var root = new SceneObject(runtime, name, parent);
         var s = look.Size;
@@ -50,7 +54,8 @@ public static class CharacterBodies
             Shapes.Add(chest, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.55f, 0.07f, 0.37f) * s, Shapes.Hex(band));
         }
 
-        var target = root.AddComponent<Targetable>();
+        var target = isBoss ? root.AddComponent<AIBossTargetable>() : root.AddComponent<AIHumanTargetable>();
+        WireChannels(runtime.Assets, target);
         var health = root.AddComponent<Health>();
         target._health = health;
         target._eyes = head;
@@ -64,6 +69,15 @@ public static class CharacterBodies
         death.target = target;
         death.ragdollController = controller;
         return root;
+    }
+
+    private static void WireChannels(DataAssetStore assets, AIHumanTargetable target)
+    {
+        target._onEnemyHurt = assets.Require<VoidEventChannelSO>(P.EnemyHurt);
+        target._myDeathCinematic = assets.Require<WeaponShootEventChannelSO>(P.AIShootCinematic);
+        target.onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
+        target._onPlayerKillTarget = assets.Require<BoolEventChannelSO>(P.PlayerKillTarget);
+        target._onPlayerKillBoss = assets.Require<BoolEventChannelSO>(P.PlayerKillBoss);
     }
 
     /// <summary>Adds limbs whose objects stand unscaled at their joints' bodies, with a scaled shape under each.</summary>

@@ -7,6 +7,7 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
@@ -148,6 +149,8 @@ public static class LevelSceneBuilder
         body.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         var target = body.GetComponent<Targetable>()!;
         target.targetableTypes = TargetableType.Player;
+        target._myDeathCinematic = null;
+        AddKillCollector(runtime.Assets, body);
         var player = body.AddComponent<LevelPlayerStandIn>();
         player.target = target;
         player.playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
@@ -161,6 +164,18 @@ public static class LevelSceneBuilder
         camera.Priority = KestaCameraSwitcher.LivePriority;
         rig.AddComponent<LevelSky>().horizon = sky;
         PlayerCombatRig.Attach(runtime, body, camera);
+    }
+
+    /// <summary>The player's kill counts, which the level's money collector pays for.</summary>
+    private static void AddKillCollector(Engine.Assets.DataAssetStore assets, SceneObject body)
+    {
+        var kills = body.AddComponent<PlayerKillCollector>();
+        kills._onPlayerKillCountRequested = assets.Require<IntReturnEventChannelSO>(TargetChannelPaths.PlayerKillCountRequested);
+        kills._onPlayerKillWithHeadShot = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.TargetableKilledByHeadShot);
+        kills._onExplosiveKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
+        kills._onPuzzlePieceKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.PuzzlePieceKillTarget);
+        kills._onKillCountChange = assets.Require<IntEventChannelSO>(P.KillCountChanged);
+        kills._onKillWithHeadShotChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
     }
 
     private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)

@@ -30,7 +30,7 @@ public static class UnitPrefabs
     {
         var prefabs = runtime.Prefabs;
         prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => Character(rt, parent, "Enemy", UnitLook.Enemy, TeamPaths.Enemy));
-        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => Character(rt, parent, "Boss", UnitLook.Boss, TeamPaths.Enemy));
+        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => Character(rt, parent, "Boss", UnitLook.Boss, TeamPaths.Enemy, isBoss: true));
         prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
@@ -62,8 +62,8 @@ public static class UnitPrefabs
     };
 
     /// <summary>A jointed character body of the given look, its ragdoll parts in the team at <paramref name="teamPath"/>.</summary>
-    public static SceneObject Character(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, string teamPath) =>
-        CharacterBodies.Build(runtime, parent, name, look, runtime.Assets.Require<TeamTypeSO>(teamPath));
+    public static SceneObject Character(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, string teamPath, bool isBoss = false) =>
+        CharacterBodies.Build(runtime, parent, name, look, runtime.Assets.Require<TeamTypeSO>(teamPath), isBoss);
 
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {

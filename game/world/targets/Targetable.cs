@@ -1,13 +1,19 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.World.Targets;
 
-/// <summary>Something the player can shoot: its kind, its health and the death notice stages and counters follow.</summary>
+/// <summary>
+/// Something that can be shot and killed: its kind, its health, the points cameras and markers aim at, the death
+/// notice stages and counters follow, the credit for a kill by the player's bullet, and whether its death starts a
+/// kill cinematic.
+/// </summary>
 public class Targetable : Component
 {
     public TargetableType targetableTypes = TargetableType.Player;
@@ -18,8 +24,11 @@ public class Targetable : Component
     public PricingData? _rewardForKiller;
     public bool _effectsFromExplosives = true;
     public bool willDieWithOneHit = true;
+    public WeaponShootEventChannelSO? _myDeathCinematic;
     public bool _myDeathTriggersCinematicAlways;
-    public WeaponShootEventChannelSO? _onMyDeathCinematic;
+    public TargetableEventChannelSO? onTargetableKilledByHeadShot;
+    public BoolEventChannelSO? _onPlayerKillTarget;
+    public BoolEventChannelSO? _onPlayerKillBoss;
 
     /// <summary>Called first when it dies: (target, killer, last hit body).</summary>
     public Action<Targetable, SceneObject?, Rigidbody?>? onDead;
@@ -34,7 +43,13 @@ public class Targetable : Component
 
     public Transform HeadShotUIPoint => _headShotUIPoint ?? Transform;
 
+    public Rigidbody? MyChest => _chestRB;
+
     public PricingData? RewardForKiller => _rewardForKiller;
+
+    public bool EffectsFromExplosives => _effectsFromExplosives;
+
+    public WeaponShootEventChannelSO? MyDeathCinematic => _myDeathCinematic;
 
     public bool IsSameTargetableType(TargetableType type) => targetableTypes == type;
 
@@ -42,11 +57,21 @@ public class Targetable : Component
     public virtual bool IsMyDeathFinishingGame(List<Targetable> targetsAlive) => targetsAlive.Count == 1 && targetsAlive[0] == this;
 
     /// <summary>Whether killing it starts its death cinematic: always when marked so, or as the stage's last kill.</summary>
-    public virtual bool IsMyDeathWillTriggerCinematic(List<Targetable> targetsAlive, bool isLastKillCinematic) =>
-        _onMyDeathCinematic is not null && (_myDeathTriggersCinematicAlways || (isLastKillCinematic && IsMyDeathFinishingGame(targetsAlive)));
+    public virtual bool IsMyDeathWillTriggerCinematic(List<Targetable> targetsAlive, bool isLastKillCinematicWorkOnLevel)
+    {
+        if (_myDeathCinematic is null)
+        {
+            return false;
+        }
+        if (_myDeathTriggersCinematicAlways)
+        {
+            return true;
+        }
+        return isLastKillCinematicWorkOnLevel && IsMyDeathFinishingGame(targetsAlive);
+    }
 
-    public void TriggerMyDeathCinematic(Weapon weapon, Bullet bullet, SceneObject hitObject, Targetable whoShot) =>
-        _onMyDeathCinematic?.RaiseEvent(weapon, bullet, hitObject, whoShot);
+    public virtual void TriggerMyDeathCinematic(Weapon weapon, Bullet bullet, SceneObject bulletHitObject, Targetable whoShot) =>
+        _myDeathCinematic?.RaiseEvent(weapon, bullet, bulletHitObject, whoShot);
 
     protected override void OnEnabled()
     {
@@ -71,6 +96,29 @@ public class Targetable : Component
         if (collider is not null)
         {
             collider.Enabled = false;
+        }
+        if (targetableTypes == TargetableType.Player || killer?.GetComponent<Bullet>()?.shooter is not { } shooter)
+        {
+            return;
+        }
+        if (shooter.GetComponent<PlayerKillCollector>() is { } collector)
+        {
+            collector.OnIKillTarget(this);
+            if (GetComponent<RagdollController>() is { } ragdoll)
+            {
+                if (ragdoll.IsPartHead(lastHitPart))
+                {
+                    onTargetableKilledByHeadShot?.RaiseEvent(this);
+                }
+                else
+                {
+                    _onPlayerKillTarget?.RaiseEvent(false);
+                }
+            }
+        }
+        if (shooter.TargetableType == TargetableType.Player)
+        {
+            _onPlayerKillBoss?.RaiseEvent(targetableTypes == TargetableType.Boss);
         }
     }
 }

@@ -84,7 +84,7 @@ public sealed class ShotDecisionTests
             target.targetableTypes = TargetableType.NormalEnemy;
             target._health = hp;
             target.willDieWithOneHit = dieWithOneHit;
-            target._onMyDeathCinematic = deathCinematic ? new WeaponShootEventChannelSO() : null;
+            target._myDeathCinematic = deathCinematic ? new WeaponShootEventChannelSO() : null;
             return target;
         });
 

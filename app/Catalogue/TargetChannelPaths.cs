@@ -1,0 +1,14 @@
+namespace Kestavel.App.Catalogue;
+
+/// <summary>The data-asset paths of the channels targets, kills and kill cinematics talk through.</summary>
+public static class TargetChannelPaths
+{
+    public const string TargetableKilledByHeadShot = "Channels/OnTargetableKilledByHeadShot";
+    public const string PlayerKillTarget = "Channels/OnPlayerKillTarget";
+    public const string PlayerKillBoss = "Channels/OnPlayerKillBoss";
+    public const string EnemyHurt = "Channels/OnEnemyHurt";
+    public const string AIShootCinematic = "Channels/OnAIShootCinematic";
+    public const string PlayerKillCountRequested = "Channels/OnPlayerKillCountRequested";
+    public const string ExplosiveKillTarget = "Channels/OnExplosiveKillTarget";
+    public const string PuzzlePieceKillTarget = "Channels/OnPuzzlePieceKillTarget";
+}
