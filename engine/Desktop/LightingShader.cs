@@ -14,11 +14,11 @@ public sealed class LightingShader : IDisposable
     public const int InstanceTransformLocation = 8;
     public const int InstanceColorLocation = 12;
 
-    private const string VertexSource = """
+    private static readonly string VertexSource = $$"""
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
-        layout(location = 8) in mat4 instanceTransform;
-        layout(location = 12) in vec4 instanceColor;
+        layout(location = {{InstanceTransformLocation}}) in mat4 instanceTransform;
+        layout(location = {{InstanceColorLocation}}) in vec4 instanceColor;
         uniform mat4 viewProjection;
         uniform vec3 cameraPosition;
         out vec3 worldNormal;
