@@ -40,6 +40,7 @@ public static class SceneRun
                 Height = settings.Height,
                 BenchFrames = settings.Frames,
                 MaxFrames = MaxFrames(settings),
+                ScreenshotPath = settings.Screenshot,
                 BenchSceneName = demo ? DemoName : null,
             });
             desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null));

@@ -22,6 +22,9 @@ public sealed record WindowBenchSettings
 
     public int Shapes { get; init; } = 181;
 
+    /// <summary>Where the scene run saves its last frame, to compare the look before and after a change.</summary>
+    public string? Screenshot { get; init; }
+
     public static WindowBenchSettings Parse(IReadOnlyList<string> args)
     {
         var settings = new WindowBenchSettings();
@@ -38,6 +41,7 @@ public sealed record WindowBenchSettings
                 "--height" => settings with { Height = Number(value) },
                 "--msaa" => settings with { Multisample = value == "on" },
                 "--shapes" => settings with { Shapes = Number(value) },
+                "--screenshot" => settings with { Screenshot = value },
                 _ => throw new ArgumentException($"Unknown window bench option {args[i]}."),
             };
         }
