@@ -33,10 +33,11 @@ public sealed class HeadlessBootTests
     }
 
     [Fact]
-    public void Offline_the_chain_still_completes_and_network_modules_start_late_when_the_network_returns()
+    public void Offline_the_chain_and_the_first_level_still_load_and_network_modules_start_late_when_the_network_returns()
     {
         using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Offline = true });
         Assert.False(Zephyr.Instance.Ready);
+        Assert.True(game.LevelPlayable(0));
 
         game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
