@@ -24,6 +24,7 @@ public static class ProgressionCatalogue
         DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);
         DeclareAll<ItemSellDataSO>(assets, ProgressionPaths.SellEntries);
         assets.Declare<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
+        assets.Declare<ItemProgressDataSO>(ProgressionPaths.ItemProgress);
         DeclareAll<GoldRewardSO>(assets, ProgressionPaths.GoldRewards);
         DeclareAll<ItemRewardSO>(assets, ProgressionPaths.GunRewards);
         DeclareAll<DailyRewardDaysSO>(assets, ProgressionPaths.DailyDays);

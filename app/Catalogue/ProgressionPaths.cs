@@ -17,6 +17,8 @@ public static class ProgressionPaths
 
     public const string ShopCatalogue = "Shop/ItemShopData";
 
+    public const string ItemProgress = "Items/ItemProgress";
+
     public static readonly string[] StatTypes = [AmmoStat, "Stats/Damage", "Stats/Zoom", "Stats/Stability"];
 
     public static readonly string[] ItemTypes = ["Items/Types/Gun", "Items/Types/Outfit"];

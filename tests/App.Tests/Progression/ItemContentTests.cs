@@ -9,7 +9,7 @@ namespace Kestavel.App.Tests.Progression;
 public sealed class ItemContentTests
 {
     [Fact]
-    public void The_shipped_items_catalogue_and_calendar_load_with_fixed_ids_resolved_types_prices_and_modifiers_that_reach_the_players_stats()
+    public void The_shipped_items_catalogue_calendar_and_unlocks_load_with_fixed_ids_resolved_types_prices_and_modifiers_that_reach_the_players_stats()
     {
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
         ChannelCatalogue.Declare(world.Runtime);
@@ -39,6 +39,10 @@ public sealed class ItemContentTests
         Assert.All(rewards.OfType<GoldRewardSO>(), gold => Assert.NotNull(gold._onAddToCurrencyValue));
         Assert.All(rewards.OfType<ItemRewardSO>(), gun => Assert.Contains(gun.rewardGun, items));
         Assert.Equal(3, rewards.OfType<ItemRewardSO>().Count());
+        var unlocks = assets.Require<ItemProgressDataSO>(ProgressionPaths.ItemProgress).progressDatas;
+        Assert.All(unlocks, unlock => Assert.Contains(unlock.item, items));
+        Assert.Equal(unlocks.Select(u => u.openningLevelIndex).Order(), unlocks.Select(u => u.openningLevelIndex));
+        Assert.Empty(unlocks.Select(u => u.item).Intersect(rewards.OfType<ItemRewardSO>().Select(r => r.rewardGun)));
         Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat))!.TotalValue);
     }
 }
