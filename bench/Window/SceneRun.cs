@@ -88,7 +88,8 @@ public static class SceneRun
             if (demoBuildIndex is { } index && !_demoLoaded && settled)
             {
                 _demoLoaded = true;
-                runtime.Scenes.Load(index);
+                // Loaded with the next frame's queued work, not in the middle of drawing this one.
+                runtime.MainThread.Post(() => runtime.Scenes.Load(index));
             }
         }
     }
