@@ -258,17 +258,32 @@ public sealed class SceneLoaderController : Component
 
     private static void SetCameraEnable(bool enabled) => KestaCameraSwitcher.Instance?.SetCameraEnable(enabled);
 
-    /// <summary>Starts a sequence; a fault in it is logged and clears the loading flag, so later changes are not refused.</summary>
+    /// <summary>
+    /// Starts a sequence; a fault in it is logged and leads to the main menu, and the loading flag is cleared either
+    /// way, so the screen does not stay black and later changes are not refused.
+    /// </summary>
     private async void Run(Task sequence)
     {
         try
         {
             await sequence;
+            return;
         }
         catch (Exception ex)
         {
-            _loading = false;
             Log.Error("A scene change failed: " + ex.Message);
+        }
+        try
+        {
+            await ReturnToMainMenu();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The main menu could not be shown after a failed scene change: " + ex.Message);
+        }
+        finally
+        {
+            _loading = false;
         }
     }
 
