@@ -13,6 +13,9 @@ namespace Kestavel.App.Player;
 /// <summary>The bullets left, bottom left: a bullet icon and the number, its outline blinking red when few are left.</summary>
 public sealed class BulletCounter : Component
 {
+    /// <summary>Clear of the debug console's button in the bottom-left corner.</summary>
+    public const float LeftInset = 110f;
+
     public Text? count;
     public IntEventChannelSO? onBulletCountChange;
 
@@ -22,11 +25,11 @@ public sealed class BulletCounter : Component
     {
         var assets = runtime.Assets;
         var outline = UiBuilder.Image(parent, "Bullets Outline", PanelLook.Cross, ImageShape.RoundedRectangle);
-        outline.Rect.Place(Alignment.BottomLeft, new Vector2(168f, 68f), new Vector2(18f, -18f));
+        outline.Rect.Place(Alignment.BottomLeft, new Vector2(168f, 68f), new Vector2(LeftInset - 6f, -18f));
         outline.CornerRadius = PanelLook.CornerRadius + 4f;
         outline.RaycastTarget = false;
         outline.Alpha = 0f;
-        var pill = LevelHud.Pill(parent, "Bullets", Alignment.BottomLeft, new Vector2(156f, 56f), new Vector2(24f, -24f));
+        var pill = LevelHud.Pill(parent, "Bullets", Alignment.BottomLeft, new Vector2(156f, 56f), new Vector2(LeftInset, -24f));
         pill.CornerRadius = PanelLook.CornerRadius;
         var icon = UiBuilder.Image(pill.Rect, "Bullet", PanelLook.Gold, ImageShape.RoundedRectangle);
         icon.Rect.Place(Alignment.Left, new Vector2(14f, 36f), new Vector2(20f, 0f));

@@ -14,7 +14,6 @@ public static class ScopeOverlay
 {
     public const string VignetteSprite = "UI/ScopeVignette.png";
     public const int ScopeSortOrder = 5;
-    public const float ReferenceHeight = 720f;
     public const float WindowShare = 0.85f;
     public const float Line = 2f;
     public const float MarkSpacing = 36f;
@@ -27,8 +26,9 @@ public static class ScopeOverlay
         var scope = UiBuilder.Canvas(runtime, "Scope", ScopeSortOrder);
         scope.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
         scope.BlocksRaycasts = false;
-        var window = ReferenceHeight * WindowShare;
-        var rim = (ReferenceHeight - window) / 2f;
+        var height = scope.ReferenceResolution.Y;
+        var window = height * WindowShare;
+        var rim = (height - window) / 2f;
         var root = scope.Rect;
 
         var left = Blind(root, "Left");

@@ -49,6 +49,7 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     private int _hitCount;
     private Weapon? _shootCompleteHooked;
     private bool _waitingForCinematicEnd;
+    private bool _lookAtAimPending;
 
     public BoltActionRifleController()
     {
@@ -162,6 +163,17 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
         }
     }
 
+    /// <summary>Starts <see cref="InitialWeaponLookAtAim"/> now, or when the controller starts if it is not running yet.</summary>
+    public void StartInitialWeaponLookAtAim()
+    {
+        if (IsActiveAndEnabled)
+        {
+            StartRoutine(InitialWeaponLookAtAim());
+            return;
+        }
+        _lookAtAimPending = true;
+    }
+
     /// <summary>Points the character's aim at what is under the screen centre once the gun is in hand; with nothing there the aim stays.</summary>
     public IEnumerator InitialWeaponLookAtAim()
     {
@@ -175,6 +187,15 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
         if (aim is not null)
         {
             aim.Position = mouseWorldObject.Position;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (_lookAtAimPending)
+        {
+            _lookAtAimPending = false;
+            StartRoutine(InitialWeaponLookAtAim());
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
@@ -23,7 +22,7 @@ public sealed class Bullet : Component, ITriggerListener
     public Vector3 targetHitPoint;
     public VoidEventChannelSO? _onBulletShellDropped;
 
-    private ObjectPool<Bullet>? _pool;
+    private BulletPool? _pool;
 
     public TeamTypeSO? TeamType => _teamType;
 
@@ -31,7 +30,7 @@ public sealed class Bullet : Component, ITriggerListener
 
     public float BulletForce => _bulletForce;
 
-    public void Setup(TeamTypeSO? teamType, float damage, float force, ObjectPool<Bullet>? pool)
+    public void Setup(TeamTypeSO? teamType, float damage, float force, BulletPool? pool)
     {
         _teamType = teamType;
         _damage = damage;
@@ -55,9 +54,9 @@ public sealed class Bullet : Component, ITriggerListener
             Owner.Destroy();
             return;
         }
-        if (!_pool.IsReleased(this))
+        if (!_pool.IsReturned(this))
         {
-            _pool.Release(this);
+            _pool.Return(this);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Engine.UI;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.Gameplay.Weapons;
@@ -20,32 +19,36 @@ public sealed class Magazine : Component
     public float _weaponDamage;
     public float _weaponForce;
 
-    private ObjectPool<Bullet>? _pool;
+    private BulletPool? _pool;
 
-    public ObjectPool<Bullet>? Pool => _pool;
+    public BulletPool? Pool => _pool;
 
     public void Setup(TeamTypeSO? teamType, float damage, float force)
     {
         _teamType = teamType;
         _weaponDamage = damage;
         _weaponForce = force;
-        _pool = new ObjectPool<Bullet>(CreateBullet, _maxPoolSize, Runtime.Log);
+        _pool = NewPool();
     }
 
-    /// <summary>Takes a bullet from the pool and seats it, inactive, at the base of the magazine.</summary>
+    /// <summary>Takes a bullet from the pool, inactive at the base of the magazine.</summary>
     public Bullet LoadBullet()
     {
-        _pool ??= new ObjectPool<Bullet>(CreateBullet, _maxPoolSize, Runtime.Log);
-        var bullet = _pool.Get();
+        _pool ??= NewPool();
+        var bullet = _pool.Take();
         SetupBullet(bullet.Owner);
-        bullet.Owner.SetActive(false);
         bullet.Setup(_teamType, _weaponDamage, _weaponForce, _pool);
         return bullet;
     }
 
+    /// <summary>Seats the bullet at the base with zero local pose.</summary>
     public void SetupBullet(SceneObject bullet)
     {
-        bullet.Transform.SetParent(bulletBasePos ?? Transform, keepWorldPose: false);
+        var basePos = bulletBasePos ?? Transform;
+        if (bullet.Transform.Parent != basePos)
+        {
+            bullet.Transform.SetParent(basePos, keepWorldPose: false);
+        }
         bullet.Transform.LocalPosition = Vector3.Zero;
         bullet.Transform.LocalRotation = Quaternion.Identity;
     }
@@ -59,6 +62,8 @@ public sealed class Magazine : Component
         bullet.Setup(_teamType, _weaponDamage, _weaponForce, _pool);
         return bullet;
     }
+
+    private BulletPool NewPool() => new(CreateBullet, _initialPoolSize, _maxPoolSize, Runtime.Log);
 
     /// <summary>A bullet with no look of its own, for a gun whose template is missing or carries no bullet.</summary>
     private Bullet BareBullet(SceneObject? created)

@@ -37,7 +37,7 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
             {
                 aimOnTarget.aimImage = gun.weaponAimImage;
             }
-            boltActionRifleController.StartRoutine(boltActionRifleController.InitialWeaponLookAtAim());
+            boltActionRifleController.StartInitialWeaponLookAtAim();
         }
         _onPlayerWeaponEquipped?.RaiseEvent(gun);
     }
