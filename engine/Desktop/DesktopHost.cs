@@ -154,9 +154,14 @@ public sealed class DesktopHost
         if (multisample)
         {
             Raylib.CloseWindow();
-            if (!InitWindow(multisample: true))
+            // A display without a multisampled visual still gets a window, without multisampling.
+            if (!TryInitWindow(multisample: true))
             {
-                return false;
+                multisample = false;
+                if (!InitWindow(multisample: false))
+                {
+                    return false;
+                }
             }
         }
         FitToMonitor();
@@ -170,15 +175,20 @@ public sealed class DesktopHost
 
     private bool InitWindow(bool multisample)
     {
+        if (TryInitWindow(multisample))
+        {
+            return true;
+        }
+        Report($"Cannot open the window: the display refused an OpenGL 3.3 window. {NoDisplayAdvice}", Logging.LogLevel.Error);
+        return false;
+    }
+
+    private bool TryInitWindow(bool multisample)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | (_appliedVSync ? ConfigFlags.VSyncHint : 0));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Report($"Cannot open the window: the display refused an OpenGL 3.3 window. {NoDisplayAdvice}", Logging.LogLevel.Error);
-            return false;
-        }
-        return true;
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Shrinks the window to fit the monitor it opened on, centred on it.</summary>
