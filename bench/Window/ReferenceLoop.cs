@@ -73,8 +73,11 @@ public static class ReferenceLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(140, 190, 230, 255));
             Raylib.BeginMode3D(camera);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(92, 140, 76, 255);
-            Raylib.DrawMesh(ground, material, Matrix4x4.Identity);
+            if (settings.Shapes > 0)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(92, 140, 76, 255);
+                Raylib.DrawMesh(ground, material, Matrix4x4.Identity);
+            }
             foreach (var shape in shapes)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = shape.Color;
@@ -93,7 +96,7 @@ public static class ReferenceLoop
             var frameEnd = Stopwatch.GetTimestamp();
             if (++frame > Kestavel.Engine.Desktop.DesktopHost.BenchWarmUpFrames)
             {
-                probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, shapes.Length + 1);
+                probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, Math.Max(0, settings.Shapes));
             }
             frameStart = frameEnd;
         }
