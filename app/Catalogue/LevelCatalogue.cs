@@ -43,6 +43,7 @@ public static class LevelCatalogue
         assets.Declare<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
         assets.Declare<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
         assets.Declare<LevelUnitCountConfig>(LevelDataPaths.LevelUnitCount);
+        assets.Declare<BossStageIconsSO>(LevelDataPaths.BossStageIcons);
     }
 
     internal static void Declare<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()

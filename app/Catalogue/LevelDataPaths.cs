@@ -9,4 +9,5 @@ public static class LevelDataPaths
     public const string LevelCurrencyData = "Config/LevelCurrencyData";
     public const string LevelBulletCountData = "Config/LevelBulletCountData";
     public const string LevelUnitCount = LevelUnitCountConfig.ConfigPath;
+    public const string BossStageIcons = "Icons/BossStageIcons";
 }

@@ -46,6 +46,7 @@ public static class LevelHud
         icons.enemyIconNode = Counter(counters, "Enemies", Shapes.Hex(UnitLook.EnemyTop), new Vector2(-105f, 0f));
         icons.rescueIconNode = Counter(counters, "Rescues", Shapes.Hex(UnitLook.HostageSuit), new Vector2(105f, 0f));
         initializer.aiController = icons;
+        BossIntroHud.Build(canvas, counters, icons);
 
         var heads = UiRect.Create("Stage Heads", panel).Place(Alignment.Top, new Vector2(600f, 40f), new Vector2(0f, 84f));
         var row = canvas.AddComponent<StageHeadRow>();

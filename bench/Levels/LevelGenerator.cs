@@ -55,7 +55,7 @@ public static class LevelGenerator
         int Of(UnitKind kind) => stage.spawns.Count(s => s.kind == kind);
         return new UnitCountData
         {
-            aiCount = Of(UnitKind.Enemy),
+            aiCount = Of(UnitKind.Enemy) + Of(UnitKind.Boss),
             rescueCount = Of(UnitKind.Hostage),
             civilianCount = Of(UnitKind.Civilian),
             puzzleCount = Of(UnitKind.Puzzle),
@@ -84,7 +84,7 @@ public static class LevelGenerator
         levelBulletCountDatas = levels.Select(level => new BulletCountData
         {
             level = level.index,
-            bulletCount = level.stages.Sum(s => s.spawns.Count(p => p.kind is UnitKind.Enemy or UnitKind.Hostage)) + 3 + level.stages.Count,
+            bulletCount = level.stages.Sum(s => s.spawns.Sum(p => p.kind switch { UnitKind.Enemy or UnitKind.Hostage => 1, UnitKind.Boss => 3, _ => 0 })) + 3 + level.stages.Count,
         }).ToArray(),
     };
 

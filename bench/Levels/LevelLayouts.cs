@@ -3,8 +3,8 @@ using Kestavel.App.Levels;
 namespace Kestavel.Bench.Levels;
 
 /// <summary>
-/// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, explosives,
-/// puzzles and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
+/// every tenth level, explosives, puzzles and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within 25 degrees of the firing direction, so one view holds them all.
 /// </summary>
 public static class LevelLayouts
@@ -16,7 +16,7 @@ public static class LevelLayouts
         var random = new Random(index * 7919 + 13);
         var location = LocationNames.All[index / 4 % LocationNames.All.Length];
         var level = new LevelDescription { index = index, location = location };
-        var stageCount = index switch { < 3 => 1, < 15 => 2, < 45 => 3, < 80 => 4, _ => 5 };
+        var stageCount = StageCount(index);
         for (var s = 0; s < stageCount; s++)
         {
             var yaw = MathF.Round((float)(random.NextDouble() * 30.0 - 15.0), 1);
@@ -32,6 +32,8 @@ public static class LevelLayouts
         }
         return level;
     }
+
+    private static int StageCount(int index) => index switch { < 3 => 1, < 15 => 2, < 45 => 3, < 80 => 4, _ => 5 };
 
     private static StageDescription Stage(int index, int stageIndex, PlacedPose firing, Random random, LevelDescription level)
     {
@@ -55,6 +57,10 @@ public static class LevelLayouts
         if (index >= 20 && stageIndex % 2 == 0)
         {
             stage.spawns.Add(Spawn(UnitKind.Explosive, firing, random));
+        }
+        if (index % 10 == 9 && stageIndex == StageCount(index) - 1)
+        {
+            stage.spawns.Add(Spawn(UnitKind.Boss, firing, random));
         }
         if (index >= 35 && stageIndex == 1)
         {

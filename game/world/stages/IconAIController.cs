@@ -1,5 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Engine.UI;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
@@ -8,6 +9,9 @@ namespace Kestavel.Game.World.Stages;
 /// <summary>Counts the level's placed enemies and rescues for the stage counters and moves a counter on at each death.</summary>
 public sealed class IconAIController : Component
 {
+    public IconAISetter? iconAISetter;
+    public BossStageIconsSO? bossStageIcon;
+    public Image? bossIcon;
     public IconAINode? enemyIconNode;
     public IconAINode? rescueIconNode;
     public StageController? stageController;
@@ -18,6 +22,12 @@ public sealed class IconAIController : Component
 
     public void SetupInitialize()
     {
+        iconAISetter ??= Runtime.Scenes.FindFirst<IconAISetter>();
+        if (iconAISetter is not null)
+        {
+            enemyIconNode = iconAISetter.enemyIconNode ?? enemyIconNode;
+            rescueIconNode = iconAISetter.rescueIconNode ?? rescueIconNode;
+        }
         if (stageController is null)
         {
             return;
@@ -48,6 +58,7 @@ public sealed class IconAIController : Component
         foreach (var loader in _counted)
         {
             loader.onSpawn -= OnCountedSpawn;
+            loader.onSpawn -= OnBossSpawn;
         }
     }
 
@@ -65,6 +76,10 @@ public sealed class IconAIController : Component
             case TargetableType.Rescue:
                 rescueTotalCount++;
                 break;
+            case TargetableType.Boss:
+                loader.onSpawn += OnBossSpawn;
+                _counted.Add(loader);
+                return;
             default:
                 return;
         }
@@ -73,6 +88,30 @@ public sealed class IconAIController : Component
     }
 
     private void OnCountedSpawn(UnitLoader loader, Targetable target) => target.onDead += OnCountedDeath;
+
+    /// <summary>The boss's spawn readies its intro: its poster shows the boss icon and nickname.</summary>
+    private void OnBossSpawn(UnitLoader loader, Targetable target)
+    {
+        loader.onSpawn -= OnBossSpawn;
+        var poster = iconAISetter?.SetupBoss();
+        bossIcon = poster?.GetComponentInChildren<Image>(includeInactive: true);
+        if (bossIcon is not null)
+        {
+            bossIcon.Sprite = bossStageIcon?.unDoneImage ?? bossIcon.Sprite;
+            var label = bossIcon.Owner.GetComponentInChildren<Text>(includeInactive: true);
+            if (label is not null && bossStageIcon is not null)
+            {
+                label.Content = bossStageIcon.nickname;
+            }
+        }
+        target.onDead += OnBossDeath;
+    }
+
+    private void OnBossDeath(Targetable target, SceneObject? killer, Rigidbody? lastHitPart)
+    {
+        target.onDead -= OnBossDeath;
+        iconAISetter?.bossDone?.SetActive(true);
+    }
 
     private void OnCountedDeath(Targetable target, SceneObject? killer, Rigidbody? lastHitPart)
     {

@@ -10,6 +10,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -78,6 +79,14 @@ public sealed class LevelPlay : IDisposable
     }
 
     public bool Shown(SceneObject obj) => obj.ActiveInHierarchy;
+
+    public void KillStage(Stage stage)
+    {
+        foreach (var target in stage.TargetsAlive.ToList())
+        {
+            target.MyHealth!.KillMe();
+        }
+    }
 
     public void Dispose()
     {

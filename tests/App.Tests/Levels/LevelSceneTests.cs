@@ -71,10 +71,7 @@ public sealed class LevelSceneTests
             Assert.Equal(play.Description.playerPath[play.Description.stages[s].firingPosition].Position, player.Transform.Position);
             var spawned = stage.stageUnitLoader!.spawnedUnits;
             Assert.All(spawned, u => Assert.True(Vector3.Distance(u.Transform.Position, u.body!.Transform.Position) < 1e-3f));
-            foreach (var target in stage.TargetsAlive.ToList())
-            {
-                target.MyHealth!.KillMe();
-            }
+            play.KillStage(stage);
             play.Host.StepSeconds(1.9f);
             Assert.Equal(s, stages.CompletedStageCount);
             play.Host.StepSeconds(0.2f);
@@ -146,6 +143,33 @@ public sealed class LevelSceneTests
         Assert.Equal(1, row.CrossedCount);
         Assert.Equal("1 / " + play.Description.stages.Sum(s => s.spawns.Count(p => p.kind == UnitKind.Enemy)), play.FindAll<IconAINode>()[0].targetCountTxt!.Content);
         Assert.Equal(Shapes.Hex(LocationLibrary.Read(play.Runtime, play.Description.location).skyHorizon), play.Find<LevelSky>().horizon);
+    }
+
+    [Fact]
+    public void A_boss_stage_opens_with_the_boss_poster_which_settles_in_its_slot_and_is_crossed_when_the_boss_dies()
+    {
+        using var play = new LevelPlay(9);
+        var stages = play.Find<StageController>();
+        var setter = play.Find<IconAISetter>();
+        Assert.False(play.Shown(setter.bossImageGO!));
+        while (stages.CompletedStageCount < stages.TotalStageCount - 1)
+        {
+            play.KillStage(stages.CurrentStage!);
+            play.Host.StepSeconds(2.1f);
+        }
+
+        Assert.True(play.Shown(setter.bossImageGO!));
+        Assert.True(play.Shown(setter.fadeGO!));
+        Assert.Equal("THE WARLORD", setter.bossTextGO!.GetComponent<Kestavel.Engine.UI.Text>()!.Content);
+        play.Host.StepSeconds(3f);
+        Assert.Same(setter.bossSlotGO!.Transform, setter.bossImageGO!.Transform.Parent);
+        Assert.False(play.Shown(setter.fadeGO!));
+        Assert.False(play.Shown(setter.bossTextGO!));
+
+        var boss = stages.CurrentStage!.TargetsAlive.Single(t => t.TargetableType == TargetableType.Boss);
+        Assert.False(play.Shown(setter.bossDone!));
+        boss.MyHealth!.KillMe();
+        Assert.True(play.Shown(setter.bossDone!));
     }
 
     private static LevelDescription ContentJsonRead(LevelPlay play, int index) =>

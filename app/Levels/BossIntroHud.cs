@@ -1,0 +1,65 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Stages;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The boss's part of the level interface: a slot beside the stage counters (crossed when the boss is dead), a dimming
+/// screen and the boss's poster with its nickname, which the boss intro brings to the centre and then into the slot.
+/// </summary>
+public static class BossIntroHud
+{
+    public const float PosterScale = 3f;
+    private const float SlotSize = 56f;
+
+    public static IconAISetter Build(Canvas canvas, UiRect counters, IconAIController icons)
+    {
+        var runtime = canvas.Runtime;
+        var setter = canvas.AddComponent<IconAISetter>();
+        setter.enemyIconNode = icons.enemyIconNode;
+        setter.rescueIconNode = icons.rescueIconNode;
+        setter.onStageStart = runtime.Assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
+
+        var slot = UiBuilder.Image(counters, "Boss Slot", PanelLook.HudBacking, ImageShape.Circle);
+        slot.Rect.Place(Alignment.Right, new Vector2(SlotSize), new Vector2(SlotSize + 12f, 0f));
+        slot.RaycastTarget = false;
+        slot.Owner.SetActive(false);
+        var done = UiBuilder.Text(slot.Rect, "Boss Done", "X", 44f);
+        done.Rect.Stretch();
+        done.Style = FontStyle.Bold;
+        done.Color = PanelLook.Cross;
+        done.Owner.SetActive(false);
+
+        var fade = UiBuilder.Image(canvas.Rect, "Boss Fade", Color.Black.WithAlpha(0f));
+        fade.Rect.Stretch();
+        fade.RaycastTarget = false;
+        fade.Owner.SetActive(false);
+
+        var poster = UiBuilder.Image(canvas.Rect, "Boss Poster", PanelLook.Gold, ImageShape.Circle);
+        poster.Rect.Place(Alignment.Center, new Vector2(SlotSize - 6f), new Vector2(0f, 520f));
+        poster.Rect.Scale = new Vector2(PosterScale);
+        poster.RaycastTarget = false;
+        var face = UiBuilder.Image(poster.Rect, "Boss Face", Shapes.Hex(UnitLook.EnemyTop), ImageShape.Circle);
+        face.Rect.Place(Alignment.Center, new Vector2(SlotSize - 16f));
+        face.RaycastTarget = false;
+        var nickname = UiBuilder.Text(poster.Rect, "Boss Nickname", string.Empty, 18f);
+        nickname.Rect.Place(Alignment.Bottom, new Vector2(200f, 24f), new Vector2(0f, 30f));
+        nickname.Style = FontStyle.Bold;
+        nickname.Color = PanelLook.Gold;
+        poster.Owner.SetActive(false);
+
+        setter.bossSlotGO = slot.Owner;
+        setter.bossDone = done.Owner;
+        setter.fadeGO = fade.Owner;
+        setter.fadeImage = fade;
+        setter.bossImageGO = poster.Owner;
+        setter.bossTextGO = nickname.Owner;
+        icons.iconAISetter = setter;
+        icons.bossStageIcon = runtime.Assets.Load<BossStageIconsSO>(LevelDataPaths.BossStageIcons);
+        return setter;
+    }
+}

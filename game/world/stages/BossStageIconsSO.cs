@@ -1,0 +1,7 @@
+namespace Kestavel.Game.World.Stages;
+
+/// <summary>A boss stage's icon sprites and the boss's nickname shown in its intro.</summary>
+public sealed class BossStageIconsSO : StageIconsSO
+{
+    public string nickname = string.Empty;
+}
