@@ -41,6 +41,8 @@ public static class LevelSceneBuilder
         cinematics.onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         cinematics.isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
         cinematics.hasInitialCinematicRequest = assets.Require<BoolReturnEventChannelSO>(P.HasInitialCinematic);
+        cinematics.onAIShootCinematic = assets.Require<WeaponShootEventChannelSO>(TargetChannelPaths.AIShootCinematic);
+        KillCinematicPrefabs.Attach(runtime, cinematics, root.Transform);
         var game = control.AddComponent<GameController>();
         game.gameFlowActionController = flow;
         game.onLevelReady = cinematics.levelReadyChannel;

@@ -1,42 +1,150 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Flow;
 
-/// <summary>The level's cinematic state: whether a cinematic plays, whether the level has an opening one, and whether the level is live.</summary>
+/// <summary>
+/// Plays the level's cinematics: the kill cinematic a dying target asks for (the explosive's or the character's
+/// template, instantiated under the gun), the opening one when the level is ready. Input is off from a cinematic's
+/// start to its end, and every cinematic ends at normal speed, even one whose instance is gone before it completes.
+/// </summary>
 public sealed class GameCinematicController : Component
 {
     public bool activeSelf;
+    public CinematicABS? currentCinematic;
+    public Prefab? aiCinematicGO;
+    public Prefab? explosiveCinematicGO;
+    public CinematicABS? initialCinematic;
+    public CinematicABS? endCinematic;
     public bool isCinematicWorking;
     public float deathMotionCompleteDelay = 3f;
     public VoidEventChannelSO? levelReadyChannel;
+    public WeaponShootEventChannelSO? onAIShootCinematic;
     public VoidEventChannelSO? onCinematicStart;
     public VoidEventChannelSO? onCinematicEnd;
     public BoolReturnEventChannelSO? isCinematicWorkingRequest;
     public BoolReturnEventChannelSO? hasInitialCinematicRequest;
 
     private readonly ChannelBindings _channels = new();
+    private readonly Action<CinematicABS> _onCompleted;
+    private CinematicABS? _playing;
+    private SceneObject? _instance;
+
+    public GameCinematicController() => _onCompleted = OnCinematicCompleted;
 
     public bool IsCinematicWorking => isCinematicWorking;
 
     public float DeathMotionCompleteDelay => deathMotionCompleteDelay;
 
-    public bool HasInitialCinematic => false;
+    public bool HasInitialCinematic => initialCinematic is not null;
 
-    public bool HasEndCinematic => false;
+    public bool HasEndCinematic => endCinematic is not null;
 
     public void SetStatus(bool status) => activeSelf = status;
 
+    public void OnGameEnd()
+    {
+        if (endCinematic is not null)
+        {
+            StartCinematic(endCinematic, null);
+            return;
+        }
+        isCinematicWorking = false;
+    }
+
     protected override void OnEnabled() => _channels
         .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
+        .Bind(onAIShootCinematic, static c => ref c.onRaiseEvent, OnAIShootCinematic)
         .Bind(isCinematicWorkingRequest, static c => ref c.onEventRaised, IsCinematicWorkingAnswer)
         .Bind(hasInitialCinematicRequest, static c => ref c.onEventRaised, HasInitialCinematicAnswer);
 
-    protected override void OnDisabled() => _channels.Clear();
+    protected override void OnDisabled()
+    {
+        _channels.Clear();
+        if (isCinematicWorking)
+        {
+            Runtime.Clock.TimeScale = TimeScaleManager.NormalTimeScale;
+        }
+    }
 
-    public void OnGameEnd() => isCinematicWorking = false;
+    protected override void OnUpdate()
+    {
+        if (isCinematicWorking && _playing is { IsDestroyed: true })
+        {
+            Runtime.Log.Warning("A cinematic was removed before it completed; it is finished now.");
+            FinishCinematic();
+        }
+    }
 
-    private void OnLevelReady() => isCinematicWorking = false;
+    private void OnAIShootCinematic(Weapon weapon, Bullet bullet, SceneObject hitObject, Targetable whoShot)
+    {
+        aiCinematicGO = weapon.aiCinematicGO ?? aiCinematicGO;
+        explosiveCinematicGO = weapon.explosiveCinematicGO ?? explosiveCinematicGO;
+        var template = whoShot.TargetableType == TargetableType.Explosive ? explosiveCinematicGO : aiCinematicGO;
+        _instance = template is null ? null : Runtime.Prefabs.Instantiate(template, weapon.Transform);
+        currentCinematic = _instance?.GetComponentInChildren<CinematicABS>(includeInactive: true);
+        if (currentCinematic is null)
+        {
+            Runtime.Log.Warning($"No kill cinematic to play for \"{whoShot.Name}\"; the shot goes on without one.");
+            FinishCinematic();
+            return;
+        }
+        StartCinematic(currentCinematic, new ShootData(bullet, hitObject));
+    }
+
+    private void StartCinematic(CinematicABS cinematic, object? parameter)
+    {
+        _playing = cinematic;
+        if (!activeSelf)
+        {
+            FinishCinematic();
+            return;
+        }
+        isCinematicWorking = true;
+        onCinematicStart?.RaiseEvent();
+        cinematic.onCompleted += _onCompleted;
+        cinematic.StartCinematic(parameter);
+    }
+
+    private void OnCinematicCompleted(CinematicABS cinematic)
+    {
+        if (cinematic == _playing)
+        {
+            FinishCinematic();
+        }
+    }
+
+    private void FinishCinematic()
+    {
+        if (_playing is not null)
+        {
+            _playing.onCompleted -= _onCompleted;
+        }
+        _playing = null;
+        isCinematicWorking = false;
+        if (_instance is not null && !_instance.IsDestroyed)
+        {
+            _instance.Destroy();
+        }
+        _instance = null;
+        currentCinematic = null;
+        Runtime.Clock.TimeScale = TimeScaleManager.NormalTimeScale;
+        onCinematicEnd?.RaiseEvent();
+    }
+
+    private void OnLevelReady()
+    {
+        if (initialCinematic is not null)
+        {
+            StartCinematic(initialCinematic, null);
+            return;
+        }
+        isCinematicWorking = false;
+    }
 
     private bool IsCinematicWorkingAnswer() => isCinematicWorking;
 

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kestavel.Engine;
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.World.Flow;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The kill cinematics: a character's (the shot leaves the barrel, the camera rides just behind the bullet, the
+/// death in half speed) and an explosive's (the shot, then the blast watched from afar); the scene's time scale and
+/// the letterbox bars that slide in while time is slow.
+/// </summary>
+public static class KillCinematicPrefabs
+{
+    public const string CharacterKill = "Cinematic_CharacterKill";
+    public const string ExplosiveKill = "Cinematic_ExplosiveKill";
+    public const int LetterboxSortOrder = 12;
+
+    private static readonly Vector3 BehindBullet = new(0f, 0.12f, -0.7f);
+    private static readonly Vector3 BesideBullet = new(0.5f, 0.25f, -1.2f);
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Prefabs.Register(CharacterKill, "3d9a6c1e-7b2f-4e8a-a5c4-1f0e2d3c4b01", BuildCharacterKill);
+        runtime.Prefabs.Register(ExplosiveKill, "3d9a6c1e-7b2f-4e8a-a5c4-1f0e2d3c4b02", BuildExplosiveKill);
+    }
+
+    /// <summary>Gives the level's cinematic controller its templates, the time scale and the letterbox.</summary>
+    public static void Attach(Runtime runtime, GameCinematicController controller, Transform levelRoot)
+    {
+        controller.aiCinematicGO = runtime.Prefabs.Find(CharacterKill);
+        controller.explosiveCinematicGO = runtime.Prefabs.Find(ExplosiveKill);
+        controller.AddComponent<TimeScaleManager>();
+        var canvas = UiBuilder.Canvas(runtime, "Cinematic Letterbox", LetterboxSortOrder);
+        canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
+        var letterbox = canvas.AddComponent<CinematicLetterbox>();
+        letterbox._topBar = Bar(canvas.Rect, "Top Bar");
+        letterbox._bottomBar = Bar(canvas.Rect, "Bottom Bar");
+    }
+
+    private static UiRect Bar(UiRect parent, string name)
+    {
+        var bar = UiBuilder.Image(parent, name, Engine.Rendering.Color.Black);
+        bar.RaycastTarget = false;
+        bar.Owner.SetActive(false);
+        return bar.Rect;
+    }
+
+    private static SceneObject BuildCharacterKill(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Character Kill Cinematic", parent);
+        var cinematic = root.AddComponent<ShootCinematic>();
+        cinematic.motions.Add(Motion<FireSlowMotion>(root, "Fire", BehindBullet));
+        var ride = Motion<BulletSlowMotion>(root, "Bullet", BehindBullet);
+        ride.speedBasedOnDistance = ride.AddComponent<SpeedBasedOnDistance>();
+        cinematic.motions.Add(ride);
+        cinematic.motions.Add(Motion<DeathSlowMotion>(root, "Death", Vector3.Zero));
+        return root;
+    }
+
+    private static SceneObject BuildExplosiveKill(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Explosive Kill Cinematic", parent);
+        var cinematic = root.AddComponent<ShootCinematic>();
+        cinematic.motions.Add(Motion<FireSlowMotion>(root, "Fire", BesideBullet));
+        var blast = Motion<ExplosiveSlowMotion>(root, "Blast", Vector3.Zero);
+        blast.virtualCamera!.Transform.LocalPosition = new Vector3(2f, 3f, -4f);
+        cinematic.motions.Add(blast);
+        return root;
+    }
+
+    private static T Motion<T>(SceneObject root, string name, Vector3 followOffset) where T : MotionABS, new()
+    {
+        var obj = new SceneObject(root.Runtime, name + " Motion", root.Transform);
+        var motion = obj.AddComponent<T>();
+        var camera = new SceneObject(root.Runtime, name + " Camera", obj.Transform).AddComponent<VirtualCamera>();
+        camera.FollowOffset = followOffset;
+        camera.FieldOfView = 40f;
+        motion.virtualCamera = camera;
+        return motion;
+    }
+}

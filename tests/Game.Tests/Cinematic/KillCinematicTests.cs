@@ -1,0 +1,139 @@
+using System.Numerics;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Tests.Cinematic;
+
+public sealed class KillCinematicTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly WeaponShootEventChannelSO _onAIShootCinematic = new();
+    private readonly VoidEventChannelSO _start = new();
+    private readonly VoidEventChannelSO _end = new();
+    private readonly List<string> _heard = new();
+    private readonly GameCinematicController _controller;
+    private readonly Weapon _gun;
+    private readonly Targetable _target;
+    private Bullet _bullet = null!;
+
+    public KillCinematicTests()
+    {
+        _start.onEventRaised += () => _heard.Add("start at " + _world.Runtime.Clock.TimeScale);
+        _end.onEventRaised += () => _heard.Add("end at " + _world.Runtime.Clock.TimeScale);
+        _controller = _world.Spawn<GameCinematicController>("Game Controller", c =>
+        {
+            c.activeSelf = true;
+            c.onAIShootCinematic = _onAIShootCinematic;
+            c.onCinematicStart = _start;
+            c.onCinematicEnd = _end;
+            c.aiCinematicGO = new Prefab("Kill", "kill", BuildCinematic);
+            c.AddComponent<TimeScaleManager>();
+        });
+        _gun = _world.Spawn<Weapon>("Gun");
+        _target = _world.Spawn<Targetable>("Enemy", t => t.targetableTypes = TargetableType.NormalEnemy);
+        _target.Transform.Position = new Vector3(0f, 0f, 30f);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_kill_cinematic_slows_time_rides_the_bullet_watches_the_death_for_the_real_delay_and_ends_at_normal_speed()
+    {
+        var clock = _world.Runtime.Clock;
+        Fire();
+        _world.Host.Step();
+        Assert.Equal(0.1f, clock.TimeScale, 3);
+
+        Assert.True(_world.Host.StepUntil(() => clock.TimeScale == DeathSlowMotion.DeathTimeScale, 1200));
+        var deathStarted = clock.RealTime;
+        Assert.True(_world.Host.StepUntil(() => !_controller.IsCinematicWorking, 1200));
+
+        Assert.Equal(["start at 1", "end at 1"], _heard);
+        Assert.Equal(_controller.DeathMotionCompleteDelay, clock.RealTime - deathStarted, 1);
+        Assert.Null(_controller.currentCinematic);
+        Assert.Empty(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true));
+        Assert.True(Vector3.Distance(_bullet.Transform.Position, _target.Transform.Position) <= 4.5f);
+    }
+
+    [Theory]
+    [InlineData("no shot")]
+    [InlineData("bullet destroyed")]
+    [InlineData("bullet back in its pool")]
+    public void A_kill_cinematic_whose_bullet_is_missing_or_gone_ends_at_once_at_normal_speed(string fault)
+    {
+        Fire(fault);
+        _world.Host.Step(3);
+
+        Assert.False(_controller.IsCinematicWorking);
+        Assert.Equal(1f, _world.Runtime.Clock.TimeScale);
+        Assert.Equal("end at 1", _heard[^1]);
+        Assert.Single(_heard, h => h.StartsWith("end", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cinematic_without_its_template_or_before_the_level_is_live_ends_without_starting()
+    {
+        _controller.aiCinematicGO = null;
+        Fire();
+        _controller.aiCinematicGO = new Prefab("Kill", "kill", BuildCinematic);
+        _controller.activeSelf = false;
+        Fire();
+
+        Assert.Equal(["end at 1", "end at 1"], _heard);
+        Assert.Empty(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true));
+    }
+
+    private void Fire(string? fault = null)
+    {
+        _bullet = _world.Spawn<Bullet>("Bullet", b =>
+        {
+            b.bulletMover = b.AddComponent<BulletMover>();
+            b.targetHitPoint = _target.Transform.Position;
+        });
+        _bullet.BulletThrow(60f, Vector3.UnitZ, _target.Owner);
+        switch (fault)
+        {
+            case "bullet destroyed":
+                _bullet.Owner.Destroy();
+                break;
+            case "bullet back in its pool":
+                _bullet.Owner.SetActive(false);
+                break;
+        }
+        if (fault == "no shot")
+        {
+            _controller.initialCinematic = _world.Runtime.Lifecycle.Construct(() => (CinematicABS)BuildCinematic(_world.Runtime, null).GetComponent<ShootCinematic>()!);
+            _controller.levelReadyChannel = new VoidEventChannelSO();
+            _controller.Enabled = false;
+            _controller.Enabled = true;
+            _controller.levelReadyChannel.RaiseEvent();
+            return;
+        }
+        _onAIShootCinematic.RaiseEvent(_gun, _bullet, _target.Owner, _target);
+    }
+
+    private static SceneObject BuildCinematic(Engine.Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Kill Cinematic", parent);
+        var cinematic = root.AddComponent<ShootCinematic>();
+        cinematic.motions.Add(Motion<FireSlowMotion>(root));
+        var ride = Motion<BulletSlowMotion>(root);
+        ride.speedBasedOnDistance = ride.AddComponent<SpeedBasedOnDistance>();
+        cinematic.motions.Add(ride);
+        cinematic.motions.Add(Motion<DeathSlowMotion>(root));
+        return root;
+    }
+
+    private static T Motion<T>(SceneObject root) where T : MotionABS, new()
+    {
+        var motion = new SceneObject(root.Runtime, typeof(T).Name, root.Transform).AddComponent<T>();
+        motion.virtualCamera = new SceneObject(root.Runtime, "Camera", motion.Transform).AddComponent<VirtualCamera>();
+        return motion;
+    }
+}
