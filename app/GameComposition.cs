@@ -15,7 +15,6 @@ public static class GameComposition
     {
         ChannelCatalogue.Declare(runtime);
         SceneAssets.Declare(runtime);
-        ProgressionCatalogue.Declare(runtime);
         RegisterScenes(runtime);
         StartupComposition.Compose(runtime, options?.ConsentAnswer ?? ConsentChoice.Accept);
         RemoteConfigRegisterer.Install(runtime);

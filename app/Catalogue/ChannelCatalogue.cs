@@ -21,6 +21,7 @@ public static class ChannelCatalogue
         assets.Declare<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated, static () => new QualitySettingTypeEventChannelSO());
         DeclareLevelRoad(assets);
         LevelCatalogue.Declare(runtime);
+        ProgressionCatalogue.Declare(runtime);
         CombatCatalogue.Declare(runtime);
         TargetsCatalogue.Declare(runtime);
     }

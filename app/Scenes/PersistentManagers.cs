@@ -14,7 +14,7 @@ using Kestavel.Game.World.Commands;
 namespace Kestavel.App.Scenes;
 
 /// <summary>
-/// The game's managers that live as long as the game: settings and the player's wallet (saveable entities), the
+/// The game's managers that live as long as the game: settings, the player's wallet and progression (saveable entities), the
 /// rewarded-ad requester, sound, vibration, the reminder schedule and the save file. Any scene builder calls it, optionally under a parent and with
 /// the start-up commands the save restore joins.
 /// </summary>
@@ -41,7 +41,7 @@ public static class PersistentManagers
         settingsEntity.uniqueIdentifier = SettingsEntityId;
         settingsEntity._onSaveablesRequested = gather;
 
-        BuildWallet(runtime, parent, gather);
+        ProgressionManagers.Build(runtime, parent, gather, BuildWallet(runtime, parent, gather));
         var rewarded = new SceneObject(runtime, "Rewarded Ads", parent).AddComponent<AdsRewardedController>();
         rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
         rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
@@ -61,7 +61,7 @@ public static class PersistentManagers
         saving.AddComponent<SaveDestroyer>()._savingWrapper = wrapper;
     }
 
-    private static void BuildWallet(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    private static PlayerWallet BuildWallet(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
     {
         var assets = runtime.Assets;
         var walletObject = new SceneObject(runtime, "Player Wallet", parent);
@@ -75,5 +75,6 @@ public static class PersistentManagers
         var entity = walletObject.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = PlayerEntityId;
         entity._onSaveablesRequested = gather;
+        return wallet;
     }
 }

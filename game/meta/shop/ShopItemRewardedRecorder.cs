@@ -7,7 +7,8 @@ namespace Kestavel.Game.Meta.Shop;
 
 /// <summary>
 /// Counts rewarded-ad watches towards each item's unlock; reaching the count gives and equips the item. Every counted
-/// watch asks for a save. The records are saved by item id.
+/// watch asks for a save. The records are saved by item id; a saved record also replaces an unwatched one the
+/// catalogue set up before the save was read.
 /// </summary>
 [SaveKey("Kestavel.Shop.ShopItemRewardedRecorder")]
 public sealed class ShopItemRewardedRecorder : Component, ISaveable
@@ -26,15 +27,16 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
     public TVLItemEventChannelSO? _onItemBoughtWithGameCurrency;
     public VoidEventChannelSO? _onSave;
     private readonly Dictionary<string, RewardedData> _itemRewardedCounts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unwatchedFromCatalogue = new(StringComparer.Ordinal);
     private readonly ChannelBindings _channels = new();
 
     public void Setup(IEnumerable<ItemSellDataSO?> items)
     {
         foreach (var sell in items)
         {
-            if (sell is { isBuyableWithRewarded: true, rewardedCountToBuy: > 0, item: { } item })
+            if (sell is { isBuyableWithRewarded: true, rewardedCountToBuy: > 0, item: { } item } && _itemRewardedCounts.TryAdd(item.ID, new RewardedData(sell.rewardedCountToBuy, 0)))
             {
-                _itemRewardedCounts.TryAdd(item.ID, new RewardedData(sell.rewardedCountToBuy, 0));
+                _unwatchedFromCatalogue.Add(item.ID);
             }
         }
     }
@@ -56,7 +58,11 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
             {
                 Runtime.Log.Error(MissingItemError);
             }
-            else if (!_itemRewardedCounts.TryAdd(id, record))
+            else if (_unwatchedFromCatalogue.Remove(id) || !_itemRewardedCounts.ContainsKey(id))
+            {
+                _itemRewardedCounts[id] = record;
+            }
+            else
             {
                 Runtime.Log.Error(DuplicateError);
             }
@@ -81,6 +87,7 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
         {
             return;
         }
+        _unwatchedFromCatalogue.Remove(item.ID);
         record.rewardedWatched++;
         if (record.IsItDone)
         {

@@ -13,7 +13,6 @@ public sealed class ItemContentTests
     {
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
         ChannelCatalogue.Declare(world.Runtime);
-        ProgressionCatalogue.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
 
         var items = ProgressionPaths.Guns.Concat(ProgressionPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();

@@ -186,7 +186,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Rewarded_records_survive_the_save_format_and_restored_ones_keep_their_count_over_the_catalogues()
+    public void Rewarded_records_survive_the_save_format_and_restored_ones_win_over_the_catalogues_whenever_it_is_read()
     {
         using var world = new GameWorld();
         var rifle = Item("rifle");
@@ -200,9 +200,10 @@ public sealed class ShopTests
         var saved = (Dictionary<string, RewardedData>)SavedThroughPeer.RoundTrip("Kestavel.Shop.ShopItemRewardedRecorder", first.Component.CaptureState())!;
         saved["gone"] = new RewardedData(2, 1);
         var second = new Recorder(world);
+        second.Component.Setup([new ItemSellDataSO { item = rifle, isBuyableWithRewarded = true, rewardedCountToBuy = 5 }]);
         second.Component.RestoreState(saved);
         second.Component.RestoreState(new Dictionary<string, RewardedData> { ["rifle"] = new RewardedData(9, 9) });
-        second.Component.Setup([new ItemSellDataSO { item = rifle, isBuyableWithRewarded = true, rewardedCountToBuy = 5 }]);
+        second.Component.Setup([new ItemSellDataSO { item = rifle, isBuyableWithRewarded = true, rewardedCountToBuy = 7 }]);
 
         var record = second.Component.GetRewardedData(rifle);
         Assert.Equal((3, 1), (record.totalRewardedToWatch, record.rewardedWatched));
