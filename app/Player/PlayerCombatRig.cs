@@ -4,6 +4,7 @@ using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -30,6 +31,7 @@ public static class PlayerCombatRig
     public const float ScopeForward = 1.9f;
     public const float ScopeFieldOfView = 35f;
     public const int HudSortOrder = 8;
+    public const float PostureChangeSeconds = 0.4f;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
 
     public static void Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
@@ -130,8 +132,16 @@ public static class PlayerCombatRig
         input._onPlayerDead = assets.Require<HealthEventChannelSO>(P.PlayerDead);
         input._onGamePause = assets.Require<BoolEventChannelSO>(C.GamePause);
 
+        var postures = body.AddComponent<PlayerAnimatorController>();
+        postures._followTypeDelayData = PostureChanges();
+        postures._onPlayerReloadSpeedMultiplerUpdated = rifle._onPlayerReloadSpeedMultiplerUpdated;
+        postures._onPlayerEquippedWeapon = equipped;
+        var follower = body.AddComponent<PathFollower>();
+        follower.Follow = false;
         var machine = body.AddComponent<PlayerStateMachine>();
         machine._myTargetable = self;
+        machine._playerAnimatorController = postures;
+        machine._splineFollower = follower;
         machine.followCam = levelCamera;
         machine.tpsCam = levelCamera;
         machine._boltActionRifleController = rifle;
@@ -167,7 +177,25 @@ public static class PlayerCombatRig
         initializer._onPlayerWeaponEquipped = equipped;
         initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
         var gun = runtime.Prefabs.Instantiate(GunAddress(runtime), holder.Transform) ?? runtime.Prefabs.Instantiate(GunPrefabs.DefaultGun, holder.Transform);
-        initializer.CreateWeapon(gun, null);
+        initializer.CreateWeapon(gun, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Player));
+    }
+
+    /// <summary>Every change between standing, crouching and prone takes the same short time.</summary>
+    private static FollowTypeDelayData PostureChanges()
+    {
+        var postures = Enum.GetValues<FollowMoveType>();
+        var changes = new List<FollowTypeDelay>();
+        foreach (var from in postures)
+        {
+            foreach (var to in postures)
+            {
+                if (from != to)
+                {
+                    changes.Add(new FollowTypeDelay { from = from, to = to, delay = PostureChangeSeconds });
+                }
+            }
+        }
+        return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
     }
 
     /// <summary>The prefab address of the start gun's item, or the default gun with a log line when the item names none.</summary>

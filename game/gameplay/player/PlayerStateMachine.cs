@@ -1,6 +1,7 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.World.Targets;
@@ -17,6 +18,8 @@ public sealed class PlayerStateMachine : StateMachine
     public VirtualCamera? tpsCam;
     public Transform? camerasParent;
     public Animator? _animator;
+    public PlayerAnimatorController? _playerAnimatorController;
+    public PathFollower? _splineFollower;
     public BoltActionRifleController? _boltActionRifleController;
     public FreeLookController? _freeLookController;
     public UncontrollableFreeLook? _uncontrollableFreeLook;
@@ -26,6 +29,8 @@ public sealed class PlayerStateMachine : StateMachine
     public BoolEventChannelSO? _onScopeButtonToggle;
 
     public Targetable? MyTargetable => _myTargetable;
+
+    public PlayerAnimatorController? PlayerAnimatorController => _playerAnimatorController;
 
     public VirtualCamera? FollowCam => followCam;
 
@@ -49,6 +54,17 @@ public sealed class PlayerStateMachine : StateMachine
 
     public void Fight(Targetable[] targets) => SwitchState(new PlayerFightState(this, targets));
 
-    /// <summary>Raises or lowers the rifle on the character's animator.</summary>
-    public void SetAiming(bool aiming) => _animator?.SetBool(AimingParameter, aiming);
+    public void Move(SplinePath? computer, float speed, float directioningDuration, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv) =>
+        SwitchState(new PlayerMoveToPointState(this, computer, speed, directioningDuration, onMoveComplete, followMoveType, moveAnimationDiv));
+
+    /// <summary>Raises or lowers the rifle: through the posture facade, or on the bare animator without one.</summary>
+    public void SetAiming(bool aiming)
+    {
+        if (_playerAnimatorController is not null)
+        {
+            _playerAnimatorController.Aiming = aiming;
+            return;
+        }
+        _animator?.SetBool(AimingParameter, aiming);
+    }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Kestavel.Engine.Logging;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Paths;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Commands;
+
+namespace Kestavel.Game.Tests.Player;
+
+/// <summary>Posture changes and walks between firing positions.</summary>
+public sealed class PlayerMovementTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly List<string> _warnings = new();
+    private readonly TransformReturnEventChannelSO _playerRequested = new();
+
+    public PlayerMovementTests() => _world.Runtime.Log.LineWritten += line =>
+    {
+        if (line.Level == LogLevel.Warning)
+        {
+            _warnings.Add(line.Text);
+        }
+    };
+
+    [Fact]
+    public void A_posture_change_completes_after_its_duration_the_same_posture_at_once_and_one_without_a_duration_at_once_with_a_warning()
+    {
+        var postures = _world.Spawn<PlayerAnimatorController>("Player", p =>
+            p._followTypeDelayData.followTypeDelays = [new FollowTypeDelay { from = FollowMoveType.Normal, to = FollowMoveType.Crouch, delay = 0.5f }]);
+        var reached = new List<FollowMoveType>();
+        postures.OnPositioningComplete += reached.Add;
+
+        postures.Standing = true;
+        Assert.Equal([FollowMoveType.Normal], reached);
+
+        postures.Crouching = true;
+        _world.Host.StepSeconds(0.4f);
+        Assert.Single(reached);
+        _world.Host.StepSeconds(0.2f);
+        Assert.Equal([FollowMoveType.Normal, FollowMoveType.Crouch], reached);
+
+        postures.Prone = true;
+        Assert.Equal(FollowMoveType.Prone, reached[^1]);
+        Assert.Contains(_warnings, w => w.Contains("Crouch to Prone", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_walk_turns_then_follows_the_path_and_completes_once_at_its_end()
+    {
+        var (machine, path) = Player();
+        var executer = new Executer();
+        var command = Command(path);
+
+        command.Execute(executer);
+        Assert.IsType<PlayerMoveToPointState>(machine.CurrentState);
+        _world.Host.StepSeconds(6f);
+
+        Assert.Equal(1, executer.Completed);
+        Assert.Equal(new Vector3(0f, 0f, 6f), machine.Transform.Position, new Vector3Comparer(0.05f));
+    }
+
+    [Fact]
+    public void A_stage_start_during_a_walk_ends_it_without_completing_the_command()
+    {
+        var (machine, path) = Player();
+        var executer = new Executer();
+        Command(path).Execute(executer);
+        _world.Host.StepSeconds(1f);
+
+        machine.Fight([]);
+        _world.Host.StepSeconds(6f);
+
+        Assert.Equal(0, executer.Completed);
+        Assert.True(machine.Transform.Position.Z < 3f);
+    }
+
+    [Fact]
+    public void A_move_for_a_player_without_a_state_machine_completes_at_once_with_a_warning()
+    {
+        var body = _world.Spawn<PathFollower>("Body");
+        _playerRequested.onRaiseEvent += () => body.Transform;
+        var executer = new Executer();
+
+        Command(null).Execute(executer);
+
+        Assert.Equal(1, executer.Completed);
+        Assert.Contains(_warnings, w => w.Contains("no state machine", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private (PlayerStateMachine Machine, SplinePath Path) Player()
+    {
+        var path = _world.Spawn<SplinePath>("Path", p => p.SetPoints([SplinePoint.At(new Vector3(0f, 0f, 1f)), SplinePoint.At(new Vector3(0f, 0f, 6f))]));
+        var machine = _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var body = new SceneObject(_world.Runtime, "Player");
+            var postures = body.AddComponent<PlayerAnimatorController>();
+            var follower = body.AddComponent<PathFollower>();
+            follower.Follow = false;
+            var m = body.AddComponent<PlayerStateMachine>();
+            m._playerAnimatorController = postures;
+            m._splineFollower = follower;
+            return m;
+        });
+        _playerRequested.onRaiseEvent += () => machine.Transform;
+        return (machine, path);
+    }
+
+    private TransformMoveToPoints Command(SplinePath? path) => _world.Spawn<TransformMoveToPoints>("Move", c =>
+    {
+        c.splineComputer = path;
+        c.playerSpeed = 2f;
+        c._directioningDuration = 0.2f;
+        c._playerTransformRequested = _playerRequested;
+    });
+
+    private sealed class Executer : ICommandExecuter
+    {
+        public int Completed { get; private set; }
+
+        public void OnCommandCompleted(ICommand command) => Completed++;
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}
