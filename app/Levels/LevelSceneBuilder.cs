@@ -62,7 +62,7 @@ public static class LevelSceneBuilder
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var location = LocationLibrary.Read(runtime, level.location);
-        BuildPlayer(runtime, root.Transform, level.playerPath[0], Shapes.Hex(location.skyHorizon));
+        BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
@@ -144,7 +144,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
-    private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, Color sky)
+    private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
         body.Tag = "Player";
@@ -164,7 +164,9 @@ public static class LevelSceneBuilder
         var camera = rig.AddComponent<VirtualCamera>();
         camera.FieldOfView = 50f;
         camera.Priority = KestaCameraSwitcher.LivePriority;
-        rig.AddComponent<LevelSky>().horizon = sky;
+        var sky = rig.AddComponent<LevelSky>();
+        sky.horizon = Shapes.Hex(location.skyHorizon);
+        sky.fogScale = location.fogScale;
         PlayerCombatRig.Attach(runtime, body, camera);
     }
 

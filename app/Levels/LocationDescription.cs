@@ -6,6 +6,7 @@ public sealed class LocationDescription
     public string name = string.Empty;
     public string skyTop = "#8ECAE6";
     public string skyHorizon = "#DDE7F0";
+    public float fogScale = 1f;
     public string ground = "#7A7A7A";
     public float groundSize = 220f;
     public string light = "#FFF1DC";

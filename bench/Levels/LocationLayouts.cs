@@ -94,6 +94,7 @@ public static class LocationLayouts
     private static LocationDescription Forest(Random random)
     {
         var forest = Location(LocationNames.Forest, "#CAD2C5", "#CAD2C5", "#6A994E", "#F0F4E8", 0.85f, [0.25f, -1f, 0.35f], "#5E6E58");
+        forest.fogScale = 2.4f;
         foreach (var (position, _) in Ring(random, 70, 36f, 100f))
         {
             var haze = Vector3.Distance(position, Centre) > 70f;

@@ -70,7 +70,7 @@ public sealed class WorldRenderer : IDisposable
         if (_shader.IsValid)
         {
             GatherInstances(meshes);
-            _shader.Begin(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity : 0f), view * projection);
+            _shader.Begin(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity * camera.FogScale : 0f), view * projection);
             DrawInstances(meshes);
             Rlgl.DisableShader();
         }

@@ -13,6 +13,9 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.55f, 0.72f, 0.9f);
 
+    /// <summary>How many times thicker than the renderer's distance fog the world looks through this camera.</summary>
+    public float FogScale { get; set; } = 1f;
+
     /// <summary>The main camera renders the world; among several, the first enabled main camera wins.</summary>
     public bool IsMain { get; set; } = true;
 
