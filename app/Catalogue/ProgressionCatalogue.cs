@@ -54,6 +54,7 @@ public static class ProgressionCatalogue
         Channels<ProgressDataReturnEventChannelSO>(assets, C.CurrentProgressDataRequest);
         Channels<DailyRewardActionEventChannelSO>(assets, C.PopUpDailyReward);
         Channels<ReturnDailyRewardActionEventChannelSO>(assets, C.RequestDailyRewardAction);
+        Channels<ComponentReturnEventChannel>(assets, C.RequestDailyReward);
     }
 
     private static void Channels<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()

@@ -43,4 +43,5 @@ public static class ProgressionChannelPaths
     public const string GetRewardAudioNeeded = "Channels/OnGetRewardAudioNeeded";
     public const string PopUpDailyReward = "Channels/OnPopUpDailyReward";
     public const string RequestDailyRewardAction = "Channels/RequestDailyRewardAction";
+    public const string RequestDailyReward = "Channels/RequestDailyReward";
 }

@@ -115,6 +115,7 @@ public static class ProgressionManagers
         manager._onDailyGiftTaken = assets.Require<VoidEventChannelSO>(C.DailyGiftTaken);
         manager._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(C.GetRewardAudioNeeded);
         manager._onSave = save;
+        manager._requestDailyReward = assets.Require<ComponentReturnEventChannel>(C.RequestDailyReward);
         Entity(daily, DailyRewardEntityId, gather);
     }
 

@@ -71,6 +71,7 @@ public static class ScreenScenes
         var play = PrimaryButton(panel.Rect, "Play Button", "PLAY", new Vector2(0f, 60f));
         var playChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
         play.AddListener(playChannel.RaiseEvent);
+        DailyRewardPanel.Build(runtime, root);
     }
 
     private static void BuildNetworkError(SceneBuildContext context)

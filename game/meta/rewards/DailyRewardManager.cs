@@ -28,6 +28,7 @@ public sealed class DailyRewardManager : Component, ISaveable
     public VoidEventChannelSO? _onDailyGiftTaken;
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
     public VoidEventChannelSO? _onSave;
+    public ComponentReturnEventChannel? _requestDailyReward;
     private readonly ChannelBindings _channels = new();
 
     /// <summary>The week at the current week index; none once the calendar has run past its last week.</summary>
@@ -93,9 +94,12 @@ public sealed class DailyRewardManager : Component, ISaveable
 
     protected override void OnEnabled() => _channels
         .Bind(_onItemLockStatusRequested, static c => ref c.OnEventRaised, AnswerLock)
-        .Bind(_onDailyRewardedUpdateStatusRequest, static c => ref c.onEventRaised, IsLocked);
+        .Bind(_onDailyRewardedUpdateStatusRequest, static c => ref c.onEventRaised, IsLocked)
+        .Bind(_requestDailyReward, static c => ref c.onEventRaised, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
+
+    private DailyRewardManager Answer() => this;
 
     private DailyRewardDaysSO? CurrentDay => CurrentDailyRewardWeek is { } week && _dayIndex < week.dailyRewardDaysSOs.Count ? week.dailyRewardDaysSOs[_dayIndex] : null;
 
