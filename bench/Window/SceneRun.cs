@@ -88,9 +88,11 @@ public static class SceneRun
             if (demoBuildIndex is { } index && !_demoLoaded && settled)
             {
                 _demoLoaded = true;
-                // Loaded with the next frame's queued work, not in the middle of drawing this one.
-                runtime.MainThread.Post(() => runtime.Scenes.Load(index));
+                LoadNextFrame(runtime, index);
             }
         }
+
+        /// <summary>Loads with the next frame's queued work, not in the middle of drawing this one.</summary>
+        private static void LoadNextFrame(Runtime runtime, int buildIndex) => runtime.MainThread.Post(() => runtime.Scenes.Load(buildIndex));
     }
 }
