@@ -11,4 +11,6 @@ public static class TargetChannelPaths
     public const string PlayerKillCountRequested = "Channels/OnPlayerKillCountRequested";
     public const string ExplosiveKillTarget = "Channels/OnExplosiveKillTarget";
     public const string PuzzlePieceKillTarget = "Channels/OnPuzzlePieceKillTarget";
+    public const string PlayerHealthPercentChanged = "Channels/OnPlayerHealthPercentChanged";
+    public const string TriggerLevelCanvas = "Channels/TriggerLevelCanvas";
 }

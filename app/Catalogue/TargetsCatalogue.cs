@@ -13,7 +13,8 @@ public static class TargetsCatalogue
         var assets = runtime.Assets;
         LevelCatalogue.Declare<TeamTypeSO>(assets, TeamPaths.Player, TeamPaths.Enemy, TeamPaths.Civilian);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.TargetableKilledByHeadShot, P.ExplosiveKillTarget, P.PuzzlePieceKillTarget);
-        LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.PlayerKillTarget, P.PlayerKillBoss);
+        LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.PlayerKillTarget, P.PlayerKillBoss, P.TriggerLevelCanvas);
+        LevelCatalogue.Declare<FloatEventChannelSO>(assets, P.PlayerHealthPercentChanged);
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.EnemyHurt);
         LevelCatalogue.Declare<WeaponShootEventChannelSO>(assets, P.AIShootCinematic);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.PlayerKillCountRequested);

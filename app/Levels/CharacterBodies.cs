@@ -65,6 +65,7 @@ public static class CharacterBodies
         hits.myHealth = health;
         hits.ragdollController = controller;
         controller.Setup(team, target, killWithMultipleShoot: false);
+        HitEffects.AddImpactPuff(runtime, root, controller);
         var death = root.AddComponent<RagdollDeathStandIn>();
         death.target = target;
         death.ragdollController = controller;

@@ -15,12 +15,15 @@ namespace Kestavel.App.Levels;
 /// <summary>The level's interface: level number top left, stage counters and heads top centre, money top right.</summary>
 public static class LevelHud
 {
+    public const string CanvasName = "Level HUD";
+    public const string PanelName = "Level Panel";
+
     public static void Build(Runtime runtime, Transform levelRoot, StageController stages, LevelInitializer initializer)
     {
         var assets = runtime.Assets;
-        var canvas = UiBuilder.Canvas(runtime, "Level HUD", 10);
+        var canvas = UiBuilder.Canvas(runtime, CanvasName, 10);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
-        var panel = UiRect.Create("Level Panel", canvas.Rect).Stretch();
+        var panel = UiRect.Create(PanelName, canvas.Rect).Stretch();
         panel.Owner.SetActive(false);
 
         var levelBox = Pill(panel, "Level", Alignment.TopLeft, new Vector2(180f, 56f), new Vector2(24f, 20f));
@@ -66,6 +69,9 @@ public static class LevelHud
         money._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(P.CurrencyChanged);
         money._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
     }
+
+    /// <summary>The panel of the level's interface built under <paramref name="levelRoot"/>.</summary>
+    public static SceneObject PanelOf(Transform levelRoot) => levelRoot.Find(CanvasName)!.Find(PanelName)!.Owner;
 
     public static Image Pill(UiRect parent, string name, Alignment anchor, Vector2 size, Vector2 offset)
     {

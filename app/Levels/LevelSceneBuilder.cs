@@ -7,6 +7,7 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
@@ -62,7 +63,7 @@ public static class LevelSceneBuilder
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var location = LocationLibrary.Read(runtime, level.location);
-        BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
+        var playerHealth = BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
@@ -79,6 +80,7 @@ public static class LevelSceneBuilder
         LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
         LevelProps.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
+        HitEffects.Build(runtime, root.Transform, playerHealth, LevelHud.PanelOf(root.Transform));
         LevelPanels.BuildComplete(runtime, root.Transform);
         LevelPanels.BuildFail(runtime, root.Transform);
         return root;
@@ -144,7 +146,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
-    private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
+    private static Health BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
         body.Tag = "Player";
@@ -168,6 +170,7 @@ public static class LevelSceneBuilder
         sky.horizon = Shapes.Hex(location.skyHorizon);
         sky.fogScale = location.fogScale;
         PlayerCombatRig.Attach(runtime, body, camera);
+        return target.MyHealth!;
     }
 
     /// <summary>The player's kill counts, which the level's money collector pays for.</summary>

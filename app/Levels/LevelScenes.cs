@@ -20,6 +20,7 @@ public static class LevelScenes
         UnitPrefabs.Register(runtime);
         GunPrefabs.Register(runtime);
         KillCinematicPrefabs.Register(runtime);
+        HitEffects.Register(runtime);
         UnitPrefabs.DeclareData(runtime);
         PropPrefabs.Register(runtime);
         EnvironmentPrefabs.Register(runtime);

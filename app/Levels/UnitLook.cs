@@ -18,6 +18,8 @@ public static class UnitLook
     public const string HazardYellow = "#F2C230";
     public const string PuzzleCrate = "#A0703E";
     public const string BossBand = "#D4A017";
+    public const string BloodRed = "#7A0E12";
+    public const string MarkerRed = "#E02424";
     public const float BossSize = 1.25f;
 
     public static readonly CharacterBodies.Look Enemy = new(EnemyTop, EnemyTrousers, Armed: true);

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Animation;
+using Kestavel.Engine.Effects;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.Character;
+using P = Kestavel.App.Catalogue.TargetChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The level's hit effects: blood at the screen edges as the player's health falls, "HEADSHOT" over a red cross above
+/// a head-shot kill, the level interface hidden during kill cinematics, and a dark-red puff where a bullet hits a body.
+/// </summary>
+public static class HitEffects
+{
+    public const string BloodPuff = "Effect_BloodPuff";
+    public const string BloodVignetteSprite = "UI/BloodVignette.png";
+    public const int SortOrder = 11;
+
+    private static readonly (float Percent, float Alpha)[] BloodSteps = [(75f, 0.45f), (50f, 0.7f), (25f, 0.95f)];
+
+    public static void Register(Runtime runtime) =>
+        runtime.Prefabs.Register(BloodPuff, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c01", (rt, parent) =>
+        {
+            var puff = new SceneObject(rt, "Blood Puff", parent);
+            var burst = puff.AddComponent<ParticleBurst>();
+            burst.Color = Shapes.Hex(UnitLook.BloodRed);
+            burst.Count = 10;
+            burst.Size = 0.07f;
+            burst.Speed = 1.6f;
+            burst.Lifetime = 0.5f;
+            burst.PlayOnEnable = true;
+            return puff;
+        });
+
+    /// <summary>An impact puff on every hit of the body's ragdoll parts.</summary>
+    public static void AddImpactPuff(Runtime runtime, SceneObject body, RagdollController ragdoll)
+    {
+        var particle = body.AddComponent<PlayOnShootParticle>();
+        particle.ragdollController = ragdoll;
+        particle.particleTemplate = runtime.Prefabs.Find(BloodPuff);
+    }
+
+    public static void Build(Runtime runtime, Transform levelRoot, Health playerHealth, SceneObject levelInterface)
+    {
+        var assets = runtime.Assets;
+        var canvas = UiBuilder.Canvas(runtime, "Hit Effects", SortOrder);
+        canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
+
+        var blood = canvas.AddComponent<CameraBloodController>();
+        foreach (var (percent, alpha) in BloodSteps)
+        {
+            var overlay = UiBuilder.Image(canvas.Rect, $"Blood {percent}", Engine.Rendering.Color.White.WithAlpha(alpha));
+            overlay.Sprite = BloodVignetteSprite;
+            overlay.RaycastTarget = false;
+            overlay.Rect.Stretch();
+            var flipBook = overlay.AddComponent<SpriteFlipBook>();
+            flipBook.Frames = [BloodVignetteSprite];
+            overlay.Owner.SetActive(false);
+            blood.bloodPercentSOs.Add(new BloodStatus { healthPercentage = percent, spriteAnimation = flipBook });
+        }
+        blood._playerHealthPercentChanged = assets.Require<FloatEventChannelSO>(P.PlayerHealthPercentChanged);
+        blood.levelStarted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
+        blood.levelCompleted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        blood._onPlayerRevived = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
+        var reporter = playerHealth.AddComponent<HealthPercentReporter>();
+        reporter.health = playerHealth;
+        reporter.onHealthPercentChanged = blood._playerHealthPercentChanged;
+
+        var marker = canvas.AddComponent<HeadShotKillMarker>();
+        marker._onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
+        marker._marker = HeadShotLabel(canvas.Rect);
+
+        var hider = canvas.AddComponent<LevelCanvasOnCinematicManager>();
+        hider.CanvasItemsForClose.Add(levelInterface);
+        hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
+        hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
+        hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);
+    }
+
+    private static WorldLabel HeadShotLabel(UiRect parent)
+    {
+        var box = UiRect.Create("Head Shot Marker", parent).Place(Alignment.Bottom, new Vector2(240f, 110f));
+        var label = box.AddComponent<WorldLabel>();
+        label.Offset = new Vector3(0f, 0.45f, 0f);
+        var red = Shapes.Hex(UnitLook.MarkerRed);
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var stroke = UiBuilder.Image(box, "Cross", red);
+            stroke.Rect.Place(Alignment.Bottom, new Vector2(46f, 8f), new Vector2(0f, -20f));
+            stroke.Rect.Rotation = angle;
+            stroke.RaycastTarget = false;
+        }
+        var text = UiBuilder.Text(box, "Text", "HEADSHOT", 34f);
+        text.Rect.Place(Alignment.Top, new Vector2(240f, 48f));
+        text.Style = FontStyle.Bold;
+        text.Color = red;
+        box.Owner.SetActive(false);
+        return label;
+    }
+}
