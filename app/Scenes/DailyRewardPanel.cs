@@ -40,10 +40,10 @@ public static class DailyRewardPanel
             manager.rewardedDays.Add(Tile(panel.Rect, i));
         }
         var ready = UiBuilder.Text(panel.Rect, "Ready", "Your reward is ready!", 24f);
-        ready.Rect.Place(Alignment.Center, new Vector2(700f, 40f), new Vector2(0f, 95f));
+        ready.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 75f));
         ready.Color = Palette.Gold;
         var countdown = UiBuilder.Text(panel.Rect, "Countdown", string.Empty, 24f);
-        countdown.Rect.Place(Alignment.Center, new Vector2(700f, 40f), new Vector2(0f, 135f));
+        countdown.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 110f));
         countdown.Color = Palette.MutedText;
         var claim = UiBuilder.Button(panel.Rect, "Claim Button", "CLAIM", Palette.Primary, 32f);
         claim.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(260f, 76f), new Vector2(-150f, -30f));
