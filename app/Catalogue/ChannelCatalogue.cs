@@ -24,6 +24,7 @@ public static class ChannelCatalogue
         ProgressionCatalogue.Declare(runtime);
         CombatCatalogue.Declare(runtime);
         TargetsCatalogue.Declare(runtime);
+        AICatalogue.Declare(runtime);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -66,10 +66,16 @@ public static class CharacterBodies
         hits.ragdollController = controller;
         controller.Setup(team, target, killWithMultipleShoot: false);
         HitEffects.AddImpactPuff(runtime, root, controller);
-        var death = root.AddComponent<RagdollDeathStandIn>();
-        death.target = target;
-        death.ragdollController = controller;
         return root;
+    }
+
+    /// <summary>Opens the ragdoll of a body that has no AI of its own to do it at death.</summary>
+    public static SceneObject WithRagdollDeath(SceneObject body)
+    {
+        var death = body.AddComponent<RagdollDeathStandIn>();
+        death.target = body.GetComponent<Targetable>();
+        death.ragdollController = body.GetComponent<RagdollController>();
+        return body;
     }
 
     private static void WireChannels(DataAssetStore assets, AIHumanTargetable target)

@@ -29,13 +29,14 @@ public static class UnitPrefabs
     public static void Register(Runtime runtime)
     {
         var prefabs = runtime.Prefabs;
-        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => Character(rt, parent, "Enemy", UnitLook.Enemy, TeamPaths.Enemy));
-        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => Character(rt, parent, "Boss", UnitLook.Boss, TeamPaths.Enemy, isBoss: true));
+        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => ArmedEnemy(rt, parent, "Enemy", UnitLook.Enemy, isBoss: false));
+        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => ArmedEnemy(rt, parent, "Boss", UnitLook.Boss, isBoss: true));
         prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
         prefabs.Register(Puzzle, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e05", BuildPuzzle);
-        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => Character(rt, parent, "Player", UnitLook.Player, TeamPaths.Player));
+        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.WithRagdollDeath(Character(rt, parent, "Player", UnitLook.Player, TeamPaths.Player)));
+        EnemyRig.Register(runtime);
     }
 
     /// <summary>The data-asset path of a unit kind's data.</summary>
@@ -65,10 +66,18 @@ public static class UnitPrefabs
     public static SceneObject Character(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, string teamPath, bool isBoss = false) =>
         CharacterBodies.Build(runtime, parent, name, look, runtime.Assets.Require<TeamTypeSO>(teamPath), isBoss);
 
+    /// <summary>An enemy body driven by its AI.</summary>
+    private static SceneObject ArmedEnemy(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, bool isBoss)
+    {
+        var body = Character(runtime, parent, name, look, TeamPaths.Enemy, isBoss);
+        EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
+        return body;
+    }
+
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
-        var civilian = Character(runtime, parent, "Civilian", new CharacterBodies.Look(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
+        var civilian = CharacterBodies.WithRagdollDeath(Character(runtime, parent, "Civilian", new CharacterBodies.Look(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian));
         ReportDeathAsAlly(civilian);
         return civilian;
     }
@@ -81,7 +90,7 @@ public static class UnitPrefabs
         Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.22f, 2.2f, 0.22f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
         AddTarget(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
-        ReportDeathAsAlly(Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian));
+        ReportDeathAsAlly(CharacterBodies.WithRagdollDeath(Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian)));
         return root;
     }
 

@@ -1,11 +1,52 @@
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 
-/// <summary>Spawns an enemy; a boss never dies from one hit.</summary>
+/// <summary>Spawns an enemy and sets up its AI: its target, its patrol and its first state. A boss never dies from one hit.</summary>
 public sealed class AILoader : TargetUnitLoader
 {
+    public AIStateController? unit;
+    public UnitLoader? target;
+    public bool isPatroling;
+    public AIPatrolController? patrolController;
+
     public bool IsThisBossUnit => targetableType == TargetableType.Boss;
 
+    public AIStateController? Unit => unit;
+
     protected override bool OneHitKills => !IsThisBossUnit && willDieWithOneHit;
+
+    public override void InitializeUnit()
+    {
+        unit = body?.GetComponentInChildren<AIStateController>(includeInactive: true);
+        if (unit is not null && unitData?.teamType is { } team)
+        {
+            unit.teamType = team;
+        }
+        base.InitializeUnit();
+    }
+
+    public override void SetTheUnit()
+    {
+        base.SetTheUnit();
+        if (unit is null)
+        {
+            return;
+        }
+        if (target?.MyTargetable is { } aimAt)
+        {
+            unit.SetTarget(aimAt);
+        }
+        patrolController?.Setup();
+        unit.patrolController = patrolController;
+        unit.isPatroling = isPatroling;
+        if (isPatroling && patrolController?.GetSplineComputer() is { } path)
+        {
+            unit.mover?.Setup(patrolController.PatrolSpeed);
+            unit.mover?.Move(path);
+            unit.TransitionState(unit.patrolState);
+        }
+    }
 }
