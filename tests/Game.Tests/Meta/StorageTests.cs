@@ -150,4 +150,29 @@ public sealed class StorageTests
         Assert.Equal(7, other.GetItemsTotalCount(ammo));
         Assert.Equal(10, other.Items[0].MaxStack);
     }
+
+    [Fact]
+    public void A_static_storage_keeps_its_fixed_slots_and_a_new_level_carries_the_live_contents_into_its_new_slots()
+    {
+        using var world = new GameWorld();
+        var ammo = Item("ammo", stackable: true, maxStack: 10);
+        var levels = world.Spawn<Kestavel.Game.Meta.Stats.LevelController>("Levels", l => l._level = 1);
+        var storage = world.Spawn<UpgradeableStaticStorage>("Static", s =>
+        {
+            s._levelController = levels;
+            s._itemsByLevel =
+            [
+                new LevelItemStorageDetail { level = 1, items = [new ItemStorageDetail(0, 0, 10, ammo)] },
+                new LevelItemStorageDetail { level = 2, items = [new ItemStorageDetail(0, 0, 4, ammo), new ItemStorageDetail(0, 0, 4, ammo)] },
+            ];
+        });
+
+        Assert.Equal(-1, storage.StoreUnstackableItem(ammo, null));
+        Assert.Equal(0, storage.StoreStackableItem(ammo, 6, false, null));
+        Assert.Equal(0, storage.StoreStackableItem(ammo, 3, true, null));
+        levels.Level = 2;
+
+        Assert.Equal([4, 2], Stacks(storage));
+        Assert.Equal(8, storage.Items.Sum(s => s.Stacker.TotalStack));
+    }
 }
