@@ -26,6 +26,7 @@ public static class CombatChannelPaths
     public const string IsAmmoRewardedShowed = "Channels/IsAmmoRewardedShowed";
     public const string IsAmmoRewardedClicked = "Channels/IsAmmoRewardedClicked";
     public const string PlayerReloadSpeedMultiplier = "Channels/OnPlayerReloadSpeedMultiplerUpdated";
+    public const string AdditionalBulletSet = "Channels/OnAdditionalBulletSet";
     public const string GamePause = "Channels/OnGamePause";
     public const string GamePauseStatusRequest = "Channels/OnGamePauseStatusRequest";
 }

@@ -7,6 +7,7 @@ using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Commands;
@@ -15,8 +16,8 @@ namespace Kestavel.App.Scenes;
 
 /// <summary>
 /// The game's managers that live as long as the game: settings, the player's wallet and progression (saveable entities), the
-/// rewarded-ad requester, sound, vibration, the reminder schedule and the save file. Any scene builder calls it, optionally under a parent and with
-/// the start-up commands the save restore joins.
+/// rewarded-ad requester, the extra bullets won for the next level, sound, vibration, the reminder schedule and the save file. Any scene builder
+/// calls it, optionally under a parent and with the start-up commands the save restore joins.
 /// </summary>
 public static class PersistentManagers
 {
@@ -45,6 +46,11 @@ public static class PersistentManagers
         var rewarded = new SceneObject(runtime, "Rewarded Ads", parent).AddComponent<AdsRewardedController>();
         rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
         rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
+
+        var extraBullets = new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();
+        extraBullets._onAdditionalBulletSet = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AdditionalBulletSet);
+        extraBullets._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        extraBullets._onAdditionalBulletRequested = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.AdditionalBulletRequested);
 
         var sound = new SceneObject(runtime, "Sound Manager", parent);
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();

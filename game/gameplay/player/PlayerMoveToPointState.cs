@@ -48,10 +48,7 @@ public sealed class PlayerMoveToPointState : PlayerBaseState
         var machine = playerStateMachine;
         _playerTransform = machine.Transform;
         _directioningTimer = 0f;
-        if (splineComputer is { PointCount: > 0 } path)
-        {
-            path.SetPointPosition(0, _playerTransform.Position);
-        }
+        StartAtPlayer(splineComputer, _playerTransform.Position);
         _positioning = true;
         _directioning = true;
         if (machine._playerAnimatorController is { } postures)
@@ -88,6 +85,15 @@ public sealed class PlayerMoveToPointState : PlayerBaseState
         if (playerStateMachine._playerAnimatorController is { } postures)
         {
             postures.OnPositioningComplete -= OnPositioningComplete;
+        }
+    }
+
+    /// <summary>Moves the path's first point to where the player stands, keeping the point's other properties.</summary>
+    public static void StartAtPlayer(SplinePath? path, Vector3 playerPosition)
+    {
+        if (path is { PointCount: > 0 })
+        {
+            path.SetPointPosition(0, playerPosition);
         }
     }
 

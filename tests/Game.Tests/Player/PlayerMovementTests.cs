@@ -88,6 +88,57 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Contains(_warnings, w => w.Contains("no state machine", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_vault_follows_only_once_its_timer_is_past_the_initial_delay_and_completes_at_the_end()
+    {
+        var (machine, path) = Player();
+        var completed = 0;
+        machine.Vault(path, 4f, 0.5f, () => completed++);
+
+        _world.Host.StepSeconds(0.45f);
+        Assert.Equal(Vector3.Zero, machine.Transform.Position);
+        _world.Host.StepSeconds(3f);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(6f, machine.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_jump_waits_before_leaving_the_ground_flies_the_path_and_completes_after_its_landing_delay()
+    {
+        var (machine, path) = Player();
+        var completed = 0;
+        machine.Jump(path, 6f, () => completed++, 1f, 0.3f, 0.4f, FollowMoveType.Normal);
+
+        _world.Host.StepSeconds(0.25f);
+        Assert.Equal(Vector3.Zero, machine.Transform.Position);
+        _world.Host.StepSeconds(1.2f);
+        Assert.Equal(0, completed);
+        Assert.Equal(6f, machine.Transform.Position.Z, 1);
+        _world.Host.StepSeconds(0.5f);
+        Assert.Equal(1, completed);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 1f)]
+    [InlineData(1f, 0.2f)]
+    public void A_turn_into_position_completes_once_when_the_later_of_the_camera_pass_and_the_posture_ends(float cameraPass, float postureChange)
+    {
+        var (machine, _) = Player();
+        machine._playerAnimatorController!._followTypeDelayData.followTypeDelays =
+            [new FollowTypeDelay { from = FollowMoveType.Normal, to = FollowMoveType.Crouch, delay = postureChange }];
+        machine._playerAnimatorController.Standing = true;
+        var completed = 0;
+
+        machine.StartPositioning(null, [], () => completed++, 0.5f, cameraPass, FollowMoveType.Crouch);
+        _world.Host.StepSeconds(Math.Min(cameraPass, postureChange) + 0.1f);
+        Assert.Equal(0, completed);
+        _world.Host.StepSeconds(Math.Abs(cameraPass - postureChange) + 0.2f);
+        Assert.Equal(1, completed);
+        _world.Host.StepSeconds(1f);
+        Assert.Equal(1, completed);
+    }
+
     public void Dispose() => _world.Dispose();
 
     private (PlayerStateMachine Machine, SplinePath Path) Player()
