@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.App.Tests.Combat;
+
+/// <summary>The first level's enemies stand idle until the player fires, then take cover, aim and fire back.</summary>
+public sealed class EnemyFireBackScenarioTests
+{
+    private const int StageBound = 900;
+    private const int FireBackBound = 3000;
+
+    [Fact]
+    public void A_missed_shot_alerts_the_enemies_who_fire_back_with_trails_until_the_player_is_hurt()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), StageBound, "level 1 playable");
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState, StageBound, "the first stage's fight");
+        var enemies = game.Runtime.Scenes.FindAll<AIStateController>();
+        var idle = game.Runtime.Assets.Require<AIStateSO>(AIPaths.Idle);
+        var fight = game.Runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
+        Assert.Equal(2, enemies.Count);
+        game.Run(120);
+        Assert.All(enemies, e => Assert.Same(idle, e.currentState));
+        var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
+
+        FireIntoTheSky(game);
+
+        game.StepUntil(() => enemies.All(e => e.currentState == fight), 120, "both enemies fighting");
+        Assert.All(enemies, e => Assert.True(e.amIInCover));
+        var trailSeen = false;
+        game.StepUntil(() =>
+        {
+            trailSeen |= game.Runtime.Scenes.FindAll<Kestavel.Engine.Paths.DirectionMover>().Any(m => m.Owner.Name == "Enemy Tracer");
+            return health.CurrentHealth < health.MaxHealth;
+        }, FireBackBound, "an enemy bullet hurting the player");
+        Assert.True(trailSeen);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
+    private static void FireIntoTheSky(GameScenario game)
+    {
+        var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
+        var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
+        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false }, StageBound, "the rifle ready");
+        if (!rifle.isControllable)
+        {
+            game.Click(centre);
+        }
+        game.Host.PressPointer(centre);
+        game.Run(20);
+        game.Host.ReleasePointer(centre);
+        game.Run(1);
+    }
+}
