@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
@@ -10,6 +11,8 @@ namespace Kestavel.Game.Meta.Screens;
 /// <summary>The level complete panel: the level number and the money the level paid; continue asks for the next level and the main menu.</summary>
 public sealed class CompleteUIController : Component
 {
+    public const float CountUpSeconds = 1f;
+
     public CurrencyTypeSO? _currencyType;
     public MainMenuLoadRequester? mainMenuLoadRequester;
     public bool isCompeletedClicked;
@@ -25,6 +28,8 @@ public sealed class CompleteUIController : Component
     public int _levelCompleteMoney;
 
     private readonly ChannelBindings _channels = new();
+    private TweenHandle _countUp;
+    private float _shownMoney;
 
     protected override void OnEnabled() => _channels
         .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
@@ -45,6 +50,8 @@ public sealed class CompleteUIController : Component
         mainMenuLoadRequester?.LoadMainMenu();
     }
 
+    private void ShowMoney(Text label) => label.Content = "+" + ((int)MathF.Round(_shownMoney)).ToString(CultureInfo.InvariantCulture);
+
     private void OnLevelIndexUpdated(int index) => _level = index + 1;
 
     private void OnLevelComplete()
@@ -56,9 +63,26 @@ public sealed class CompleteUIController : Component
         {
             _levelText.Content = _level.ToString(CultureInfo.InvariantCulture);
         }
-        if (_totalCompleteMoneyText is not null)
+        CountUpMoney();
+    }
+
+    /// <summary>The money counts up from 0 over a second of real time.</summary>
+    private void CountUpMoney()
+    {
+        if (_totalCompleteMoneyText is not { } label)
         {
-            _totalCompleteMoneyText.Content = "+" + _levelCompleteMoney.ToString(CultureInfo.InvariantCulture);
+            return;
         }
+        _countUp.Kill();
+        _shownMoney = 0f;
+        ShowMoney(label);
+        _countUp = TweenEngine.Of(Runtime)
+            .Float(() => _shownMoney, v =>
+            {
+                _shownMoney = v;
+                ShowMoney(label);
+            }, _levelCompleteMoney, CountUpSeconds, label)
+            .SetEase(Ease.OutQuad)
+            .SetRealTime();
     }
 }

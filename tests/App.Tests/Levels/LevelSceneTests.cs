@@ -86,7 +86,9 @@ public sealed class LevelSceneTests
         var coin = play.Channel<CurrencyTypeSO>(LevelDataPaths.Coin);
         var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin);
         Assert.Equal(100 + 3 * 10, paid);
-        Assert.Equal("+130", complete._totalCompleteMoneyText!.Content);
+        Assert.InRange(int.Parse(complete._totalCompleteMoneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), 0, 129);
+        play.Host.StepSeconds(1.1f);
+        Assert.Equal("+130", complete._totalCompleteMoneyText.Content);
 
         var mainMenuAsked = new List<GameSceneSO>();
         play.Channel<LoadEventChannelSO>(ChannelPaths.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
