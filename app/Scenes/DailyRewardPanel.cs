@@ -62,6 +62,8 @@ public static class DailyRewardPanel
         manager._onCountdownDone = assets.Require<VoidEventChannelSO>(C.CountdownDone);
         manager._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         manager._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.DailyRewardedUpdateStatusRequest);
+        manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
+        manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
         dim.Owner.SetActive(false);
     }
 

@@ -7,12 +7,13 @@ namespace Kestavel.Game.Meta.Rewards;
 /// <summary>
 /// The daily reward panel of the main menu: the current week's tiles, the claim button while a claim is open, the
 /// time left to the next claim, and "Completed" once the calendar is done. It opens from the menu's daily button, and
-/// by itself shortly after the menu is shown when a claim is waiting.
+/// by itself shortly after the menu is shown when a claim is waiting, and when a level-flow step pops it up.
 /// </summary>
 public sealed class DailyRewardUIManager : Component
 {
     public const string CompletedText = "Completed";
     public const float AutoOpenDelay = 0.5f;
+    public const float PopUpDelay = 1f;
 
     public ComponentReturnEventChannel? _requestDailyReward;
     public List<RewardedDay> rewardedDays = new();
@@ -25,6 +26,8 @@ public sealed class DailyRewardUIManager : Component
     public VoidEventChannelSO? _onCountdownDone;
     public VoidEventChannelSO? _onMainMenuSceneReady;
     public BoolReturnEventChannelSO? _onLockStatusRequest;
+    public DailyRewardActionEventChannelSO? _onPopUpDailyReward;
+    public ReturnDailyRewardActionEventChannelSO? _requestDailyRewardAction;
     private readonly ChannelBindings _channels = new();
     private int _shownSeconds = -1;
 
@@ -36,7 +39,11 @@ public sealed class DailyRewardUIManager : Component
         DailyRewardMenu?.SetActive(true);
     }
 
-    public void ClosePanel() => DailyRewardMenu?.SetActive(false);
+    public void ClosePanel()
+    {
+        DailyRewardMenu?.SetActive(false);
+        CompleteFlowStep();
+    }
 
     public void Refresh()
     {
@@ -61,7 +68,8 @@ public sealed class DailyRewardUIManager : Component
 
     protected override void OnEnabled() => _channels
         .Bind(_onCountdownDone, static c => ref c.onEventRaised, Refresh)
-        .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuReady);
+        .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuReady)
+        .Bind(_onPopUpDailyReward, static c => ref c.onRaiseEvent, PopUp);
 
     protected override void OnDisabled() => _channels.Clear();
 
@@ -97,10 +105,16 @@ public sealed class DailyRewardUIManager : Component
         }
     }
 
+    private void PopUp(DailyRewardAction step) => CallLater(OpenPanel, PopUpDelay);
+
+    /// <summary>A level-flow step waiting on the panel goes on when the player claims or leaves.</summary>
+    private void CompleteFlowStep() => _requestDailyRewardAction?.RaiseEvent()?.CompleteAction();
+
     private void Claim()
     {
         Manager?.GetReward();
         Refresh();
+        CompleteFlowStep();
     }
 
     private void LayOutWeek(DailyRewardManager manager)

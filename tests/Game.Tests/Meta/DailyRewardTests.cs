@@ -44,6 +44,7 @@ public sealed class DailyRewardTests
         public readonly ItemLockDataChannelSO Locks = new();
         public readonly VoidEventChannelSO CountdownDone = new();
         public readonly VoidEventChannelSO Save = new();
+        public readonly ComponentReturnEventChannel RequestManager = new();
         public readonly List<string> Heard = new();
         public readonly TVLEquippableItemSO Gun = new() { info = new ItemInfo { id = "gun" } };
         public DailyRewardManager Manager = null!;
@@ -71,6 +72,7 @@ public sealed class DailyRewardTests
                 m._countdownManager = Countdown;
                 m._onItemLockStatusRequested = Locks;
                 m._onSave = Save;
+                m._requestDailyReward = RequestManager;
             });
         }
 
@@ -195,5 +197,42 @@ public sealed class DailyRewardTests
         world.Spawn<DailyRewardCountdownManager>("Countdown");
         world.Host.Step(10);
         Assert.Equal(new DateTime(2026, 5, 1, 10, 5, 0), CountdownManager.GetNetTime());
+    }
+
+    [Fact]
+    public void A_flow_step_pops_the_panel_up_a_second_later_and_goes_on_when_the_player_leaves_it()
+    {
+        using var world = new GameWorld();
+        LocalClock(world, "2026-05-01 10:00:00");
+        var calendar = new Calendar(world, weeks: 1);
+        var requestManager = calendar.RequestManager;
+        var popUp = new DailyRewardActionEventChannelSO();
+        var requestStep = new ReturnDailyRewardActionEventChannelSO();
+        var menu = new Kestavel.Engine.Objects.SceneObject(world.Runtime, "Menu");
+        menu.SetActive(false);
+        var panel = world.Spawn<DailyRewardUIManager>("Panel", p =>
+        {
+            p._requestDailyReward = requestManager;
+            p._onPopUpDailyReward = popUp;
+            p._requestDailyRewardAction = requestStep;
+            p.DailyRewardMenu = menu;
+        });
+        var step = world.Spawn<DailyRewardAction>("Step", a =>
+        {
+            a._onPopUpDailyReward = popUp;
+            a._requestDailyRewardAction = requestStep;
+        });
+        var completed = 0;
+        step.onActionComplete += _ => completed++;
+
+        step.StartAction();
+        world.Host.StepSeconds(0.9f);
+        Assert.False(panel.IsOpen);
+        world.Host.StepSeconds(0.2f);
+        Assert.True(panel.IsOpen);
+        panel.ClosePanel();
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal(1, completed);
     }
 }
