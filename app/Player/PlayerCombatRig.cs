@@ -12,6 +12,7 @@ using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
@@ -32,6 +33,9 @@ public static class PlayerCombatRig
     public const float ScopeFieldOfView = 35f;
     public const int HudSortOrder = 8;
     public const float PostureChangeSeconds = 0.4f;
+
+    /// <summary>The level of the player's base stats; the stats table has that one level.</summary>
+    public const int PlayerStatLevel = 1;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
 
     public static void Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
@@ -65,7 +69,12 @@ public static class PlayerCombatRig
         bullets.onBulletCountSetted = assets.Require<IntEventChannelSO>(C.SetBulletCount);
         bullets.onBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
         bullets.decreaseBulletCount = assets.Require<IntEventChannelSO>(C.DecreaseBulletCount);
+        var stats = body.AddComponent<TVLCharacterStatContainer>();
+        stats.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
+        stats.SetLevel(PlayerStatLevel);
         var ammo = body.AddComponent<PlayerAmmoController>();
+        ammo._ammoStatType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
+        ammo._statContainer = stats;
         ammo._levelBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
         ammo._currentTotalAmmoRequested = assets.Require<IntReturnEventChannelSO>(C.CurrentTotalAmmoRequested);
         ammo._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
@@ -160,11 +169,11 @@ public static class PlayerCombatRig
         listener._isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
 
         BuildHud(runtime, body, machine._onScopeButtonToggle, cinematicWorking);
-        EquipGun(runtime, body, self, sphere.Transform, freeLook, rifle, equipped);
+        EquipGun(runtime, body, self, stats, sphere.Transform, freeLook, rifle, equipped);
     }
 
-    /// <summary>The gun of the player's gun slot (the start gun for now), set up in the right hand.</summary>
-    private static void EquipGun(Runtime runtime, SceneObject body, Targetable self, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle, WeaponEventChannelSO equipped)
+    /// <summary>The gun of the player's gun slot (the start gun for now), set up in the right hand, its stats added to the player's.</summary>
+    private static void EquipGun(Runtime runtime, SceneObject body, Targetable self, TVLCharacterStatContainer stats, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle, WeaponEventChannelSO equipped)
     {
         var holder = new SceneObject(runtime, "Gun Holder", body.Transform);
         holder.Transform.LocalPosition = GunHolderOffset;
@@ -176,7 +185,9 @@ public static class PlayerCombatRig
         initializer.boltActionRifleController = rifle;
         initializer._onPlayerWeaponEquipped = equipped;
         initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
-        var gun = runtime.Prefabs.Instantiate(GunAddress(runtime), holder.Transform) ?? runtime.Prefabs.Instantiate(GunPrefabs.DefaultGun, holder.Transform);
+        var item = GunItem(runtime);
+        item?.TransferStatsToOwner(stats);
+        var gun = runtime.Prefabs.Instantiate(GunAddress(runtime, item), holder.Transform) ?? runtime.Prefabs.Instantiate(GunPrefabs.DefaultGun, holder.Transform);
         initializer.CreateWeapon(gun, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Player));
     }
 
@@ -198,10 +209,12 @@ public static class PlayerCombatRig
         return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
     }
 
-    /// <summary>The prefab address of the start gun's item, or the default gun with a log line when the item names none.</summary>
-    private static string GunAddress(Runtime runtime)
+    private static TVLEquippableItemSO? GunItem(Runtime runtime) =>
+        runtime.Assets.Exists(ProgressionPaths.StartGun) ? runtime.Assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
+
+    /// <summary>The prefab address the gun item names, or the default gun with a log line when it names none.</summary>
+    private static string GunAddress(Runtime runtime, TVLEquippableItemSO? item)
     {
-        var item = runtime.Assets.Exists(ProgressionPaths.StartGun) ? runtime.Assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
         var address = item?.objectRef?.AssetGuid;
         if (string.IsNullOrEmpty(address) || runtime.Prefabs.Find(address) is null)
         {

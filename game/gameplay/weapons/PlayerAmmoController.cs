@@ -1,5 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Stats;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
@@ -7,12 +8,13 @@ namespace Kestavel.Game.Gameplay.Weapons;
 /// The level's bullet total: the player's ammunition stat (truncated; 1 without one) plus the level's own bullets.
 /// It sets the count when the player appears, when the stat changes and when the player is revived.
 /// </summary>
-public sealed class PlayerAmmoController : Component
+public sealed class PlayerAmmoController : Component, IStatListener
 {
     public const int NoStatAmmo = 1;
 
-    /// <summary>Total value of the player's ammunition stat, or none when the player has no such stat.</summary>
-    public float? _ammoStatTotal;
+    public TVLStatTypeSO? _ammoStatType;
+    public StatContainerABS<TVLStatTypeSO>? _statContainer;
+    public Stat<TVLStatTypeSO>? _bulletStat;
     public int _levelBulletCount;
     public IntReturnEventChannelSO? _levelBulletCountRequested;
     public IntReturnEventChannelSO? _currentTotalAmmoRequested;
@@ -21,26 +23,19 @@ public sealed class PlayerAmmoController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    public int OnTotalAmmoRequested() => (_ammoStatTotal is { } stat ? (int)stat : NoStatAmmo) + _levelBulletCount;
+    public int OnTotalAmmoRequested() => (_bulletStat is { } stat ? (int)stat.TotalValue : NoStatAmmo) + _levelBulletCount;
 
     public void RefreshAmmo()
     {
-        if (_ammoStatTotal is not null)
+        if (_bulletStat is not null)
         {
             _onSetToBulletCount?.RaiseEvent(OnTotalAmmoRequested());
         }
     }
 
-    /// <summary>The ammunition stat's total changed: a new non-zero total refills the count.</summary>
-    public void OnTotalValueChanged(float newTotalValue)
-    {
-        _ammoStatTotal = newTotalValue;
-        var total = OnTotalAmmoRequested();
-        if (total != 0)
-        {
-            _onSetToBulletCount?.RaiseEvent(total);
-        }
-    }
+    public void OnBaseValueChanged(StatTypeSO statType, float newBaseValue) => SetToTotal();
+
+    public void OnTotalValueChanged(StatTypeSO statType, float newTotalValue) => SetToTotal();
 
     protected override void OnEnabled() => _channels
         .Bind(_currentTotalAmmoRequested, static c => ref c.onEventRaised, OnTotalAmmoRequested)
@@ -51,6 +46,20 @@ public sealed class PlayerAmmoController : Component
     protected override void OnStart()
     {
         _levelBulletCount = _levelBulletCountRequested?.RaiseEvent() ?? 0;
+        _bulletStat = _ammoStatType is null ? null : _statContainer?.GetStat(_ammoStatType);
+        _bulletStat?.RegisterValueListener(this);
         _onSetToBulletCount?.RaiseEvent(OnTotalAmmoRequested());
+    }
+
+    protected override void OnDestroyed() => _bulletStat?.UnregisterValueListener(this);
+
+    /// <summary>A stat change refills the count to the new total, unless that total is 0.</summary>
+    private void SetToTotal()
+    {
+        var total = OnTotalAmmoRequested();
+        if (total != 0)
+        {
+            _onSetToBulletCount?.RaiseEvent(total);
+        }
     }
 }

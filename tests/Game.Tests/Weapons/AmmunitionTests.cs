@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Meta.Stats;
 
 namespace Kestavel.Game.Tests.Weapons;
 
@@ -28,7 +29,10 @@ public sealed class AmmunitionTests
         var (counter, ammo) = Build(world, levelBullets: 7, offerOn: true);
         Assert.Equal(8, counter.GetBulletCount());
 
-        ammo.OnTotalValueChanged(4.9f);
+        var type = new TVLStatTypeSO { Name = "Ammo" };
+        var stat = new Stat<TVLStatTypeSO>(4.9f, type);
+        ammo._bulletStat = stat;
+        stat.RegisterValueListener(ammo);
         Assert.Equal(11, counter.GetBulletCount());
 
         _decrease.RaiseEvent(1);
