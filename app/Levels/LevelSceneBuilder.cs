@@ -221,6 +221,7 @@ public static class LevelSceneBuilder
         {
             loader.unitsToLoad.Add(Spawner(runtime, units.Transform, i, description.spawns[i]));
         }
+        units.AddComponent<StageSquad>().stageUnitLoader = loader;
 
         var stage = obj.AddComponent<Stage>();
         stage.stageUnitLoader = loader;

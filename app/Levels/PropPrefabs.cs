@@ -5,6 +5,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.World.AI.Patrol;
 
 namespace Kestavel.App.Levels;
 
@@ -17,6 +18,11 @@ public static class PropPrefabs
     private const string Leaf = "#386641";
     private const string LeafLight = "#6A994E";
     private const string Trunk = "#6B4A2B";
+
+    private const float CoverMargin = 0.6f;
+    private const float CoverDepth = 0.45f;
+
+    private static readonly HashSet<string> CoverProps = new(StringComparer.Ordinal) { "Prop_Crate", "Prop_Sandbags", "Prop_Wall", "Prop_Barrier" };
 
     private static readonly Dictionary<string, ShapeBlock[]> Catalogue = new(StringComparer.Ordinal)
     {
@@ -79,7 +85,34 @@ public static class PropPrefabs
             cover.Size = blocks[0].Size;
             cover.Center = blocks[0].Position;
         }
+        if (CoverProps.Contains(address))
+        {
+            AddCoverArea(root, blocks[0]);
+        }
         return root;
+    }
+
+    /// <summary>Chest-high cover: a trigger around the prop with two crouching cover points behind it (its back is -Z).</summary>
+    private static void AddCoverArea(SceneObject prop, ShapeBlock block)
+    {
+        var runtime = prop.Runtime;
+        var areaObject = new SceneObject(runtime, "Cover Area", prop.Transform);
+        var trigger = areaObject.AddComponent<BoxCollider>();
+        trigger.Size = block.Size + new Vector3(CoverMargin, 0f, CoverMargin * 2f);
+        trigger.Center = block.Position;
+        trigger.IsTrigger = true;
+        var area = areaObject.AddComponent<CoverableArea>();
+        var behind = -(block.Size.Z / 2f + CoverDepth);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var pointObject = new SceneObject(runtime, "Cover Point", areaObject.Transform);
+            pointObject.Transform.LocalPosition = new Vector3(side * block.Size.X / 4f, 0f, behind);
+            var point = pointObject.AddComponent<CoverPoint>();
+            point.coverPoint = pointObject.Transform;
+            point.crouchingPoint = pointObject.Transform;
+            point.isCrouching = true;
+            area.coverPoints.Add(point);
+        }
     }
 
     private static ShapeBlock[] Container(string colour) =>

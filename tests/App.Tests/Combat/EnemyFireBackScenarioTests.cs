@@ -31,7 +31,8 @@ public sealed class EnemyFireBackScenarioTests
         FireIntoTheSky(game);
 
         game.StepUntil(() => enemies.All(e => e.currentState == fight), 120, "both enemies fighting");
-        Assert.All(enemies, e => Assert.True(e.amIInCover));
+        Assert.All(enemies, e => Assert.True(e.amIInCover && e.currentCoverPoint is { isCrouching: true } && e.characterAnimatorController!.Crouching));
+        Assert.All(enemies, e => Assert.Equal(enemies.Count - 1, e.communicationCenter!.otherAIs.Count));
         var trailSeen = false;
         game.StepUntil(() =>
         {
