@@ -225,6 +225,7 @@ public static class LevelSceneBuilder
 
         var stage = obj.AddComponent<Stage>();
         stage.stageUnitLoader = loader;
+        stage.cinematicWorkingLastKill = description.lastKillCinematic;
         stage.onStageCreate = assets.Require<StageEventChannelSO>(P.StageCreate);
         stage.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
         stage.onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);

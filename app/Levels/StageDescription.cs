@@ -1,8 +1,12 @@
 namespace Kestavel.App.Levels;
 
-/// <summary>One stage: the firing position it is played from (an index of the player's path) and its spawn points.</summary>
+/// <summary>
+/// One stage: the firing position it is played from (an index of the player's path), its spawn points, and whether
+/// its last kill may play a kill cinematic.
+/// </summary>
 public sealed class StageDescription
 {
     public int firingPosition;
+    public bool lastKillCinematic = true;
     public List<SpawnPoint> spawns = [];
 }
