@@ -82,4 +82,42 @@ public sealed class ItemSlotTests
         Assert.Equal(4f, otherStats.GetStat(Ammo)!.TotalValue);
         Assert.Equal(1f, stats.GetStat(Ammo)!.TotalValue);
     }
+
+    [Fact]
+    public void Blank_ids_get_a_fresh_guid_on_load_and_a_repeated_id_keeps_the_first_asset_with_one_error()
+    {
+        using var world = new GameWorld();
+        var errors = new List<string>();
+        world.Runtime.Log.LineWritten += line => errors.Add(line.Text);
+        world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/A", () => Item("same", SlotType("gun")));
+        world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/B", () => Item("same", SlotType("gun")));
+        world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/Blank", () => Item(" ", SlotType("gun")));
+
+        var first = world.Runtime.Assets.Require<TVLEquippableItemSO>("Items/A");
+        var blank = world.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Blank");
+
+        Assert.Same(first, ItemSO.GetFromID("same"));
+        Assert.True(Guid.TryParse(blank.ID, out _));
+        Assert.Same(blank, ItemSO.GetFromID(blank.ID));
+        Assert.Null(ItemSO.GetFromID("missing"));
+        Assert.Single(errors, e => e.Contains("Items/A", StringComparison.Ordinal) && e.Contains("Items/B", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Durability_never_falls_to_zero_or_below_and_unlimited_items_ignore_changes()
+    {
+        var limited = new TVLEquippableItemSO { maxDurability = 20, durability = 5 };
+        var unlimited = new TVLEquippableItemSO { unlimitedDurability = true, durability = 3 };
+
+        limited.ReduceFromDurability(7);
+        Assert.Equal(5, limited.Durability);
+        limited.ReduceFromDurability(4);
+        Assert.Equal(1, limited.Durability);
+        limited.Repair();
+        unlimited.ReduceFromDurability(1);
+        unlimited.Repair();
+
+        Assert.Equal(20, limited.Durability);
+        Assert.Equal(3, unlimited.Durability);
+    }
 }
