@@ -3,6 +3,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
@@ -147,10 +148,13 @@ public static class PlayerCombatRig
         postures._onPlayerEquippedWeapon = equipped;
         var follower = body.AddComponent<PathFollower>();
         follower.Follow = false;
+        var agent = body.AddComponent<NavigationAgent>();
+        agent.Enabled = false;
         var machine = body.AddComponent<PlayerStateMachine>();
         machine._myTargetable = self;
         machine._playerAnimatorController = postures;
         machine._splineFollower = follower;
+        machine._navMeshAgent = agent;
         machine.followCam = levelCamera;
         machine.tpsCam = levelCamera;
         machine._boltActionRifleController = rifle;
@@ -167,6 +171,12 @@ public static class PlayerCombatRig
         listener._onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
         listener._onPlayerRevived = ammo._onPlayerRevived;
         listener._isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
+
+        var cinematicGun = body.AddComponent<WeaponOnCinematicController>();
+        cinematicGun._onCinematicStart = rifle._onCinematicStart;
+        cinematicGun._onCinematicEnd = rifle._onCinematicEnd;
+        cinematicGun._onPlayerWeaponEquipped = equipped;
+        cinematicGun._isLevelCompletedRequest = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
 
         BuildHud(runtime, body, machine._onScopeButtonToggle, cinematicWorking);
         EquipGun(runtime, body, self, stats, sphere.Transform, freeLook, rifle, equipped);

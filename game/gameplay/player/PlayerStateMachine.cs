@@ -1,5 +1,6 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
@@ -20,6 +21,7 @@ public sealed class PlayerStateMachine : StateMachine
     public Animator? _animator;
     public PlayerAnimatorController? _playerAnimatorController;
     public PathFollower? _splineFollower;
+    public NavigationAgent? _navMeshAgent;
     public BoltActionRifleController? _boltActionRifleController;
     public FreeLookController? _freeLookController;
     public UncontrollableFreeLook? _uncontrollableFreeLook;
@@ -59,6 +61,9 @@ public sealed class PlayerStateMachine : StateMachine
 
     public void Vault(SplinePath? computer, float speed, float timeForInitialDelay, Action? onMoveComplete) =>
         SwitchState(new PlayerVaultToPointState(this, computer, speed, timeForInitialDelay, onMoveComplete));
+
+    public void AgentMove(SplinePath? computer, float speed, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv) =>
+        SwitchState(new PlayerAgentMoveState(this, _navMeshAgent, computer, speed, onMoveComplete, followMoveType, moveAnimationDiv));
 
     public void Jump(SplinePath? computer, float speed, Action? onMoveComplete, float distanceForLanding, float initialDurationToFalling, float durationForFinalDelay, FollowMoveType followMoveType) =>
         SwitchState(new PlayerJumpToPointState(this, computer, speed, onMoveComplete, distanceForLanding, initialDurationToFalling, durationForFinalDelay, followMoveType));

@@ -76,6 +76,28 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_walk_by_navigation_passes_its_points_stops_on_the_last_and_completes_once()
+    {
+        var (machine, path) = Player();
+        var agent = _world.Runtime.Lifecycle.Construct(() => machine.Owner.AddComponent<Engine.Navigation.NavigationAgent>());
+        agent.Enabled = false;
+        machine._navMeshAgent = agent;
+        var executer = new Executer();
+        var walk = _world.Spawn<AgentMoveToPoints>("Walk", c =>
+        {
+            c.splineComputer = path;
+            c.playerSpeed = 3f;
+            c._playerTransformRequested = _playerRequested;
+        });
+
+        walk.Execute(executer);
+        _world.Host.StepSeconds(5f);
+
+        Assert.Equal(1, executer.Completed);
+        Assert.Equal(6f, machine.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void A_move_for_a_player_without_a_state_machine_completes_at_once_with_a_warning()
     {
         var body = _world.Spawn<PathFollower>("Body");

@@ -1,0 +1,45 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Gameplay.Weapons;
+
+/// <summary>The player's gun during a kill cinematic: its reload waits for the end, and its crosshair is hidden until then unless the level is won.</summary>
+public sealed class WeaponOnCinematicController : Component
+{
+    public Weapon? _weapon;
+    public RifleReloadController? rifleReloadController;
+    public VoidEventChannelSO? _onCinematicStart;
+    public VoidEventChannelSO? _onCinematicEnd;
+    public WeaponEventChannelSO? _onPlayerWeaponEquipped;
+    public BoolReturnEventChannelSO? _isLevelCompletedRequest;
+
+    private readonly ChannelBindings _channels = new();
+
+    protected override void OnEnabled() => _channels
+        .Bind(_onPlayerWeaponEquipped, static c => ref c.onRaiseEvent, OnPlayerWeaponEquipped)
+        .Bind(_onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
+        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private void OnPlayerWeaponEquipped(Weapon weapon)
+    {
+        _weapon = weapon;
+        rifleReloadController = weapon.reloadController as RifleReloadController;
+    }
+
+    private void OnCinematicStart()
+    {
+        rifleReloadController?.IsCinematicStart(true);
+        _weapon?.aimCanvas?.SetActive(false);
+    }
+
+    private void OnCinematicEnd()
+    {
+        rifleReloadController?.IsCinematicStart(false);
+        if (!(_isLevelCompletedRequest?.RaiseEvent() ?? false))
+        {
+            _weapon?.aimCanvas?.SetActive(true);
+        }
+    }
+}
