@@ -25,6 +25,8 @@ public static class ChannelCatalogue
         CombatCatalogue.Declare(runtime);
         TargetsCatalogue.Declare(runtime);
         AICatalogue.Declare(runtime);
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, ShellChannelPaths.GameTimeStop, ShellChannelPaths.GameTimeNormal,
+            ShellChannelPaths.CloseTabClicked, ShellChannelPaths.ButtonClickAudioNeeded);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -3,6 +3,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Camera;
@@ -83,6 +84,7 @@ public static class LevelSceneBuilder
         HitEffects.Build(runtime, root.Transform, playerHealth, LevelHud.PanelOf(root.Transform));
         LevelPanels.BuildComplete(runtime, root.Transform);
         LevelPanels.BuildFail(runtime, root.Transform);
+        SettingsPanel.BuildInLevel(runtime, root.Transform, LevelHud.PanelOf(root.Transform).GetComponent<UiRect>()!);
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
@@ -72,6 +73,13 @@ public static class ScreenScenes
         var playChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
         play.AddListener(playChannel.RaiseEvent);
         DailyRewardPanel.Build(runtime, root);
+
+        var settings = UiBuilder.Button(root, SettingsPanel.SettingsButtonName, "SETTINGS", Palette.Secondary, 24f);
+        settings.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(200f, 60f), new Vector2(-24f, 20f));
+        var settingsLabel = UiBuilder.LabelOf(settings);
+        settingsLabel.Color = Palette.LightText;
+        settingsLabel.Style = FontStyle.Bold;
+        SettingsPanel.BuildInMenu(runtime, root.Owner.Transform, settings);
     }
 
     private static void BuildNetworkError(SceneBuildContext context)

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
+using C = Kestavel.App.Catalogue.CombatChannelPaths;
+using S = Kestavel.App.Catalogue.ShellChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The settings panel over a dimmed game: the music, sound and vibration switches, the privacy settings and, in a
+/// level, resume and return to the menu; in a level it is the pause screen, opened by the HUD's pause button or Esc.
+/// </summary>
+public static class SettingsPanel
+{
+    public const string CanvasName = "Settings UI";
+    public const string PanelName = "Settings Panel";
+    public const string PauseButtonName = "Pause Button";
+    public const string SettingsButtonName = "Settings Button";
+    public const string ResumeButtonName = "Resume Button";
+    public const string MenuButtonName = "Menu Button";
+    public const string CloseButtonName = "Close Button";
+    public const string PrivacyButtonName = "Privacy Button";
+    public const string MusicSwitchName = "Music Switch";
+    public const string SoundSwitchName = "Sound Switch";
+    public const string VibrationSwitchName = "Vibration Switch";
+    public const int SortOrder = 30;
+
+    private const float PanelWidth = 560f;
+    private const float RowHeight = 56f;
+    private const float FirstRowTop = 104f;
+    private const float RowGap = 68f;
+
+    /// <summary>The pause screen of a level, with its pause button in the level's HUD panel.</summary>
+    public static SettingsUIController BuildInLevel(Runtime runtime, Transform levelRoot, UiRect hudPanel)
+    {
+        var assets = runtime.Assets;
+        var controller = Build(runtime, levelRoot, "PAUSED", 500f, out var body);
+        controller.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        controller.onGamePauseStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.GamePauseStatusRequest);
+        controller.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(C.GamePause);
+
+        var menu = Button(body, MenuButtonName, "MENU", PanelLook.Secondary, Color.White, new Vector2(-130f, -32f));
+        var resume = Button(body, ResumeButtonName, "RESUME", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(130f, -32f));
+        var requester = controller.AddComponent<MainMenuLoadRequester>();
+        requester._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
+        requester._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
+        controller.onReturnMenu = requester.LoadMainMenu;
+        menu.AddListener(controller.LeaveLevel);
+        resume.AddListener(controller.PanelClose);
+
+        var pause = PauseButton(hudPanel);
+        pause.AddListener(controller.PanelOpen);
+        var status = controller.AddComponent<ActiveStatusUIController>();
+        status.GO = pause.Owner;
+        status.toggleActiveGO = assets.Require<BoolEventChannelSO>(LevelChannelPaths.IngameSettingsButtonStatus);
+        Escape(controller, pause, resume);
+        controller.settingsPanel!.SetActive(false);
+        return controller;
+    }
+
+    /// <summary>The main menu's settings panel, opened by its settings button and closed by its close button or Esc.</summary>
+    public static SettingsUIController BuildInMenu(Runtime runtime, Transform parent, Button settingsButton)
+    {
+        var controller = Build(runtime, parent, "SETTINGS", 500f, out var body);
+        var close = Button(body, CloseButtonName, "CLOSE", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(0f, -32f));
+        close.AddListener(controller.PanelClose);
+        settingsButton.AddListener(controller.PanelOpen);
+        Escape(controller, null, close);
+        controller.settingsPanel!.SetActive(false);
+        return controller;
+    }
+
+    private static SettingsUIController Build(Runtime runtime, Transform parent, string title, float height, out UiRect body)
+    {
+        var assets = runtime.Assets;
+        var canvas = UiBuilder.Canvas(runtime, CanvasName, SortOrder);
+        canvas.Owner.Transform.SetParent(parent, keepWorldPose: false);
+        var backdrop = UiBuilder.Image(canvas.Rect, PanelName, PanelLook.Dim);
+        backdrop.Rect.Stretch();
+        var fade = backdrop.AddComponent<FadeImage>();
+        fade.VisibleAlpha = PanelLook.Dim.A;
+        var panel = UiBuilder.Image(backdrop.Rect, "Panel", PanelLook.Backing, ImageShape.RoundedRectangle);
+        panel.CornerRadius = PanelLook.CornerRadius;
+        panel.Rect.Place(Alignment.Center, new Vector2(PanelWidth, height));
+        panel.AddComponent<PanelPopIn>();
+        var heading = UiBuilder.Text(panel.Rect, "Title", title, PanelLook.TitleSize);
+        heading.Rect.Place(Alignment.Top, new Vector2(PanelWidth - 40f, 56f), new Vector2(0f, 28f));
+        heading.Style = FontStyle.Bold;
+        body = panel.Rect;
+
+        var controller = canvas.AddComponent<SettingsUIController>();
+        controller.bgAnimation = fade;
+        controller.settingsPanel = backdrop.Owner;
+        controller.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
+        controller.onSoundUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.SoundUpdated);
+        controller.onVibrationUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.VibrationUpdated);
+        controller.GameTimeStopChannel = assets.Require<VoidEventChannelSO>(S.GameTimeStop);
+        controller.GameTimeNormalChannel = assets.Require<VoidEventChannelSO>(S.GameTimeNormal);
+        controller.onCloseTabClicked = assets.Require<VoidEventChannelSO>(S.CloseTabClicked);
+        controller.onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(S.ButtonClickAudioNeeded);
+
+        var save = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        controller.musicImage = Switch(body, MusicSwitchName, "Music", 0, save, static t => t.TriggerMusic());
+        controller.soundImage = Switch(body, SoundSwitchName, "Sound", 1, save, static t => t.TriggerSound());
+        controller.vibrationImage = Switch(body, VibrationSwitchName, "Vibration", 2, save, static t => t.TriggerVibration());
+        var privacy = UiBuilder.Button(body, PrivacyButtonName, "PRIVACY SETTINGS", PanelLook.Secondary, PanelLook.BodySize);
+        privacy.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(PanelWidth - 80f, RowHeight), new Vector2(0f, FirstRowTop + 3 * RowGap));
+        UiBuilder.LabelOf(privacy).Style = FontStyle.Bold;
+        privacy.AddListener(controller.ShowAdSettings);
+        controller.adSettingsButtonGOs = [privacy.Owner];
+        return controller;
+    }
+
+    /// <summary>One row: the setting's name on the left, its on/off switch on the right; a press flips it and saves.</summary>
+    private static SettingSwitchView Switch(UiRect body, string name, string caption, int row, VoidEventChannelSO save, Action<SettingsTriggerer> flip)
+    {
+        var top = FirstRowTop + row * RowGap;
+        var label = UiBuilder.Text(body, name + " Caption", caption, PanelLook.BodySize, Alignment.Left);
+        label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
+        var button = UiBuilder.Button(body, name, SettingSwitchView.OnText, PanelLook.Primary, PanelLook.BodySize);
+        button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(140f, RowHeight - 8f), new Vector2(150f, top + 4f));
+        var text = UiBuilder.LabelOf(button);
+        text.Style = FontStyle.Bold;
+        var view = button.AddComponent<SettingSwitchView>();
+        view.image = button.Owner.GetComponent<Image>();
+        view.label = text;
+        view.onColor = PanelLook.Primary;
+        view.offColor = PanelLook.Secondary;
+        view.onTextColor = PanelLook.PrimaryText;
+        view.offTextColor = Color.White;
+        var triggerer = button.AddComponent<SettingsTriggerer>();
+        button.AddListener(() => flip(triggerer));
+        button.AddListener(save.RaiseEvent);
+        return view;
+    }
+
+    private static Button Button(UiRect parent, string name, string label, Color colour, Color textColour, Vector2 offset)
+    {
+        var button = UiBuilder.Button(parent, name, label, colour, 28f);
+        button.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(230f, 68f), offset);
+        var text = UiBuilder.LabelOf(button);
+        text.Color = textColour;
+        text.Style = FontStyle.Bold;
+        return button;
+    }
+
+    /// <summary>The HUD's round pause button, left of the money counter.</summary>
+    private static Button PauseButton(UiRect hudPanel)
+    {
+        var image = UiBuilder.Image(hudPanel, PauseButtonName, PanelLook.HudBacking, ImageShape.Circle);
+        image.Rect.Place(Alignment.TopRight, new Vector2(56f, 56f), new Vector2(-220f, 20f));
+        var button = image.AddComponent<Button>();
+        foreach (var x in new[] { -7f, 7f })
+        {
+            var bar = UiBuilder.Image(image.Rect, "Bar", Color.White, ImageShape.RoundedRectangle);
+            bar.Rect.Place(Alignment.Center, new Vector2(8f, 24f), new Vector2(x, 0f));
+            bar.CornerRadius = 3f;
+            bar.RaycastTarget = false;
+        }
+        return button;
+    }
+
+    private static void Escape(SettingsUIController controller, Button? open, Button close)
+    {
+        var escape = controller.AddComponent<EscapeKeyButtons>();
+        escape.panel = controller.settingsPanel;
+        escape.openButton = open;
+        escape.closeButton = close;
+    }
+}
