@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 
 namespace Kestavel.App.Levels;
@@ -17,6 +18,9 @@ public static class EnvironmentPrefabs
         }
     }
 
+    /// <summary>Depth of the solid slab under the ground that bodies fall onto.</summary>
+    public const float GroundDepth = 1f;
+
     public static SceneObject Build(Runtime runtime, Transform? parent, LocationDescription location)
     {
         var root = new SceneObject(runtime, LocationNames.EnvironmentAddress(location.name), parent);
@@ -28,6 +32,9 @@ public static class EnvironmentPrefabs
         light.Intensity = location.lightIntensity;
         light.Ambient = Shapes.Hex(location.ambient);
         Shapes.Add(root.Transform, "Ground", ShapeKind.Plane, Vector3.Zero, new Vector3(location.groundSize, 1f, location.groundSize), Shapes.Hex(location.ground));
+        var floor = new SceneObject(runtime, "Ground Collider", root.Transform);
+        floor.Transform.LocalPosition = new Vector3(0f, -GroundDepth / 2f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(location.groundSize, GroundDepth, location.groundSize);
         var skyline = new SceneObject(runtime, "Skyline", root.Transform);
         foreach (var block in location.blocks)
         {

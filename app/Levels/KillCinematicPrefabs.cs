@@ -19,7 +19,7 @@ public static class KillCinematicPrefabs
     public const string ExplosiveKill = "Cinematic_ExplosiveKill";
     public const int LetterboxSortOrder = 12;
 
-    private static readonly Vector3 BehindBullet = new(0f, 0.12f, -0.7f);
+    private static readonly Vector3 BehindBullet = new(0f, 0.2f, -1.4f);
     private static readonly Vector3 BesideBullet = new(0.5f, 0.25f, -1.2f);
 
     public static void Register(Runtime runtime)
