@@ -1,9 +1,11 @@
 using System.Numerics;
+using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Character;
@@ -24,6 +26,7 @@ public static class CharacterBodies
     public const int HeadHitPercentage = 100;
     public const int TorsoHitPercentage = 40;
     public const int LimbHitPercentage = 25;
+    public const int HealthBarSortOrder = 9;
 
     /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
@@ -66,6 +69,7 @@ public static class CharacterBodies
         hits.ragdollController = controller;
         controller.Setup(team, target, killWithMultipleShoot: false);
         HitEffects.AddImpactPuff(runtime, root, controller);
+        AddHealthBar(runtime, target, head);
         return root;
     }
 
@@ -76,6 +80,32 @@ public static class CharacterBodies
         death.target = body.GetComponent<Targetable>();
         death.ragdollController = body.GetComponent<RagdollController>();
         return body;
+    }
+
+    /// <summary>A bar over the head, shown once a character that survives a hit is hurt.</summary>
+    private static void AddHealthBar(Runtime runtime, Targetable target, Transform head)
+    {
+        var canvas = UiBuilder.Canvas(runtime, target.Name + " Health Bar", HealthBarSortOrder);
+        canvas.Owner.Transform.SetParent(target.Transform, keepWorldPose: false);
+        var frame = UiBuilder.Image(canvas.Rect, "Bar", Shapes.Hex(UnitLook.Shadow), ImageShape.RoundedRectangle);
+        frame.Rect.Place(Alignment.Center, new Vector2(96f, 14f));
+        frame.RaycastTarget = false;
+        var label = frame.AddComponent<WorldLabel>();
+        label.Target = head;
+        label.Offset = new Vector3(0f, 0.45f, 0f);
+        var fill = UiBuilder.Image(frame.Rect, "Fill", Shapes.Hex(UnitLook.MarkerRed));
+        fill.Rect.Stretch(2f);
+        fill.RaycastTarget = false;
+        var progress = frame.AddComponent<ProgressBar>();
+        progress.Fill = fill;
+        progress.Value = 1f;
+        var bar = target.AddComponent<CharacterHealthBarController>();
+        bar._myTargetable = target;
+        bar._canvasGO = canvas.Owner;
+        bar._progressBar = progress;
+        bar._onCinematicStart = runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
+        bar._onCinematicEnd = runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
+        canvas.Owner.SetActive(false);
     }
 
     private static void WireChannels(DataAssetStore assets, AIHumanTargetable target)
