@@ -4,7 +4,7 @@ using P = Kestavel.App.Catalogue.CombatChannelPaths;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>Declares the channels of the player's aim, gun and bullets.</summary>
+/// <summary>Declares the channels of the player's aim, gun, bullets and equipped items.</summary>
 public static class CombatCatalogue
 {
     public static void Declare(Runtime runtime)
@@ -20,5 +20,8 @@ public static class CombatCatalogue
         LevelCatalogue.Declare<WeaponEventChannelSO>(assets, P.PlayerWeaponEquipped);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.PlayerShotToTargetable, P.PlayerFire, P.WeaponReloadEnd);
         LevelCatalogue.Declare<ShootInfoEventChannelSO>(assets, P.PlayerShoot);
+        LevelCatalogue.Declare<WeaponReturnEventChannelSO>(assets, P.WeaponRequested);
+        LevelCatalogue.Declare<IItemSlotItemReturnEventChannelSO>(assets, P.PlayerMainItemSlotAndItemsRequested);
+        LevelCatalogue.Declare<TVLItemReturnBySlotTypeEventChannelSO>(assets, P.ItemRequestedBySlotType);
     }
 }

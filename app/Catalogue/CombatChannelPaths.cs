@@ -28,5 +28,8 @@ public static class CombatChannelPaths
     public const string PlayerReloadSpeedMultiplier = "Channels/OnPlayerReloadSpeedMultiplerUpdated";
     public const string AdditionalBulletSet = "Channels/OnAdditionalBulletSet";
     public const string GamePause = "Channels/OnGamePause";
+    public const string WeaponRequested = "Channels/OnWeaponRequested";
+    public const string PlayerMainItemSlotAndItemsRequested = "Channels/PlayerMainItemSlotAndItemsRequested";
+    public const string ItemRequestedBySlotType = "Channels/ItemRequestedBySlotType";
     public const string GamePauseStatusRequest = "Channels/OnGamePauseStatusRequest";
 }

@@ -182,7 +182,7 @@ public static class PlayerCombatRig
         EquipGun(runtime, body, self, stats, sphere.Transform, freeLook, rifle, equipped);
     }
 
-    /// <summary>The gun of the player's gun slot (the start gun for now), set up in the right hand, its stats added to the player's.</summary>
+    /// <summary>The gun of the player's gun slot, set up in the right hand, its stats added to the player's.</summary>
     private static void EquipGun(Runtime runtime, SceneObject body, Targetable self, TVLCharacterStatContainer stats, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle, WeaponEventChannelSO equipped)
     {
         var holder = new SceneObject(runtime, "Gun Holder", body.Transform);
@@ -219,8 +219,14 @@ public static class PlayerCombatRig
         return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
     }
 
-    private static TVLEquippableItemSO? GunItem(Runtime runtime) =>
-        runtime.Assets.Exists(ProgressionPaths.StartGun) ? runtime.Assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
+    /// <summary>The player's equipped gun, or the start gun when nothing answers for the gun slot.</summary>
+    private static TVLEquippableItemSO? GunItem(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        var slot = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
+        return assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(C.ItemRequestedBySlotType).RaiseEvent(slot)
+            ?? (assets.Exists(ProgressionPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null);
+    }
 
     /// <summary>The prefab address the gun item names, or the default gun with a log line when it names none.</summary>
     private static string GunAddress(Runtime runtime, TVLEquippableItemSO? item)

@@ -1,0 +1,32 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Meta.Items;
+
+namespace Kestavel.App.Tests.Combat;
+
+/// <summary>The gun the player equips is kept in the save file and is the gun of the next launch's level.</summary>
+public sealed class MainGunTests
+{
+    private const int Bound = 900;
+
+    [Fact]
+    public void A_chosen_gun_is_saved_and_carried_into_the_level_of_the_next_launch()
+    {
+        var first = GameScenario.BootIntoGame();
+        first.StepUntil(() => first.LevelPlayable(0), Bound, "level 1 playable");
+        Assert.Equal("Kestrel", Gun(first));
+        var falcon = first.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");
+        first.Runtime.Assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged).RaiseEvent(falcon);
+        Assert.True(first.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.ItemMainStatusRequested).RaiseEvent(falcon));
+        first.Run(2);
+
+        using var second = first.Relaunch();
+        second.StepUntil(() => second.LevelPlayable(0), GameScenario.StartupFrameBound + Bound, "level 1 playable again");
+
+        Assert.Equal("Falcon", Gun(second));
+        Assert.Empty(second.Errors);
+    }
+
+    private static string? Gun(GameScenario game) => game.Runtime.Scenes.FindFirst<BoltActionRifleController>()?.weapon?.Name;
+}
