@@ -1,6 +1,9 @@
 namespace Kestavel.App.Catalogue;
 
-/// <summary>The data-asset paths of the enemies' state graph: its states (content JSON), actions and decisions.</summary>
+/// <summary>
+/// The data-asset paths of the state graphs of enemies, civilians and hostages: their states (content JSON), and the
+/// folders of their actions and decisions, each named by its class.
+/// </summary>
 public static class AIPaths
 {
     public const string Idle = "AI/Enemy/Idle";
@@ -12,8 +15,26 @@ public static class AIPaths
     public const string Dead = "AI/Enemy/Dead";
     public const string RemainInState = "AI/Enemy/RemainInState";
 
+    public const string CivilianIdle = "AI/Civilian/Idle";
+    public const string CivilianPatrol = "AI/Civilian/Patrol";
+    public const string CivilianScare = "AI/Civilian/Scare";
+    public const string CivilianDead = "AI/Civilian/Dead";
+    public const string CivilianRemainInState = "AI/Civilian/RemainInState";
+
+    public const string HostageIdle = "AI/Hostage/Idle";
+    public const string HostageRescue = "AI/Hostage/Rescue";
+    public const string HostageSafe = "AI/Hostage/Safe";
+    public const string HostageDead = "AI/Hostage/Dead";
+    public const string HostageRemainInState = "AI/Hostage/RemainInState";
+
     public const string ActionsFolder = "AI/Enemy/Actions/";
     public const string DecisionsFolder = "AI/Enemy/Decisions/";
+    public const string CivilianStepsFolder = "AI/Civilian/Steps/";
+    public const string HostageStepsFolder = "AI/Hostage/Steps/";
 
     public static readonly string[] States = [Idle, Patrol, Alert, TakeCover, Fight, Escape, Dead, RemainInState];
+
+    public static readonly string[] CivilianStates = [CivilianIdle, CivilianPatrol, CivilianScare, CivilianDead, CivilianRemainInState];
+
+    public static readonly string[] HostageStates = [HostageIdle, HostageRescue, HostageSafe, HostageDead, HostageRemainInState];
 }

@@ -77,8 +77,9 @@ public static class UnitPrefabs
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
-        var civilian = CharacterBodies.WithRagdollDeath(Character(runtime, parent, "Civilian", new CharacterBodies.Look(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian));
-        ReportDeathAsAlly(civilian);
+        var civilian = Character(runtime, parent, "Civilian", new CharacterBodies.Look(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
+        MarkAsCivilian(civilian);
+        BystanderRig.Civilian(runtime, civilian, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
         return civilian;
     }
 
@@ -90,7 +91,9 @@ public static class UnitPrefabs
         Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.22f, 2.2f, 0.22f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
         AddTarget(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
-        ReportDeathAsAlly(CharacterBodies.WithRagdollDeath(Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian)));
+        var hostage = Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
+        MarkAsCivilian(hostage);
+        BystanderRig.Hostage(runtime, root, hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
         return root;
     }
 
@@ -118,15 +121,8 @@ public static class UnitPrefabs
         return root;
     }
 
-    /// <summary>A civilian or hostage: its death fails the level.</summary>
-    private static void ReportDeathAsAlly(SceneObject body)
-    {
-        var target = body.GetComponent<Targetable>()!;
-        target.targetableTypes = TargetableType.Civilian;
-        var reporter = body.AddComponent<AllyDeathReporter>();
-        reporter.target = target;
-        reporter.onCivilianDead = body.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead);
-    }
+    /// <summary>A civilian or hostage is a civilian target: the player must not kill it.</summary>
+    private static void MarkAsCivilian(SceneObject body) => body.GetComponent<Targetable>()!.targetableTypes = TargetableType.Civilian;
 
     private static void AddTarget(SceneObject root, Transform headPoint, Vector3 colliderCentre, float radius, float height)
     {

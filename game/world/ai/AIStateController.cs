@@ -17,7 +17,7 @@ namespace Kestavel.Game.World.AI;
 /// An enemy's memory and state: evaluates its state graph every late frame while active, and switches state directly
 /// on the player's shots, failure and revival, its target's death, its own death and the stage's despawn.
 /// </summary>
-public sealed class AIStateController : Component, IStateController<AIStateSO>
+public sealed class AIStateController : StateControllerABS<AIStateSO>
 {
     public const string RewardedConfigPath = "Config/RewardedConfig";
     public const float minAlertTime = 0f;
@@ -27,12 +27,9 @@ public sealed class AIStateController : Component, IStateController<AIStateSO>
 
     public CharacterAnimatorController? characterAnimatorController;
     public Animator? animator;
-    public RagdollController? ragdollController;
-    public Targetable? myTargetable;
     public AIMover? mover;
     public AIBulletVisionController? bulletVisionController;
     public AIShootController? shootController;
-    public TeamTypeSO? teamType;
     public AICoverController? coverController;
     public AIAimController? aimController;
     public OffScreenMarker? target;
@@ -43,37 +40,26 @@ public sealed class AIStateController : Component, IStateController<AIStateSO>
     public bool isPatroling;
     public AIPatrolController? patrolController;
     public float patrolWaitingTime;
-    public bool aiActive = true;
-    public AIStateSO? currentState;
-    public AIStateSO? remainInState;
     public AIStateSO? escapeState;
-    public AIStateSO? deadState;
-    public AIStateSO? idleState;
     public AIStateSO? patrolState;
     public AIStateSO? fightState;
     public AIStateSO? alertState;
     public bool amIInCover;
     public float reachToPointSqrDist = 0.2f;
-    public Targetable? currentTarget;
     public Transform? initialMovePoint;
     public AICommunicationCenter? communicationCenter;
     public float weaponThrowDelayOnDead = 0.3f;
-    public VoidEventChannelSO? _onPlayerRevived;
     public TargetableEventChannelSO? _onPlayerFirstFire;
-    public VoidEventChannelSO? _onPlayerFail;
     public VoidEventChannelSO? _deSpawnAIs;
     public RewardedConfig? _rewardedConfig;
 
     private readonly ChannelBindings _channels = new();
     private Action<Targetable, SceneObject?, Rigidbody?>? _onTargetDead;
-    private Action<Targetable, SceneObject?, Rigidbody?>? _onMyDeath;
     private Targetable? _listenedTarget;
 
+    public AIStateController() => aiActive = true;
+
     public TeamTypeSO? TeamType => teamType;
-
-    public bool IsDead => currentState is not null && currentState == deadState;
-
-    public void TransitionState(AIStateSO? newState) => currentState = StateSwitch.Next(currentState, newState, remainInState);
 
     public void SetAIStatus(bool status) => aiActive = status;
 
@@ -162,12 +148,8 @@ public sealed class AIStateController : Component, IStateController<AIStateSO>
 
     protected override void OnAwake()
     {
+        base.OnAwake();
         _onTargetDead = OnTargetDead;
-        _onMyDeath = OnMyDeath;
-        if (myTargetable is not null)
-        {
-            myTargetable.onDead += _onMyDeath;
-        }
         bulletVisionController ??= GetComponent<AIBulletVisionController>();
         _rewardedConfig = Runtime.Assets.Exists(RewardedConfigPath) ? Runtime.Assets.Load<RewardedConfig>(RewardedConfigPath) : null;
         ragdollController?.Setup(teamType, myTargetable, _rewardedConfig?.admostKillWithMultipleShoot ?? false);
@@ -188,19 +170,10 @@ public sealed class AIStateController : Component, IStateController<AIStateSO>
     protected override void OnDestroyed()
     {
         ListenToTarget(null);
-        if (myTargetable is not null)
-        {
-            myTargetable.onDead -= _onMyDeath;
-        }
+        base.OnDestroyed();
     }
 
-    protected override void OnLateUpdate()
-    {
-        if (aiActive && currentState is not null)
-        {
-            currentState.OnUpdate(this);
-        }
-    }
+    protected override void Evaluate(AIStateSO state) => state.OnUpdate(this);
 
     private void OnPlayerFirstFire(Targetable player)
     {
@@ -233,22 +206,12 @@ public sealed class AIStateController : Component, IStateController<AIStateSO>
 
     private void OnTargetDead(Targetable dead, SceneObject? killer, Rigidbody? lastHitPart) => TransitionState(idleState);
 
-    private void OnMyDeath(Targetable dead, SceneObject? killer, Rigidbody? lastHitPart)
+    protected override void OnMyDeath(Targetable dead, SceneObject? killer, Rigidbody? lastHitPart)
     {
         StopLiving();
-        if (killer is null)
+        if (RagdollDeath.Open(ragdollController, killer, lastHitPart, pushHitPart: true) is not null)
         {
-            return;
-        }
-        ragdollController?.OpenRagdoll();
-        if (killer.GetComponent<Bullet>() is not { } bullet)
-        {
-            return;
-        }
-        DelayRemoveWeapon();
-        if (lastHitPart is not null)
-        {
-            lastHitPart.Velocity = bullet.Transform.Forward * bullet.BulletForce;
+            DelayRemoveWeapon();
         }
     }
 

@@ -20,11 +20,7 @@ public sealed class AILoader : TargetUnitLoader
 
     public override void InitializeUnit()
     {
-        unit = body?.GetComponentInChildren<AIStateController>(includeInactive: true);
-        if (unit is not null && unitData?.teamType is { } team)
-        {
-            unit.teamType = team;
-        }
+        unit = FindController<AIStateController, AIStateSO>();
         base.InitializeUnit();
     }
 
@@ -39,13 +35,10 @@ public sealed class AILoader : TargetUnitLoader
         {
             unit.SetTarget(aimAt);
         }
-        patrolController?.Setup();
         unit.patrolController = patrolController;
         unit.isPatroling = isPatroling;
-        if (isPatroling && patrolController?.GetSplineComputer() is { } path)
+        if (PatrolHandOver.Begin(isPatroling, patrolController, unit.mover))
         {
-            unit.mover?.Setup(patrolController.PatrolSpeed);
-            unit.mover?.Move(path);
             unit.TransitionState(unit.patrolState);
         }
     }

@@ -1,3 +1,5 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
@@ -30,4 +32,17 @@ public abstract class TargetUnitLoader : UnitLoader
     }
 
     protected virtual bool OneHitKills => willDieWithOneHit;
+
+    /// <summary>The character controller under the body, given the unit data's team.</summary>
+    protected TController? FindController<TController, TState>()
+        where TController : StateControllerABS<TState>
+        where TState : DataAsset
+    {
+        var controller = body?.GetComponentInChildren<TController>(includeInactive: true);
+        if (controller is not null && unitData?.teamType is { } team)
+        {
+            controller.teamType = team;
+        }
+        return controller;
+    }
 }

@@ -99,16 +99,21 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void A_shot_civilian_fails_the_level_at_once_and_restart_asks_for_the_same_level()
+    public void A_shot_civilian_cuts_the_input_at_once_fails_the_level_a_second_later_and_restart_asks_for_the_same_level()
     {
         using var play = new LevelPlay(1);
         var civilian = play.FindAll<Targetable>().First(t => t.TargetableType == TargetableType.Civilian);
         var fail = play.Find<FailUIController>();
         var restarted = new List<int>();
+        var input = new List<bool>();
         play.Channel<IntEventChannelSO>(ChannelPaths.LevelRestart).OnEventRaised += restarted.Add;
+        play.Channel<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += input.Add;
 
         civilian.MyHealth!.KillMe();
-        play.Host.Step();
+        Assert.Equal([false], input);
+        play.Host.StepSeconds(0.9f);
+        Assert.False(play.Shown(fail.failUI!));
+        play.Host.StepSeconds(0.2f);
 
         Assert.True(play.Shown(fail.failUI!));
         Assert.True(play.Shown(fail.shootAlliePanel!));

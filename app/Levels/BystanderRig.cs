@@ -1,0 +1,71 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.AI.Civilians;
+using Kestavel.Game.World.AI.Hostages;
+using Kestavel.Game.World.Character;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Targets;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// Gives civilians and hostages their AI: the state controller over their family's graph and the fail trigger that
+/// a death of theirs sets off; a hostage's post frees it when shot.
+/// </summary>
+public static class BystanderRig
+{
+    public static CivilianStateController Civilian(Runtime runtime, SceneObject body, TeamTypeSO? team)
+    {
+        var assets = runtime.Assets;
+        var controller = body.AddComponent<CivilianStateController>();
+        controller.teamType = team;
+        controller.myTargetable = body.GetComponent<Targetable>();
+        controller.ragdollController = body.GetComponent<RagdollController>();
+        controller.idleState = assets.Require<CivilianStateSO>(AIPaths.CivilianIdle);
+        controller.patrolState = assets.Require<CivilianStateSO>(AIPaths.CivilianPatrol);
+        controller.scareState = assets.Require<CivilianStateSO>(AIPaths.CivilianScare);
+        controller.deadState = assets.Require<CivilianStateSO>(AIPaths.CivilianDead);
+        controller.remainInState = assets.Require<CivilianStateSO>(AIPaths.CivilianRemainInState);
+        controller.currentState = controller.idleState;
+        controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
+        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
+        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
+        WireFail(assets, body.AddComponent<CivilianShootController>())._civilianStateController = controller;
+        return controller;
+    }
+
+    public static HostageStateController Hostage(Runtime runtime, SceneObject post, SceneObject body, TeamTypeSO? team)
+    {
+        var assets = runtime.Assets;
+        var controller = body.AddComponent<HostageStateController>();
+        controller.teamType = team;
+        controller.myTargetable = body.GetComponent<Targetable>();
+        controller.ragdollController = body.GetComponent<RagdollController>();
+        controller.idleState = assets.Require<HostageStateSO>(AIPaths.HostageIdle);
+        controller.rescueState = assets.Require<HostageStateSO>(AIPaths.HostageRescue);
+        controller.safeState = assets.Require<HostageStateSO>(AIPaths.HostageSafe);
+        controller.deadState = assets.Require<HostageStateSO>(AIPaths.HostageDead);
+        controller.remainInState = assets.Require<HostageStateSO>(AIPaths.HostageRemainInState);
+        controller.currentState = controller.idleState;
+        controller._OnHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
+        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
+        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
+        WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
+        var rescue = post.AddComponent<HostageRescueAdaptor>();
+        rescue.myTargetable = post.GetComponent<Targetable>();
+        rescue.Setup(controller);
+        return controller;
+    }
+
+    private static T WireFail<T>(Engine.Assets.DataAssetStore assets, T trigger) where T : AllyFailTriggerABS
+    {
+        trigger._onCivilianDead = assets.Require<TargetableEventChannelSO>(P.CivilianDead);
+        trigger._onIngameSettingsButtonStatusChanged = assets.Require<BoolEventChannelSO>(P.IngameSettingsButtonStatus);
+        trigger._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
+        return trigger;
+    }
+}

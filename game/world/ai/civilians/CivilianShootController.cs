@@ -1,0 +1,11 @@
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.World.AI.Civilians;
+
+/// <summary>Fails the level a second after the civilian dies.</summary>
+public sealed class CivilianShootController : AllyFailTriggerABS
+{
+    public CivilianStateController? _civilianStateController;
+
+    protected override Targetable? WatchedTarget => _civilianStateController?.myTargetable;
+}
