@@ -172,6 +172,11 @@ public static class PlayerCombatRig
         listener._onPlayerRevived = ammo._onPlayerRevived;
         listener._isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
 
+        var equipment = body.AddComponent<PlayerEquipmentController>();
+        equipment._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
+        equipment._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(C.PlayerMainItemSlotAndItemsRequested);
+        equipment._slotController = body.GetComponent<CharacterEquippableItemSlotController>();
+
         var cinematicGun = body.AddComponent<WeaponOnCinematicController>();
         cinematicGun._onCinematicStart = rifle._onCinematicStart;
         cinematicGun._onCinematicEnd = rifle._onCinematicEnd;
