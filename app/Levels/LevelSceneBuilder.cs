@@ -10,6 +10,7 @@ using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
@@ -157,6 +158,9 @@ public static class LevelSceneBuilder
         target.targetableTypes = TargetableType.Player;
         target._myDeathCinematic = null;
         AddKillCollector(runtime.Assets, body);
+        var death = body.AddComponent<RagdollDeathStandIn>();
+        death.target = target;
+        death.ragdollController = body.GetComponent<RagdollController>();
         var player = body.AddComponent<LevelPlayerStandIn>();
         player.target = target;
         player.playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);

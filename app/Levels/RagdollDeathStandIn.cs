@@ -7,8 +7,8 @@ using Kestavel.Game.World.Targets;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// Stands in for the characters' death state until their AI exists: a death with a killer opens the ragdoll, and a
-/// bullet's kill throws the last hit part along the bullet with the bullet's force.
+/// Stands in for the player's death handling until the player's health controller exists: a death with a killer
+/// opens the ragdoll, and a bullet's kill throws the last hit part along the bullet with the bullet's force.
 /// </summary>
 public sealed class RagdollDeathStandIn : TargetDeathListener
 {
