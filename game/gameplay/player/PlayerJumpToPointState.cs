@@ -14,6 +14,7 @@ public sealed class PlayerJumpToPointState : PlayerBaseState
     public readonly SplinePath? splineComputer;
     public readonly PlayerFollower follower;
     public readonly FollowMoveType followMoveType;
+    public readonly float moveAnimationDiv;
     public readonly float _distanceForLanding;
     public readonly float _initialDurationToFalling;
     public readonly float _durationForFinalDelay;
@@ -24,7 +25,7 @@ public sealed class PlayerJumpToPointState : PlayerBaseState
     public bool _positioning;
     public StateBreakPoint _stateBreakPoint;
 
-    public PlayerJumpToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, Action? onMoveComplete, float distanceForLanding, float initialDurationToFalling, float durationForFinalDelay, FollowMoveType followMoveType)
+    public PlayerJumpToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, Action? onMoveComplete, float distanceForLanding, float initialDurationToFalling, float durationForFinalDelay, FollowMoveType followMoveType, float moveAnimationDiv)
         : base(machine)
     {
         splineComputer = computer;
@@ -33,6 +34,7 @@ public sealed class PlayerJumpToPointState : PlayerBaseState
         _initialDurationToFalling = initialDurationToFalling;
         _durationForFinalDelay = durationForFinalDelay;
         this.followMoveType = followMoveType;
+        this.moveAnimationDiv = moveAnimationDiv;
         follower = new PlayerFollower(machine._splineFollower, computer, speed);
         follower.onReachedToDestination += OnFollowEnd;
     }

@@ -59,14 +59,14 @@ public sealed class PlayerStateMachine : StateMachine
     public void Move(SplinePath? computer, float speed, float directioningDuration, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv) =>
         SwitchState(new PlayerMoveToPointState(this, computer, speed, directioningDuration, onMoveComplete, followMoveType, moveAnimationDiv));
 
-    public void Vault(SplinePath? computer, float speed, float timeForInitialDelay, Action? onMoveComplete) =>
-        SwitchState(new PlayerVaultToPointState(this, computer, speed, timeForInitialDelay, onMoveComplete));
+    public void Vault(SplinePath? computer, float speed, float timeForInitialDelay, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv) =>
+        SwitchState(new PlayerVaultToPointState(this, computer, speed, timeForInitialDelay, onMoveComplete, followMoveType, moveAnimationDiv));
 
     public void AgentMove(SplinePath? computer, float speed, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv) =>
         SwitchState(new PlayerAgentMoveState(this, _navMeshAgent, computer, speed, onMoveComplete, followMoveType, moveAnimationDiv));
 
-    public void Jump(SplinePath? computer, float speed, Action? onMoveComplete, float distanceForLanding, float initialDurationToFalling, float durationForFinalDelay, FollowMoveType followMoveType) =>
-        SwitchState(new PlayerJumpToPointState(this, computer, speed, onMoveComplete, distanceForLanding, initialDurationToFalling, durationForFinalDelay, followMoveType));
+    public void Jump(SplinePath? computer, float speed, Action? onMoveComplete, float distanceForLanding, float initialDurationToFalling, float durationForFinalDelay, FollowMoveType followMoveType, float moveAnimationDiv) =>
+        SwitchState(new PlayerJumpToPointState(this, computer, speed, onMoveComplete, distanceForLanding, initialDurationToFalling, durationForFinalDelay, followMoveType, moveAnimationDiv));
 
     public void StartPositioning(Transform? aimReference, Targetable[] targets, Action? onMoveComplete, float rotationDuration, float cameraPassingDuration, FollowMoveType followMoveType) =>
         SwitchState(new PlayerStartPositioningState(this, aimReference, targets, onMoveComplete, rotationDuration, cameraPassingDuration, followMoveType));

@@ -13,16 +13,20 @@ public sealed class PlayerVaultToPointState : PlayerBaseState
     public readonly PlayerFollower follower;
     public readonly Action? _onMoveComplete;
     public readonly float _timeForInitialDelay;
+    public readonly FollowMoveType followMoveType;
+    public readonly float moveAnimationDiv;
     public float _time;
     public bool _isActive;
     public bool _startVaulting;
 
-    public PlayerVaultToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, float timeForInitialDelay, Action? onMoveComplete)
+    public PlayerVaultToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, float timeForInitialDelay, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv)
         : base(machine)
     {
         splineComputer = computer;
         _timeForInitialDelay = timeForInitialDelay;
         _onMoveComplete = onMoveComplete;
+        this.followMoveType = followMoveType;
+        this.moveAnimationDiv = moveAnimationDiv;
         follower = new PlayerFollower(machine._splineFollower, computer, speed);
         follower.onReachedToDestination += OnFollowEnd;
     }

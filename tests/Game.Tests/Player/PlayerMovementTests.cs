@@ -115,7 +115,7 @@ public sealed class PlayerMovementTests : IDisposable
     {
         var (machine, path) = Player();
         var completed = 0;
-        machine.Vault(path, 4f, 0.5f, () => completed++);
+        machine.Vault(path, 4f, 0.5f, () => completed++, FollowMoveType.Normal, 1.4f);
 
         _world.Host.StepSeconds(0.45f);
         Assert.Equal(Vector3.Zero, machine.Transform.Position);
@@ -130,7 +130,7 @@ public sealed class PlayerMovementTests : IDisposable
     {
         var (machine, path) = Player();
         var completed = 0;
-        machine.Jump(path, 6f, () => completed++, 1f, 0.3f, 0.4f, FollowMoveType.Normal);
+        machine.Jump(path, 6f, () => completed++, 1f, 0.3f, 0.4f, FollowMoveType.Normal, 1.4f);
 
         _world.Host.StepSeconds(0.25f);
         Assert.Equal(Vector3.Zero, machine.Transform.Position);
