@@ -47,6 +47,8 @@ public static class SettingsPanel
         controller.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         controller.onGamePauseStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.GamePauseStatusRequest);
         controller.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(C.GamePause);
+        controller.GameTimeStopChannel = assets.Require<VoidEventChannelSO>(S.GameTimeStop);
+        controller.GameTimeNormalChannel = assets.Require<VoidEventChannelSO>(S.GameTimeNormal);
 
         var menu = Button(body, MenuButtonName, "MENU", PanelLook.Secondary, Color.White, new Vector2(-130f, -32f));
         var resume = Button(body, ResumeButtonName, "RESUME", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(130f, -32f));
@@ -103,8 +105,6 @@ public static class SettingsPanel
         controller.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
         controller.onSoundUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.SoundUpdated);
         controller.onVibrationUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.VibrationUpdated);
-        controller.GameTimeStopChannel = assets.Require<VoidEventChannelSO>(S.GameTimeStop);
-        controller.GameTimeNormalChannel = assets.Require<VoidEventChannelSO>(S.GameTimeNormal);
         controller.onCloseTabClicked = assets.Require<VoidEventChannelSO>(S.CloseTabClicked);
         controller.onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(S.ButtonClickAudioNeeded);
 

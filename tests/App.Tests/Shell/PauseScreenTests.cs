@@ -1,11 +1,13 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
+using Kestavel.App.Startup;
 using Kestavel.Engine.Input;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
+using Kestavel.Vendors.Consent;
 
 namespace Kestavel.App.Tests.Shell;
 
@@ -114,9 +116,39 @@ public sealed class PauseScreenTests
         Assert.False(PauseStatus(game));
     }
 
-    private static GameScenario PlayableLevel()
+    [Fact]
+    public void The_privacy_button_opens_the_platform_privacy_settings_and_the_player_leaving_them_is_logged()
     {
-        var game = GameScenario.BootIntoGame();
+        using var game = PlayableLevel(new GameScenarioOptions { Consent = ConsentChoice.Accept });
+        var lines = new List<string>();
+        game.Runtime.Log.LineWritten += line => lines.Add(line.Text);
+        game.Click(SettingsPanel.PauseButtonName);
+
+        game.Click(SettingsPanel.PrivacyButtonName);
+        game.WaitFor("Privacy settings", 60);
+        game.Click("Deny all");
+
+        game.StepUntil(() => game.Runtime.Scenes.FindFirst<ConsentDialogView>() is null, 60, "the privacy settings closed");
+        game.Run(2);
+        Assert.Contains(SettingsUIController.PrivacyClosedLogLine + ConsentInteraction.DenyAll, lines);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        Assert.NotNull(game.Find("PAUSED"));
+    }
+
+    [Fact]
+    public void Offline_the_pause_screen_has_no_privacy_button()
+    {
+        using var game = PlayableLevel(new GameScenarioOptions { Consent = ConsentChoice.Accept, Offline = true });
+
+        game.Click(SettingsPanel.PauseButtonName);
+
+        Assert.NotNull(game.Find("PAUSED"));
+        Assert.Null(UiLocator.Find(game.Runtime, SettingsPanel.PrivacyButtonName));
+    }
+
+    private static GameScenario PlayableLevel(GameScenarioOptions? options = null)
+    {
+        var game = GameScenario.BootIntoGame(options);
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         game.WaitFor(SettingsPanel.PauseButtonName, Bound);
         return game;
