@@ -21,7 +21,8 @@ public static class HitEffects
 {
     public const string BloodPuff = "Effect_BloodPuff";
     public const string BloodVignetteSprite = "UI/BloodVignette.png";
-    public const int SortOrder = 11;
+    public const int BloodSortOrder = 7;
+    public const int MarkerSortOrder = 11;
 
     private static readonly (float Percent, float Alpha)[] BloodSteps = [(75f, 0.45f), (50f, 0.7f), (25f, 0.95f)];
 
@@ -50,8 +51,10 @@ public static class HitEffects
     public static void Build(Runtime runtime, Transform levelRoot, Health playerHealth, SceneObject levelInterface)
     {
         var assets = runtime.Assets;
-        var canvas = UiBuilder.Canvas(runtime, "Hit Effects", SortOrder);
+        var canvas = UiBuilder.Canvas(runtime, "Blood", BloodSortOrder);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
+        var markers = UiBuilder.Canvas(runtime, "Hit Markers", MarkerSortOrder);
+        markers.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
 
         var blood = canvas.AddComponent<CameraBloodController>();
         foreach (var (percent, alpha) in BloodSteps)
@@ -73,11 +76,11 @@ public static class HitEffects
         reporter.health = playerHealth;
         reporter.onHealthPercentChanged = blood._playerHealthPercentChanged;
 
-        var marker = canvas.AddComponent<HeadShotKillMarker>();
+        var marker = markers.AddComponent<HeadShotKillMarker>();
         marker._onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
-        marker._marker = HeadShotLabel(canvas.Rect);
+        marker._marker = HeadShotLabel(markers.Rect);
 
-        var hider = canvas.AddComponent<LevelCanvasOnCinematicManager>();
+        var hider = markers.AddComponent<LevelCanvasOnCinematicManager>();
         hider.CanvasItemsForClose.Add(levelInterface);
         hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
         hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
