@@ -21,7 +21,7 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// Builds a level scene from its description: the level root with its controllers, the player at the first firing
-/// position with the camera behind, the flow (move to a firing position, spawn the stage, play it) per stage, props,
+/// position with the camera behind, the flow (jump or vault there when the level says so, take the firing position, spawn the stage, play it) per stage, props,
 /// hazards and the level's interface. The location environment is put under the root by the level loader.
 /// </summary>
 public static class LevelSceneBuilder
@@ -72,6 +72,11 @@ public static class LevelSceneBuilder
         for (var i = 0; i < level.stages.Count; i++)
         {
             var description = level.stages[i];
+            var previous = i > 0 ? level.playerPath[level.stages[i - 1].firingPosition] : null;
+            if (StageMoveSteps.Build(runtime, steps.Transform, i, description.move, previous, level.playerPath[description.firingPosition]) is { } move)
+            {
+                flow.actions.Add(move);
+            }
             flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
             flow.actions.Add(SpawnStep(assets, steps.Transform, i));
             var stage = BuildStage(runtime, steps.Transform, i, description);

@@ -4,7 +4,7 @@ namespace Kestavel.Bench.Levels;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
-/// every tenth level, explosives, puzzles and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// every tenth level, explosives, puzzles, vaults, jumps and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within 25 degrees of the firing direction, so one view holds them all.
 /// </summary>
 public static class LevelLayouts
@@ -24,6 +24,11 @@ public static class LevelLayouts
             level.playerPath.Add(firing);
             level.props.Add(Prop("Prop_Sandbags", firing, -0.6f, 1.3f, yaw));
             level.stages.Add(Stage(index, s, firing, random, level));
+            level.stages[^1].move = MoveInto(index, s);
+            if (level.stages[^1].move == StageMove.Vault)
+            {
+                level.props.Add(new PropPlacement { prefab = "Prop_Wall", pose = LevelLibrary.Pose((s - 0.5f) * PositionSpacing, 0f, 0f, 90f) });
+            }
         }
         if (index >= 50)
         {
@@ -32,6 +37,15 @@ public static class LevelLayouts
         }
         return level;
     }
+
+    /// <summary>From level 30 on, some positions are reached by a vault over a low wall, and from level 60 on some by a jump.</summary>
+    private static StageMove MoveInto(int index, int stageIndex) => (index, stageIndex, (index + stageIndex) % 4) switch
+    {
+        ( < 30, _, _) or (_, 0, _) => StageMove.Place,
+        (_, _, 0) => StageMove.Vault,
+        ( >= 60, _, 2) => StageMove.Jump,
+        _ => StageMove.Place,
+    };
 
     private static int StageCount(int index) => index switch { < 3 => 1, < 15 => 2, < 45 => 3, < 80 => 4, _ => 5 };
 

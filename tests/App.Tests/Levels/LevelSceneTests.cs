@@ -36,6 +36,7 @@ public sealed class LevelSceneTests
     [InlineData("{ \"index\": 0, \"location\": \"Harbour\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [] }], \"props\": [{ \"prefab\": \"Prop_Spaceship\" }] }")]
     [InlineData("{ \"index\": 0, \"location\": \"Moon\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [] }] }")]
     [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 3, \"spawns\": [] }] }")]
+    [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"move\": \"fly\", \"spawns\": [] }] }")]
     public void A_bad_description_logs_and_plays_the_default_layout(string json)
     {
         var content = CopyOfContent();
@@ -95,6 +96,35 @@ public sealed class LevelSceneTests
         play.Click(LevelPanels.ContinueButtonName);
         Assert.Same(play.Channel<GameSceneSO>(SceneAssetPaths.MainMenu), Assert.Single(mainMenuAsked));
         Assert.False(play.Shown(panel));
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Theory]
+    [InlineData(30, 2, StageMove.Vault)]
+    [InlineData(60, 2, StageMove.Jump)]
+    public void A_vault_or_jump_carries_the_player_over_an_arc_to_the_next_firing_position_before_its_stage_starts(int levelIndex, int stageIndex, StageMove move)
+    {
+        using var play = new LevelPlay(levelIndex);
+        Assert.Equal(move, play.Description.stages[stageIndex].move);
+        var stages = play.Find<StageController>();
+        var player = play.Runtime.Scenes.FindWithTag("Player")!;
+        for (var s = 0; s < stageIndex; s++)
+        {
+            play.KillStage(stages.stages[s]);
+            play.Host.StepSeconds(2.1f);
+        }
+
+        var highest = 0f;
+        for (var frame = 0; frame < 1200 && !stages.stages[stageIndex].triggered; frame++)
+        {
+            play.Host.StepSeconds(0.02f);
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+
+        Assert.True(stages.stages[stageIndex].triggered);
+        Assert.InRange(highest, 1f, 2f);
+        var firing = play.Description.playerPath[play.Description.stages[stageIndex].firingPosition].Position;
+        Assert.True(Vector3.Distance(firing, player.Transform.Position) < 0.05f, $"{player.Transform.Position} is not at {firing}");
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 

@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>How the player reaches a stage's firing position from the one before.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<StageMove>))]
+public enum StageMove
+{
+    [JsonStringEnumMemberName("place")]
+    Place,
+
+    [JsonStringEnumMemberName("jump")]
+    Jump,
+
+    [JsonStringEnumMemberName("vault")]
+    Vault,
+}
