@@ -279,5 +279,42 @@ public static class PlayerCombatRig
         button.SetScopeImage(false);
 
         BulletCounter.Build(runtime, canvas.Rect);
+        BuildAmmoOffer(runtime, body, canvas.Rect, cinematicWorking);
+    }
+
+    /// <summary>The once-per-level offer of 3 more bullets for a rewarded video, beside the bullet counter when few are left.</summary>
+    private static void BuildAmmoOffer(Runtime runtime, SceneObject body, UiRect parent, BoolReturnEventChannelSO cinematicWorking)
+    {
+        var assets = runtime.Assets;
+        var manager = body.AddComponent<AmmoRewardedManager>();
+        manager._isAmmoRewardedShowed = assets.Require<BoolReturnEventChannelSO>(C.IsAmmoRewardedShowed);
+        manager._isAmmoRewardedClicked = assets.Require<BoolReturnEventChannelSO>(C.IsAmmoRewardedClicked);
+        manager._onAmmoRewardedShowed = assets.Require<VoidEventChannelSO>(C.AmmoRewardedShowed);
+        manager._AmmoRewardedClicked = assets.Require<VoidEventChannelSO>(C.AmmoRewardedClicked);
+        manager._levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
+        manager._ammoRewardedWatched = assets.Require<VoidEventChannelSO>(C.AmmoRewardedWatched);
+
+        var button = UiBuilder.Button(parent, "Get Ammo", "+3 AD", PanelLook.Primary, PanelLook.BodySize);
+        button.Owner.GetComponent<UiRect>()!.Place(Alignment.BottomLeft, new Vector2(120f, 56f), new Vector2(BulletCounter.LeftInset + 170f, -24f));
+        UiBuilder.LabelOf(button).Color = PanelLook.PrimaryText;
+        var offer = body.AddComponent<AmmoRewardedController>();
+        offer.buttonGetAmmo = button.Owner;
+        offer._activateGetAmmoRewarded = assets.Require<VoidEventChannelSO>(C.LowAmmo);
+        offer._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
+        offer._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
+        offer._onOutOfBullet = assets.Require<VoidEventChannelSO>(P.OutOfBullet);
+        offer._onBeforeDelayLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
+        offer._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
+        offer._onSetToBulletCount = assets.Require<IntEventChannelSO>(C.SetBulletCount);
+        offer.onBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
+        offer._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(P.RewardedRequested);
+        offer._isAmmoRewardedShowed = manager._isAmmoRewardedShowed;
+        offer._isAmmoRewardedClicked = manager._isAmmoRewardedClicked;
+        offer._isCinematicWorkingRequest = cinematicWorking;
+        offer._onAmmoRewardedShowed = manager._onAmmoRewardedShowed;
+        offer._onAmmoRewardedClicked = manager._AmmoRewardedClicked;
+        offer._onGamePause = assets.Require<BoolEventChannelSO>(C.GamePause);
+        button.AddListener(offer.RewardedAmmo);
+        button.Owner.SetActive(false);
     }
 }
