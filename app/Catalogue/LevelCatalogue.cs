@@ -20,7 +20,7 @@ public static class LevelCatalogue
         Declare<BoolReturnEventChannelSO>(assets, P.IsLevelCompleted, P.IsCinematicWorking, P.HasInitialCinematic, P.IsAllTargetsDead, P.AllUnitsDead, P.LastKillCinematicWorking);
         Declare<IntReturnEventChannelSO>(assets, P.AdditionalBulletRequested, P.LevelBulletCountRequested, P.BulletsLeftRequested, P.StageTargetsAliveCount);
         Declare<IntEventChannelSO>(assets, P.BulletCountChanged, P.KillCountChanged, P.HeadShotKillCountChanged);
-        Declare<PricingDataEventChannelSO>(assets, P.LevelCompleteRewardUpdated, P.HeadShotRewardUpdated, P.KillRewardUpdated);
+        Declare<PricingDataEventChannelSO>(assets, P.LevelCompleteRewardUpdated, P.HeadShotRewardUpdated, P.KillRewardUpdated, P.TransferPricingDataInGame);
         Declare<CurrencyValueReturnEventChannelSO>(assets, P.LevelTotalRewardRequested, P.HeadShotRewardRequested, P.LevelCompletedRewardRequested, P.TotalKillRewardRequested, P.CurrencyValueRequested);
         Declare<StageEventChannelSO>(assets, P.StageCreate, P.StageStart, P.StageComplete);
         Declare<BoolEventChannelSO>(assets, P.UserInputStatus, P.IngameSettingsButtonStatus);
@@ -38,6 +38,8 @@ public static class LevelCatalogue
         Declare<CurrencyValueEventChannelSO>(assets, P.AddToPlayerCurrency, P.CurrencyChanged);
         Declare<EnoughCurrencyCheckEventChannelSO>(assets, P.PlayerCurrencyCheck);
         Declare<CurrencyValueReturnBoolEventChannelSO>(assets, P.RemoveFromPlayerCurrency);
+        Declare<CurrencyUITransfererReturnChannelSO>(assets, P.CurrencyUITransfererRequested);
+        Declare<CurrencyUITransfererChannelSO>(assets, P.CurrencyUITransfererReleased);
 
         assets.Declare<CurrencyTypeSO>(LevelDataPaths.Coin);
         assets.Declare<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);

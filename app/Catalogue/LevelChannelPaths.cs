@@ -59,4 +59,7 @@ public static class LevelChannelPaths
     public const string PlayerCurrencyCheck = "Channels/OnPlayerCurrencyCheck";
     public const string RemoveFromPlayerCurrency = "Channels/OnRemoveFromPlayerCurrency";
     public const string CurrencyChanged = "Channels/OnCurrencyChanged";
+    public const string TransferPricingDataInGame = "Channels/OnTransferPricingDataInGame";
+    public const string CurrencyUITransfererRequested = "Channels/OnCurrencyUITransfererRequested";
+    public const string CurrencyUITransfererReleased = "Channels/OnCurrencyUITransfererReleased";
 }

@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.Economy;
+
+/// <summary>The in-level money counter.</summary>
+public sealed class IngameUIMoneyTransferer : UIMoneyTransferer;

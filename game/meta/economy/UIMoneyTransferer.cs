@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Globalization;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Meta.Economy;
+
+/// <summary>
+/// A money counter that counts a payment up while coins fly to it, then pays it into the wallet. A payment still
+/// counting when the counter is hidden or a new one arrives is paid at once.
+/// </summary>
+public abstract class UIMoneyTransferer : Component
+{
+    public Text? _moneyText;
+    public float _moneyTransferTotalDuration = 0.9f;
+    public float _spawnMoneyTransferInTime = 0.1f;
+    public Transform? _moneyTransfererInitialParent;
+    public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
+    public CurrencyUITransfererReturnChannelSO? _onCurrencyUITransfererRequested;
+    public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    public PricingDataEventChannelSO? _onTransferPricingDataInGame;
+    public RoutineHandle? _transferRoutine;
+    public PricingData? _latestPricingData;
+
+    private readonly ChannelBindings _channels = new();
+
+    protected override void OnEnabled() => Listen();
+
+    protected override void OnDisabled()
+    {
+        _channels.Clear();
+        PayPending();
+    }
+
+    public virtual void TransferMoney(PricingData pricing)
+    {
+        PayPending();
+        _latestPricingData = pricing;
+        var start = pricing.currencyType is null ? 0 : _onCurrencyValueRequested?.RaiseEvent(pricing.currencyType) ?? 0;
+        _transferRoutine = StartRoutine(TransferMoneyInTime(start, pricing));
+    }
+
+    public virtual IEnumerator TransferMoneyInTime(int money, PricingData pricing)
+    {
+        var progress = 0f;
+        var lastCoin = 0f;
+        while (progress <= 1f)
+        {
+            progress += _moneyTransferTotalDuration <= 0f ? float.PositiveInfinity : Runtime.Clock.DeltaTime / _moneyTransferTotalDuration;
+            if (progress >= lastCoin + _spawnMoneyTransferInTime)
+            {
+                LaunchCoin(pricing);
+                lastCoin = Math.Clamp(progress + _spawnMoneyTransferInTime, 0f, 1f);
+            }
+            if (_moneyText is not null)
+            {
+                _moneyText.Content = ((int)(money + pricing.price * Math.Clamp(progress, 0f, 1f))).ToString(CultureInfo.InvariantCulture);
+            }
+            yield return null;
+        }
+        _transferRoutine = null;
+        _latestPricingData = null;
+        Pay(pricing);
+    }
+
+    protected void Listen() => _channels.Bind(_onTransferPricingDataInGame, static c => ref c.OnEventRaised, TransferMoney);
+
+    private void PayPending()
+    {
+        if (_transferRoutine is { } running)
+        {
+            StopRoutine(running);
+            _transferRoutine = null;
+        }
+        if (_latestPricingData is { } pending)
+        {
+            _latestPricingData = null;
+            Pay(pending);
+        }
+    }
+
+    private void Pay(PricingData pricing)
+    {
+        if (pricing.currencyType is not null)
+        {
+            _onAddToCurrencyValue?.RaiseEvent(pricing.currencyType, pricing.price);
+        }
+    }
+
+    private void LaunchCoin(PricingData pricing)
+    {
+        if (_moneyText is null || _onCurrencyUITransfererRequested?.RaiseEvent() is not { } coin)
+        {
+            return;
+        }
+        if (_moneyTransfererInitialParent is not null)
+        {
+            coin.Transform.SetParent(_moneyTransfererInitialParent, keepWorldPose: false);
+        }
+        coin.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        coin.Owner.SetActive(true);
+        coin.SetTarget(_moneyText.Transform, pricing.currencyType, 0);
+    }
+}

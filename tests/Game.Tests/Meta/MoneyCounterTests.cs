@@ -1,0 +1,109 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Tests.Meta;
+
+public sealed class MoneyCounterTests : IDisposable
+{
+    private static readonly CurrencyTypeSO Coin = new() { _guid = "coin" };
+
+    private readonly GameWorld _world = new();
+    private readonly CurrencyValueEventChannelSO _add = new();
+    private readonly PricingDataEventChannelSO _transfer = new();
+    private readonly CurrencyUITransfererReturnChannelSO _coins = new();
+    private readonly PlayerWallet _wallet;
+    private readonly IngameUIMoneyTransferer _counter;
+    private int _coinsLaunched;
+
+    public MoneyCounterTests()
+    {
+        var requested = new CurrencyValueReturnEventChannelSO();
+        _wallet = _world.Spawn<PlayerWallet>("Wallet", w =>
+        {
+            w._availableCurrencies = [Coin];
+            w._onAddToCurrencyValue = _add;
+            w._onCurrencyValueRequested = requested;
+        });
+        _wallet.Add(Coin, 40);
+        _coins.onRaiseEvent = () =>
+        {
+            _coinsLaunched++;
+            return _world.Spawn<CurrencyUITransferer>("Coin");
+        };
+        _counter = _world.Spawn<IngameUIMoneyTransferer>("Counter", c =>
+        {
+            c._moneyText = new SceneObject(_world.Runtime, "Amount").AddComponent<Text>();
+            c._onAddToCurrencyValue = _add;
+            c._onCurrencyValueRequested = requested;
+            c._onCurrencyUITransfererRequested = _coins;
+            c._onTransferPricingDataInGame = _transfer;
+        });
+        _world.Host.Step();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private int Money => _wallet.GetCurrencyValue(Coin);
+
+    [Fact]
+    public void A_payment_counts_up_on_the_counter_while_coins_fly_and_reaches_the_wallet_when_the_count_ends()
+    {
+        _transfer.RaiseEvent(new PricingData(Coin, 100));
+        _world.Host.StepSeconds(0.45f);
+
+        Assert.InRange(int.Parse(_counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), 60, 120);
+        Assert.Equal(40, Money);
+
+        _world.Host.StepSeconds(0.6f);
+
+        Assert.Equal("140", _counter._moneyText.Content);
+        Assert.Equal(140, Money);
+        Assert.InRange(_coinsLaunched, 4, 6);
+        Assert.Null(_counter._transferRoutine);
+    }
+
+    [Fact]
+    public void A_second_payment_pays_the_first_at_once_and_both_reach_the_wallet()
+    {
+        _transfer.RaiseEvent(new PricingData(Coin, 100));
+        _world.Host.StepSeconds(0.3f);
+        _transfer.RaiseEvent(new PricingData(Coin, 25));
+
+        Assert.Equal(140, Money);
+
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(165, Money);
+        Assert.Equal("165", _counter._moneyText!.Content);
+    }
+
+    [Fact]
+    public void A_counter_hidden_before_its_count_ends_pays_what_it_holds_at_once_and_never_twice()
+    {
+        _transfer.RaiseEvent(new PricingData(Coin, 100));
+        _world.Host.StepSeconds(0.3f);
+
+        _counter.Owner.SetActive(false);
+
+        Assert.Equal(140, Money);
+        _counter.Owner.SetActive(true);
+        _world.Host.StepSeconds(1f);
+        _transfer.RaiseEvent(new PricingData(Coin, 5));
+        _world.Host.StepSeconds(1f);
+        Assert.Equal(145, Money);
+    }
+
+    [Fact]
+    public void Without_a_coin_pool_the_payment_still_counts_up_and_is_paid()
+    {
+        _coins.onRaiseEvent = null;
+
+        _transfer.RaiseEvent(new PricingData(Coin, 60));
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(100, Money);
+    }
+}
