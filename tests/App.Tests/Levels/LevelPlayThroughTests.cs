@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 
@@ -44,6 +45,18 @@ public sealed class LevelPlayThroughTests
         relaunched.StepUntil(() => relaunched.LevelPlayable(1), GameScenario.StartupFrameBound, "the saved level 1 playable");
         Assert.Equal(100, relaunched.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
         Assert.Equal("100", relaunched.Runtime.Scenes.FindFirst<CurrencyUIController>()!._currencyText!.Content);
+
+        var counter = relaunched.Runtime.Scenes.FindFirst<IngameUIMoneyTransferer>()!;
+        var coinPool = relaunched.Runtime.Scenes.FindFirst<CurrencyHolderPool>()!;
+        relaunched.Runtime.Assets.Require<PricingDataEventChannelSO>(LevelChannelPaths.TransferPricingDataInGame).RaiseEvent(new PricingData(coin, 50));
+        relaunched.StepUntil(() => counter._moneyText!.Content != "100", 10, "the counter counting up");
+        Assert.InRange(int.Parse(counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), 101, 149);
+        relaunched.StepUntil(() => counter._moneyText!.Owner.GetComponentsInChildren<CurrencyUITransferer>().Count > 0, 30, "a coin flying to the counter");
+        Assert.Equal(100, relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
+        relaunched.StepUntil(() => relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin) == 150, 90, "the payment reaching the wallet");
+        Assert.Equal("150", counter._moneyText.Content);
+        relaunched.StepUntil(() => coinPool.Owner.GetComponentsInChildren<CurrencyUITransferer>(includeInactive: true).Count >= 4, 90, "the coins back in their pool");
+        Assert.Empty(relaunched.Errors);
     }
 
     [Fact]
