@@ -25,13 +25,14 @@ public abstract class UIMoneyTransferer : Component
     public RoutineHandle? _transferRoutine;
     public PricingData? _latestPricingData;
 
-    private readonly ChannelBindings _channels = new();
+    private readonly ChannelBindings _transferBinding = new();
+    private bool _listening;
 
-    protected override void OnEnabled() => Listen();
+    protected override void OnEnabled() => StartListening();
 
     protected override void OnDisabled()
     {
-        _channels.Clear();
+        StopListening();
         PayPending();
     }
 
@@ -66,7 +67,20 @@ public abstract class UIMoneyTransferer : Component
         Pay(pricing);
     }
 
-    protected void Listen() => _channels.Bind(_onTransferPricingDataInGame, static c => ref c.OnEventRaised, TransferMoney);
+    protected void StartListening()
+    {
+        if (!_listening)
+        {
+            _listening = true;
+            _transferBinding.Bind(_onTransferPricingDataInGame, static c => ref c.OnEventRaised, TransferMoney);
+        }
+    }
+
+    protected void StopListening()
+    {
+        _listening = false;
+        _transferBinding.Clear();
+    }
 
     private void PayPending()
     {

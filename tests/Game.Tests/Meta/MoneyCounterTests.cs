@@ -16,16 +16,16 @@ public sealed class MoneyCounterTests : IDisposable
     private readonly CurrencyUITransfererReturnChannelSO _coins = new();
     private readonly PlayerWallet _wallet;
     private readonly IngameUIMoneyTransferer _counter;
+    private readonly CurrencyValueReturnEventChannelSO _requested = new();
     private int _coinsLaunched;
 
     public MoneyCounterTests()
     {
-        var requested = new CurrencyValueReturnEventChannelSO();
         _wallet = _world.Spawn<PlayerWallet>("Wallet", w =>
         {
             w._availableCurrencies = [Coin];
             w._onAddToCurrencyValue = _add;
-            w._onCurrencyValueRequested = requested;
+            w._onCurrencyValueRequested = _requested;
         });
         _wallet.Add(Coin, 40);
         _coins.onRaiseEvent = () =>
@@ -33,18 +33,22 @@ public sealed class MoneyCounterTests : IDisposable
             _coinsLaunched++;
             return _world.Spawn<CurrencyUITransferer>("Coin");
         };
-        _counter = _world.Spawn<IngameUIMoneyTransferer>("Counter", c =>
-        {
-            c._moneyText = new SceneObject(_world.Runtime, "Amount").AddComponent<Text>();
-            c._onAddToCurrencyValue = _add;
-            c._onCurrencyValueRequested = requested;
-            c._onCurrencyUITransfererRequested = _coins;
-            c._onTransferPricingDataInGame = _transfer;
-        });
+        _counter = Counter<IngameUIMoneyTransferer>("Counter");
         _world.Host.Step();
     }
 
     public void Dispose() => _world.Dispose();
+
+    private T Counter<T>(string name, Action<T>? setup = null) where T : UIMoneyTransferer, new() =>
+        _world.Spawn<T>(name, c =>
+        {
+            c._moneyText = new SceneObject(_world.Runtime, name + " Amount").AddComponent<Text>();
+            c._onAddToCurrencyValue = _add;
+            c._onCurrencyValueRequested = _requested;
+            c._onCurrencyUITransfererRequested = _coins;
+            c._onTransferPricingDataInGame = _transfer;
+            setup?.Invoke(c);
+        });
 
     private int Money => _wallet.GetCurrencyValue(Coin);
 
@@ -105,5 +109,33 @@ public sealed class MoneyCounterTests : IDisposable
         _world.Host.StepSeconds(1f);
 
         Assert.Equal(100, Money);
+    }
+
+    [Fact]
+    public void While_the_shop_is_open_only_its_counter_animates_a_payment()
+    {
+        _counter.Owner.SetActive(false);
+        var open = new VoidEventChannelSO();
+        var close = new VoidEventChannelSO();
+        var outside = Counter<RestoreUIMoneyTransferer>("Outside", c => (c._onStoreOpen, c._onStoreClose) = (open, close));
+        var shop = Counter<ShopUIMoneyTransferer>("Shop", c => (c._onStoreOpen, c._onStoreClose) = (open, close));
+        _world.Host.Step();
+
+        open.RaiseEvent();
+        open.RaiseEvent();
+        _transfer.RaiseEvent(new PricingData(Coin, 10));
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(50, Money);
+        Assert.Equal("50", shop._moneyText!.Content);
+        Assert.Equal("", outside._moneyText!.Content);
+
+        close.RaiseEvent();
+        _transfer.RaiseEvent(new PricingData(Coin, 5));
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(55, Money);
+        Assert.Equal("50", shop._moneyText.Content);
+        Assert.Equal("55", outside._moneyText.Content);
     }
 }
