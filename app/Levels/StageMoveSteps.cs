@@ -15,18 +15,20 @@ public static class StageMoveSteps
 {
     private const float JumpHeight = 1.2f;
     private const float VaultHeight = 1.5f;
+    private const float MinimumDistance = 0.5f;
     private static readonly Vector3 JumpCameraOffset = new(3f, 2.2f, -4.5f);
 
-    /// <summary>The jump or vault step, or null when the player is simply placed (also, with a warning, for a first stage).</summary>
+    /// <summary>The jump or vault step, or null when the player is simply placed (also, with a warning, when there is nowhere to move from).</summary>
     public static CommandExecuterAction? Build(Runtime runtime, Transform steps, int stageIndex, StageMove move, PlacedPose? from, PlacedPose to)
     {
         if (move == StageMove.Place)
         {
             return null;
         }
-        if (from is null)
+        if (from is null || Vector3.Distance(from.Position, to.Position) < MinimumDistance)
         {
-            runtime.Log.Warning($"Stage {stageIndex + 1} cannot {move.ToString().ToLowerInvariant()}: no firing position comes before it; the player is placed.");
+            var reason = from is null ? "no firing position comes before it" : "the firing position before it is the same place";
+            runtime.Log.Warning($"Stage {stageIndex + 1} cannot {move.ToString().ToLowerInvariant()}: {reason}; the player is placed.");
             return null;
         }
         var obj = new SceneObject(runtime, $"{move} To Stage {stageIndex + 1}", steps);
