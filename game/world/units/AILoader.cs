@@ -9,6 +9,7 @@ public sealed class AILoader : TargetUnitLoader
 {
     public AIStateController? unit;
     public UnitLoader? target;
+    public MoveAndSetData moveAndSetData = new();
     public bool isPatroling;
     public AIPatrolController? patrolController;
 
@@ -31,7 +32,19 @@ public sealed class AILoader : TargetUnitLoader
         {
             return;
         }
-        if (target?.MyTargetable is { } aimAt)
+        if (!unit.isPatroling && moveAndSetData.state is not null && moveAndSetData.state == unit.patrolState)
+        {
+            moveAndSetData.state = unit.idleState;
+        }
+        if (moveAndSetData.active)
+        {
+            if (target?.MyTargetable is { } scripted)
+            {
+                moveAndSetData.target = scripted;
+            }
+            body!.AddComponent<AIMoveAndSetTargetInitiater>().Setup(moveAndSetData);
+        }
+        else if (target?.MyTargetable is { } aimAt)
         {
             unit.SetTarget(aimAt);
         }

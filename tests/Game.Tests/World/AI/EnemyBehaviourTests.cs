@@ -8,6 +8,7 @@ using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Actions;
 using Kestavel.Game.World.AI.Decisions;
 using Kestavel.Game.World.AI.Patrol;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.World.AI;
@@ -187,6 +188,21 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.Equal(1, patrol.WaypointIndex);
         _world.Host.StepUntil(() => !mover.AmIMoving, 600);
         Assert.Equal(0f, enemy.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_scripted_move_without_a_moving_point_takes_its_target_posture_and_state_at_once()
+    {
+        var enemy = Enemy("Enemy");
+        enemy.characterAnimatorController = _world.Runtime.Lifecycle.Construct(() => enemy.Owner.AddComponent<CharacterAnimatorController>());
+        var data = new MoveAndSetData { active = true, state = _fight, target = Player, crouching = true, aiming = true };
+
+        _world.Runtime.Lifecycle.Construct(() => enemy.Owner.AddComponent<AIMoveAndSetTargetInitiater>()).Setup(data);
+
+        Assert.Same(_fight, enemy.currentState);
+        Assert.Same(Player, enemy.currentTarget);
+        Assert.True(enemy.characterAnimatorController.Crouching && enemy.characterAnimatorController.Aiming);
+        Assert.False(enemy.characterAnimatorController.Standing);
     }
 
     private AIStateSO State(string name) => new[] { _idle, _alert, _fight, _escape, _dead }.Single(s => s.Name == name);
