@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
@@ -32,18 +33,21 @@ public static class SettingsPanel
     public const string MusicSwitchName = "Music Switch";
     public const string SoundSwitchName = "Sound Switch";
     public const string VibrationSwitchName = "Vibration Switch";
+    public const string LowQualityButtonName = "Low Quality Button";
+    public const string HighQualityButtonName = "High Quality Button";
     public const int SortOrder = 30;
 
     private const float PanelWidth = 560f;
     private const float RowHeight = 56f;
     private const float FirstRowTop = 104f;
     private const float RowGap = 68f;
+    private const float PanelHeight = 568f;
 
     /// <summary>The pause screen of a level, with its pause button in the level's HUD panel.</summary>
     public static SettingsUIController BuildInLevel(Runtime runtime, Transform levelRoot, UiRect hudPanel)
     {
         var assets = runtime.Assets;
-        var controller = Build(runtime, levelRoot, "PAUSED", 500f, out var body);
+        var controller = Build(runtime, levelRoot, "PAUSED", PanelHeight, out var body);
         controller.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         controller.onGamePauseStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.GamePauseStatusRequest);
         controller.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(C.GamePause);
@@ -72,7 +76,7 @@ public static class SettingsPanel
     /// <summary>The main menu's settings panel, opened by its settings button and closed by its close button or Esc.</summary>
     public static SettingsUIController BuildInMenu(Runtime runtime, Transform parent, Button settingsButton)
     {
-        var controller = Build(runtime, parent, "SETTINGS", 500f, out var body);
+        var controller = Build(runtime, parent, "SETTINGS", PanelHeight, out var body);
         var close = Button(body, CloseButtonName, "CLOSE", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(0f, -32f));
         close.AddListener(controller.PanelClose);
         settingsButton.AddListener(controller.PanelOpen);
@@ -117,6 +121,7 @@ public static class SettingsPanel
         UiBuilder.LabelOf(privacy).Style = FontStyle.Bold;
         privacy.AddListener(controller.ShowAdSettings);
         controller.adSettingsButtonGOs = [privacy.Owner];
+        QualityRow(body, assets, save);
         return controller;
     }
 
@@ -141,6 +146,33 @@ public static class SettingsPanel
         button.AddListener(() => flip(triggerer));
         button.AddListener(save.RaiseEvent);
         return view;
+    }
+
+    /// <summary>The graphics quality: a low and a high button, the current one greyed out; a press switches and saves.</summary>
+    private static void QualityRow(UiRect body, DataAssetStore assets, VoidEventChannelSO save)
+    {
+        var top = FirstRowTop + 4 * RowGap;
+        var label = UiBuilder.Text(body, "Quality Caption", "Quality", PanelLook.BodySize, Alignment.Left);
+        label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
+        var updated = assets.Require<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated);
+        foreach (var (name, caption, quality, x) in new[]
+        {
+            (LowQualityButtonName, "LOW", QualitySettingTypes.Low, 80f),
+            (HighQualityButtonName, "HIGH", QualitySettingTypes.High, 200f),
+        })
+        {
+            var button = UiBuilder.Button(body, name, caption, PanelLook.Primary, PanelLook.BodySize);
+            button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(110f, RowHeight - 8f), new Vector2(x, top + 4f));
+            var text = UiBuilder.LabelOf(button);
+            text.Style = FontStyle.Bold;
+            text.Color = PanelLook.PrimaryText;
+            var selector = button.AddComponent<QualityButton>();
+            selector._myButton = button;
+            selector._qualitySettingType = quality;
+            selector._onQualitySettingUpdated = updated;
+            button.AddListener(selector.SetQuality);
+            button.AddListener(save.RaiseEvent);
+        }
     }
 
     private static Button Button(UiRect parent, string name, string label, Color colour, Color textColour, Vector2 offset)

@@ -146,6 +146,29 @@ public sealed class PauseScreenTests
         Assert.Null(UiLocator.Find(game.Runtime, SettingsPanel.PrivacyButtonName));
     }
 
+    [Fact]
+    public void The_quality_buttons_switch_the_graphics_quality_grey_out_the_current_one_and_the_choice_survives_a_relaunch()
+    {
+        var game = PlayableLevel();
+        game.Click(SettingsPanel.PauseButtonName);
+        var low = game.Find(SettingsPanel.LowQualityButtonName).Owner.GetComponent<Kestavel.Engine.UI.Button>()!;
+        var high = game.Find(SettingsPanel.HighQualityButtonName).Owner.GetComponent<Kestavel.Engine.UI.Button>()!;
+        Assert.True(low.Interactable);
+        Assert.False(high.Interactable);
+
+        game.Click(SettingsPanel.LowQualityButtonName);
+
+        Assert.Equal(QualitySettingTypes.Low, GeneralSettings.Instance!.settingsData.qualitySettingType);
+        Assert.Equal(0, game.Runtime.Device.QualityLevel);
+        Assert.False(low.Interactable);
+        Assert.True(high.Interactable);
+        Assert.Empty(game.Errors);
+
+        using var relaunched = game.Relaunch();
+        relaunched.StepUntilInGame();
+        Assert.Equal(QualitySettingTypes.Low, GeneralSettings.Instance!.settingsData.qualitySettingType);
+    }
+
     private static GameScenario PlayableLevel(GameScenarioOptions? options = null)
     {
         var game = GameScenario.BootIntoGame(options);
