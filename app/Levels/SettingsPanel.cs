@@ -157,12 +157,12 @@ public static class SettingsPanel
         var updated = assets.Require<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated);
         foreach (var (name, caption, quality, x) in new[]
         {
-            (LowQualityButtonName, "LOW", QualitySettingTypes.Low, 80f),
-            (HighQualityButtonName, "HIGH", QualitySettingTypes.High, 200f),
+            (LowQualityButtonName, "LOW", QualitySettingTypes.Low, 75f),
+            (HighQualityButtonName, "HIGH", QualitySettingTypes.High, 175f),
         })
         {
             var button = UiBuilder.Button(body, name, caption, PanelLook.Primary, PanelLook.BodySize);
-            button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(110f, RowHeight - 8f), new Vector2(x, top + 4f));
+            button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(90f, RowHeight - 8f), new Vector2(x, top + 4f));
             var text = UiBuilder.LabelOf(button);
             text.Style = FontStyle.Bold;
             text.Color = PanelLook.PrimaryText;
