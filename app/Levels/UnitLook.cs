@@ -16,6 +16,7 @@ public static class UnitLook
     public const string Rope = "#C8B38A";
     public const string Barrel = "#C0392B";
     public const string HazardYellow = "#F2C230";
+    public const string BlastFlash = "#FF9A2E";
     public const string PuzzleCrate = "#A0703E";
     public const string BossBand = "#D4A017";
     public const string BloodRed = "#7A0E12";

@@ -4,6 +4,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Engine.Tweens;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Identity;
@@ -25,6 +26,9 @@ public static class UnitPrefabs
     public const string Puzzle = "Unit_Puzzle";
     public const string Player = "Unit_Player";
     public const string Boss = "Unit_Boss";
+    public const string Blast = "Effect_Blast";
+    public const float BlastRadius = 5f;
+    public const float BlastTime = 0.6f;
 
     public static void Register(Runtime runtime)
     {
@@ -34,6 +38,7 @@ public static class UnitPrefabs
         prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
+        prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BuildBlast);
         prefabs.Register(Puzzle, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e05", BuildPuzzle);
         prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.WithRagdollDeath(Character(rt, parent, "Player", UnitLook.Player, TeamPaths.Player)));
         EnemyRig.Register(runtime);
@@ -90,7 +95,7 @@ public static class UnitPrefabs
         var t = root.Transform;
         Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.22f, 2.2f, 0.22f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
-        AddTarget(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
+        AddTarget<Targetable>(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
         var hostage = Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
         MarkAsCivilian(hostage);
         BystanderRig.Hostage(runtime, root, hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
@@ -103,7 +108,27 @@ public static class UnitPrefabs
         var t = root.Transform;
         Shapes.Add(t, "Barrel", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f), Shapes.Hex(UnitLook.Barrel));
         Shapes.Add(t, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.62f, 0.12f, 0.62f), Shapes.Hex(UnitLook.HazardYellow));
-        AddTarget(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f);
+        var barrel = AddTarget<ExplosiveTargetable>(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f);
+        var destructor = root.AddComponent<ExplosiveDestructor>();
+        destructor._explosionData = new ExplosionData
+        {
+            radius = BlastRadius,
+            particleTemplate = runtime.Prefabs.Find(Blast),
+            destroyParticleInTime = BlastTime,
+        };
+        destructor._onExplosiveKillTarget = runtime.Assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
+        barrel._explosiveDestructor = destructor;
+        return root;
+    }
+
+    /// <summary>The flash of a blast: a fireball that swells to the blast's reach and fades.</summary>
+    private static SceneObject BuildBlast(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Blast", parent);
+        var ball = Shapes.Add(root.Transform, "Fireball", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.5f), Shapes.Hex(UnitLook.BlastFlash));
+        var tweens = TweenEngine.Of(runtime);
+        tweens.Scale(ball.Transform, new Vector3(BlastRadius * 2f), BlastTime);
+        tweens.Alpha(ball.GetComponent<ShapeRenderer>()!, 0f, BlastTime);
         return root;
     }
 
@@ -117,23 +142,24 @@ public static class UnitPrefabs
         Shapes.Add(t, "Beam Top", ShapeKind.Box, new Vector3(0f, 4f, 0f), new Vector3(2f, 0.15f, 0.15f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 3.5f, 0f), new Vector3(0.05f, 1f, 0.05f), Shapes.Hex(UnitLook.Rope));
         Shapes.Add(t, "Crate", ShapeKind.Box, new Vector3(0f, 2.5f, 0f), new Vector3(1f), Shapes.Hex(UnitLook.PuzzleCrate));
-        AddTarget(root, root.Transform, new Vector3(0f, 3.5f, 0f), 0.1f, 1f);
+        AddTarget<Targetable>(root, root.Transform, new Vector3(0f, 3.5f, 0f), 0.1f, 1f);
         return root;
     }
 
     /// <summary>A civilian or hostage is a civilian target: the player must not kill it.</summary>
     private static void MarkAsCivilian(SceneObject body) => body.GetComponent<Targetable>()!.targetableTypes = TargetableType.Civilian;
 
-    private static void AddTarget(SceneObject root, Transform headPoint, Vector3 colliderCentre, float radius, float height)
+    private static T AddTarget<T>(SceneObject root, Transform headPoint, Vector3 colliderCentre, float radius, float height) where T : Targetable, new()
     {
         var collider = root.AddComponent<CapsuleCollider>();
         collider.Center = colliderCentre;
         collider.Radius = radius;
         collider.Height = height;
-        var target = root.AddComponent<Targetable>();
+        var target = root.AddComponent<T>();
         target._health = root.AddComponent<Health>();
         target._eyes = headPoint;
         target._headShotUIPoint = headPoint;
         root.AddComponent<TargetableHitPoint>()._targetable = target;
+        return target;
     }
 }

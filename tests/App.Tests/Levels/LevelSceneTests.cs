@@ -168,6 +168,29 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
+    public void A_placed_barrel_blows_up_when_killed_taking_the_enemies_in_its_reach_and_only_those()
+    {
+        using var play = new LevelPlay(21);
+        var stage = play.Find<StageController>().CurrentStage!;
+        var barrel = play.Find<ExplosiveTargetable>();
+        var near = stage.TargetsAlive.Where(t => Vector3.Distance(t.Transform.Position, barrel.Transform.Position) < 3f).ToList();
+        var alive = stage.TargetsAlive.Count;
+        Assert.NotEmpty(near);
+
+        barrel.MyHealth!.KillMe();
+
+        Assert.All(near, t => Assert.True(t.AmIDead));
+        Assert.Equal(alive - near.Count, stage.TargetsAlive.Count);
+        Assert.False(barrel.Owner.ActiveInHierarchy);
+        var fireball = Assert.Single(play.Runtime.Scenes.FindAll<ShapeRenderer>(), r => r.Owner.Name == "Fireball");
+        play.Host.StepSeconds(0.3f);
+        Assert.InRange(fireball.Color.A, 0.01f, 0.99f);
+        play.Host.StepSeconds(1f);
+        Assert.DoesNotContain(play.Runtime.Scenes.FindAll<ShapeRenderer>(), r => r.Owner.Name == "Fireball");
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
     public void The_hud_counts_the_stage_heads_and_crosses_out_the_dead()
     {
         using var play = new LevelPlay(0);

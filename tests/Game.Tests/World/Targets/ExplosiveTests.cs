@@ -1,0 +1,135 @@
+using System.Numerics;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Tests.World.Targets;
+
+public sealed class ExplosiveTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly TargetableEventChannelSO _caught = new();
+    private readonly List<string> _reports = new();
+
+    public ExplosiveTests() => _caught.onRaiseEvent += t => _reports.Add(t.Name);
+
+    public void Dispose() => _world.Dispose();
+
+    // Barrel A at the origin and barrel B at x = 4 (in A's reach), each reaching 5; enemies are spheres of radius 0.5.
+    [Theory]
+    [InlineData(2f, 600f)] // 1.5 from A and from B: 700 + 700
+    [InlineData(-3f, 1500f)] // 2.5 from A only: 500
+    [InlineData(8f, 1700f)] // out of A, 3.5 from B: reached only by the chain
+    [InlineData(12f, 2000f)] // out of both
+    public void A_blast_hurts_by_distance_and_sets_off_the_explosives_in_reach(float enemyX, float healthLeft)
+    {
+        var a = Barrel("A", Vector3.Zero);
+        var b = Barrel("B", new Vector3(4f, 0f, 0f));
+        var enemy = Enemy("Enemy", new Vector3(enemyX, 0f, 0f));
+
+        a.MyHealth!.KillMe();
+
+        Assert.Equal(healthLeft, enemy.MyHealth!.CurrentHealth, 1);
+        Assert.True(b.AmIDead);
+        Assert.False(a.Owner.ActiveSelf);
+        Assert.False(b.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Detection_catches_what_touches_the_sphere_not_what_lies_along_a_diagonal_and_reports_it_once()
+    {
+        var barrel = Barrel("Barrel", Vector3.Zero);
+        var near = Enemy("Near", new Vector3(-2f, 0f, 0f));
+        var diagonal = Enemy("Diagonal", new Vector3(10f, 10f, 10f));
+        var alive = new List<Targetable> { near };
+
+        Assert.True(barrel.IsMyDeathFinishingGame(alive));
+        Assert.False(barrel.IsMyDeathFinishingGame([near, diagonal]));
+        _reports.Clear();
+        barrel.IsMyDeathFinishingGame(alive);
+        barrel.MyHealth!.KillMe();
+
+        Assert.Equal(["Near"], _reports);
+        Assert.Equal(1300f, near.MyHealth!.CurrentHealth, 1);
+        Assert.Equal(2000f, diagonal.MyHealth!.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_shot_barrel_blows_up_credits_the_player_pushes_bodies_and_shows_a_fading_blast()
+    {
+        var blasts = 0;
+        var blast = new Prefab("Blast", "0b7e1c2a-4d5f-4a6b-8c9d-0e1f2a3b4c5d", (rt, parent) =>
+        {
+            blasts++;
+            return new SceneObject(rt, "Blast", parent);
+        });
+        var barrel = Barrel("Barrel", Vector3.Zero, blast);
+        var enemy = Enemy("Enemy", new Vector3(1.5f, 0f, 0f), chest: true);
+        var crate = _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var obj = new SceneObject(_world.Runtime, "Crate");
+            obj.Transform.Position = new Vector3(0f, 0f, 2f);
+            obj.AddComponent<BoxCollider>();
+            return obj.AddComponent<Rigidbody>();
+        });
+        var player = _world.Spawn<Targetable>("Player", p =>
+        {
+            p.targetableTypes = TargetableType.Player;
+            var kills = p.Owner.AddComponent<PlayerKillCollector>();
+            kills._onExplosiveKillTarget = _caught;
+        });
+        var bullet = _world.Spawn<Bullet>("Bullet");
+        bullet.Setup(null, 500f, 1f, null);
+        bullet.shooter = player;
+
+        barrel.GetComponent<TargetableHitPoint>()!.OnBulletHit(bullet, new RaycastHit());
+
+        Assert.True(enemy.AmIDead);
+        Assert.Equal(["Enemy"], _reports);
+        Assert.True(enemy.MyChest!.Velocity.X > 0f);
+        Assert.True(crate.Velocity.Z > 0f);
+        Assert.Equal(1, blasts);
+        Assert.False(barrel.Owner.ActiveSelf);
+    }
+
+    private ExplosiveTargetable Barrel(string name, Vector3 position, Prefab? blast = null) =>
+        _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var obj = new SceneObject(_world.Runtime, name);
+            obj.Transform.Position = position;
+            obj.AddComponent<CapsuleCollider>().Radius = 0.3f;
+            var destructor = obj.AddComponent<ExplosiveDestructor>();
+            destructor._explosionData = new ExplosionData { radius = 5f, damage = 1000f, particleTemplate = blast };
+            destructor._onExplosiveKillTarget = _caught;
+            var barrel = obj.AddComponent<ExplosiveTargetable>();
+            barrel.targetableTypes = TargetableType.Explosive;
+            barrel._health = obj.AddComponent<Health>();
+            obj.AddComponent<TargetableHitPoint>()._targetable = barrel;
+            return barrel;
+        });
+
+    private Targetable Enemy(string name, Vector3 position, bool chest = false) =>
+        _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var obj = new SceneObject(_world.Runtime, name);
+            obj.Transform.Position = position;
+            obj.AddComponent<SphereCollider>();
+            var target = obj.AddComponent<AIHumanTargetable>();
+            target.targetableTypes = TargetableType.NormalEnemy;
+            var health = obj.AddComponent<Health>();
+            health.maxValue = chest ? 100f : 2000f;
+            target._health = health;
+            if (chest)
+            {
+                target._chestRB = obj.AddComponent<Rigidbody>();
+                target._chestRB.IsKinematic = true;
+            }
+            obj.AddComponent<TargetableHitPoint>()._targetable = target;
+            return target;
+        });
+}
