@@ -7,6 +7,7 @@ using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
@@ -31,7 +32,7 @@ public static class CharacterBodies
     /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
 
-    public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team, bool isBoss = false)
+    public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team, bool isBoss = false, bool isPlayer = false)
     {
         var root = new SceneObject(runtime, name, parent);
         var s = look.Size;
@@ -59,27 +60,35 @@ public static class CharacterBodies
 
         var target = isBoss ? root.AddComponent<AIBossTargetable>() : root.AddComponent<AIHumanTargetable>();
         WireChannels(runtime.Assets, target);
-        var health = root.AddComponent<Health>();
-        target._health = health;
+        target._health = isPlayer ? PlayerHealth(root, controller, team, target) : UnitHealth(root, controller, team, target);
         target._eyes = head;
         target._headShotUIPoint = head;
         target._chestRB = chest.Owner.GetComponent<Rigidbody>();
-        var hits = root.AddComponent<CharacterHitController>();
-        hits.myHealth = health;
-        hits.ragdollController = controller;
-        controller.Setup(team, target, killWithMultipleShoot: false);
         HitEffects.AddImpactPuff(runtime, root, controller);
         AddHealthBar(runtime, target, head);
         return root;
     }
 
-    /// <summary>Opens the ragdoll of a body that has no AI of its own to do it at death.</summary>
-    public static SceneObject WithRagdollDeath(SceneObject body)
+    /// <summary>A unit's health, which takes each hit part's share of the bullet's damage.</summary>
+    private static Health UnitHealth(SceneObject root, RagdollController ragdoll, TeamTypeSO? team, Targetable target)
     {
-        var death = body.AddComponent<RagdollDeathStandIn>();
-        death.target = body.GetComponent<Targetable>();
-        death.ragdollController = body.GetComponent<RagdollController>();
-        return body;
+        var health = root.AddComponent<Health>();
+        var hits = root.AddComponent<CharacterHitController>();
+        hits.myHealth = health;
+        hits.ragdollController = ragdoll;
+        ragdoll.Setup(team, target, killWithMultipleShoot: false);
+        return health;
+    }
+
+    /// <summary>The player's health with its death timer; it sets up the ragdoll and takes the hits itself.</summary>
+    private static Health PlayerHealth(SceneObject root, RagdollController ragdoll, TeamTypeSO? team, Targetable target)
+    {
+        var health = root.AddComponent<PlayerHealthController>();
+        health.ragdollController = ragdoll;
+        health._teamType = team;
+        health._targetable = target;
+        health._deathTimer = root.AddComponent<PlayerDeathTimer>();
+        return health;
     }
 
     /// <summary>A bar over the head, shown once a character that survives a hit is hurt.</summary>

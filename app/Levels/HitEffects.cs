@@ -7,7 +7,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Character;
 using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
@@ -48,7 +47,7 @@ public static class HitEffects
         particle.particleTemplate = runtime.Prefabs.Find(BloodPuff);
     }
 
-    public static void Build(Runtime runtime, Transform levelRoot, Health playerHealth, SceneObject levelInterface)
+    public static void Build(Runtime runtime, Transform levelRoot, SceneObject levelInterface)
     {
         var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, "Blood", BloodSortOrder);
@@ -72,9 +71,6 @@ public static class HitEffects
         blood.levelStarted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
         blood.levelCompleted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         blood._onPlayerRevived = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
-        var reporter = playerHealth.AddComponent<HealthPercentReporter>();
-        reporter.health = playerHealth;
-        reporter.onHealthPercentChanged = blood._playerHealthPercentChanged;
 
         var marker = markers.AddComponent<HeadShotKillMarker>();
         marker._onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);

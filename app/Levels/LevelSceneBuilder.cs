@@ -8,9 +8,7 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
@@ -65,7 +63,7 @@ public static class LevelSceneBuilder
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var location = LocationLibrary.Read(runtime, level.location);
-        var playerHealth = BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
+        BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
@@ -87,7 +85,7 @@ public static class LevelSceneBuilder
         LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
         LevelProps.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
-        HitEffects.Build(runtime, root.Transform, playerHealth, LevelHud.PanelOf(root.Transform));
+        HitEffects.Build(runtime, root.Transform, LevelHud.PanelOf(root.Transform));
         LevelPanels.BuildComplete(runtime, root.Transform);
         LevelPanels.BuildFail(runtime, root.Transform);
         SettingsPanel.BuildInLevel(runtime, root.Transform, LevelHud.PanelOf(root.Transform).GetComponent<UiRect>()!);
@@ -154,7 +152,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
-    private static Health BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
+    private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
         body.Tag = "Player";
@@ -163,13 +161,13 @@ public static class LevelSceneBuilder
         target.targetableTypes = TargetableType.Player;
         target._myDeathCinematic = null;
         AddKillCollector(runtime.Assets, body);
-        var death = body.AddComponent<RagdollDeathStandIn>();
-        death.target = target;
-        death.ragdollController = body.GetComponent<RagdollController>();
-        var player = body.AddComponent<LevelPlayerStandIn>();
-        player.target = target;
-        player.playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
-        player.onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        var health = body.GetComponent<PlayerHealthController>()!;
+        health._playerDie = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        health._playerHealthChanged = runtime.Assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerHealthPercentChanged);
+        health._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        var distributor = body.AddComponent<PlayerDistributor>();
+        distributor._playerTransform = body.Transform;
+        distributor._playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
 
         var rig = new SceneObject(runtime, "Player Camera", body.Transform);
         rig.Transform.LocalPosition = CameraOffset;
@@ -181,7 +179,6 @@ public static class LevelSceneBuilder
         sky.horizon = Shapes.Hex(location.skyHorizon);
         sky.fogScale = location.fogScale;
         PlayerCombatRig.Attach(runtime, body, camera);
-        return target.MyHealth!;
     }
 
     /// <summary>The player's kill counts, which the level's money collector pays for.</summary>

@@ -40,7 +40,7 @@ public static class UnitPrefabs
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
         prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BuildBlast);
         prefabs.Register(Puzzle, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e05", BuildPuzzle);
-        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.WithRagdollDeath(Character(rt, parent, "Player", UnitLook.Player, TeamPaths.Player)));
+        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, rt.Assets.Require<TeamTypeSO>(TeamPaths.Player), isPlayer: true));
         EnemyRig.Register(runtime);
     }
 

@@ -5,7 +5,7 @@ namespace Kestavel.Game.Gameplay.Player;
 
 /// <summary>
 /// A stage's fight: input on with the free look, the camera group on the living targets and the scope button shown;
-/// leaving it turns input off, hides the button, heals the player to full and returns to the third-person camera.
+/// leaving it turns input off, hides the button, heals the player to full, stops the death timer and returns to the third-person camera.
 /// </summary>
 public sealed class PlayerFightState(PlayerStateMachine playerStateMachine, Targetable[] targets) : PlayerBaseState(playerStateMachine)
 {
@@ -34,6 +34,10 @@ public sealed class PlayerFightState(PlayerStateMachine playerStateMachine, Targ
         if (machine.MyTargetable?.MyHealth is { } health)
         {
             health.Heal(health.MaxHealth, machine.Owner);
+        }
+        if (machine.MyTargetable?.MyHealth is PlayerHealthController player)
+        {
+            player.ResetDeathTimer();
         }
         KestaCameraSwitcher.Instance?.SwitchCamera(machine.TpsCam, 0f);
     }

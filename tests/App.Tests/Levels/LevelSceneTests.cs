@@ -3,6 +3,8 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Stages;
@@ -188,6 +190,21 @@ public sealed class LevelSceneTests
         play.Host.StepSeconds(1f);
         Assert.DoesNotContain(play.Runtime.Scenes.FindAll<ShapeRenderer>(), r => r.Owner.Name == "Fireball");
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
+    public void A_hurt_player_sees_the_blood_of_its_health_and_a_full_heal_clears_it()
+    {
+        using var play = new LevelPlay(0);
+        var blood = play.Find<CameraBloodController>();
+        var health = play.Runtime.Scenes.FindWithTag("Player")!.GetComponent<PlayerHealthController>()!;
+
+        health.TakeDamage(health.MaxHealth * 0.6f, null, null);
+
+        Assert.Equal(50f, blood.currentBloodPercentSOs!.healthPercentage);
+        Assert.True(play.Shown(blood.currentBloodPercentSOs.spriteAnimation!.Owner));
+        health.Heal(health.MaxHealth, null);
+        Assert.Null(blood.currentBloodPercentSOs);
     }
 
     [Fact]

@@ -1,0 +1,134 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Character;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Tests.Player;
+
+public sealed class PlayerHealthTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+    private readonly HealthEventChannelSO _playerDead = new();
+    private readonly FloatEventChannelSO _healthChanged = new();
+    private readonly BoolReturnEventChannelSO _cinematicWorking = new();
+    private readonly List<Health> _deaths = [];
+    private readonly List<float> _reported = [];
+    private PlayerHealthController _health = null!;
+    private PlayerDeathTimer _timer = null!;
+    private RagdollController _ragdoll = null!;
+    private CharacterRagdollPartController _chest = null!;
+    private bool _cinematic;
+
+    public PlayerHealthTests()
+    {
+        _playerDead.onRaiseEvent += _deaths.Add;
+        _healthChanged.OnEventRaised += _reported.Add;
+        _cinematicWorking.onEventRaised += () => _cinematic;
+        _world.Runtime.Lifecycle.Construct(Build);
+        _world.Host.Step();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Each_bullet_takes_one_until_twenty_seconds_of_fight_then_the_next_kills_and_the_fail_panel_shows_a_second_later()
+    {
+        var fail = FailScreen();
+
+        Hit();
+        Assert.Equal(99f, _health.CurrentHealth);
+        Assert.True(_timer.Active);
+        _world.Host.StepSeconds(19.5f);
+        Hit();
+        Assert.Equal(98f, _health.CurrentHealth);
+        Assert.Empty(_deaths);
+        _world.Host.StepSeconds(0.6f);
+        Hit();
+
+        Assert.True(_health.AmIDead);
+        Assert.Equal([_health], _deaths);
+        Assert.False(_timer.Active);
+        Assert.Equal(0f, _timer._timer);
+        Assert.All(_ragdoll.RagdollParts, p => Assert.False(p.MyRigidbody!.IsKinematic));
+        _world.Host.StepSeconds(0.9f);
+        Assert.False(fail.playerDeadPanel!.ActiveInHierarchy);
+        _world.Host.StepSeconds(0.2f);
+        Assert.True(fail.playerDeadPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_hit_during_a_cinematic_does_nothing_and_leaves_the_timer_stopped()
+    {
+        _cinematic = true;
+        Hit();
+
+        Assert.Equal(100f, _health.CurrentHealth);
+        Assert.False(_timer.Active);
+        Assert.Empty(_reported);
+    }
+
+    [Fact]
+    public void Hits_and_heals_report_the_health_fraction_and_the_fight_ending_stops_the_timer()
+    {
+        _health.TakeDamage(30f, null, null);
+        _health.Heal(10f, null);
+        Assert.Equal([0.7f, 0.8f], _reported);
+
+        _world.Host.StepSeconds(5f);
+        _health.ResetDeathTimer();
+        _world.Host.StepSeconds(30f);
+        _health.TakeDamage(1f, null, null);
+        Assert.False(_health.AmIDead);
+    }
+
+    private void Hit()
+    {
+        var bullet = _world.Spawn<Bullet>("Bullet");
+        bullet.Setup(null, 50f, 1f, null);
+        _chest.OnBulletHit(bullet, new RaycastHit());
+    }
+
+    private FailUIController FailScreen()
+    {
+        var fail = _world.Spawn<FailUIController>("Fail", f =>
+        {
+            f.failUI = new SceneObject(_world.Runtime, "Screen");
+            f.outAmmoPanel = new SceneObject(_world.Runtime, "Out Of Ammo");
+            f.playerDeadPanel = new SceneObject(_world.Runtime, "Player Dead", f.failUI.Transform);
+            f.shootAlliePanel = new SceneObject(_world.Runtime, "Shot Ally");
+            f._onPlayerDead = _playerDead;
+            f._onLevelFail = new IntStringEventChannelSO();
+        });
+        fail.ResetPanel();
+        return fail;
+    }
+
+    private void Build()
+    {
+        var root = new SceneObject(_world.Runtime, "Player");
+        var target = root.AddComponent<Targetable>();
+        target.targetableTypes = TargetableType.Player;
+        _ragdoll = root.AddComponent<RagdollController>();
+        var limb = new SceneObject(_world.Runtime, "Chest", root.Transform);
+        limb.AddComponent<SphereCollider>();
+        limb.AddComponent<Rigidbody>();
+        _chest = limb.AddComponent<CharacterRagdollPartController>();
+        _ragdoll.ragdollParts.Add(_chest);
+        _timer = root.AddComponent<PlayerDeathTimer>();
+        _health = root.AddComponent<PlayerHealthController>();
+        _health.ragdollController = _ragdoll;
+        _health._teamType = new TeamTypeSO();
+        _health._targetable = target;
+        _health._deathTimer = _timer;
+        _health._playerDie = _playerDead;
+        _health._playerHealthChanged = _healthChanged;
+        _health._isCinematicWorkingRequest = _cinematicWorking;
+        target._health = _health;
+    }
+}
