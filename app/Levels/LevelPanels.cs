@@ -19,6 +19,8 @@ public static class LevelPanels
 {
     public const string ContinueButtonName = "Continue Button";
     public const string RestartButtonName = "Restart Button";
+    public const string ReviveButtonName = "Revive Button";
+    public const string AmmoButtonName = "Ammo Button";
 
     private static readonly Vector2 PanelSize = new(560f, 400f);
 
@@ -67,7 +69,9 @@ public static class LevelPanels
         var canvas = Canvas(runtime, levelRoot, "Fail UI", 41);
         var root = Panel(canvas, "Fail Panel", "LEVEL FAILED", out var body);
         var level = LevelLine(body);
-        var restart = Button(body, RestartButtonName, "RESTART", PanelLook.Primary, PanelLook.PrimaryText);
+        var restart = Button(body, RestartButtonName, "RESTART", PanelLook.Secondary, Color.White);
+        var revive = RewardedButton(body, ReviveButtonName, "REVIVE", -140f);
+        var ammo = RewardedButton(body, AmmoButtonName, "GET AMMO", 140f);
 
         var controller = canvas.AddComponent<FailUIController>();
         controller.failUI = root.Owner;
@@ -89,7 +93,14 @@ public static class LevelPanels
         controller._onIngameSettingsButtonStatusChanged = assets.Require<BoolEventChannelSO>(P.IngameSettingsButtonStatus);
         controller._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
         controller._onClickedLevelFailEventTrigger = assets.Require<StringEventChannelSO>(P.LevelFailButtonEvent);
+        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
+        controller._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(P.RewardedRequested);
+        controller._onSetToBulletCount = assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount);
+        controller._currentStageTotalBulletRequested = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.CurrentTotalAmmoRequested);
+        controller._ammoRewardedWatched = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AmmoRewardedWatched);
         restart.AddListener(controller.ButtonRestartEvent);
+        revive.AddListener(controller.OnStartRewardedRevive);
+        ammo.AddListener(controller.WatchToRegainAmmo);
         controller.ResetPanel();
     }
 
@@ -134,6 +145,19 @@ public static class LevelPanels
         var text = UiBuilder.LabelOf(button);
         text.Color = textColour;
         text.Style = FontStyle.Bold;
+        return button;
+    }
+
+    /// <summary>An orange button in the row above the bottom one, marked as paid by a rewarded video.</summary>
+    private static Button RewardedButton(UiRect parent, string name, string label, float x)
+    {
+        var button = Button(parent, name, label, PanelLook.Primary, PanelLook.PrimaryText);
+        var rect = button.Owner.GetComponent<UiRect>()!;
+        rect.Place(Alignment.Bottom, new Vector2(240f, 64f), new Vector2(x, -116f));
+        var mark = UiBuilder.Text(rect, "AD Mark", "AD", 16f);
+        mark.Rect.Place(Alignment.TopRight, new Vector2(36f, 20f), new Vector2(-6f, 4f));
+        mark.Color = PanelLook.PrimaryText;
+        mark.Style = FontStyle.Bold;
         return button;
     }
 

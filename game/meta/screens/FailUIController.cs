@@ -4,12 +4,14 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Targets;
+using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
 
 /// <summary>
 /// The level's fail screen: the player dead or out of bullets fails the level 1 s (game time) later, a shot civilian or
-/// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again.
+/// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again; a watched
+/// rewarded video revives the player or refills the bullets, a refused one leaves the screen as it is.
 /// </summary>
 public sealed class FailUIController : Component
 {
@@ -17,6 +19,8 @@ public sealed class FailUIController : Component
     public const string OutOfBulletReason = "out_of_bullet";
     public const string CivilianDeadReason = "civilian_dead";
     public const float FailDelay = 1f;
+    public const string RevivePlacement = "rewarded_fail_revive";
+    public const string AmmoPlacement = "rewarded_fail__getammo";
 
     public SceneObject? failUI;
     public SceneObject? outAmmoPanel;
@@ -32,11 +36,16 @@ public sealed class FailUIController : Component
     public IntStringEventChannelSO? _onLevelFail;
     public IntReturnEventChannelSO? _levelIndexRequest;
     public IntEventChannelSO? _onLevelRestart;
+    public VoidEventChannelSO? _onPlayerRevived;
+    public CompleteFailActionEventChannelSO? _onRewardedRequested;
     public VoidEventChannelSO? _onPlayerFail;
+    public IntEventChannelSO? _onSetToBulletCount;
+    public IntReturnEventChannelSO? _currentStageTotalBulletRequested;
     public StringEventChannelSO? _triggerInterstitial;
     public BoolEventChannelSO? _onIngameSettingsButtonStatusChanged;
     public BoolEventChannelSO? _playerInputToggle;
     public StringEventChannelSO? _onClickedLevelFailEventTrigger;
+    public VoidEventChannelSO? _ammoRewardedWatched;
     public int _level;
     public bool isReset;
     public bool failed;
@@ -83,6 +92,48 @@ public sealed class FailUIController : Component
         isReset = true;
         _onClickedLevelFailEventTrigger?.RaiseEvent("fail_continue");
         _onLevelRestart?.RaiseEvent(_levelIndexRequest?.RaiseEvent() ?? 0);
+    }
+
+    /// <summary>Asks for a rewarded video that revives the player; nothing happens while none is loaded.</summary>
+    public void OnStartRewardedRevive() => StartRewarded(RevivePlacement, Revive);
+
+    /// <summary>Asks for a rewarded video that refills the bullets; nothing happens while none is loaded.</summary>
+    public void WatchToRegainAmmo() => StartRewarded(AmmoPlacement, RegainAmmo);
+
+    private void StartRewarded(string placement, Action success)
+    {
+        if (!Lumen.RewardedVideo.IsLoaded)
+        {
+            return;
+        }
+        _onClickedLevelFailEventTrigger?.RaiseEvent("fail_revive");
+        _onRewardedRequested?.RaiseEvent(success, KeepScreen, placement);
+    }
+
+    private void Revive()
+    {
+        _playerInputToggle?.RaiseEvent(true);
+        _onPlayerRevived?.RaiseEvent();
+        CloseAfterReward();
+    }
+
+    private void RegainAmmo()
+    {
+        _onSetToBulletCount?.RaiseEvent(_currentStageTotalBulletRequested?.RaiseEvent() ?? 0);
+        _onPlayerRevived?.RaiseEvent();
+        CloseAfterReward();
+    }
+
+    private void CloseAfterReward()
+    {
+        _ammoRewardedWatched?.RaiseEvent();
+        ResetPanel();
+        _onIngameSettingsButtonStatusChanged?.RaiseEvent(true);
+    }
+
+    /// <summary>A refused or failed video leaves the fail screen and its choices as they are.</summary>
+    private static void KeepScreen()
+    {
     }
 
     private void OnLevelIndexUpdated(int index) => _level = index + 1;

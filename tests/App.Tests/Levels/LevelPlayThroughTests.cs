@@ -5,6 +5,7 @@ using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -75,5 +76,57 @@ public sealed class LevelPlayThroughTests
         game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 0 played again");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_revive_watched_to_the_end_closes_the_fail_panel_and_the_level_goes_on_while_a_skipped_one_keeps_the_panel()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var level = game.Runtime.Scenes.ActiveScene!;
+        var revived = 0;
+        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).onEventRaised += () => revived++;
+        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        game.WaitFor("LEVEL FAILED", 90);
+
+        WatchRewarded(game, LevelPanels.ReviveButtonName, "Skip");
+        Assert.NotNull(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
+        Assert.Equal(0, revived);
+
+        WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
+        Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
+        Assert.Equal(1, revived);
+        Assert.Same(level, game.Runtime.Scenes.ActiveScene);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Out_of_bullets_a_watched_ammunition_video_refills_the_stage_allowance_and_closes_the_fail_panel()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var assets = game.Runtime.Assets;
+        var bullets = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested);
+        var allowance = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.CurrentTotalAmmoRequested).RaiseEvent();
+        assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
+        assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
+        game.WaitFor("LEVEL FAILED", 90);
+        Assert.Equal(0, bullets.RaiseEvent());
+
+        WatchRewarded(game, LevelPanels.AmmoButtonName, "Close");
+
+        Assert.True(allowance > 0);
+        Assert.Equal(allowance, bullets.RaiseEvent());
+        Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Presses a rewarded button of the fail panel once a video is loaded and ends the video with Skip or Close.</summary>
+    private static void WatchRewarded(GameScenario game, string button, string ending)
+    {
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, 600, "a rewarded video loading");
+        game.Click(button);
+        game.Click(game.WaitFor(ending, 3000));
+        game.Run(2);
     }
 }
