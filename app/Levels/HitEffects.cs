@@ -4,6 +4,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
@@ -19,25 +20,37 @@ namespace Kestavel.App.Levels;
 public static class HitEffects
 {
     public const string BloodPuff = "Effect_BloodPuff";
+    public const string DustPuff = "Effect_DustPuff";
+    public const string DustDecal = "Decal_Dust";
+    public const string Dust = "#D8CDB4";
+    public const string BulletHole = "#2B2622";
     public const string BloodVignetteSprite = "UI/BloodVignette.png";
     public const int BloodSortOrder = 7;
     public const int MarkerSortOrder = 11;
 
     private static readonly (float Percent, float Alpha)[] BloodSteps = [(75f, 0.45f), (50f, 0.7f), (25f, 0.95f)];
 
-    public static void Register(Runtime runtime) =>
+    public static void Register(Runtime runtime)
+    {
         runtime.Prefabs.Register(BloodPuff, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c01", (rt, parent) =>
+            Puff(new SceneObject(rt, "Blood Puff", parent), Shapes.Hex(UnitLook.BloodRed), 10, 0.07f, 1.6f, 6f, 0.5f));
+        runtime.Prefabs.Register(DustPuff, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c02", (rt, parent) =>
+            Puff(new SceneObject(rt, "Dust Puff", parent), Shapes.Hex(Dust).WithAlpha(0.8f), 8, 0.09f, 1.2f, 1f, 0.45f));
+        runtime.Prefabs.Register(DustDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c03", (rt, parent) =>
         {
-            var puff = new SceneObject(rt, "Blood Puff", parent);
-            var burst = puff.AddComponent<ParticleBurst>();
-            burst.Color = Shapes.Hex(UnitLook.BloodRed);
-            burst.Count = 10;
-            burst.Size = 0.07f;
-            burst.Speed = 1.6f;
-            burst.Lifetime = 0.5f;
-            burst.PlayOnEnable = true;
-            return puff;
+            var decal = new SceneObject(rt, "Dust Decal", parent);
+            Shapes.Add(decal.Transform, "Mark", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.08f), Shapes.Hex(BulletHole));
+            return decal;
         });
+    }
+
+    /// <summary>A dust puff and a dust decal where the player's bullet lands on the world.</summary>
+    public static BulletImpactEffect AddWorldImpact(Runtime runtime, SceneObject body)
+    {
+        var impact = body.AddComponent<BulletImpactEffect>();
+        impact.puffTemplate = runtime.Prefabs.Find(DustPuff);
+        return impact;
+    }
 
     /// <summary>An impact puff on every hit of the body's ragdoll parts.</summary>
     public static void AddImpactPuff(Runtime runtime, SceneObject body, RagdollController ragdoll)
@@ -72,6 +85,12 @@ public static class HitEffects
         blood.levelCompleted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         blood._onPlayerRevived = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
 
+        var decals = new SceneObject(runtime, "Decals");
+        var dustPool = decals.AddComponent<DecalPool>();
+        dustPool._decalType = DecalType.Dust;
+        dustPool.decalTemplate = runtime.Prefabs.Find(DustDecal);
+        decals.AddComponent<DecalController>()._decalPools = [dustPool];
+
         var marker = markers.AddComponent<HeadShotKillMarker>();
         marker._onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
         marker._marker = HeadShotLabel(markers.Rect);
@@ -81,6 +100,19 @@ public static class HitEffects
         hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
         hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
         hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);
+    }
+
+    private static SceneObject Puff(SceneObject puff, Color color, int count, float size, float speed, float gravity, float lifetime)
+    {
+        var burst = puff.AddComponent<ParticleBurst>();
+        burst.Color = color;
+        burst.Count = count;
+        burst.Size = size;
+        burst.Speed = speed;
+        burst.Gravity = gravity;
+        burst.Lifetime = lifetime;
+        burst.PlayOnEnable = true;
+        return puff;
     }
 
     private static WorldLabel HeadShotLabel(UiRect parent)

@@ -97,6 +97,7 @@ public static class PlayerCombatRig
         shooter._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(C.PlayerShoot);
         shooter._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         shooter._isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
+        shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
 
         var equipped = assets.Require<WeaponEventChannelSO>(C.PlayerWeaponEquipped);
         var rifle = body.AddComponent<BoltActionRifleController>();

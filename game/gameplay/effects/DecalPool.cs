@@ -13,6 +13,7 @@ public sealed class DecalPool : Component
 
     private Stack<SceneObject>? _pool;
     private readonly HashSet<SceneObject> _returned = new();
+    private readonly Dictionary<SceneObject, DecalData> _data = new();
 
     public DecalType DecalType => _decalType;
 
@@ -35,10 +36,19 @@ public sealed class DecalPool : Component
             {
                 decal = candidate;
             }
+            else
+            {
+                _data.Remove(candidate);
+            }
         }
         decal ??= Runtime.Prefabs.Instantiate(decalTemplate);
         decal.SetActive(true);
-        return new DecalData(decal, this);
+        if (!_data.TryGetValue(decal, out var data))
+        {
+            data = new DecalData(decal, this);
+            _data.Add(decal, data);
+        }
+        return data;
     }
 
     /// <summary>Switches a decal off and keeps it while fewer than the maximum wait; a second return of one decal is refused.</summary>
@@ -60,6 +70,7 @@ public sealed class DecalPool : Component
             return;
         }
         _returned.Remove(decal);
+        _data.Remove(decal);
         decal.Destroy();
     }
 

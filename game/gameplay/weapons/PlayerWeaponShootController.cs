@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
@@ -31,6 +32,7 @@ public sealed class PlayerWeaponShootController : Component
     public ShootInfoEventChannelSO? _onPlayerShoot;
     public VoidEventChannelSO? _onCinematicEnd;
     public BoolReturnTargetableEventChannelSO? _isTargetableGameFinisher;
+    public BulletImpactEffect? _worldImpact;
 
     private readonly ChannelBindings _channels = new();
     private readonly Action<Bullet, SceneObject?, bool> _relayShot;
@@ -77,6 +79,10 @@ public sealed class PlayerWeaponShootController : Component
         }
         var loaded = weapon.Bullet;
         weapon.Shoot(decision.Cinematic, hit, point);
+        if (target is null)
+        {
+            PlayWorldImpact(weapon, point is null ? null : hit, hits);
+        }
         if (!decision.Cinematic)
         {
             TriggerAIs();
@@ -117,6 +123,36 @@ public sealed class PlayerWeaponShootController : Component
         {
             _weapon.onShoot -= _relayShot;
         }
+    }
+
+    /// <summary>The bullet ends on the chosen non-target point, or else on the nearest collider along the ray.</summary>
+    private void PlayWorldImpact(Weapon weapon, RaycastHit? chosen, ReadOnlySpan<RaycastHit> hits)
+    {
+        if (_worldImpact is null)
+        {
+            return;
+        }
+        var landing = chosen ?? NearestHit(weapon.Muzzle.Position, hits);
+        if (landing is { Transform: not null } lands)
+        {
+            _worldImpact.Play(lands.Point);
+        }
+    }
+
+    private static RaycastHit? NearestHit(Vector3 from, ReadOnlySpan<RaycastHit> hits)
+    {
+        RaycastHit? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var candidate in hits)
+        {
+            var distance = Vector3.DistanceSquared(from, candidate.Point);
+            if (candidate.Transform is not null && distance < best)
+            {
+                best = distance;
+                nearest = candidate;
+            }
+        }
+        return nearest;
     }
 
     private bool IsLastKillCinematic() => _lastKillCinematicWorkingRequest?.RaiseEvent() ?? false;

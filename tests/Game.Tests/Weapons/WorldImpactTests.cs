@@ -1,0 +1,86 @@
+using System.Numerics;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Effects;
+
+namespace Kestavel.Game.Tests.Weapons;
+
+/// <summary>Where a player's bullet lands off any target: a puff that fades and a dust decal from the pool.</summary>
+public sealed class WorldImpactTests
+{
+    private readonly List<SceneObject> _created = new();
+
+    [Fact]
+    public void A_shot_at_a_wall_leaves_one_pooled_decal_at_the_hit_point_and_a_puff_that_goes()
+    {
+        using var rig = new CombatRig();
+        var decals = Build(rig);
+        var aside = rig.AddTarget(30f);
+        aside.Transform.Position += new Vector3(20f, 0f, 0f);
+        AddWall(rig, 20f);
+        rig.RaiseRifle();
+
+        rig.HoldAndRelease(6);
+
+        Assert.Equal(1, decals.InUse(DecalType.Dust));
+        var decal = Assert.Single(_created, p => p.Name == "Hole");
+        Assert.True(decal.ActiveSelf);
+        Assert.Equal(19.75f, decal.Transform.Position.Z, 2);
+        var puff = Assert.Single(_created, p => p.Name == "Puff");
+        Assert.Equal(decal.Transform.Position, puff.Transform.Position);
+        rig.StepSeconds(1f);
+        Assert.True(puff.IsDestroyed);
+        Assert.False(decal.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shot_that_hits_a_target_leaves_no_world_decal_even_past_a_bare_wall(bool wallInFront)
+    {
+        using var rig = new CombatRig();
+        var decals = Build(rig);
+        var target = rig.AddTarget(30f);
+        if (wallInFront)
+        {
+            AddWall(rig, 10f);
+        }
+        rig.RaiseRifle();
+
+        rig.HoldAndRelease(6);
+
+        Assert.True(target.AmIDead);
+        Assert.Equal(0, decals.InUse(DecalType.Dust));
+        Assert.Empty(_created);
+    }
+
+    private DecalController Build(CombatRig rig)
+    {
+        rig.Shooter._worldImpact = rig.Shooter.AddComponent<BulletImpactEffect>();
+        rig.Shooter._worldImpact.puffTemplate = new Prefab("Puff", "puff", (rt, parent) => Track(new SceneObject(rt, "Puff", parent)));
+        return rig.Runtime.Lifecycle.Construct(() =>
+        {
+            var obj = new SceneObject(rig.Runtime, "Decals");
+            var pool = obj.AddComponent<DecalPool>();
+            pool._decalType = DecalType.Dust;
+            pool.decalTemplate = new Prefab("Hole", "hole", (rt, parent) => Track(new SceneObject(rt, "Hole", parent)));
+            var controller = obj.AddComponent<DecalController>();
+            controller._decalPools = [pool];
+            return controller;
+        });
+    }
+
+    private SceneObject Track(SceneObject created)
+    {
+        _created.Add(created);
+        return created;
+    }
+
+    private static void AddWall(CombatRig rig, float distance)
+    {
+        var wall = new SceneObject(rig.Runtime, "Wall");
+        wall.Transform.Position = new Vector3(0f, 1.6f, distance);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.5f);
+    }
+}
