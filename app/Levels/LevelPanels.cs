@@ -21,8 +21,10 @@ public static class LevelPanels
     public const string RestartButtonName = "Restart Button";
     public const string ReviveButtonName = "Revive Button";
     public const string AmmoButtonName = "Ammo Button";
+    public const string SkipButtonName = "Skip Level Button";
 
     private static readonly Vector2 PanelSize = new(560f, 400f);
+    private static readonly Vector2 RowButtonSize = new(240f, 64f);
 
     public static void BuildComplete(Runtime runtime, Transform levelRoot)
     {
@@ -70,8 +72,10 @@ public static class LevelPanels
         var root = Panel(canvas, "Fail Panel", "LEVEL FAILED", out var body);
         var level = LevelLine(body);
         var restart = Button(body, RestartButtonName, "RESTART", PanelLook.Secondary, Color.White);
-        var revive = RewardedButton(body, ReviveButtonName, "REVIVE", -140f);
-        var ammo = RewardedButton(body, AmmoButtonName, "GET AMMO", 140f);
+        restart.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, RowButtonSize, new Vector2(-140f, -32f));
+        var revive = RewardedButton(body, ReviveButtonName, "REVIVE", new Vector2(-140f, -116f));
+        var ammo = RewardedButton(body, AmmoButtonName, "GET AMMO", new Vector2(140f, -116f));
+        var skip = RewardedButton(body, SkipButtonName, "SKIP LEVEL", new Vector2(140f, -32f));
 
         var controller = canvas.AddComponent<FailUIController>();
         controller.failUI = root.Owner;
@@ -98,9 +102,16 @@ public static class LevelPanels
         controller._onSetToBulletCount = assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount);
         controller._currentStageTotalBulletRequested = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.CurrentTotalAmmoRequested);
         controller._ammoRewardedWatched = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AmmoRewardedWatched);
+        controller._levelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        controller._skipLevelButtons = [skip.Owner];
+        var menu = canvas.AddComponent<MainMenuLoadRequester>();
+        menu._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
+        menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
+        controller.mainMenuLoadRequester = menu;
         restart.AddListener(controller.ButtonRestartEvent);
         revive.AddListener(controller.OnStartRewardedRevive);
         ammo.AddListener(controller.WatchToRegainAmmo);
+        skip.AddListener(controller.OnSkipLevelRewarded);
         controller.ResetPanel();
     }
 
@@ -148,12 +159,12 @@ public static class LevelPanels
         return button;
     }
 
-    /// <summary>An orange button in the row above the bottom one, marked as paid by a rewarded video.</summary>
-    private static Button RewardedButton(UiRect parent, string name, string label, float x)
+    /// <summary>An orange button of the fail panel's rows, marked as paid by a rewarded video.</summary>
+    private static Button RewardedButton(UiRect parent, string name, string label, Vector2 offset)
     {
         var button = Button(parent, name, label, PanelLook.Primary, PanelLook.PrimaryText);
         var rect = button.Owner.GetComponent<UiRect>()!;
-        rect.Place(Alignment.Bottom, new Vector2(240f, 64f), new Vector2(x, -116f));
+        rect.Place(Alignment.Bottom, RowButtonSize, offset);
         var mark = UiBuilder.Text(rect, "AD Mark", "AD", 16f);
         mark.Rect.Place(Alignment.TopRight, new Vector2(36f, 20f), new Vector2(-6f, 4f));
         mark.Color = PanelLook.PrimaryText;

@@ -3,6 +3,8 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Targets;
 using Kestavel.Sdk.Lumen;
 
@@ -11,7 +13,7 @@ namespace Kestavel.Game.Meta.Screens;
 /// <summary>
 /// The level's fail screen: the player dead or out of bullets fails the level 1 s (game time) later, a shot civilian or
 /// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again; a watched
-/// rewarded video revives the player or refills the bullets, a refused one leaves the screen as it is.
+/// rewarded video revives the player, refills the bullets or skips the level, a refused one leaves the screen as it is.
 /// </summary>
 public sealed class FailUIController : Component
 {
@@ -21,12 +23,15 @@ public sealed class FailUIController : Component
     public const float FailDelay = 1f;
     public const string RevivePlacement = "rewarded_fail_revive";
     public const string AmmoPlacement = "rewarded_fail__getammo";
+    public const string SkipPlacement = "rewarded_fail_levelskip";
 
     public SceneObject? failUI;
     public SceneObject? outAmmoPanel;
     public SceneObject? playerDeadPanel;
     public SceneObject? shootAlliePanel;
     public Text? _levelText;
+    public MainMenuLoadRequester? mainMenuLoadRequester;
+    public SceneObject[] _skipLevelButtons = [];
     public HealthEventChannelSO? _onPlayerDead;
     public IntEventChannelSO? _levelIndexUpdated;
     public VoidEventChannelSO? _onLevelReady;
@@ -45,6 +50,7 @@ public sealed class FailUIController : Component
     public BoolEventChannelSO? _onIngameSettingsButtonStatusChanged;
     public BoolEventChannelSO? _playerInputToggle;
     public StringEventChannelSO? _onClickedLevelFailEventTrigger;
+    public VoidEventChannelSO? _levelUp;
     public VoidEventChannelSO? _ammoRewardedWatched;
     public int _level;
     public bool isReset;
@@ -52,7 +58,18 @@ public sealed class FailUIController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnStart() => _level = (_levelIndexRequest?.RaiseEvent() ?? 0) + 1;
+    protected override void OnStart()
+    {
+        _level = (_levelIndexRequest?.RaiseEvent() ?? 0) + 1;
+        if (!Runtime.Assets.Exists(RewardedConfig.ConfigPath) || Runtime.Assets.Load<RewardedConfig>(RewardedConfig.ConfigPath) is not { } config)
+        {
+            return;
+        }
+        foreach (var button in _skipLevelButtons)
+        {
+            button.SetActive(config.admostOnFailLevelSkip);
+        }
+    }
 
     protected override void OnEnabled() => _channels
         .Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead)
@@ -100,13 +117,16 @@ public sealed class FailUIController : Component
     /// <summary>Asks for a rewarded video that refills the bullets; nothing happens while none is loaded.</summary>
     public void WatchToRegainAmmo() => StartRewarded(AmmoPlacement, RegainAmmo);
 
-    private void StartRewarded(string placement, Action success)
+    /// <summary>Asks for a rewarded video that skips to the next level; nothing happens while none is loaded.</summary>
+    public void OnSkipLevelRewarded() => StartRewarded(SkipPlacement, SkipLevel, "fail_skip");
+
+    private void StartRewarded(string placement, Action success, string buttonEvent = "fail_revive")
     {
         if (!Lumen.RewardedVideo.IsLoaded)
         {
             return;
         }
-        _onClickedLevelFailEventTrigger?.RaiseEvent("fail_revive");
+        _onClickedLevelFailEventTrigger?.RaiseEvent(buttonEvent);
         _onRewardedRequested?.RaiseEvent(success, KeepScreen, placement);
     }
 
@@ -122,6 +142,14 @@ public sealed class FailUIController : Component
         _onSetToBulletCount?.RaiseEvent(_currentStageTotalBulletRequested?.RaiseEvent() ?? 0);
         _onPlayerRevived?.RaiseEvent();
         CloseAfterReward();
+    }
+
+    private void SkipLevel()
+    {
+        ResetPanel();
+        _ammoRewardedWatched?.RaiseEvent();
+        _levelUp?.RaiseEvent();
+        mainMenuLoadRequester?.LoadMainMenu();
     }
 
     private void CloseAfterReward()

@@ -86,7 +86,7 @@ public sealed class LevelPlayThroughTests
         var level = game.Runtime.Scenes.ActiveScene!;
         var revived = 0;
         game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).onEventRaised += () => revived++;
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
 
         WatchRewarded(game, LevelPanels.ReviveButtonName, "Skip");
@@ -120,6 +120,31 @@ public sealed class LevelPlayThroughTests
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_skip_level_button_follows_its_remote_switch_and_a_watched_skip_leads_to_the_next_level_in_the_menu()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var level = game.Runtime.Scenes.ActiveScene!;
+        KillPlayer(game);
+        game.WaitFor("LEVEL FAILED", 90);
+        Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "SKIP LEVEL"));
+
+        game.Runtime.Assets.Load<RewardedConfig>(RewardedConfig.ConfigPath)!.admostOnFailLevelSkip = true;
+        game.Click("RESTART");
+        game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 0 played again");
+        KillPlayer(game);
+        game.WaitFor("LEVEL FAILED", 90);
+        WatchRewarded(game, LevelPanels.SkipButtonName, "Close");
+
+        game.WaitFor("LEVEL 2", Bound);
+        Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
+        Assert.Empty(game.Errors);
+    }
+
+    private static void KillPlayer(GameScenario game) =>
+        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
 
     /// <summary>Presses a rewarded button of the fail panel once a video is loaded and ends the video with Skip or Close.</summary>
     private static void WatchRewarded(GameScenario game, string button, string ending)
