@@ -80,7 +80,7 @@ public static class CharacterBodies
         return health;
     }
 
-    /// <summary>The player's health with its death timer; it sets up the ragdoll and takes the hits itself.</summary>
+    /// <summary>The player's health with its death timer and revival; it sets up the ragdoll and takes the hits itself.</summary>
     private static Health PlayerHealth(SceneObject root, RagdollController ragdoll, TeamTypeSO? team, Targetable target)
     {
         var health = root.AddComponent<PlayerHealthController>();
@@ -88,6 +88,11 @@ public static class CharacterBodies
         health._teamType = team;
         health._targetable = target;
         health._deathTimer = root.AddComponent<PlayerDeathTimer>();
+        var death = root.AddComponent<PlayerDeathController>();
+        death._myHealth = health;
+        death._deathTimer = health._deathTimer;
+        death._ragdollController = ragdoll;
+        death._onPlayerRevived = root.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
         return health;
     }
 

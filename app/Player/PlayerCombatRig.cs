@@ -201,6 +201,7 @@ public static class PlayerCombatRig
         initializer.boltActionRifleController = rifle;
         initializer._onPlayerWeaponEquipped = equipped;
         initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        body.GetComponent<PlayerDeathController>()!._playerWeaponInitializer = initializer;
         var item = GunItem(runtime);
         item?.TransferStatsToOwner(stats);
         var gun = runtime.Prefabs.Instantiate(GunAddress(runtime, item), holder.Transform) ?? runtime.Prefabs.Instantiate(GunPrefabs.DefaultGun, holder.Transform);

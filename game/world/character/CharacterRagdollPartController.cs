@@ -20,6 +20,7 @@ public sealed class CharacterRagdollPartController : Component, IBulletInteracti
     public TeamTypeSO? _teamType;
     public Targetable? _myTargetable;
     public Quaternion initialLocalRotation = Quaternion.Identity;
+    public Vector3 initialLocalPosition;
     public bool _killWithMultipleShoot;
 
     public TeamTypeSO TeamType => _teamType!;
@@ -70,9 +71,16 @@ public sealed class CharacterRagdollPartController : Component, IBulletInteracti
         }
     }
 
+    public void RestoreInitialPose()
+    {
+        Transform.LocalPosition = initialLocalPosition;
+        Transform.LocalRotation = initialLocalRotation;
+    }
+
     protected override void OnAwake()
     {
         _myRigidbody ??= GetComponent<Rigidbody>();
         initialLocalRotation = Transform.LocalRotation;
+        initialLocalPosition = Transform.LocalPosition;
     }
 }

@@ -47,6 +47,16 @@ public sealed class RagdollController : Component
 
     public void CloseRagdoll() => SetKinematic(true);
 
+    /// <summary>Closes the ragdoll with every part back in the pose it stood in.</summary>
+    public void StandUp()
+    {
+        CloseRagdoll();
+        foreach (var part in ragdollParts)
+        {
+            part.RestoreInitialPose();
+        }
+    }
+
     public Rigidbody? GetClosestRagdollPart(Transform target)
     {
         Rigidbody? closest = null;

@@ -96,6 +96,11 @@ public sealed class LevelPlayThroughTests
         WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         Assert.Equal(1, revived);
+        var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
+        Assert.False(health.AmIDead);
+        Assert.Equal(health.MaxHealth, health.CurrentHealth);
+        health.TakeDamage(1f, null, null);
+        Assert.Equal(health.MaxHealth - 1f, health.CurrentHealth);
         Assert.Same(level, game.Runtime.Scenes.ActiveScene);
         Assert.Empty(game.Errors);
     }

@@ -17,12 +17,14 @@ public sealed class PlayerHealthTests : IDisposable
     private readonly HealthEventChannelSO _playerDead = new();
     private readonly FloatEventChannelSO _healthChanged = new();
     private readonly BoolReturnEventChannelSO _cinematicWorking = new();
+    private readonly VoidEventChannelSO _revived = new();
     private readonly List<Health> _deaths = [];
     private readonly List<float> _reported = [];
     private PlayerHealthController _health = null!;
     private PlayerDeathTimer _timer = null!;
     private RagdollController _ragdoll = null!;
     private CharacterRagdollPartController _chest = null!;
+    private SceneObject _screenCrack = null!;
     private bool _cinematic;
 
     public PlayerHealthTests()
@@ -87,6 +89,30 @@ public sealed class PlayerHealthTests : IDisposable
         Assert.False(_health.AmIDead);
     }
 
+    [Fact]
+    public void A_revive_stands_the_dead_player_up_at_full_health_with_the_timer_running_from_zero_and_the_crack_hidden()
+    {
+        _health.KillMe();
+        _screenCrack.SetActive(true);
+        var standing = _chest.Transform.LocalPosition;
+        _world.Host.StepSeconds(1f);
+        Assert.NotEqual(standing, _chest.Transform.LocalPosition);
+
+        _revived.RaiseEvent();
+
+        Assert.False(_health.AmIDead);
+        Assert.Equal(100f, _health.CurrentHealth);
+        Assert.True(_timer.Active);
+        Assert.Equal(0f, _timer._timer);
+        Assert.False(_screenCrack.ActiveSelf);
+        Assert.True(_chest.MyRigidbody!.IsKinematic);
+        Assert.Equal(standing, _chest.Transform.LocalPosition);
+        _world.Host.StepSeconds(1f);
+        Assert.Equal(standing, _chest.Transform.LocalPosition);
+        Hit();
+        Assert.Equal(99f, _health.CurrentHealth);
+    }
+
     private void Hit()
     {
         var bullet = _world.Spawn<Bullet>("Bullet");
@@ -130,5 +156,15 @@ public sealed class PlayerHealthTests : IDisposable
         _health._playerHealthChanged = _healthChanged;
         _health._isCinematicWorkingRequest = _cinematicWorking;
         target._health = _health;
+        var weapon = new SceneObject(_world.Runtime, "Gun").AddComponent<Weapon>();
+        _screenCrack = new SceneObject(_world.Runtime, "Screen Crack");
+        weapon.screenCrack = _screenCrack;
+        var death = root.AddComponent<PlayerDeathController>();
+        death._myHealth = _health;
+        death._deathTimer = _timer;
+        death._ragdollController = _ragdoll;
+        death._playerWeaponInitializer = root.AddComponent<PlayerWeaponInitializer>();
+        death._playerWeaponInitializer.myWeapon = weapon;
+        death._onPlayerRevived = _revived;
     }
 }
