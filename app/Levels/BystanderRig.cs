@@ -21,10 +21,7 @@ public static class BystanderRig
     public static CivilianStateController Civilian(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
         var assets = runtime.Assets;
-        var controller = body.AddComponent<CivilianStateController>();
-        controller.teamType = team;
-        controller.myTargetable = body.GetComponent<Targetable>();
-        controller.ragdollController = body.GetComponent<RagdollController>();
+        var controller = StateControllerWiring.Add<CivilianStateController, CivilianStateSO>(assets, body, team);
         controller.idleState = assets.Require<CivilianStateSO>(AIPaths.CivilianIdle);
         controller.patrolState = assets.Require<CivilianStateSO>(AIPaths.CivilianPatrol);
         controller.scareState = assets.Require<CivilianStateSO>(AIPaths.CivilianScare);
@@ -32,8 +29,6 @@ public static class BystanderRig
         controller.remainInState = assets.Require<CivilianStateSO>(AIPaths.CivilianRemainInState);
         controller.currentState = controller.idleState;
         controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
-        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
-        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
         WireFail(assets, body.AddComponent<CivilianShootController>())._civilianStateController = controller;
         return controller;
     }
@@ -41,10 +36,7 @@ public static class BystanderRig
     public static HostageStateController Hostage(Runtime runtime, SceneObject post, SceneObject body, TeamTypeSO? team)
     {
         var assets = runtime.Assets;
-        var controller = body.AddComponent<HostageStateController>();
-        controller.teamType = team;
-        controller.myTargetable = body.GetComponent<Targetable>();
-        controller.ragdollController = body.GetComponent<RagdollController>();
+        var controller = StateControllerWiring.Add<HostageStateController, HostageStateSO>(assets, body, team);
         controller.idleState = assets.Require<HostageStateSO>(AIPaths.HostageIdle);
         controller.rescueState = assets.Require<HostageStateSO>(AIPaths.HostageRescue);
         controller.safeState = assets.Require<HostageStateSO>(AIPaths.HostageSafe);
@@ -52,8 +44,6 @@ public static class BystanderRig
         controller.remainInState = assets.Require<HostageStateSO>(AIPaths.HostageRemainInState);
         controller.currentState = controller.idleState;
         controller._OnHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
-        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
-        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
         WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
         var rescue = post.AddComponent<HostageRescueAdaptor>();
         rescue.myTargetable = post.GetComponent<Targetable>();

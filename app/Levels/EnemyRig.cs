@@ -37,11 +37,8 @@ public static class EnemyRig
     {
         var assets = runtime.Assets;
         var self = body.GetComponent<Targetable>()!;
-        var controller = body.AddComponent<AIStateController>();
-        controller.teamType = team;
-        controller.myTargetable = self;
+        var controller = StateControllerWiring.Add<AIStateController, AIStateSO>(assets, body, team);
         controller.eyes = self.Eyes;
-        controller.ragdollController = body.GetComponent<RagdollController>();
         controller.characterAnimatorController = body.AddComponent<CharacterAnimatorController>();
         controller.remainInState = assets.Require<AIStateSO>(AIPaths.RemainInState);
         controller.idleState = assets.Require<AIStateSO>(AIPaths.Idle);
@@ -52,8 +49,6 @@ public static class EnemyRig
         controller.deadState = assets.Require<AIStateSO>(AIPaths.Dead);
         controller.currentState = controller.idleState;
         controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
-        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
-        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
         controller._deSpawnAIs = assets.Require<VoidEventChannelSO>(P.DespawnAIs);
 
         var aimPoint = new SceneObject(runtime, "Aim Point", body.Transform);
