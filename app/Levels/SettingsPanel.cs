@@ -7,6 +7,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
@@ -35,12 +36,15 @@ public static class SettingsPanel
     public const string VibrationSwitchName = "Vibration Switch";
     public const string LowQualityButtonName = "Low Quality Button";
     public const string HighQualityButtonName = "High Quality Button";
+    public const string SensitivitySliderName = "Sensitivity Slider";
+    public const float MinSensitivity = 0.1f;
+    public const float MaxSensitivity = 1.5f;
     public const int SortOrder = 30;
 
     private const float PanelWidth = 560f;
     private const float RowHeight = 56f;
     private const float FirstRowTop = 104f;
-    private const float RowGap = 68f;
+    private const float RowGap = 60f;
     private const float PanelHeight = 568f;
 
     /// <summary>The pause screen of a level, with its pause button in the level's HUD panel.</summary>
@@ -122,6 +126,7 @@ public static class SettingsPanel
         privacy.AddListener(controller.ShowAdSettings);
         controller.adSettingsButtonGOs = [privacy.Owner];
         QualityRow(body, assets, save);
+        SensitivityRow(body, save);
         return controller;
     }
 
@@ -173,6 +178,23 @@ public static class SettingsPanel
             button.AddListener(selector.SetQuality);
             button.AddListener(save.RaiseEvent);
         }
+    }
+
+    /// <summary>The aim sensitivity: a slider that applies while it is dragged and saves when it is let go.</summary>
+    private static void SensitivityRow(UiRect body, VoidEventChannelSO save)
+    {
+        var top = FirstRowTop + 5 * RowGap;
+        var label = UiBuilder.Text(body, "Sensitivity Caption", "Aim sensitivity", PanelLook.BodySize, Alignment.Left);
+        label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
+        var size = new Vector2(200f, 14f);
+        var slider = UiBuilder.Slider(body, SensitivitySliderName, size, PanelLook.Secondary, PanelLook.Primary, Color.White);
+        slider.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, size, new Vector2(125f, top + (RowHeight - size.Y) / 2f));
+        slider.MinValue = MinSensitivity;
+        slider.MaxValue = MaxSensitivity;
+        var handler = slider.AddComponent<SensivityHandler>();
+        handler._slider = slider;
+        slider.ValueChanged.AddListener(_ => handler.OnSensitivityUpdated());
+        slider.Released.AddListener(_ => save.RaiseEvent());
     }
 
     private static Button Button(UiRect parent, string name, string label, Color colour, Color textColour, Vector2 offset)

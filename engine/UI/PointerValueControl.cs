@@ -11,9 +11,13 @@ public abstract class PointerValueControl : Component, IPressHandler, IDragHandl
     protected PointerValueControl()
     {
         ValueChanged = new(this);
+        Released = new(this);
     }
 
     public UiEvent<float> ValueChanged { get; }
+
+    /// <summary>Heard with the value when the pointer that moved it lets go.</summary>
+    public UiEvent<float> Released { get; }
 
     public bool Interactable { get; set; } = true;
 
@@ -44,9 +48,7 @@ public abstract class PointerValueControl : Component, IPressHandler, IDragHandl
 
     public void OnPointerDown(Pointer pointer) => Follow(pointer);
 
-    public void OnPointerUp(Pointer pointer)
-    {
-    }
+    public void OnPointerUp(Pointer pointer) => Released.Invoke(_value);
 
     public void OnDragBegin(Pointer pointer) => Follow(pointer);
 
