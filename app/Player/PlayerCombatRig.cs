@@ -35,6 +35,10 @@ public static class PlayerCombatRig
     public const int HudSortOrder = 8;
     public const float PostureChangeSeconds = 0.4f;
 
+    /// <summary>A shot kicks the aim up by a few degrees and it settles back within half a second.</summary>
+    private const float RecoilAngleRate = 0.06f;
+    private const float RecoilSpeed = 4f;
+
     /// <summary>The level of the player's base stats; the stats table has that one level.</summary>
     public const int PlayerStatLevel = 1;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
@@ -201,6 +205,13 @@ public static class PlayerCombatRig
         initializer.boltActionRifleController = rifle;
         initializer._onPlayerWeaponEquipped = equipped;
         initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        var recoil = body.AddComponent<WeaponRecoilController>();
+        recoil._aimSphere = aim;
+        recoil._recoilAngleRate = RecoilAngleRate;
+        recoil._recoilSpeed = RecoilSpeed;
+        recoil._onCinematicStart = rifle._onCinematicStart;
+        recoil._onCinematicEnd = rifle._onCinematicEnd;
+        initializer.recoilController = recoil;
         body.GetComponent<PlayerDeathController>()!._playerWeaponInitializer = initializer;
         var item = GunItem(runtime);
         item?.TransferStatsToOwner(stats);

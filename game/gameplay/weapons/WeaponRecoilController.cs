@@ -4,7 +4,10 @@ using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
-/// <summary>Kicks the aim point up after each shot and brings it back down; slower while a kill cinematic runs.</summary>
+/// <summary>
+/// Kicks the aim point up after each shot and brings it back down; slower while a kill cinematic runs. The kick is
+/// an offset laid over wherever the aim input puts the point, so the player can keep aiming while it plays.
+/// </summary>
 public sealed class WeaponRecoilController : Component
 {
     public float _recoilAngleRate = 0.2f;
@@ -26,6 +29,8 @@ public sealed class WeaponRecoilController : Component
     private readonly ChannelBindings _channels = new();
     private readonly Action<Bullet, SceneObject?, bool> _onShoot;
     private Weapon? _weapon;
+    private Vector3 _appliedOffset;
+    private Vector3 _writtenPosition;
 
     public WeaponRecoilController() => _onShoot = OnShoot;
 
@@ -57,7 +62,8 @@ public sealed class WeaponRecoilController : Component
             return;
         }
         timer += Runtime.Clock.DeltaTime * _recoilSpeed;
-        _aimSphere.Position = Slerp(_startPos, _endPos, Math.Min(timer, 1f));
+        var kick = Slerp(_startPos, _endPos, Math.Min(timer, 1f));
+        ApplyOffset(kick - _initialPoint);
         if (timer < 1f)
         {
             return;
@@ -65,14 +71,24 @@ public sealed class WeaponRecoilController : Component
         if (_isGoingUp)
         {
             _isGoingUp = false;
-            _startPos = _aimSphere.Position;
+            _startPos = kick;
             _endPos = _initialPoint;
         }
         else
         {
             _isRecoiling = false;
+            ApplyOffset(Vector3.Zero);
         }
         timer = 0f;
+    }
+
+    /// <summary>Moves the aim point by the kick, taking back the last frame's kick unless the aim input placed it anew.</summary>
+    private void ApplyOffset(Vector3 offset)
+    {
+        var aimed = _aimSphere!.Position == _writtenPosition ? _writtenPosition - _appliedOffset : _aimSphere.Position;
+        _aimSphere.Position = aimed + offset;
+        _writtenPosition = _aimSphere.Position;
+        _appliedOffset = offset;
     }
 
     protected override void OnDestroyed()
@@ -88,6 +104,10 @@ public sealed class WeaponRecoilController : Component
         if (_aimSphere is null || _aimRaycast is null || _weapon?.Shooter is not { } shooter)
         {
             return;
+        }
+        if (_isRecoiling)
+        {
+            ApplyOffset(Vector3.Zero);
         }
         _initialPoint = _aimSphere.Position;
         _startPos = _initialPoint;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
@@ -18,7 +19,8 @@ internal static class ScopeShooter
     {
         var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         var aim = game.Runtime.Scenes.FindFirst<AimInputController>()!;
-        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false } && (rifle.isControllable || ScopeButton(game).IsOn), ShotBound, "the rifle ready");
+        var recoil = game.Runtime.Scenes.FindFirst<WeaponRecoilController>()!;
+        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false } && !recoil._isRecoiling && (rifle.isControllable || ScopeButton(game).IsOn), ShotBound, "the rifle ready and settled");
         var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
         if (!rifle.isControllable)
         {
