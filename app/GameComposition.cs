@@ -34,6 +34,7 @@ public static class GameComposition
         scenes.Register(PersistentScene.Definition);
         scenes.Register(ScreenScenes.LoadingScreen);
         scenes.Register(ScreenScenes.MainMenu);
+        MainMenuLevelMap.Register(runtime);
         scenes.Register(PlaceholderScenes.Shop);
         scenes.Register(ScreenScenes.NetworkError);
         scenes.Register(PlaceholderScenes.DuelLevel);

@@ -8,6 +8,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Character;
 using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
@@ -22,6 +23,7 @@ public static class HitEffects
     public const string BloodPuff = "Effect_BloodPuff";
     public const string DustPuff = "Effect_DustPuff";
     public const string DustDecal = "Decal_Dust";
+    public const string HeadShotPopup = "UI/HeadShotPopup";
     public const string Dust = "#D8CDB4";
     public const string BulletHole = "#2B2622";
     public const string BloodVignetteSprite = "UI/BloodVignette.png";
@@ -42,6 +44,7 @@ public static class HitEffects
             Shapes.Add(decal.Transform, "Mark", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.08f), Shapes.Hex(BulletHole));
             return decal;
         });
+        runtime.Prefabs.Register(HeadShotPopup, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c04", (_, parent) => HeadShotLabel(parent!.Owner.GetComponent<UiRect>()!));
     }
 
     /// <summary>A dust puff and a dust decal where the player's bullet lands on the world.</summary>
@@ -91,9 +94,9 @@ public static class HitEffects
         dustPool.decalTemplate = runtime.Prefabs.Find(DustDecal);
         decals.AddComponent<DecalController>()._decalPools = [dustPool];
 
-        var marker = markers.AddComponent<HeadShotKillMarker>();
-        marker._onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
-        marker._marker = HeadShotLabel(markers.Rect);
+        var popups = markers.AddComponent<HeadShotUIPool>();
+        popups._headShotUITemplate = runtime.Prefabs.Find(HeadShotPopup);
+        popups.onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
 
         var hider = markers.AddComponent<LevelCanvasOnCinematicManager>();
         hider.CanvasItemsForClose.Add(levelInterface);
@@ -115,11 +118,11 @@ public static class HitEffects
         return puff;
     }
 
-    private static WorldLabel HeadShotLabel(UiRect parent)
+    private static SceneObject HeadShotLabel(UiRect parent)
     {
         var box = UiRect.Create("Head Shot Marker", parent).Place(Alignment.Bottom, new Vector2(240f, 110f));
-        var label = box.AddComponent<WorldLabel>();
-        label.Offset = new Vector3(0f, 0.45f, 0f);
+        box.AddComponent<WorldLabel>().Offset = new Vector3(0f, 0.45f, 0f);
+        box.AddComponent<HeadShotUI>();
         var red = Shapes.Hex(UnitLook.MarkerRed);
         foreach (var angle in new[] { 45f, -45f })
         {
@@ -132,7 +135,6 @@ public static class HitEffects
         text.Rect.Place(Alignment.Top, new Vector2(240f, 48f));
         text.Style = FontStyle.Bold;
         text.Color = red;
-        box.Owner.SetActive(false);
-        return label;
+        return box.Owner;
     }
 }

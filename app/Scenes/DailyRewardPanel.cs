@@ -16,7 +16,8 @@ public static class DailyRewardPanel
     private const float TileWidth = 140f;
     private const float TileGap = 12f;
 
-    public static void Build(Runtime runtime, UiRect screen)
+    /// <summary>Builds the button and its panel; answers the button.</summary>
+    public static Button Build(Runtime runtime, UiRect screen)
     {
         var assets = runtime.Assets;
         var open = UiBuilder.Button(screen, "Daily Reward Button", "DAILY REWARD", Palette.Secondary, 28f);
@@ -65,6 +66,7 @@ public static class DailyRewardPanel
         manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
         manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
         dim.Owner.SetActive(false);
+        return open;
     }
 
     private static RewardedDay Tile(UiRect panel, int index)

@@ -72,7 +72,8 @@ public static class ScreenScenes
         var play = PrimaryButton(panel.Rect, "Play Button", "PLAY", new Vector2(0f, 60f));
         var playChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
         play.AddListener(playChannel.RaiseEvent);
-        DailyRewardPanel.Build(runtime, root);
+        MainMenuLevelMap.Build(runtime, root);
+        MenuWidgets.Build(runtime, root, DailyRewardPanel.Build(runtime, root));
 
         var settings = UiBuilder.Button(root, SettingsPanel.SettingsButtonName, "SETTINGS", Palette.Secondary, 24f);
         settings.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(200f, 60f), new Vector2(-24f, 20f));

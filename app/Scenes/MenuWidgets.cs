@@ -1,0 +1,58 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Rewards;
+using Kestavel.Game.Meta.Screens;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>The main menu's level lock with the daily-reward button's locked twin, and the onboarding focus backdrop.</summary>
+public static class MenuWidgets
+{
+    public const string LockedDailyButtonName = "Daily Reward Locked";
+    public const string FocusBackdropName = "Focus Backdrop";
+
+    public static void Build(Runtime runtime, UiRect screen, Button dailyButton)
+    {
+        var assets = runtime.Assets;
+        var menuReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+        var lockRequest = assets.Require<BoolReturnEventChannelSO>(MenuChannelPaths.LockStatusRequest);
+        var levelLock = screen.AddComponent<LevelLockStatusController>();
+        levelLock._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        levelLock._onLockStatusRequest = lockRequest;
+
+        var unlocked = dailyButton.Owner.GetComponent<UiRect>()!;
+        var locked = UiBuilder.Image(screen, LockedDailyButtonName, Palette.Secondary.WithAlpha(0.55f), ImageShape.RoundedRectangle);
+        locked.Rect.Place(Alignment.BottomLeft, unlocked.SizeDelta, unlocked.AnchoredPosition);
+        locked.CornerRadius = 12f;
+        var padlock = UiBuilder.Image(locked.Rect, "Padlock", Palette.MutedText, ImageShape.RoundedRectangle);
+        padlock.Rect.Place(Alignment.Left, new Vector2(22f, 18f), new Vector2(24f, 6f));
+        padlock.CornerRadius = 4f;
+        var shackle = UiBuilder.Image(locked.Rect, "Shackle", Palette.MutedText, ImageShape.Circle);
+        shackle.Rect.Place(Alignment.Left, new Vector2(16f, 16f), new Vector2(27f, -8f));
+        var caption = UiBuilder.Text(locked.Rect, "Caption", "DAILY REWARD", 22f);
+        caption.Rect.Place(Alignment.Center, new Vector2(210f, 30f), new Vector2(20f, -12f));
+        caption.Color = Palette.MutedText;
+        caption.Style = FontStyle.Bold;
+        var opens = UiBuilder.Text(locked.Rect, "Opens", "Opens at level 3", 18f);
+        opens.Rect.Place(Alignment.Center, new Vector2(210f, 26f), new Vector2(20f, 16f));
+        opens.Color = Palette.MutedText;
+        locked.Owner.SetActive(false);
+        var daily = screen.AddComponent<DailyUIController>();
+        daily._unlockedButtonGO = dailyButton.Owner;
+        daily._lockedButtonGO = locked.Owner;
+        daily._onLockStatusRequest = lockRequest;
+        daily._onMainMenuSceneReady = menuReady;
+
+        var backdrop = UiBuilder.Image(screen, FocusBackdropName, PanelLook.Dim);
+        backdrop.Rect.Stretch();
+        backdrop.Owner.SetActive(false);
+        var focuser = screen.AddComponent<ButtonFocuser>();
+        focuser._focusBG = backdrop.Owner.Transform;
+        focuser._onFocusBGRequested = assets.Require<TransformReturnEventChannelSO>(MenuChannelPaths.FocusBGRequested);
+    }
+}

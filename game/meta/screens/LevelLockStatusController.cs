@@ -1,0 +1,20 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Meta.Screens;
+
+/// <summary>Answers whether a main-menu feature is still locked: it is below its opening level index.</summary>
+public sealed class LevelLockStatusController : Component
+{
+    public int _openLevelIndex = 2;
+    public IntReturnEventChannelSO? _levelIndexRequest;
+    public BoolReturnEventChannelSO? _onLockStatusRequest;
+
+    private readonly ChannelBindings _channels = new();
+
+    public bool IsLocked() => (_levelIndexRequest?.RaiseEvent() ?? 0) < _openLevelIndex;
+
+    protected override void OnEnabled() => _channels.Bind(_onLockStatusRequest, static c => ref c.onEventRaised, IsLocked);
+
+    protected override void OnDisabled() => _channels.Clear();
+}
