@@ -33,7 +33,7 @@ public static class GameComposition
         scenes.Register(BootScenes.Privacy);
         scenes.Register(PersistentScene.Definition);
         scenes.Register(ScreenScenes.LoadingScreen);
-        scenes.Register(ScreenScenes.MainMenu);
+        scenes.Register(MainMenuScene.Definition);
         MainMenuLevelMap.Register(runtime);
         scenes.Register(PlaceholderScenes.Shop);
         scenes.Register(ScreenScenes.NetworkError);

@@ -25,8 +25,7 @@ public static class ChannelCatalogue
         CombatCatalogue.Declare(runtime);
         TargetsCatalogue.Declare(runtime);
         AICatalogue.Declare(runtime);
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, ShellChannelPaths.GameTimeStop, ShellChannelPaths.GameTimeNormal,
-            ShellChannelPaths.CloseTabClicked, ShellChannelPaths.ButtonClickAudioNeeded);
+        ShellCatalogue.Declare(assets);
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, MenuChannelPaths.MapProgressDone);
         LevelCatalogue.Declare<TransformReturnEventChannelSO>(assets, MenuChannelPaths.FocusBGRequested);
         LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, MenuChannelPaths.LockStatusRequest);

@@ -89,6 +89,7 @@ public static class LevelSceneBuilder
         LevelPanels.BuildComplete(runtime, root.Transform);
         LevelPanels.BuildFail(runtime, root.Transform);
         SettingsPanel.BuildInLevel(runtime, root.Transform, LevelHud.PanelOf(root.Transform).GetComponent<UiRect>()!);
+        LevelShell.Attach(runtime, root.Transform, level, game);
         return root;
     }
 

@@ -77,14 +77,13 @@ public static class SettingsPanel
         return controller;
     }
 
-    /// <summary>The main menu's settings panel, opened by its settings button and closed by its close button or Esc.</summary>
-    public static SettingsUIController BuildInMenu(Runtime runtime, Transform parent, Button settingsButton)
+    /// <summary>The main menu's settings panel, opened by its settings button and closed by its close button.</summary>
+    public static SettingsUIController BuildInMenu(Runtime runtime, Transform parent, Button settingsButton, out Button close)
     {
         var controller = Build(runtime, parent, "SETTINGS", PanelHeight, out var body);
-        var close = Button(body, CloseButtonName, "CLOSE", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(0f, -32f));
+        close = Button(body, CloseButtonName, "CLOSE", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(0f, -32f));
         close.AddListener(controller.PanelClose);
         settingsButton.AddListener(controller.PanelOpen);
-        Escape(controller, null, close);
         controller.settingsPanel!.SetActive(false);
         return controller;
     }
@@ -223,7 +222,7 @@ public static class SettingsPanel
         return button;
     }
 
-    private static void Escape(SettingsUIController controller, Button? open, Button close)
+    private static void Escape(SettingsUIController controller, Button open, Button close)
     {
         var escape = controller.AddComponent<EscapeKeyButtons>();
         escape.panel = controller.settingsPanel;

@@ -16,13 +16,11 @@ public static class DailyRewardPanel
     private const float TileWidth = 140f;
     private const float TileGap = 12f;
 
-    /// <summary>Builds the button and its panel; answers the button.</summary>
-    public static Button Build(Runtime runtime, UiRect screen)
+    /// <summary>Builds the calendar over the menu's screen, opened by <paramref name="open"/>; Esc closes it.</summary>
+    public static void Build(Runtime runtime, MainMenuLayout layout, Button open)
     {
         var assets = runtime.Assets;
-        var open = UiBuilder.Button(screen, "Daily Reward Button", "DAILY REWARD", Palette.Secondary, 28f);
-        open.Owner.GetComponent<UiRect>()!.Place(Alignment.BottomLeft, new Vector2(280f, 80f), new Vector2(40f, -40f));
-        UiBuilder.LabelOf(open).Color = Palette.LightText;
+        var screen = layout.Screen;
 
         var dim = UiBuilder.Image(screen, "Daily Reward Overlay", new Engine.Rendering.Color(0f, 0f, 0f, 0.45f));
         dim.Rect.Stretch();
@@ -65,8 +63,8 @@ public static class DailyRewardPanel
         manager._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.DailyRewardedUpdateStatusRequest);
         manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
         manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
+        layout.AddBackOut(dim.Owner, close);
         dim.Owner.SetActive(false);
-        return open;
     }
 
     private static RewardedDay Tile(UiRect panel, int index)

@@ -10,7 +10,7 @@ using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.App.Scenes;
 
-/// <summary>The main menu's level lock with the daily-reward button's locked twin, and the onboarding focus backdrop.</summary>
+/// <summary>The main menu's level lock with the daily-reward button's locked twin (beside it, in its place while locked), and the onboarding focus backdrop.</summary>
 public static class MenuWidgets
 {
     public const string LockedDailyButtonName = "Daily Reward Locked";
@@ -26,7 +26,7 @@ public static class MenuWidgets
         levelLock._onLockStatusRequest = lockRequest;
 
         var unlocked = dailyButton.Owner.GetComponent<UiRect>()!;
-        var locked = UiBuilder.Image(screen, LockedDailyButtonName, Palette.Secondary.WithAlpha(0.55f), ImageShape.RoundedRectangle);
+        var locked = UiBuilder.Image(unlocked.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!, LockedDailyButtonName, Palette.Secondary.WithAlpha(0.55f), ImageShape.RoundedRectangle);
         locked.Rect.Place(Alignment.BottomLeft, unlocked.SizeDelta, unlocked.AnchoredPosition);
         locked.CornerRadius = 12f;
         var padlock = UiBuilder.Image(locked.Rect, "Padlock", Palette.MutedText, ImageShape.RoundedRectangle);

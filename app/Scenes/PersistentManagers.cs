@@ -58,6 +58,8 @@ public static class PersistentManagers
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();
         new SceneObject(runtime, "Vibration Manager", parent).AddComponent<VibrationManager>();
 
+        ShellManagers.Build(runtime, parent);
+
         var reminders = new SceneObject(runtime, "Notification Schedule", parent).AddComponent<ScheduleNotifications>();
         reminders._thornvaleNotification = assets.Load<ThornvaleNotificationList>(ThornvaleNotificationList.ConfigPath)?.notifications ?? [];
 

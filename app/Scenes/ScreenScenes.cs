@@ -11,12 +11,10 @@ using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 
-/// <summary>The screens of the level road: the loading screen with its bar, the main menu and the network-error scene.</summary>
+/// <summary>The screens of the level road: the loading screen with its bar and the network-error scene.</summary>
 public static class ScreenScenes
 {
     public static SceneDefinition LoadingScreen => new(GameScenes.LoadingScreenIndex, GameScenes.LoadingScreen, BuildLoadingScreen, GameScenes.LoadingScreen);
-
-    public static SceneDefinition MainMenu => new(GameScenes.MainMenuIndex, GameScenes.MainMenu, BuildMainMenu, GameScenes.MainMenu);
 
     public static SceneDefinition NetworkError => new(GameScenes.NetworkErrorIndex, GameScenes.NetworkError, BuildNetworkError, GameScenes.NetworkError);
 
@@ -43,44 +41,6 @@ public static class ScreenScenes
         bar._fillImage = fill;
         bar._text = percent;
         bar._onLoaderRequested = runtime.Assets.Require<ILoaderReturnEventChannelSO>(ChannelPaths.LoaderRequested);
-    }
-
-    private static void BuildMainMenu(SceneBuildContext context)
-    {
-        var runtime = context.Runtime;
-        var assets = runtime.Assets;
-        var root = Screen(runtime, "Main Menu", 100);
-        var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 88f);
-        title.Rect.Place(Alignment.Top, new Vector2(1000f, 130f), new Vector2(0f, 120f));
-        title.Style = FontStyle.Bold;
-        title.Color = Palette.LightText;
-
-        var panel = UiBuilder.Image(root, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
-        panel.Rect.Place(Alignment.Center, new Vector2(520f, 300f), new Vector2(0f, 60f));
-        panel.CornerRadius = 16f;
-        panel.AddComponent<PanelPopIn>();
-        var level = UiBuilder.Text(panel.Rect, "Level Number", "LEVEL 1", 40f);
-        level.Rect.Place(Alignment.Top, new Vector2(480f, 60f), new Vector2(0f, 40f));
-        level.Style = FontStyle.Bold;
-        level.Color = Palette.Gold;
-        var label = panel.AddComponent<MenuLevelLabel>();
-        label._text = level;
-        label._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        label._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        label._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-
-        var play = PrimaryButton(panel.Rect, "Play Button", "PLAY", new Vector2(0f, 60f));
-        var playChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
-        play.AddListener(playChannel.RaiseEvent);
-        MainMenuLevelMap.Build(runtime, root);
-        MenuWidgets.Build(runtime, root, DailyRewardPanel.Build(runtime, root));
-
-        var settings = UiBuilder.Button(root, SettingsPanel.SettingsButtonName, "SETTINGS", Palette.Secondary, 24f);
-        settings.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(200f, 60f), new Vector2(-24f, 20f));
-        var settingsLabel = UiBuilder.LabelOf(settings);
-        settingsLabel.Color = Palette.LightText;
-        settingsLabel.Style = FontStyle.Bold;
-        SettingsPanel.BuildInMenu(runtime, root.Owner.Transform, settings);
     }
 
     private static void BuildNetworkError(SceneBuildContext context)
@@ -112,21 +72,11 @@ public static class ScreenScenes
     }
 
     /// <summary>A full-screen canvas over a dark backdrop; its object is the scene's first root.</summary>
-    private static UiRect Screen(Runtime runtime, string name, int sortOrder)
+    internal static UiRect Screen(Runtime runtime, string name, int sortOrder)
     {
         var canvas = UiBuilder.Canvas(runtime, name, sortOrder, CanvasScaleMode.ScaleWithHeight);
         var background = UiBuilder.Image(canvas.Rect, "Background", Palette.Backdrop);
         background.Rect.Stretch();
         return canvas.Rect;
-    }
-
-    private static Button PrimaryButton(UiRect parent, string name, string label, Vector2 offset)
-    {
-        var button = UiBuilder.Button(parent, name, label, Palette.Primary, 36f);
-        button.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(300f, 90f), new Vector2(offset.X, -offset.Y + 20f));
-        var text = UiBuilder.LabelOf(button);
-        text.Color = Palette.DarkText;
-        text.Style = FontStyle.Bold;
-        return button;
     }
 }

@@ -93,7 +93,7 @@ public sealed class LevelRoadTests
         game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.WaitFor("PLAY", ChangeBound);
         game.StepUntil(() => game.LoadedCount(GameScenes.NetworkError) == 0 && !game.SceneLoading.IsLoading, ChangeBound, "the network scene closed");
-        game.Click("PLAY");
+        game.Click(game.WaitForPressable("PLAY", ChangeBound));
         game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
     }
 

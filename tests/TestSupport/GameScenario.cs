@@ -138,6 +138,13 @@ public sealed class GameScenario : IDisposable
         return Find(nameOrText);
     }
 
+    /// <summary>Steps until the button drawn under that name or text shows and takes presses, then answers it.</summary>
+    public Graphic WaitForPressable(string nameOrText, int maxFrames)
+    {
+        StepUntil(() => UiLocator.Find(Runtime, nameOrText) is { } shown && Pressable(shown), maxFrames, $"\"{nameOrText}\" pressable");
+        return Find(nameOrText);
+    }
+
     /// <summary>Taps the middle of what is drawn under that name or text.</summary>
     public void Click(string nameOrText) => Click(Find(nameOrText));
 
@@ -157,6 +164,18 @@ public sealed class GameScenario : IDisposable
     /// opening the container that holds it.
     /// </summary>
     public void ClickConsoleEntry(string page, string label) => ConsolePointer.Tap(Host, page, label);
+
+    private static bool Pressable(Graphic graphic)
+    {
+        for (var transform = graphic.Owner.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.Owner.GetComponent<Button>() is { } button)
+            {
+                return button.Interactable;
+            }
+        }
+        return false;
+    }
 
     public void Dispose()
     {

@@ -8,6 +8,13 @@ public sealed class MainMenuLoadRequester : Component
 {
     public LoadEventChannelSO? _loadMenu;
     public GameSceneSO? _mainMenuScene;
+    public VoidEventChannelSO? onButtonClickAudioNeeded;
+
+    public void OnLoadMainMenuClicked()
+    {
+        TriggerClickSound();
+        LoadMainMenu();
+    }
 
     public void LoadMainMenu()
     {
@@ -16,4 +23,6 @@ public sealed class MainMenuLoadRequester : Component
             _loadMenu?.RaiseEvent(_mainMenuScene, false, true);
         }
     }
+
+    public void TriggerClickSound() => onButtonClickAudioNeeded?.RaiseEvent();
 }

@@ -1,0 +1,29 @@
+using Kestavel.App.Levels;
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Audio;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Declares the app shell's channels and its music: the main menu's and each location's, looping and gated by the music switch.</summary>
+public static class ShellCatalogue
+{
+    public static void Declare(DataAssetStore assets)
+    {
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, ShellChannelPaths.GameTimeStop, ShellChannelPaths.GameTimeNormal,
+            ShellChannelPaths.CloseTabClicked, ShellChannelPaths.ButtonClickAudioNeeded, ShellChannelPaths.ExitGame);
+        DeclareMusic(assets, MusicPaths.MainMenu);
+        foreach (var location in LocationNames.All)
+        {
+            DeclareMusic(assets, MusicPaths.Location(location));
+        }
+    }
+
+    private static void DeclareMusic(DataAssetStore assets, string path) => assets.Declare<SimpleAudioEvent>(path, () => new SimpleAudioEvent
+    {
+        clips = [MusicPaths.Clip(path)],
+        loop = true,
+        isMusic = true,
+        volume = new(0.6f, 0.6f),
+    });
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.World.Shell;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>
+/// The main menu's places for the screen builders: the full screen, the centre card with the level and the play
+/// buttons, and the bottom row of buttons that lays itself out; panels opened from the menu join Esc's back-out.
+/// </summary>
+public sealed class MainMenuLayout(UiRect screen, UiRect bottomRow, MainMenuController controller, MainMenuUIController ui, EscapeBackOut backOut)
+{
+    public static readonly Vector2 BottomButtonSize = new(230f, 80f);
+
+    public UiRect Screen => screen;
+
+    public UiRect BottomRow => bottomRow;
+
+    public MainMenuController Controller => controller;
+
+    public MainMenuUIController UI => ui;
+
+    /// <summary>A button in the bottom row; <paramref name="lockedWithPlay"/> keeps it unpressable while the menu comes in and a play request is on its way.</summary>
+    public Button AddBottomButton(string name, string label, Color color, Color textColor, bool lockedWithPlay = true)
+    {
+        var button = UiBuilder.Button(bottomRow, name, label, color, 26f);
+        button.Owner.GetComponent<UiRect>()!.SizeDelta = BottomButtonSize;
+        var text = UiBuilder.LabelOf(button);
+        text.Color = textColor;
+        text.Style = FontStyle.Bold;
+        if (lockedWithPlay)
+        {
+            Lock(button);
+        }
+        return button;
+    }
+
+    /// <summary>Keeps the button unpressable while the menu comes in and while a play request is on its way.</summary>
+    public void Lock(Button button) => ui.buttons = [.. ui.buttons, button];
+
+    /// <summary>Esc closes the panel through its close button while it shows.</summary>
+    public void AddBackOut(Engine.Objects.SceneObject panel, Button closeButton) => backOut.Add(panel, closeButton);
+}

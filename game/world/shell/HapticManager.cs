@@ -1,0 +1,36 @@
+using Kestavel.Engine.Haptics;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Audio;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
+
+namespace Kestavel.Game.World.Shell;
+
+/// <summary>A haptic preset for each game event it hears: shots, the scope, play, a won or lost level, gifts and rewards.</summary>
+public sealed class HapticManager : Component
+{
+    public ShootInfoEventChannelSO? onPlayerShoot;
+    public VoidEventChannelSO? onScopeClicked;
+    public VoidEventChannelSO? playButtonClicked;
+    public VoidEventChannelSO? onLevelComplete;
+    public VoidEventChannelSO? onLevelFail;
+    public VoidEventChannelSO? onDailyGiftTaken;
+    public VoidEventChannelSO? onRewardedSuccess;
+
+    private readonly ChannelBindings _channels = new();
+
+    protected override void OnEnabled() => _channels
+        .Bind(onPlayerShoot, static c => ref c.OnEventRaised, OnPlayerShoot)
+        .Bind(onScopeClicked, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Light))
+        .Bind(playButtonClicked, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Rigid))
+        .Bind(onLevelComplete, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Success))
+        .Bind(onLevelFail, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Failure))
+        .Bind(onDailyGiftTaken, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Soft))
+        .Bind(onRewardedSuccess, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Soft));
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private static void Vibrate(HapticPreset preset) => VibrationManager.instance?.TriggerVibration(preset);
+
+    private void OnPlayerShoot(Bullet bullet, SceneObject? hitObject, bool isHeadShot) => Vibrate(HapticPreset.Medium);
+}
