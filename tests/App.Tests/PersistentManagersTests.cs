@@ -67,7 +67,7 @@ public sealed class PersistentManagersTests : IDisposable
 
         Assert.NotNull(root);
         Assert.Equal(
-            ["General Settings", "Player Wallet", "Player Progression", "Daily Reward", "Rewarded Ads", "Additional Ammo", "Sound Manager", "Vibration Manager", "Notification Schedule", "Saving"],
+            ["General Settings", "Player Wallet", "Player Progression", "Daily Reward", "Rewarded Ads", "Additional Ammo", "Sound Manager", "Vibration Manager", "Haptic Manager", "Interstitial Ads", "Petal Rating Manager", "Notification Schedule", "Saving"],
             root.Transform.Children.Select(static child => child.Owner.Name));
         Assert.IsType<SavingWrapper>(Assert.Single(commands.Registered));
         Assert.NotNull(SoundManager.instance);

@@ -8,6 +8,7 @@ using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Sdk.Lumen;
 using Kestavel.Game.World.Startup;
 using Kestavel.Sdk.Startup;
 using Xunit;
@@ -143,6 +144,21 @@ public sealed class GameScenario : IDisposable
     {
         StepUntil(() => UiLocator.Find(Runtime, nameOrText) is { } shown && Pressable(shown), maxFrames, $"\"{nameOrText}\" pressable");
         return Find(nameOrText);
+    }
+
+    /// <summary>When an interstitial comes up within a few frames, waits for its close button and taps it.</summary>
+    public void DismissInterstitial(int maxFrames = 3000)
+    {
+        for (var i = 0; i < 30 && !Lumen.Interstitial.IsShowing; i++)
+        {
+            Run(1);
+        }
+        if (!Lumen.Interstitial.IsShowing)
+        {
+            return;
+        }
+        Click(WaitFor("Close", maxFrames));
+        StepUntil(() => !Lumen.Interstitial.IsShowing, 30, "the interstitial closed");
     }
 
     /// <summary>Taps the middle of what is drawn under that name or text.</summary>

@@ -71,6 +71,7 @@ public sealed class LevelPlayThroughTests
         game.Run(55);
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         game.WaitFor("LEVEL FAILED", 10);
+        game.DismissInterstitial();
         game.Click("RESTART");
 
         game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 0 played again");
@@ -88,6 +89,7 @@ public sealed class LevelPlayThroughTests
         game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).onEventRaised += () => revived++;
         KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
 
         WatchRewarded(game, LevelPanels.ReviveButtonName, "Skip");
         Assert.NotNull(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
@@ -116,6 +118,7 @@ public sealed class LevelPlayThroughTests
         assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
         assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
         game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
         Assert.Equal(0, bullets.RaiseEvent());
 
         WatchRewarded(game, LevelPanels.AmmoButtonName, "Close");
@@ -134,6 +137,7 @@ public sealed class LevelPlayThroughTests
         var level = game.Runtime.Scenes.ActiveScene!;
         KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "SKIP LEVEL"));
 
         game.Runtime.Assets.Load<RewardedConfig>(RewardedConfig.ConfigPath)!.admostOnFailLevelSkip = true;
@@ -141,6 +145,7 @@ public sealed class LevelPlayThroughTests
         game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 0 played again");
         KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
         WatchRewarded(game, LevelPanels.SkipButtonName, "Close");
 
         game.WaitFor("LEVEL 2", Bound);
