@@ -86,6 +86,7 @@ public static class MainMenuScene
         var ui = owner.AddComponent<MainMenuUIController>();
         ui.onFadeInDone = assets.Require<VoidEventChannelSO>(ChannelPaths.FadeInDone);
         ui.onMainMenuSceneReady = controller.onMainMenuSceneReady;
+        ui.onMapProgressDone = assets.Require<VoidEventChannelSO>(MenuChannelPaths.MapProgressDone);
         controller.mainMenuUI = ui;
 
         var music = owner.AddComponent<LocationMusic>();
