@@ -1,14 +1,20 @@
+using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Download;
+using Kestavel.Game.World.Loading;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Startup;
 
 namespace Kestavel.App.Scenes;
 
-/// <summary>The scenes of the game's own start-up: the privacy gate, the bootstrap and "Initialize".</summary>
+/// <summary>
+/// The scenes of the game's own start-up: the privacy gate, the bootstrap (the initial pack download behind its bar,
+/// then "Initialize") and "Initialize".
+/// </summary>
 public static class BootScenes
 {
     public static SceneDefinition Privacy => new(GameScenes.PrivacyIndex, GameScenes.Privacy, BuildPrivacy, GameScenes.Privacy);
@@ -27,8 +33,29 @@ public static class BootScenes
 
     private static void BuildBootstrap(SceneBuildContext context)
     {
-        Backdrop(context.Runtime, "Bootstrap UI");
-        new SceneObject(context.Runtime, "Scene Bootstrap").AddComponent<SceneBootstrap>();
+        var runtime = context.Runtime;
+        var controller = new SceneObject(runtime, "Initial Scene Controller").AddComponent<InitialSceneController>();
+        var downloader = controller.AddComponent<InitialAssetDownloader>();
+        downloader._assetsToDownload = AssetPacks.Initial.Select(AssetPacks.Data).ToArray();
+        controller._assetDownloader = downloader;
+        controller._loadingBar = DownloadBar(Backdrop(runtime, "Bootstrap UI"));
+        controller._nextSceneRef = runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.Initialize);
+    }
+
+    /// <summary>The product name, a spinner and the bar of the initial pack download with its "Loading N%" label.</summary>
+    private static AsyncOperationLoadingBar DownloadBar(UiRect root)
+    {
+        var (track, fill, label) = LoadingBarLook.Build(root, "Download Bar", "Download Progress", LoadingProgressText.For(0f));
+
+        var spinner = UiBuilder.Image(root, "Spinner", Palette.Primary, ImageShape.RoundedRectangle);
+        spinner.Rect.Place(Alignment.BottomRight, new Vector2(44f, 44f), new Vector2(-48f, -48f));
+        spinner.CornerRadius = 8f;
+        spinner.AddComponent<UISpinner>();
+
+        var bar = track.AddComponent<AsyncOperationLoadingBar>();
+        bar.loadingBar = fill;
+        bar.loadingProgressText = label;
+        return bar;
     }
 
     private static void BuildInitialize(SceneBuildContext context)
@@ -39,11 +66,12 @@ public static class BootScenes
     }
 
     /// <summary>A plain dark screen, so the moments between start-up scenes show no flash.</summary>
-    private static void Backdrop(Kestavel.Engine.Runtime runtime, string name)
+    private static UiRect Backdrop(Kestavel.Engine.Runtime runtime, string name)
     {
         var canvas = UiBuilder.Canvas(runtime, name, 0, CanvasScaleMode.ScaleWithHeight);
         var background = UiBuilder.Image(canvas.Rect, "Background", Palette.Backdrop);
         background.Rect.Stretch();
         background.RaycastTarget = false;
+        return canvas.Rect;
     }
 }

@@ -16,7 +16,7 @@ namespace Kestavel.App.Scenes;
 
 /// <summary>
 /// The scene that stays for the whole launch: the main camera, the fade screen, the start-up hub, the level index,
-/// the scene loaders with their controller, and the spawner of the kept managers.
+/// the scene loaders with their controller, the level-driven pack downloaders, and the spawner of the kept managers.
 /// </summary>
 public static class PersistentScene
 {
@@ -78,6 +78,8 @@ public static class PersistentScene
         controller._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
         controller._onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
         controller._fadeRequestChannel = hub._fadeChannelSO;
+
+        AssetDownloaders.Build(runtime);
 
         var spawner = new SceneObject(runtime, "Persistent Object Spawner").AddComponent<PersistentObjectSpawner>();
         spawner.persistentObjectsTemplate = new Prefab(PersistentObjectsAddress, PersistentObjectsGuid, (rt, parent) =>

@@ -4,6 +4,7 @@ namespace Kestavel.App.Scenes;
 public static class SceneAssetPaths
 {
     public const string Persistent = "Scenes/Persistent";
+    public const string Initialize = "Scenes/Initialize";
     public const string LoadingScreen = "Scenes/LoadingScreen";
     public const string MainMenu = "Scenes/MainMenu";
     public const string DuelLevel = "Scenes/DuelLevel";

@@ -11,6 +11,7 @@ public static class SceneAssets
     {
         var assets = runtime.Assets;
         assets.Declare<GameSceneSO>(SceneAssetPaths.Persistent, static () => Scene(GameScenes.Persistent));
+        assets.Declare<GameSceneSO>(SceneAssetPaths.Initialize, static () => Scene(GameScenes.Initialize));
         assets.Declare<GameSceneSO>(SceneAssetPaths.LoadingScreen, static () => Scene(GameScenes.LoadingScreen));
         assets.Declare<GameSceneSO>(SceneAssetPaths.MainMenu, static () => Scene(GameScenes.MainMenu));
         assets.Declare<LevelSceneSO>(SceneAssetPaths.DuelLevel, static () => new LevelSceneSO { levelRef = new AssetReference(GameScenes.DuelLevel) });

@@ -22,20 +22,7 @@ public static class ScreenScenes
     {
         var runtime = context.Runtime;
         var root = Screen(runtime, "Loading Screen", 500);
-        var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 88f);
-        title.Rect.Place(Alignment.Center, new Vector2(1000f, 130f), new Vector2(0f, -90f));
-        title.Style = FontStyle.Bold;
-        title.Color = Palette.LightText;
-
-        var track = UiBuilder.Image(root, "Loading Bar", Palette.Track, ImageShape.RoundedRectangle);
-        track.Rect.Place(Alignment.Center, new Vector2(720f, 28f), new Vector2(0f, 90f));
-        var fill = UiBuilder.Image(track.Rect, "Fill", Palette.Primary, ImageShape.RoundedRectangle);
-        fill.Rect.Stretch();
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        var percent = UiBuilder.Text(root, "Percent", "0%", 24f);
-        percent.Rect.Place(Alignment.Center, new Vector2(200f, 40f), new Vector2(0f, 140f));
-        percent.Color = Palette.MutedText;
+        var (track, fill, percent) = LoadingBarLook.Build(root, "Loading Bar", "Percent", "0%");
 
         var bar = track.AddComponent<RequestableFillBarLoader>();
         bar._fillImage = fill;

@@ -22,7 +22,7 @@ namespace Kestavel.TestSupport;
 public sealed class GameScenario : IDisposable
 {
     /// <summary>The frame by which a launch with default options is in its first level (README: headless runs).</summary>
-    public const int StartupFrameBound = 300;
+    public const int StartupFrameBound = 360;
 
     private readonly List<LogLine> _lines = new();
     private bool _ownsFolder;

@@ -64,6 +64,15 @@ public sealed class VendorSettings
         }
     }
 
+    /// <summary>The behaviour set under exactly <paramref name="key"/>, or null.</summary>
+    public ClientBehaviour? Find(string key)
+    {
+        lock (_gate)
+        {
+            return _clients.TryGetValue(key, out var behaviour) ? behaviour : null;
+        }
+    }
+
     /// <summary>Sets the behaviour of a client ("adjust") or of one of its operations ("firebaseRemoteConfig.fetch").</summary>
     public void Set(string key, ClientBehaviour behaviour)
     {

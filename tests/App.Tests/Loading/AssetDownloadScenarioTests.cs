@@ -1,0 +1,91 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Download;
+using Kestavel.Game.World.Loading;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Vendors.AssetPacks;
+using Kestavel.Vendors.Common;
+
+namespace Kestavel.App.Tests.Loading;
+
+public sealed class AssetDownloadScenarioTests
+{
+    private const int Bound = 900;
+
+    private const string FailingLevelsPack = """
+        { "clients": {
+            "assetPacks.download": { "outcome": "success", "delay": 0.3 },
+            "assetPacks.download.Levels": { "outcome": "failure", "failure": "NetworkError", "delay": 0.4 } } }
+        """;
+
+    [Fact]
+    public void A_first_launch_fetches_the_interface_packs_behind_a_bar_that_never_runs_ahead_then_the_level_packs_which_the_next_launch_keeps()
+    {
+        var first = GameScenario.Boot();
+        first.WaitFor("Download Progress", GameScenario.StartupFrameBound);
+        var bar = first.Runtime.Scenes.FindFirst<AsyncOperationLoadingBar>()!;
+        var label = (Text)first.Find("Download Progress");
+        var fullest = 0f;
+        first.StepUntil(() =>
+        {
+            if (bar.IsDestroyed)
+            {
+                return true;
+            }
+            var downloaded = bar.kestaAssetDownloadStatusHandler!.PercentageComplete;
+            Assert.True(bar.loadingBar!.FillAmount <= downloaded + 1e-4f, $"bar {bar.loadingBar.FillAmount} ahead of the download {downloaded}");
+            Assert.Equal(LoadingProgressText.For(bar.loadingBar.FillAmount), label.Content);
+            fullest = Math.Max(fullest, bar.loadingBar.FillAmount);
+            return false;
+        }, GameScenario.StartupFrameBound, "the download scene closing");
+        Assert.Equal(1f, fullest);
+        first.StepUntilInGame();
+        first.StepUntil(() => Downloaded<LocationDownloader>(first).Count == 1 && Downloaded<LevelDownloader>(first).Count == 1, Bound, "the level packs fetched");
+
+        Assert.Equal(["UI", "Icons", "Levels", "Locations"], Downloads(first));
+        Channel<VoidEventChannelSO>(first, ChannelPaths.Save).RaiseEvent();
+
+        using var second = first.Relaunch();
+        second.StepUntilInGame();
+        Assert.Equal([0], Downloaded<LevelDownloader>(second));
+        Assert.Equal([0], Downloaded<LocationDownloader>(second));
+        Channel<VoidEventChannelSO>(second, ChannelPaths.CompleteLevelUp).RaiseEvent();
+        second.StepUntil(() => Downloaded<UnitDownloader>(second).Count == 1, Bound, "the unit pack fetched at level index 1");
+        Assert.Equal(["AI"], Downloads(second));
+        Assert.Empty(second.Errors);
+    }
+
+    [Fact]
+    public void A_pack_whose_download_fails_is_not_recorded_starts_again_at_the_next_level_and_is_fetched_once_the_failure_is_gone()
+    {
+        var first = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { [VendorSettings.FileName] = FailingLevelsPack } });
+        first.StepUntil(() => first.Warnings.Any(w => w.Contains("\"Levels\" was not downloaded", StringComparison.Ordinal)), Bound, "the levels pack failing");
+        first.StepUntil(() => first.LevelPlayable(0), Bound, "level 0 playable");
+        first.WaitFor(SettingsPanel.PauseButtonName, Bound);
+        first.Click(SettingsPanel.PauseButtonName);
+        first.Click("MENU");
+        first.WaitFor("PLAY", Bound);
+        first.Run(60);
+        first.Click("PLAY");
+        first.StepUntil(() => first.Warnings.Count(w => w.Contains("\"Levels\" was not downloaded", StringComparison.Ordinal)) == 2, Bound, "the levels pack failing again");
+
+        Assert.Equal(2, Downloads(first).Count(p => p == "Levels"));
+        Assert.Empty(Downloaded<LevelDownloader>(first));
+        Channel<VoidEventChannelSO>(first, ChannelPaths.Save).RaiseEvent();
+        File.Delete(Path.Combine(first.DataPath, VendorSettings.FileName));
+
+        using var second = first.Relaunch();
+        second.StepUntil(() => Downloaded<LevelDownloader>(second).Count == 1, Bound, "the levels pack fetched");
+        Assert.Equal(["Levels"], Downloads(second));
+        Assert.Contains("Levels", File.ReadAllText(Path.Combine(second.DataPath, "asset-packs.json")), StringComparison.Ordinal);
+    }
+
+    private static List<int> Downloaded<T>(GameScenario game) where T : AssetDownloader => game.Runtime.Scenes.FindFirst<T>()?._downloadedDataIndexes ?? [];
+
+    private static List<string> Downloads(GameScenario game) =>
+        game.Runtime.GetSystem<VendorJournal>().Recent(AssetPackDelivery.ClientName, "downloadPacks").Select(e => ((string[])e["packs"]!)[0]).ToList();
+
+    private static T Channel<T>(GameScenario game, string path) where T : Kestavel.Engine.Assets.DataAsset => game.Runtime.Assets.Require<T>(path);
+}
