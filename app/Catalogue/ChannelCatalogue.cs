@@ -22,6 +22,7 @@ public static class ChannelCatalogue
         DeclareLevelRoad(assets);
         LevelCatalogue.Declare(runtime);
         ProgressionCatalogue.Declare(runtime);
+        RankCatalogue.Declare(runtime);
         CombatCatalogue.Declare(runtime);
         TargetsCatalogue.Declare(runtime);
         AICatalogue.Declare(runtime);

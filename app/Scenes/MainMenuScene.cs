@@ -47,6 +47,7 @@ public static class MainMenuScene
         map.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, MainMenuLevelMap.BandSize, new Vector2(0f, -MapBottom));
         var daily = layout.AddBottomButton("Daily Reward Button", "DAILY REWARD", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
         DailyRewardPanel.Build(runtime, layout, daily);
+        RankPanel.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
 
         var quit = UiBuilder.Button(root, QuitButtonName, "QUIT", Palette.Secondary, 24f);

@@ -17,7 +17,7 @@ using Kestavel.Game.World.Commands;
 namespace Kestavel.App.Scenes;
 
 /// <summary>
-/// The game's managers that live as long as the game: settings, the player's wallet and progression (saveable entities), the
+/// The game's managers that live as long as the game: settings, the player's wallet, progression and rank (saveable entities), the
 /// rewarded-ad requester, the extra bullets won for the next level, sound, vibration, the reminder schedule and the save file. Any scene builder
 /// calls it, optionally under a parent and with the start-up commands the save restore joins.
 /// </summary>
@@ -45,6 +45,7 @@ public static class PersistentManagers
         settingsEntity._onSaveablesRequested = gather;
 
         ProgressionManagers.Build(runtime, parent, gather, BuildWallet(runtime, parent, gather));
+        RankManagers.Build(runtime, parent, gather);
         var rewarded = new SceneObject(runtime, "Rewarded Ads", parent).AddComponent<AdsRewardedController>();
         rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
         rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);

@@ -30,6 +30,9 @@ public sealed class Shine : Graphic
     /// <summary>Band centre as a share of the box width (it starts and ends outside), or NaN between sweeps.</summary>
     public float BandPosition { get; private set; } = float.NaN;
 
+    /// <summary>Starts a sweep now.</summary>
+    public void Play() => _elapsed = 0f;
+
     protected override void OnUpdate()
     {
         var interval = MathF.Max(Interval, SweepSeconds);

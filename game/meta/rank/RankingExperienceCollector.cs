@@ -1,0 +1,20 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Meta.Rank;
+
+/// <summary>Gives the rank a fixed amount of experience for every completed level.</summary>
+public sealed class RankingExperienceCollector : Component
+{
+    public int _experienceOnLevelComplete = 100;
+    public RankingLevelController? _rankingLevelController;
+    public VoidEventChannelSO? _CompleteLevelUp;
+
+    private readonly ChannelBindings _channels = new();
+
+    protected override void OnEnabled() => _channels.Bind(_CompleteLevelUp, static c => ref c.onEventRaised, OnLevelCompleted);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private void OnLevelCompleted() => _rankingLevelController?.AddExperience(_experienceOnLevelComplete);
+}

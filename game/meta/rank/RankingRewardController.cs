@@ -1,0 +1,82 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+
+namespace Kestavel.Game.Meta.Rank;
+
+/// <summary>
+/// Claims rank rewards in order, one reached rank at a time starting with the starting rank's: each claimed item is
+/// unlocked, owned and equipped, each amount of money paid into the wallet, and the game saved.
+/// </summary>
+[SaveKey("Kestavel.Ranking.RankingRewardController")]
+public sealed class RankingRewardController : Component, ISaveable
+{
+    public RankingLevelController? _rankingLevelController;
+    public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    public TVLItemEventChannelSO? _onItemUnlocked;
+    public TVLItemEventChannelSO? _onItemBought;
+    public TVLItemEventChannelSO? _onPlayerMainItemUpdated;
+    public VoidEventChannelSO? _onSave;
+    public int _latestClaimedReward = -1;
+
+    public int LatestClaimedReward => _latestClaimedReward;
+
+    private int RankCount => _rankingLevelController?.RankingLevelData?.rankingDatas.Length ?? 0;
+
+    private int RankIndex => _rankingLevelController?.RankIndex ?? 0;
+
+    /// <summary>Claims the next reward when its rank is reached; answers the money it paid (0 when refused).</summary>
+    public int ClaimReward()
+    {
+        if (_latestClaimedReward + 1 >= RankCount || _latestClaimedReward >= RankIndex)
+        {
+            return 0;
+        }
+        _latestClaimedReward++;
+        var money = 0;
+        if (_rankingLevelController!.GetRankingData(_latestClaimedReward)?.rewardInfo.rewardData is { } reward)
+        {
+            foreach (var item in reward.items)
+            {
+                if (item is null)
+                {
+                    continue;
+                }
+                _onItemUnlocked?.RaiseEvent(item);
+                _onItemBought?.RaiseEvent(item);
+                _onPlayerMainItemUpdated?.RaiseEvent(item);
+            }
+            foreach (var pricing in reward.pricingDataList?.pricingDatas ?? [])
+            {
+                if (pricing?.currencyType is { } currency)
+                {
+                    _onAddToCurrencyValue?.RaiseEvent(currency, pricing.price);
+                    money += pricing.price;
+                }
+            }
+        }
+        _onSave?.RaiseEvent();
+        return money;
+    }
+
+    /// <summary>Claims every reward of the reached ranks; answers the money paid by all of them.</summary>
+    public int ClaimAll()
+    {
+        var money = 0;
+        while (_latestClaimedReward < RankIndex && _latestClaimedReward + 1 < RankCount)
+        {
+            money += ClaimReward();
+        }
+        return money;
+    }
+
+    public object? CaptureState() => _latestClaimedReward;
+
+    public void RestoreState(object? state)
+    {
+        if (SavedState.TryRead<int>(state, this, out var claimed))
+        {
+            _latestClaimedReward = Math.Max(-1, claimed);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Meta.Rank;
+
+/// <summary>What claiming a rank's reward gives: items and money.</summary>
+public sealed class RankingRewardData
+{
+    [JsonConverter(typeof(DataAssetPathListConverter))]
+    public TVLEquippableItemSO?[] items = [];
+
+    public PricingDataList? pricingDataList;
+}

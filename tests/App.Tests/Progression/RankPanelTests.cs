@@ -1,0 +1,103 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rank;
+using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Meta.Snap;
+using Kestavel.Game.Meta.Storage;
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.App.Tests.Progression;
+
+public sealed class RankPanelTests
+{
+    private const int ChangeBound = 600;
+
+    [Fact]
+    public void Won_levels_climb_the_ranks_the_panel_glides_to_the_current_rank_and_a_tap_claims_every_reward_reached()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
+        var cap = assets.Require<TVLEquippableItemSO>("Items/Outfits/FieldCap");
+        WinLevels(game, 7);
+        Assert.Equal(("Private", true), LockOf(game, cap));
+        var before = wallet.GetCurrencyValue(coin);
+
+        OpenMenu(game, "LEVEL 8");
+        Assert.Equal("Sergeant", ((Text)game.Find("Rank Name")).Content);
+        Assert.Equal("50/400", ((Text)game.Find("Experience")).Content);
+        Assert.True(game.Find("New Reward").IsActiveAndEnabled);
+        game.Click(RankPanel.RankButtonName);
+        game.Run(120);
+
+        var snap = game.Runtime.Scenes.FindFirst<RankSnap>()!;
+        var nodes = game.Runtime.Scenes.FindFirst<RankingSystemManager>()!._rankingObj;
+        Assert.Equal(2f, snap.ButtonNum);
+        Assert.Equal(-2f * RankPanel.NodeSpacing, snap._scrollPanel!.AnchoredPosition.Y, 0.5f);
+        Assert.Equal("50/400", ((Text)game.Find("Experience Text")).Content);
+        Assert.Equal([RankRewardSituation.ReadyForClaim, RankRewardSituation.ReadyForClaim, RankRewardSituation.ReadyForClaim, RankRewardSituation.Next],
+            nodes.Take(4).Select(n => n.Situation));
+
+        game.Click("CLAIM ALL");
+
+        Assert.Equal(100 + 150 + 300, wallet.GetCurrencyValue(coin) - before);
+        Assert.True(game.Runtime.Scenes.FindFirst<AdaptableStorage>()!.HaveItem(cap));
+        Assert.Equal(("Private", false), LockOf(game, cap));
+        Assert.Equal(RankRewardSituation.Claimed, nodes[1].Situation);
+        Assert.Null(UiLocator.Find(game.Runtime, "CLAIM ALL"));
+        game.Click("Close Rank Button");
+        game.Run(5);
+        Assert.False(game.Runtime.Scenes.FindFirst<RankUIController>()!.newIcon!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_rank_its_experience_and_the_claims_come_back_after_a_relaunch()
+    {
+        var first = GameScenario.BootIntoGame();
+        WinLevels(first, 3);
+        first.Runtime.Scenes.FindFirst<RankingRewardController>()!.ClaimAll();
+        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+
+        using var second = first.Relaunch();
+        second.StepUntilInGame();
+        var level = second.Runtime.Scenes.FindFirst<RankingLevelController>()!;
+
+        Assert.Equal((1, 150, 200), (level.RankIndex, level.Experience, level._targetExperience));
+        Assert.Equal(1, second.Runtime.Scenes.FindFirst<RankingRewardController>()!.LatestClaimedReward);
+        Assert.Empty(second.Errors);
+    }
+
+    private static void WinLevels(GameScenario game, int count)
+    {
+        var levelUp = game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        for (var i = 0; i < count; i++)
+        {
+            levelUp.RaiseEvent();
+        }
+    }
+
+    private static void OpenMenu(GameScenario game, string levelLabel)
+    {
+        var assets = game.Runtime.Assets;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor(levelLabel, ChangeBound);
+        game.WaitFor("Close Daily Button", ChangeBound);
+        game.Run(30);
+        game.Click("Close Daily Button");
+        game.Run(10);
+    }
+
+    private static (string Text, bool Locked) LockOf(GameScenario game, TVLEquippableItemSO item)
+    {
+        ShopItemLockData? lockData = new(false, string.Empty, ShopLockType.none);
+        game.Runtime.Assets.Require<ItemLockDataChannelSO>(ProgressionChannelPaths.ItemLockStatusRequested).RaiseEvent(item, ref lockData);
+        Assert.Equal(ShopLockType.rank, lockData!.lockType);
+        return (lockData.lockedDescription, lockData.isLocked);
+    }
+}

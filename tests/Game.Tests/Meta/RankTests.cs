@@ -1,0 +1,198 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rank;
+using Kestavel.Game.Meta.Shop;
+
+namespace Kestavel.Game.Tests.Meta;
+
+public sealed class RankTests
+{
+    private static readonly CurrencyTypeSO Coin = new() { _guid = "coin" };
+
+    [Theory]
+    [InlineData(new[] { 100 }, 0, 100, false, "")]
+    [InlineData(new[] { 100, 50 }, 1, 0, false, "1")]
+    [InlineData(new[] { 100, 100 }, 1, 50, false, "1")]
+    [InlineData(new[] { 520 }, 2, 170, false, "1 2")]
+    [InlineData(new[] { 700, 100 }, 3, 0, true, "1 2 3")]
+    [InlineData(new[] { 0, -20 }, 0, 0, false, "")]
+    public void Experience_fills_ranks_in_order_and_the_last_rank_drops_the_rest(int[] gains, int rank, int experience, bool finished, string rankUps)
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world);
+
+        foreach (var gain in gains)
+        {
+            ranks.Level.AddExperience(gain);
+        }
+
+        Assert.Equal((rank, experience, finished), (ranks.Level.RankIndex, ranks.Level.Experience, ranks.Level.Finished));
+        Assert.Equal(rankUps, string.Join(' ', ranks.RankUps));
+    }
+
+    [Fact]
+    public void Claims_pay_the_reached_rewards_in_order_equip_their_items_and_save_each_time()
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world);
+        ranks.Level.AddExperience(150 + 200);
+
+        var paid = ranks.Reward.ClaimAll();
+
+        Assert.Equal(100 + 300, paid);
+        Assert.Equal(["paid 100", "save", "save", "unlocked cap", "bought cap", "main cap", "paid 300", "save"], ranks.Heard);
+        ranks.Heard.Clear();
+        Assert.Equal(0, ranks.Reward.ClaimReward());
+        Assert.Equal(0, ranks.Reward.ClaimAll());
+        Assert.Empty(ranks.Heard);
+        Assert.Equal(2, ranks.Reward.LatestClaimedReward);
+    }
+
+    [Fact]
+    public void A_summary_reports_each_rank_up_once_and_whether_a_reward_waits()
+    {
+        using var world = new GameWorld();
+        var log = new List<string>();
+        world.Runtime.Log.LineWritten += line => log.Add(line.Text);
+        var ranks = new Ranks(world);
+        ranks.Level.AddExperience(150);
+
+        var first = ranks.Summary.RaiseEvent()!;
+        var second = ranks.Summary.RaiseEvent()!;
+        ranks.Reward.ClaimAll();
+
+        Assert.Equal((true, true, 1, -1, true), (first.RankUp, first.IsItFirstRankUp, first.RankIndex, first.LastClaimRankIndex, first.Updated));
+        Assert.False(second.RankUp);
+        Assert.False(ranks.UpdateRequested.RaiseEvent());
+        Assert.Contains("RANK LEVEL UP : 1", log);
+    }
+
+    [Fact]
+    public void A_reward_item_stays_locked_in_the_shop_until_the_first_rank_giving_it_is_claimed()
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world);
+        var other = new TVLEquippableItemSO { info = new ItemInfo { id = "other" } };
+
+        Assert.Equal((true, "Corporal"), ranks.LockOf(ranks.Cap));
+        Assert.Null(ranks.LockOf(other));
+        ranks.Level.AddExperience(150 + 200);
+        ranks.Reward.ClaimReward();
+        ranks.Reward.ClaimReward();
+        Assert.Equal((true, "Corporal"), ranks.LockOf(ranks.Cap));
+        ranks.Reward.ClaimReward();
+
+        Assert.Equal((false, "Corporal"), ranks.LockOf(ranks.Cap));
+    }
+
+    [Fact]
+    public void A_switched_off_rank_system_locks_nothing_but_still_climbs()
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world, active: false);
+
+        ranks.Level.AddExperience(150);
+
+        Assert.Null(ranks.LockOf(ranks.Cap));
+        Assert.Equal(1, ranks.Level.RankIndex);
+    }
+
+    [Theory]
+    [InlineData(2, 120, 2, 120, false)]
+    [InlineData(3, 0, 3, 0, true)]
+    [InlineData(9, 0, 3, 0, true)]
+    [InlineData(-1, 5, 0, 0, false)]
+    public void The_saved_rank_goes_through_the_save_file_and_comes_back_with_its_target(int savedRank, int savedExperience, int rank, int experience, bool finished)
+    {
+        using var world = new GameWorld();
+        var restored = new Ranks(world);
+
+        restored.Level.RestoreState(SavedThroughPeer.RoundTrip("Kestavel.Ranking.RankingLevelController", new PlayerRankSaveData(savedRank, savedExperience)));
+        restored.Reward.RestoreState(SavedThroughPeer.RoundTrip("Kestavel.Ranking.RankingRewardController", 1));
+
+        Assert.Equal((rank, experience, finished), (restored.Level.RankIndex, restored.Level.Experience, restored.Level.Finished));
+        Assert.Equal(1, restored.Reward.LatestClaimedReward);
+        if (!finished)
+        {
+            Assert.Equal(Ranks.Needed[rank], restored.Level._targetExperience);
+        }
+    }
+
+    private sealed class Ranks
+    {
+        public static readonly int[] Needed = [150, 200, 300, 0];
+
+        public readonly TVLEquippableItemSO Cap = new() { info = new ItemInfo { id = "cap" } };
+        public readonly List<string> Heard = new();
+        public readonly List<int> RankUps = new();
+        public readonly RankSummaryDataReturnEventChannelSO Summary = new();
+        public readonly BoolReturnEventChannelSO UpdateRequested = new();
+        public readonly ItemLockDataChannelSO Locks = new();
+        public readonly RankingLevelController Level;
+        public readonly RankingRewardController Reward;
+
+        public Ranks(GameWorld world, bool active = true)
+        {
+            if (!world.Runtime.Assets.IsDeclared(RankingSystemConfig.ConfigPath))
+            {
+                world.Runtime.Assets.Declare(RankingSystemConfig.ConfigPath, () => new RankingSystemConfig { rankActivateStatus = active });
+            }
+            var pay = new CurrencyValueEventChannelSO();
+            pay.OnEventRaised += (_, amount) => Heard.Add("paid " + amount);
+            var save = new VoidEventChannelSO();
+            save.onEventRaised += () => Heard.Add("save");
+            var data = new RankingLevelData
+            {
+                rankingDatas =
+                [
+                    Rank("Recruit", Needed[0], new RankingRewardData { pricingDataList = Money(100) }),
+                    Rank("Private", Needed[1], null),
+                    Rank("Corporal", Needed[2], new RankingRewardData { items = [null, Cap], pricingDataList = new PricingDataList { pricingDatas = [new PricingData(null, 5), new PricingData(Coin, 300)] } }),
+                    Rank("General", Needed[3], new RankingRewardData { items = [Cap] }),
+                ],
+            };
+            (Level, Reward) = world.Runtime.Lifecycle.Construct(() =>
+            {
+                var owner = new SceneObject(world.Runtime, "Rank");
+                var level = owner.AddComponent<RankingLevelController>();
+                var reward = owner.AddComponent<RankingRewardController>();
+                var system = owner.AddComponent<RankingSystem>();
+                level._rankingLevelData = data;
+                level._onItemLockStatusRequested = Locks;
+                reward._rankingLevelController = level;
+                reward._onAddToCurrencyValue = pay;
+                reward._onItemUnlocked = Channel("unlocked");
+                reward._onItemBought = Channel("bought");
+                reward._onPlayerMainItemUpdated = Channel("main");
+                reward._onSave = save;
+                system._rankingLevelController = level;
+                system._rankingRewardController = reward;
+                system._onRankSummaryDataRequested = Summary;
+                system._onRankUpdateRequested = UpdateRequested;
+                level.onRankLevelUp += RankUps.Add;
+                return (level, reward);
+            });
+        }
+
+        public (bool Locked, string Text)? LockOf(TVLEquippableItemSO item)
+        {
+            ShopItemLockData? lockData = null;
+            Locks.RaiseEvent(item, ref lockData);
+            return lockData is null ? null : (lockData.isLocked, lockData.lockedDescription);
+        }
+
+        private static RankingData Rank(string name, int needed, RankingRewardData? reward) =>
+            new() { rankInfo = new RankInfo { rankName = name }, rewardInfo = new RewardInfo { rewardData = reward }, levelUpExperience = needed };
+
+        private static PricingDataList Money(int amount) => new() { pricingDatas = [new PricingData(Coin, amount)] };
+
+        private TVLItemEventChannelSO Channel(string name)
+        {
+            var channel = new TVLItemEventChannelSO();
+            channel.onRaiseEvent += item => Heard.Add(name + " " + item.ID);
+            return channel;
+        }
+    }
+}
