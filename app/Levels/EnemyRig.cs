@@ -77,7 +77,15 @@ public static class EnemyRig
         updater.safeState = controller.idleState;
         updater.targetDetectState = controller.alertState;
         controller.communicationCenter = body.AddComponent<AICommunicationCenter>();
+        AddDangerZone(self, updater);
         return controller;
+    }
+
+    /// <summary>A bullet flying past the chest warns the enemy: the chest's collider is its danger zone.</summary>
+    private static void AddDangerZone(Targetable self, AIStateUpdater updater)
+    {
+        var zone = self.MyChest?.Owner ?? self.Owner;
+        zone.AddComponent<AIDangerousDetector>().stateUpdater = updater;
     }
 
     /// <summary>The enemy's rifle: an invisible gun at the muzzle point (the body already shows the rifle) with pooled enemy bullets.</summary>

@@ -24,6 +24,8 @@ public static class HitEffects
     public const string DustPuff = "Effect_DustPuff";
     public const string DustDecal = "Decal_Dust";
     public const string HeadShotPopup = "UI/HeadShotPopup";
+    public const string WoodDecal = "Decal_Wood";
+    public const string Splinter = "#4A2F1A";
     public const string Dust = "#D8CDB4";
     public const string BulletHole = "#2B2622";
     public const string BloodVignetteSprite = "UI/BloodVignette.png";
@@ -38,12 +40,8 @@ public static class HitEffects
             Puff(new SceneObject(rt, "Blood Puff", parent), Shapes.Hex(UnitLook.BloodRed), 10, 0.07f, 1.6f, 6f, 0.5f));
         runtime.Prefabs.Register(DustPuff, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c02", (rt, parent) =>
             Puff(new SceneObject(rt, "Dust Puff", parent), Shapes.Hex(Dust).WithAlpha(0.8f), 8, 0.09f, 1.2f, 1f, 0.45f));
-        runtime.Prefabs.Register(DustDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c03", (rt, parent) =>
-        {
-            var decal = new SceneObject(rt, "Dust Decal", parent);
-            Shapes.Add(decal.Transform, "Mark", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.08f), Shapes.Hex(BulletHole));
-            return decal;
-        });
+        runtime.Prefabs.Register(DustDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c03", (rt, parent) => Decal(rt, parent, "Dust Decal", BulletHole, 0.08f));
+        runtime.Prefabs.Register(WoodDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c05", (rt, parent) => Decal(rt, parent, "Wood Decal", Splinter, 0.1f));
         runtime.Prefabs.Register(HeadShotPopup, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c04", (_, parent) => HeadShotLabel(parent!.Owner.GetComponent<UiRect>()!));
     }
 
@@ -89,10 +87,7 @@ public static class HitEffects
         blood._onPlayerRevived = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
 
         var decals = new SceneObject(runtime, "Decals");
-        var dustPool = decals.AddComponent<DecalPool>();
-        dustPool._decalType = DecalType.Dust;
-        dustPool.decalTemplate = runtime.Prefabs.Find(DustDecal);
-        decals.AddComponent<DecalController>()._decalPools = [dustPool];
+        decals.AddComponent<DecalController>()._decalPools = [Pool(decals, DecalType.Dust, DustDecal), Pool(decals, DecalType.Wood, WoodDecal)];
 
         var popups = markers.AddComponent<HeadShotUIPool>();
         popups._headShotUITemplate = runtime.Prefabs.Find(HeadShotPopup);
@@ -103,6 +98,21 @@ public static class HitEffects
         hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
         hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
         hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);
+    }
+
+    private static SceneObject Decal(Runtime runtime, Transform? parent, string name, string colour, float size)
+    {
+        var decal = new SceneObject(runtime, name, parent);
+        Shapes.Add(decal.Transform, "Mark", ShapeKind.Sphere, Vector3.Zero, new Vector3(size), Shapes.Hex(colour));
+        return decal;
+    }
+
+    private static DecalPool Pool(SceneObject decals, DecalType type, string template)
+    {
+        var pool = decals.AddComponent<DecalPool>();
+        pool._decalType = type;
+        pool.decalTemplate = decals.Runtime.Prefabs.Find(template);
+        return pool;
     }
 
     private static SceneObject Puff(SceneObject puff, Color color, int count, float size, float speed, float gravity, float lifetime)

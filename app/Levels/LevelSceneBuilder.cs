@@ -228,7 +228,10 @@ public static class LevelSceneBuilder
         var loader = units.AddComponent<StageUnitLoader>();
         for (var i = 0; i < description.spawns.Count; i++)
         {
-            loader.unitsToLoad.Add(Spawner(runtime, units.Transform, i, description.spawns[i]));
+            if (UnitData(runtime, description.spawns[i]) is { } data)
+            {
+                loader.unitsToLoad.Add(Spawner(runtime, units.Transform, i, description.spawns[i], data));
+            }
         }
         units.AddComponent<StageSquad>().stageUnitLoader = loader;
 
@@ -243,7 +246,23 @@ public static class LevelSceneBuilder
         return stage;
     }
 
-    private static UnitLoader Spawner(Runtime runtime, Transform parent, int index, SpawnPoint spawn)
+    /// <summary>The unit data of a spawn point; a puzzle of an unknown kind is logged and left out.</summary>
+    private static UnitSO? UnitData(Runtime runtime, SpawnPoint spawn)
+    {
+        if (spawn.kind != UnitKind.Puzzle)
+        {
+            return runtime.Assets.Require<UnitSO>(UnitPrefabs.DataPath(spawn.kind));
+        }
+        var puzzle = spawn.puzzle ?? PuzzlePrefabs.HangingCrate;
+        if (PuzzlePrefabs.IsKnown(puzzle))
+        {
+            return runtime.Assets.Require<UnitSO>(UnitPrefabs.PuzzleDataPath(puzzle));
+        }
+        runtime.Log.Error($"Unknown puzzle kind \"{puzzle}\"; its spawn point is left out.");
+        return null;
+    }
+
+    private static UnitLoader Spawner(Runtime runtime, Transform parent, int index, SpawnPoint spawn, UnitSO data)
     {
         var obj = new SceneObject(runtime, $"{spawn.kind} Spawner {index + 1}", parent);
         obj.Transform.SetPositionAndRotation(spawn.pose.Position, spawn.pose.Rotation);
@@ -264,7 +283,7 @@ public static class LevelSceneBuilder
             UnitKind.Boss => (TargetableType.Boss, true),
             _ => (TargetableType.NormalEnemy, true),
         };
-        loader.unitData = runtime.Assets.Require<UnitSO>(UnitPrefabs.DataPath(spawn.kind));
+        loader.unitData = data;
         return loader;
     }
 }

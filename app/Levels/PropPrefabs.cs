@@ -5,7 +5,9 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.World.AI.Patrol;
+using Kestavel.Game.World.Targets.Obstacles;
 
 namespace Kestavel.App.Levels;
 
@@ -23,6 +25,20 @@ public static class PropPrefabs
     private const float CoverDepth = 0.45f;
 
     private static readonly HashSet<string> CoverProps = new(StringComparer.Ordinal) { "Prop_Crate", "Prop_Sandbags", "Prop_Wall", "Prop_Barrier" };
+
+    /// <summary>The props that keep a bullet hole of their surface; every other prop stops bullets as a wall, keeping no mark.</summary>
+    private static readonly Dictionary<string, DecalType> HoleKeepers = new(StringComparer.Ordinal)
+    {
+        ["Prop_Crate"] = DecalType.Wood,
+        ["Prop_Log"] = DecalType.Wood,
+        ["Prop_Tree"] = DecalType.Wood,
+        ["Prop_Pine"] = DecalType.Wood,
+        ["Prop_SnowPine"] = DecalType.Wood,
+        ["Prop_Palm"] = DecalType.Wood,
+        ["Prop_Sandbags"] = DecalType.Dust,
+        ["Prop_Rock"] = DecalType.Dust,
+        ["Prop_Cactus"] = DecalType.Dust,
+    };
 
     private static readonly Dictionary<string, ShapeBlock[]> Catalogue = new(StringComparer.Ordinal)
     {
@@ -84,12 +100,25 @@ public static class PropPrefabs
             var cover = root.AddComponent<BoxCollider>();
             cover.Size = blocks[0].Size;
             cover.Center = blocks[0].Position;
+            AddBulletStop(root, address);
         }
         if (CoverProps.Contains(address))
         {
             AddCoverArea(root, blocks[0]);
         }
         return root;
+    }
+
+    private static void AddBulletStop(SceneObject prop, string address)
+    {
+        if (HoleKeepers.TryGetValue(address, out var decal))
+        {
+            prop.AddComponent<SimpleObstacle>()._decalType = decal;
+        }
+        else
+        {
+            prop.AddComponent<Wall>();
+        }
     }
 
     /// <summary>Chest-high cover: a trigger around the prop with two crouching cover points behind it (its back is -Z).</summary>

@@ -15,7 +15,7 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// The bodies of the level's units: jointed character bodies in team colours, and the props that stand as targets
-/// (the hostage's post, the explosive barrel, the hanging crate), each with a target and its health.
+/// (the hostage's post, the explosive barrel; the puzzles are built by their own prefabs), each with a target and its health.
 /// </summary>
 public static class UnitPrefabs
 {
@@ -39,13 +39,16 @@ public static class UnitPrefabs
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
         prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BuildBlast);
-        prefabs.Register(Puzzle, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e05", BuildPuzzle);
         prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, rt.Assets.Require<TeamTypeSO>(TeamPaths.Player), isPlayer: true));
+        PuzzlePrefabs.Register(runtime);
         EnemyRig.Register(runtime);
     }
 
     /// <summary>The data-asset path of a unit kind's data.</summary>
     public static string DataPath(UnitKind kind) => "Units/" + kind;
+
+    /// <summary>The data-asset path of a puzzle kind's data.</summary>
+    public static string PuzzleDataPath(string puzzleKind) => DataPath(UnitKind.Puzzle) + "/" + puzzleKind;
 
     /// <summary>Declares one unit data asset per kind, naming the kind's body prefab.</summary>
     public static void DeclareData(Runtime runtime)
@@ -54,6 +57,11 @@ public static class UnitPrefabs
         {
             var body = BodyOf(kind);
             runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body });
+        }
+        foreach (var puzzle in PuzzlePrefabs.Kinds)
+        {
+            var body = PuzzlePrefabs.Address(puzzle);
+            runtime.Assets.Declare<UnitSO>(PuzzleDataPath(puzzle), () => new UnitSO { bodyReference = body });
         }
     }
 
@@ -129,20 +137,6 @@ public static class UnitPrefabs
         var tweens = TweenEngine.Of(runtime);
         tweens.Scale(ball.Transform, new Vector3(BlastRadius * 2f), BlastTime);
         tweens.Alpha(ball.GetComponent<ShapeRenderer>()!, 0f, BlastTime);
-        return root;
-    }
-
-    /// <summary>A crate hanging from a beam by a rope: shooting the rope drops it.</summary>
-    private static SceneObject BuildPuzzle(Runtime runtime, Transform? parent)
-    {
-        var root = new SceneObject(runtime, "Hanging Crate", parent);
-        var t = root.Transform;
-        Shapes.Add(t, "Beam Left", ShapeKind.Box, new Vector3(-0.9f, 2f, 0f), new Vector3(0.15f, 4f, 0.15f), Shapes.Hex(UnitLook.Post));
-        Shapes.Add(t, "Beam Right", ShapeKind.Box, new Vector3(0.9f, 2f, 0f), new Vector3(0.15f, 4f, 0.15f), Shapes.Hex(UnitLook.Post));
-        Shapes.Add(t, "Beam Top", ShapeKind.Box, new Vector3(0f, 4f, 0f), new Vector3(2f, 0.15f, 0.15f), Shapes.Hex(UnitLook.Post));
-        Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 3.5f, 0f), new Vector3(0.05f, 1f, 0.05f), Shapes.Hex(UnitLook.Rope));
-        Shapes.Add(t, "Crate", ShapeKind.Box, new Vector3(0f, 2.5f, 0f), new Vector3(1f), Shapes.Hex(UnitLook.PuzzleCrate));
-        AddTarget<Targetable>(root, root.Transform, new Vector3(0f, 3.5f, 0f), 0.1f, 1f);
         return root;
     }
 

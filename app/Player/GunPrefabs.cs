@@ -10,6 +10,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.AI;
 
 namespace Kestavel.App.Player;
 
@@ -115,6 +116,7 @@ public static class GunPrefabs
         var mover = root.AddComponent<BulletMover>();
         var bullet = root.AddComponent<Bullet>();
         bullet.bulletMover = mover;
+        bullet.auraEffect = root.AddComponent<BulletAuraEffectController>();
         bullet._onBulletShellDropped = runtime.Assets.Require<VoidEventChannelSO>(CombatChannelPaths.BulletShellDropped);
         return root;
     }

@@ -10,7 +10,11 @@ namespace Kestavel.Bench.Levels;
 public static class LevelLayouts
 {
     private const float PositionSpacing = 12f;
-    
+    private const int PuzzlesFrom = 35;
+
+    /// <summary>The puzzle kinds, one per level from level 36 on; each is built around an enemy standing where it stands.</summary>
+    private static readonly string[] PuzzleKinds = [PuzzlePrefabs.HangingCrate, PuzzlePrefabs.Wagon, PuzzlePrefabs.Platform, PuzzlePrefabs.Cube];
+
     public static LevelDescription Build(int index)
     {
         var random = new Random(index * 7919 + 13);
@@ -76,9 +80,12 @@ public static class LevelLayouts
         {
             stage.spawns.Add(Spawn(UnitKind.Boss, firing, random));
         }
-        if (index >= 35 && stageIndex == 1)
+        SpawnPoint? puzzle = null;
+        if (index >= PuzzlesFrom && stageIndex == 1)
         {
-            stage.spawns.Add(Spawn(UnitKind.Puzzle, firing, random));
+            puzzle = Spawn(UnitKind.Puzzle, firing, random);
+            puzzle.puzzle = PuzzleKind(index);
+            stage.spawns.Add(puzzle);
         }
         foreach (var spawn in stage.spawns.Where(s => s.kind == UnitKind.Enemy))
         {
@@ -87,7 +94,18 @@ public static class LevelLayouts
                 level.props.Add(new PropPlacement { prefab = random.Next(2) == 0 ? "Prop_Crate" : "Prop_Sandbags", pose = Offset(spawn.pose, 1.7f, 0.4f) });
             }
         }
+        if (puzzle is not null)
+        {
+            stage.spawns.Add(new SpawnPoint { kind = UnitKind.Enemy, pose = puzzle.pose });
+        }
         return stage;
+    }
+
+    /// <summary>The kinds in turn, shifted by one every four levels so that each kind also comes where the stage is reached by a vault.</summary>
+    private static string PuzzleKind(int index)
+    {
+        var n = index - PuzzlesFrom;
+        return PuzzleKinds[(n + n / PuzzleKinds.Length) % PuzzleKinds.Length];
     }
 
     /// <summary>A unit 16 to 34 m ahead of the firing position, within 25 degrees of its heading, facing the player.</summary>

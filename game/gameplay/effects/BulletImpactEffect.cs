@@ -4,20 +4,24 @@ using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Gameplay.Effects;
 
-/// <summary>Where a bullet lands on the world instead of a target: a short puff and a decal from the decal pools.</summary>
+/// <summary>Where a bullet lands on the world instead of a target: a short puff and, unless the surface keeps its own, a decal from the decal pools.</summary>
 public sealed class BulletImpactEffect : Component
 {
     public Prefab? puffTemplate;
     public float destroyPuffInSec = 0.6f;
     public DecalType _decalType = DecalType.Dust;
 
-    public void Play(Vector3 point)
+    public void Play(Vector3 point, bool withDecal = true)
     {
         if (puffTemplate is not null)
         {
             var puff = Runtime.Prefabs.Instantiate(puffTemplate);
             puff.Transform.Position = point;
             puff.Destroy(destroyPuffInSec);
+        }
+        if (!withDecal)
+        {
+            return;
         }
         var decal = DecalController.Instance?.DecalRequested(_decalType);
         if (decal is not null)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
 
@@ -21,6 +22,7 @@ public sealed class Bullet : Component, ITriggerListener
     public Targetable? shooter;
     public Vector3 targetHitPoint;
     public VoidEventChannelSO? _onBulletShellDropped;
+    public BulletAuraEffectController? auraEffect;
 
     private BulletPool? _pool;
 
@@ -36,6 +38,7 @@ public sealed class Bullet : Component, ITriggerListener
         _damage = damage;
         _bulletForce = force;
         _pool = pool;
+        auraEffect?.Setup(shooter);
     }
 
     public void BulletThrow(float speed, Vector3 direction, SceneObject? hitObject)
@@ -81,6 +84,7 @@ public sealed class Bullet : Component, ITriggerListener
     protected override void OnAwake()
     {
         bulletMover ??= GetComponent<BulletMover>();
+        auraEffect ??= GetComponent<BulletAuraEffectController>();
         if (bulletMover is not null)
         {
             bulletMover.onReachedToMaxDistance += Release;

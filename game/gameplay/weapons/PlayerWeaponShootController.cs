@@ -125,7 +125,10 @@ public sealed class PlayerWeaponShootController : Component
         }
     }
 
-    /// <summary>The bullet ends on the chosen non-target point, or else on the nearest collider along the ray.</summary>
+    /// <summary>
+    /// The bullet ends on the chosen non-target point (an obstacle, which keeps its own bullet hole), or else on the
+    /// nearest collider along the ray, which takes a dust decal.
+    /// </summary>
     private void PlayWorldImpact(Weapon weapon, RaycastHit? chosen, ReadOnlySpan<RaycastHit> hits)
     {
         if (_worldImpact is null)
@@ -135,7 +138,7 @@ public sealed class PlayerWeaponShootController : Component
         var landing = chosen ?? NearestHit(weapon.Muzzle.Position, hits);
         if (landing is { Transform: not null } lands)
         {
-            _worldImpact.Play(lands.Point);
+            _worldImpact.Play(lands.Point, withDecal: chosen is null);
         }
     }
 

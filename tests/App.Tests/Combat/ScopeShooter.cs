@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kestavel.Engine;
+using Kestavel.Engine.Hosting;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
@@ -6,7 +8,7 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
 
-/// <summary>Shoots as a player does: tap the scope up, drag the crosshair onto the enemy's chest, hold and let go.</summary>
+/// <summary>Shoots as a player does: tap the scope up, drag the crosshair onto the enemy's chest or a point, hold and let go.</summary>
 internal static class ScopeShooter
 {
     public const int ShotBound = 600;
@@ -15,24 +17,33 @@ internal static class ScopeShooter
     public static UIScope ScopeButton(GameScenario game) => game.Runtime.Scenes.FindFirst<UIScope>()!;
 
     /// <summary>Raises the scope when it is down, then drags until the aim rests on the enemy's chest and lets go.</summary>
-    public static void ShootAt(GameScenario game, Targetable enemy)
+    public static void ShootAt(GameScenario game, Targetable enemy) =>
+        ShootAt(game.Runtime, game.Host, enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f));
+
+    /// <summary>Raises the scope when it is down, then drags until the aim rests on the world point and lets go.</summary>
+    public static void ShootAt(Runtime runtime, HeadlessHost host, Vector3 point)
     {
-        var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
-        var aim = game.Runtime.Scenes.FindFirst<AimInputController>()!;
-        var recoil = game.Runtime.Scenes.FindFirst<WeaponRecoilController>()!;
-        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false } && !recoil._isRecoiling && (rifle.isControllable || ScopeButton(game).IsOn), ShotBound, "the rifle ready and settled");
-        var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
+        var rifle = runtime.Scenes.FindFirst<BoltActionRifleController>()!;
+        var aim = runtime.Scenes.FindFirst<AimInputController>()!;
+        var recoil = runtime.Scenes.FindFirst<WeaponRecoilController>()!;
+        var scope = runtime.Scenes.FindFirst<UIScope>()!;
+        for (var frame = 0; !(rifle.weapon is { waitingForRecoil: false, reloading: false } && !recoil._isRecoiling && (rifle.isControllable || scope.IsOn)); frame++)
+        {
+            Assert.True(frame < ShotBound, "the rifle is not ready and settled");
+            host.Step();
+        }
+        var centre = new Vector2(runtime.Device.ScreenWidth / 2f, runtime.Device.ScreenHeight / 2f);
         if (!rifle.isControllable)
         {
-            game.Click(centre);
+            host.Click(centre);
             Assert.True(rifle.isControllable);
         }
 
-        game.Host.PressPointer(centre);
+        host.PressPointer(centre);
         var finger = centre;
-        for (var pass = 0; pass < 4; pass++)
+        for (var pass = 0; pass < 8; pass++)
         {
-            var error = Wanted(aim, enemy) - new Vector2(aim.AccelerationX, aim.AccelerationY);
+            var error = Wanted(aim, point) - new Vector2(aim.AccelerationX, aim.AccelerationY);
             if (error.Length() < 0.05f)
             {
                 break;
@@ -41,20 +52,20 @@ internal static class ScopeShooter
             var target = finger + new Vector2(error.X, -error.Y) * pixelsPerUnit;
             for (var step = 1; step <= 10; step++)
             {
-                game.Host.MovePointer(Vector2.Lerp(finger, target, step / 10f));
-                game.Run(1);
+                host.MovePointer(Vector2.Lerp(finger, target, step / 10f));
+                host.Step();
             }
             finger = target;
-            game.Run(30);
+            host.Step(30);
         }
-        game.Host.ReleasePointer(finger);
+        host.ReleasePointer(finger);
     }
 
-    /// <summary>The aim offset whose line from the scope camera passes through the enemy's chest.</summary>
-    private static Vector2 Wanted(AimInputController aim, Targetable enemy)
+    /// <summary>The aim offset whose line from the scope camera passes through the point.</summary>
+    private static Vector2 Wanted(AimInputController aim, Vector3 point)
     {
         var pivot = aim.AimSphere!.Parent!;
-        var chest = pivot.InverseTransformPoint(enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f));
+        var chest = pivot.InverseTransformPoint(point);
         var camera = Player.PlayerCombatRig.ScopeForward;
         var scale = (AimInputController._aimRadius - camera) / (chest.Z - camera);
         return new Vector2(chest.X * scale, chest.Y * scale);

@@ -3,11 +3,13 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
+using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
@@ -22,7 +24,8 @@ public sealed class LevelPlay : IDisposable
 {
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-level-tests", Guid.NewGuid().ToString("N"));
 
-    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true)
+    /// <param name="withMainCamera">Adds the game's main camera, which the rifle's aim ray is cast through.</param>
+    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true, bool withMainCamera = false)
     {
         LevelIndex = levelIndex;
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, ReadOnlyPath = readOnlyPath, Seed = 3, LogToFile = false });
@@ -39,8 +42,17 @@ public sealed class LevelPlay : IDisposable
         Runtime.Assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
         Runtime.Assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested).onEventRaised += index => index;
         Host = new HeadlessHost(Runtime);
+        if (withMainCamera)
+        {
+            Runtime.Lifecycle.Construct(() =>
+            {
+                var camera = new SceneObject(Runtime, "Main Camera");
+                return camera.AddComponent<KestaCameraSwitcher>()._mainCamera = camera.AddComponent<Camera>();
+            });
+        }
         Host.Boot(LevelScenes.BuildIndex(levelIndex));
         Runtime.Lifecycle.Construct(() => PersistentManagers.Build(Runtime));
+        KestaCameraSwitcher.Instance?.SetCameraEnable(withMainCamera);
         Root = Runtime.Scenes.ActiveScene!.Roots.First(r => r.Name == LevelSceneBuilder.RootName);
         Description = LevelLibrary.Read(Runtime, levelIndex);
         Runtime.Prefabs.Instantiate(LocationNames.EnvironmentAddress(Description.location), Root.Transform);

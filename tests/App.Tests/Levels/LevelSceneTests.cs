@@ -41,21 +41,14 @@ public sealed class LevelSceneTests
     [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"move\": \"fly\", \"spawns\": [] }] }")]
     public void A_bad_description_logs_and_plays_the_default_layout(string json)
     {
-        var content = CopyOfContent();
-        File.WriteAllText(Path.Combine(content, LevelLibrary.RelativePath(0)), json);
-        try
-        {
-            using var play = new LevelPlay(0, content);
+        using var content = new LevelContent();
+        File.WriteAllText(Path.Combine(content.Folder, LevelLibrary.RelativePath(0)), json);
+        using var play = new LevelPlay(0, content.Folder);
 
-            Assert.Contains(play.Errors, e => e.Contains("Level_000 has a bad description", StringComparison.Ordinal));
-            var spawners = play.Find<StageUnitLoader>().unitsToLoad;
-            Assert.Equal(LevelLibrary.DefaultLayout(0).stages[0].spawns.Count, spawners.Count);
-            Assert.All(spawners, s => Assert.NotNull(s.MyTargetable));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        Assert.Contains(play.Errors, e => e.Contains("Level_000 has a bad description", StringComparison.Ordinal));
+        var spawners = play.Find<StageUnitLoader>().unitsToLoad;
+        Assert.Equal(LevelLibrary.DefaultLayout(0).stages[0].spawns.Count, spawners.Count);
+        Assert.All(spawners, s => Assert.NotNull(s.MyTargetable));
     }
 
     [Fact]
@@ -251,17 +244,4 @@ public sealed class LevelSceneTests
 
     private static LevelDescription ContentJsonRead(LevelPlay play, int index) =>
         ContentJson.TryRead<LevelDescription>(play.Runtime, LevelLibrary.RelativePath(index), out var failure) ?? throw new InvalidDataException(failure);
-
-    private static string CopyOfContent()
-    {
-        var source = Path.Combine(AppContext.BaseDirectory, "content");
-        var copy = Path.Combine(Path.GetTempPath(), "kestavel-level-content", Guid.NewGuid().ToString("N"));
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
 }

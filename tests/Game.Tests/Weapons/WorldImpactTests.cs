@@ -3,10 +3,11 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.World.Targets.Obstacles;
 
 namespace Kestavel.Game.Tests.Weapons;
 
-/// <summary>Where a player's bullet lands off any target: a puff that fades and a dust decal from the pool.</summary>
+/// <summary>Where a player's bullet lands off any target: a puff that fades and a decal of the surface from the pools.</summary>
 public sealed class WorldImpactTests
 {
     private readonly List<SceneObject> _created = new();
@@ -55,6 +56,39 @@ public sealed class WorldImpactTests
         Assert.Empty(_created);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crate_stops_the_bullet_with_a_wood_hole_at_the_hit_point_and_a_wall_keeps_no_mark(bool crate)
+    {
+        using var rig = new CombatRig();
+        var decals = Build(rig);
+        var behind = rig.AddTarget(30f);
+        var obstacle = AddWall(rig, 20f);
+        if (crate)
+        {
+            obstacle.AddComponent<SimpleObstacle>()._decalType = DecalType.Wood;
+        }
+        else
+        {
+            obstacle.AddComponent<Wall>();
+        }
+        rig.RaiseRifle();
+
+        rig.HoldAndRelease(6);
+
+        Assert.False(behind.AmIDead);
+        Assert.Equal(0, decals.InUse(DecalType.Dust));
+        Assert.Equal(crate ? 1 : 0, decals.InUse(DecalType.Wood));
+        var hole = _created.Where(p => p.Name == "Splinter").ToList();
+        Assert.Equal(crate ? 1 : 0, hole.Count);
+        if (crate)
+        {
+            Assert.Equal(19.75f, hole[0].Transform.Position.Z, 2);
+        }
+        Assert.Single(_created, p => p.Name == "Puff");
+    }
+
     private DecalController Build(CombatRig rig)
     {
         rig.Shooter._worldImpact = rig.Shooter.AddComponent<BulletImpactEffect>();
@@ -65,8 +99,11 @@ public sealed class WorldImpactTests
             var pool = obj.AddComponent<DecalPool>();
             pool._decalType = DecalType.Dust;
             pool.decalTemplate = new Prefab("Hole", "hole", (rt, parent) => Track(new SceneObject(rt, "Hole", parent)));
+            var wood = obj.AddComponent<DecalPool>();
+            wood._decalType = DecalType.Wood;
+            wood.decalTemplate = new Prefab("Splinter", "splinter", (rt, parent) => Track(new SceneObject(rt, "Splinter", parent)));
             var controller = obj.AddComponent<DecalController>();
-            controller._decalPools = [pool];
+            controller._decalPools = [pool, wood];
             return controller;
         });
     }
@@ -77,10 +114,11 @@ public sealed class WorldImpactTests
         return created;
     }
 
-    private static void AddWall(CombatRig rig, float distance)
+    private static SceneObject AddWall(CombatRig rig, float distance)
     {
         var wall = new SceneObject(rig.Runtime, "Wall");
         wall.Transform.Position = new Vector3(0f, 1.6f, distance);
         wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.5f);
+        return wall;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
+using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
@@ -9,6 +10,7 @@ using Kestavel.Game.World.AI.Actions;
 using Kestavel.Game.World.AI.Decisions;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Character;
+using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.World.AI;
@@ -132,6 +134,36 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.Same(_alert, squad[2].currentState);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flying_bullet_warns_the_idle_enemy_it_passes_within_two_metres_once_and_not_the_far_one_or_its_own_side(bool shotByTeamMate)
+    {
+        var team = new TeamTypeSO();
+        var near = InDangerZone(Enemy("Near"), new Vector3(0f, 1f, 2f), team);
+        var far = InDangerZone(Enemy("Far"), new Vector3(0f, 1f, 4f), team);
+        var bullet = _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var obj = new SceneObject(_world.Runtime, "Bullet");
+            var b = obj.AddComponent<Bullet>();
+            b.auraEffect = obj.AddComponent<BulletAuraEffectController>();
+            return b;
+        });
+        bullet.Setup(shotByTeamMate ? team : null, 1f, 1f, null);
+        bullet.shooter = shotByTeamMate ? far.myTargetable : Player;
+
+        for (var x = -10f; x <= 10f; x += 0.5f)
+        {
+            bullet.Transform.Position = new Vector3(x, 1f, 0f);
+            _world.Host.Step();
+        }
+
+        Assert.Same(_idle, far.currentState);
+        Assert.Same(shotByTeamMate ? _idle : _alert, near.currentState);
+        Assert.Equal(shotByTeamMate ? null : Player, near.currentTarget);
+        Assert.Equal(shotByTeamMate ? 0 : 1, bullet.auraEffect!.triggerList.Count);
+    }
+
     [Fact]
     public void Cover_choice_skips_full_areas_and_gives_each_point_once()
     {
@@ -203,6 +235,18 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.Same(Player, enemy.currentTarget);
         Assert.True(enemy.characterAnimatorController.Crouching && enemy.characterAnimatorController.Aiming);
         Assert.False(enemy.characterAnimatorController.Standing);
+    }
+
+    private AIStateController InDangerZone(AIStateController enemy, Vector3 position, TeamTypeSO team)
+    {
+        enemy.Transform.Position = position;
+        enemy.teamType = team;
+        _world.Runtime.Lifecycle.Construct(() =>
+        {
+            enemy.Owner.AddComponent<SphereCollider>();
+            return enemy.Owner.AddComponent<AIDangerousDetector>();
+        }).stateUpdater = enemy.GetComponent<AIStateUpdater>();
+        return enemy;
     }
 
     private AIStateSO State(string name) => new[] { _idle, _alert, _fight, _escape, _dead }.Single(s => s.Name == name);

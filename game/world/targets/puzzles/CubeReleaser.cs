@@ -1,0 +1,14 @@
+using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Weapons;
+
+namespace Kestavel.Game.World.Targets.Puzzles;
+
+/// <summary>Releases the blocks of a stacked cube.</summary>
+public sealed class CubeReleaser : PuzzlePieceReleaser
+{
+    public override void ReleasePieces(Bullet bullet, RaycastHit hit)
+    {
+        base.ReleasePieces(bullet, hit);
+        Runtime.Log.Info("CUBE RELEASING");
+    }
+}
