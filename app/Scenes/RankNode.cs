@@ -28,7 +28,7 @@ public static class RankNode
         var node = background.Rect;
         var rank = background.AddComponent<RankingObject>();
 
-        var glow = UiBuilder.Image(node, "Rank Glow", Palette.Gold.WithAlpha(0.18f), ImageShape.RoundedRectangle);
+        var glow = UiBuilder.Image(node, "Rank Glow", Palette.Gold.WithAlpha(0.1f), ImageShape.RoundedRectangle);
         glow.Rect.Place(Alignment.Left, new Vector2(300f, size.Y - 16f), new Vector2(64f, 0f));
         glow.RaycastTarget = false;
         rank._claimImage = UiBuilder.Image(node, "Claim Mark", Color.White, ImageShape.Circle);
@@ -36,8 +36,8 @@ public static class RankNode
         rank._claimImage.RaycastTarget = false;
         rank._rankImage = RankPanel.Picture(node, "Rank Icon", new Vector2(120f, 60f), out rank._rankMarkText);
         rank._rankImage.Rect.Place(Alignment.Left, new Vector2(120f, 60f), new Vector2(76f, -18f));
-        rank.rankNameText = UiBuilder.Text(node, "Rank Name", string.Empty, 24f);
-        rank.rankNameText.Rect.Place(Alignment.Left, new Vector2(200f, 34f), new Vector2(36f, 52f));
+        rank.rankNameText = UiBuilder.Text(node, "Rank Name", string.Empty, 24f, Alignment.Left);
+        rank.rankNameText.Rect.Place(Alignment.Left, new Vector2(280f, 34f), new Vector2(76f, 44f));
         rank.rankNameText.Style = FontStyle.Bold;
         rank.rankNameText.Color = Palette.LightText;
         var rankClaimed = UiBuilder.Text(node, "Rank Claimed", "CLAIMED", 20f);
@@ -51,7 +51,7 @@ public static class RankNode
         rank.xpText.Rect.Stretch();
         rank.xpText.Color = Palette.LightText;
 
-        rank._rewardImage = RankPanel.Picture(node, "Reward Icon", new Vector2(80f), out rank._rewardMarkText);
+        rank._rewardImage = RankPanel.Picture(node, "Reward Icon", new Vector2(80f), out rank._rewardMarkText, 20f);
         rank._rewardImage.Rect.Place(Alignment.Right, new Vector2(80f), new Vector2(-150f, 0f));
         rank.priceText = UiBuilder.Text(node, "Reward Price", string.Empty, 24f, Alignment.Left);
         rank.priceText.Rect.Place(Alignment.Right, new Vector2(120f, 34f), new Vector2(-20f, 0f));
@@ -59,8 +59,8 @@ public static class RankNode
         var rewardLocked = UiBuilder.Image(node, "Reward Locked", new Color(0f, 0f, 0f, 0.55f), ImageShape.RoundedRectangle);
         rewardLocked.Rect.Place(Alignment.Right, new Vector2(250f, size.Y - 16f), new Vector2(-8f, 0f));
         rewardLocked.RaycastTarget = false;
-        var lockedText = UiBuilder.Text(rewardLocked.Rect, "Locked Text", "LOCKED", 22f);
-        lockedText.Rect.Stretch();
+        var lockedText = UiBuilder.Text(rewardLocked.Rect, "Locked Text", "LOCKED", 20f);
+        lockedText.Rect.Place(Alignment.Bottom, new Vector2(240f, 26f), new Vector2(0f, -4f));
         lockedText.Color = Palette.MutedText;
         var rewardClaimed = UiBuilder.Text(node, "Reward Claimed", "CLAIMED", 22f);
         rewardClaimed.Rect.Place(Alignment.Right, new Vector2(250f, 30f), new Vector2(-8f, 56f));

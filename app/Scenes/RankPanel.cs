@@ -134,13 +134,13 @@ public static class RankPanel
     }
 
     /// <summary>A shape picture with its mark written on it.</summary>
-    public static Image Picture(UiRect parent, string name, Vector2 size, out Text mark)
+    public static Image Picture(UiRect parent, string name, Vector2 size, out Text mark, float markSize = 26f)
     {
         var image = UiBuilder.Image(parent, name, Color.White, ImageShape.RoundedRectangle);
         image.Rect.SizeDelta = size;
         image.CornerRadius = 10f;
         image.RaycastTarget = false;
-        mark = UiBuilder.Text(image.Rect, "Mark", string.Empty, 26f);
+        mark = UiBuilder.Text(image.Rect, "Mark", string.Empty, markSize);
         mark.Rect.Stretch();
         mark.Style = FontStyle.Bold;
         mark.Color = Palette.DarkText;

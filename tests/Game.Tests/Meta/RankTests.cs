@@ -1,9 +1,12 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Meta.Snap;
 
 namespace Kestavel.Game.Tests.Meta;
 
@@ -120,6 +123,31 @@ public sealed class RankTests
         }
     }
 
+    [Theory]
+    [InlineData(0, -1, "Next Locked Locked", "")]
+    [InlineData(1, -1, "ReadyForClaim Next Locked", "all")]
+    [InlineData(1, 0, "ReadyForClaim Next Locked", "one")]
+    [InlineData(2, -1, "ReadyForClaim ReadyForClaim Next", "all")]
+    [InlineData(2, 2, "Claimed Claimed Next", "")]
+    [InlineData(3, 1, "Claimed ReadyForClaim ReadyForClaim", "all")]
+    [InlineData(3, 3, "Claimed Claimed Claimed", "max")]
+    public void The_rank_panel_shows_each_rank_by_its_claim_state_and_the_claim_button_that_fits(int rank, int claimed, string situations, string button)
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world);
+        ranks.Level.AddExperience(new[] { 0, 150, 350, 650 }[rank] + (rank < 3 ? 20 : 0));
+        ranks.Reward.RestoreState(claimed);
+        var panel = ranks.Panel(world);
+
+        panel.PanelOpen();
+
+        Assert.Equal(situations, string.Join(' ', panel._rankingObj.Select(node => node.Situation)));
+        var shown = new[] { ("one", panel.claimOneButtonGO!), ("all", panel.claimAllButtonGO!), ("max", panel.maxButtonGO!) }.Where(b => b.Item2.ActiveSelf).Select(b => b.Item1);
+        Assert.Equal(button, string.Join(' ', shown));
+        Assert.Equal(rank is 1 or 2 ? "20/" + Ranks.Needed[rank] : null, panel._rankingObj.Select(node => node.xpParent!.ActiveSelf ? node.xpText!.Content : null).SingleOrDefault(t => t is not null));
+        Assert.Equal(Math.Max(0, rank - 1), panel.rankSnap!.ButtonNum);
+    }
+
     private sealed class Ranks
     {
         public static readonly int[] Needed = [150, 200, 300, 0];
@@ -130,6 +158,7 @@ public sealed class RankTests
         public readonly RankSummaryDataReturnEventChannelSO Summary = new();
         public readonly BoolReturnEventChannelSO UpdateRequested = new();
         public readonly ItemLockDataChannelSO Locks = new();
+        public readonly IntReturnEventChannelSO RankReturn = new();
         public readonly RankingLevelController Level;
         public readonly RankingRewardController Reward;
 
@@ -161,6 +190,7 @@ public sealed class RankTests
                 var system = owner.AddComponent<RankingSystem>();
                 level._rankingLevelData = data;
                 level._onItemLockStatusRequested = Locks;
+                level._rankLevelReturn = RankReturn;
                 reward._rankingLevelController = level;
                 reward._onAddToCurrencyValue = pay;
                 reward._onItemUnlocked = Channel("unlocked");
@@ -175,6 +205,38 @@ public sealed class RankTests
                 return (level, reward);
             });
         }
+
+        public RankingSystemManager Panel(GameWorld world) => world.Runtime.Lifecycle.Construct(() =>
+        {
+            var canvas = UiBuilder.Canvas(world.Runtime, "Canvas");
+            var owner = UiRect.Create("Rank Panel", canvas.Rect);
+            var list = UiRect.Create("List", owner);
+            var snap = list.AddComponent<RankSnap>();
+            snap._scrollPanel = UiRect.Create("Nodes", list);
+            var panel = owner.AddComponent<RankingSystemManager>();
+            panel.rankPanelGO = owner.Owner;
+            panel.rankSnap = snap;
+            panel.rankNodesParent = snap._scrollPanel;
+            panel._rankingLevelData = Level.RankingLevelData;
+            panel._rankingLevelController = Level;
+            panel._rankingRewardController = Reward;
+            panel._onRankSummaryDataRequested = Summary;
+            panel._rankLevelReturn = RankReturn;
+            panel.claimOneButtonGO = new SceneObject(world.Runtime, "One");
+            panel.claimAllButtonGO = new SceneObject(world.Runtime, "All");
+            panel.maxButtonGO = new SceneObject(world.Runtime, "Max");
+            panel.rankNode = new Prefab("Node", "node", static (runtime, parent) =>
+            {
+                var node = UiRect.Create("Node", parent!.Owner.GetComponent<UiRect>()!);
+                node.AnchoredPosition = new System.Numerics.Vector2(0f, 100f * (parent.Children.Count - 1));
+                var rank = node.AddComponent<RankingObject>();
+                rank.xpParent = new SceneObject(runtime, "Xp", node.Transform);
+                rank.xpParent.SetActive(false);
+                rank.xpText = UiBuilder.Text(node, "Xp Text", string.Empty, 10f);
+                return node.Owner;
+            });
+            return panel;
+        });
 
         public (bool Locked, string Text)? LockOf(TVLEquippableItemSO item)
         {
