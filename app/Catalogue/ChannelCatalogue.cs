@@ -27,6 +27,7 @@ public static class ChannelCatalogue
         TargetsCatalogue.Declare(runtime);
         AICatalogue.Declare(runtime);
         ShellCatalogue.Declare(assets);
+        AnalyticsCatalogue.Declare(assets);
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, MenuChannelPaths.MapProgressDone);
         LevelCatalogue.Declare<TransformReturnEventChannelSO>(assets, MenuChannelPaths.FocusBGRequested);
         LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, MenuChannelPaths.LockStatusRequest);

@@ -63,6 +63,7 @@ public static class DailyRewardPanel
         manager._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.DailyRewardedUpdateStatusRequest);
         manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
         manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
+        manager._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);
         layout.AddBackOut(dim.Owner, close);
         dim.Owner.SetActive(false);
     }

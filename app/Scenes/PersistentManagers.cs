@@ -46,6 +46,7 @@ public static class PersistentManagers
 
         ProgressionManagers.Build(runtime, parent, gather, BuildWallet(runtime, parent, gather));
         RankManagers.Build(runtime, parent, gather);
+        AnalyticsReporters.Build(runtime, parent, gather);
         var rewarded = new SceneObject(runtime, "Rewarded Ads", parent).AddComponent<AdsRewardedController>();
         rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
         rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);

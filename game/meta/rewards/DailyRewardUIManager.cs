@@ -28,6 +28,7 @@ public sealed class DailyRewardUIManager : Component
     public BoolReturnEventChannelSO? _onLockStatusRequest;
     public DailyRewardActionEventChannelSO? _onPopUpDailyReward;
     public ReturnDailyRewardActionEventChannelSO? _requestDailyRewardAction;
+    public VoidEventChannelSO? _onDailyGiftUIOpen;
     private readonly ChannelBindings _channels = new();
     private int _shownSeconds = -1;
 
@@ -37,6 +38,13 @@ public sealed class DailyRewardUIManager : Component
     {
         Refresh();
         DailyRewardMenu?.SetActive(true);
+    }
+
+    /// <summary>The menu's daily button: the panel opens and the opening is reported.</summary>
+    public void OpenPanelFromButton()
+    {
+        OpenPanel();
+        _onDailyGiftUIOpen?.RaiseEvent();
     }
 
     public void ClosePanel()
@@ -77,7 +85,7 @@ public sealed class DailyRewardUIManager : Component
     {
         rewardButton?.AddListener(Claim);
         exitButton?.AddListener(ClosePanel);
-        dailyRewardButton?.AddListener(OpenPanel);
+        dailyRewardButton?.AddListener(OpenPanelFromButton);
         Refresh();
     }
 

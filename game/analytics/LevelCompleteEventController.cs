@@ -1,0 +1,20 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Sdk.Services.Quill;
+
+namespace Kestavel.Game.Analytics;
+
+/// <summary>Reports each button pressed on the level-complete screen.</summary>
+public sealed class LevelCompleteEventController : Component
+{
+    public StringEventChannelSO? _onClickedLevelCompleteEventTrigger;
+    public IntReturnEventChannelSO? _levelIndexRequested;
+
+    private readonly ChannelBindings _channels = new();
+
+    protected override void OnEnabled() => _channels.Bind(_onClickedLevelCompleteEventTrigger, static c => ref c.onEventRaised, Report);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private void Report(string action) => LevelButtonEventReporter.Report(EventNames.ClickedLevelComplete, action, _levelIndexRequested);
+}
