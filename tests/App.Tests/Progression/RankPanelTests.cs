@@ -9,6 +9,8 @@ using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Snap;
 using Kestavel.Game.Meta.Storage;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Vendors.Analytics;
+using Kestavel.Vendors.Common;
 
 namespace Kestavel.App.Tests.Progression;
 
@@ -50,6 +52,9 @@ public sealed class RankPanelTests
         Assert.Equal(("Private", false), LockOf(game, cap));
         Assert.Equal(RankRewardSituation.Claimed, nodes[1].Situation);
         Assert.Null(UiLocator.Find(game.Runtime, "CLAIM ALL"));
+        game.Run(5);
+        var claimed = game.Runtime.GetSystem<VendorJournal>().Recent(FirebaseAnalytics.ClientName, "event").Last(e => (string?)e["name"] == "rank_claimed");
+        Assert.Equal([new("rankname", "Sergeant"), new("rankpanel", "rewardmenupanel")], (KeyValuePair<string, object?>[])claimed["parameters"]!);
         game.Click("Close Rank Button");
         game.Run(5);
         Assert.False(game.Runtime.Scenes.FindFirst<RankUIController>()!.newIcon!.ActiveSelf);
