@@ -35,6 +35,7 @@ public static class GameComposition
         scenes.Register(ScreenScenes.LoadingScreen);
         scenes.Register(MainMenuScene.Definition);
         MainMenuLevelMap.Register(runtime);
+        PetalRatingView.Register(runtime);
         scenes.Register(PlaceholderScenes.Shop);
         scenes.Register(ScreenScenes.NetworkError);
         scenes.Register(PlaceholderScenes.DuelLevel);

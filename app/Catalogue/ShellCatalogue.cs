@@ -12,16 +12,16 @@ public static class ShellCatalogue
     {
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, ShellChannelPaths.GameTimeStop, ShellChannelPaths.GameTimeNormal,
             ShellChannelPaths.CloseTabClicked, ShellChannelPaths.ButtonClickAudioNeeded, ShellChannelPaths.ExitGame);
-        DeclareMusic(assets, MusicPaths.MainMenu);
+        DeclareMusic(assets, MusicPaths.MainMenu, MusicPaths.MainMenuClip);
         foreach (var location in LocationNames.All)
         {
-            DeclareMusic(assets, MusicPaths.Location(location));
+            DeclareMusic(assets, MusicPaths.Location(location), MusicPaths.LocationClip(location));
         }
     }
 
-    private static void DeclareMusic(DataAssetStore assets, string path) => assets.Declare<SimpleAudioEvent>(path, () => new SimpleAudioEvent
+    private static void DeclareMusic(DataAssetStore assets, string path, string clip) => assets.Declare<SimpleAudioEvent>(path, () => new SimpleAudioEvent
     {
-        clips = [MusicPaths.Clip(path)],
+        clips = [clip],
         loop = true,
         isMusic = true,
         volume = new(0.6f, 0.6f),

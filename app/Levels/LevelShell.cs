@@ -19,8 +19,9 @@ public static class LevelShell
     {
         var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Location Music", levelRoot);
+        var source = owner.AddComponent<AudioSource>();
         var music = owner.AddComponent<LocationMusic>();
-        music.audioSource = owner.AddComponent<AudioSource>();
+        music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.Location(level.location));
         music.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
         music.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(CombatChannelPaths.GamePause);

@@ -41,6 +41,9 @@ public static class SettingsPanel
     public const float MaxSensitivity = 1.5f;
     public const int SortOrder = 30;
 
+    /// <summary>Above the main menu's own canvas.</summary>
+    public const int MenuSortOrder = 200;
+
     private const float PanelWidth = 560f;
     private const float RowHeight = 56f;
     private const float FirstRowTop = 104f;
@@ -81,6 +84,7 @@ public static class SettingsPanel
     public static SettingsUIController BuildInMenu(Runtime runtime, Transform parent, Button settingsButton, out Button close)
     {
         var controller = Build(runtime, parent, "SETTINGS", PanelHeight, out var body);
+        controller.GetComponent<Canvas>()!.SortOrder = MenuSortOrder;
         close = Button(body, CloseButtonName, "CLOSE", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(0f, -32f));
         close.AddListener(controller.PanelClose);
         settingsButton.AddListener(controller.PanelOpen);

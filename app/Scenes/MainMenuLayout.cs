@@ -11,7 +11,7 @@ namespace Kestavel.App.Scenes;
 /// </summary>
 public sealed class MainMenuLayout(UiRect screen, UiRect bottomRow, MainMenuController controller, MainMenuUIController ui, EscapeBackOut backOut)
 {
-    public static readonly Vector2 BottomButtonSize = new(230f, 80f);
+    public static readonly Vector2 BottomButtonSize = new(260f, 84f);
 
     public UiRect Screen => screen;
 
@@ -24,7 +24,7 @@ public sealed class MainMenuLayout(UiRect screen, UiRect bottomRow, MainMenuCont
     /// <summary>A button in the bottom row; <paramref name="lockedWithPlay"/> keeps it unpressable while the menu comes in and a play request is on its way.</summary>
     public Button AddBottomButton(string name, string label, Color color, Color textColor, bool lockedWithPlay = true)
     {
-        var button = UiBuilder.Button(bottomRow, name, label, color, 26f);
+        var button = UiBuilder.Button(bottomRow, name, label, color, 28f);
         button.Owner.GetComponent<UiRect>()!.SizeDelta = BottomButtonSize;
         var text = UiBuilder.LabelOf(button);
         text.Color = textColor;

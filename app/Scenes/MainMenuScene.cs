@@ -36,8 +36,8 @@ public static class MainMenuScene
         var runtime = context.Runtime;
         var assets = runtime.Assets;
         var root = ScreenScenes.Screen(runtime, "Main Menu", 100);
-        var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 72f);
-        title.Rect.Place(Alignment.Top, new Vector2(700f, 100f), new Vector2(0f, 30f));
+        var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 96f);
+        title.Rect.Place(Alignment.Top, new Vector2(900f, 130f), new Vector2(0f, 70f));
         title.Style = FontStyle.Bold;
         title.Color = Palette.LightText;
 
@@ -90,13 +90,14 @@ public static class MainMenuScene
         ui.onMapProgressDone = assets.Require<VoidEventChannelSO>(MenuChannelPaths.MapProgressDone);
         controller.mainMenuUI = ui;
 
+        var source = owner.AddComponent<AudioSource>();
         var music = owner.AddComponent<LocationMusic>();
-        music.audioSource = owner.AddComponent<AudioSource>();
+        music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.MainMenu);
         music.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
 
         var row = UiRect.Create("Bottom Row", root);
-        row.Place(Alignment.Bottom, new Vector2(1240f, MainMenuLayout.BottomButtonSize.Y), new Vector2(0f, -RowBottom));
+        row.Place(Alignment.Bottom, new Vector2(1600f, MainMenuLayout.BottomButtonSize.Y), new Vector2(0f, -RowBottom));
         var group = row.AddComponent<LayoutGroup>();
         group.Kind = LayoutKind.Horizontal;
         group.ChildAlignment = Alignment.Center;
@@ -109,11 +110,11 @@ public static class MainMenuScene
     {
         var assets = runtime.Assets;
         var panel = UiBuilder.Image(layout.Screen, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
-        panel.Rect.Place(Alignment.Center, new Vector2(520f, 270f), new Vector2(0f, -84f));
+        panel.Rect.Place(Alignment.Center, new Vector2(640f, 300f), new Vector2(0f, -60f));
         panel.CornerRadius = 16f;
         panel.AddComponent<PanelPopIn>();
-        var level = UiBuilder.Text(panel.Rect, "Level Number", "LEVEL 1", 40f);
-        level.Rect.Place(Alignment.Top, new Vector2(480f, 56f), new Vector2(0f, 14f));
+        var level = UiBuilder.Text(panel.Rect, "Level Number", "LEVEL 1", 48f);
+        level.Rect.Place(Alignment.Top, new Vector2(600f, 64f), new Vector2(0f, 24f));
         level.Style = FontStyle.Bold;
         level.Color = Palette.Gold;
         var label = panel.AddComponent<MenuLevelLabel>();
@@ -122,8 +123,8 @@ public static class MainMenuScene
         label._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
         label._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
 
-        var play = CardButton(panel.Rect, PlayButtonName, "PLAY", Palette.Primary, Palette.DarkText, new Vector2(300f, 84f), 36f, -20f);
-        var extra = CardButton(panel.Rect, ExtraAmmoButtonName, "PLAY  +3 BULLETS  \u25B6 AD", Palette.Secondary, Palette.LightText, new Vector2(400f, 60f), 24f, 76f);
+        var play = CardButton(panel.Rect, PlayButtonName, "PLAY", Palette.Primary, Palette.DarkText, new Vector2(360f, 100f), 44f, 4f);
+        var extra = CardButton(panel.Rect, ExtraAmmoButtonName, "PLAY  +3 BULLETS  \u25B6 AD", Palette.Secondary, Palette.LightText, new Vector2(480f, 72f), 28f, 98f);
         var ui = layout.UI;
         var controller = layout.Controller;
         play.AddListener(ui.OnPlayClicked);

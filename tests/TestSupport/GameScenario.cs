@@ -8,6 +8,7 @@ using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 using Kestavel.Game.World.Startup;
 using Kestavel.Sdk.Startup;
@@ -144,6 +145,23 @@ public sealed class GameScenario : IDisposable
     {
         StepUntil(() => UiLocator.Find(Runtime, nameOrText) is { } shown && Pressable(shown), maxFrames, $"\"{nameOrText}\" pressable");
         return Find(nameOrText);
+    }
+
+    /// <summary>Plays the running level to its end: each stage, once started, loses all its targets at once.</summary>
+    public void ClearAllStages(int maxFramesPerStep)
+    {
+        var stages = Runtime.Scenes.FindFirst<StageController>()!;
+        while (stages.CompletedStageCount < stages.TotalStageCount)
+        {
+            var stage = stages.CurrentStage!;
+            StepUntil(() => stage.triggered, maxFramesPerStep, "the stage started");
+            foreach (var target in stage.TargetsAlive.ToList())
+            {
+                target.MyHealth!.KillMe();
+            }
+            var done = stages.CompletedStageCount + 1;
+            StepUntil(() => stages.CompletedStageCount == done, maxFramesPerStep, "the stage completed");
+        }
     }
 
     /// <summary>When an interstitial comes up within a few frames, waits for its close button and taps it.</summary>

@@ -3,7 +3,6 @@ using Kestavel.App.Levels;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
@@ -19,20 +18,8 @@ public sealed class LevelPlayThroughTests
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        var stages = game.Runtime.Scenes.FindFirst<StageController>()!;
         Assert.NotNull(game.Find("LEVEL"));
-
-        while (stages.CompletedStageCount < stages.TotalStageCount)
-        {
-            var stage = stages.CurrentStage!;
-            game.StepUntil(() => stage.triggered, Bound, "the stage started");
-            foreach (var target in stage.TargetsAlive.ToList())
-            {
-                target.MyHealth!.KillMe();
-            }
-            var done = stages.CompletedStageCount + 1;
-            game.StepUntil(() => stages.CompletedStageCount == done, Bound, "the stage completed");
-        }
+        game.ClearAllStages(Bound);
 
         game.WaitFor("LEVEL COMPLETE", Bound);
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
