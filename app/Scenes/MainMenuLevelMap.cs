@@ -86,17 +86,17 @@ public static class MainMenuLevelMap
         map._lineRendererStartPos = Marker(root, "Start", new Vector2(EdgeMargin, Wave(mapIndex, -1)));
         map._lineRendererEndPos = Marker(root, "End", new Vector2(BandSize.X - EdgeMargin, Wave(mapIndex, pins)));
         map._onMapProgressDone = runtime.Assets.Require<VoidEventChannelSO>(MenuChannelPaths.MapProgressDone);
-        var spacing = pins > 1 ? (BandSize.X - (2f * PinMargin)) / (pins - 1) : 0f;
-        for (var i = 0; i < pins; i++)
-        {
-            map._levelPins.Add(Pin(root, i, new Vector2(PinMargin + (i * spacing), Wave(mapIndex, i))));
-        }
         var follower = UiBuilder.Image(root, "Progress Marker", PanelLook.Gold, ImageShape.Circle);
         follower.Rect.Place(Alignment.TopLeft, new Vector2(16f));
         follower.Rect.Pivot = new Vector2(0.5f);
         follower.Rect.AnchoredPosition = map._lineRendererStartPos.AnchoredPosition;
         follower.RaycastTarget = false;
         map._lineProgressFollowObj = follower.Rect;
+        var spacing = pins > 1 ? (BandSize.X - (2f * PinMargin)) / (pins - 1) : 0f;
+        for (var i = 0; i < pins; i++)
+        {
+            map._levelPins.Add(Pin(root, i, new Vector2(PinMargin + (i * spacing), Wave(mapIndex, i))));
+        }
         map.MapLineRendererSetup();
         return root.Owner;
     }

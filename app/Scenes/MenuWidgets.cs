@@ -27,7 +27,7 @@ public static class MenuWidgets
 
         var unlocked = dailyButton.Owner.GetComponent<UiRect>()!;
         var locked = UiBuilder.Image(unlocked.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!, LockedDailyButtonName, Palette.Secondary.WithAlpha(0.55f), ImageShape.RoundedRectangle);
-        locked.Rect.Place(Alignment.BottomLeft, unlocked.SizeDelta, unlocked.AnchoredPosition);
+        TakePlaceOf(locked.Rect, unlocked);
         locked.CornerRadius = 12f;
         var padlock = UiBuilder.Image(locked.Rect, "Padlock", Palette.MutedText, ImageShape.RoundedRectangle);
         padlock.Rect.Place(Alignment.Left, new Vector2(22f, 18f), new Vector2(24f, 6f));
@@ -54,5 +54,15 @@ public static class MenuWidgets
         var focuser = screen.AddComponent<ButtonFocuser>();
         focuser._focusBG = backdrop.Owner.Transform;
         focuser._onFocusBGRequested = assets.Require<TransformReturnEventChannelSO>(MenuChannelPaths.FocusBGRequested);
+    }
+
+    /// <summary>Gives the twin the button's box and its place among its siblings, right after it, so a row lays it out in the same slot.</summary>
+    private static void TakePlaceOf(UiRect twin, UiRect button)
+    {
+        (twin.AnchorMin, twin.AnchorMax, twin.Pivot) = (button.AnchorMin, button.AnchorMax, button.Pivot);
+        (twin.SizeDelta, twin.AnchoredPosition) = (button.SizeDelta, button.AnchoredPosition);
+        var row = button.Transform.Parent!;
+        var following = row.Children.SkipWhile(c => c != button.Transform).Skip(1).Where(c => c != twin.Transform).ToList();
+        following.ForEach(static c => c.SetAsLastSibling());
     }
 }
