@@ -59,6 +59,9 @@ public sealed class RankingLevelController : Component, ISaveable
     public RankingData? GetRankingData(int index) =>
         _rankingLevelData is { } data && index >= 0 && index < data.rankingDatas.Length ? data.rankingDatas[index] : null;
 
+    /// <summary>The name of the rank at <paramref name="index"/>; empty text when there is none.</summary>
+    public string RankName(int index) => GetRankingData(index)?.rankInfo.rankName ?? string.Empty;
+
     /// <summary>The first rank whose reward holds <paramref name="item"/>, with its index; none when no rank does.</summary>
     public RankingData? GetItemRankingData(TVLEquippableItemSO item, out int index)
     {

@@ -160,6 +160,5 @@ public sealed class RankingSystemManager : Component
         }
     }
 
-    private string SummaryRankName() =>
-        _rankSummaryData is { } summary ? _rankingLevelController?.GetRankingData(summary.RankIndex)?.rankInfo.rankName ?? string.Empty : string.Empty;
+    private string SummaryRankName() => _rankSummaryData is { } summary ? _rankingLevelController?.RankName(summary.RankIndex) ?? string.Empty : string.Empty;
 }

@@ -148,6 +148,37 @@ public sealed class RankTests
         Assert.Equal(Math.Max(0, rank - 1), panel.rankSnap!.ButtonNum);
     }
 
+    [Fact]
+    public void The_rank_button_shows_from_the_first_rank_with_its_mark_while_a_reward_waits()
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world);
+        var menuReady = new VoidEventChannelSO();
+        var closed = new VoidEventChannelSO();
+        var button = world.Spawn<RankUIController>("Rank Button Controller", b =>
+        {
+            b.rankButton = new SceneObject(world.Runtime, "Rank Button");
+            b.newIcon = new SceneObject(world.Runtime, "New");
+            b.rankButtonShine = new SceneObject(world.Runtime, "Shine").AddComponent<Shine>();
+            b._onMainMenuSceneReady = menuReady;
+            b._onRankPanelClosed = closed;
+            b._onRankUpdateRequested = ranks.UpdateRequested;
+            b._rankLevelReturn = ranks.RankReturn;
+        });
+
+        menuReady.RaiseEvent();
+        var atStart = (button.rankButton!.ActiveSelf, button.newIcon!.ActiveSelf);
+        ranks.Level.AddExperience(150);
+        menuReady.RaiseEvent();
+        var reached = (button.rankButton.ActiveSelf, button.newIcon.ActiveSelf, button.rankButtonShine!.Enabled);
+        ranks.Reward.ClaimAll();
+        closed.RaiseEvent();
+
+        Assert.Equal((false, true), atStart);
+        Assert.Equal((true, true, true), reached);
+        Assert.Equal((true, false, false), (button.rankButton.ActiveSelf, button.newIcon.ActiveSelf, button.rankButtonShine.Enabled));
+    }
+
     private sealed class Ranks
     {
         public static readonly int[] Needed = [150, 200, 300, 0];
