@@ -1,5 +1,6 @@
 using Kestavel.App;
 using Kestavel.App.Demo;
+using Kestavel.App.Levels;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
@@ -11,7 +12,8 @@ namespace Kestavel.Bench.Window;
 
 /// <summary>
 /// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
-/// preset, measured by the window's frame-time probe. The demo scene is loaded over the game scene when asked for.
+/// preset, measured by the window's frame-time probe once the first level plays. The demo scene is loaded over the
+/// game scene when asked for.
 /// </summary>
 public static class SceneRun
 {
@@ -41,7 +43,7 @@ public static class SceneRun
                 BenchFrames = settings.Frames,
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
-                BenchSceneName = demo ? DemoName : null,
+                BenchSceneName = demo ? DemoName : LevelLibrary.SceneName(0),
             });
             desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null));
             desktop.AddStandardLayers();

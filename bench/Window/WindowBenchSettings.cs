@@ -7,7 +7,7 @@ public sealed record WindowBenchSettings
 {
     public bool HighPreset { get; init; } = true;
 
-    /// <summary>"game" measures the app's game scene, "demo" the engine demo scene.</summary>
+    /// <summary>"game" measures the first level as a new player reaches it, "demo" the engine demo scene.</summary>
     public string Scene { get; init; } = "demo";
 
     public int Frames { get; init; } = 600;
