@@ -18,6 +18,7 @@ public sealed class BulletCounter : Component
 
     public Text? count;
     public IntEventChannelSO? onBulletCountChange;
+    public IntReturnEventChannelSO? onBulletsLeftRequested;
 
     private readonly ChannelBindings _channels = new();
 
@@ -41,6 +42,7 @@ public sealed class BulletCounter : Component
         var counter = pill.AddComponent<BulletCounter>();
         counter.count = number;
         counter.onBulletCountChange = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
+        counter.onBulletsLeftRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
         var low = pill.AddComponent<LowAmmoUIController>();
         low._lowAmmoOutline = outline;
         low._onBulletChanged = counter.onBulletCountChange;
@@ -48,7 +50,14 @@ public sealed class BulletCounter : Component
         return counter;
     }
 
-    protected override void OnEnabled() => _channels.Bind(onBulletCountChange, static c => ref c.OnEventRaised, Show);
+    protected override void OnEnabled()
+    {
+        _channels.Bind(onBulletCountChange, static c => ref c.OnEventRaised, Show);
+        if (onBulletsLeftRequested is not null)
+        {
+            Show(onBulletsLeftRequested.RaiseEvent());
+        }
+    }
 
     protected override void OnDisabled() => _channels.Clear();
 

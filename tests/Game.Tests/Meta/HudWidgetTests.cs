@@ -41,6 +41,12 @@ public sealed class HudWidgetTests : IDisposable
         Assert.False(MapChoice.For([], 7, 3).HasMap);
     }
 
+    [Theory]
+    [InlineData(25, 10, 10)]
+    [InlineData(25, 5, 10)]
+    public void Maps_that_end_at_or_before_the_loop_start_do_not_loop(int levelIndex, int maxMapLevelIndex, int loopIndex) =>
+        Assert.Equal(levelIndex, MapChoice.LoopedLevelIndex(levelIndex, maxMapLevelIndex, loopIndex));
+
     [Fact]
     public void Head_shot_kills_pop_a_marker_over_the_head_for_a_second_of_game_time_except_over_civilians()
     {
