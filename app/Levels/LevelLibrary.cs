@@ -5,7 +5,7 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// Reads level descriptions from "content/Levels/Level_NNN.json". A description that does not parse or does not hold
-/// together (no path, no stage, a firing position off the path, an unknown location or prefab) logs the reason and
+/// together (no path, no stage, a firing position off the path, an unknown location or prop) logs the reason and
 /// gives a default layout, so the level still plays.
 /// </summary>
 public static class LevelLibrary
@@ -50,7 +50,7 @@ public static class LevelLibrary
                 return "a stage has no spawns or a firing position off the path";
             }
         }
-        foreach (var prop in (level.props ?? []).Concat(level.hazards ?? []))
+        foreach (var prop in level.props ?? [])
         {
             if (prop is null || !PropPrefabs.IsKnown(prop.prefab))
             {

@@ -83,7 +83,7 @@ public static class LevelSceneBuilder
         }
 
         LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
-        LevelProps.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards);
+        LevelHazards.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards ?? []);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
         HitEffects.Build(runtime, root.Transform, LevelHud.PanelOf(root.Transform));
         LevelPanels.BuildComplete(runtime, root.Transform);

@@ -23,6 +23,7 @@ public static class LevelScenes
         HitEffects.Register(runtime);
         UnitPrefabs.DeclareData(runtime);
         PropPrefabs.Register(runtime);
+        HazardPrefabs.Register(runtime);
         EnvironmentPrefabs.Register(runtime);
         for (var i = 0; i < LevelLibrary.LevelCount; i++)
         {

@@ -26,6 +26,9 @@ public static class PropPrefabs
 
     private static readonly HashSet<string> CoverProps = new(StringComparer.Ordinal) { "Prop_Crate", "Prop_Sandbags", "Prop_Wall", "Prop_Barrier" };
 
+    /// <summary>The props a bullet knocks over; they stand as prop targets.</summary>
+    private static readonly HashSet<string> TopplingProps = new(StringComparer.Ordinal) { "Prop_Antenna", "Prop_Cactus" };
+
     /// <summary>The props that keep a bullet hole of their surface; every other prop stops bullets as a wall, keeping no mark.</summary>
     private static readonly Dictionary<string, DecalType> HoleKeepers = new(StringComparer.Ordinal)
     {
@@ -70,7 +73,6 @@ public static class PropPrefabs
         ["Prop_RadarDish"] = [Cylinder(0f, 2f, 0f, 0.5f, 4f, 0.5f, "#8A99A8"), Sphere(0f, 5f, 0f, 4.5f, 4.5f, 1f, "#E9EEF2"), Cylinder(0f, 5f, -0.8f, 0.15f, 1.8f, 0.15f, "#56636F")],
         ["Hazard_Train"] = [Box(-0.75f, 0.05f, 0f, 0.12f, 0.1f, 60f, Steel), Box(0.75f, 0.05f, 0f, 0.12f, 0.1f, 60f, Steel), Box(0f, 1.9f, -6f, 2.8f, 3.2f, 12f, "#3E5C76"),
             Box(0f, 2.6f, 0.2f, 2.6f, 1f, 0.2f, "#F2C230")],
-        ["Hazard_FuelTank"] = [Cylinder(0f, 1.2f, 0f, 2.2f, 2.4f, 2.2f, "#D9D9D9"), Cylinder(0f, 1.4f, 0f, 2.24f, 0.3f, 2.24f, "#D94F30")],
     };
 
     public static IEnumerable<string> Addresses => Catalogue.Keys;
@@ -95,7 +97,11 @@ public static class PropPrefabs
         {
             Shapes.Add(root.Transform, block);
         }
-        if (address.StartsWith("Prop_", StringComparison.Ordinal))
+        if (TopplingProps.Contains(address))
+        {
+            PropTargets.MakeToppling(root, blocks[0]);
+        }
+        else if (address.StartsWith("Prop_", StringComparison.Ordinal))
         {
             var cover = root.AddComponent<BoxCollider>();
             cover.Size = blocks[0].Size;

@@ -5,6 +5,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Identity;
@@ -29,6 +30,9 @@ public static class UnitPrefabs
     public const string Blast = "Effect_Blast";
     public const float BlastRadius = 5f;
     public const float BlastTime = 0.6f;
+    public const string ExplosionAudio = "Audio/Explosion";
+    private const int PostPieces = 3;
+    private const float PostHeight = 2.2f;
 
     public static void Register(Runtime runtime)
     {
@@ -58,6 +62,7 @@ public static class UnitPrefabs
             var body = BodyOf(kind);
             runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body });
         }
+        runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f) });
         foreach (var puzzle in PuzzlePrefabs.Kinds)
         {
             var body = PuzzlePrefabs.Address(puzzle);
@@ -96,14 +101,23 @@ public static class UnitPrefabs
         return civilian;
     }
 
-    /// <summary>A post (the shootable target that frees the hostage) with an orange-suited hostage tied to it.</summary>
+    /// <summary>A post (the shootable target that frees the hostage) with an orange-suited hostage tied to it; a shot breaks the post.</summary>
     private static SceneObject BuildHostagePost(Runtime runtime, Transform? parent)
     {
         var root = new SceneObject(runtime, "Hostage Post", parent);
         var t = root.Transform;
-        Shapes.Add(t, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.22f, 2.2f, 0.22f), Shapes.Hex(UnitLook.Post));
-        Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
-        AddTarget<Targetable>(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, 2.2f);
+        var pieces = new Rigidbody[PostPieces];
+        var pieceHeight = PostHeight / PostPieces;
+        for (var i = 0; i < PostPieces; i++)
+        {
+            var piece = new SceneObject(runtime, "Post", t);
+            piece.Transform.LocalPosition = new Vector3(0f, pieceHeight * (i + 0.5f), -0.35f);
+            Shapes.Add(piece.Transform, "Shape", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.22f, pieceHeight, 0.22f), Shapes.Hex(UnitLook.Post));
+            pieces[i] = PropTargets.Piece(piece, new Vector3(0.2f, pieceHeight * 0.95f, 0.2f));
+        }
+        var rope = Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
+        var post = AddTarget<Targetable>(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, PostHeight, withHitPoint: false);
+        PropTargets.MakeFragile(root, post, pieces, [rope]);
         var hostage = Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
         MarkAsCivilian(hostage);
         BystanderRig.Hostage(runtime, root, hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
@@ -116,7 +130,8 @@ public static class UnitPrefabs
         var t = root.Transform;
         Shapes.Add(t, "Barrel", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f), Shapes.Hex(UnitLook.Barrel));
         Shapes.Add(t, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.62f, 0.12f, 0.62f), Shapes.Hex(UnitLook.HazardYellow));
-        var barrel = AddTarget<ExplosiveTargetable>(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f);
+        var barrel = AddTarget<ExplosiveTargetable>(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f, withHitPoint: false);
+        barrel._interactionPoint = root.AddComponent<ExplosiveInteractionPoint>();
         var destructor = root.AddComponent<ExplosiveDestructor>();
         destructor._explosionData = new ExplosionData
         {
@@ -125,6 +140,7 @@ public static class UnitPrefabs
             destroyParticleInTime = BlastTime,
         };
         destructor._onExplosiveKillTarget = runtime.Assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
+        destructor._explosionAudio = runtime.Assets.Require<SimpleAudioEvent>(ExplosionAudio);
         barrel._explosiveDestructor = destructor;
         return root;
     }
@@ -143,7 +159,7 @@ public static class UnitPrefabs
     /// <summary>A civilian or hostage is a civilian target: the player must not kill it.</summary>
     private static void MarkAsCivilian(SceneObject body) => body.GetComponent<Targetable>()!.targetableTypes = TargetableType.Civilian;
 
-    private static T AddTarget<T>(SceneObject root, Transform headPoint, Vector3 colliderCentre, float radius, float height) where T : Targetable, new()
+    private static T AddTarget<T>(SceneObject root, Transform headPoint, Vector3 colliderCentre, float radius, float height, bool withHitPoint = true) where T : Targetable, new()
     {
         var collider = root.AddComponent<CapsuleCollider>();
         collider.Center = colliderCentre;
@@ -153,7 +169,10 @@ public static class UnitPrefabs
         target._health = root.AddComponent<Health>();
         target._eyes = headPoint;
         target._headShotUIPoint = headPoint;
-        root.AddComponent<TargetableHitPoint>()._targetable = target;
+        if (withHitPoint)
+        {
+            root.AddComponent<TargetableHitPoint>()._targetable = target;
+        }
         return target;
     }
 }

@@ -11,6 +11,7 @@ public sealed class ExplosionData
     public float upwardsModifier = 1f;
     public ForceMode forceMode = ForceMode.Impulse;
     public float explosionForceMultiplier = 1f;
+    public float torqueForce = 1f;
     public Prefab? particleTemplate;
     public float destroyParticleInTime = 1f;
 }

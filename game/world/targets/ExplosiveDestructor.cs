@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Engine.Audio;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 
@@ -17,6 +19,8 @@ public class ExplosiveDestructor : Component
     public ExplosionData? _explosionData;
     public bool _useForceOnAI = true;
     public TargetableEventChannelSO? _onExplosiveKillTarget;
+    public SimpleAudioEvent? _explosionAudio;
+    public AudioSource? _audioSource;
 
     private readonly List<ExplosionTargetData> _detectedTargets = new();
     private readonly List<Targetable> _result = new();
@@ -41,7 +45,7 @@ public class ExplosiveDestructor : Component
         for (var i = 0; i < _overlapCount; i++)
         {
             var collider = _overlaps[i];
-            var target = collider.Owner.GetComponentInParent<IBulletInteractionPoint>()?.MyTargetable;
+            var target = TargetOf(collider);
             if (target is null || !target.EffectsFromExplosives || target == myTargetable || _result.Contains(target) || Caught(target))
             {
                 continue;
@@ -60,7 +64,7 @@ public class ExplosiveDestructor : Component
         return _result;
     }
 
-    /// <summary>The explosion; a detection made earlier is used as it is, its reports not repeated.</summary>
+    /// <summary>The explosion and its sound; a detection made earlier is used as it is, its reports not repeated.</summary>
     public void Destruct(Targetable? myTargetable)
     {
         if (!_targetsDetected)
@@ -69,6 +73,7 @@ public class ExplosiveDestructor : Component
         }
         ShowBlast();
         BlowUpAllDetectedTargets();
+        _explosionAudio?.Play(_audioSource);
     }
 
     /// <summary>Damage falling off with distance to each caught target, then a push on every body in reach.</summary>
@@ -87,7 +92,7 @@ public class ExplosiveDestructor : Component
             if (target.MyChest is { } chest && (target is not AIHumanTargetable || _useForceOnAI) && _pushed.Add(chest))
             {
                 chest.IsKinematic = false;
-                chest.AddExplosionForce(data.explosionForceMultiplier, centre, radius, data.upwardsModifier, data.forceMode);
+                Push(chest, entry, data);
             }
         }
         for (var i = 0; i < _overlapCount; i++)
@@ -100,6 +105,13 @@ public class ExplosiveDestructor : Component
         }
         _overlapCount = 0;
     }
+
+    /// <summary>The target a collider in the sphere belongs to, through its bullet hit point.</summary>
+    protected virtual Targetable? TargetOf(Collider collider) => collider.Owner.GetComponentInParent<IBulletInteractionPoint>()?.MyTargetable;
+
+    /// <summary>The push on a caught target's body: an explosion force from the centre.</summary>
+    protected virtual void Push(Rigidbody body, ExplosionTargetData entry, ExplosionData data) =>
+        body.AddExplosionForce(data.explosionForceMultiplier, Transform.Position, Radius, data.upwardsModifier, data.forceMode);
 
     /// <summary>Full damage at the centre down to none at the edge of the sphere.</summary>
     public static float Falloff(Vector3 point, Vector3 centre, float radius) =>

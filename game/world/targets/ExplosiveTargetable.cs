@@ -1,13 +1,26 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.World.Targets;
 
-/// <summary>An explosive: when it dies it explodes and is gone. Its death finishes the fight when the blast catches every target left.</summary>
+/// <summary>
+/// An explosive: the first bullet on its shell hurts it, later ones are not counted; when it dies it explodes and is gone.
+/// Its death finishes the fight when the blast catches every target left.
+/// </summary>
 public sealed class ExplosiveTargetable : Targetable
 {
     public ExplosiveDestructor? _explosiveDestructor;
+    public ExplosiveInteractionPoint? _interactionPoint;
+    public TeamTypeSO? _teamType;
+
+    private readonly Action<Bullet, RaycastHit> _onTriggered;
+
+    public ExplosiveTargetable() => _onTriggered = OnExplosiveTriggered;
+
+    public void Setup(TeamTypeSO? teamType) => _teamType = teamType;
 
     public override bool IsMyDeathFinishingGame(List<Targetable> targetsAlive)
     {
@@ -28,6 +41,16 @@ public sealed class ExplosiveTargetable : Targetable
 
     protected override void OnAwake() => _explosiveDestructor ??= GetComponent<ExplosiveDestructor>();
 
+    protected override void OnStart()
+    {
+        if (_interactionPoint is null)
+        {
+            return;
+        }
+        _interactionPoint.Setup(this, _teamType);
+        _interactionPoint.onExplosiveTriggered += _onTriggered;
+    }
+
     protected override void OnImDead(Health myHealth, SceneObject? killer, Rigidbody? lastHitPart)
     {
         base.OnImDead(myHealth, killer, lastHitPart);
@@ -36,6 +59,12 @@ public sealed class ExplosiveTargetable : Targetable
             Runtime.Log.Warning($"Explosive \"{Name}\" has no destructor; it dies without a blast.");
         }
         _explosiveDestructor?.Destruct(this);
-        Owner.SetActive(false);
+        (_interactionPoint?.Owner ?? Owner).SetActive(false);
+    }
+
+    private void OnExplosiveTriggered(Bullet bullet, RaycastHit hit)
+    {
+        MyHealth?.TakeDamage(bullet.Damage, bullet.shooter?.Owner, MyChest);
+        _interactionPoint!.onExplosiveTriggered -= _onTriggered;
     }
 }

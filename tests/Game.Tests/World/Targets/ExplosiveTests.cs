@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
@@ -95,6 +97,83 @@ public sealed class ExplosiveTests : IDisposable
         Assert.True(crate.Velocity.Z > 0f);
         Assert.Equal(1, blasts);
         Assert.False(barrel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_barrels_shell_counts_only_its_first_bullet()
+    {
+        var barrel = Barrel("Barrel", Vector3.Zero);
+        var point = _world.Runtime.Lifecycle.Construct(() => barrel.Owner.AddComponent<ExplosiveInteractionPoint>());
+        barrel._interactionPoint = point;
+        _world.Host.Step();
+
+        point.OnBulletHit(Bullet(60f), default);
+        point.OnBulletHit(Bullet(60f), default);
+
+        Assert.Same(barrel, point.MyTargetable);
+        Assert.False(barrel.AmIDead);
+        Assert.Equal(40f, barrel.MyHealth!.CurrentHealth, 1);
+    }
+
+    [Fact]
+    public void A_breakable_explosive_blows_on_its_third_piece_with_its_sound_hurting_what_is_near_and_throwing_its_pieces()
+    {
+        var audio = new SimpleAudioEvent { clips = ["explosion"] };
+        var enemy = Enemy("Enemy", new Vector3(3f, 0f, 0f));
+        var (controller, pieces) = MeshExplosive(audio);
+        _world.Host.Step();
+        var points = controller._interactionPoints;
+
+        points[0].OnBulletHit(Bullet(1f), default);
+        points[1].OnBulletHit(Bullet(1f), default);
+        points[1].OnBulletHit(Bullet(1f), default);
+        Assert.Equal(2000f, enemy.MyHealth!.CurrentHealth);
+        Assert.Equal(2, controller._deadTargetCount);
+        Assert.Empty(_world.Runtime.Scenes.FindAll<AudioSource>());
+
+        points[2].OnBulletHit(Bullet(1f), default);
+
+        Assert.True(enemy.MyHealth!.CurrentHealth < 2000f);
+        Assert.Equal(["Enemy"], _reports);
+        Assert.All(pieces, p => Assert.True(!p.IsKinematic && p.Velocity.LengthSquared() > 0f));
+        Assert.Contains(_world.Runtime.Scenes.FindAll<AudioSource>(), a => a.ClipName == "explosion");
+    }
+
+    private (ExplosiveMeshController Controller, Rigidbody[] Pieces) MeshExplosive(SimpleAudioEvent audio) =>
+        _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var root = new SceneObject(_world.Runtime, "Fuel");
+            var destructor = root.AddComponent<ExplosiveMeshDestructor>();
+            destructor._explosionData = new ExplosionData { radius = 5f, damage = 1000f, explosionForceMultiplier = 5f };
+            destructor._onExplosiveKillTarget = _caught;
+            destructor._explosionAudio = audio;
+            var controller = root.AddComponent<ExplosiveMeshController>();
+            controller._destructor = destructor;
+            var bodies = new Rigidbody[3];
+            controller._interactionPoints = new ExplosiveMeshInteractionPoint[3];
+            for (var i = 0; i < 3; i++)
+            {
+                var piece = new SceneObject(_world.Runtime, "Cylinder", root.Transform);
+                piece.Transform.Position = new Vector3(0f, 1f, i - 1f);
+                piece.AddComponent<SphereCollider>().Radius = 0.3f;
+                bodies[i] = piece.AddComponent<Rigidbody>();
+                bodies[i].IsKinematic = true;
+                var target = piece.AddComponent<ExplosiveMeshTargetable>();
+                target.targetableTypes = TargetableType.Explosive;
+                target._health = piece.AddComponent<Health>();
+                target._chestRB = bodies[i];
+                var point = piece.AddComponent<ExplosiveMeshInteractionPoint>();
+                point._myTargetable = target;
+                controller._interactionPoints[i] = point;
+            }
+            return (controller, bodies);
+        });
+
+    private Bullet Bullet(float damage)
+    {
+        var bullet = _world.Spawn<Bullet>("Bullet");
+        bullet.Setup(null, damage, 1f, null);
+        return bullet;
     }
 
     private ExplosiveTargetable Barrel(string name, Vector3 position, Prefab? blast = null) =>
