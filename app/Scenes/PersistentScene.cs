@@ -81,6 +81,9 @@ public static class PersistentScene
 
         AssetDownloaders.Build(runtime);
 
+        // The older loader serves only the main menu's exit here; the controller above serves menu, level, restart and network requests.
+        loaders.AddComponent<SceneLoader>().exitGameChannel = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ExitGame);
+
         var spawner = new SceneObject(runtime, "Persistent Object Spawner").AddComponent<PersistentObjectSpawner>();
         spawner.persistentObjectsTemplate = new Prefab(PersistentObjectsAddress, PersistentObjectsGuid, (rt, parent) =>
         {

@@ -165,6 +165,14 @@ public sealed class MainMenuTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void Quit_in_the_menu_asks_the_application_to_quit()
+    {
+        using var game = Menu(GameScenario.BootIntoGame());
+        game.Click(game.WaitForPressable("QUIT", Bound));
+        Assert.True(game.Runtime.Application.QuitRequested);
+    }
+
     private static GameScenario Menu(GameScenario game)
     {
         var assets = game.Runtime.Assets;
