@@ -7,15 +7,23 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Targets.Obstacles;
+using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>The level hazards that act: a fuel station of gas cylinders that blows up once every cylinder is shot.</summary>
+/// <summary>
+/// The level hazards that act: a fuel station of gas cylinders that blows up once every cylinder is shot, and a stack of
+/// loose crates at a landing spot that the player's landing knocks over (its trigger point waits for the player).
+/// </summary>
 public static class HazardPrefabs
 {
     public const string FuelTank = "Hazard_FuelTank";
+    public const string LooseCrates = "Hazard_LooseCrates";
     public const float FuelBlastRadius = 7f;
+    public const float LandingPush = 4f;
 
     private const int Cylinders = 3;
     private const float CylinderSpacing = 0.8f;
@@ -25,6 +33,7 @@ public static class HazardPrefabs
     private static readonly Dictionary<string, Func<Runtime, Transform?, SceneObject>> Builders = new(StringComparer.Ordinal)
     {
         [FuelTank] = BuildFuelTank,
+        [LooseCrates] = BuildLooseCrates,
     };
 
     public static bool IsKnown(string address) => Builders.ContainsKey(address);
@@ -60,6 +69,44 @@ public static class HazardPrefabs
             controller._interactionPoints[i] = GasCylinder(root.Transform, (i - (Cylinders - 1) / 2f) * CylinderSpacing);
         }
         return root;
+    }
+
+    /// <summary>Three loose crates beside a landing spot, blown off it when the trigger point's target (the player) lands there.</summary>
+    private static SceneObject BuildLooseCrates(Runtime runtime, Transform? parent)
+    {
+        var root = new SceneObject(runtime, "Loose Crates", parent);
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(2.5f, 3f, 2.5f);
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+        trigger.IsTrigger = true;
+        var point = root.AddComponent<OnTargetEnterTriggerPoint>();
+        var blow = root.AddComponent<ExplosionOnTargetsAction>();
+        blow.triggerPoint = point;
+        var crates = new (Vector3 At, float Yaw)[] { (new Vector3(2f, 0.45f, -0.2f), 0f), (new Vector3(2.95f, 0.45f, 0.1f), 12f), (new Vector3(2.45f, 1.35f, -0.05f), -8f) };
+        blow.forceOnTargets = new ExplosionForceOnTarget[crates.Length];
+        for (var i = 0; i < crates.Length; i++)
+        {
+            blow.forceOnTargets[i] = new ExplosionForceOnTarget
+            {
+                rigidbody = LooseCrate(root.Transform, crates[i].At, crates[i].Yaw),
+                explosionPoint = root.Transform,
+                force = LandingPush,
+                radius = 6f,
+                upwardsModifier = 0.5f,
+            };
+        }
+        return root;
+    }
+
+    private static Rigidbody LooseCrate(Transform parent, Vector3 at, float yaw)
+    {
+        var crate = new SceneObject(parent.Owner.Runtime, "Loose Crate", parent);
+        crate.Transform.LocalPosition = at;
+        crate.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
+        Shapes.Add(crate.Transform, "Shape", ShapeKind.Box, Vector3.Zero, new Vector3(0.9f), Shapes.Hex(UnitLook.PuzzleCrate));
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.9f);
+        crate.AddComponent<SimpleObstacle>()._decalType = DecalType.Wood;
+        return crate.AddComponent<Rigidbody>();
     }
 
     /// <summary>One shootable cylinder: a held body that turns scorched when shot and flies when the station blows.</summary>

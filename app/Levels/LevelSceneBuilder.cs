@@ -63,7 +63,7 @@ public static class LevelSceneBuilder
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var location = LocationLibrary.Read(runtime, level.location);
-        BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
+        var player = BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
@@ -83,7 +83,7 @@ public static class LevelSceneBuilder
         }
 
         LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
-        LevelHazards.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards ?? []);
+        LevelHazards.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards ?? [], player);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
         HitEffects.Build(runtime, root.Transform, LevelHud.PanelOf(root.Transform));
         LevelPanels.BuildComplete(runtime, root.Transform);
@@ -153,7 +153,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
-    private static void BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
+    private static Targetable BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
         body.Tag = "Player";
@@ -180,6 +180,7 @@ public static class LevelSceneBuilder
         sky.horizon = Shapes.Hex(location.skyHorizon);
         sky.fogScale = location.fogScale;
         PlayerCombatRig.Attach(runtime, body, camera);
+        return target;
     }
 
     /// <summary>The player's kill counts, which the level's money collector pays for.</summary>

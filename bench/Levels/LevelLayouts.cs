@@ -4,7 +4,7 @@ namespace Kestavel.Bench.Levels;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
-/// every tenth level, explosives, puzzles, vaults, jumps and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// every tenth level, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within 25 degrees of the firing direction, so one view holds them all.
 /// </summary>
 public static class LevelLayouts
@@ -33,11 +33,15 @@ public static class LevelLayouts
             {
                 level.props.Add(new PropPlacement { prefab = "Prop_Wall", pose = LevelLibrary.Pose((s - 0.5f) * PositionSpacing, 0f, 0f, 90f) });
             }
+            if (level.stages[^1].move != StageMove.Place)
+            {
+                level.hazards.Add(new PropPlacement { prefab = HazardPrefabs.LooseCrates, pose = firing });
+            }
         }
         if (index >= 50)
         {
             var last = level.playerPath[^1];
-            level.hazards.Add(Prop(index % 2 == 0 ? "Hazard_Train" : "Hazard_FuelTank", last, -9f, 24f, last.yaw));
+            level.hazards.Add(Prop(index % 2 == 0 ? "Hazard_Train" : HazardPrefabs.FuelTank, last, -9f, 24f, last.yaw));
         }
         return level;
     }

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>The level hazards: the fuel station that blows once all its cylinders are shot, and hazard kinds a level may not name.</summary>
+/// <summary>The level hazards: the fuel station that blows once all its cylinders are shot, loose crates at a landing, and hazard kinds a level may not name.</summary>
 public sealed class HazardLevelTests
 {
     private const int FuelLevel = 51;
@@ -27,6 +29,34 @@ public sealed class HazardLevelTests
         Assert.Contains(play.Runtime.Scenes.FindAll<Engine.Rendering.ShapeRenderer>(), r => r.Owner.Name == "Fireball");
         play.Host.StepSeconds(0.5f);
         Assert.All(station._interactionPoints, p => Assert.True(p.Transform.Position.Y > 1.2f || p._myTargetable!.MyChest!.Velocity.LengthSquared() > 0f));
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
+    public void The_loose_crates_at_a_vaults_landing_stay_put_until_the_player_lands_there_then_tumble_away()
+    {
+        using var play = new LevelPlay(30);
+        var stages = play.Find<StageController>();
+        var landing = play.Description.stages.FindIndex(s => s.move == StageMove.Vault);
+        var crates = play.FindAll<OnTargetEnterTriggerPoint>().Single();
+        var bodies = crates.GetComponent<ExplosionOnTargetsAction>()!.forceOnTargets.Select(f => f.rigidbody!).ToList();
+        var start = bodies.Select(b => b.Transform.Position).ToList();
+        for (var s = 0; s < landing; s++)
+        {
+            play.KillStage(stages.stages[s]);
+            play.Host.StepSeconds(2.1f);
+        }
+        Assert.False(crates.isTriggered);
+        Assert.All(bodies.Zip(start), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f));
+
+        for (var frame = 0; frame < 1200 && !stages.stages[landing].triggered; frame++)
+        {
+            play.Host.StepSeconds(0.02f);
+        }
+        play.Host.StepSeconds(0.5f);
+
+        Assert.True(crates.isTriggered);
+        Assert.All(bodies.Zip(start), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) > 0.3f, $"{p.First.Transform.Position} from {p.Second}"));
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 

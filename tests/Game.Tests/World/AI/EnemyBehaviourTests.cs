@@ -165,6 +165,28 @@ public sealed class EnemyBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_stand_and_target_action_without_a_trigger_point_crouches_the_enemy_aiming_and_sets_it_on_its_target_at_start()
+    {
+        var enemy = Enemy("Enemy");
+        enemy.characterAnimatorController = _world.Runtime.Lifecycle.Construct(() => enemy.Owner.AddComponent<CharacterAnimatorController>());
+        _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var action = new SceneObject(_world.Runtime, "Ambush").AddComponent<Kestavel.Game.World.Triggers.SetStandAndTargetAction>();
+            action.stateController = enemy;
+            action.target = Player;
+            action.isAiming = true;
+            return action;
+        });
+        Assert.Same(_idle, enemy.currentState);
+
+        _world.Host.Step();
+
+        Assert.True(enemy.characterAnimatorController.Crouching && enemy.characterAnimatorController.Aiming);
+        Assert.Same(Player, enemy.currentTarget);
+        Assert.Same(_alert, enemy.currentState);
+    }
+
+    [Fact]
     public void Cover_choice_skips_full_areas_and_gives_each_point_once()
     {
         var enemy = Enemy("Enemy");
