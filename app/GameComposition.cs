@@ -36,6 +36,7 @@ public static class GameComposition
         scenes.Register(MainMenuScene.Definition);
         MainMenuLevelMap.Register(runtime);
         PetalRatingView.Register(runtime);
+        LoadingMapPanels.Register(runtime);
         scenes.Register(PlaceholderScenes.Shop);
         scenes.Register(ScreenScenes.NetworkError);
         scenes.Register(PlaceholderScenes.DuelLevel);

@@ -31,6 +31,8 @@ public static class ChannelCatalogue
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, MenuChannelPaths.MapProgressDone);
         LevelCatalogue.Declare<TransformReturnEventChannelSO>(assets, MenuChannelPaths.FocusBGRequested);
         LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, MenuChannelPaths.LockStatusRequest);
+        LevelCatalogue.Declare<GameLoadingBarEventChannelSO>(assets, LoadingChannelPaths.GameLevelLoadingRequested);
+        LevelCatalogue.Declare<BoolEventChannelSO>(assets, LoadingChannelPaths.ToggleLoadingScreen, LoadingChannelPaths.InitialToggleLoadingScreen, LoadingChannelPaths.MapLoadingBarStatus);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -47,10 +47,7 @@ public static class BootScenes
     {
         var (track, fill, label) = LoadingBarLook.Build(root, "Download Bar", "Download Progress", LoadingProgressText.For(0f));
 
-        var spinner = UiBuilder.Image(root, "Spinner", Palette.Primary, ImageShape.RoundedRectangle);
-        spinner.Rect.Place(Alignment.BottomRight, new Vector2(44f, 44f), new Vector2(-48f, -48f));
-        spinner.CornerRadius = 8f;
-        spinner.AddComponent<UISpinner>();
+        LoadingScreens.Spinner(root);
 
         var bar = track.AddComponent<AsyncOperationLoadingBar>();
         bar.loadingBar = fill;

@@ -16,7 +16,7 @@ namespace Kestavel.App.Scenes;
 
 /// <summary>
 /// The scene that stays for the whole launch: the main camera, the fade screen, the start-up hub, the level index,
-/// the scene loaders with their controller, the level-driven pack downloaders, and the spawner of the kept managers.
+/// the scene loaders with their controller, the level-driven pack downloaders, the loading screens, and the spawner of the kept managers.
 /// </summary>
 public static class PersistentScene
 {
@@ -42,6 +42,7 @@ public static class PersistentScene
         var location = loaders.AddComponent<LocationSceneLoader>();
         var level = loaders.AddComponent<LevelSceneLoader>();
         level._onLevelReady = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
+        level._onGameLevelLoadingRequested = assets.Require<GameLoadingBarEventChannelSO>(LoadingChannelPaths.GameLevelLoadingRequested);
         level._locationSceneLoader = location;
         var menu = loaders.AddComponent<MainMenuSceneLoader>();
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
@@ -78,8 +79,11 @@ public static class PersistentScene
         controller._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
         controller._onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
         controller._fadeRequestChannel = hub._fadeChannelSO;
+        controller._toggleLoadingScreen = assets.Require<BoolEventChannelSO>(LoadingChannelPaths.ToggleLoadingScreen);
+        controller._loadingDefaultScreenStatus = assets.Require<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus);
 
         AssetDownloaders.Build(runtime);
+        LoadingScreens.Build(runtime);
 
         // The older loader serves only the main menu's exit here; the controller above serves menu, level, restart and network requests.
         loaders.AddComponent<SceneLoader>().exitGameChannel = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ExitGame);

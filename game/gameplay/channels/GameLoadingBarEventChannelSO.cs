@@ -1,12 +1,16 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Scenes;
+using Kestavel.Engine.Async;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
-/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+/// <summary>
+/// Starts a loading bar on a scene load: the load's operation, the share earlier stages have done (0 to 1), the number
+/// of stages of this load and the minimum seconds the loading screen shows. Raises to every subscriber in subscription order.
+/// </summary>
 public sealed class GameLoadingBarEventChannelSO : DataAsset
 {
-    public Action<SceneLoadOperation, float, int, float>? onLoadingRequested;
+    public Action<AsyncOperation?, float, int, float>? onLoadingRequested;
 
-    public void RaiseEvent(SceneLoadOperation handle, float initialPercentage, int stageCount, float minTimeToWaitOnLoadingScreen) => onLoadingRequested?.Invoke(handle, initialPercentage, stageCount, minTimeToWaitOnLoadingScreen);
+    public void RaiseEvent(AsyncOperation? operation, float initialPercentage, int stageCount, float minTimeToWaitOnLoadingScreen) =>
+        onLoadingRequested?.Invoke(operation, initialPercentage, stageCount, minTimeToWaitOnLoadingScreen);
 }

@@ -37,6 +37,9 @@ public sealed class KestaScene
     /// <summary>The scene of the last completed load; null until then.</summary>
     public Scene? latestLoadedScene { get; private set; }
 
+    /// <summary>The engine's operation of the last load started; null until one starts.</summary>
+    public SceneLoadOperation? loadOperation { get; private set; }
+
     /// <summary>Whether the last load faulted.</summary>
     public bool failed { get; private set; }
 
@@ -54,6 +57,7 @@ public sealed class KestaScene
         try
         {
             var operation = _runtime.Scenes.LoadAsync(reference.AssetGuid, LoadSceneMode.Additive);
+            loadOperation = operation;
             _onSceneLoadStarted?.Invoke();
             await operation;
             var scene = operation.Scene!;

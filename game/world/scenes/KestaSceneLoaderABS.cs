@@ -14,6 +14,9 @@ public abstract class KestaSceneLoaderABS : Component
     public AssetReference? _currentSceneToLoad;
     public Scene? latestLoadedScene;
 
+    /// <summary>The engine's operation of the load in progress (or the last one), for loading bars; set as the load starts.</summary>
+    public SceneLoadOperation? currentLoadOperation;
+
     public abstract void RemoveCurrentScene();
 
     public virtual void OnSceneLoadStarted()
@@ -30,7 +33,12 @@ public abstract class KestaSceneLoaderABS : Component
     public async Task<bool> LoadScene(AssetReference? sceneRef)
     {
         _currentSceneToLoad = sceneRef;
-        var load = new KestaScene(Runtime, sceneRef, OnSceneLoaded, OnSceneLoadFailed, OnSceneLoadStarted);
+        KestaScene? load = null;
+        load = new KestaScene(Runtime, sceneRef, OnSceneLoaded, OnSceneLoadFailed, () =>
+        {
+            currentLoadOperation = load!.loadOperation;
+            OnSceneLoadStarted();
+        });
         await load.Load();
         latestLoadedScene = load.latestLoadedScene;
         return !load.failed;

@@ -6,7 +6,10 @@ using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.World.Scenes;
 
-/// <summary>Puts a level scene and its location environment in place and activates the level; can hold one level ahead, switched off.</summary>
+/// <summary>
+/// Puts a level scene and its location environment in place and activates the level, starting the loading bars on the
+/// level's load; can hold one level ahead, switched off.
+/// </summary>
 public sealed class LevelSceneLoader : KestaSceneLoaderABS
 {
     public VoidEventChannelSO? _onLevelReady;
@@ -18,7 +21,10 @@ public sealed class LevelSceneLoader : KestaSceneLoaderABS
     public SceneObject? _cachedEnvironmentGO;
     public LevelStarter? _cachedLevelStarter;
     public Scene? _cachedScene;
+    public GameLoadingBarEventChannelSO? _onGameLevelLoadingRequested;
+    public float _minTimeToWaitOnLoadingScreen = 1f;
     private readonly ChannelBindings _channels = new();
+    private bool _loadingShown;
 
     public bool HasLevelCached(LevelSceneSO levelScene) => _cachedLevelSceneSO == levelScene;
 
@@ -27,12 +33,22 @@ public sealed class LevelSceneLoader : KestaSceneLoaderABS
     {
         if (HasLevelCached(levelScene))
         {
+            _onGameLevelLoadingRequested?.RaiseEvent(null, 0f, 1, _minTimeToWaitOnLoadingScreen);
             PlaceCachedLevel();
             return true;
         }
         _levelSceneToLoad = levelScene;
         DestroyEnvironment(ref _currentEnvironmentGO);
-        var loaded = await LoadLevelScene(levelScene);
+        (Scene Scene, LevelStarter Starter)? loaded;
+        _loadingShown = true;
+        try
+        {
+            loaded = await LoadLevelScene(levelScene);
+        }
+        finally
+        {
+            _loadingShown = false;
+        }
         if (loaded is not var (scene, starter))
         {
             return false;
@@ -77,6 +93,15 @@ public sealed class LevelSceneLoader : KestaSceneLoaderABS
     }
 
     public override void RemoveCurrentScene() => RemoveCurrentLevel();
+
+    /// <summary>A level's own load (not one loaded ahead) starts the loading bars on its operation.</summary>
+    public override void OnSceneLoadStarted()
+    {
+        if (_loadingShown)
+        {
+            _onGameLevelLoadingRequested?.RaiseEvent(currentLoadOperation, 0f, 1, _minTimeToWaitOnLoadingScreen);
+        }
+    }
 
     protected override void OnEnabled() => _channels.Bind(_onLevelReady, static c => ref c.onEventRaised, OnLevelReady);
 

@@ -10,6 +10,8 @@ namespace Kestavel.Game.World.Scenes;
 /// Runs every scene change after start-up as a fixed sequence of fades, camera switching and scene loaders; refuses
 /// requests while a change runs or the network-error scene is open, and opens that scene for requests made offline.
 /// A level or menu that fails to load leads back to the main menu, or to the network-error scene when the menu fails.
+/// A level request that asks for the loading screen shows it over the black screen while the level loads, for at
+/// least the loading screen's minimum time.
 /// </summary>
 public sealed class SceneLoaderController : Component
 {
@@ -32,10 +34,16 @@ public sealed class SceneLoaderController : Component
     public BoolReturnEventChannelSO? _isSceneLoadingRequested;
     public VoidEventChannelSO? _onCloseComplete;
     public FadeChannelSO? _fadeRequestChannel;
+    public BoolEventChannelSO? _toggleLoadingScreen;
+    public BoolEventChannelSO? _loadingDefaultScreenStatus;
+    /// <summary>A little over the loading bars' own minimum, so a player sees the bar full before the screen goes.</summary>
+    public float _minTimeOnLoadingScreen = 1.25f;
 
     public bool _loading;
     private readonly ChannelBindings _channels = new();
     public RoutineHandle? networkErrorRoutine;
+    private double? _loadingScreenShownAt;
+    private int _change;
 
     public bool IsLoading => _loading;
 
@@ -63,13 +71,13 @@ public sealed class SceneLoaderController : Component
 
     private void OnSceneReady() => _loading = false;
 
-    private void OnInitialLevelRequested(LevelSceneSO? level, bool showLoadingScreen, bool fadeScreen) => Run(LoadInitialLevel(level));
+    private void OnInitialLevelRequested(LevelSceneSO? level, bool showLoadingScreen, bool fadeScreen) => Run(LoadInitialLevel(level, showLoadingScreen));
 
     private void OnLevelRequested(LevelSceneSO? level, bool showLoadingScreen, bool fadeScreen)
     {
         if (CanSceneLoad())
         {
-            Run(LoadLevel(level));
+            Run(LoadLevel(level, showLoadingScreen));
         }
     }
 
@@ -77,7 +85,7 @@ public sealed class SceneLoaderController : Component
     {
         if (CanSceneLoad())
         {
-            Run(ReloadLevel(level));
+            Run(ReloadLevel(level, showLoadingScreen));
         }
     }
 
@@ -101,18 +109,20 @@ public sealed class SceneLoaderController : Component
         return false;
     }
 
-    private async Task LoadInitialLevel(LevelSceneSO? level)
+    private async Task LoadInitialLevel(LevelSceneSO? level, bool showLoadingScreen)
     {
-        _loading = true;
+        BeginChange();
         _mainMenuSceneLoader?.RemoveCurrentScene();
         SetCameraEnable(false);
         await FadeAndWait(fadeIn: false);
+        ShowLoadingScreen(showLoadingScreen);
         var loaded = await PlaceLevel(level);
         if (loaded)
         {
             await this.WaitRealSeconds(_initialLevelLoadingDelay);
             _loading = false;
         }
+        await HideLoadingScreen(_change);
         if (_initialLoadSceneLoader is not null)
         {
             await _initialLoadSceneLoader.RemoveScene();
@@ -128,19 +138,21 @@ public sealed class SceneLoaderController : Component
         SetCameraEnable(true);
     }
 
-    private async Task LoadLevel(LevelSceneSO? level)
+    private async Task LoadLevel(LevelSceneSO? level, bool showLoadingScreen)
     {
-        _loading = true;
+        BeginChange();
         SetCameraEnable(false);
         _mainMenuSceneLoader?.RemoveCurrentScene();
         await FadeAndWait(fadeIn: false);
+        ShowLoadingScreen(showLoadingScreen);
         await ReplaceLevel(level);
     }
 
-    private async Task ReloadLevel(LevelSceneSO? level)
+    private async Task ReloadLevel(LevelSceneSO? level, bool showLoadingScreen)
     {
-        _loading = true;
+        BeginChange();
         await FadeAndWait(fadeIn: false);
+        ShowLoadingScreen(showLoadingScreen);
         await ReplaceLevel(level);
     }
 
@@ -151,7 +163,15 @@ public sealed class SceneLoaderController : Component
         {
             await _levelSceneLoader.RemoveCurrentLevelAsync();
         }
-        if (!await PlaceLevel(level))
+        var change = _change;
+        var placed = await PlaceLevel(level);
+        await HideLoadingScreen(change);
+        if (change != _change)
+        {
+            return;
+        }
+        _loadingDefaultScreenStatus?.RaiseEvent(false);
+        if (!placed)
         {
             await ReturnToMainMenu();
             return;
@@ -160,9 +180,57 @@ public sealed class SceneLoaderController : Component
         SetCameraEnable(true);
     }
 
-    private async Task LoadMenu()
+    /// <summary>A change starts: scene changes are refused until it ends, and a loading screen still up from the one before goes.</summary>
+    private void BeginChange()
     {
         _loading = true;
+        _change++;
+        HideLoadingScreenNow();
+    }
+
+    private void ShowLoadingScreen(bool show)
+    {
+        if (show && _toggleLoadingScreen is not null)
+        {
+            _loadingScreenShownAt = Runtime.Clock.RealTime;
+            _toggleLoadingScreen.RaiseEvent(true);
+        }
+    }
+
+    /// <summary>
+    /// Takes the loading screen away once it has shown for its minimum time; nothing when it is not shown, or when
+    /// another change has begun in the meantime (that change owns the screen).
+    /// </summary>
+    private async Task HideLoadingScreen(int change)
+    {
+        if (_loadingScreenShownAt is not { } shownAt)
+        {
+            return;
+        }
+        var left = _minTimeOnLoadingScreen - (Runtime.Clock.RealTime - shownAt);
+        if (left > 0)
+        {
+            await this.WaitRealSeconds((float)left);
+        }
+        if (change == _change)
+        {
+            HideLoadingScreenNow();
+        }
+    }
+
+    private void HideLoadingScreenNow()
+    {
+        if (_loadingScreenShownAt is null)
+        {
+            return;
+        }
+        _loadingScreenShownAt = null;
+        _toggleLoadingScreen?.RaiseEvent(false);
+    }
+
+    private async Task LoadMenu()
+    {
+        BeginChange();
         _levelSceneLoader?.RemoveCurrentLevel();
         SetCameraEnable(false);
         await FadeAndWait(fadeIn: false);
@@ -174,6 +242,7 @@ public sealed class SceneLoaderController : Component
     private async Task ReturnToMainMenu()
     {
         Log.Warning("The level could not be loaded; returning to the main menu.");
+        HideLoadingScreenNow();
         _loading = true;
         _levelSceneLoader?.RemoveCurrentLevel();
         SetCameraEnable(false);
