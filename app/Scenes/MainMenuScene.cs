@@ -49,6 +49,7 @@ public static class MainMenuScene
         DailyRewardPanel.Build(runtime, layout, daily);
         RankPanel.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
+        MainMenuPromo.Build(runtime, root);
 
         var quit = UiBuilder.Button(root, QuitButtonName, "QUIT", Palette.Secondary, 24f);
         quit.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(150f, 60f), new Vector2(-244f, 20f));
@@ -66,7 +67,7 @@ public static class MainMenuScene
         layout.AddBackOut(settingsPanel.settingsPanel!, close);
     }
 
-    /// <summary>The menu's controllers on one object: play requests, button locks, music and Esc.</summary>
+    /// <summary>The menu's controllers on one object: play requests, button locks, music, the command sequence run on every menu ready (none yet) and Esc.</summary>
     private static MainMenuLayout BuildShell(Runtime runtime, UiRect root)
     {
         var assets = runtime.Assets;
@@ -95,6 +96,8 @@ public static class MainMenuScene
         music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.MainMenu);
         music.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
+
+        owner.AddComponent<ConditionCommandExecuter>().onMainMenuSceneReady = controller.onMainMenuSceneReady;
 
         var row = UiRect.Create("Bottom Row", root);
         row.Place(Alignment.Bottom, new Vector2(1600f, MainMenuLayout.BottomButtonSize.Y), new Vector2(0f, -RowBottom));

@@ -1,6 +1,7 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Analytics;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Network;
@@ -171,6 +172,32 @@ public sealed class MainMenuTests
         using var game = Menu(GameScenario.BootIntoGame());
         game.Click(game.WaitForPressable("QUIT", Bound));
         Assert.True(game.Runtime.Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(16, true)]
+    public void The_small_promotion_shows_on_levels_3_and_7_of_every_ten_and_reports_its_showing_and_a_tap(int levelIndex, bool shown)
+    {
+        using var game = GameScenario.BootIntoGame();
+        var levelUp = game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        for (var i = 0; i < levelIndex; i++)
+        {
+            levelUp.RaiseEvent();
+        }
+        Menu(game);
+        game.WaitFor("Your reward is ready!", Bound);
+        game.Host.PressKey(Key.Escape);
+        game.Run(30);
+
+        Assert.Equal(shown ? 1 : 0, ReportedEvents.Firebase(game, MainMenuCrossPromo.ShowedEvent).Count);
+        Assert.Equal(shown, UiLocator.Find(game.Runtime, MainMenuPromo.CardName) is not null);
+        if (shown)
+        {
+            game.Click(MainMenuPromo.CardName);
+            Assert.Single(ReportedEvents.Firebase(game, MainMenuCrossPromo.ClickedEvent));
+        }
     }
 
     private static GameScenario Menu(GameScenario game)
