@@ -179,6 +179,31 @@ public sealed class RankTests
         Assert.Equal((true, false, false), (button.rankButton.ActiveSelf, button.newIcon.ActiveSelf, button.rankButtonShine.Enabled));
     }
 
+    [Fact]
+    public void A_rank_list_with_empty_entries_keeps_its_ranks_and_says_what_it_left_out()
+    {
+        var folder = Directory.CreateTempSubdirectory("kestavel-ranks");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "Ranks"));
+            File.WriteAllText(Path.Combine(folder.FullName, "Ranks", "Broken.json"),
+                """{ "rankingDatas": [ null, { "rankInfo": null, "levelUpExperience": 50 }, { "rankInfo": { "rankName": "Private" } } ] }""");
+            using var runtime = new Kestavel.Engine.Runtime(new Kestavel.Engine.Core.RuntimeOptions { ReadOnlyPath = folder.FullName, PersistentPath = folder.FullName, LogToFile = false });
+            var warnings = new List<string>();
+            runtime.Log.LineWritten += line => warnings.Add(line.Text);
+
+            var ranks = runtime.Assets.Load<RankingLevelData>("Ranks/Broken")!.rankingDatas;
+
+            Assert.Equal(["", "Private"], ranks.Select(rank => rank.rankInfo.rankName));
+            Assert.Equal(50, ranks[0].levelUpExperience);
+            Assert.Equal(2, warnings.Count(line => line.StartsWith("Rank", StringComparison.Ordinal) || line.StartsWith("A rank", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private sealed class Ranks
     {
         public static readonly int[] Needed = [150, 200, 300, 0];
