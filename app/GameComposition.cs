@@ -37,9 +37,9 @@ public static class GameComposition
         MainMenuLevelMap.Register(runtime);
         PetalRatingView.Register(runtime);
         LoadingMapPanels.Register(runtime);
-        scenes.Register(PlaceholderScenes.Shop);
         scenes.Register(ScreenScenes.NetworkError);
         scenes.Register(PlaceholderScenes.DuelLevel);
         LevelScenes.Register(runtime);
+        ShopScene.Register(runtime);
     }
 }

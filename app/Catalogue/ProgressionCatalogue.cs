@@ -17,6 +17,7 @@ public static class ProgressionCatalogue
         var assets = runtime.Assets;
         DeclareAll<TVLStatTypeSO>(assets, ProgressionPaths.StatTypes);
         assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
+        assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.ShopCardBaseStats);
         DeclareAll<ItemTypeSO>(assets, ProgressionPaths.ItemTypes);
         DeclareAll<ItemSlotTypeSO>(assets, ProgressionPaths.SlotTypes);
         DeclareAll<TVLItemModelTypeSO>(assets, ProgressionPaths.ModelTypes);
@@ -35,11 +36,15 @@ public static class ProgressionCatalogue
     private static void DeclareChannels(DataAssetStore assets)
     {
         Channels<TVLItemEventChannelSO>(assets, C.ItemUnlocked, C.ItemBought, C.MainItemChanged, C.ItemBoughtShopRewarded, C.ItemBoughtCompleteRewarded,
-            C.ItemBoughtWithGameCurrency, C.ItemUIUpdateSeen);
+            C.ItemBoughtWithGameCurrency, C.ItemUIUpdateSeen, C.PreviewItemChanged);
         Channels<BoolReturnItemParamEventChannelSO>(assets, C.PlayerHasItem, C.ItemMainStatusRequested, C.ItemUnlockStatusRequested, C.IsProgressContainsItem);
         Channels<VoidEventChannelSO>(assets, C.ShopOpen, C.ShopClose, C.ShopReload, C.FillCompleted, C.GetDailyReward, C.CountdownDone, C.DailyGiftTaken,
-            C.GetRewardAudioNeeded);
+            C.GetRewardAudioNeeded, C.ShopReady, C.BoardNewIconClose, C.PreviewItemsRefresh);
         Channels<BoolReturnEventChannelSO>(assets, C.ShopUpdateStatusRequest, C.ShopLockStatusRequest, C.DailyRewardedUpdateStatusRequest);
+        Channels<BoolEventChannelSO>(assets, C.ShopClickBlockStatus);
+        Channels<IntReturnEventChannelSO>(assets, C.ShowVisitCountRequest);
+        Channels<TransformReturnEventChannelSO>(assets, C.ShopSelectTransform);
+        Channels<IItemSlotItemReturnEventChannelSO>(assets, C.PlayerPreviewItemSlotAndItemsRequested);
         Channels<CustomerRequestEventChannelSO>(assets, C.PlayerCustomerRequested);
         Channels<ItemPricingEventChannelSO>(assets, C.ItemBuy);
         Channels<ItemLockDataChannelSO>(assets, C.ItemLockStatusRequested);

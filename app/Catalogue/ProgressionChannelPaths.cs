@@ -31,6 +31,15 @@ public static class ProgressionChannelPaths
     public const string ShopOpen = "Channels/OnShopOpen";
     public const string ShopClose = "Channels/OnShopClose";
     public const string ShopReload = "Channels/OnShopReload";
+    public const string ShopClickBlockStatus = "Channels/ShopClickBlockStatus";
+    public const string ShopReady = "Channels/OnShopReady";
+    public const string BoardNewIconClose = "Channels/OnBoardNewIconClose";
+    public const string ShowVisitCountRequest = "Channels/ShowVisitCountRequest";
+    public const string ShopSelectTransform = "Channels/ShopSelectTransform";
+
+    public const string PlayerPreviewItemSlotAndItemsRequested = "Channels/PlayerPreviewItemSlotAndItemsRequested";
+    public const string PreviewItemChanged = "Channels/OnPreviewItemChanged";
+    public const string PreviewItemsRefresh = "Channels/OnPreviewItemsRefresh";
 
     public const string ProgressItemRequested = "Channels/OnProgressItemRequested";
     public const string CurrentProgressDataRequest = "Channels/CurrentProgressDataRequest";

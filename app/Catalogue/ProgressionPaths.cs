@@ -7,6 +7,7 @@ public static class ProgressionPaths
 {
     public const string PlayerBaseStats = "Stats/PlayerBaseStats";
     public const string AmmoStat = "Stats/Ammo";
+    public const string ShopCardBaseStats = "Stats/ShopCardBaseStats";
 
     public const string GunSlot = "Items/SlotTypes/Gun";
     public const string ShirtSlot = "Items/SlotTypes/Shirt";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -18,8 +19,6 @@ public static class LevelHud
 {
     public const string CanvasName = "Level HUD";
     public const string PanelName = "Level Panel";
-    private const string FlyingCoinAddress = "UI/FlyingCoin";
-    private const string FlyingCoinGuid = "5b0f1c9e7d2a4c63a8e1f4b7c2d9e036";
 
     public static void Build(Runtime runtime, Transform levelRoot, StageController stages, LevelInitializer initializer)
     {
@@ -59,50 +58,7 @@ public static class LevelHud
         row.headsParent = heads;
         row.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
 
-        var moneyBox = Pill(panel, "Money", Alignment.TopRight, new Vector2(180f, 56f), new Vector2(-24f, 20f));
-        var coin = UiBuilder.Image(moneyBox.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
-        coin.Rect.Place(Alignment.Left, new Vector2(32f, 32f), new Vector2(14f, 0f));
-        var amount = UiBuilder.Text(moneyBox.Rect, "Amount", "0", 30f, Alignment.Right);
-        amount.Rect.Stretch(18f);
-        amount.Style = FontStyle.Bold;
-        amount.Color = PanelLook.Gold;
-        var money = moneyBox.AddComponent<CurrencyUIController>();
-        money._currencyText = amount;
-        money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        money._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(P.CurrencyChanged);
-        money._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
-        BuildMoneyTransfer(assets, panel, amount);
-    }
-
-    /// <summary>Payments shown on the money counter: coins fly from the screen centre while the amount counts up.</summary>
-    private static void BuildMoneyTransfer(DataAssetStore assets, UiRect panel, Text amount)
-    {
-        var released = assets.Require<CurrencyUITransfererChannelSO>(P.CurrencyUITransfererReleased);
-        var requested = assets.Require<CurrencyUITransfererReturnChannelSO>(P.CurrencyUITransfererRequested);
-        var pool = UiRect.Create("Coin Pool", panel).Stretch();
-        var coins = pool.AddComponent<CurrencyHolderPool>();
-        coins._currencyUITransfererTemplate = new Prefab(FlyingCoinAddress, FlyingCoinGuid, (_, parent) => FlyingCoin(parent!, released));
-        coins._onCurrencyUITransfererReleased = released;
-        coins._onCurrencyUITransfererRequested = requested;
-        coins._generateInitialCapacity = true;
-
-        var start = UiRect.Create("Coin Start", panel).Place(Alignment.Center, Vector2.Zero);
-        var counter = amount.Owner.AddComponent<IngameUIMoneyTransferer>();
-        counter._moneyText = amount;
-        counter._moneyTransfererInitialParent = start.Transform;
-        counter._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
-        counter._onCurrencyUITransfererRequested = requested;
-        counter._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
-        counter._onTransferPricingDataInGame = assets.Require<PricingDataEventChannelSO>(P.TransferPricingDataInGame);
-    }
-
-    private static SceneObject FlyingCoin(Transform parent, CurrencyUITransfererChannelSO released)
-    {
-        var coin = UiBuilder.Image(parent.Owner.GetComponent<UiRect>()!, "Flying Coin", PanelLook.Gold, ImageShape.Circle);
-        coin.Rect.Place(Alignment.Center, new Vector2(28f, 28f));
-        coin.RaycastTarget = false;
-        coin.AddComponent<CurrencyUITransferer>()._onCurrencyUITransfererReleased = released;
-        return coin.Owner;
+        MoneyCounter.Build<IngameUIMoneyTransferer>(runtime, panel, Alignment.TopRight, new Vector2(-24f, 20f));
     }
 
     /// <summary>The panel of the level's interface built under <paramref name="levelRoot"/>.</summary>

@@ -54,18 +54,24 @@ public static class GunPrefabs
             : new WeaponDataSO();
     }
 
-    private static SceneObject BuildGun(Runtime runtime, Transform? parent, string address)
+    /// <summary>The rifle's shapes in the gun's colours: stock, receiver, barrel of its length and scope, barrel along +Z.</summary>
+    public static void AddBody(Transform t, WeaponDataSO data)
     {
-        var data = DataOf(runtime, address);
         var body = Shapes.Hex(data.bodyColour);
         var accent = Shapes.Hex(data.accentColour);
-        var root = new SceneObject(runtime, address[(address.LastIndexOf('/') + 1)..], parent);
-        var t = root.Transform;
         Shapes.Add(t, "Stock", ShapeKind.Box, new Vector3(0f, -0.02f, -0.25f), new Vector3(0.07f, 0.12f, 0.35f), accent);
         Shapes.Add(t, "Receiver", ShapeKind.Box, new Vector3(0f, 0f, 0.1f), new Vector3(0.07f, 0.08f, 0.4f), body);
         Shapes.Add(t, "Barrel", ShapeKind.Box, new Vector3(0f, 0.01f, 0.3f + data.barrelLength / 2f), new Vector3(0.03f, 0.03f, data.barrelLength), body);
         Shapes.Add(t, "Scope", ShapeKind.Cylinder, new Vector3(0f, 0.08f, 0.12f), new Vector3(0.05f, 0.3f, 0.05f), body).Transform.LocalRotation =
             MathUtil.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+    }
+
+    private static SceneObject BuildGun(Runtime runtime, Transform? parent, string address)
+    {
+        var data = DataOf(runtime, address);
+        var root = new SceneObject(runtime, address[(address.LastIndexOf('/') + 1)..], parent);
+        var t = root.Transform;
+        AddBody(t, data);
 
         var muzzle = new SceneObject(runtime, "Muzzle", t);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.01f, 0.3f + data.barrelLength);

@@ -48,6 +48,7 @@ public static class MainMenuScene
         var daily = layout.AddBottomButton("Daily Reward Button", "DAILY REWARD", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
         DailyRewardPanel.Build(runtime, layout, daily);
         RankPanel.Build(runtime, layout);
+        ShopButton.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
         MainMenuPromo.Build(runtime, root);
 

@@ -25,23 +25,7 @@ public static class MenuWidgets
         levelLock._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         levelLock._onLockStatusRequest = lockRequest;
 
-        var unlocked = dailyButton.Owner.GetComponent<UiRect>()!;
-        var locked = UiBuilder.Image(unlocked.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!, LockedDailyButtonName, Palette.Secondary.WithAlpha(0.55f), ImageShape.RoundedRectangle);
-        TakePlaceOf(locked.Rect, unlocked);
-        locked.CornerRadius = 12f;
-        var padlock = UiBuilder.Image(locked.Rect, "Padlock", Palette.MutedText, ImageShape.RoundedRectangle);
-        padlock.Rect.Place(Alignment.Left, new Vector2(22f, 18f), new Vector2(24f, 6f));
-        padlock.CornerRadius = 4f;
-        var shackle = UiBuilder.Image(locked.Rect, "Shackle", Palette.MutedText, ImageShape.Circle);
-        shackle.Rect.Place(Alignment.Left, new Vector2(16f, 16f), new Vector2(27f, -8f));
-        var caption = UiBuilder.Text(locked.Rect, "Caption", "DAILY REWARD", 22f);
-        caption.Rect.Place(Alignment.Center, new Vector2(210f, 30f), new Vector2(20f, -12f));
-        caption.Color = Palette.MutedText;
-        caption.Style = FontStyle.Bold;
-        var opens = UiBuilder.Text(locked.Rect, "Opens", "Opens at level 3", 18f);
-        opens.Rect.Place(Alignment.Center, new Vector2(210f, 26f), new Vector2(20f, 16f));
-        opens.Color = Palette.MutedText;
-        locked.Owner.SetActive(false);
+        var locked = LockedTwin(dailyButton, LockedDailyButtonName, "DAILY REWARD", "Opens at level 3");
         var daily = screen.AddComponent<DailyUIController>();
         daily._unlockedButtonGO = dailyButton.Owner;
         daily._lockedButtonGO = locked.Owner;
@@ -54,6 +38,32 @@ public static class MenuWidgets
         var focuser = screen.AddComponent<ButtonFocuser>();
         focuser._focusBG = backdrop.Owner.Transform;
         focuser._onFocusBGRequested = assets.Require<TransformReturnEventChannelSO>(MenuChannelPaths.FocusBGRequested);
+    }
+
+    /// <summary>
+    /// A greyed twin of a bottom-row button with a padlock, its caption and when it opens; it takes the button's slot
+    /// and starts hidden.
+    /// </summary>
+    public static Image LockedTwin(Button button, string name, string caption, string opens)
+    {
+        var unlocked = button.Owner.GetComponent<UiRect>()!;
+        var locked = UiBuilder.Image(unlocked.Owner.Transform.Parent!.Owner.GetComponent<UiRect>()!, name, Palette.Secondary.WithAlpha(0.55f), ImageShape.RoundedRectangle);
+        TakePlaceOf(locked.Rect, unlocked);
+        locked.CornerRadius = 12f;
+        var padlock = UiBuilder.Image(locked.Rect, "Padlock", Palette.MutedText, ImageShape.RoundedRectangle);
+        padlock.Rect.Place(Alignment.Left, new Vector2(22f, 18f), new Vector2(24f, 6f));
+        padlock.CornerRadius = 4f;
+        var shackle = UiBuilder.Image(locked.Rect, "Shackle", Palette.MutedText, ImageShape.Circle);
+        shackle.Rect.Place(Alignment.Left, new Vector2(16f, 16f), new Vector2(27f, -8f));
+        var title = UiBuilder.Text(locked.Rect, "Caption", caption, 22f);
+        title.Rect.Place(Alignment.Center, new Vector2(210f, 30f), new Vector2(20f, -12f));
+        title.Color = Palette.MutedText;
+        title.Style = FontStyle.Bold;
+        var when = UiBuilder.Text(locked.Rect, "Opens", opens, 18f);
+        when.Rect.Place(Alignment.Center, new Vector2(210f, 26f), new Vector2(20f, 16f));
+        when.Color = Palette.MutedText;
+        locked.Owner.SetActive(false);
+        return locked;
     }
 
     /// <summary>Gives the twin the button's box and its place among its siblings, right after it, so a row lays it out in the same slot.</summary>

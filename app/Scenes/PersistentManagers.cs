@@ -18,7 +18,7 @@ namespace Kestavel.App.Scenes;
 
 /// <summary>
 /// The game's managers that live as long as the game: settings, the player's wallet, progression and rank (saveable entities), the
-/// rewarded-ad requester, the extra bullets won for the next level, sound, vibration, the reminder schedule and the save file. Any scene builder
+/// rewarded-ad requester, the shop mannequin's preview map, the extra bullets won for the next level, sound, vibration, the reminder schedule and the save file. Any scene builder
 /// calls it, optionally under a parent and with the start-up commands the save restore joins.
 /// </summary>
 public static class PersistentManagers
@@ -94,6 +94,12 @@ public static class PersistentManagers
         mainItems._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(CombatChannelPaths.PlayerMainItemSlotAndItemsRequested);
         mainItems._itemRequestedBySlotType = assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(CombatChannelPaths.ItemRequestedBySlotType);
         mainItems._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        var previews = walletObject.AddComponent<PreviewSelectedItemController>();
+        previews._playerPreviewItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(ProgressionChannelPaths.PlayerPreviewItemSlotAndItemsRequested);
+        previews._onMainItemChanged = mainItems._onMainItemChanged;
+        previews._onPreviewItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.PreviewItemChanged);
+        previews._onPreviewItemsRefresh = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.PreviewItemsRefresh);
+        previews._playerMainItemSlotAndItemsRequested = mainItems._playerMainItemSlotAndItemsRequested;
         var entity = walletObject.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = PlayerEntityId;
         entity._onSaveablesRequested = gather;

@@ -3,6 +3,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.Game.World.Scenes;
@@ -57,6 +58,7 @@ public sealed class ShopSceneLoader : KestaSceneLoaderABS, ILoadCommand
         base.OnSceneLoaded(scene);
         _currentScene = scene;
         _sceneRootGO = FirstRoot(scene);
+        _sceneRootGO?.GetComponent<ShopCharacterSpawner>()?.SpawnUnit();
     }
 
     protected override void OnAwake()

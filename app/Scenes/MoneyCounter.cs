@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>
+/// A money counter: a pill with a coin and the wallet's amount, and the transfer that counts a payment up on it while
+/// coins fly from the screen centre. The kind of transfer decides when the counter takes payments.
+/// </summary>
+public static class MoneyCounter
+{
+    private const string FlyingCoinAddress = "UI/FlyingCoin";
+    private const string FlyingCoinGuid = "5b0f1c9e7d2a4c63a8e1f4b7c2d9e036";
+
+    public static T Build<T>(Runtime runtime, UiRect parent, Alignment anchor, Vector2 offset, float countDuration = 0f)
+        where T : UIMoneyTransferer, new()
+    {
+        var assets = runtime.Assets;
+        var moneyBox = LevelHud.Pill(parent, "Money", anchor, new Vector2(180f, 56f), offset);
+        var coin = UiBuilder.Image(moneyBox.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
+        coin.Rect.Place(Alignment.Left, new Vector2(32f, 32f), new Vector2(14f, 0f));
+        var amount = UiBuilder.Text(moneyBox.Rect, "Amount", "0", 30f, Alignment.Right);
+        amount.Rect.Stretch(18f);
+        amount.Style = FontStyle.Bold;
+        amount.Color = PanelLook.Gold;
+        var money = moneyBox.AddComponent<CurrencyUIController>();
+        money._currencyText = amount;
+        money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        money._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(P.CurrencyChanged);
+        money._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
+        money._countDuration = countDuration;
+
+        var released = assets.Require<CurrencyUITransfererChannelSO>(P.CurrencyUITransfererReleased);
+        var requested = assets.Require<CurrencyUITransfererReturnChannelSO>(P.CurrencyUITransfererRequested);
+        var pool = UiRect.Create("Coin Pool", parent).Stretch();
+        var coins = pool.AddComponent<CurrencyHolderPool>();
+        coins._currencyUITransfererTemplate = new Prefab(FlyingCoinAddress, FlyingCoinGuid, (_, poolParent) => FlyingCoin(poolParent!, released));
+        coins._onCurrencyUITransfererReleased = released;
+        coins._onCurrencyUITransfererRequested = requested;
+        coins._generateInitialCapacity = true;
+
+        var start = UiRect.Create("Coin Start", parent).Place(Alignment.Center, Vector2.Zero);
+        var counter = amount.Owner.AddComponent<T>();
+        counter._moneyText = amount;
+        counter._moneyTransfererInitialParent = start.Transform;
+        counter._onCurrencyValueRequested = money._onCurrencyValueRequested;
+        counter._onCurrencyUITransfererRequested = requested;
+        counter._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
+        counter._onTransferPricingDataInGame = assets.Require<PricingDataEventChannelSO>(P.TransferPricingDataInGame);
+        return counter;
+    }
+
+    private static SceneObject FlyingCoin(Transform parent, CurrencyUITransfererChannelSO released)
+    {
+        var coin = UiBuilder.Image(parent.Owner.GetComponent<UiRect>()!, "Flying Coin", PanelLook.Gold, ImageShape.Circle);
+        coin.Rect.Place(Alignment.Center, new Vector2(28f, 28f));
+        coin.RaycastTarget = false;
+        coin.AddComponent<CurrencyUITransferer>()._onCurrencyUITransfererReleased = released;
+        return coin.Owner;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Shell;
+using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>
+/// The main menu's way into the shop: the SHOP button of the bottom row with its new-item dot and its locked twin, the
+/// menu's money counter, which hands payments to the shop's while the shop is open, and the menu handing the screen to
+/// the shop while it is.
+/// </summary>
+public static class ShopButton
+{
+    public const string ButtonName = "Shop Button";
+    public const string LockedButtonName = "Shop Locked";
+
+    public static void Build(Runtime runtime, MainMenuLayout layout)
+    {
+        var assets = runtime.Assets;
+        var screen = layout.Screen;
+        var storeOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
+        var storeClose = assets.Require<VoidEventChannelSO>(C.ShopClose);
+        var open = layout.AddBottomButton(ButtonName, "SHOP", Palette.Primary, Palette.DarkText);
+        open.AddListener(layout.Controller.ShopOpen);
+        var dot = UiBuilder.Image(open.Owner.GetComponent<UiRect>()!, "Shop New Dot", PanelLook.Cross, ImageShape.Circle);
+        dot.Rect.Place(Alignment.TopRight, new Vector2(22f, 22f), new Vector2(-8f, 8f));
+        dot.RaycastTarget = false;
+        dot.Owner.SetActive(false);
+
+        var button = screen.AddComponent<GunShopUIController>();
+        button._unlockedButtonGO = open.Owner;
+        button._lockedButtonGO = MenuWidgets.LockedTwin(open, LockedButtonName, "SHOP", "Opens at level 3").Owner;
+        button._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.ShopLockStatusRequest);
+        button._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+        button._onShopUpdateStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.ShopUpdateStatusRequest);
+        button._updatedGO = dot.Owner;
+        button._onStoreClose = storeClose;
+        button._onBoardNewIconClose = assets.Require<VoidEventChannelSO>(C.BoardNewIconClose);
+
+        var counter = MoneyCounter.Build<RestoreUIMoneyTransferer>(runtime, screen, Alignment.TopRight, new Vector2(-418f, 22f));
+        counter._onStoreOpen = storeOpen;
+        counter._onStoreClose = storeClose;
+        var visibility = screen.AddComponent<MainMenuShopVisibility>();
+        visibility.menuCanvas = screen.Owner.GetComponent<Canvas>();
+        visibility.onStoreOpen = storeOpen;
+        visibility.onShopClose = storeClose;
+    }
+}

@@ -1,0 +1,31 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Meta.Screens;
+
+/// <summary>The main menu's shop button: locked until the shop opens, with a dot while some item is new.</summary>
+public sealed class GunShopUIController : LockStatusUIController
+{
+    public BoolReturnEventChannelSO? _onShopUpdateStatusRequest;
+    public SceneObject? _updatedGO;
+    public VoidEventChannelSO? _onStoreClose;
+    public VoidEventChannelSO? _onBoardNewIconClose;
+
+    public override void SetAsUnlocked()
+    {
+        base.SetAsUnlocked();
+        RefreshNewDot();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        Channels
+            .Bind(_onStoreClose, static c => ref c.onEventRaised, RefreshNewDot)
+            .Bind(_onBoardNewIconClose, static c => ref c.onEventRaised, HideNewDot);
+    }
+
+    private void RefreshNewDot() => _updatedGO?.SetActive(_onShopUpdateStatusRequest?.RaiseEvent() == true);
+
+    private void HideNewDot() => _updatedGO?.SetActive(false);
+}

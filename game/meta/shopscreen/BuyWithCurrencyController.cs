@@ -1,0 +1,43 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Tweens;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.Meta.ShopScreen;
+
+/// <summary>The buy button: a purchase of the selected item with its price, equipped at once; a refusal only shakes the button.</summary>
+public sealed class BuyWithCurrencyController : Component
+{
+    public ButtonPanelController? buttonPanelController;
+    public TweenPlayer? notEnoughMoneyAnimation;
+    public ItemPricingEventChannelSO? _onItemBuy;
+    public TVLItemEventChannelSO? _onItemPurchased;
+    public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    public TVLItemEventChannelSO? _onItemBoughtWithGameCurrency;
+    public VoidEventChannelSO? _onSave;
+
+    public void OnBuyButtonClick()
+    {
+        if (buttonPanelController?.ModelUINode?.ShopItemData is not { tvlItemSO: { } item } record)
+        {
+            return;
+        }
+        if (record.pricing.First is not { } price || _onItemBuy?.RaiseEvent(item, price) != true)
+        {
+            notEnoughMoneyAnimation?.Restart();
+            return;
+        }
+        _onItemBoughtWithGameCurrency?.RaiseEvent(item);
+        BuyDone();
+    }
+
+    public void BuyDone()
+    {
+        _onSave?.RaiseEvent();
+        if (buttonPanelController?.ModelUINode?.ShopItemData?.tvlItemSO is { } item)
+        {
+            _onItemPurchased?.RaiseEvent(item);
+        }
+        buttonPanelController?.OnSelectButtonClick();
+        _onGetRewardAudioNeeded?.RaiseEvent();
+    }
+}

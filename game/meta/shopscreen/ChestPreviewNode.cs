@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.ShopScreen;
+
+/// <summary>Previews the mannequin's shirt.</summary>
+public sealed class ChestPreviewNode : ApparelNodeABS;

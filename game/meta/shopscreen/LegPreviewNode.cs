@@ -1,0 +1,4 @@
+namespace Kestavel.Game.Meta.ShopScreen;
+
+/// <summary>Previews the mannequin's trousers.</summary>
+public sealed class LegPreviewNode : ApparelNodeABS;

@@ -1,0 +1,206 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.ShopScreen;
+using Kestavel.Game.World.Character;
+using Kestavel.Game.World.Scenes;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
+using Kestavel.TestSupport;
+
+namespace Kestavel.App.Tests.Shop;
+
+/// <summary>The shop as a player uses it: from the menu's SHOP button, through tabs, cards, buying, videos and selecting, and back.</summary>
+public sealed class ShopScreenTests
+{
+    private const int Bound = 600;
+    private const string Falcon = "Items/Guns/Falcon";
+
+    [Theory]
+    [InlineData(2500, 500)]
+    [InlineData(2000, 0)]
+    public void A_gun_bought_with_enough_money_is_charged_equipped_and_both_last_into_the_next_launchs_level(int money, int left)
+    {
+        var game = OpenShop(money);
+        MoveRight(game, 3);
+        Assert.Equal("2000", Text(game, "Price Value"));
+        game.Click(ShopScreenUI.BuyButtonName);
+
+        Assert.Equal(left, Coins(game));
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        game.StepUntil(() => Text(game, "Amount") == left.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), 60, "the shop's counter counting down to the new amount");
+        Assert.True(Owns(game, Falcon));
+        Assert.Empty(game.Errors);
+
+        using var next = game.Relaunch();
+        next.StepUntil(() => next.LevelPlayable(2), GameScenario.StartupFrameBound + Bound, "the saved level playable");
+        Assert.Equal("Falcon", Gun(next));
+        Assert.Equal(left, Coins(next));
+        Assert.True(Owns(next, Falcon));
+        Assert.Empty(next.Errors);
+    }
+
+    [Fact]
+    public void Without_enough_money_the_buy_button_is_refused_and_nothing_is_charged_or_given()
+    {
+        using var game = OpenShop(1999);
+        MoveRight(game, 3);
+        var buy = (Image)game.Find(ShopScreenUI.BuyButtonName);
+        Assert.False(buy.Owner.GetComponent<Button>()!.Interactable);
+
+        game.Click(buy);
+        game.Run(10);
+
+        Assert.Equal(1999, Coins(game));
+        Assert.False(Owns(game, Falcon));
+        Assert.Null(UiLocator.Find(game.Runtime, ShopScreenUI.SelectedButtonName));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Watched_videos_count_on_the_card_and_the_last_one_unlocks_and_equips_the_gun_without_charging()
+    {
+        using var game = OpenShop(0);
+        MoveRight(game, 3);
+        Assert.Equal("0 / 4", Text(game, "Watched"));
+
+        Watch(game, "Skip");
+        Assert.Equal("0 / 4", Text(game, "Watched"));
+        for (var watched = 1; watched <= 3; watched++)
+        {
+            Watch(game, "Close");
+            Assert.Equal(watched + " / 4", Text(game, "Watched"));
+        }
+        Assert.False(Owns(game, Falcon));
+        Watch(game, "Close");
+
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        Assert.True(Owns(game, Falcon));
+        Assert.True(IsEquipped(game, Falcon));
+        Assert.Equal("Falcon", HeldGun(game));
+        Assert.Equal(0, Coins(game));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Selecting_an_owned_gun_puts_it_in_the_mannequins_hand_and_it_is_the_gun_of_the_next_level_played()
+    {
+        using var game = OpenShop(6000);
+        MoveRight(game, 3);
+        game.Click(ShopScreenUI.BuyButtonName);
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        MoveRight(game, 1);
+        game.Click(ShopScreenUI.BuyButtonName);
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        Assert.Equal("Merlin", HeldGun(game));
+
+        game.Click(ShopScreenUI.LeftArrowName);
+        game.WaitFor(ShopScreenUI.SelectButtonName, 5);
+        Assert.Equal("Falcon", HeldGun(game));
+        Assert.False(IsEquipped(game, Falcon));
+        game.Click(ShopScreenUI.SelectButtonName);
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        Assert.True(IsEquipped(game, Falcon));
+        Assert.Equal("Falcon", HeldGun(game));
+
+        game.Click(ShopScreenUI.BackButtonName);
+        game.WaitFor(MainMenuScene.PlayButtonName, 30);
+        game.Run(30);
+        game.Click(MainMenuScene.PlayButtonName);
+        game.StepUntil(() => game.LevelPlayable(2), Bound, "level 3 playable");
+        Assert.Equal("Falcon", Gun(game));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Tabs_switch_the_cards_the_camera_and_the_previewed_piece_and_Esc_or_BACK_return_to_the_menu()
+    {
+        using var game = OpenShop(0);
+        Assert.Null(UiLocator.Find(game.Runtime, MainMenuScene.PlayButtonName));
+        var mannequin = Mannequin(game);
+        foreach (var (tab, first, camera, slot) in new[]
+        {
+            ("SHIRTS", "Olive Tee", "Shirt Camera", mannequin._chestSlot), ("TROUSERS", "Cargo Trousers", "Trousers Camera", mannequin._legsSlot),
+            ("HATS", "Field Cap", "Hat Camera", mannequin._hatSlot), ("GUNS", "Kestrel", "Gun Camera", null),
+        })
+        {
+            game.Click(tab + " Tab");
+            game.WaitFor(first, 10);
+            Assert.Equal(camera, ActiveShopCamera(game));
+            Assert.True(slot?._itemList[0].ActiveSelf ?? true);
+        }
+        Assert.Null(UiLocator.Find(game.Runtime, "Field Cap"));
+        Assert.Equal("Kestrel", HeldGun(game));
+        Assert.All(new[] { mannequin._chestSlot!, mannequin._legsSlot!, mannequin._hatSlot! }, slot => Assert.DoesNotContain(slot._itemList, piece => piece.ActiveSelf));
+
+        game.Host.PressKey(Kestavel.Engine.Input.Key.Escape);
+        game.WaitFor(MainMenuScene.PlayButtonName, 30);
+        Assert.Null(UiLocator.Find(game.Runtime, ShopScreenUI.BackButtonName));
+
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor(ShopScreenUI.BackButtonName, Bound);
+        game.Click(ShopScreenUI.BackButtonName);
+        game.WaitFor(MainMenuScene.PlayButtonName, 30);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Boots into the game, reaches the menu at level 3 with the money given, closes the daily reward and taps SHOP.</summary>
+    private static GameScenario OpenShop(int money)
+    {
+        var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("Your reward is ready!", Bound);
+        game.Run(30);
+        game.Click("CLOSE");
+        game.Run(5);
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
+        return game;
+    }
+
+    private static void MoveRight(GameScenario game, int cards)
+    {
+        for (var i = 0; i < cards; i++)
+        {
+            game.Click(ShopScreenUI.RightArrowName);
+        }
+        game.Run(60);
+    }
+
+    /// <summary>Taps the watch button once a video is loaded and ends the test ad with Skip or Close.</summary>
+    private static void Watch(GameScenario game, string ending)
+    {
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, Bound, "a rewarded video loading");
+        game.Click(ShopScreenUI.RewardedButtonName);
+        game.Click(game.WaitFor(ending, 3000));
+        game.Run(2);
+    }
+
+    private static CurrencyTypeSO Coin(GameScenario game) => game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+
+    private static int Coins(GameScenario game) => game.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(Coin(game));
+
+    private static bool Owns(GameScenario game, string item) =>
+        game.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.PlayerHasItem).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
+
+    private static bool IsEquipped(GameScenario game, string item) =>
+        game.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.ItemMainStatusRequested).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
+
+    private static string Text(GameScenario game, string name) => ((Text)game.Find(name)).Content;
+
+    private static string? Gun(GameScenario game) => game.Runtime.Scenes.FindFirst<BoltActionRifleController>()?.weapon?.Name;
+
+    private static ShopCharacterController Mannequin(GameScenario game) => game.Runtime.Scenes.FindFirst<ShopCharacterController>()!;
+
+    private static string? HeldGun(GameScenario game) => Mannequin(game)._handGO!.Children.FirstOrDefault(c => c.Owner.ActiveInHierarchy)?.Owner.Name;
+
+    private static string? ActiveShopCamera(GameScenario game) => Kestavel.Game.Gameplay.Camera.ShopCameraSwitcher.Instance?.activeCamera?.Owner.Name;
+}
