@@ -4,7 +4,7 @@ namespace Kestavel.Bench.Levels;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
-/// every tenth level, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// every tenth level, a cactus by each desert stage, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within 25 degrees of the firing direction, so one view holds them all.
 /// </summary>
 public static class LevelLayouts
@@ -101,6 +101,10 @@ public static class LevelLayouts
         if (puzzle is not null)
         {
             stage.spawns.Add(new SpawnPoint { kind = UnitKind.Enemy, pose = puzzle.pose });
+        }
+        if (level.location == LocationNames.DesertTown)
+        {
+            level.props.Add(new PropPlacement { prefab = "Prop_Cactus", pose = Offset(stage.spawns[0].pose, -2.2f, 0.6f) });
         }
         return stage;
     }
