@@ -20,18 +20,18 @@ public static class LoadingMapPanels
     public const int LevelsPerPanel = 25;
     public const int PanelCount = 4;
     public const int SegmentPieces = 3;
-    public static readonly Vector2 PanelSize = new(1080f, 420f);
+    public static readonly Vector2 PanelSize = new(1500f, 640f);
 
     private const string AddressPrefix = "UI/LoadingMap_";
     private const string GuidPrefix = "c41d7e20-5b3a-4f86-9e1d-2a7b6c8d90";
     private const int Columns = 5;
-    private const float ColumnSpacing = 200f;
-    private const float RowSpacing = 80f;
-    private const float DoneSize = 30f;
-    private const float CurrentSize = 44f;
-    private const float PieceThickness = 10f;
-    private static readonly Vector2 FirstMarker = new(190f, 50f);
-    private static readonly Vector2 Start = new(90f, 50f);
+    private const float ColumnSpacing = 280f;
+    private const float RowSpacing = 120f;
+    private const float DoneSize = 40f;
+    private const float CurrentSize = 62f;
+    private const float PieceThickness = 14f;
+    private static readonly Vector2 FirstMarker = new(250f, 80f);
+    private static readonly Vector2 Start = new(110f, 80f);
     private static readonly Color Road = new(0xFF / 255f, 0xD1 / 255f, 0x66 / 255f);
     private static readonly Color Done = new(0x6A / 255f, 0x99 / 255f, 0x4E / 255f);
 
@@ -77,14 +77,14 @@ public static class LoadingMapPanels
         root.RaycastTarget = false;
         var trail = UiRect.Create("Trail", root.Rect).Stretch().AddComponent<Polyline>();
         trail.Color = Palette.Secondary;
-        trail.Thickness = 6f;
+        trail.Thickness = 8f;
         trail.AddPoint(Start);
         for (var n = 0; n < LevelsPerPanel; n++)
         {
             trail.AddPoint(MarkerAt(n));
-            Dot(root.Rect, "Level Dot", MarkerAt(n), 20f, Palette.Secondary);
+            Dot(root.Rect, "Level Dot", MarkerAt(n), 28f, Palette.Secondary);
         }
-        Dot(root.Rect, "Start", Start, 24f, Palette.LightText);
+        Dot(root.Rect, "Start", Start, 32f, Palette.LightText);
 
         var first = panel * LevelsPerPanel;
         var locations = LevelLocations(runtime);
@@ -118,7 +118,7 @@ public static class LoadingMapPanels
             var centre = start + (direction * (length * (i + 0.5f)));
             var size = horizontal ? new Vector2(length - 4f, PieceThickness) : new Vector2(PieceThickness, length - 4f);
             var piece = Place(UiBuilder.Image(parent, "Road", Road, ImageShape.RoundedRectangle), centre, size);
-            piece.CornerRadius = 4f;
+            piece.CornerRadius = 6f;
             piece.FillMethod = horizontal ? FillMethod.Horizontal : FillMethod.Vertical;
             piece.FillOrigin = horizontal ? (direction.X > 0f ? FillOrigin.Left : FillOrigin.Right) : FillOrigin.Top;
             piece.FillAmount = 0f;
@@ -134,10 +134,10 @@ public static class LoadingMapPanels
     {
         var ring = Dot(parent, "Current Level", centre, CurrentSize, Palette.Gold);
         var inner = UiBuilder.Image(ring.Rect, "Inner", Palette.Panel.WithAlpha(1f), ImageShape.Circle);
-        inner.Rect.Place(Alignment.Center, new Vector2(CurrentSize - 12f));
+        inner.Rect.Place(Alignment.Center, new Vector2(CurrentSize - 16f));
         inner.RaycastTarget = false;
         var centreDot = UiBuilder.Image(ring.Rect, "Centre", Palette.Gold, ImageShape.Circle);
-        centreDot.Rect.Place(Alignment.Center, new Vector2(10f));
+        centreDot.Rect.Place(Alignment.Center, new Vector2(14f));
         centreDot.RaycastTarget = false;
         ring.Owner.SetActive(false);
         return ring.Owner;
@@ -146,9 +146,9 @@ public static class LoadingMapPanels
     private static Image LocationBadge(UiRect parent, Vector2 marker, string location)
     {
         var (label, color) = Locations.GetValueOrDefault(location, (location, Palette.MutedText));
-        var badge = Dot(parent, "Location", marker + new Vector2(20f, -28f), 16f, color);
-        var text = UiBuilder.Text(badge.Rect, "Location Name", label, 18f, Alignment.Left);
-        text.Rect.Place(Alignment.Left, new Vector2(140f, 26f), new Vector2(84f, 0f));
+        var badge = Dot(parent, "Location", marker + new Vector2(28f, -42f), 22f, color);
+        var text = UiBuilder.Text(badge.Rect, "Location Name", label, 28f, Alignment.Left);
+        text.Rect.Place(Alignment.Left, new Vector2(200f, 36f), new Vector2(116f, 0f));
         text.Color = Palette.LightText;
         badge.Owner.SetActive(false);
         return badge;

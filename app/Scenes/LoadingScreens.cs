@@ -43,25 +43,25 @@ public static class LoadingScreens
         var assets = runtime.Assets;
         var root = Screen(runtime, InterfaceName);
         // The level being loaded, read each time the screen shows; a level-up while it shows does not change it.
-        var title = UiBuilder.Text(root, "Loading Level", "LEVEL 1", 40f);
-        title.Rect.Place(Alignment.Top, new Vector2(600f, 60f), new Vector2(0f, 40f));
+        var title = UiBuilder.Text(root, "Loading Level", "LEVEL 1", 56f);
+        title.Rect.Place(Alignment.Top, new Vector2(700f, 80f), new Vector2(0f, 50f));
         title.Style = FontStyle.Bold;
         title.Color = Palette.Gold;
         var label = title.AddComponent<MenuLevelLabel>();
         label._text = title;
         label._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
 
-        var map = UiRect.Create("Map", root).Place(Alignment.Center, LoadingMapPanels.PanelSize, new Vector2(0f, -20f));
+        var map = UiRect.Create("Map", root).Place(Alignment.Center, LoadingMapPanels.PanelSize, new Vector2(0f, -30f));
         var track = UiBuilder.Image(root, "Map Loading Bar", Palette.Track, ImageShape.RoundedRectangle);
-        track.Rect.Place(Alignment.Bottom, new Vector2(720f, 24f), new Vector2(0f, -110f));
+        track.Rect.Place(Alignment.Bottom, new Vector2(900f, 30f), new Vector2(0f, -150f));
         var fill = UiBuilder.Image(track.Rect, "Fill", Palette.Primary, ImageShape.RoundedRectangle);
         fill.Rect.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         var star = UiBuilder.Image(track.Rect, "Loading Star", Palette.Gold, ImageShape.Circle);
-        star.Rect.Place(Alignment.Right, new Vector2(36f), new Vector2(18f, 0f));
-        var text = UiBuilder.Text(root, "Map Loading Progress", LoadingProgressText.For(0f), 24f);
-        text.Rect.Place(Alignment.Bottom, new Vector2(300f, 40f), new Vector2(0f, -60f));
+        star.Rect.Place(Alignment.Right, new Vector2(44f), new Vector2(22f, 0f));
+        var text = UiBuilder.Text(root, "Map Loading Progress", LoadingProgressText.For(0f), 32f);
+        text.Rect.Place(Alignment.Bottom, new Vector2(400f, 50f), new Vector2(0f, -90f));
         text.Color = Palette.MutedText;
 
         var drawer = listener.AddComponent<LoadingMapDrawer>();
