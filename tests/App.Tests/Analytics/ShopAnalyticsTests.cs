@@ -1,0 +1,48 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Scenes;
+using static Kestavel.App.Tests.Analytics.ReportedEvents;
+
+namespace Kestavel.App.Tests.Analytics;
+
+public sealed class ShopAnalyticsTests
+{
+    private const int Bound = 600;
+
+    [Fact]
+    public void Shop_visits_with_the_reload_after_a_purchase_and_the_gun_bought_are_reported_with_the_first_visit_once()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        game.Levels.CurrentLevelIndex = 2;
+        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 2500);
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("Your reward is ready!", Bound);
+        game.Run(30);
+        game.Click("CLOSE");
+        game.Run(5);
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
+        for (var i = 0; i < 3; i++)
+        {
+            game.Click(ShopScreenUI.RightArrowName);
+        }
+        game.Run(60);
+        game.Click(ShopScreenUI.BuyButtonName);
+        game.Click(ShopScreenUI.BackButtonName);
+        game.WaitFor(MainMenuScene.PlayButtonName, 30);
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor(ShopScreenUI.BackButtonName, Bound);
+
+        var falcon = assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");
+        Assert.Equal(falcon.info.name.ToLowerInvariant(), Assert.Single(Firebase(game, "item_purchased"))["item_name"]);
+        var purchase = Assert.Single(Firebase(game, "shop_item_purchase"));
+        Assert.Equal((falcon.itemEventName.ToLowerInvariant(), "False"), ((string?)purchase["item_name"], (string?)purchase["bought_with_rewarded"]));
+        Assert.Equal(3, Firebase(game, "shop_visit").Count);
+        Assert.Single(Firebase(game, "shop_visit_unique"));
+        Assert.Empty(game.Errors);
+    }
+}
