@@ -60,7 +60,7 @@ public static class ShopCard
 
     private static void Picture(Runtime runtime, UiRect body, ModelUINode card)
     {
-        var picture = UiBuilder.Image(body, "Picture", Palette.Backdrop.WithAlpha(0.6f), ImageShape.RoundedRectangle);
+        var picture = UiBuilder.Image(body, "Picture", Color.FromHex("#56627A", Color.Gray), ImageShape.RoundedRectangle);
         picture.Rect.Place(Alignment.Top, new Vector2(200f, 85f), new Vector2(0f, 58f));
         picture.CornerRadius = 10f;
         picture.RaycastTarget = false;

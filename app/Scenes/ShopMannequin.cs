@@ -42,7 +42,7 @@ public static class ShopMannequin
     {
         var root = new SceneObject(runtime, "Shop Mannequin", parent);
         var body = root.Transform;
-        Shapes.Add(body, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), Shapes.Hex(UnitLook.Shadow));
+        Shapes.Add(body, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.7f, 0.02f, 0.7f), Shapes.Hex("#2A2F3A"));
         var plain = Shapes.Hex(BaseColour);
         Shapes.Add(body, "Pelvis", ShapeKind.Box, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), plain);
         Shapes.Add(body, "Chest", ShapeKind.Capsule, new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), plain);
@@ -53,7 +53,7 @@ public static class ShopMannequin
         Shapes.Add(body, "Right Leg", ShapeKind.Capsule, new Vector3(0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), plain);
         var hand = new SceneObject(runtime, "Hand", body);
         hand.Transform.LocalPosition = new Vector3(0f, 1.18f, 0.42f);
-        hand.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
+        hand.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-35f, 90f, 0f));
 
         var character = root.AddComponent<ShopCharacterController>();
         character._animator = root.AddComponent<Animator>();

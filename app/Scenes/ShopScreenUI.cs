@@ -143,6 +143,15 @@ public static class ShopScreenUI
         cards.layoutClickController = backing.AddComponent<LayoutClickController>();
         cards.autoItemSelection = selection;
         snap.modelUIController = cards;
+        var browsing = backing.AddComponent<ItemBrowsingEventController>();
+        var gunSlot = runtime.Assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
+        cards.onNodeSelected = record =>
+        {
+            if (record.tvlItemSO?.info.itemSlotType is { } slot && slot.IsSameIdentity(gunSlot))
+            {
+                browsing.OnGunSkinClicked(record);
+            }
+        };
         snap.modelUIDotsController = BuildDots(backing);
         snap.leftButtonGO = Arrow(backing, LeftArrowName, "<", -1, snap);
         snap.rightButtonGO = Arrow(backing, RightArrowName, ">", 1, snap);

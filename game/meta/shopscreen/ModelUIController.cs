@@ -27,6 +27,9 @@ public sealed class ModelUIController : Component, ISnapCardList
     public bool AnyNewItem;
     public int newItemCount;
 
+    /// <summary>Told each card the list stops on, after it is selected.</summary>
+    public Action<ShopItemData>? onNodeSelected;
+
     public void Setup(Dictionary<TVLItemModelTypeSO, List<ShopItemData>>? byModel)
     {
         CloseNodes();
@@ -97,6 +100,10 @@ public sealed class ModelUIController : Component, ISnapCardList
         previewUIController?.SetupPreviewType(card.ShopItemData?.tvlItemSO);
         buttonPanelController?.Setup(card);
         autoItemSelection?.Setup(card.ShopItemData?.tvlItemSO);
+        if (card.ShopItemData is { } record)
+        {
+            onNodeSelected?.Invoke(record);
+        }
     }
 
     /// <summary>Card <paramref name="index"/> was looked at; the tab's dot goes once as many stops as it had new cards were made.</summary>

@@ -87,7 +87,7 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
-    public void Selecting_an_owned_gun_puts_it_in_the_mannequins_hand_and_it_is_the_gun_of_the_next_level_played()
+    public void Selecting_an_owned_gun_puts_it_in_the_mannequins_hand_reports_the_browsed_gun_and_it_is_the_gun_of_the_next_level_played()
     {
         using var game = OpenShop(6000);
         MoveRight(game, 3);
@@ -106,6 +106,8 @@ public sealed class ShopScreenTests
         game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
         Assert.True(IsEquipped(game, Falcon));
         Assert.Equal("Falcon", HeldGun(game));
+
+        Assert.Contains(Journal(game), line => line.Contains("gun_browsing", StringComparison.Ordinal) && line.Contains("falcon", StringComparison.Ordinal));
 
         game.Click(ShopScreenUI.BackButtonName);
         game.WaitFor(MainMenuScene.PlayButtonName, 30);
@@ -193,6 +195,8 @@ public sealed class ShopScreenTests
 
     private static bool IsEquipped(GameScenario game, string item) =>
         game.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.ItemMainStatusRequested).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
+
+    private static string[] Journal(GameScenario game) => File.ReadAllLines(Path.Combine(game.DataPath, Kestavel.Vendors.Common.VendorJournal.FileName));
 
     private static string Text(GameScenario game, string name) => ((Text)game.Find(name)).Content;
 
