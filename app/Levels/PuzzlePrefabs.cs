@@ -27,6 +27,10 @@ public static class PuzzlePrefabs
     private const string Iron = "#4A5058";
     private const string Lever = "#D94F30";
     private const string Plank = "#B88A56";
+    private const float RopeWidth = 0.06f;
+
+    /// <summary>How wide the rope's shootable part is: wider than the rope, so it can be hit from the firing position.</summary>
+    private const float RopeReach = 0.2f;
 
     private static readonly Dictionary<string, Func<Runtime, Transform?, SceneObject>> Builders = new(StringComparer.Ordinal)
     {
@@ -60,8 +64,8 @@ public static class PuzzlePrefabs
         Shapes.Add(t, "Beam Left", ShapeKind.Box, new Vector3(-1f, 2.1f, 0f), new Vector3(0.15f, 4.2f, 0.15f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Beam Right", ShapeKind.Box, new Vector3(1f, 2.1f, 0f), new Vector3(0.15f, 4.2f, 0.15f), Shapes.Hex(UnitLook.Post));
         Shapes.Add(t, "Beam Top", ShapeKind.Box, new Vector3(0f, 4.2f, 0f), new Vector3(2.2f, 0.15f, 0.15f), Shapes.Hex(UnitLook.Post));
-        var rope = Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 3.92f, 0f), new Vector3(0.06f, 0.5f, 0.06f), Shapes.Hex(UnitLook.Rope));
-        puzzle._interactionPoint = InteractionPoint<PuzzleInteractionPoint>(rope, new Vector3(1f / 0.06f * 0.2f, 1f, 1f / 0.06f * 0.2f));
+        var rope = Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 3.92f, 0f), new Vector3(RopeWidth, 0.5f, RopeWidth), Shapes.Hex(UnitLook.Rope));
+        puzzle._interactionPoint = InteractionPoint<PuzzleInteractionPoint>(rope, new Vector3(RopeReach / RopeWidth, 1f, RopeReach / RopeWidth));
         releaser.puzzlePieces.Add(Piece<PuzzlePiece>(t, "Crate", new Vector3(0f, 3.2f, 0f), new Vector3(0.9f), UnitLook.PuzzleCrate, mass: 3f));
         return root;
     }
