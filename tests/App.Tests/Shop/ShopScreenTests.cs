@@ -150,13 +150,39 @@ public sealed class ShopScreenTests
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>Boots into the game, reaches the menu at level 3 with the money given, closes the daily reward and taps SHOP.</summary>
-    private static GameScenario OpenShop(int money)
+    [Fact]
+    public void A_gun_unlocked_by_level_marks_the_shop_button_and_its_card_until_the_card_is_looked_at()
+    {
+        using var game = OpenShop(0, levelUps: 5);
+        game.Click(ShopScreenUI.BackButtonName);
+        game.WaitFor(ShopButton.ButtonName, 30);
+        Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady).RaiseEvent();
+        game.WaitFor("Shop New Dot", 5);
+
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Harrier", Bound);
+        var harrier = CardOf(game, "Harrier");
+        Assert.True(harrier.newDotGO!.ActiveSelf);
+        MoveRight(game, 1);
+        Assert.False(harrier.newDotGO.ActiveSelf);
+        game.Click(ShopScreenUI.BackButtonName);
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady).RaiseEvent();
+        game.Run(5);
+
+        Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Boots into the game, reaches the menu some levels on with the money given, closes the daily reward and taps SHOP.</summary>
+    private static GameScenario OpenShop(int money, int levelUps = 2)
     {
         var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
-        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
-        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        for (var i = 0; i < levelUps; i++)
+        {
+            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        }
         assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
         assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("Your reward is ready!", Bound);
@@ -201,6 +227,9 @@ public sealed class ShopScreenTests
     private static string Text(GameScenario game, string name) => ((Text)game.Find(name)).Content;
 
     private static string? Gun(GameScenario game) => game.Runtime.Scenes.FindFirst<BoltActionRifleController>()?.weapon?.Name;
+
+    private static ModelUINode CardOf(GameScenario game, string item) =>
+        game.Runtime.Scenes.FindAll<ModelUINode>().First(card => card.Owner.ActiveInHierarchy && card.ShopItemData?.tvlItemSO?.info.name == item);
 
     private static ShopCharacterController Mannequin(GameScenario game) => game.Runtime.Scenes.FindFirst<ShopCharacterController>()!;
 
