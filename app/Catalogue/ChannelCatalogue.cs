@@ -33,6 +33,7 @@ public static class ChannelCatalogue
         LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, MenuChannelPaths.LockStatusRequest);
         LevelCatalogue.Declare<GameLoadingBarEventChannelSO>(assets, LoadingChannelPaths.GameLevelLoadingRequested);
         LevelCatalogue.Declare<BoolEventChannelSO>(assets, LoadingChannelPaths.ToggleLoadingScreen, LoadingChannelPaths.InitialToggleLoadingScreen, LoadingChannelPaths.MapLoadingBarStatus);
+        CompletePanelCatalogue.Declare(runtime);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -16,7 +16,7 @@ public static class LevelCatalogue
         var assets = runtime.Assets;
         Declare<VoidEventChannelSO>(assets, P.ModLevelComplete, P.BeforeDelayLevelComplete, P.CinematicStart, P.CinematicEnd,
             P.DisableLevelText, P.DisableLevelPanel, P.StageUnitSpawnRequested, P.UnitsLoaded,
-            P.HostageSafe, P.DespawnAIs, P.PlayerRevived, P.PlayerFail, P.OutOfBullet, P.RewardedSuccess);
+            P.HostageSafe, P.DespawnAIs, P.PlayerRevived, P.PlayerFail, P.DeadLoadedUnitsRespawn, P.OutOfBullet, P.RewardedSuccess);
         Declare<BoolReturnEventChannelSO>(assets, P.IsLevelCompleted, P.IsCinematicWorking, P.HasInitialCinematic, P.IsAllTargetsDead, P.AllUnitsDead, P.LastKillCinematicWorking);
         Declare<IntReturnEventChannelSO>(assets, P.AdditionalBulletRequested, P.LevelBulletCountRequested, P.BulletsLeftRequested, P.StageTargetsAliveCount);
         Declare<IntEventChannelSO>(assets, P.BulletCountChanged, P.KillCountChanged, P.HeadShotKillCountChanged);

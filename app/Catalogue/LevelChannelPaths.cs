@@ -46,6 +46,7 @@ public static class LevelChannelPaths
     public const string PlayerDead = "Channels/OnPlayerDead";
     public const string PlayerRevived = "Channels/OnPlayerRevived";
     public const string PlayerFail = "Channels/OnPlayerFail";
+    public const string DeadLoadedUnitsRespawn = "Channels/OnDeadLoadedUnitsRespawn";
     public const string OutOfBullet = "Channels/OnOutOfBullet";
     public const string CivilianDead = "Channels/OnCivilianDead";
     public const string LevelFail = "Channels/OnLevelFail";

@@ -9,6 +9,7 @@ public static class TargetChannelPaths
     public const string EnemyHurt = "Channels/OnEnemyHurt";
     public const string AIShootCinematic = "Channels/OnAIShootCinematic";
     public const string PlayerKillCountRequested = "Channels/OnPlayerKillCountRequested";
+    public const string PlayerAccuracyRequested = "Channels/PlayerAccuracyRequested";
     public const string ExplosiveKillTarget = "Channels/OnExplosiveKillTarget";
     public const string PuzzlePieceKillTarget = "Channels/OnPuzzlePieceKillTarget";
     public const string PlayerHealthPercentChanged = "Channels/OnPlayerHealthPercentChanged";

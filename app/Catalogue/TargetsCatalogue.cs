@@ -18,6 +18,7 @@ public static class TargetsCatalogue
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.EnemyHurt);
         LevelCatalogue.Declare<WeaponShootEventChannelSO>(assets, P.AIShootCinematic);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.PlayerKillCountRequested);
+        LevelCatalogue.Declare<FloatReturnEventChannelSO>(assets, P.PlayerAccuracyRequested);
     }
 
 }

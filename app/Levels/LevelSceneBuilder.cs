@@ -86,7 +86,7 @@ public static class LevelSceneBuilder
         LevelHazards.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards ?? [], player);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
         HitEffects.Build(runtime, root.Transform, LevelHud.PanelOf(root.Transform));
-        LevelPanels.BuildComplete(runtime, root.Transform);
+        CompletePanel.Build(runtime, root.Transform);
         LevelPanels.BuildFail(runtime, root.Transform);
         SettingsPanel.BuildInLevel(runtime, root.Transform, LevelHud.PanelOf(root.Transform).GetComponent<UiRect>()!);
         LevelShell.Attach(runtime, root.Transform, level, game);
@@ -183,7 +183,7 @@ public static class LevelSceneBuilder
         return target;
     }
 
-    /// <summary>The player's kill counts, which the level's money collector pays for.</summary>
+    /// <summary>The player's kill counts, which the level's money collector pays for, and the accuracy of its shots.</summary>
     private static void AddKillCollector(Engine.Assets.DataAssetStore assets, SceneObject body)
     {
         var kills = body.AddComponent<PlayerKillCollector>();
@@ -193,6 +193,9 @@ public static class LevelSceneBuilder
         kills._onPuzzlePieceKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.PuzzlePieceKillTarget);
         kills._onKillCountChange = assets.Require<IntEventChannelSO>(P.KillCountChanged);
         kills._onKillWithHeadShotChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
+        var statistics = body.AddComponent<PlayerStatisticController>();
+        statistics._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(CombatChannelPaths.PlayerShoot);
+        statistics._playerAccuracyRequested = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerAccuracyRequested);
     }
 
     private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)

@@ -13,6 +13,7 @@ using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Commands;
+using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Scenes;
 
@@ -25,6 +26,7 @@ public static class PersistentManagers
 {
     public const string SettingsEntityId = "GeneralSettings";
     public const string PlayerEntityId = "Player";
+    public const string RewardedAdsEntityId = "RewardedAds";
 
     public static void Build(Runtime runtime, Transform? parent = null, ILoadCommandExecuter? loadCommands = null)
     {
@@ -47,9 +49,7 @@ public static class PersistentManagers
         ProgressionManagers.Build(runtime, parent, gather, BuildWallet(runtime, parent, gather));
         RankManagers.Build(runtime, parent, gather);
         AnalyticsReporters.Build(runtime, parent, gather);
-        var rewarded = new SceneObject(runtime, "Rewarded Ads", parent).AddComponent<AdsRewardedController>();
-        rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
-        rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
+        BuildAds(runtime, parent, gather);
 
         var extraBullets = new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();
         extraBullets._onAdditionalBulletSet = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AdditionalBulletSet);
@@ -71,6 +71,23 @@ public static class PersistentManagers
         wrapper._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         wrapper._initialLoadCommandExecuter = loadCommands;
         saving.AddComponent<SaveDestroyer>()._savingWrapper = wrapper;
+    }
+
+    /// <summary>The rewarded-ad requester with its saved watch count.</summary>
+    private static void BuildAds(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    {
+        var assets = runtime.Assets;
+        var ads = new SceneObject(runtime, "Rewarded Ads", parent);
+        var count = ads.AddComponent<RewardedCountController>();
+        count._rewardedWatchCountRequested = assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested);
+        count._resetrewardedWatchCount = assets.Require<VoidEventChannelSO>(CompletePanelPaths.ResetRewardedWatchCount);
+        var rewarded = ads.AddComponent<AdsRewardedController>();
+        rewarded._rewardedCountController = count;
+        rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
+        rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
+        var entity = ads.AddComponent<SaveableEntity>();
+        entity.uniqueIdentifier = RewardedAdsEntityId;
+        entity._onSaveablesRequested = gather;
     }
 
     private static PlayerWallet BuildWallet(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)

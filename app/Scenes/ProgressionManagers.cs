@@ -6,6 +6,7 @@ using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.Meta.Storage;
@@ -94,6 +95,7 @@ public static class ProgressionManagers
         progress._onItemLockStatusRequested = locks;
         progress._onProgressItemRequested = assets.Require<TVLItemReturnEventChannelSO>(C.ProgressItemRequested);
         progress._isProgressContainsItem = isProgressItem;
+        progress._gunProgressState = assets.Require<CompletePanelStateSO>(CompletePanelPaths.GunProgressState);
         Entity(owner, ProgressionEntityId, gather);
 
         BuildDailyReward(runtime, parent, gather, locks, levelIndex, save);

@@ -47,7 +47,7 @@ public sealed class AdsTests
         request.RaiseEvent(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "rewarded_fail_revive");
         game.Click(game.WaitFor("Close", maxFrames: 3000));
         game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the watched video's outcome");
-        Assert.Equal(["success raised", "rewarded"], outcomes);
+        Assert.Equal(["rewarded", "success raised"], outcomes);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class PersistentManagersTests : IDisposable
         Assert.NotNull(SoundManager.instance);
         var gathered = new List<SaveableEntity>();
         _runtime.Assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested).RaiseEvent(gathered);
-        Assert.Equal([PersistentManagers.SettingsEntityId, PersistentManagers.PlayerEntityId, ProgressionManagers.ProgressionEntityId, ProgressionManagers.DailyRewardEntityId, RankManagers.RankEntityId, AnalyticsReporters.EntityId], gathered.Select(static e => e.GetUniqueIdentifier()));
+        Assert.Equal([PersistentManagers.SettingsEntityId, PersistentManagers.PlayerEntityId, ProgressionManagers.ProgressionEntityId, ProgressionManagers.DailyRewardEntityId, RankManagers.RankEntityId, AnalyticsReporters.EntityId, PersistentManagers.RewardedAdsEntityId], gathered.Select(static e => e.GetUniqueIdentifier()));
     }
 
     [Fact]

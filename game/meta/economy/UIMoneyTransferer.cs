@@ -106,16 +106,9 @@ public abstract class UIMoneyTransferer : Component
 
     private void LaunchCoin(PricingData pricing)
     {
-        if (_moneyText is null || _onCurrencyUITransfererRequested?.RaiseEvent() is not { } coin)
+        if (_moneyText is not null)
         {
-            return;
+            CoinLauncher.Launch(_onCurrencyUITransfererRequested, _moneyTransfererInitialParent, _moneyText.Transform, pricing.currencyType);
         }
-        if (_moneyTransfererInitialParent is not null)
-        {
-            coin.Transform.SetParent(_moneyTransfererInitialParent, keepWorldPose: false);
-        }
-        coin.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        coin.Owner.SetActive(true);
-        coin.SetTarget(_moneyText.Transform, pricing.currencyType, 0);
     }
 }

@@ -4,12 +4,15 @@ using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
 
-/// <summary>Answers every rewarded-video request of the game through the ads facade: success after a watched video, fail otherwise.</summary>
+/// <summary>
+/// Answers every rewarded-video request of the game through the ads facade: after a video watched to the end the
+/// caller's success runs, the watch is counted and the rewarded-success signal plays; otherwise only the fail runs.
+/// </summary>
 public sealed class AdsRewardedController : Component
 {
+    public RewardedCountController? _rewardedCountController;
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
     public VoidEventChannelSO? _onRewardedSuccess;
-    public int _rewardedWatchedCount;
 
     private readonly ChannelBindings _channels = new();
 
@@ -26,9 +29,11 @@ public sealed class AdsRewardedController : Component
         }
         Lumen.RewardedVideo.Show(() =>
         {
-            _rewardedWatchedCount++;
-            _onRewardedSuccess?.RaiseEvent();
             success();
+            _rewardedCountController?.IncreaseWatchCount();
+            OnRewardedSuccess();
         }, fail, placementTag);
     }
+
+    private void OnRewardedSuccess() => _onRewardedSuccess?.RaiseEvent();
 }

@@ -1,6 +1,79 @@
+using System.Collections;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
 
-/// <summary>The level-complete panel's sequencer of states.</summary>
-public class CompletePanelStateManager : Component;
+/// <summary>The level complete panel's sequencer: runs its steps in order, each after its start delay, as each hands control back.</summary>
+public class CompletePanelStateManager : Component
+{
+    public List<CompletePanelStateSO> _completePanelStateSOs = [];
+    public int _currentStateIndex;
+    public RoutineHandle? stateStartRoutine;
+
+    private readonly Action<bool> _onInterstitialClosed;
+    private bool _waitingForInterstitial;
+
+    public CompletePanelStateManager() => _onInterstitialClosed = OnStateCompleteInterstitial;
+
+    public void StartPanel()
+    {
+        _currentStateIndex = 0;
+        StartNextState();
+    }
+
+    public void StartNextState()
+    {
+        if (_currentStateIndex >= _completePanelStateSOs.Count)
+        {
+            return;
+        }
+        if (stateStartRoutine is { } running)
+        {
+            StopRoutine(running);
+        }
+        stateStartRoutine = StartRoutine(StartState(_completePanelStateSOs[_currentStateIndex]));
+    }
+
+    public void OnStateComplete()
+    {
+        _currentStateIndex++;
+        StartNextState();
+    }
+
+    /// <summary>Moves on when the interstitial shown by the panel's interstitial step closes.</summary>
+    public void WaitForInterstitialClose()
+    {
+        _waitingForInterstitial = true;
+        Lumen.Interstitial.Closed += _onInterstitialClosed;
+    }
+
+    public void OnStateCompleteInterstitial(bool completed)
+    {
+        StopWaitingForInterstitial();
+        OnStateComplete();
+    }
+
+    public void EndCompletePanel()
+    {
+    }
+
+    protected override void OnDisabled() => StopWaitingForInterstitial();
+
+    private void StopWaitingForInterstitial()
+    {
+        if (_waitingForInterstitial)
+        {
+            _waitingForInterstitial = false;
+            Lumen.Interstitial.Closed -= _onInterstitialClosed;
+        }
+    }
+
+    private IEnumerator StartState(CompletePanelStateSO state)
+    {
+        yield return new WaitSeconds(state.stateStartDelay);
+        stateStartRoutine = null;
+        state.StartState(this);
+    }
+}

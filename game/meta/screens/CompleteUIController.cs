@@ -1,88 +1,315 @@
+using System.Collections;
 using System.Globalization;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Tweens;
-using Kestavel.Engine.UI;
+using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
 
-/// <summary>The level complete panel: the level number and the money the level paid; continue asks for the next level and the main menu.</summary>
+/// <summary>
+/// The level complete panel's owner: at level complete it reads the level's money and starts the panel's steps; it
+/// runs the reset, statistics, level-money and interstitial steps, the weapon popup's claims and the way out, where
+/// the total pours into the wallet display before the main menu loads.
+/// </summary>
 public sealed class CompleteUIController : Component
 {
-    public const float CountUpSeconds = 1f;
+    public const string InterstitialPlacement = "Interstitial_after_win_page";
+    public const string LootboxPlacement = "Rewarded_Lootbox_Weapon";
+    public const float StepHandBackDelay = 0.25f;
 
+    /// <summary>How long, in real seconds, the panel waits for a requested interstitial to come up.</summary>
+    public const float InterstitialAppearWait = 1f;
+
+    public CompleteMoneyUIController? completeMoneyUIController;
     public CurrencyTypeSO? _currencyType;
-    public MainMenuLoadRequester? mainMenuLoadRequester;
     public bool isCompeletedClicked;
-    public Text? _levelText;
-    public Text? _totalCompleteMoneyText;
+    public CompletePanelStateManager? completePanelStateManager;
+    public ContinueButtonSpawnerState? _continueButtonSpawnerState;
+    public CompleteUIRewardedManager? _completeUIRewardedManager;
+    public CompleteUIObjects? completeUIObjects;
+    public CompleteUIMoneyTransferManager? completeUIMoneyTransferManager;
+    public MainMenuLoadRequester? mainMenuLoadRequester;
+    public PopUpUIController? popUpUIController;
+    public float rewardedButtonDelay = 0.5f;
+    public SceneObject? _currencyRewardedParent;
+    public SceneObject? _currencyClaimedParent;
     public VoidEventChannelSO? _onLevelComplete;
     public IntEventChannelSO? _levelIndexUpdated;
+    public CompletePanelStateSO? _triggerInterstitialOnComplete;
+    public CompletePanelStateSO? _resetCompletePanelAndIncreaseLevelIndex;
+    public CompletePanelStateSO? _getPlayerKillHeadshotAndAccuracyStats;
+    public CompletePanelStateSO? _getPlayerCompleteMoneyState;
+    public ProgressDataReturnEventChannelSO? _currentProgressDataRequest;
+    public IntReturnEventChannelSO? _playerKillCountBringer;
     public IntReturnEventChannelSO? _levelIndexRequested;
-    public CurrencyValueReturnEventChannelSO? _onLevelTotalRewardRequested;
+    public CurrencyValueReturnEventChannelSO? _onHeadShotRewardRequested;
+    public FloatReturnEventChannelSO? _playerAccuracyBringer;
+    public TVLItemReturnEventChannelSO? _onProgressGunItemRequested;
+    public CurrencyValueReturnEventChannelSO? _onLevelCompletedRewardRequested;
+    public CurrencyValueReturnEventChannelSO? _onTotalKillRewardRequested;
+    public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
+    public TVLItemEventChannelSO? _onItemBought;
+    public TVLItemEventChannelSO? _onMainItemChanged;
+    public TVLItemEventChannelSO? _onItemBoughtCompleteRewarded;
+    public CompleteFailActionEventChannelSO? _onRewardedRequested;
     public VoidEventChannelSO? _CompleteLevelUp;
-    public VoidEventChannelSO? _onCloseComplete;
+    public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    public VoidEventChannelSO? _onButtonClickAudioNeeded;
+    public StringEventChannelSO? _triggerInterstitial;
+    public StringEventChannelSO? _onClickedLevelCompleteEventTrigger;
+    public StringEventChannelSO? _onLootboxClaimWithRewardedInCompletePanel;
     public int _level;
     public int _levelCompleteMoney;
+    public int _headShotMoney;
+    public int _currentMoney;
+    public int AdditionalMoney;
+    public TVLEquippableItemSO? _claimedItem;
+    public ProgressData? _progressData;
 
     private readonly ChannelBindings _channels = new();
-    private TweenHandle _countUp;
-    private float _shownMoney;
+    private readonly Action _onInterstitialShown;
+    private readonly Action _onInterstitialFailedToShow;
+    private CompletePanelStateManager? _interstitialManager;
+    private RoutineHandle? _leavingRoutine;
+    private RoutineHandle? _interstitialWait;
+
+    public CompleteUIController()
+    {
+        _onInterstitialShown = OnInterstitialShown;
+        _onInterstitialFailedToShow = OnInterstitialFailedToShow;
+    }
 
     protected override void OnEnabled() => _channels
         .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
-        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated);
+        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated)
+        .Bind(_resetCompletePanelAndIncreaseLevelIndex, static c => ref c.onEventRaised, ResetCompletePanelAndIncreaseLevelIndex)
+        .Bind(_getPlayerKillHeadshotAndAccuracyStats, static c => ref c.onEventRaised, GetPlayerKillHeadshotAndAccuracyStats)
+        .Bind(_getPlayerCompleteMoneyState, static c => ref c.onEventRaised, GetPlayerCompleteMoneyState)
+        .Bind(_triggerInterstitialOnComplete, static c => ref c.onEventRaised, TriggerInterstitialOnComplete);
 
-    protected override void OnDisabled() => _channels.Clear();
+    protected override void OnDisabled()
+    {
+        _channels.Clear();
+        StopWatchingInterstitial();
+    }
 
-    /// <summary>The continue button: once per panel, asks for the level-up, closes the panel and asks for the main menu.</summary>
+    /// <summary>Continue: once per panel, the total pours into the wallet display and the main menu loads.</summary>
     public void TransferMoneyAndLoadMainMenu()
     {
         if (isCompeletedClicked)
         {
             return;
         }
-        isCompeletedClicked = true;
-        _CompleteLevelUp?.RaiseEvent();
-        _onCloseComplete?.RaiseEvent();
-        mainMenuLoadRequester?.LoadMainMenu();
+        _onClickedLevelCompleteEventTrigger?.RaiseEvent("complete_continue");
+        LeavePanel(withDelay: false, withBonus: false);
     }
 
-    private void ShowMoney(Text label) => label.Content = "+" + ((int)MathF.Round(_shownMoney)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Leaves the panel once: optionally after a short wait, the total (multiplied with the bonus) pours into the wallet display, then the menu loads.</summary>
+    public void LeavePanel(bool withDelay, bool withBonus)
+    {
+        if (_leavingRoutine is not null)
+        {
+            return;
+        }
+        isCompeletedClicked = true;
+        _leavingRoutine = StartRoutine(Leave(withDelay, withBonus));
+    }
+
+    /// <summary>Re-reads the wallet amount.</summary>
+    public void UpdateCurrentMoney() => _currentMoney = CurrencyValue(_onCurrencyValueRequested);
+
+    /// <summary>The rewarded claim was paid: the claimed mark replaces the claim button.</summary>
+    public void ShowClaimed()
+    {
+        _currencyRewardedParent?.SetActive(false);
+        _currencyClaimedParent?.SetActive(true);
+    }
+
+    /// <summary>The weapon popup's free claim: the weapon is the player's and in hand.</summary>
+    public void OnGunFreeClaimClick()
+    {
+        if (_claimedItem is not { } item)
+        {
+            return;
+        }
+        _onItemBought?.RaiseEvent(item);
+        _onMainItemChanged?.RaiseEvent(item);
+        popUpUIController?.ShowClaimPanel();
+    }
+
+    /// <summary>The weapon popup's watch button: a watched video gives the weapon; a refused one leaves the popup as it is.</summary>
+    public void OnRewardedGunItem()
+    {
+        if (_claimedItem is not { } item || _onRewardedRequested is null)
+        {
+            return;
+        }
+        _onRewardedRequested.RaiseEvent(() =>
+        {
+            _onLootboxClaimWithRewardedInCompletePanel?.RaiseEvent(item.itemEventName);
+            _onItemBoughtCompleteRewarded?.RaiseEvent(item);
+            _onGetRewardAudioNeeded?.RaiseEvent();
+            popUpUIController?.ShowClaimPanel();
+        }, () => Runtime.Log.Warning(LootboxPlacement + " rewarded load fail."), LootboxPlacement);
+    }
 
     private void OnLevelIndexUpdated(int index) => _level = index + 1;
 
     private void OnLevelComplete()
     {
-        isCompeletedClicked = false;
-        _level = (_levelIndexRequested?.RaiseEvent() ?? 0) + 1;
-        _levelCompleteMoney = _currencyType is null ? 0 : _onLevelTotalRewardRequested?.RaiseEvent(_currencyType) ?? 0;
-        if (_levelText is not null)
+        _leavingRoutine = null;
+        _claimedItem = _onProgressGunItemRequested?.RaiseEvent();
+        _progressData = _currentProgressDataRequest?.RaiseEvent();
+        _headShotMoney = CurrencyValue(_onHeadShotRewardRequested);
+        _levelCompleteMoney = CurrencyValue(_onLevelCompletedRewardRequested) + CurrencyValue(_onTotalKillRewardRequested);
+        _currentMoney = CurrencyValue(_onCurrencyValueRequested);
+        completeMoneyUIController?.SetMoney(_currentMoney - _headShotMoney - _levelCompleteMoney);
+        if (_progressData is { buyIt: true })
         {
-            _levelText.Content = _level.ToString(CultureInfo.InvariantCulture);
+            popUpUIController?.OpenFreeClaim();
         }
-        CountUpMoney();
+        else
+        {
+            popUpUIController?.OpenWatchRewarded();
+        }
+        completeUIMoneyTransferManager?.Setup(completePanelStateManager);
+        completePanelStateManager?.StartPanel();
     }
 
-    /// <summary>The money counts up from 0 over a second of real time.</summary>
-    private void CountUpMoney()
+    private void ResetCompletePanelAndIncreaseLevelIndex(CompletePanelStateManager manager)
     {
-        if (_totalCompleteMoneyText is not { } label)
+        isCompeletedClicked = false;
+        popUpUIController?.ShowAdsPanel();
+        popUpUIController?.Owner.SetActive(false);
+        _currencyRewardedParent?.SetActive(true);
+        _currencyClaimedParent?.SetActive(false);
+        if (completeUIObjects is { } labels)
+        {
+            LabelCountUp.Show(labels._killText, 0f);
+            LabelCountUp.Show(labels._accuracyText, 0f, "%");
+            LabelCountUp.Show(labels._moneyHeadShotText, 0f, "+");
+            LabelCountUp.Show(labels._levelCompleteMoneyText, 0f);
+            LabelCountUp.Show(labels._totalCompleteMoneyText, 0f);
+            var level = ((_levelIndexRequested?.RaiseEvent() ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+            SetText(labels._levelText_OnProgress, level);
+            SetText(labels._levelText_OnProgressDone, level);
+        }
+        AdditionalMoney = 0;
+        _continueButtonSpawnerState?.ContinueButton?.Owner.SetActive(false);
+        _continueButtonSpawnerState?.ClaimX2Button?.Owner.SetActive(false);
+        if (_completeUIRewardedManager is not null)
+        {
+            _completeUIRewardedManager.isCompeletedClicked = false;
+        }
+        manager.OnStateComplete();
+    }
+
+    private void GetPlayerKillHeadshotAndAccuracyStats(CompletePanelStateManager manager)
+    {
+        var kills = _playerKillCountBringer?.RaiseEvent() ?? 0;
+        var accuracy = (int)((_playerAccuracyBringer?.RaiseEvent() ?? 0f) * 100f);
+        StartRoutine(LabelCountUp.Run(Runtime.Clock, completeUIObjects?._killText, 0f, kills, rewardedButtonDelay));
+        StartRoutine(LabelCountUp.Run(Runtime.Clock, completeUIObjects?._accuracyText, 0f, accuracy, rewardedButtonDelay, suffix: "%"));
+        StartRoutine(LabelCountUp.Run(Runtime.Clock, completeUIObjects?._moneyHeadShotText, 0f, _headShotMoney, rewardedButtonDelay, prefix: "+"));
+        _CompleteLevelUp?.RaiseEvent();
+        manager.CallLater(nameof(CompletePanelStateManager.OnStateComplete), StepHandBackDelay);
+    }
+
+    private void GetPlayerCompleteMoneyState(CompletePanelStateManager manager)
+    {
+        StartRoutine(LabelCountUp.Run(Runtime.Clock, completeUIObjects?._levelCompleteMoneyText, 0f, _levelCompleteMoney, rewardedButtonDelay));
+        manager.CallLater(nameof(CompletePanelStateManager.OnStateComplete), StepHandBackDelay);
+    }
+
+    /// <summary>
+    /// Asks for the after-win interstitial and waits for its close while one is up. The ad comes up a moment after the
+    /// request, so the panel also waits a short while for it to appear; when none does, or it fails to show, the panel goes on.
+    /// </summary>
+    private void TriggerInterstitialOnComplete(CompletePanelStateManager manager)
+    {
+        _triggerInterstitial?.RaiseEvent(InterstitialPlacement);
+        if (Lumen.Interstitial.IsShowing)
+        {
+            manager.WaitForInterstitialClose();
+            return;
+        }
+        StopWatchingInterstitial();
+        _interstitialManager = manager;
+        Lumen.Interstitial.Shown += _onInterstitialShown;
+        Lumen.Interstitial.FailedToShow += _onInterstitialFailedToShow;
+        _interstitialWait = StartRoutine(GoOnWithoutInterstitial());
+    }
+
+    private IEnumerator GoOnWithoutInterstitial()
+    {
+        yield return new WaitRealSeconds(InterstitialAppearWait);
+        _interstitialWait = null;
+        var manager = _interstitialManager;
+        StopWatchingInterstitial();
+        manager?.OnStateComplete();
+    }
+
+    private void OnInterstitialShown()
+    {
+        var manager = _interstitialManager;
+        StopWatchingInterstitial();
+        manager?.WaitForInterstitialClose();
+    }
+
+    private void OnInterstitialFailedToShow()
+    {
+        var manager = _interstitialManager;
+        StopWatchingInterstitial();
+        Runtime.Log.Error("Interstitial Show Fail OLDU!");
+        manager?.OnStateComplete();
+    }
+
+    private void StopWatchingInterstitial()
+    {
+        if (_interstitialWait is { } wait)
+        {
+            _interstitialWait = null;
+            StopRoutine(wait);
+        }
+        if (_interstitialManager is null)
         {
             return;
         }
-        _countUp.Kill();
-        _shownMoney = 0f;
-        ShowMoney(label);
-        _countUp = TweenEngine.Of(Runtime)
-            .Float(() => _shownMoney, v =>
+        _interstitialManager = null;
+        Lumen.Interstitial.Shown -= _onInterstitialShown;
+        Lumen.Interstitial.FailedToShow -= _onInterstitialFailedToShow;
+    }
+
+    private IEnumerator Leave(bool withDelay, bool withBonus)
+    {
+        if (withDelay)
+        {
+            yield return new WaitSeconds(rewardedButtonDelay);
+        }
+        if (completeUIMoneyTransferManager is { } transfer)
+        {
+            transfer.Restart(transfer.TransferToWallet(withBonus));
+            while (transfer.IsTransferring)
             {
-                _shownMoney = v;
-                ShowMoney(label);
-            }, _levelCompleteMoney, CountUpSeconds, label)
-            .SetEase(Ease.OutQuad)
-            .SetRealTime();
+                yield return null;
+            }
+        }
+        _onButtonClickAudioNeeded?.RaiseEvent();
+        mainMenuLoadRequester?.LoadMainMenu();
+    }
+
+    private int CurrencyValue(CurrencyValueReturnEventChannelSO? request) =>
+        _currencyType is null || request is null ? 0 : request.RaiseEvent(_currencyType);
+
+    private static void SetText(Engine.UI.Text? label, string content)
+    {
+        if (label is not null)
+        {
+            label.Content = content;
+        }
     }
 }

@@ -4,6 +4,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Targets;
 using Kestavel.Sdk.Lumen;
@@ -12,8 +13,9 @@ namespace Kestavel.Game.Meta.Screens;
 
 /// <summary>
 /// The level's fail screen: the player dead or out of bullets fails the level 1 s (game time) later, a shot civilian or
-/// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again; a watched
-/// rewarded video revives the player, refills the bullets or skips the level, a refused one leaves the screen as it is.
+/// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again, with
+/// extra bullets if chosen; a watched rewarded video revives the player, brings the killed units back, refills the
+/// bullets or skips the level, a refused one leaves the screen as it is.
 /// </summary>
 public sealed class FailUIController : Component
 {
@@ -24,6 +26,7 @@ public sealed class FailUIController : Component
     public const string RevivePlacement = "rewarded_fail_revive";
     public const string AmmoPlacement = "rewarded_fail__getammo";
     public const string SkipPlacement = "rewarded_fail_levelskip";
+    public const string AIRevivePlacement = "rewarded_fail_airevive";
 
     public SceneObject? failUI;
     public SceneObject? outAmmoPanel;
@@ -44,9 +47,11 @@ public sealed class FailUIController : Component
     public VoidEventChannelSO? _onPlayerRevived;
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
     public VoidEventChannelSO? _onPlayerFail;
+    public VoidEventChannelSO? _onDeadLoadedUnitsRespawn;
     public IntEventChannelSO? _onSetToBulletCount;
     public IntReturnEventChannelSO? _currentStageTotalBulletRequested;
     public StringEventChannelSO? _triggerInterstitial;
+    public VoidEventChannelSO? _onAdditionalBulletSet;
     public BoolEventChannelSO? _onIngameSettingsButtonStatusChanged;
     public BoolEventChannelSO? _playerInputToggle;
     public StringEventChannelSO? _onClickedLevelFailEventTrigger;
@@ -111,6 +116,20 @@ public sealed class FailUIController : Component
         _onLevelRestart?.RaiseEvent(_levelIndexRequest?.RaiseEvent() ?? 0);
     }
 
+    /// <summary>Grants the extra bullets for the next attempt, then restarts.</summary>
+    public void RestartLevelWithExtraAmmo()
+    {
+        if (isReset)
+        {
+            return;
+        }
+        _onAdditionalBulletSet?.RaiseEvent();
+        ButtonRestartEvent();
+    }
+
+    /// <summary>Asks for a rewarded video that brings the killed units back; nothing happens while none is loaded.</summary>
+    public void OnStartRewardedAIRevive() => StartRewarded(AIRevivePlacement, AIRevive, buttonEvent: null);
+
     /// <summary>Asks for a rewarded video that revives the player; nothing happens while none is loaded.</summary>
     public void OnStartRewardedRevive() => StartRewarded(RevivePlacement, Revive);
 
@@ -120,13 +139,16 @@ public sealed class FailUIController : Component
     /// <summary>Asks for a rewarded video that skips to the next level; nothing happens while none is loaded.</summary>
     public void OnSkipLevelRewarded() => StartRewarded(SkipPlacement, SkipLevel, "fail_skip");
 
-    private void StartRewarded(string placement, Action success, string buttonEvent = "fail_revive")
+    private void StartRewarded(string placement, Action success, string? buttonEvent = "fail_revive")
     {
         if (!Lumen.RewardedVideo.IsLoaded)
         {
             return;
         }
-        _onClickedLevelFailEventTrigger?.RaiseEvent(buttonEvent);
+        if (buttonEvent is not null)
+        {
+            _onClickedLevelFailEventTrigger?.RaiseEvent(buttonEvent);
+        }
         _onRewardedRequested?.RaiseEvent(success, KeepScreen, placement);
     }
 
@@ -135,6 +157,19 @@ public sealed class FailUIController : Component
         _playerInputToggle?.RaiseEvent(true);
         _onPlayerRevived?.RaiseEvent();
         CloseAfterReward();
+    }
+
+    /// <summary>The killed units come back and every living unit fights again; the player's input comes back with them.</summary>
+    private void AIRevive()
+    {
+        _onDeadLoadedUnitsRespawn?.RaiseEvent();
+        foreach (var unit in Runtime.Scenes.FindAll<AIStateController>())
+        {
+            unit.OnTargetRevived();
+        }
+        _playerInputToggle?.RaiseEvent(true);
+        ResetPanel();
+        _onIngameSettingsButtonStatusChanged?.RaiseEvent(true);
     }
 
     private void RegainAmmo()

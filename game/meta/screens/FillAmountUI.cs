@@ -5,14 +5,21 @@ using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Meta.Screens;
 
-/// <summary>The weapon-progress bar: fills smoothly from where it stands to a target over its duration, with a percentage.</summary>
+/// <summary>
+/// The weapon-progress bar: fills smoothly from where it stands to a target over its duration, with a percentage; a
+/// full bar opens the reward popup at the panel's popup step.
+/// </summary>
 public sealed class FillAmountUI : Component
 {
     public Image? image;
     public float duration = 5f;
     public Text? _progressText;
+    public SceneObject? _popUpGO;
     public bool isPopupOpenable;
     public VoidEventChannelSO? _onFillCompleted;
+    public CompletePanelStateSO? _openPopUpScreenIfReady;
+    private readonly ChannelBindings _channels = new();
+    private CompletePanelStateManager? _manager;
     private bool _isActive;
     private float _timer;
     private float _startPercentage;
@@ -29,6 +36,32 @@ public sealed class FillAmountUI : Component
         _timer = 0f;
         _isActive = true;
     }
+
+    /// <summary>The popup step: a full bar opens the popup and waits for it; otherwise the panel moves on.</summary>
+    public void SetPopupGO(CompletePanelStateManager manager)
+    {
+        _manager = manager;
+        _popUpGO?.SetActive(isPopupOpenable);
+        if (!isPopupOpenable)
+        {
+            manager.OnStateComplete();
+        }
+    }
+
+    /// <summary>The popup closed: the panel moves on.</summary>
+    public void TriggerPopUpStateComplete()
+    {
+        _popUpGO?.SetActive(false);
+        if (_manager is { } manager)
+        {
+            _manager = null;
+            manager.OnStateComplete();
+        }
+    }
+
+    protected override void OnEnabled() => _channels.Bind(_openPopUpScreenIfReady, static c => ref c.onEventRaised, SetPopupGO);
+
+    protected override void OnDisabled() => _channels.Clear();
 
     public void SetFillDirectly(float value)
     {

@@ -11,6 +11,7 @@ public sealed class ImageLoaderSlot : Component
     public Image? frontImage;
     public FillAmountUI? fillAmountUI;
     public Text? _nameText;
+    public TextImageSlotController? _textImageSlotController;
 
     public void Setup(string? openImage, string? closeImage, Vector2 iconSize, string itemName, float ammoCount)
     {
@@ -20,19 +21,24 @@ public sealed class ImageLoaderSlot : Component
         {
             _nameText.Content = ammoCount > 0f ? $"{itemName}  +{(int)ammoCount} ammo" : itemName;
         }
+        _textImageSlotController?.Setup(itemName, openImage, iconSize, ammoCount);
     }
 
     public void FillAmount(float target) => fillAmountUI?.FillSmooth(target);
 
     public void FillDirectly(float value) => fillAmountUI?.SetFillDirectly(value);
 
-    private static void Picture(Image? image, string? sprite, Vector2 size)
+    /// <summary>Puts a picture on an image, sized; a size of zero keeps the image's own.</summary>
+    public static void Picture(Image? image, string? sprite, Vector2 size)
     {
         if (image is null)
         {
             return;
         }
         image.Sprite = sprite;
-        image.Rect.SizeDelta = size;
+        if (size != Vector2.Zero)
+        {
+            image.Rect.SizeDelta = size;
+        }
     }
 }

@@ -4,7 +4,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Targets;
-using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -24,7 +23,8 @@ public sealed class LevelPlayThroughTests
         game.WaitFor("LEVEL COMPLETE", Bound);
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         Assert.Equal(100, game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
-        game.Click("CONTINUE");
+        Assert.True(AdWatcher.CloseInterstitial(game, withinFrames: 600));
+        game.Click(game.WaitFor("CONTINUE", Bound));
         game.WaitFor("LEVEL 2", Bound);
         Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
         Assert.Empty(game.Errors);
@@ -78,11 +78,11 @@ public sealed class LevelPlayThroughTests
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
 
-        WatchRewarded(game, LevelPanels.ReviveButtonName, "Skip");
+        AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Skip");
         Assert.NotNull(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         Assert.Equal(0, revived);
 
-        WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
+        AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         Assert.Equal(1, revived);
         var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
@@ -108,7 +108,7 @@ public sealed class LevelPlayThroughTests
         game.DismissInterstitial();
         Assert.Equal(0, bullets.RaiseEvent());
 
-        WatchRewarded(game, LevelPanels.AmmoButtonName, "Close");
+        AdWatcher.WatchRewarded(game, LevelPanels.AmmoButtonName, "Close");
 
         Assert.True(allowance > 0);
         Assert.Equal(allowance, bullets.RaiseEvent());
@@ -133,7 +133,7 @@ public sealed class LevelPlayThroughTests
         KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
-        WatchRewarded(game, LevelPanels.SkipButtonName, "Close");
+        AdWatcher.WatchRewarded(game, LevelPanels.SkipButtonName, "Close");
 
         game.WaitFor("LEVEL 2", Bound);
         Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
@@ -142,13 +142,4 @@ public sealed class LevelPlayThroughTests
 
     private static void KillPlayer(GameScenario game) =>
         game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
-
-    /// <summary>Presses a rewarded button of the fail panel once a video is loaded and ends the video with Skip or Close.</summary>
-    private static void WatchRewarded(GameScenario game, string button, string ending)
-    {
-        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, 600, "a rewarded video loading");
-        game.Click(button);
-        game.Click(game.WaitFor(ending, 3000));
-        game.Run(2);
-    }
 }

@@ -74,7 +74,7 @@ public sealed class LevelSceneTests
             Assert.Equal(s + 1, stages.CompletedStageCount);
         }
 
-        var complete = play.Find<CompleteUIController>();
+        var labels = play.Find<CompleteUIObjects>();
         var panel = play.Find<Kestavel.Game.World.Flow.LevelCompleteCatcher>().completeUI!;
         Assert.False(play.Shown(panel));
         play.Host.StepSeconds(2.1f);
@@ -82,15 +82,17 @@ public sealed class LevelSceneTests
         var coin = play.Channel<CurrencyTypeSO>(LevelDataPaths.Coin);
         var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin);
         Assert.Equal(100 + 3 * 10, paid);
-        Assert.InRange(int.Parse(complete._totalCompleteMoneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), 0, 129);
-        play.Host.StepSeconds(1.1f);
-        Assert.Equal("+130", complete._totalCompleteMoneyText.Content);
+        play.Host.StepSeconds(3f);
+        Assert.Equal("130", labels._totalCompleteMoneyText!.Content);
 
         var mainMenuAsked = new List<GameSceneSO>();
         play.Channel<LoadEventChannelSO>(ChannelPaths.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
-        play.Click(LevelPanels.ContinueButtonName);
+        play.Host.StepSeconds(3.5f);
+        play.Click(CompletePanel.ContinueButtonName);
+        Assert.Empty(mainMenuAsked);
+        play.Host.StepSeconds(1.6f);
+        Assert.Equal("0", labels._totalCompleteMoneyText.Content);
         Assert.Same(play.Channel<GameSceneSO>(SceneAssetPaths.MainMenu), Assert.Single(mainMenuAsked));
-        Assert.False(play.Shown(panel));
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 

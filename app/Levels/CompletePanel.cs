@@ -1,0 +1,395 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Flow;
+using static Kestavel.App.Levels.PanelWidgets;
+using C = Kestavel.App.Catalogue.CompletePanelPaths;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The level complete panel over a dimmed game: the wallet top right; the statistics, the level and head-shot money
+/// pouring into the total, the weapon-progress bar, the multiplier bar of every third level, the rewarded claim and
+/// continue; the weapon reward popup above it. Its steps run in the catalogue's order.
+/// </summary>
+public static class CompletePanel
+{
+    public const string ContinueButtonName = "Continue Button";
+    public const string ClaimButtonName = "Claim Button";
+    public const string FreeClaimButtonName = "Free Claim Button";
+    public const string WatchRewardedButtonName = "Watch Rewarded Button";
+    public const string NoThanksButtonName = "No Thanks Button";
+    public const string PopupCloseButtonName = "Popup Close Button";
+
+    private static readonly Vector2 PanelSize = new(720f, 600f);
+    private static readonly Vector2 CellSize = new(220f, 40f);
+    private static readonly Vector2 BottomButtonSize = new(300f, 72f);
+    private static readonly Vector2 BarSize = new(480f, 40f);
+
+    /// <summary>Room the weapon's own icon size (about 350 px) is scaled into on the panel and on the popup.</summary>
+    private const float ProgressPictureScale = 0.2f;
+    private const float PopupPictureScale = 0.42f;
+
+    /// <summary>The rank picture's own size (420 x 210) is scaled into the panel's corner.</summary>
+    private const float RankIconScale = 0.3f;
+
+    public static void Build(Runtime runtime, Transform levelRoot)
+    {
+        var assets = runtime.Assets;
+        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var canvas = Canvas(runtime, levelRoot, "Complete UI", 40);
+        var root = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", PanelSize, out var body);
+        var owner = canvas.Owner;
+
+        var labels = owner.AddComponent<CompleteUIObjects>();
+        labels._levelText_OnProgress = LevelLine(body);
+        StatisticsRow(body, labels);
+        MoneyRow(body, labels);
+        var wallet = Wallet(root, assets, coin);
+
+        var controller = owner.AddComponent<CompleteUIController>();
+        var manager = owner.AddComponent<CompletePanelStateManager>();
+        manager._completePanelStateSOs = [.. CompletePanelCatalogue.Steps.Select(s => assets.Require<CompletePanelStateSO>(s.Path))];
+        var multiplier = MultiplierBar(body, owner, assets);
+        var claimRow = UiRect.Create("Claim Row", body).Stretch();
+        var rewardedGroup = UiRect.Create("Rewarded Claim", claimRow).Stretch();
+        var claim = Button(rewardedGroup, ClaimButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, BottomButtonSize, new Vector2(-170f, -32f));
+        ClaimLabel(claim, multiplier);
+        AdMark(claim);
+        var claimedGroup = UiRect.Create("Claimed", claimRow).Stretch();
+        var claimed = Label(claimedGroup, "Claimed Mark", "CLAIMED", 30f, BottomButtonSize, new Vector2(-170f, -32f), Alignment.Bottom);
+        claimed.Style = FontStyle.Bold;
+        claimed.Color = PanelLook.Done;
+        claimedGroup.Owner.SetActive(false);
+        var proceed = Button(body, ContinueButtonName, "CONTINUE", PanelLook.Secondary, Color.White, new Vector2(260f, 72f), new Vector2(190f, -32f));
+
+        controller.completeMoneyUIController = wallet;
+        controller._currencyType = coin;
+        controller.completePanelStateManager = manager;
+        controller.completeUIObjects = labels;
+        controller.mainMenuLoadRequester = MenuRequester(canvas, assets);
+        controller._currencyRewardedParent = rewardedGroup.Owner;
+        controller._currencyClaimedParent = claimedGroup.Owner;
+        controller._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        controller._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
+        controller._triggerInterstitialOnComplete = assets.Require<CompletePanelStateSO>(C.InterstitialState);
+        controller._resetCompletePanelAndIncreaseLevelIndex = assets.Require<CompletePanelStateSO>(C.ResetState);
+        controller._getPlayerKillHeadshotAndAccuracyStats = assets.Require<CompletePanelStateSO>(C.StatisticsState);
+        controller._getPlayerCompleteMoneyState = assets.Require<CompletePanelStateSO>(C.LevelMoneyState);
+        controller._currentProgressDataRequest = assets.Require<ProgressDataReturnEventChannelSO>(ProgressionChannelPaths.CurrentProgressDataRequest);
+        controller._playerKillCountBringer = assets.Require<IntReturnEventChannelSO>(TargetChannelPaths.PlayerKillCountRequested);
+        controller._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        controller._onHeadShotRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.HeadShotRewardRequested);
+        controller._playerAccuracyBringer = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerAccuracyRequested);
+        controller._onProgressGunItemRequested = assets.Require<TVLItemReturnEventChannelSO>(ProgressionChannelPaths.ProgressItemRequested);
+        controller._onLevelCompletedRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelCompletedRewardRequested);
+        controller._onTotalKillRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.TotalKillRewardRequested);
+        controller._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
+        controller._onItemBought = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBought);
+        controller._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
+        controller._onItemBoughtCompleteRewarded = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtCompleteRewarded);
+        controller._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(P.RewardedRequested);
+        controller._CompleteLevelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        controller._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetRewardAudioNeeded);
+        controller._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
+        controller._triggerInterstitial = assets.Require<StringEventChannelSO>(P.TriggerInterstitial);
+        controller._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(C.LevelCompleteButtonEvent);
+        controller._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(C.LootboxClaimWithRewardedInCompletePanel);
+
+        var transfer = owner.AddComponent<CompleteUIMoneyTransferManager>();
+        transfer._currencyType = coin;
+        transfer.completeUIObjects = labels;
+        transfer.completeUIController = controller;
+        transfer.completeRewardedMultiplier = multiplier;
+        transfer._levelCompleteTransferParent = labels._levelCompleteMoneyText!.Transform;
+        transfer._headShotTransferParent = labels._moneyHeadShotText!.Transform;
+        transfer._completeMoneyUITransform = wallet._moneyText!.Transform;
+        transfer._onCurrencyUITransfererRequested = assets.Require<CurrencyUITransfererReturnChannelSO>(P.CurrencyUITransfererRequested);
+        transfer._onCompleteMoneyUIUpdated = wallet._onCompleteMoneyUIUpdated;
+        transfer._onTransferEarnedMoneyToLevelMoney = assets.Require<CompletePanelStateSO>(C.EarnedMoneyToLevelMoneyState);
+        transfer._onTransferLevelEarnedMoneyToTotalMoney = assets.Require<CompletePanelStateSO>(C.LevelMoneyToWalletState);
+        controller.completeUIMoneyTransferManager = transfer;
+
+        var rewarded = owner.AddComponent<CompleteUIRewardedManager>();
+        rewarded._currencyType = coin;
+        rewarded.completeUIObjects = labels;
+        rewarded.completeUIController = controller;
+        rewarded.completeRewardedMultiplier = multiplier;
+        rewarded._onRewardedRequested = controller._onRewardedRequested;
+        rewarded._onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
+        rewarded._addToPlayerCurrency = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
+        rewarded._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(C.X2RewardedTaken);
+        rewarded._onGetRewardAudioNeeded = controller._onGetRewardAudioNeeded;
+        rewarded._onClickedLevelCompleteEventTrigger = controller._onClickedLevelCompleteEventTrigger;
+        controller._completeUIRewardedManager = rewarded;
+        claim.AddListener(multiplier.OnClickRewarded);
+        claim.AddListener(rewarded.OnBonusCurrencyRewardedClick);
+
+        var continueStep = owner.AddComponent<ContinueButtonSpawnerState>();
+        continueStep._claimX2Button = claim;
+        continueStep._claimButtonParent = claimRow.Owner;
+        continueStep._continueButton = proceed;
+        continueStep._continueText = UiBuilder.LabelOf(proceed);
+        continueStep._onContinueButtonSpawnerStateStart = assets.Require<CompletePanelStateSO>(C.ContinueButtonState);
+        continueStep._onLevelComplete = controller._onLevelComplete;
+        controller._continueButtonSpawnerState = continueStep;
+        proceed.AddListener(controller.TransferMoneyAndLoadMainMenu);
+
+        var popup = WeaponPopup(root, controller, out var popupSlot);
+        controller.popUpUIController = popup;
+        WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
+        RankIcon(body);
+
+        var catcher = owner.AddComponent<LevelCompleteCatcher>();
+        catcher.completeUI = root.Owner;
+        catcher.onLevelComplete = controller._onLevelComplete;
+        catcher.onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
+        root.Owner.SetActive(false);
+    }
+
+    /// <summary>Kills, accuracy and head-shot money, each a caption over its number.</summary>
+    private static void StatisticsRow(UiRect body, CompleteUIObjects labels)
+    {
+        labels._killText = Cell(body, "Kills", "0", -230f, 140f, Color.White);
+        labels._accuracyText = Cell(body, "Accuracy", "%0", 0f, 140f, Color.White);
+        labels._moneyHeadShotText = Cell(body, "Head shots", "+0", 230f, 140f, PanelLook.Gold);
+    }
+
+    /// <summary>The level's money beside the total it pours into.</summary>
+    private static void MoneyRow(UiRect body, CompleteUIObjects labels)
+    {
+        labels._levelCompleteMoneyText = Cell(body, "Level money", "0", -170f, 226f, PanelLook.Gold);
+        var total = Cell(body, "Total", "0", 170f, 226f, PanelLook.Gold);
+        total.FontSize = 44f;
+        total.Alignment = Alignment.Left;
+        total.Rect.Place(Alignment.Top, new Vector2(200f, 56f), new Vector2(215f, 252f));
+        var icon = UiBuilder.Image(body, "Total Coin", PanelLook.Gold, ImageShape.Circle);
+        icon.Rect.Place(Alignment.Top, new Vector2(34f, 34f), new Vector2(90f, 263f));
+        icon.RaycastTarget = false;
+        labels._totalCompleteMoneyText = total;
+    }
+
+    private static Text Cell(UiRect body, string caption, string value, float x, float top, Color colour)
+    {
+        var title = Label(body, caption + " Caption", caption, 20f, new Vector2(CellSize.X, 28f), new Vector2(x, top));
+        title.Color = new Color(0.78f, 0.82f, 0.88f);
+        var number = Label(body, caption, value, 32f, CellSize, new Vector2(x, top + 30f));
+        number.Style = FontStyle.Bold;
+        number.Color = colour;
+        return number;
+    }
+
+    /// <summary>The wallet as the panel shows it, over the dimmed game where the level's money counter stands.</summary>
+    private static CompleteMoneyUIController Wallet(UiRect backdrop, DataAssetStore assets, CurrencyTypeSO coin)
+    {
+        var pill = LevelHud.Pill(backdrop, "Wallet", Alignment.TopRight, new Vector2(140f, 40f), new Vector2(-16f, 13f));
+        var icon = UiBuilder.Image(pill.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
+        icon.Rect.Place(Alignment.Left, new Vector2(24f, 24f), new Vector2(9f, 0f));
+        var amount = UiBuilder.Text(pill.Rect, "Amount", "0", 22f, Alignment.Right);
+        amount.Rect.Stretch(12f);
+        amount.Style = FontStyle.Bold;
+        amount.Color = PanelLook.Gold;
+        var wallet = pill.AddComponent<CompleteMoneyUIController>();
+        wallet._moneyText = amount;
+        wallet._currencyType = coin;
+        wallet._onCompleteMoneyUIUpdated = assets.Require<CurrencyValueEventChannelSO>(C.CompleteMoneyUIUpdated);
+        wallet._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
+        return wallet;
+    }
+
+    /// <summary>The bar of every third level: five zones worth 2, 3, 4, 3 and 2, and the marker sweeping them.</summary>
+    private static CompleteRewardedMultiplier MultiplierBar(UiRect body, SceneObject owner, DataAssetStore assets)
+    {
+        var track = UiBuilder.Image(body, "Multiplier Bar", PanelLook.HudBacking, ImageShape.RoundedRectangle);
+        track.Rect.Place(Alignment.Bottom, BarSize, new Vector2(0f, -124f));
+        track.CornerRadius = 8f;
+        int[] zones = [2, 3, 4, 3, 2];
+        var zoneWidth = BarSize.X / zones.Length;
+        for (var i = 0; i < zones.Length; i++)
+        {
+            var zone = UiBuilder.Image(track.Rect, "Zone x" + zones[i], ZoneColour(zones[i]), ImageShape.Rectangle);
+            zone.Rect.Place(Alignment.Left, new Vector2(zoneWidth - 4f, BarSize.Y - 8f), new Vector2((i * zoneWidth) + 2f, 0f));
+            zone.RaycastTarget = false;
+            var label = UiBuilder.Text(zone.Rect, "Label", "×" + zones[i], 22f);
+            label.Rect.Stretch();
+            label.Style = FontStyle.Bold;
+            label.Color = PanelLook.PrimaryText;
+        }
+        var handleArea = UiRect.Create("Marker Area", track.Rect).Stretch();
+        var marker = UiBuilder.Image(handleArea, "Marker", Color.White, ImageShape.RoundedRectangle);
+        marker.CornerRadius = 3f;
+        marker.RaycastTarget = false;
+        var scrollbar = track.AddComponent<Scrollbar>();
+        scrollbar.HandleRect = marker.Rect;
+        scrollbar.HandleSize = 0.02f;
+        scrollbar.Interactable = false;
+        track.RaycastTarget = false;
+        track.Owner.SetActive(false);
+
+        var multiplier = owner.AddComponent<CompleteRewardedMultiplier>();
+        multiplier._scrollBar = scrollbar;
+        multiplier._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        multiplier._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        return multiplier;
+    }
+
+    private static Color ZoneColour(int multiplier) => multiplier switch
+    {
+        4 => PanelLook.Gold,
+        3 => PanelLook.Primary,
+        _ => new Color(0.55f, 0.62f, 0.72f),
+    };
+
+    /// <summary>"CLAIM ×N": the number follows the multiplier.</summary>
+    private static void ClaimLabel(Button claim, CompleteRewardedMultiplier multiplier)
+    {
+        var rect = claim.Owner.GetComponent<UiRect>()!;
+        var caption = UiBuilder.LabelOf(claim);
+        caption.Alignment = Alignment.Right;
+        caption.Rect.Place(Alignment.Left, new Vector2(160f, 60f), new Vector2(10f, 0f));
+        var times = UiBuilder.Text(rect, "Times", "×", 30f, Alignment.Left);
+        times.Rect.Place(Alignment.Left, new Vector2(24f, 60f), new Vector2(180f, 0f));
+        times.Style = FontStyle.Bold;
+        times.Color = PanelLook.PrimaryText;
+        var number = UiBuilder.Text(rect, "Multiplier", "2", 30f, Alignment.Left);
+        number.Rect.Place(Alignment.Left, new Vector2(50f, 60f), new Vector2(204f, 0f));
+        number.Style = FontStyle.Bold;
+        number.Color = PanelLook.PrimaryText;
+        multiplier._rewardedButtonText = number;
+    }
+
+    /// <summary>The bar towards the next item the levels unlock, with its picture, name and percentage.</summary>
+    private static void WeaponProgress(Runtime runtime, UiRect body, SceneObject owner, PopUpUIController popup, TextImageSlotController popupSlot, CompleteUIObjects labels)
+    {
+        var row = LevelHud.Pill(body, "Weapon Progress", Alignment.Top, new Vector2(640f, 84f), new Vector2(0f, 316f));
+        var frame = UiRect.Create("Picture", row.Rect).Place(Alignment.Left, new Vector2(72f, 72f), new Vector2(10f, 0f));
+        var pictures = UiRect.Create("Pictures", frame).Place(Alignment.Center, new Vector2(350f, 350f));
+        pictures.Scale = new Vector2(ProgressPictureScale);
+        var locked = UiBuilder.Image(pictures, "Locked", new Color(1f, 1f, 1f, 0.35f));
+        locked.Rect.Place(Alignment.Center, new Vector2(350f, 350f));
+        var open = UiBuilder.Image(pictures, "Unlocked", Color.White);
+        open.Rect.Place(Alignment.Center, new Vector2(350f, 350f));
+        open.FillMethod = FillMethod.Vertical;
+        open.FillOrigin = FillOrigin.Bottom;
+
+        var progress = UiRect.Create("On Progress", row.Rect).Stretch();
+        var name = UiBuilder.Text(progress, "Name", string.Empty, 22f, Alignment.Left);
+        name.Rect.Place(Alignment.TopLeft, new Vector2(420f, 30f), new Vector2(96f, 8f));
+        var track = UiBuilder.Image(progress, "Track", PanelLook.Backing, ImageShape.RoundedRectangle);
+        track.CornerRadius = 9f;
+        track.Rect.Place(Alignment.BottomLeft, new Vector2(420f, 18f), new Vector2(96f, -14f));
+        var fill = UiBuilder.Image(track.Rect, "Fill", PanelLook.Gold, ImageShape.RoundedRectangle);
+        fill.CornerRadius = 9f;
+        fill.Rect.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        var percent = UiBuilder.Text(progress, "Percent", "0%", 26f, Alignment.Right);
+        percent.Rect.Place(Alignment.Right, new Vector2(100f, 40f), new Vector2(-16f, 0f));
+        percent.Style = FontStyle.Bold;
+        var done = UiBuilder.Text(row.Rect, "Progress Done", "Every item of the levels is yours", 22f);
+        done.Rect.Stretch();
+        done.Owner.SetActive(false);
+        labels._levelText_OnProgressDone = null;
+
+        var bar = owner.AddComponent<FillAmountUI>();
+        bar.image = fill;
+        bar._progressText = percent;
+        bar._popUpGO = popup.Owner;
+        bar._onFillCompleted = runtime.Assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.FillCompleted);
+        bar._openPopUpScreenIfReady = runtime.Assets.Require<CompletePanelStateSO>(C.WeaponPopupState);
+        var revealer = open.AddComponent<FillFollower>();
+        revealer.source = fill;
+        var slot = row.AddComponent<ImageLoaderSlot>();
+        slot.bgImage = locked;
+        slot.frontImage = open;
+        slot.fillAmountUI = bar;
+        slot._nameText = name;
+        slot._textImageSlotController = popupSlot;
+        popup._noThanksButton?.AddListener(bar.TriggerPopUpStateComplete);
+        Find(popup, PopupCloseButtonName)?.AddListener(bar.TriggerPopUpStateComplete);
+
+        if (runtime.Scenes.FindFirst<ItemProgressController>(includeInactive: true) is { } items)
+        {
+            items._imageLoaderSlot = slot;
+            items._onProgressParent = progress.Owner;
+            items._onProgressDoneParent = done.Owner;
+        }
+    }
+
+    private static Button? Find(PopUpUIController popup, string name) =>
+        popup.Owner.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == name);
+
+    /// <summary>The weapon reward popup: free claim, or watch and no thanks; then the claimed view with close.</summary>
+    private static PopUpUIController WeaponPopup(UiRect backdrop, CompleteUIController controller, out TextImageSlotController slot)
+    {
+        var shade = UiBuilder.Image(backdrop, "Weapon Popup", PanelLook.Dim);
+        shade.Rect.Stretch();
+        var card = Card(shade.Rect, "Card", new Vector2(520f, 440f));
+        var title = Label(card, "Title", "NEW ITEM", PanelLook.TitleSize, new Vector2(480f, 56f), new Vector2(0f, 24f));
+        title.Style = FontStyle.Bold;
+        var frame = UiRect.Create("Picture", card).Place(Alignment.Top, new Vector2(150f, 150f), new Vector2(0f, 90f));
+        var pictures = UiRect.Create("Pictures", frame).Place(Alignment.Center, new Vector2(350f, 350f));
+        pictures.Scale = new Vector2(PopupPictureScale);
+        var picture = UiBuilder.Image(pictures, "Item", Color.White);
+        picture.Rect.Place(Alignment.Center, new Vector2(350f, 350f));
+        var name = Label(card, "Name", string.Empty, 28f, new Vector2(480f, 36f), new Vector2(0f, 250f));
+        name.Style = FontStyle.Bold;
+        name.Color = PanelLook.Gold;
+        var ammoLine = UiRect.Create("Ammo Line", card).Place(Alignment.Top, new Vector2(300f, 30f), new Vector2(0f, 290f));
+        Label(ammoLine, "Ammo Caption", "Bullets", 20f, new Vector2(140f, 30f), new Vector2(-40f, 0f), Alignment.Center).Alignment = Alignment.Right;
+        var ammo = Label(ammoLine, "Ammo", "0", 22f, new Vector2(80f, 30f), new Vector2(70f, 0f), Alignment.Center);
+        ammo.Style = FontStyle.Bold;
+
+        var ads = UiRect.Create("Ads Panel", card).Stretch();
+        var free = Button(ads, FreeClaimButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(260f, 64f), new Vector2(0f, -28f));
+        var watch = Button(ads, WatchRewardedButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(220f, 64f), new Vector2(-120f, -28f));
+        AdMark(watch);
+        var noThanks = Button(ads, NoThanksButtonName, "NO THANKS", PanelLook.Secondary, Color.White, new Vector2(220f, 64f), new Vector2(120f, -28f), 24f);
+        var claimedView = UiRect.Create("Claim Panel", card).Stretch();
+        var done = Label(claimedView, "Claimed", "It's yours!", 26f, new Vector2(300f, 34f), new Vector2(0f, -104f), Alignment.Bottom);
+        done.Color = PanelLook.Done;
+        Button(claimedView, PopupCloseButtonName, "CLOSE", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(260f, 64f), new Vector2(0f, -28f));
+        claimedView.Owner.SetActive(false);
+
+        var popup = shade.AddComponent<PopUpUIController>();
+        popup._adsPanel = ads.Owner;
+        popup._claimPanel = claimedView.Owner;
+        popup._freeClaimButton = free;
+        popup._watchRewardedButton = watch;
+        popup._noThanksButton = noThanks;
+        free.AddListener(controller.OnGunFreeClaimClick);
+        watch.AddListener(controller.OnRewardedGunItem);
+        slot = shade.AddComponent<TextImageSlotController>();
+        slot._text = name;
+        slot._image = picture;
+        slot._text_AmmoCount = ammo;
+        slot.textDescriptionGO = ammoLine.Owner;
+        shade.Owner.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>The rank reached, shown by the rank step in the panel's top-left corner; it eases in when shown.</summary>
+    private static void RankIcon(UiRect body)
+    {
+        var parent = UiRect.Create("Rank Icon", body).Place(Alignment.TopLeft, new Vector2(126f, 63f), new Vector2(24f, 22f));
+        var frame = UiRect.Create("Rank Frame", parent).Place(Alignment.Center, new Vector2(420f, 210f));
+        frame.Scale = new Vector2(RankIconScale);
+        var image = UiBuilder.Image(frame, "Rank", Color.White);
+        image.Rect.Place(Alignment.Center, new Vector2(420f, 210f));
+        image.RaycastTarget = false;
+        parent.AddComponent<PanelPopIn>();
+        var rank = body.AddComponent<CompletePanelRankIconController>();
+        rank.parentGO = parent.Owner;
+        rank.rankImage = image;
+        parent.Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,125 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.App.Tests.Combat;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Stages;
+using Kestavel.Engine.Haptics;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Vendors.AppLovin;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>The level complete panel as a player meets it after the first level: its steps, the after-win ad, the rewarded claim.</summary>
+public sealed class CompletePanelScenarioTests
+{
+    /// <summary>The ad network fills no interstitial, so none can show.</summary>
+    private const string NoInterstitialFill = """{ "appLovin": { "units": { "placeholder-interstitial": { "fillRate": 0 } } } }""";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_steps_run_in_order_and_wait_for_the_after_win_interstitial_only_while_one_shows(bool interstitialFills)
+    {
+        var options = interstitialFills ? null : new GameScenarioOptions { DataFiles = new Dictionary<string, string> { ["vendors.json"] = NoInterstitialFill } };
+        using var game = GameScenario.Boot(options);
+        game.StepUntilInGame(1200);
+        var order = new List<string>();
+        foreach (var (path, _) in CompletePanelCatalogue.Steps)
+        {
+            game.Runtime.Assets.Require<CompletePanelStateSO>(path).onEventRaised += _ => order.Add(path);
+        }
+        var screen = game.Runtime.GetSystem<AdScreen>();
+
+        LevelFinisher.WinLevel(game, 0);
+        game.StepUntil(() => order.Contains(CompletePanelPaths.InterstitialState), 600, "the interstitial step");
+        game.Run(120);
+        if (interstitialFills)
+        {
+            Assert.NotNull(screen.FullScreen);
+            Assert.DoesNotContain(CompletePanelPaths.ContinueButtonState, order);
+            Assert.Null(UiLocator.Find(game.Runtime, "CONTINUE"));
+            Assert.True(AdWatcher.CloseInterstitial(game));
+        }
+        else
+        {
+            Assert.Null(screen.FullScreen);
+            Assert.Contains(CompletePanelPaths.ContinueButtonState, order);
+        }
+
+        game.Click(game.WaitFor("CONTINUE", 600));
+        game.StepUntil(() => order.Count == CompletePanelCatalogue.Steps.Length, 600, "every step");
+        Assert.Equal(CompletePanelCatalogue.Steps.Select(s => s.Path), order);
+        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+        Assert.All(game.Errors, e => Assert.Contains("[UNITINTERAD]", e));
+    }
+
+    [Fact]
+    public void A_claim_watched_to_the_end_doubles_the_level_money_into_the_wallet_which_keeps_it_after_a_relaunch_and_a_skipped_one_only_continues()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var successes = Successes(game);
+        LevelFinisher.WinLevel(game, 0);
+        Assert.Equal(100, Wallet(game));
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Skip");
+        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+        Assert.Equal(100, Wallet(game));
+        Assert.Empty(successes);
+
+        using var again = game.Relaunch();
+        successes = Successes(again);
+        LevelFinisher.WinLevel(again, 1);
+        var coin = again.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var levelMoney = again.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested).RaiseEvent(coin);
+        Assert.Equal(100 + levelMoney, Wallet(again));
+        AdWatcher.CloseInterstitial(again, withinFrames: 600);
+        AdWatcher.WatchRewarded(again, CompletePanel.ClaimButtonName, "Close");
+        Assert.Equal([HapticPreset.Soft], successes);
+        Assert.Equal(100 + (2 * levelMoney), Wallet(again));
+        again.WaitFor("CLAIMED", 10);
+        again.WaitFor("LEVEL 3", LevelFinisher.Bound);
+
+        using var third = again.Relaunch();
+        third.StepUntil(() => third.LevelPlayable(2), GameScenario.StartupFrameBound, "the saved level 2 playable");
+        Assert.Equal(100 + (2 * levelMoney), Wallet(third));
+        Assert.Equal(1, third.Runtime.Assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested).RaiseEvent());
+        Assert.Empty(third.Errors);
+    }
+
+    [Fact]
+    public void The_kills_and_the_accuracy_of_the_fight_count_up_on_the_panel()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), LevelFinisher.Bound, "level 0 playable");
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, LevelFinisher.Bound, "the first stage's fight");
+        foreach (var enemy in game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList())
+        {
+            ScopeShooter.ShootAt(game, enemy);
+            game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
+        }
+        game.WaitFor("LEVEL COMPLETE", LevelFinisher.Bound);
+        var labels = game.Runtime.Scenes.FindFirst<CompleteUIObjects>()!;
+        game.Run(5);
+        Assert.NotEqual("2", labels._killText!.Content);
+
+        game.StepUntil(() => labels._killText.Content == "2", 120, "the kills counting up");
+        var stats = game.Runtime.Scenes.FindFirst<PlayerStatisticController>()!;
+        Assert.Equal((2, 2), (stats._totalShoot, stats._successfullyShoot));
+        Assert.Equal("100%", labels._accuracyText!.Content);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Each rewarded success, with the vibration it played.</summary>
+    private static List<HapticPreset> Successes(GameScenario game)
+    {
+        var heard = new List<HapticPreset>();
+        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess).onEventRaised += () => heard.Add(HapticsSystem.Of(game.Runtime).Recent[^1].Preset);
+        return heard;
+    }
+
+    private static int Wallet(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested)
+        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
+}

@@ -1,0 +1,111 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>The fail panel of the first level: the reason that wins, and the ways on that bring the units back or add bullets.</summary>
+public sealed class FailPanelScenarioTests
+{
+    private const int Bound = 900;
+
+    [Theory]
+    [InlineData("dead, then out of bullets", "You were taken down", FailUIController.PlayerDeadReason)]
+    [InlineData("out of bullets, then a civilian", "You shot a civilian", FailUIController.CivilianDeadReason)]
+    [InlineData("dead, then a civilian", "You were taken down", FailUIController.PlayerDeadReason)]
+    public void The_first_reason_wins_and_its_panel_is_the_only_one_shown(string what, string message, string reason)
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var reasons = new List<string>();
+        game.Runtime.Assets.Require<IntStringEventChannelSO>(LevelChannelPaths.LevelFail).OnEventRaised += (_, r) => reasons.Add(r);
+        var player = Player(game);
+        var outOfBullets = game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet);
+
+        switch (what)
+        {
+            case "dead, then out of bullets":
+                player.MyHealth!.KillMe();
+                game.Run(30);
+                outOfBullets.RaiseEvent();
+                break;
+            case "out of bullets, then a civilian":
+                outOfBullets.RaiseEvent();
+                game.Run(30);
+                game.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(player);
+                break;
+            default:
+                player.MyHealth!.KillMe();
+                game.Run(30);
+                game.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(player);
+                break;
+        }
+        game.WaitFor("LEVEL FAILED", 90);
+        game.Run(120);
+
+        Assert.Equal([reason], reasons);
+        Assert.NotNull(UiLocator.Find(game.Runtime, message));
+        Assert.Single(new[] { "You were taken down", "You shot a civilian", "Out of bullets" }, m => UiLocator.Find(game.Runtime, m) is not null);
+    }
+
+    [Fact]
+    public void A_watched_units_revival_after_a_shot_civilian_closes_the_panel_and_the_living_enemies_fight_again_under_the_players_aim()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var assets = game.Runtime.Assets;
+        var respawns = 0;
+        var statesAtRevival = new List<string?>();
+        var input = new List<bool>();
+        assets.Require<VoidEventChannelSO>(LevelChannelPaths.DeadLoadedUnitsRespawn).onEventRaised += () => respawns++;
+        assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += input.Add;
+        var enemies = game.Runtime.Scenes.FindAll<AIStateController>();
+        Assert.NotEmpty(enemies);
+        assets.Require<BoolEventChannelSO>(LevelChannelPaths.IngameSettingsButtonStatus).onEventRaised += shown =>
+        {
+            if (shown)
+            {
+                statesAtRevival.AddRange(enemies.Select(e => e.currentState?.Name));
+            }
+        };
+
+        assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(Player(game));
+        game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
+        Assert.All(enemies, e => Assert.True(e.idleState == e.currentState, e.currentState?.Name));
+        AdWatcher.WatchRewarded(game, LevelPanels.ReviveUnitsButtonName, "Close");
+
+        Assert.Null(UiLocator.Find(game.Runtime, "LEVEL FAILED"));
+        Assert.Equal(1, respawns);
+        Assert.False(input[0]);
+        Assert.True(input[^1]);
+        Assert.Equal(enemies.Select(e => e.fightState!.Name), statesAtRevival);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Restart_with_extra_ammunition_plays_the_level_again_with_three_more_bullets_once_however_often_it_is_pressed()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var bullets = game.Runtime.Assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested);
+        var allowance = bullets.RaiseEvent();
+        var level = game.Runtime.Scenes.ActiveScene!;
+        game.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
+        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
+        game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
+
+        game.Click("RESTART +3 AMMO");
+        game.Click("RESTART +3 AMMO");
+
+        game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 0 played again");
+        Assert.Equal(allowance + 3, bullets.RaiseEvent());
+        Assert.Empty(game.Errors);
+    }
+
+    private static Targetable Player(GameScenario game) => game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
+}
