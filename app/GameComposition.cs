@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.App.Duel;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
@@ -38,7 +39,7 @@ public static class GameComposition
         PetalRatingView.Register(runtime);
         LoadingMapPanels.Register(runtime);
         scenes.Register(ScreenScenes.NetworkError);
-        scenes.Register(PlaceholderScenes.DuelLevel);
+        DuelScene.Register(runtime);
         LevelScenes.Register(runtime);
         ShopScene.Register(runtime);
     }

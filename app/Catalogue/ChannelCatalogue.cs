@@ -34,6 +34,7 @@ public static class ChannelCatalogue
         LevelCatalogue.Declare<GameLoadingBarEventChannelSO>(assets, LoadingChannelPaths.GameLevelLoadingRequested);
         LevelCatalogue.Declare<BoolEventChannelSO>(assets, LoadingChannelPaths.ToggleLoadingScreen, LoadingChannelPaths.InitialToggleLoadingScreen, LoadingChannelPaths.MapLoadingBarStatus);
         CompletePanelCatalogue.Declare(runtime);
+        DuelCatalogue.Declare(runtime);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

@@ -24,6 +24,9 @@ public static class EnvironmentPrefabs
     public static SceneObject Build(Runtime runtime, Transform? parent, LocationDescription location)
     {
         var root = new SceneObject(runtime, LocationNames.EnvironmentAddress(location.name), parent);
+        var sky = root.AddComponent<LevelSky>();
+        sky.horizon = Shapes.Hex(location.skyHorizon);
+        sky.fogScale = location.fogScale;
         var sun = new SceneObject(runtime, "Sun", root.Transform);
         var direction = location.lightDirection is { Length: 3 } d ? new Vector3(d[0], d[1], d[2]) : new Vector3(0.4f, -1f, 0.6f);
         sun.Transform.LookAt(sun.Transform.Position + direction);

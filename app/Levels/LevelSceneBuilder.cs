@@ -62,8 +62,7 @@ public static class LevelSceneBuilder
         timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
-        var location = LocationLibrary.Read(runtime, level.location);
-        var player = BuildPlayer(runtime, root.Transform, level.playerPath[0], location);
+                var player = BuildPlayer(runtime, root.Transform, level.playerPath[0]);
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
@@ -153,7 +152,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
-    private static Targetable BuildPlayer(Runtime runtime, Transform root, PlacedPose start, LocationDescription location)
+    private static Targetable BuildPlayer(Runtime runtime, Transform root, PlacedPose start)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
         body.Tag = "Player";
@@ -176,9 +175,6 @@ public static class LevelSceneBuilder
         var camera = rig.AddComponent<VirtualCamera>();
         camera.FieldOfView = 50f;
         camera.Priority = KestaCameraSwitcher.LivePriority;
-        var sky = rig.AddComponent<LevelSky>();
-        sky.horizon = Shapes.Hex(location.skyHorizon);
-        sky.fogScale = location.fogScale;
         PlayerCombatRig.Attach(runtime, body, camera);
         return target;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Duel;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
@@ -49,6 +50,7 @@ public static class MainMenuScene
         DailyRewardPanel.Build(runtime, layout, daily);
         RankPanel.Build(runtime, layout);
         ShopButton.Build(runtime, layout);
+        DuelMenuButton.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
         MainMenuPromo.Build(runtime, root);
 

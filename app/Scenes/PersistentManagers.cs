@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.App.Duel;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
@@ -49,6 +50,7 @@ public static class PersistentManagers
         ProgressionManagers.Build(runtime, parent, gather, BuildWallet(runtime, parent, gather));
         RankManagers.Build(runtime, parent, gather);
         AnalyticsReporters.Build(runtime, parent, gather);
+        DuelManagers.Build(runtime, parent, gather);
         BuildAds(runtime, parent, gather);
 
         var extraBullets = new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();

@@ -117,6 +117,7 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
                 health.ScoreUI(tag, player);
             }
         }
+        Owner.GetComponentInChildren<MatChanger>(includeInactive: true)?.OnDeadMaterialChange(myTargetable?.MyHealth, null, null);
         if (GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = false;

@@ -1,0 +1,45 @@
+using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
+using Kestavel.Engine;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Units;
+using D = Kestavel.App.Catalogue.DuelPaths;
+
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Declares the duel's channels, the player's rating curve, the six opponent profiles and one duel level per location.</summary>
+public static class DuelCatalogue
+{
+    private static readonly FakeMultiplayerRateDetail[] RateCurve =
+        [new(0, 1000), new(10, 1400), new(30, 2000), new(60, 2600), new(100, 3200)];
+
+    private static readonly (string Name, string Colour)[] Opponents =
+        [("Vex", "#E76F51"), ("Orrin", "#2A9D8F"), ("Talia", "#8E7DBE"), ("Brask", "#E9C46A"), ("Mireille", "#F28482"), ("Kade", "#4EA8DE")];
+
+    public static void Declare(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, D.RequestLoadLevelFakeMultiplayer, D.FakeMultiplayerTimesIsUp, D.FakeMultiplayerCompleted);
+        LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, D.RequestCurrentPlayerRate);
+        LevelCatalogue.Declare<ReturnFakeMultiplayerEnemyChannelSO>(assets, D.RequestOpponentData);
+        LevelCatalogue.Declare<TargetableEventChannelSO>(assets, D.AISpawned);
+        assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
+        assets.Declare<FakeMultiplayeEnemiesDataSO>(D.Opponents, () => new FakeMultiplayeEnemiesDataSO
+        {
+            _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(UnitPrefabs.DataPath(UnitKind.Enemy)), 0))],
+        });
+        assets.Declare<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels, static () => new FakeMultiplayerPlayableLevelSO
+        {
+            levelSOs = [.. LocationNames.All.Select(static location => new LevelSceneSO
+            {
+                Name = GameScenes.DuelLevel + " " + location,
+                levelRef = new AssetReference(GameScenes.DuelLevel),
+                environmentRef = new AssetReference(LocationNames.EnvironmentAddress(location)),
+            })],
+        });
+    }
+}

@@ -1,0 +1,118 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Units;
+using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
+using D = Kestavel.App.Catalogue.DuelPaths;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Duel;
+
+/// <summary>
+/// The duel level: a level with the player at one firing position and a stage without units, played as a race: the
+/// rating panel first, then 30 s of targets spawning across the field, the opponent taking its share, and the result
+/// panel. The location environment is the duel level's own, put in by the level loader.
+/// </summary>
+public static class DuelLevelBuilder
+{
+    public const int SpawnerCount = 5;
+
+    private static readonly (float X, float Z)[] SpawnPoints = [(-9f, 24f), (-4f, 31f), (1f, 22f), (6f, 29f), (11f, 35f)];
+
+    public static SceneObject Build(Runtime runtime)
+    {
+        var assets = runtime.Assets;
+        var root = LevelSceneBuilder.Build(runtime, Description());
+        var control = root.Transform.Find("Game Controller")!.Owner;
+        var player = root.GetComponentInChildren<PlayerDistributor>(includeInactive: true)?.Owner ?? root;
+
+        KeepFighting(player);
+
+        var referee = control.AddComponent<FakeMultiplayerGameController>();
+        referee._playerTS = player.Transform;
+        referee._levelTimer = control.GetComponent<LevelTimer>();
+        referee._onFeverModeLeave = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeLeave);
+        referee._onAISpawned = assets.Require<TargetableEventChannelSO>(D.AISpawned);
+        referee._onPlayerShotToTargetable = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerShotToTargetable);
+
+        var opponent = control.AddComponent<FakeMultiplayerOpponentController>();
+        opponent._fakeMultiplayerGameController = referee;
+        opponent._requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
+        opponent._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
+        opponent.aIConditions = [new AIConditions { time = 24f }, new AIConditions { time = 18f }];
+
+        BuildSpawners(runtime, root.Transform, referee);
+        var hud = DuelHud.Build(runtime, root.Transform, referee, opponent);
+        referee._fakeMultiplayerRankUIShower = hud;
+        DuelResultPanel.Build(runtime, root.Transform, referee, hud);
+        AddIntro(runtime, root, control.GetComponent<GameFlowActionController>()!, opponent, hud);
+        return root;
+    }
+
+    /// <summary>The duel's stage holds no units of its own, as its spawners keep refilling the field: the rifle fires and the scope comes back after reloads all duel long.</summary>
+    private static void KeepFighting(SceneObject player)
+    {
+        player.GetComponentInChildren<BoltActionRifleController>(includeInactive: true)!._allUnitsAreDead = null;
+        player.GetComponentInChildren<PlayerStageListener>(includeInactive: true)!._isAllTargetsAreDead = null;
+    }
+
+    private static LevelDescription Description()
+    {
+        var stage = new StageDescription { lastKillCinematic = false };
+        var level = new LevelDescription { playerPath = [new PlacedPose()], stages = [stage] };
+        foreach (var (x, z) in SpawnPoints)
+        {
+            level.props.Add(new PropPlacement { prefab = "Prop_Crate", pose = new PlacedPose { position = [x + 2.2f, 0f, z + 1.5f], yaw = 20f } });
+        }
+        level.props.Add(new PropPlacement { prefab = "Prop_Sandbags", pose = new PlacedPose { position = [-0.6f, 0f, 1.3f] } });
+        return level;
+    }
+
+    private static void BuildSpawners(Runtime runtime, Transform root, FakeMultiplayerGameController referee)
+    {
+        var assets = runtime.Assets;
+        var group = new SceneObject(runtime, "Duel Spawners", root);
+        var switcher = group.AddComponent<FakeMultiplayerSpawner>();
+        switcher._onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
+        switcher._FakeMultiplayerTimesIsUp = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerTimesIsUp);
+        var data = assets.Require<UnitSO>(DuelPrefabs.TargetData);
+        for (var i = 0; i < SpawnPoints.Length; i++)
+        {
+            var (x, z) = SpawnPoints[i];
+            var spawner = new SceneObject(runtime, $"Duel Spawner {i + 1}", group.Transform);
+            spawner.Transform.SetPositionAndRotation(new System.Numerics.Vector3(x, 0f, z), MathUtil.FromEulerDegrees(new System.Numerics.Vector3(0f, 180f, 0f)));
+            var loader = spawner.AddComponent<FakeMultiplayerAILoader>();
+            loader.unitData = data;
+            loader.targetableType = Game.World.Targets.TargetableType.NormalEnemy;
+            loader.fakeMultiplayerGameController = referee;
+            loader.onAISpawned = assets.Require<TargetableEventChannelSO>(D.AISpawned);
+            loader.time_ = loader.spawnTimer * i / SpawnPoints.Length;
+            switcher.modAILoaders.Add(loader);
+        }
+    }
+
+    private static void AddIntro(Runtime runtime, SceneObject root, GameFlowActionController flow, FakeMultiplayerOpponentController opponent, FakeMultiplayerRankUIShower hud)
+    {
+        var assets = runtime.Assets;
+        var step = new SceneObject(runtime, "Duel Intro", root.Transform.Find("Flow"));
+        var intro = step.AddComponent<FakeMultiplayerIntroController>();
+        intro.introCinematic = step.AddComponent<IntroCinematic>();
+        intro._fakeMultiplayerOpponentController = opponent;
+        intro._fakeMultiplayerRankUIShower = hud;
+        intro._onDisableLevelPanel = assets.Require<VoidEventChannelSO>(P.DisableLevelPanel);
+        intro._onFeverModeStart = assets.Require<VoidEventChannelSO>(A.FeverModeStart);
+        intro._onFeverModeInGameAccept = assets.Require<VoidEventChannelSO>(A.FeverModeInGameAccept);
+        intro._onFeverModeInGameReject = assets.Require<VoidEventChannelSO>(A.FeverModeInGameReject);
+        intro._onSetToBulletCount = assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount);
+        root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == DuelHud.BackButtonName).AddListener(intro.RejectToPlay);
+        flow.actions.Insert(0, intro);
+    }
+}

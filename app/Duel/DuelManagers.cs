@@ -1,0 +1,33 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Fever;
+using D = Kestavel.App.Catalogue.DuelPaths;
+
+namespace Kestavel.App.Duel;
+
+/// <summary>The duel's saved state with its ratings and choice of opponent and level, as a saveable entity that lives as long as the game.</summary>
+public static class DuelManagers
+{
+    public const string EntityId = "FakeMultiplayerSystem";
+
+    public static void Build(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    {
+        var assets = runtime.Assets;
+        var owner = new SceneObject(runtime, "Fake Multiplayer System", parent);
+        var system = owner.AddComponent<FakeMultiplayerSystem>();
+        system._fakeMultiplayerRateDataSO = assets.Require<FakeMultiplayerRateDataSO>(D.RateCurve);
+        system._fakeMultiplayeEnemiesDataSO = assets.Require<FakeMultiplayeEnemiesDataSO>(D.Opponents);
+        system._fakeMultiplayerPlayableLevelSO = assets.Require<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels);
+        system._loadLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelLoad);
+        system._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        system._requestLoadLevelFakeMultiplayer = assets.Require<VoidEventChannelSO>(D.RequestLoadLevelFakeMultiplayer);
+        system._requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
+        system._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
+        var entity = owner.AddComponent<SaveableEntity>();
+        entity.uniqueIdentifier = EntityId;
+        entity._onSaveablesRequested = gather;
+    }
+}

@@ -1,0 +1,107 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Meta.Fever;
+
+/// <summary>
+/// The duel's referee: the live targets, both scores, and the opponent's queued kills. A player's hit on a live target
+/// scores for the player; a queued kill scores for the opponent and takes the oldest live target. Queued kills are
+/// carried out one per frame while the game clock runs, so a long frame or a pause never holds them back for good.
+/// </summary>
+public sealed class FakeMultiplayerGameController : Component
+{
+    public const string LeaveTag = "Leave";
+
+    public Transform? _playerTS;
+    public LevelTimer? _levelTimer;
+    public FakeMultiplayerRankUIShower? _fakeMultiplayerRankUIShower;
+    public readonly List<Targetable> _targetables = [];
+    public int _opponentScore;
+    public int _playerScore;
+    public int _killQueue;
+    public FeverModeDataEventChannelSO? _onFeverModeLeave;
+    public TargetableEventChannelSO? _onAISpawned;
+    public TargetableEventChannelSO? _onPlayerShotToTargetable;
+
+    private readonly ChannelBindings _channels = new();
+
+    public int TargetsAliveCount => _targetables.Count;
+
+    public int OpponentScore => _opponentScore;
+
+    public int PlayerScore => _playerScore;
+
+    public bool IsItKillable => _targetables.Count > 0;
+
+    public int KillQueue => _killQueue;
+
+    public void AddNewTarget(Targetable target)
+    {
+        if (!target.AmIDead && !_targetables.Contains(target))
+        {
+            _targetables.Add(target);
+        }
+    }
+
+    /// <summary>The opponent takes a target: the kill lands on a following frame.</summary>
+    public void QueueKill() => _killQueue++;
+
+    /// <summary>The leave control: the duel is reported as left with the time played and the player's score.</summary>
+    public void LeaveLevel() => _onFeverModeLeave?.RaiseEvent(new FeverModeData(_levelTimer?.Timer ?? 0f, _playerScore, LeaveTag));
+
+    protected override void OnEnabled() => _channels
+        .Bind(_onAISpawned, static c => ref c.onRaiseEvent, AddNewTarget)
+        .Bind(_onPlayerShotToTargetable, static c => ref c.onRaiseEvent, OnPlayerShot);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    protected override void OnUpdate()
+    {
+        if (_killQueue > 0 && Runtime.Clock.DeltaTime > 0f)
+        {
+            CarryOutQueuedKill();
+        }
+    }
+
+    private void OnPlayerShot(Targetable target)
+    {
+        if (target.AmIDead || !_targetables.Contains(target))
+        {
+            return;
+        }
+        _playerScore++;
+        _fakeMultiplayerRankUIShower?.ShowPlayerScore(_playerScore);
+        RemoveTarget(target, showScore: false);
+    }
+
+    private void CarryOutQueuedKill()
+    {
+        _killQueue--;
+        _opponentScore++;
+        _fakeMultiplayerRankUIShower?.ShowOpponentScore(_opponentScore);
+        if (_targetables.Count > 0)
+        {
+            RemoveTarget(_targetables[0], showScore: true);
+        }
+    }
+
+    private void RemoveTarget(Targetable target, bool showScore)
+    {
+        _targetables.Remove(target);
+        if (!IsAlive(target))
+        {
+            return;
+        }
+        if (target.GetComponent<AIStateController>() is { } unit && _playerTS is not null)
+        {
+            unit.FakeMultiplayerDeath(showScore, _fakeMultiplayerRankUIShower?.OpponentUnit?.tag ?? string.Empty, _playerTS);
+        }
+        else
+        {
+            target.MyHealth?.Death();
+        }
+    }
+}

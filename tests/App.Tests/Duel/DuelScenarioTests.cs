@@ -1,0 +1,115 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Duel;
+using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Combat;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Scenes;
+using Kestavel.TestSupport;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
+
+namespace Kestavel.App.Tests.Duel;
+
+/// <summary>The fever-mode duel as a player meets it from the main menu.</summary>
+public sealed class DuelScenarioTests
+{
+    private const int Bound = 900;
+
+    [Fact]
+    public void The_duel_button_starts_a_thirty_second_race_whose_result_and_reward_are_set_at_time_up_and_paid_on_continue()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        var results = new List<FeverModeData>();
+        foreach (var path in new[] { AnalyticsChannelPaths.FeverModeComplete, AnalyticsChannelPaths.FeverModeDraw, AnalyticsChannelPaths.FeverModeLose })
+        {
+            assets.Require<FeverModeDataEventChannelSO>(path).onRaiseEvent += results.Add;
+        }
+        EnterDuel(game);
+        var names = assets.Require<FakeMultiplayeEnemiesDataSO>(DuelPaths.Opponents).FakeMultiplayerEnemy.Select(e => e.tag).ToList();
+        Assert.Contains(((Kestavel.Engine.UI.Text)game.Find("Opponent Name")).Content, names);
+
+        game.Click(DuelHud.PlayButtonName);
+        var clock = game.Runtime.Scenes.FindFirst<GameTimeCountDown>()!;
+        game.StepUntil(() => clock.IsRunning, Bound, "the duel clock running");
+        var started = game.Frame;
+        var referee = game.Runtime.Scenes.FindFirst<FakeMultiplayerGameController>()!;
+        game.StepUntil(() => referee.TargetsAliveCount > 3, Bound, "targets announced");
+        var target = referee._targetables.MinBy(t => MathF.Abs(t.Transform.Position.X))!;
+        ScopeShooter.ShootAt(game, target);
+        game.StepUntil(() => referee.PlayerScore == 1, 120, "the player's kill counted");
+        Assert.True(target.AmIDead);
+        Assert.Equal("1", CountOf(game, DuelHud.PlayerCountName));
+
+        var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
+        game.StepUntil(() => !clock.IsRunning, 31 * 60, "time up");
+        Assert.InRange((game.Frame - started) / 60f, 29.9f, 30.2f);
+        game.StepUntil(() => panel.ResultsSet, 60, "the results set without an interstitial");
+        var player = referee.PlayerScore;
+        var opponent = referee.OpponentScore;
+        var expected = (player * 20) + (player >= opponent ? 1000 : 100);
+        Assert.Equal(expected, (int)panel.TotalReward);
+        Assert.Single(results);
+        Assert.Equal(player > opponent ? "Win" : player == opponent ? "Draw" : "Lose", results[0].tagType);
+        Assert.Equal(player, results[0].killCount);
+
+        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
+        var before = wallet.GetCurrencyValue(coin);
+        game.Click(DuelResultPanel.ContinueButtonName);
+        game.Click(DuelResultPanel.ContinueButtonName);
+        Assert.Equal(before + expected, wallet.GetCurrencyValue(coin));
+        game.WaitFor("LEVEL 1", Bound);
+        Assert.Equal(0, game.LoadedCount(GameScenes.DuelLevel));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_skipped_double_video_changes_nothing_and_a_watched_one_pays_twice_the_reward_and_is_reported_once()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        var watched = new List<FeverModeData>();
+        assets.Require<FeverModeDataEventChannelSO>(AnalyticsChannelPaths.FeverModeRewardedWatched).onRaiseEvent += watched.Add;
+        EnterDuel(game);
+        game.Click(DuelHud.PlayButtonName);
+        var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
+        game.StepUntil(() => panel.ResultsSet, 32 * 60, "the duel's results");
+        var reward = (int)panel.TotalReward;
+        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
+        var before = wallet.GetCurrencyValue(coin);
+
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, 600, "a rewarded video loading");
+        game.Click(DuelResultPanel.DoubleButtonName);
+        game.Click(game.WaitFor("Skip", 120));
+        game.Run(2);
+        Assert.Empty(watched);
+        Assert.Equal(before, wallet.GetCurrencyValue(coin));
+
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, 600, "the next rewarded video loading");
+        game.Click(DuelResultPanel.DoubleButtonName);
+        game.Click(game.WaitFor("Close", 3000));
+        game.StepUntil(() => watched.Count > 0, 120, "the watched video's reward");
+        Assert.Equal(before + (2 * reward), wallet.GetCurrencyValue(coin));
+        Assert.Single(watched);
+        game.WaitFor("DOUBLED!", 10);
+        game.WaitFor("LEVEL 1", Bound);
+        Assert.Equal(before + (2 * reward), wallet.GetCurrencyValue(coin));
+        Assert.Empty(game.Errors);
+    }
+
+    private static string CountOf(GameScenario game, string counter) =>
+        game.Find(counter).Owner.Transform.Find("Count")!.Owner.GetComponent<Kestavel.Engine.UI.Text>()!.Content;
+
+    private static void EnterDuel(GameScenario game)
+    {
+        var assets = game.Runtime.Assets;
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("LEVEL 1", Bound);
+        game.Click("DUEL");
+        game.WaitFor(DuelHud.PlayButtonName, Bound);
+    }
+}

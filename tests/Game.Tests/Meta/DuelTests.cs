@@ -1,0 +1,188 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Randomness;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.Tests.Meta;
+
+public sealed class DuelTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(0, 108)]
+    [InlineData(5, 150)]
+    [InlineData(9, 183)]
+    [InlineData(10, 208)]
+    [InlineData(20, 300)]
+    [InlineData(35, 300)]
+    public void The_rating_curve_steps_towards_the_next_point_and_holds_the_last(int level, int rating)
+    {
+        var curve = new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = [new(0, 100), new(10, 200), new(20, 300)] };
+
+        Assert.Equal(rating, curve.GetRate(level));
+    }
+
+    [Fact]
+    public void Before_the_first_point_the_curve_climbs_from_zero()
+    {
+        var curve = new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = [new(5, 100), new(10, 200)] };
+
+        Assert.Equal(42, curve.GetRate(2));
+    }
+
+    [Theory]
+    [InlineData(200f, 0, true, 200)]
+    [InlineData(200f, 0, false, 202)]
+    [InlineData(200f, 15, true, 170)]
+    [InlineData(200f, 12, false, 224)]
+    public void An_opponent_rates_its_percentage_below_or_above_the_player_with_zero_counting_as_one_above(float player, int percent, bool below, int rating) =>
+        Assert.Equal(rating, OpponentRating.Of(player, percent, below));
+
+    [Theory]
+    [InlineData(-1, 6)]
+    [InlineData(6, 6)]
+    [InlineData(40, 5)]
+    [InlineData(-1, 2)]
+    [InlineData(3, 1)]
+    public void An_index_that_names_no_entry_picks_any_entry_including_the_last(int index, int count)
+    {
+        var random = new RandomSource(5);
+        var seen = new HashSet<int>();
+        for (var draw = 0; draw < 400; draw++)
+        {
+            seen.Add(FakeMultiplayerChoice.IndexOf(index, count, random));
+        }
+
+        Assert.Equal(Enumerable.Range(0, count).ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void An_index_that_names_an_entry_is_kept_and_an_empty_list_has_none()
+    {
+        var random = new RandomSource(5);
+
+        Assert.Equal(4, FakeMultiplayerChoice.IndexOf(4, 6, random));
+        Assert.Equal(-1, FakeMultiplayerChoice.IndexOf(0, 0, random));
+    }
+
+    [Fact]
+    public void Queued_kills_land_after_a_long_frame_and_wait_out_a_pause()
+    {
+        var referee = _world.Spawn<FakeMultiplayerGameController>("Referee");
+        var targets = Enumerable.Range(0, 4).Select(Target).ToList();
+        targets.ForEach(referee.AddNewTarget);
+        _world.Host.Step();
+
+        referee.QueueKill();
+        referee.QueueKill();
+        _world.Host.FrameSeconds = 1.5f;
+        _world.Host.Step();
+        _world.Host.FrameSeconds = 1f / 60f;
+        _world.Host.Step(3);
+        Assert.Equal((0, 2, 2), (referee.KillQueue, referee.OpponentScore, referee.TargetsAliveCount));
+        Assert.True(targets[0].AmIDead && targets[1].AmIDead);
+
+        _world.Runtime.Clock.TimeScale = 0f;
+        referee.QueueKill();
+        _world.Host.Step(30);
+        Assert.Equal(1, referee.KillQueue);
+        _world.Runtime.Clock.TimeScale = 1f;
+        _world.Host.Step(2);
+        Assert.Equal((0, 3, 1), (referee.KillQueue, referee.OpponentScore, referee.TargetsAliveCount));
+    }
+
+    [Theory]
+    [InlineData(2.9f, 0, 0, false)]
+    [InlineData(4f, 0, 0, true)]
+    [InlineData(4f, 0, 1, false)]
+    [InlineData(5.5f, 0, 1, true)]
+    public void The_opponent_stops_deciding_in_the_last_three_seconds_or_five_while_it_leads(float timeLeft, int player, int opponent, bool active)
+    {
+        var referee = _world.Spawn<FakeMultiplayerGameController>("Referee", r => (r._playerScore, r._opponentScore) = (player, opponent));
+        var rival = _world.Spawn<FakeMultiplayerOpponentController>("Opponent", o => o._fakeMultiplayerGameController = referee);
+        rival.Setup();
+
+        rival.AIConditionsByTime(timeLeft);
+
+        Assert.Equal(active, rival.IsActive);
+    }
+
+    [Fact]
+    public void While_nobody_has_scored_a_passed_time_condition_queues_a_kill_each_frame()
+    {
+        var referee = _world.Spawn<FakeMultiplayerGameController>("Referee");
+        var rival = _world.Spawn<FakeMultiplayerOpponentController>("Opponent", o =>
+        {
+            o._fakeMultiplayerGameController = referee;
+            o.aIConditions = [new AIConditions { time = 20f }];
+        });
+        rival.Setup();
+
+        rival.AIConditionsByTime(21f);
+        Assert.Equal(0, referee.KillQueue);
+        rival.AIConditionsByTime(19.9f);
+        rival.AIConditionsByTime(19.8f);
+        Assert.Equal(2, referee.KillQueue);
+        Assert.True(rival.aIConditions[0].isDone);
+    }
+
+    [Theory]
+    [InlineData(7, 7, "Draw", 1140)]
+    [InlineData(3, 5, "Lose", 160)]
+    [InlineData(4, 2, "Win", 1080)]
+    public void At_time_up_the_panel_sets_the_outcome_and_reward_without_an_interstitial_and_a_watched_video_pays_it_twice(int player, int opponent, string outcome, int reward)
+    {
+        var coin = new CurrencyTypeSO { _guid = "coin" };
+        var timesUp = new VoidEventChannelSO();
+        var add = new CurrencyValueEventChannelSO();
+        var rewarded = new CompleteFailActionEventChannelSO();
+        var outcomes = new FeverModeDataEventChannelSO();
+        var watched = new FeverModeDataEventChannelSO();
+        var paid = new List<int>();
+        var reported = new List<string>();
+        Action? watchToTheEnd = null;
+        add.OnEventRaised += (_, amount) => paid.Add(amount);
+        outcomes.onRaiseEvent += d => reported.Add(d.tagType);
+        watched.onRaiseEvent += d => reported.Add("watched " + d.tagType);
+        rewarded.OnEventRaised += (success, _, tag) =>
+        {
+            reported.Add(tag);
+            watchToTheEnd = success;
+        };
+        var referee = _world.Spawn<FakeMultiplayerGameController>("Referee", r => (r._playerScore, r._opponentScore) = (player, opponent));
+        var panel = _world.Spawn<FakeMultiplayerCompletePanelController>("Result", p =>
+        {
+            p._panelGO = new SceneObject(_world.Runtime, "Panel");
+            p._panelGO.SetActive(false);
+            p._fakeMultiplayerGameController = referee;
+            p._rewardCurrency = coin;
+            p._FakeMultiplayerTimesIsUp = timesUp;
+            p._onAddToCurrencyValue = add;
+            p._onRewardedRequested = rewarded;
+            p._onFeverModeComplete = p._onFeverModeDraw = p._onFeverModeLose = outcomes;
+            p._onFeverModeRewardedWatched = watched;
+        });
+
+        timesUp.RaiseEvent();
+        _world.Host.StepSeconds(0.3f);
+        Assert.True(panel.ResultsSet);
+        Assert.Equal(reward, (int)panel.TotalReward);
+        panel.OnClickRewarded();
+        Assert.Equal([outcome, "Rewarded_Fever_x2_" + outcome], reported);
+        panel.OnClickContinue();
+        Assert.Empty(paid);
+
+        watchToTheEnd!();
+        panel.OnClickContinue();
+        Assert.Equal([reward * 2], paid);
+        Assert.Equal("watched " + outcome, reported[^1]);
+    }
+
+    private Targetable Target(int index) => _world.Spawn<Targetable>("Target " + index, t => t._health = t.Owner.AddComponent<Health>());
+}
