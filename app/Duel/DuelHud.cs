@@ -34,8 +34,8 @@ public static class DuelHud
         shower._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
 
         var inGame = UiRect.Create("Duel Counters", canvas.Rect).Stretch();
-        var clockBox = LevelHud.Pill(inGame, ClockName, Alignment.Top, new Vector2(130f, 72f), new Vector2(0f, 18f));
-        var clockText = UiBuilder.Text(clockBox.Rect, "Seconds", "30", 44f);
+        var clockBox = LevelHud.Pill(inGame, ClockName, Alignment.Top, new Vector2(170f, 92f), new Vector2(0f, 18f));
+        var clockText = UiBuilder.Text(clockBox.Rect, "Seconds", "30", 58f);
         clockText.Rect.Stretch();
         clockText.Style = FontStyle.Bold;
         var clock = clockBox.AddComponent<GameTimeCountDown>();
@@ -46,8 +46,8 @@ public static class DuelHud
         clock._FakeMultiplayerTimesIsUp = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerTimesIsUp);
         clock._onStageStart = assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
 
-        var playerCount = Counter(inGame, PlayerCountName, "YOU", Shapes.Hex(UnitLook.PlayerOlive), new Vector2(-220f, 22f), out _, out _);
-        var opponentCount = Counter(inGame, OpponentCountName, "RIVAL", PanelLook.Secondary, new Vector2(220f, 22f), out var opponentAvatar, out var opponentName);
+        var playerCount = Counter(inGame, PlayerCountName, "YOU", Shapes.Hex(UnitLook.PlayerOlive), new Vector2(-290f, 22f), out _, out _);
+        var opponentCount = Counter(inGame, OpponentCountName, "RIVAL", PanelLook.Secondary, new Vector2(290f, 22f), out var opponentAvatar, out var opponentName);
         shower._playerKillCountText = playerCount;
         shower._playerKillCountAnim = playerCount.Rect;
         shower._opponentKillCountText = opponentCount;
@@ -58,8 +58,8 @@ public static class DuelHud
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
         menu._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
-        var leave = UiBuilder.Button(inGame, LeaveButtonName, "LEAVE", PanelLook.Secondary, 24f);
-        leave.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(150f, 56f), new Vector2(-24f, 22f));
+        var leave = UiBuilder.Button(inGame, LeaveButtonName, "LEAVE", PanelLook.Secondary, 30f);
+        leave.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(200f, 72f), new Vector2(-28f, 28f));
         UiBuilder.LabelOf(leave).Color = Color.White;
         leave.AddListener(referee.LeaveLevel);
         leave.AddListener(menu.LoadMainMenu);
@@ -72,15 +72,15 @@ public static class DuelHud
 
     private static Text Counter(UiRect parent, string name, string caption, Color headColour, Vector2 offset, out Image avatar, out Text label)
     {
-        var box = LevelHud.Pill(parent, name, Alignment.Top, new Vector2(260f, 64f), offset);
+        var box = LevelHud.Pill(parent, name, Alignment.Top, new Vector2(340f, 84f), offset);
         avatar = UiBuilder.Image(box.Rect, "Avatar", headColour, ImageShape.Circle);
-        avatar.Rect.Place(Alignment.Left, new Vector2(42f, 42f), new Vector2(12f, 0f));
+        avatar.Rect.Place(Alignment.Left, new Vector2(56f, 56f), new Vector2(14f, 0f));
         avatar.RaycastTarget = false;
-        label = UiBuilder.Text(box.Rect, "Name", caption, 22f, Alignment.Left);
-        label.Rect.Place(Alignment.Left, new Vector2(130f, 40f), new Vector2(64f, 0f));
+        label = UiBuilder.Text(box.Rect, "Name", caption, 30f, Alignment.Left);
+        label.Rect.Place(Alignment.Left, new Vector2(180f, 50f), new Vector2(82f, 0f));
         label.Style = FontStyle.Bold;
-        var count = UiBuilder.Text(box.Rect, "Count", "0", 36f, Alignment.Center);
-        count.Rect.Place(Alignment.Right, new Vector2(60f, 56f), new Vector2(-12f, 0f));
+        var count = UiBuilder.Text(box.Rect, "Count", "0", 48f, Alignment.Center);
+        count.Rect.Place(Alignment.Right, new Vector2(80f, 72f), new Vector2(-12f, 0f));
         count.Style = FontStyle.Bold;
         count.Color = PanelLook.Gold;
         return count;
@@ -88,19 +88,19 @@ public static class DuelHud
 
     private static void BuildRatingPanel(UiRect screen, FakeMultiplayerRankUIShower shower, MainMenuLoadRequester menu)
     {
-        var (backdrop, panel) = DuelUi.Panel(screen, "Duel Rating Panel", new Vector2(640f, 420f));
-        DuelUi.Label(panel, "Title", "FEVER DUEL", PanelLook.TitleSize, new Vector2(0f, -160f), Color.White, bold: true, width: 560f);
-        DuelUi.Label(panel, "Rule", "Most kills in 30 seconds wins", PanelLook.BodySize, new Vector2(0f, -112f), Palette.MutedText, width: 560f);
-        DuelUi.Avatar(panel, "Player Picture", 96f, new Vector2(-170f, -20f)).Color = Shapes.Hex(UnitLook.PlayerOlive);
-        DuelUi.Label(panel, "Player Name", "YOU", 26f, new Vector2(-170f, 50f), Color.White, bold: true);
-        shower.ratePlayer = DuelUi.Label(panel, "Player Rating", "0", 26f, new Vector2(-170f, 86f), PanelLook.Gold, bold: true);
-        DuelUi.Label(panel, "Versus", "VS", 44f, new Vector2(0f, -20f), PanelLook.Primary, bold: true, width: 100f);
-        shower._opponentImage = DuelUi.Avatar(panel, "Opponent Picture", 96f, new Vector2(170f, -20f));
-        shower._opponentName = DuelUi.Label(panel, "Opponent Name", string.Empty, 26f, new Vector2(170f, 50f), Color.White, bold: true);
-        shower.rateOpponent = DuelUi.Label(panel, "Opponent Rating", "0", 26f, new Vector2(170f, 86f), PanelLook.Gold, bold: true);
-        var play = DuelUi.Button(panel, PlayButtonName, "PLAY", primary: true, new Vector2(100f, -28f), new Vector2(220f, 68f));
+        var (backdrop, panel) = DuelUi.Panel(screen, "Duel Rating Panel", new Vector2(820f, 560f));
+        DuelUi.Label(panel, "Title", "FEVER DUEL", 56f, new Vector2(0f, -215f), Color.White, bold: true, width: 720f);
+        DuelUi.Label(panel, "Rule", "Most kills in 30 seconds wins", 30f, new Vector2(0f, -155f), Palette.MutedText, width: 720f);
+        DuelUi.Avatar(panel, "Player Picture", 130f, new Vector2(-230f, -40f)).Color = Shapes.Hex(UnitLook.PlayerOlive);
+        DuelUi.Label(panel, "Player Name", "YOU", 34f, new Vector2(-230f, 55f), Color.White, bold: true);
+        shower.ratePlayer = DuelUi.Label(panel, "Player Rating", "0", 34f, new Vector2(-230f, 102f), PanelLook.Gold, bold: true);
+        DuelUi.Label(panel, "Versus", "VS", 64f, new Vector2(0f, -40f), PanelLook.Primary, bold: true, width: 140f);
+        shower._opponentImage = DuelUi.Avatar(panel, "Opponent Picture", 130f, new Vector2(230f, -40f));
+        shower._opponentName = DuelUi.Label(panel, "Opponent Name", string.Empty, 34f, new Vector2(230f, 55f), Color.White, bold: true);
+        shower.rateOpponent = DuelUi.Label(panel, "Opponent Rating", "0", 34f, new Vector2(230f, 102f), PanelLook.Gold, bold: true);
+        var play = DuelUi.Button(panel, PlayButtonName, "PLAY", primary: true, new Vector2(130f, -40f), new Vector2(300f, 88f));
         play.AddListener(shower.OnComplete);
-        var back = DuelUi.Button(panel, BackButtonName, "BACK", primary: false, new Vector2(-150f, -28f), new Vector2(160f, 68f));
+        var back = DuelUi.Button(panel, BackButtonName, "BACK", primary: false, new Vector2(-190f, -40f), new Vector2(220f, 88f));
         back.AddListener(menu.LoadMainMenu);
         shower._panelGO = backdrop.Owner;
         backdrop.Owner.SetActive(false);

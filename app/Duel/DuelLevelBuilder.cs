@@ -113,6 +113,6 @@ public static class DuelLevelBuilder
         intro._onFeverModeInGameReject = assets.Require<VoidEventChannelSO>(A.FeverModeInGameReject);
         intro._onSetToBulletCount = assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount);
         root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == DuelHud.BackButtonName).AddListener(intro.RejectToPlay);
-        flow.actions.Insert(0, intro);
+        flow.actions.Insert(flow.actions.FindIndex(static a => a is PlayerSpawner) + 1, intro);
     }
 }

@@ -28,32 +28,32 @@ public static class DuelResultPanel
         var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, "Duel Result UI", 42);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
-        var (backdrop, panel) = DuelUi.Panel(canvas.Rect, "Duel Result Panel", new Vector2(640f, 500f));
+        var (backdrop, panel) = DuelUi.Panel(canvas.Rect, "Duel Result Panel", new Vector2(820f, 680f));
         var controller = canvas.AddComponent<FakeMultiplayerCompletePanelController>();
         controller._panelGO = backdrop.Owner;
         controller._winTextGO = Outcome(panel, "Win Text", "YOU WIN!", PanelLook.Gold);
         controller._drawTextGO = Outcome(panel, "Draw Text", "DRAW", Color.White);
         controller._loseTextGO = Outcome(panel, "Lose Text", "YOU LOSE", PanelLook.Cross);
 
-        DuelUi.Label(panel, "Player Caption", "YOU", 24f, new Vector2(-150f, -120f), Palette.MutedText);
-        controller._playerScoreText = DuelUi.Label(panel, "Player Score", "0", 52f, new Vector2(-150f, -70f), Color.White, bold: true);
-        DuelUi.Label(panel, "Dash", "-", 52f, new Vector2(0f, -70f), Palette.MutedText, width: 60f);
-        controller._opponentIcon = DuelUi.Avatar(panel, "Opponent Icon", 40f, new Vector2(150f, -124f));
-        controller._opponentScoreText = DuelUi.Label(panel, "Opponent Score", "0", 52f, new Vector2(150f, -70f), Color.White, bold: true);
+        DuelUi.Label(panel, "Player Caption", "YOU", 30f, new Vector2(-200f, -190f), Palette.MutedText);
+        controller._playerScoreText = DuelUi.Label(panel, "Player Score", "0", 76f, new Vector2(-200f, -120f), Color.White, bold: true);
+        DuelUi.Label(panel, "Dash", "-", 76f, new Vector2(0f, -120f), Palette.MutedText, width: 80f);
+        controller._opponentIcon = DuelUi.Avatar(panel, "Opponent Icon", 48f, new Vector2(200f, -190f));
+        controller._opponentScoreText = DuelUi.Label(panel, "Opponent Score", "0", 76f, new Vector2(200f, -120f), Color.White, bold: true);
 
-        controller._killRewardText = RewardRow(panel, "Kill Reward", "Kills", -10f);
-        controller._bonusRewardText = RewardRow(panel, "Bonus Reward", "Bonus", 30f);
-        controller._totalRewardText = RewardRow(panel, "Total Reward", "Total", 74f);
-        controller._totalRewardText.FontSize = 34f;
+        controller._killRewardText = RewardRow(panel, "Kill Reward", "Kills", -20f);
+        controller._bonusRewardText = RewardRow(panel, "Bonus Reward", "Bonus", 34f);
+        controller._totalRewardText = RewardRow(panel, "Total Reward", "Total", 100f);
+        controller._totalRewardText.FontSize = 46f;
         Wallet(assets, panel);
 
-        var proceed = DuelUi.Button(panel, ContinueButtonName, "CONTINUE", primary: false, new Vector2(-140f, -28f), new Vector2(240f, 68f));
-        var twice = DuelUi.Button(panel, DoubleButtonName, "CLAIM x2", primary: true, new Vector2(140f, -28f), new Vector2(240f, 68f));
-        var mark = UiBuilder.Text(twice.Owner.GetComponent<UiRect>()!, "AD Mark", "AD", 16f);
-        mark.Rect.Place(Alignment.TopRight, new Vector2(36f, 20f), new Vector2(-6f, 4f));
+        var proceed = DuelUi.Button(panel, ContinueButtonName, "CONTINUE", primary: false, new Vector2(-180f, -40f), new Vector2(320f, 88f));
+        var twice = DuelUi.Button(panel, DoubleButtonName, "CLAIM x2", primary: true, new Vector2(180f, -40f), new Vector2(320f, 88f));
+        var mark = UiBuilder.Text(twice.Owner.GetComponent<UiRect>()!, "AD Mark", "AD", 22f);
+        mark.Rect.Place(Alignment.TopRight, new Vector2(44f, 28f), new Vector2(-6f, 4f));
         mark.Color = PanelLook.PrimaryText;
         mark.Style = FontStyle.Bold;
-        var watched = DuelUi.Label(panel, "Doubled", "DOUBLED!", 28f, new Vector2(140f, 190f), PanelLook.Gold, bold: true, width: 240f);
+        var watched = DuelUi.Label(panel, "Doubled", "DOUBLED!", 36f, new Vector2(180f, 180f), PanelLook.Gold, bold: true, width: 320f);
         watched.Owner.SetActive(false);
         proceed.AddListener(controller.OnClickContinue);
         twice.AddListener(controller.OnClickRewarded);
@@ -86,18 +86,18 @@ public static class DuelResultPanel
 
     private static SceneObject Outcome(UiRect panel, string name, string text, Color colour)
     {
-        var label = DuelUi.Label(panel, name, text, PanelLook.TitleSize + 4f, new Vector2(0f, -196f), colour, bold: true, width: 560f);
+        var label = DuelUi.Label(panel, name, text, 64f, new Vector2(0f, -270f), colour, bold: true, width: 520f);
         label.Owner.SetActive(false);
         return label.Owner;
     }
 
     private static Text RewardRow(UiRect panel, string name, string caption, float y)
     {
-        var label = UiBuilder.Text(panel, name + " Caption", caption, PanelLook.BodySize, Alignment.Left);
-        label.Rect.Place(Alignment.Center, new Vector2(200f, 40f), new Vector2(-110f, y));
+        var label = UiBuilder.Text(panel, name + " Caption", caption, 32f, Alignment.Left);
+        label.Rect.Place(Alignment.Center, new Vector2(260f, 50f), new Vector2(-150f, y));
         label.Color = Palette.MutedText;
-        var amount = UiBuilder.Text(panel, name, "0", 28f, Alignment.Right);
-        amount.Rect.Place(Alignment.Center, new Vector2(200f, 44f), new Vector2(110f, y));
+        var amount = UiBuilder.Text(panel, name, "0", 36f, Alignment.Right);
+        amount.Rect.Place(Alignment.Center, new Vector2(260f, 60f), new Vector2(150f, y));
         amount.Style = FontStyle.Bold;
         amount.Color = PanelLook.Gold;
         return amount;
@@ -106,10 +106,10 @@ public static class DuelResultPanel
     /// <summary>The wallet in the panel's corner, following every payment.</summary>
     private static void Wallet(Engine.Assets.DataAssetStore assets, UiRect panel)
     {
-        var box = LevelHud.Pill(panel, "Wallet", Alignment.TopRight, new Vector2(160f, 44f), new Vector2(-16f, 16f));
+        var box = LevelHud.Pill(panel, "Wallet", Alignment.TopRight, new Vector2(190f, 56f), new Vector2(-18f, 18f));
         var coin = UiBuilder.Image(box.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
-        coin.Rect.Place(Alignment.Left, new Vector2(26f, 26f), new Vector2(10f, 0f));
-        var amount = UiBuilder.Text(box.Rect, "Amount", "0", 24f, Alignment.Right);
+        coin.Rect.Place(Alignment.Left, new Vector2(34f, 34f), new Vector2(12f, 0f));
+        var amount = UiBuilder.Text(box.Rect, "Amount", "0", 30f, Alignment.Right);
         amount.Rect.Stretch(12f);
         amount.Style = FontStyle.Bold;
         amount.Color = PanelLook.Gold;

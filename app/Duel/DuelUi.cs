@@ -34,7 +34,7 @@ public static class DuelUi
 
     public static Button Button(UiRect parent, string name, string label, bool primary, Vector2 offset, Vector2 size)
     {
-        var button = UiBuilder.Button(parent, name, label, primary ? PanelLook.Primary : PanelLook.Secondary, 28f);
+        var button = UiBuilder.Button(parent, name, label, primary ? PanelLook.Primary : PanelLook.Secondary, 36f);
         button.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, size, offset);
         var text = UiBuilder.LabelOf(button);
         text.Color = primary ? PanelLook.PrimaryText : Color.White;

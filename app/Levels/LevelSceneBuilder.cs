@@ -66,6 +66,9 @@ public static class LevelSceneBuilder
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
+        var arrival = new SceneObject(runtime, "Player Spawner", steps.Transform).AddComponent<PlayerSpawner>();
+        arrival.fadeRequestChannel = assets.Require<FadeChannelSO>(ChannelPaths.Fade);
+        flow.actions.Add(arrival);
         for (var i = 0; i < level.stages.Count; i++)
         {
             var description = level.stages[i];

@@ -118,7 +118,10 @@ public sealed class FakeMultiplayerCompletePanelController : Component
         _panelGO?.SetActive(true);
         SetupResults();
         yield return new WaitSeconds(InterstitialDelay);
-        _triggerInterstitial?.RaiseEvent(InterstitialTag);
+        if (!_rewardedPending && !_leaving)
+        {
+            _triggerInterstitial?.RaiseEvent(InterstitialTag);
+        }
     }
 
     /// <summary>Sets the outcome, the scores and the reward once, and reports the outcome.</summary>

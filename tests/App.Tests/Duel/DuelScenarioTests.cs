@@ -54,6 +54,7 @@ public sealed class DuelScenarioTests
         Assert.Equal(player > opponent ? "Win" : player == opponent ? "Draw" : "Lose", results[0].tagType);
         Assert.Equal(player, results[0].killCount);
 
+        CloseInterstitial(game);
         var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
@@ -77,6 +78,7 @@ public sealed class DuelScenarioTests
         var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
         game.StepUntil(() => panel.ResultsSet, 32 * 60, "the duel's results");
         var reward = (int)panel.TotalReward;
+        CloseInterstitial(game);
         var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
@@ -100,6 +102,17 @@ public sealed class DuelScenarioTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>The interstitial asked for after the panel shows, when one was loaded, closed the way a player closes it.</summary>
+    private static void CloseInterstitial(GameScenario game)
+    {
+        game.Run(60);
+        if (LumenModule.Interstitial.IsShowing)
+        {
+            game.Click(game.WaitFor("Close", 3000));
+            game.Run(2);
+        }
+    }
+
     private static string CountOf(GameScenario game, string counter) =>
         game.Find(counter).Owner.Transform.Find("Count")!.Owner.GetComponent<Kestavel.Engine.UI.Text>()!.Content;
 
@@ -109,6 +122,7 @@ public sealed class DuelScenarioTests
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("LEVEL 1", Bound);
+        game.Run(60);
         game.Click("DUEL");
         game.WaitFor(DuelHud.PlayButtonName, Bound);
     }
