@@ -62,7 +62,7 @@ public static class LevelSceneBuilder
         timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
-                var player = BuildPlayer(runtime, root.Transform, level.playerPath[0]);
+        var player = BuildPlayer(runtime, root.Transform, level.playerPath[0]);
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
