@@ -1,3 +1,4 @@
+using Kestavel.App.Duel;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Engine;
@@ -5,6 +6,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Units;
 using D = Kestavel.App.Catalogue.DuelPaths;
@@ -27,10 +29,11 @@ public static class DuelCatalogue
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, D.RequestCurrentPlayerRate);
         LevelCatalogue.Declare<ReturnFakeMultiplayerEnemyChannelSO>(assets, D.RequestOpponentData);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, D.AISpawned);
+        assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPrefabs.Target, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
         assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
         assets.Declare<FakeMultiplayeEnemiesDataSO>(D.Opponents, () => new FakeMultiplayeEnemiesDataSO
         {
-            _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(UnitPrefabs.DataPath(UnitKind.Enemy)), 0))],
+            _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(D.TargetData), 0))],
         });
         assets.Declare<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels, static () => new FakeMultiplayerPlayableLevelSO
         {

@@ -10,6 +10,7 @@ public static class DuelPaths
     public const string FakeMultiplayerCompleted = "Channels/FakeMultiplayerCompleted";
     public const string AISpawned = "Channels/OnAISpawned";
 
+    public const string TargetData = "Units/DuelTarget";
     public const string RateCurve = "Duel/FakeMultiplayerRateData";
     public const string Opponents = "Duel/FakeMultiplayerEnemies";
     public const string PlayableLevels = "Duel/FakeMultiplayerPlayableLevels";

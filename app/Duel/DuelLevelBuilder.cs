@@ -83,7 +83,7 @@ public static class DuelLevelBuilder
         var switcher = group.AddComponent<FakeMultiplayerSpawner>();
         switcher._onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
         switcher._FakeMultiplayerTimesIsUp = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerTimesIsUp);
-        var data = assets.Require<UnitSO>(DuelPrefabs.TargetData);
+        var data = assets.Require<UnitSO>(D.TargetData);
         for (var i = 0; i < SpawnPoints.Length; i++)
         {
             var (x, z) = SpawnPoints[i];

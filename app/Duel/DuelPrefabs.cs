@@ -21,7 +21,6 @@ namespace Kestavel.App.Duel;
 public static class DuelPrefabs
 {
     public const string Target = "Unit_DuelTarget";
-    public const string TargetData = "Units/DuelTarget";
     public const string ScoreText = "UI/DuelScoreText";
     public const int ScoreTextSortOrder = 12;
     public const float DeadShade = 0.45f;
@@ -31,7 +30,6 @@ public static class DuelPrefabs
     public static void Register(Runtime runtime)
     {
         runtime.Prefabs.Register(Target, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e11", BuildTarget);
-        runtime.Assets.Declare<UnitSO>(TargetData, () => new UnitSO { bodyReference = Target, teamType = runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
     }
 
     private static SceneObject BuildTarget(Runtime runtime, Transform? parent)

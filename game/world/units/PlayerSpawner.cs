@@ -1,13 +1,11 @@
-using System.Collections;
-using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.World.Units;
 
 /// <summary>
-/// The level's first step: the player stands in place with the level, and this step brings the picture in from the
-/// black the scene change left, then hands on once the fade has run.
+/// The level's first step: the player stands in place with the level, so this step only brings the picture in from
+/// the black the scene change left, and hands on at once while the fade runs.
 /// </summary>
 public sealed class PlayerSpawner : GameFlowActionABS
 {
@@ -17,13 +15,7 @@ public sealed class PlayerSpawner : GameFlowActionABS
     public override void StartAction()
     {
         base.StartAction();
-        StartRoutine(FadeIn());
-    }
-
-    private IEnumerator FadeIn()
-    {
         fadeRequestChannel?.FadeIn(fadeInDurationInSec);
-        yield return new WaitRealSeconds(fadeInDurationInSec);
         CompleteAction();
     }
 }

@@ -184,5 +184,18 @@ public sealed class DuelTests : IDisposable
         Assert.Equal("watched " + outcome, reported[^1]);
     }
 
+    [Fact]
+    public void The_saved_duel_state_is_read_back_by_the_reference_serialiser_and_a_foreign_value_keeps_the_default()
+    {
+        var system = _world.Spawn<FakeMultiplayerSystem>("Duel");
+        system.RestoreState(new PlayerFakeMultiplayerData(3, [new PlayableLevels(4, true, false)]) { _offerShowedLevels = [2] });
+
+        var back = (PlayerFakeMultiplayerData)SavedThroughPeer.RoundTrip("Kestavel.FakeMultiplayer.FakeMultiplayerSystem", system.CaptureState())!;
+
+        Assert.Equal((3, 2, 4, true, false), (back.whichOpponent, back._offerShowedLevels.Single(), back.playableLevels[0].levelIndex, back.playableLevels[0].isPlayed, back.playableLevels[0].isShowedOnMenu));
+        system.RestoreState("not a duel record");
+        Assert.Equal(3, system._playerFakeMultiplayerData.whichOpponent);
+    }
+
     private Targetable Target(int index) => _world.Spawn<Targetable>("Target " + index, t => t._health = t.Owner.AddComponent<Health>());
 }
