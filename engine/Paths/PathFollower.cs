@@ -5,7 +5,8 @@ namespace Kestavel.Engine.Paths;
 
 /// <summary>
 /// Moves its object along a <see cref="SplinePath"/> at a speed in metres per second of game time, optionally turning it
-/// along the path on the axes allowed. <see cref="EndReached"/> is raised once per run, when the end is reached.
+/// along the path on the axes allowed. <see cref="EndReached"/> is raised once per run, when the end is reached, after
+/// the object is placed there, so a listener may move it on.
 /// </summary>
 public sealed class PathFollower : Component
 {
@@ -88,16 +89,21 @@ public sealed class PathFollower : Component
         {
             return;
         }
-        Advance(Runtime.Clock.DeltaTime);
+        var endReached = Advance(Runtime.Clock.DeltaTime);
         Apply();
+        if (endReached)
+        {
+            EndReached?.Invoke(1d);
+        }
     }
 
-    private void Advance(float deltaSeconds)
+    /// <summary>Moves the percent on; true when this step reached the end and the end event is due.</summary>
+    private bool Advance(float deltaSeconds)
     {
         var path = _path!;
         if (Speed == 0f || !float.IsFinite(Speed))
         {
-            return;
+            return false;
         }
         var length = path.Length;
         var step = length > 1e-6f ? Speed * deltaSeconds / length : Math.Sign(Speed);
@@ -105,20 +111,20 @@ public sealed class PathFollower : Component
         if (next < 1d)
         {
             _percent = Math.Max(0d, next);
-            return;
+            return false;
         }
         if (WrapMode == FollowerWrapMode.Loop && length > 1e-6f)
         {
             _percent = next - Math.Floor(next);
-            EndReached?.Invoke(1d);
-            return;
+            return true;
         }
         _percent = 1d;
-        if (!_endRaised)
+        if (_endRaised)
         {
-            _endRaised = true;
-            EndReached?.Invoke(1d);
+            return false;
         }
+        _endRaised = true;
+        return true;
     }
 
     private void Face(Vector3 direction)

@@ -99,7 +99,7 @@ public sealed class LevelSceneTests
     [Theory]
     [InlineData(30, 2, StageMove.Vault)]
     [InlineData(60, 2, StageMove.Jump)]
-    public void A_vault_or_jump_carries_the_player_over_an_arc_to_the_next_firing_position_before_its_stage_starts(int levelIndex, int stageIndex, StageMove move)
+    public void A_vault_or_jump_carries_the_player_over_an_arc_to_the_next_firing_position_and_its_heading_before_its_stage_starts(int levelIndex, int stageIndex, StageMove move)
     {
         using var play = new LevelPlay(levelIndex);
         Assert.Equal(move, play.Description.stages[stageIndex].move);
@@ -120,8 +120,10 @@ public sealed class LevelSceneTests
 
         Assert.True(stages.stages[stageIndex].triggered);
         Assert.InRange(highest, 1f, 2f);
-        var firing = play.Description.playerPath[play.Description.stages[stageIndex].firingPosition].Position;
-        Assert.True(Vector3.Distance(firing, player.Transform.Position) < 0.05f, $"{player.Transform.Position} is not at {firing}");
+        var firing = play.Description.playerPath[play.Description.stages[stageIndex].firingPosition];
+        Assert.True(Vector3.Distance(firing.Position, player.Transform.Position) < 0.05f, $"{player.Transform.Position} is not at {firing.Position}");
+        var facing = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, firing.Rotation), player.Transform.Forward);
+        Assert.True(facing > 0.999f, $"the player faces {player.Transform.Forward}, not the firing position's heading");
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 

@@ -35,6 +35,25 @@ public sealed class PathFollowerTests : IDisposable
     }
 
     [Fact]
+    public void AnEndListenerThatStopsTheFollowerAndPlacesTheObjectKeepsItsPlacement()
+    {
+        var (follower, _) = MakeFollower(speed: 2f);
+        var seenAtEnd = Vector3.Zero;
+        follower.EndReached += _ =>
+        {
+            seenAtEnd = follower.Transform.Position;
+            follower.Follow = false;
+            follower.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 7f), Quaternion.Identity);
+        };
+
+        _fixture.Host.StepSeconds(3f);
+
+        SplinePathTests.AssertNear(new Vector3(4f, 0f, 0f), seenAtEnd);
+        Assert.Equal(new Vector3(0f, 0f, 7f), follower.Transform.Position);
+        SplinePathTests.AssertNear(Vector3.UnitZ, follower.Transform.Forward);
+    }
+
+    [Fact]
     public void ZeroSpeedHoldsInPlaceAndFollowOffLeavesTheObjectAlone()
     {
         var (follower, _) = MakeFollower(speed: 0f);
