@@ -10,11 +10,10 @@ public static class AnalyticsCatalogue
 {
     public static void Declare(DataAssetStore assets)
     {
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, A.X2RewardedTaken, A.DailyGiftUIOpen, A.FeverModeStart, A.FeverModeAccept, A.FeverModeReject,
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, A.DailyGiftUIOpen, A.FeverModeStart, A.FeverModeAccept, A.FeverModeReject,
             A.FeverModeInGameAccept, A.FeverModeInGameReject);
         LevelCatalogue.Declare<FeverModeDataEventChannelSO>(assets, A.FeverModeComplete, A.FeverModeDraw, A.FeverModeLose, A.FeverModeLeave, A.FeverModeRewardedWatched);
         LevelCatalogue.Declare<IntEventChannelSO>(assets, A.FeverModeClickToPlay);
-        LevelCatalogue.Declare<StringEventChannelSO>(assets, A.ClickedLevelCompleteEventTrigger, A.LootboxClaimWithRewardedInCompletePanel);
         LevelCatalogue.Declare<TVLItemEventChannelSO>(assets, A.ItemPurchased);
         assets.Declare(A.FirebaseLevelEvents, () => Wired(assets, new FirebaseLevelEventBusinessControllerSO()));
         assets.Declare(A.AdjustLevelEvents, () => Wired(assets, new AdjustLevelEventBusinessControllerSO()));

@@ -6,9 +6,6 @@ public static class AnalyticsChannelPaths
     public const string FirebaseLevelEvents = "Analytics/FirebaseLevelEvents";
     public const string AdjustLevelEvents = "Analytics/AdjustLevelEvents";
 
-    public const string X2RewardedTaken = "Channels/OnX2RewardedTaken";
-    public const string ClickedLevelCompleteEventTrigger = "Channels/OnClickedLevelCompleteEventTrigger";
-    public const string LootboxClaimWithRewardedInCompletePanel = "Channels/OnLootboxClaimWithRewardedInCompletePanel";
     public const string ItemPurchased = "Channels/OnItemPurchased";
     public const string DailyGiftUIOpen = "Channels/OnDailyGiftUIOpen";
 

@@ -36,7 +36,7 @@ public static class AnalyticsReporters
         levels._firebaseEvents.Add(assets.Require<FirebaseLevelEventBusinessControllerSO>(A.FirebaseLevelEvents));
         levels._adjustEvents.Add(assets.Require<AdjustLevelEventBusinessControllerSO>(A.AdjustLevelEvents));
 
-        owner.AddComponent<CompleteUIEventController>()._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(A.X2RewardedTaken);
+        owner.AddComponent<CompleteUIEventController>()._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(CompletePanelPaths.X2RewardedTaken);
         var daily = owner.AddComponent<DailyGiftEventController>();
         daily._levelIndexRequest = levelIndex;
         daily._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(A.DailyGiftUIOpen);
@@ -48,13 +48,13 @@ public static class AnalyticsReporters
         items._onItemBoughtCompleteRewarded = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtCompleteRewarded);
         items._onItemBoughtShopRewarded = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtShopRewarded);
         var complete = owner.AddComponent<LevelCompleteEventController>();
-        complete._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(A.ClickedLevelCompleteEventTrigger);
+        complete._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(CompletePanelPaths.LevelCompleteButtonEvent);
         complete._levelIndexRequested = levelIndex;
         var fail = owner.AddComponent<LevelFailEventController>();
         fail._onClickedLevelFailEventTrigger = assets.Require<StringEventChannelSO>(LevelChannelPaths.LevelFailButtonEvent);
         fail._levelIndexRequested = levelIndex;
         var lootboxes = owner.AddComponent<LootboxEventController>();
-        lootboxes._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(A.LootboxClaimWithRewardedInCompletePanel);
+        lootboxes._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(CompletePanelPaths.LootboxClaimWithRewardedInCompletePanel);
         lootboxes._onLootboxClaimWithRewardedInShop = assets.Require<StringEventChannelSO>(C.LootboxClaimWithRewardedInShop);
         owner.AddComponent<ShopItemPurchaseEventController>()._onShopItemPurchase = assets.Require<ShopItemPurchaseEventChannelSO>(C.ShopItemPurchase);
         owner.AddComponent<ShopPanelEventController>()._onStoreOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);

@@ -1,10 +1,10 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
@@ -19,17 +19,7 @@ public sealed class AnalyticsReportersTests
     public void A_won_level_reports_its_start_completion_and_time_to_firebase_and_adjust()
     {
         using var game = GameScenario.BootIntoGame();
-        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        var stages = game.Runtime.Scenes.FindFirst<StageController>()!;
-        while (stages.CompletedStageCount < stages.TotalStageCount)
-        {
-            var stage = stages.CurrentStage!;
-            game.StepUntil(() => stage.triggered, Bound, "the stage started");
-            stage.TargetsAlive.ToList().ForEach(t => t.MyHealth!.KillMe());
-            var done = stages.CompletedStageCount + 1;
-            game.StepUntil(() => stages.CompletedStageCount == done, Bound, "the stage completed");
-        }
-        game.WaitFor("LEVEL COMPLETE", Bound);
+        LevelFinisher.WinLevel(game, 0);
         game.Run(5);
 
         Assert.Equal("1", Assert.Single(Firebase(game, "level_start"))["level_name"]);
@@ -40,6 +30,21 @@ public sealed class AnalyticsReportersTests
         Assert.Equal("1", time["level"]);
         Assert.Matches("^[0-9]+$", (string)time["time"]!);
         Assert.Empty(Firebase(game, "level_fail"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_doubled_level_money_claimed_by_video_and_the_panels_buttons_are_reported()
+    {
+        using var game = GameScenario.BootIntoGame();
+        LevelFinisher.WinLevel(game, 0);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+
+        AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Close");
+        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+
+        Assert.Equal(1, Adjust(game, "rw_levelcompletex2_clicked"));
+        Assert.Equal(new Dictionary<string, object?> { ["action"] = "complete_standardx2", ["level_index"] = "1" }, Assert.Single(Firebase(game, "clicked_level_complete")));
         Assert.Empty(game.Errors);
     }
 
@@ -136,8 +141,8 @@ public sealed class AnalyticsReportersTests
         assets.Require<TVLItemEventChannelSO>(AnalyticsChannelPaths.ItemPurchased).RaiseEvent(gun);
         assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtShopRewarded).RaiseEvent(gun);
         assets.Require<ShopItemPurchaseEventChannelSO>(ProgressionChannelPaths.ShopItemPurchase).RaiseEvent("Falcon_Gun", true, 2, 3);
-        assets.Require<StringEventChannelSO>(AnalyticsChannelPaths.ClickedLevelCompleteEventTrigger).RaiseEvent("Complete_Continue");
-        assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.X2RewardedTaken).RaiseEvent();
+        assets.Require<StringEventChannelSO>(CompletePanelPaths.LevelCompleteButtonEvent).RaiseEvent("Complete_Continue");
+        assets.Require<VoidEventChannelSO>(CompletePanelPaths.X2RewardedTaken).RaiseEvent();
         game.Run(2);
 
         var leave = Assert.Single(Firebase(game, "fever_mode_leave"));
