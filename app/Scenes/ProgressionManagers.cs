@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
@@ -45,6 +46,7 @@ public static class ProgressionManagers
         var customer = owner.AddComponent<PlayerCustomer>();
         customer._wallet = wallet;
         customer._storage = storage;
+        customer._defaultItems = wallet.GetComponent<PlayerDefaultItemController>();
         customer._playerHasItem = assets.Require<BoolReturnItemParamEventChannelSO>(C.PlayerHasItem);
         customer._onItemBought = bought;
         customer._playerCustomerRequested = customerRequested;

@@ -19,4 +19,17 @@ public sealed class PlayerDefaultItemController : Component
         }
         return null;
     }
+
+    /// <summary>Whether the item is the default of some slot type, matched by id.</summary>
+    public bool IsDefaultItem(TVLEquippableItemSO item)
+    {
+        foreach (var entry in _defaultItems)
+        {
+            if (entry.itemRef is { } defaultItem && string.Equals(defaultItem.ID, item.ID, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

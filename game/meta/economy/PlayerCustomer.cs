@@ -1,18 +1,20 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Storage;
 
 namespace Kestavel.Game.Meta.Economy;
 
 /// <summary>
-/// The player as a customer: owns the wallet and the owned-items storage, answers whether an item is owned, and stores
-/// each bought item it does not yet hold, then asks for a save.
+/// The player as a customer: owns the wallet and the owned-items storage, answers whether an item is owned (the
+/// player's default items always are), and stores each bought item it does not yet hold, then asks for a save.
 /// </summary>
 public sealed class PlayerCustomer : Component, ICustomer
 {
     public WalletController? _wallet;
     public AdaptableStorage? _storage;
+    public PlayerDefaultItemController? _defaultItems;
     public BoolReturnItemParamEventChannelSO? _playerHasItem;
     public TVLItemEventChannelSO? _onItemBought;
     public CustomerRequestEventChannelSO? _playerCustomerRequested;
@@ -30,7 +32,7 @@ public sealed class PlayerCustomer : Component, ICustomer
 
     protected override void OnDisabled() => _channels.Clear();
 
-    private bool HasItem(TVLEquippableItemSO item) => _storage is not null && _storage.HaveItem(item);
+    private bool HasItem(TVLEquippableItemSO item) => _storage is not null && _storage.HaveItem(item) || _defaultItems?.IsDefaultItem(item) == true;
 
     private ICustomer? Answer() => _storage is null || _wallet is null ? null : this;
 

@@ -119,10 +119,12 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
-    public void Tabs_switch_the_cards_the_camera_and_the_previewed_piece_and_Esc_or_BACK_return_to_the_menu()
+    public void The_shop_opens_on_the_start_gun_as_equipped_and_tabs_switch_the_cards_the_camera_and_the_previewed_piece_a_drag_settles_on_a_card_and_Esc_or_BACK_return_to_the_menu()
     {
         using var game = OpenShop(0);
         Assert.Null(UiLocator.Find(game.Runtime, MainMenuScene.PlayButtonName));
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 5);
+        Assert.Null(UiLocator.Find(game.Runtime, ShopScreenUI.BuyButtonName));
         var mannequin = Mannequin(game);
         foreach (var (tab, first, camera, slot) in new[]
         {
@@ -137,6 +139,12 @@ public sealed class ShopScreenTests
         }
         Assert.Null(UiLocator.Find(game.Runtime, "Field Cap"));
         Assert.Equal("Kestrel", HeldGun(game));
+        var list = UiLocator.VisibleBounds(game.Find("Card List")).Center;
+        var spacing = CardX(game, "Harrier") - CardX(game, "Kestrel");
+        game.Drag(list, list - new System.Numerics.Vector2(spacing * 1.3f, 0f), 20);
+        game.Run(60);
+        Assert.True(CardOf(game, "Harrier").selectedGO!.ActiveSelf);
+        Assert.Equal("Harrier", HeldGun(game));
         Assert.All(new[] { mannequin._chestSlot!, mannequin._legsSlot!, mannequin._hatSlot! }, slot => Assert.DoesNotContain(slot._itemList, piece => piece.ActiveSelf));
 
         game.Host.PressKey(Kestavel.Engine.Input.Key.Escape);
@@ -230,6 +238,8 @@ public sealed class ShopScreenTests
 
     private static ModelUINode CardOf(GameScenario game, string item) =>
         game.Runtime.Scenes.FindAll<ModelUINode>().First(card => card.Owner.ActiveInHierarchy && card.ShopItemData?.tvlItemSO?.info.name == item);
+
+    private static float CardX(GameScenario game, string item) => CardOf(game, item).Owner.GetComponent<UiRect>()!.ScreenBounds.Center.X;
 
     private static ShopCharacterController Mannequin(GameScenario game) => game.Runtime.Scenes.FindFirst<ShopCharacterController>()!;
 
