@@ -21,6 +21,7 @@ public static class CompletePanelCatalogue
         (P.EarnedMoneyToLevelMoneyState, 0.2f),
         (P.InterstitialState, 0.2f),
         (P.ContinueButtonState, 0f),
+        (P.PromoState, 0f),
         (P.WeaponPopupState, 0.5f),
         (P.RankingState, 0.2f),
     ];
@@ -34,8 +35,7 @@ public static class CompletePanelCatalogue
         }
         assets.Declare<CompletePanelStateSO>(P.LevelMoneyToWalletState, static () => new CompletePanelStateSO());
         LevelCatalogue.Declare<CurrencyValueEventChannelSO>(assets, P.CompleteMoneyUIUpdated);
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.X2RewardedTaken, P.ResetRewardedWatchCount);
-        LevelCatalogue.Declare<StringEventChannelSO>(assets, P.LevelCompleteButtonEvent, P.LootboxClaimWithRewardedInCompletePanel);
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.ResetRewardedWatchCount);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.RewardedWatchCountRequested);
     }
 }

@@ -11,15 +11,13 @@ public static class CompletePanelPaths
     public const string LevelMoneyToWalletState = "Channels/Complete/OnTransferLevelEarnedMoneyToTotalMoney";
     public const string InterstitialState = "Channels/Complete/TriggerInterstitialOnComplete";
     public const string ContinueButtonState = "Channels/Complete/OnContinueButtonSpawnerStateStart";
+    public const string PromoState = "Channels/Complete/OnPromoState";
     public const string WeaponPopupState = "Channels/Complete/OpenPopUpScreenIfReady";
 
     /// <summary>The rank step: the rank's complete-panel step controller listens here.</summary>
     public const string RankingState = "Channels/Complete/OnCompleteRankingStateStart";
 
     public const string CompleteMoneyUIUpdated = "Channels/OnCompleteMoneyUIUpdated";
-    public const string X2RewardedTaken = "Channels/OnX2RewardedTaken";
-    public const string LevelCompleteButtonEvent = "Channels/OnClickedLevelCompleteEventTrigger";
-    public const string LootboxClaimWithRewardedInCompletePanel = "Channels/OnLootboxClaimWithRewardedInCompletePanel";
     public const string RewardedWatchCountRequested = "Channels/RewardedWatchCountRequested";
     public const string ResetRewardedWatchCount = "Channels/ResetRewardedWatchCount";
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -29,6 +30,7 @@ public static class CompletePanel
     public const string WatchRewardedButtonName = "Watch Rewarded Button";
     public const string NoThanksButtonName = "No Thanks Button";
     public const string PopupCloseButtonName = "Popup Close Button";
+    public const string BigPromoCloseButtonName = "Big Promo Close Button";
 
     private static readonly Vector2 PanelSize = new(720f, 600f);
     private static readonly Vector2 CellSize = new(220f, 40f);
@@ -38,6 +40,10 @@ public static class CompletePanel
     /// <summary>Room the weapon's own icon size (about 350 px) is scaled into on the panel and on the popup.</summary>
     private const float ProgressPictureScale = 0.2f;
     private const float PopupPictureScale = 0.42f;
+
+    /// <summary>The promotion cards' own size is scaled beside the panel and over it.</summary>
+    private const float SmallPromoScale = 0.85f;
+    private const float BigPromoScale = 1.7f;
 
     /// <summary>The rank picture's own size (420 x 210) is scaled into the panel's corner.</summary>
     private const float RankIconScale = 0.3f;
@@ -102,8 +108,8 @@ public static class CompletePanel
         controller._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetRewardAudioNeeded);
         controller._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
         controller._triggerInterstitial = assets.Require<StringEventChannelSO>(P.TriggerInterstitial);
-        controller._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(C.LevelCompleteButtonEvent);
-        controller._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(C.LootboxClaimWithRewardedInCompletePanel);
+        controller._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(AnalyticsChannelPaths.ClickedLevelCompleteEventTrigger);
+        controller._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(AnalyticsChannelPaths.LootboxClaimWithRewardedInCompletePanel);
 
         var transfer = owner.AddComponent<CompleteUIMoneyTransferManager>();
         transfer._currencyType = coin;
@@ -127,7 +133,7 @@ public static class CompletePanel
         rewarded._onRewardedRequested = controller._onRewardedRequested;
         rewarded._onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
         rewarded._addToPlayerCurrency = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
-        rewarded._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(C.X2RewardedTaken);
+        rewarded._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.X2RewardedTaken);
         rewarded._onGetRewardAudioNeeded = controller._onGetRewardAudioNeeded;
         rewarded._onClickedLevelCompleteEventTrigger = controller._onClickedLevelCompleteEventTrigger;
         controller._completeUIRewardedManager = rewarded;
@@ -144,6 +150,7 @@ public static class CompletePanel
         controller._continueButtonSpawnerState = continueStep;
         proceed.AddListener(controller.TransferMoneyAndLoadMainMenu);
 
+        Promotions(root, owner, assets);
         var popup = WeaponPopup(root, controller, out var popupSlot);
         controller.popUpUIController = popup;
         WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
@@ -375,6 +382,39 @@ public static class CompletePanel
         slot.textDescriptionGO = ammoLine.Owner;
         shade.Owner.SetActive(false);
         return popup;
+    }
+
+    /// <summary>The cross-promotion step's cards: a small one left of the panel, a big one over it with its close.</summary>
+    private static void Promotions(UiRect backdrop, SceneObject owner, DataAssetStore assets)
+    {
+        var small = CrossPromoCardView.Build(backdrop, "Small Promo", PanelLook.Backing);
+        var smallRect = small.Owner.GetComponent<UiRect>()!;
+        smallRect.Place(Alignment.Left, CrossPromoCardView.Size, new Vector2(8f, -BannerClearance));
+        smallRect.Scale = new Vector2(SmallPromoScale);
+        small.Owner.SetActive(false);
+
+        var shade = UiBuilder.Image(backdrop, "Big Promo", PanelLook.Dim);
+        shade.Rect.Stretch();
+        var holder = UiRect.Create("Big Promo Card", shade.Rect).Place(Alignment.Center, CrossPromoCardView.Size, new Vector2(0f, -BannerClearance));
+        holder.Scale = new Vector2(BigPromoScale);
+        var big = CrossPromoCardView.Build(holder, "Card", PanelLook.Backing);
+        var corner = CrossPromoCardView.Size * BigPromoScale / 2f;
+        var close = UiBuilder.Button(shade.Rect, BigPromoCloseButtonName, "×", PanelLook.Secondary, 40f);
+        var closeRect = close.Owner.GetComponent<UiRect>()!;
+        closeRect.Place(Alignment.Center, new Vector2(60f, 60f), new Vector2(corner.X - 10f, -corner.Y - BannerClearance + 10f));
+        closeRect.GetComponent<Image>()!.Shape = ImageShape.Circle;
+        UiBuilder.LabelOf(close).Style = FontStyle.Bold;
+        shade.AddComponent<PanelPopIn>();
+        shade.Owner.SetActive(false);
+
+        var promo = owner.AddComponent<CompleteCrossPromoState>();
+        promo.smallPromo = small.Owner;
+        promo.bigPromo = shade.Owner;
+        promo._onPromoState = assets.Require<CompletePanelStateSO>(C.PromoState);
+        promo._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        small.button!.AddListener(promo.ClickedSmallPromo);
+        big.button!.AddListener(promo.ClickedBigPromo);
+        close.AddListener(promo.CloseBigPromo);
     }
 
     /// <summary>The rank reached, shown by the rank step in the panel's top-left corner; it eases in when shown.</summary>
