@@ -4,10 +4,15 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 
-/// <summary>A stage's spawner group: spawns, per kind, the first spawners up to the stage's count and reports when all are in place.</summary>
+/// <summary>
+/// A stage's spawner group: spawns, per kind, the first spawners up to the stage's count, then every chest, prop
+/// target and horse rider it holds (the counts have no column for them), and reports when all are in place. A
+/// spawner that cannot make its unit is left out, so the stage never waits for it.
+/// </summary>
 public sealed class StageUnitLoader : Component
 {
     private static readonly Type[] CountedKinds = [typeof(AILoader), typeof(PropRescueLoader), typeof(CivilianLoader), typeof(PuzzleLoader), typeof(ExplosiveLoader)];
+    private static readonly Type[] UncountedKinds = [typeof(ChestLoader), typeof(PropTargetLoader), typeof(HorseRiderLoader)];
 
     public List<UnitLoader> unitsToLoad = [];
     public Action<UnitLoader>? onUnitSet;
@@ -53,13 +58,13 @@ public sealed class StageUnitLoader : Component
             {
                 continue;
             }
-            for (var i = 0; i < Math.Min(count, list.Count); i++)
+            SpawnFirst(list, count);
+        }
+        foreach (var type in UncountedKinds)
+        {
+            if (unitsByTypes.TryGetValue(type, out var list))
             {
-                var loader = list[i];
-                totalUnitCount++;
-                loader.onSpawn += OnUnitSpawned;
-                spawnedUnits.Add(loader);
-                loader.Spawn();
+                SpawnFirst(list, list.Count);
             }
         }
         spawning = false;
@@ -69,9 +74,31 @@ public sealed class StageUnitLoader : Component
         }
     }
 
-    private void OnUnitSpawned(UnitLoader loader, Targetable target)
+    private void SpawnFirst(List<UnitLoader> list, int count)
+    {
+        for (var i = 0; i < Math.Min(count, list.Count); i++)
+        {
+            var loader = list[i];
+            totalUnitCount++;
+            loader.onSpawn += OnUnitSpawned;
+            loader.onSpawnFailed += OnUnitFailed;
+            spawnedUnits.Add(loader);
+            loader.Spawn();
+        }
+    }
+
+    private void OnUnitSpawned(UnitLoader loader, Targetable target) => CountReport(loader);
+
+    private void OnUnitFailed(UnitLoader loader)
+    {
+        spawnedUnits.Remove(loader);
+        CountReport(loader);
+    }
+
+    private void CountReport(UnitLoader loader)
     {
         loader.onSpawn -= OnUnitSpawned;
+        loader.onSpawnFailed -= OnUnitFailed;
         spawnCount++;
         if (spawnCount == totalUnitCount && !spawning)
         {

@@ -16,7 +16,7 @@ public abstract class TargetUnitLoader : UnitLoader
         myTargetable = body?.GetComponentInChildren<Targetable>(includeInactive: true);
         if (myTargetable is null)
         {
-            Runtime.Log.Error($"Spawner \"{Name}\": the body of {unitData?.bodyReference} has no target.");
+            ReportFailed($"made the body {unitData?.bodyReference} without a target");
             return;
         }
         myTargetable.targetableTypes = targetableType;

@@ -13,6 +13,9 @@ public abstract class UnitLoader : Component
     public bool useTemplateScale;
     public bool AddToPlayersTargetList = true;
     public Action<UnitLoader, Targetable>? onSpawn;
+
+    /// <summary>Invoked instead of <see cref="onSpawn"/> when the unit cannot be made, so nobody waits for it.</summary>
+    public Action<UnitLoader>? onSpawnFailed;
     public SceneObject? body;
 
     public TargetableType TargetableType => targetableType;
@@ -37,14 +40,16 @@ public abstract class UnitLoader : Component
     {
         if (unitData is null)
         {
-            Runtime.Log.Error($"Spawner \"{Name}\" has no unit data.");
+            ReportFailed("has no unit data");
             return;
         }
         var loaded = Runtime.Prefabs.Instantiate(unitData.bodyReference);
-        if (loaded is not null)
+        if (loaded is null)
         {
-            OnBodyLoaded(loaded);
+            ReportFailed($"could not make the body {unitData.bodyReference}");
+            return;
         }
+        OnBodyLoaded(loaded);
     }
 
     public virtual void OnBodyLoaded(SceneObject loaded)
@@ -61,16 +66,31 @@ public abstract class UnitLoader : Component
         InitializeUnit();
     }
 
-    /// <summary>Spawns only when no live body is there.</summary>
+    /// <summary>Spawns only when no live body is there; a spawner whose body is still there reports that unit again at once.</summary>
     public void Spawn()
     {
         if (!SceneObject.IsAlive(body))
         {
             SpawnUnit();
         }
+        else if (MyTargetable is { } target && IsAlive(target) && !target.AmIDead)
+        {
+            onSpawn?.Invoke(this, target);
+        }
+        else
+        {
+            ReportFailed("still holds a body without a living target");
+        }
     }
 
     public void SpawnOnlyUnit() => SpawnUnit();
 
     public bool IsSameTargetableType(TargetableType type) => targetableType == type;
+
+    /// <summary>Logs why the unit cannot be made and tells the listeners, who then stop waiting for it.</summary>
+    protected void ReportFailed(string reason)
+    {
+        Runtime.Log.Error($"Spawner \"{Name}\" {reason}; its unit is left out.");
+        onSpawnFailed?.Invoke(this);
+    }
 }

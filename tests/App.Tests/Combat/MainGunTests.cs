@@ -28,5 +28,26 @@ public sealed class MainGunTests
         Assert.Empty(second.Errors);
     }
 
+    [Fact]
+    public void An_equipped_gun_naming_no_gun_object_arms_the_restarted_level_with_the_default_gun_and_says_so()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
+        var level = game.Runtime.Scenes.ActiveScene!;
+        var falcon = game.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");
+        falcon.objectRef = null;
+        game.Runtime.Assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged).RaiseEvent(falcon);
+
+        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Kestavel.Game.World.Targets.Targetable>()!.MyHealth!.KillMe();
+        game.WaitFor("LEVEL FAILED", 90);
+        game.DismissInterstitial();
+        game.Click("RESTART");
+        game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 1 played again");
+
+        Assert.Equal("Kestrel", Gun(game));
+        Assert.Contains(game.Warnings, w => w.Contains("names no gun; the default gun is used", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
     private static string? Gun(GameScenario game) => game.Runtime.Scenes.FindFirst<BoltActionRifleController>()?.weapon?.Name;
 }

@@ -12,6 +12,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Levels;
@@ -40,7 +41,7 @@ public sealed class LevelPlay : IDisposable
         SceneAssets.Declare(Runtime);
         LevelScenes.Register(Runtime);
         Runtime.Assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
-        Runtime.Assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested).onEventRaised += index => index;
+        Runtime.Assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested).onEventRaised += LevelLoop.SceneIndexOf;
         Host = new HeadlessHost(Runtime);
         if (withMainCamera)
         {
@@ -50,11 +51,11 @@ public sealed class LevelPlay : IDisposable
                 return camera.AddComponent<KestaCameraSwitcher>()._mainCamera = camera.AddComponent<Camera>();
             });
         }
-        Host.Boot(LevelScenes.BuildIndex(levelIndex));
+        Host.Boot(LevelScenes.BuildIndex(LevelLoop.SceneIndexOf(levelIndex)));
         Runtime.Lifecycle.Construct(() => PersistentManagers.Build(Runtime));
         KestaCameraSwitcher.Instance?.SetCameraEnable(withMainCamera);
         Root = Runtime.Scenes.ActiveScene!.Roots.First(r => r.Name == LevelSceneBuilder.RootName);
-        Description = LevelLibrary.Read(Runtime, levelIndex);
+        Description = LevelLibrary.Read(Runtime, LevelLoop.SceneIndexOf(levelIndex));
         Runtime.Prefabs.Instantiate(LocationNames.EnvironmentAddress(Description.location), Root.Transform);
         Host.Step();
         if (activate)
