@@ -35,7 +35,8 @@ public static class CompletePanelCatalogue
         }
         assets.Declare<CompletePanelStateSO>(P.LevelMoneyToWalletState, static () => new CompletePanelStateSO());
         LevelCatalogue.Declare<CurrencyValueEventChannelSO>(assets, P.CompleteMoneyUIUpdated);
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.ResetRewardedWatchCount);
+        LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.X2RewardedTaken, P.ResetRewardedWatchCount);
+        LevelCatalogue.Declare<StringEventChannelSO>(assets, P.LevelCompleteButtonEvent, P.LootboxClaimWithRewardedInCompletePanel);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.RewardedWatchCountRequested);
     }
 }

@@ -18,6 +18,9 @@ public static class CompletePanelPaths
     public const string RankingState = "Channels/Complete/OnCompleteRankingStateStart";
 
     public const string CompleteMoneyUIUpdated = "Channels/OnCompleteMoneyUIUpdated";
+    public const string X2RewardedTaken = "Channels/OnX2RewardedTaken";
+    public const string LevelCompleteButtonEvent = "Channels/OnClickedLevelCompleteEventTrigger";
+    public const string LootboxClaimWithRewardedInCompletePanel = "Channels/OnLootboxClaimWithRewardedInCompletePanel";
     public const string RewardedWatchCountRequested = "Channels/RewardedWatchCountRequested";
     public const string ResetRewardedWatchCount = "Channels/ResetRewardedWatchCount";
 }

@@ -108,8 +108,8 @@ public static class CompletePanel
         controller._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetRewardAudioNeeded);
         controller._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
         controller._triggerInterstitial = assets.Require<StringEventChannelSO>(P.TriggerInterstitial);
-        controller._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(AnalyticsChannelPaths.ClickedLevelCompleteEventTrigger);
-        controller._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(AnalyticsChannelPaths.LootboxClaimWithRewardedInCompletePanel);
+        controller._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(C.LevelCompleteButtonEvent);
+        controller._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(C.LootboxClaimWithRewardedInCompletePanel);
 
         var transfer = owner.AddComponent<CompleteUIMoneyTransferManager>();
         transfer._currencyType = coin;
@@ -133,7 +133,7 @@ public static class CompletePanel
         rewarded._onRewardedRequested = controller._onRewardedRequested;
         rewarded._onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
         rewarded._addToPlayerCurrency = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
-        rewarded._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.X2RewardedTaken);
+        rewarded._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(C.X2RewardedTaken);
         rewarded._onGetRewardAudioNeeded = controller._onGetRewardAudioNeeded;
         rewarded._onClickedLevelCompleteEventTrigger = controller._onClickedLevelCompleteEventTrigger;
         controller._completeUIRewardedManager = rewarded;
