@@ -71,6 +71,7 @@ public static class CompletePanel
         var claim = Button(rewardedGroup, ClaimButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, BottomButtonSize, new Vector2(-170f, -32f));
         ClaimLabel(claim, multiplier);
         AdMark(claim);
+        claim.AddComponent<PanelPopIn>();
         var claimedGroup = UiRect.Create("Claimed", claimRow).Stretch();
         var claimed = Label(claimedGroup, "Claimed Mark", "CLAIMED", 30f, BottomButtonSize, new Vector2(-170f, -32f), Alignment.Bottom);
         claimed.Style = FontStyle.Bold;

@@ -52,6 +52,7 @@ public sealed class CompletePanelScenarioTests
         game.StepUntil(() => order.Count == CompletePanelCatalogue.Steps.Length, 600, "every step");
         Assert.Equal(CompletePanelCatalogue.Steps.Select(s => s.Path), order);
         game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+        Assert.Equal(100, Wallet(game));
         Assert.All(game.Errors, e => Assert.Contains("[UNITINTERAD]", e));
     }
 
