@@ -5,7 +5,10 @@ using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Stages;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.App.Scenes;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Vendors.AppLovin;
 
@@ -110,6 +113,34 @@ public sealed class CompletePanelScenarioTests
         var stats = game.Runtime.Scenes.FindFirst<PlayerStatisticController>()!;
         Assert.Equal((2, 2), (stats._totalShoot, stats._successfullyShoot));
         Assert.Equal("100%", labels._accuracyText!.Content);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_full_weapon_bar_offers_its_item_for_a_watched_video_and_closing_the_popup_moves_the_panel_on()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        game.Levels.CurrentLevelIndex = 4;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("PLAY", LevelFinisher.Bound);
+        assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        var given = new List<string>();
+        assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtCompleteRewarded).onRaiseEvent += item => given.Add(item.ID);
+        var rankStep = 0;
+        assets.Require<CompletePanelStateSO>(CompletePanelPaths.RankingState).onEventRaised += _ => rankStep++;
+
+        LevelFinisher.WinLevel(game, 4);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        game.WaitFor("NEW ITEM", 900);
+        Assert.Equal(0, rankStep);
+        AdWatcher.WatchRewarded(game, CompletePanel.WatchRewardedButtonName, "Close");
+        game.WaitFor("It's yours!", 10);
+        Assert.Equal([assets.Require<ItemProgressDataSO>(ProgressionPaths.ItemProgress).progressDatas[0].item!.ID], given);
+
+        game.Click(CompletePanel.PopupCloseButtonName);
+        game.StepUntil(() => rankStep == 1, 60, "the rank step");
+        Assert.Null(UiLocator.Find(game.Runtime, "NEW ITEM"));
         Assert.Empty(game.Errors);
     }
 
