@@ -35,6 +35,7 @@ public static class ChannelCatalogue
         LevelCatalogue.Declare<BoolEventChannelSO>(assets, LoadingChannelPaths.ToggleLoadingScreen, LoadingChannelPaths.InitialToggleLoadingScreen, LoadingChannelPaths.MapLoadingBarStatus);
         CompletePanelCatalogue.Declare(runtime);
         DuelCatalogue.Declare(runtime);
+        OfferCatalogue.Declare(assets);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>

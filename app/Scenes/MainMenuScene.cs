@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
+using Kestavel.App.Offers;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
@@ -51,6 +52,8 @@ public static class MainMenuScene
         RankPanel.Build(runtime, layout);
         ShopButton.Build(runtime, layout);
         DuelMenuButton.Build(runtime, layout);
+        FlyingChestOffer.Build(runtime, layout);
+        ConditionOfferPopup.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
         MainMenuPromo.Build(runtime, root);
 

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
+using Kestavel.App.Offers;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
@@ -51,6 +52,7 @@ public static class PersistentManagers
         RankManagers.Build(runtime, parent, gather);
         AnalyticsReporters.Build(runtime, parent, gather);
         DuelManagers.Build(runtime, parent, gather);
+        OfferManagers.Build(runtime, parent, gather);
         BuildAds(runtime, parent, gather);
 
         var extraBullets = new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();

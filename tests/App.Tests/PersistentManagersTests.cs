@@ -67,13 +67,13 @@ public sealed class PersistentManagersTests : IDisposable
 
         Assert.NotNull(root);
         Assert.Equal(
-            ["General Settings", "Player Wallet", "Player Progression", "Daily Reward", "Player Rank", "Analytics Reporters", "Fake Multiplayer System", "Rewarded Ads", "Additional Ammo", "Sound Manager", "Vibration Manager", "Haptic Manager", "Interstitial Ads", "Petal Rating Manager", "Notification Schedule", "Saving"],
+            ["General Settings", "Player Wallet", "Player Progression", "Daily Reward", "Player Rank", "Analytics Reporters", "Fake Multiplayer System", "Chest Fly Offer", "Rewarded Condition Offers", "Rewarded Ads", "Additional Ammo", "Sound Manager", "Vibration Manager", "Haptic Manager", "Interstitial Ads", "Petal Rating Manager", "Notification Schedule", "Saving"],
             root.Transform.Children.Select(static child => child.Owner.Name));
         Assert.IsType<SavingWrapper>(Assert.Single(commands.Registered));
         Assert.NotNull(SoundManager.instance);
         var gathered = new List<SaveableEntity>();
         _runtime.Assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested).RaiseEvent(gathered);
-        Assert.Equal([PersistentManagers.SettingsEntityId, PersistentManagers.PlayerEntityId, ProgressionManagers.ProgressionEntityId, ProgressionManagers.DailyRewardEntityId, RankManagers.RankEntityId, AnalyticsReporters.EntityId, App.Duel.DuelManagers.EntityId, PersistentManagers.RewardedAdsEntityId], gathered.Select(static e => e.GetUniqueIdentifier()));
+        Assert.Equal([PersistentManagers.SettingsEntityId, PersistentManagers.PlayerEntityId, ProgressionManagers.ProgressionEntityId, ProgressionManagers.DailyRewardEntityId, RankManagers.RankEntityId, AnalyticsReporters.EntityId, App.Duel.DuelManagers.EntityId, App.Offers.OfferManagers.ChestEntityId, App.Offers.OfferManagers.ConditionEntityId, PersistentManagers.RewardedAdsEntityId], gathered.Select(static e => e.GetUniqueIdentifier()));
     }
 
     [Fact]

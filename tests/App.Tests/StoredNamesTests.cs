@@ -13,7 +13,7 @@ public sealed class StoredNamesTests
         "Kestavel.Character.Player.PlayerMainItemController", "Kestavel.Character.Player.PlayerMoneyController", "Kestavel.Managers.LevelLoadController",
         "Kestavel.Download.LevelDownloader", "Kestavel.Download.LocationDownloader", "Kestavel.Download.UnitDownloader", "Kestavel.Download.WeaponDownloader",
         "GifDownloader", "CountdownManager", "ChestOfferCountdownManager", "DailyRewardCountdownManager", "FewerModeCountdownManager", "DailyRewardManager",
-        "RewardedCountController", "ConditionOffer.RewardedConditionController", "Kestavel.Character.Player.PlayerWallet",
+        "RewardedCountController", "ConditionOffer.RewardedConditionController", "ChestFlyOfferManager", "Kestavel.Character.Player.PlayerWallet",
         "Kestavel.Character.Equipment.CharacterEquippableItemSlotController", "Kestavel.Shop.ShopItemRewardedRecorder", "Kestavel.Shop.ItemShopUIStatusController",
         "Kestavel.Ranking.RankingLevelController", "Kestavel.Ranking.RankingRewardController", "Kestavel.TVLEquippableItem.ItemPicker",
         "Kestavel.TVLEquippableItem.ItemProgressController", "Kestavel.TVLEquippableItem.UnlockedItemController", "Kestavel.FakeMultiplayer.FakeMultiplayerSystem",

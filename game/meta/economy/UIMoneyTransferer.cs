@@ -102,6 +102,17 @@ public abstract class UIMoneyTransferer : Component
         {
             _onAddToCurrencyValue?.RaiseEvent(pricing.currencyType, pricing.price);
         }
+        OnPaid();
+    }
+
+    /// <summary>Runs after each payment reaches the wallet.</summary>
+    protected virtual void OnPaid()
+    {
+    }
+
+    /// <summary>Runs as each coin leaves for the counter.</summary>
+    protected virtual void OnCoinLaunched()
+    {
     }
 
     private void LaunchCoin(PricingData pricing)
@@ -110,5 +121,6 @@ public abstract class UIMoneyTransferer : Component
         {
             CoinLauncher.Launch(_onCurrencyUITransfererRequested, _moneyTransfererInitialParent, _moneyText.Transform, pricing.currencyType);
         }
+        OnCoinLaunched();
     }
 }

@@ -1,0 +1,12 @@
+namespace Kestavel.App.Catalogue;
+
+/// <summary>The data-asset paths of the flying chest's and the rewarded condition offer's channels.</summary>
+public static class OfferPaths
+{
+    public const string RequestBirdFlyOffer = "Channels/RequestBirdFlyOffer";
+    public const string BirdFlyPanelOpen = "Channels/OnBirdFlyPanelOpen";
+    public const string RequestBirdOfferSituation = "Channels/RequestBirdOfferSituation";
+    public const string SetCurrentRewardedData = "Channels/SetCurrentRewardedDataSO";
+    public const string CanGetRewardedConditionOffer = "Channels/CanGetRewardedConditionOffer";
+    public const string HowManyRewardedNeedToWatched = "Channels/HowManyRewardedNeedToWatched";
+}

@@ -1,0 +1,83 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
+
+namespace Kestavel.Game.Meta.Rewards;
+
+/// <summary>
+/// Decides on each main-menu show whether the bird with the chest flies: the remote switch is on, the level gap has
+/// passed and no ask panel was opened in this launch; the chest then holds an amount drawn from the pool.
+/// </summary>
+[SaveKey("ChestFlyOfferManager")]
+public sealed class ChestFlyOfferManager : Component, ISaveable
+{
+    public ChestFlyOfferConfig? _chestFlyOfferConfig;
+    public RazuvAroOffer? _razuvAroOffer;
+    public bool _isOfferOpened;
+    public List<int> currencyPool = [];
+    public ChestFlyOfferSessionController? _chestFlyOfferSessionController;
+    public VoidEventChannelSO? _mainMenuSceneReady;
+    public VoidEventChannelSO? _onBirdFlyPanelOpen;
+    public ComponentReturnEventChannel? _requestBirdFlyOffer;
+    public BoolReturnEventChannelSO? _requestBirdOfferSituation;
+    public int _currentShowOfferCount;
+    public bool _isItDoneToday;
+    public bool _isOfferClaimed;
+
+    private readonly ChannelBindings _channels = new();
+    private bool _birdUp;
+
+    public object? CaptureState() => new ChestFlyOfferManagerData(_isItDoneToday, _isOfferClaimed, _currentShowOfferCount);
+
+    public void RestoreState(object? state)
+    {
+        if (state is ChestFlyOfferManagerData data)
+        {
+            (_isItDoneToday, _isOfferClaimed, _currentShowOfferCount) = (data.isItDoneToday, data.isOfferClaimed, data.currentShowOfferCount);
+        }
+    }
+
+    protected override void OnEnabled() => _channels
+        .Bind(_mainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuReady)
+        .Bind(_onBirdFlyPanelOpen, static c => ref c.onEventRaised, OnOfferOpened)
+        .Bind(_requestBirdOfferSituation, static c => ref c.onEventRaised, IsBirdFlying);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    protected override void OnStart()
+    {
+        _chestFlyOfferConfig ??= Runtime.Assets.Load<ChestFlyOfferConfig>(ChestFlyOfferConfig.ConfigPath);
+        if (_chestFlyOfferConfig is null)
+        {
+            Runtime.Log.Error("No flying chest configuration at " + ChestFlyOfferConfig.ConfigPath + "; the bird stays away.");
+        }
+    }
+
+    private void OnMainMenuReady()
+    {
+        _birdUp = false;
+        if (_chestFlyOfferConfig is not { useChestFlyOfferPanel: true })
+        {
+            return;
+        }
+        if (!IsAlive(_razuvAroOffer))
+        {
+            _razuvAroOffer = _requestBirdFlyOffer?.RaiseEvent() as RazuvAroOffer;
+        }
+        if (_razuvAroOffer is null || _isOfferOpened || _chestFlyOfferSessionController?.ShowBird() != true)
+        {
+            return;
+        }
+        if (currencyPool.Count == 0)
+        {
+            Runtime.Log.Error("The flying chest's currency pool is empty; the bird stays away.");
+            return;
+        }
+        _birdUp = true;
+        _razuvAroOffer.Setup(currencyPool[Runtime.Random.Range(0, currencyPool.Count)]);
+    }
+
+    private void OnOfferOpened() => _isOfferOpened = true;
+
+    private bool IsBirdFlying() => _birdUp && !_isOfferOpened;
+}
