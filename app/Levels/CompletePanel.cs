@@ -45,9 +45,6 @@ public static class CompletePanel
     private const float SmallPromoScale = 0.85f;
     private const float BigPromoScale = 1.7f;
 
-    /// <summary>The rank picture's own size (420 x 210) is scaled into the panel's corner.</summary>
-    private const float RankIconScale = 0.3f;
-
     public static void Build(Runtime runtime, Transform levelRoot)
     {
         var assets = runtime.Assets;
@@ -155,7 +152,7 @@ public static class CompletePanel
         var popup = WeaponPopup(root, controller, out var popupSlot);
         controller.popUpUIController = popup;
         WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
-        RankIcon(body);
+        RankStep.Build(runtime, root, controller, RankIcon(body), assets.Require<CompletePanelStateSO>(C.RankingState));
 
         var catcher = owner.AddComponent<LevelCompleteCatcher>();
         catcher.completeUI = root.Owner;
@@ -419,18 +416,17 @@ public static class CompletePanel
     }
 
     /// <summary>The rank reached, shown by the rank step in the panel's top-left corner; it eases in when shown.</summary>
-    private static void RankIcon(UiRect body)
+    private static CompletePanelRankIconController RankIcon(UiRect body)
     {
         var parent = UiRect.Create("Rank Icon", body).Place(Alignment.TopLeft, new Vector2(126f, 63f), new Vector2(24f, 22f));
-        var frame = UiRect.Create("Rank Frame", parent).Place(Alignment.Center, new Vector2(420f, 210f));
-        frame.Scale = new Vector2(RankIconScale);
-        var image = UiBuilder.Image(frame, "Rank", Color.White);
-        image.Rect.Place(Alignment.Center, new Vector2(420f, 210f));
-        image.RaycastTarget = false;
+        var image = RankPanel.Picture(parent, "Rank", new Vector2(120f, 60f), out var mark);
+        image.Rect.Place(Alignment.Center, new Vector2(120f, 60f));
         parent.AddComponent<PanelPopIn>();
         var rank = body.AddComponent<CompletePanelRankIconController>();
         rank.parentGO = parent.Owner;
         rank.rankImage = image;
+        rank.rankMarkText = mark;
         parent.Owner.SetActive(false);
+        return rank;
     }
 }

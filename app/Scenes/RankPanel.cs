@@ -87,16 +87,7 @@ public static class RankPanel
     private static RankingSystemManager BuildPanel(Runtime runtime, UiRect screen, RankingLevelController? level, out Button close)
     {
         var assets = runtime.Assets;
-        var dim = UiBuilder.Image(screen, "Rank Overlay", new Color(0f, 0f, 0f, 0.5f));
-        dim.Rect.Stretch();
-        var panel = UiBuilder.Image(dim.Rect, "Rank Panel", Palette.Panel, ImageShape.RoundedRectangle);
-        panel.Rect.Place(Alignment.Center, new Vector2(1000f, 840f));
-        panel.CornerRadius = 16f;
-        panel.AddComponent<PanelPopIn>();
-        var title = UiBuilder.Text(panel.Rect, "Title", "RANKS", 44f);
-        title.Rect.Place(Alignment.Top, new Vector2(700f, 60f), new Vector2(0f, 24f));
-        title.Style = FontStyle.Bold;
-        title.Color = Palette.LightText;
+        var panel = Overlay(screen, "Rank Overlay", "RANKS", new Vector2(1000f, 840f), Palette.LightText, out var dim);
 
         var viewport = UiRect.Create("Rank List", panel.Rect).Place(Alignment.Top, ListSize, new Vector2(0f, 100f));
         var snap = SnapListBuilder.Build<RankSnap>(viewport, vertical: true, new Vector2(0.5f, NodeSpacing * 0.5f / ListSize.Y));
@@ -131,6 +122,22 @@ public static class RankPanel
         manager.maxButtonGO = max.Owner;
         dim.Owner.SetActive(false);
         return manager;
+    }
+
+    /// <summary>A dimmed full-screen overlay holding a titled card that eases in; answers the card.</summary>
+    public static Image Overlay(UiRect parent, string name, string heading, Vector2 size, Color headingColor, out Image dim)
+    {
+        dim = UiBuilder.Image(parent, name, new Color(0f, 0f, 0f, 0.55f));
+        dim.Rect.Stretch();
+        var panel = UiBuilder.Image(dim.Rect, name + " Card", Palette.Panel, ImageShape.RoundedRectangle);
+        panel.Rect.Place(Alignment.Center, size);
+        panel.CornerRadius = 16f;
+        panel.AddComponent<PanelPopIn>();
+        var title = UiBuilder.Text(panel.Rect, "Title", heading, 44f);
+        title.Rect.Place(Alignment.Top, new Vector2(size.X - 60f, 60f), new Vector2(0f, 24f));
+        title.Style = FontStyle.Bold;
+        title.Color = headingColor;
+        return panel;
     }
 
     /// <summary>A shape picture with its mark written on it.</summary>

@@ -11,11 +11,12 @@ public sealed class CompletePanelRankIconController : Component
 {
     public SceneObject? parentGO;
     public Image? rankImage;
+    public Text? rankMarkText;
     public TweenPlayer? showTween;
     public TweenPlayer? levelUpTween;
     public RankingSystemConfig? _rankingSystemConfig;
 
-    public void Setup(string? icon, bool levelUp, Vector2 size)
+    public void Setup(RankPicture? icon, bool levelUp, Vector2 size)
     {
         _rankingSystemConfig = Runtime.Assets.Exists(RankingSystemConfig.ConfigPath) ? Runtime.Assets.Load<RankingSystemConfig>(RankingSystemConfig.ConfigPath) : null;
         if (_rankingSystemConfig is not { rankActivateStatus: true })
@@ -26,8 +27,7 @@ public sealed class CompletePanelRankIconController : Component
         if (rankImage is not null)
         {
             rankImage.Owner.SetActive(icon is not null);
-            rankImage.Rect.SizeDelta = size;
-            rankImage.Sprite = icon;
+            icon?.ShowOn(rankImage, rankMarkText, size);
         }
         showTween?.Restart();
         if (levelUp && levelUpTween is not null)

@@ -59,6 +59,9 @@ public sealed class CompletePanelScenarioTests
         Assert.All(game.Errors, e => Assert.Contains("[UNITINTERAD]", e));
     }
 
+    /// <summary>The second won level reaches the first rank, whose popup claims the starting rank's reward and its own.</summary>
+    private const int FirstRankRewards = 100 + 150;
+
     [Fact]
     public void A_claim_watched_to_the_end_doubles_the_level_money_into_the_wallet_which_keeps_it_after_a_relaunch_and_a_skipped_one_only_continues()
     {
@@ -79,15 +82,17 @@ public sealed class CompletePanelScenarioTests
         var levelMoney = again.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested).RaiseEvent(coin);
         Assert.Equal(100 + levelMoney, Wallet(again));
         AdWatcher.CloseInterstitial(again, withinFrames: 600);
+        again.Click(again.WaitFor(RankStep.ClaimButtonName, 600));
+        Assert.Equal(100 + levelMoney + FirstRankRewards, Wallet(again));
         AdWatcher.WatchRewarded(again, CompletePanel.ClaimButtonName, "Close");
         Assert.Equal([HapticPreset.Soft], successes);
-        Assert.Equal(100 + (2 * levelMoney), Wallet(again));
+        Assert.Equal(100 + (2 * (levelMoney + FirstRankRewards)), Wallet(again));
         again.WaitFor("CLAIMED", 10);
         again.WaitFor("LEVEL 3", LevelFinisher.Bound);
 
         using var third = again.Relaunch();
         third.StepUntil(() => third.LevelPlayable(2), GameScenario.StartupFrameBound, "the saved level 2 playable");
-        Assert.Equal(100 + (2 * levelMoney), Wallet(third));
+        Assert.Equal(100 + (2 * (levelMoney + FirstRankRewards)), Wallet(third));
         Assert.Equal(1, third.Runtime.Assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested).RaiseEvent());
         Assert.Empty(third.Errors);
     }

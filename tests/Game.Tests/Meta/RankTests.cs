@@ -5,6 +5,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Snap;
 
@@ -202,6 +203,59 @@ public sealed class RankTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(true, 100, 50, true)]
+    [InlineData(true, 0, 400, false)]
+    [InlineData(true, 150, 200, false)]
+    [InlineData(true, 0, 20, false)]
+    [InlineData(false, 100, 50, false)]
+    public void The_rank_step_opens_the_popup_only_on_reaching_the_first_rank_and_otherwise_hands_back_at_once(bool active, int before, int gained, bool popup)
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world, active);
+        ranks.Level.AddExperience(before);
+        ranks.Summary.RaiseEvent();
+        ranks.Level.AddExperience(gained);
+        var start = new CompletePanelStateSO();
+        var sequencer = world.Spawn<CompletePanelStateManager>("Complete Panel");
+        var shown = new SceneObject(world.Runtime, "Popup");
+        shown.SetActive(false);
+        var step = world.Spawn<CompletePanelRankingStateController>("Rank Step", s =>
+        {
+            s._rankingLevelController = ranks.Level;
+            s._rankingSystem = ranks.Level.GetComponent<RankingSystem>();
+            s._onCompleteRankingStateStart = start;
+            s._completePanelRankUp = new SceneObject(world.Runtime, "Rank Up").AddComponent<CompletePanelRankUp>();
+            s._completePanelRankUp.rankPanelGO = shown;
+        });
+
+        start.StartState(sequencer);
+
+        Assert.Equal((popup, popup ? 0 : 1), (shown.ActiveSelf, sequencer._currentStateIndex));
+        if (popup)
+        {
+            step.OnClaimRankReward();
+            Assert.Equal((1, 1), (sequencer._currentStateIndex, ranks.Reward.LatestClaimedReward));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true, "Cap")]
+    [InlineData(false, true, "$300")]
+    [InlineData(true, false, "Cap")]
+    [InlineData(false, false, "")]
+    public void The_rank_up_popup_names_the_reward_by_its_item_before_its_money(bool item, bool money, string shown)
+    {
+        using var world = new GameWorld();
+        var popup = world.Spawn<CompletePanelRankUp>("Rank Up", p => p.rewardText = UiBuilder.Text(UiBuilder.Canvas(world.Runtime, "Canvas").Rect, "Reward", string.Empty, 10f));
+        var cap = new TVLEquippableItemSO { info = new ItemInfo { id = "cap", name = "Cap" } };
+        var reward = new RankingRewardData { items = item ? [cap] : [], pricingDataList = money ? new PricingDataList { pricingDatas = [new PricingData(Coin, 300)] } : null };
+
+        popup.Setup(new RankingData { rewardInfo = new RewardInfo { rewardData = reward } });
+
+        Assert.Equal(shown, popup.rewardText!.Content);
     }
 
     private sealed class Ranks
