@@ -37,7 +37,7 @@ public sealed class CompleteUIMoneyTransferManager : Component
     private CompletePanelStateManager? _manager;
 
     /// <summary>True while a money move runs.</summary>
-    public bool IsTransferring => _transferRoutine is not null;
+    public bool IsTransferring { get; private set; }
 
     protected override void OnEnabled() => _channels
         .Bind(_onTransferEarnedMoneyToLevelMoney, static c => ref c.onEventRaised, TransferEarnedMoneyToLevelMoney)
@@ -45,7 +45,7 @@ public sealed class CompleteUIMoneyTransferManager : Component
 
     protected override void OnDisabled() => _channels.Clear();
 
-    /// <summary>Moves the total into the wallet display; with the bonus the display grows by the multiplied total. Ends by advancing the panel.</summary>
+    /// <summary>Moves the total into the wallet display; with the bonus the display grows by the multiplied total.</summary>
     public IEnumerator TransferToWallet(bool withBonus)
     {
         if (completeUIController is not { } panel)
@@ -75,8 +75,6 @@ public sealed class CompleteUIMoneyTransferManager : Component
             yield return null;
         }
         yield return new WaitSeconds(WalletTransferEndWait);
-        _transferRoutine = null;
-        Advance();
     }
 
     private void TransferEarnedMoneyToLevelMoney(CompletePanelStateManager manager)
@@ -91,13 +89,14 @@ public sealed class CompleteUIMoneyTransferManager : Component
         Restart(TransferToWallet(withBonus: false));
     }
 
-    /// <summary>Runs a money move in place of one still running.</summary>
+    /// <summary>Runs a money move in place of one still running; when it ends, the panel moves on.</summary>
     public void Restart(IEnumerator transfer)
     {
         if (_transferRoutine is { } running)
         {
             StopRoutine(running);
         }
+        IsTransferring = true;
         _transferRoutine = StartRoutine(Track(transfer));
     }
 
@@ -111,6 +110,8 @@ public sealed class CompleteUIMoneyTransferManager : Component
             yield return transfer.Current;
         }
         _transferRoutine = null;
+        IsTransferring = false;
+        _manager?.OnStateComplete();
     }
 
     private IEnumerator EarnedMoneyToLevelTotal()
@@ -141,7 +142,6 @@ public sealed class CompleteUIMoneyTransferManager : Component
             }
             yield return null;
         }
-        Advance();
     }
 
     private float Step() => _moneyTransferTotalDuration <= 0f ? float.PositiveInfinity : Runtime.Clock.DeltaTime / _moneyTransferTotalDuration;
@@ -153,8 +153,6 @@ public sealed class CompleteUIMoneyTransferManager : Component
             CoinLauncher.Launch(_onCurrencyUITransfererRequested, start, target, _currencyType);
         }
     }
-
-    private void Advance() => _manager?.OnStateComplete();
 
     private IEnumerator Buzz()
     {

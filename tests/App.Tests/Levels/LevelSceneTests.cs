@@ -89,6 +89,7 @@ public sealed class LevelSceneTests
         play.Channel<LoadEventChannelSO>(ChannelPaths.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
         play.Host.StepSeconds(3.5f);
         play.Click(CompletePanel.ContinueButtonName);
+        play.Click(CompletePanel.ContinueButtonName);
         Assert.Empty(mainMenuAsked);
         play.Host.StepSeconds(1.6f);
         Assert.Equal("0", labels._totalCompleteMoneyText.Content);
