@@ -59,7 +59,7 @@ public static class DuelHud
         menu._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         var leave = UiBuilder.Button(inGame, LeaveButtonName, "LEAVE", PanelLook.Secondary, 30f);
-        leave.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(200f, 72f), new Vector2(-28f, 28f));
+        leave.Owner.GetComponent<UiRect>()!.Place(Alignment.TopLeft, new Vector2(200f, 72f), new Vector2(28f, 28f));
         UiBuilder.LabelOf(leave).Color = Color.White;
         leave.AddListener(referee.LeaveLevel);
         leave.AddListener(menu.LoadMainMenu);

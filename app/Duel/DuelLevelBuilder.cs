@@ -9,6 +9,7 @@ using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Units;
 using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
 using D = Kestavel.App.Catalogue.DuelPaths;
@@ -25,6 +26,8 @@ public static class DuelLevelBuilder
 {
     public const int SpawnerCount = 5;
 
+    private static readonly System.Numerics.Vector3 RivalPosition = new(-2.6f, 0f, 1.4f);
+
     private static readonly (float X, float Z)[] SpawnPoints = [(-9f, 24f), (-4f, 31f), (1f, 22f), (6f, 29f), (11f, 35f)];
 
     public static SceneObject Build(Runtime runtime)
@@ -35,6 +38,7 @@ public static class DuelLevelBuilder
         var player = root.GetComponentInChildren<PlayerDistributor>(includeInactive: true)?.Owner ?? root;
 
         KeepFighting(player);
+        KeepPauseOnly(root);
 
         var referee = control.AddComponent<FakeMultiplayerGameController>();
         referee._playerTS = player.Transform;
@@ -53,7 +57,9 @@ public static class DuelLevelBuilder
         var hud = DuelHud.Build(runtime, root.Transform, referee, opponent);
         referee._fakeMultiplayerRankUIShower = hud;
         DuelResultPanel.Build(runtime, root.Transform, referee, hud);
-        AddIntro(runtime, root, control.GetComponent<GameFlowActionController>()!, opponent, hud);
+        var flow = control.GetComponent<GameFlowActionController>()!;
+        AddIntro(runtime, root, flow, opponent, hud);
+        AddRival(runtime, root, flow);
         return root;
     }
 
@@ -62,6 +68,16 @@ public static class DuelLevelBuilder
     {
         player.GetComponentInChildren<BoltActionRifleController>(includeInactive: true)!._allUnitsAreDead = null;
         player.GetComponentInChildren<PlayerStageListener>(includeInactive: true)!._isAllTargetsAreDead = null;
+    }
+
+    /// <summary>Of the level's interface the duel keeps the pause button, the money and the bullets; its own counters stand where the level's stood.</summary>
+    private static void KeepPauseOnly(SceneObject root)
+    {
+        var panel = LevelHud.PanelOf(root.Transform).Transform;
+        foreach (var name in new[] { "Level", "Stage Counters", "Stage Heads" })
+        {
+            panel.Find(name)?.Owner.SetActive(false);
+        }
     }
 
     private static LevelDescription Description()
@@ -99,6 +115,22 @@ public static class DuelLevelBuilder
         }
     }
 
+    /// <summary>The rival stands beside the player, greyed, during the whole duel: its step runs before the intro.</summary>
+    private static void AddRival(Runtime runtime, SceneObject root, GameFlowActionController flow)
+    {
+        var assets = runtime.Assets;
+        var spot = new SceneObject(runtime, "Rival Spawner", root.Transform);
+        spot.Transform.SetPositionAndRotation(RivalPosition, MathUtil.FromEulerDegrees(new System.Numerics.Vector3(0f, -8f, 0f)));
+        var loader = spot.AddComponent<FakeMultiplayerOpponentLoader>();
+        loader.AddToPlayersTargetList = false;
+        loader.targetableType = Game.World.Targets.TargetableType.Prop;
+        loader.teamTypeSO = assets.Require<TeamTypeSO>(TeamPaths.Player);
+        loader.requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
+        var step = new SceneObject(runtime, "Rival", root.Transform.Find("Flow")).AddComponent<FakeMultiplayerOpponentSpawner>();
+        step.fakeMultiplayerOpponentLoader = loader;
+        flow.actions.Insert(flow.actions.FindIndex(static a => a is FakeMultiplayerIntroController), step);
+    }
+
     private static void AddIntro(Runtime runtime, SceneObject root, GameFlowActionController flow, FakeMultiplayerOpponentController opponent, FakeMultiplayerRankUIShower hud)
     {
         var assets = runtime.Assets;
@@ -107,7 +139,6 @@ public static class DuelLevelBuilder
         intro.introCinematic = step.AddComponent<IntroCinematic>();
         intro._fakeMultiplayerOpponentController = opponent;
         intro._fakeMultiplayerRankUIShower = hud;
-        intro._onDisableLevelPanel = assets.Require<VoidEventChannelSO>(P.DisableLevelPanel);
         intro._onFeverModeStart = assets.Require<VoidEventChannelSO>(A.FeverModeStart);
         intro._onFeverModeInGameAccept = assets.Require<VoidEventChannelSO>(A.FeverModeInGameAccept);
         intro._onFeverModeInGameReject = assets.Require<VoidEventChannelSO>(A.FeverModeInGameReject);

@@ -30,6 +30,9 @@ public sealed class DuelScenarioTests
         var names = assets.Require<FakeMultiplayeEnemiesDataSO>(DuelPaths.Opponents).FakeMultiplayerEnemy.Select(e => e.tag).ToList();
         Assert.Contains(((Kestavel.Engine.UI.Text)game.Find("Opponent Name")).Content, names);
 
+        var rival = game.Runtime.Scenes.FindFirst<Kestavel.Game.World.Units.FakeMultiplayerOpponentLoader>()!;
+        Assert.All(rival.body!.GetComponentsInChildren<Kestavel.Game.World.Targets.MaterialData>(), d => Assert.Equal(d.materialList[0], d.renderer!.Color));
+
         game.Click(DuelHud.PlayButtonName);
         var clock = game.Runtime.Scenes.FindFirst<GameTimeCountDown>()!;
         game.StepUntil(() => clock.IsRunning, Bound, "the duel clock running");

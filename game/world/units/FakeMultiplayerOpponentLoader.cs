@@ -1,0 +1,33 @@
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.Game.World.Units;
+
+/// <summary>
+/// Puts the duel's rival beside the player: the body of the rival's profile in the given team, its marker off, its
+/// colours turned to their dead ones at once (the rival is not there in person) and its AI off.
+/// </summary>
+public sealed class FakeMultiplayerOpponentLoader : TargetUnitLoader
+{
+    public AIStateController? unit;
+    public TeamTypeSO? teamTypeSO;
+    public ReturnFakeMultiplayerEnemyChannelSO? requestOpponentData;
+
+    /// <summary>Takes the body and gun of the duel's rival.</summary>
+    public void Setup() => unitData = requestOpponentData?.RaiseEvent()?.unitData ?? unitData;
+
+    public override void InitializeUnit()
+    {
+        unit = body?.GetComponentInChildren<AIStateController>(includeInactive: true);
+        if (unit is not null)
+        {
+            unit.teamType = teamTypeSO;
+            unit.target?.Owner.SetActive(false);
+            unit.aiActive = false;
+        }
+        Owner.GetComponentInChildren<MatChanger>(includeInactive: true)?.OnDeadMaterialChange(null, null, null);
+        base.InitializeUnit();
+    }
+}
