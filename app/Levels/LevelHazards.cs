@@ -11,7 +11,7 @@ namespace Kestavel.App.Levels;
 /// </summary>
 public static class LevelHazards
 {
-    public static bool IsKnown(string? address) => address is not null && (HazardPrefabs.IsKnown(address) || PropPrefabs.IsKnown(address));
+    public static bool IsKnown(string? address) => address is not null && (HazardPrefabs.IsKnown(address) || TrainPrefabs.IsKnown(address) || PropPrefabs.IsKnown(address));
 
     public static void Place(Runtime runtime, Transform parent, IEnumerable<PropPlacement> hazards, Targetable player)
     {

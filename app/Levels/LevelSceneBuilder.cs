@@ -85,7 +85,9 @@ public static class LevelSceneBuilder
         }
 
         LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
-        LevelHazards.Place(runtime, new SceneObject(runtime, "Hazards", root.Transform).Transform, level.hazards ?? [], player);
+        var hazards = new SceneObject(runtime, "Hazards", root.Transform).Transform;
+        LevelHazards.Place(runtime, hazards, level.hazards ?? [], player);
+        LevelVehicles.HoldTrainsForLastStage(runtime, hazards, stages);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
         HitEffects.Build(runtime, root.Transform, LevelHud.PanelOf(root.Transform));
         CompletePanel.Build(runtime, root.Transform);
@@ -275,6 +277,8 @@ public static class LevelSceneBuilder
             UnitKind.Hostage => obj.AddComponent<PropRescueLoader>(),
             UnitKind.Explosive => obj.AddComponent<ExplosiveLoader>(),
             UnitKind.Puzzle => obj.AddComponent<PuzzleLoader>(),
+            UnitKind.Chest => obj.AddComponent<ChestLoader>(),
+            UnitKind.HorseRider => LevelVehicles.PlaceHorseRider(runtime, obj, data),
             _ => obj.AddComponent<AILoader>(),
         };
         (loader.targetableType, loader.AddToPlayersTargetList) = spawn.kind switch
@@ -282,7 +286,7 @@ public static class LevelSceneBuilder
             UnitKind.Civilian => (TargetableType.Civilian, false),
             UnitKind.Hostage => (TargetableType.Rescue, true),
             UnitKind.Explosive => (TargetableType.Explosive, false),
-            UnitKind.Puzzle => (TargetableType.Prop, false),
+            UnitKind.Puzzle or UnitKind.Chest => (TargetableType.Prop, false),
             UnitKind.Boss => (TargetableType.Boss, true),
             _ => (TargetableType.NormalEnemy, true),
         };

@@ -71,8 +71,6 @@ public static class PropPrefabs
         ["Prop_Fence"] = [Box(0f, 0.6f, 0f, 4f, 0.12f, 0.1f, "#7C8B99"), Box(0f, 1.1f, 0f, 4f, 0.12f, 0.1f, "#7C8B99"), Box(-1.9f, 0.65f, 0f, 0.15f, 1.3f, 0.15f, "#56636F"),
             Box(1.9f, 0.65f, 0f, 0.15f, 1.3f, 0.15f, "#56636F")],
         ["Prop_RadarDish"] = [Cylinder(0f, 2f, 0f, 0.5f, 4f, 0.5f, "#8A99A8"), Sphere(0f, 5f, 0f, 4.5f, 4.5f, 1f, "#E9EEF2"), Cylinder(0f, 5f, -0.8f, 0.15f, 1.8f, 0.15f, "#56636F")],
-        ["Hazard_Train"] = [Box(-0.75f, 0.05f, 0f, 0.12f, 0.1f, 60f, Steel), Box(0.75f, 0.05f, 0f, 0.12f, 0.1f, 60f, Steel), Box(0f, 1.9f, -6f, 2.8f, 3.2f, 12f, "#3E5C76"),
-            Box(0f, 2.6f, 0.2f, 2.6f, 1f, 0.2f, "#F2C230")],
     };
 
     public static IEnumerable<string> Addresses => Catalogue.Keys;

@@ -12,4 +12,6 @@ public enum UnitKind
     Explosive,
     Puzzle,
     Boss,
+    Chest,
+    HorseRider,
 }

@@ -45,6 +45,9 @@ public static class UnitPrefabs
         prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BuildBlast);
         prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, rt.Assets.Require<TeamTypeSO>(TeamPaths.Player), isPlayer: true));
         PuzzlePrefabs.Register(runtime);
+        ChestPrefabs.Register(runtime);
+        HorsePrefabs.Register(runtime);
+        TrainPrefabs.Register(runtime);
         EnemyRig.Register(runtime);
     }
 
@@ -77,6 +80,8 @@ public static class UnitPrefabs
         UnitKind.Explosive => Explosive,
         UnitKind.Puzzle => Puzzle,
         UnitKind.Boss => Boss,
+        UnitKind.Chest => ChestPrefabs.Chest,
+        UnitKind.HorseRider => HorsePrefabs.HorseRider,
         _ => Enemy,
     };
 

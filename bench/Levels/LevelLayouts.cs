@@ -4,7 +4,7 @@ namespace Kestavel.Bench.Levels;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
-/// every tenth level, a cactus by each desert stage, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later. Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within 25 degrees of the firing direction, so one view holds them all.
 /// </summary>
 public static class LevelLayouts
@@ -41,7 +41,7 @@ public static class LevelLayouts
         if (index >= 50)
         {
             var last = level.playerPath[^1];
-            level.hazards.Add(Prop(index % 2 == 0 ? "Hazard_Train" : HazardPrefabs.FuelTank, last, -9f, 24f, last.yaw));
+            level.hazards.Add(index % 2 == 0 ? Prop(TrainPrefabs.Train, last, 0f, 44f, 0f) : Prop(HazardPrefabs.FuelTank, last, -9f, 24f, last.yaw));
         }
         return level;
     }
@@ -80,6 +80,14 @@ public static class LevelLayouts
         {
             stage.spawns.Add(Spawn(UnitKind.Explosive, firing, random));
         }
+        if (index % 3 == 1 && stageIndex == 0)
+        {
+            stage.spawns.Add(Spawn(UnitKind.Chest, firing, Extras(index, stageIndex), 11f, 5f));
+        }
+        if (index >= 11 && index % 4 == 3 && stageIndex == StageCount(index) - 1)
+        {
+            stage.spawns.Add(Spawn(UnitKind.HorseRider, firing, Extras(index, stageIndex), 46f, 4f));
+        }
         if (index % 10 == 9 && stageIndex == StageCount(index) - 1)
         {
             stage.spawns.Add(Spawn(UnitKind.Boss, firing, random));
@@ -109,6 +117,9 @@ public static class LevelLayouts
         return stage;
     }
 
+    /// <summary>The random source of the units added after the first layouts, so those layouts stay as they were.</summary>
+    private static Random Extras(int index, int stageIndex) => new(index * 104729 + stageIndex * 31 + 7);
+
     /// <summary>The kinds in turn, shifted by one every four levels so that each kind also comes where the stage is reached by a vault.</summary>
     private static string PuzzleKind(int index)
     {
@@ -116,11 +127,11 @@ public static class LevelLayouts
         return PuzzleKinds[(n + n / PuzzleKinds.Length) % PuzzleKinds.Length];
     }
 
-    /// <summary>A unit 16 to 34 m ahead of the firing position, within 25 degrees of its heading, facing the player.</summary>
-    private static SpawnPoint Spawn(UnitKind kind, PlacedPose firing, Random random)
+    /// <summary>A unit <paramref name="near"/> to <paramref name="near"/> + <paramref name="spread"/> m ahead of the firing position (16 to 34 m unless told), within 25 degrees of its heading, facing the player.</summary>
+    private static SpawnPoint Spawn(UnitKind kind, PlacedPose firing, Random random, float near = 16f, float spread = 18f)
     {
         var angle = firing.yaw + (float)(random.NextDouble() * 50.0 - 25.0);
-        var distance = 16f + (float)(random.NextDouble() * 18.0);
+        var distance = near + (float)(random.NextDouble() * spread);
         var radians = angle * MathF.PI / 180f;
         var origin = firing.Position;
         var x = origin.X + MathF.Sin(radians) * distance;

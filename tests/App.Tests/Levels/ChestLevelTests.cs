@@ -1,0 +1,71 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Combat;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Targets.Chests;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>An in-level chest shot open as a player does: it pays its gold into the wallet, which keeps it across a relaunch.</summary>
+public sealed class ChestLevelTests
+{
+    private const int ChestLevel = 1;
+
+    [Fact]
+    public void A_shot_chest_opens_pays_its_gold_into_the_wallet_and_the_gold_is_there_after_a_relaunch()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        game.Levels.CurrentLevelIndex = ChestLevel;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("PLAY", LevelFinisher.Bound);
+        assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        game.StepUntil(() => game.LevelPlayable(ChestLevel), LevelFinisher.Bound, "the chest's level playable");
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, LevelFinisher.Bound, "the first stage's fight");
+        var chest = game.Runtime.Scenes.FindFirst<ChestTargetable>()!;
+        game.StepUntil(() => !UnderLoadingScreen(game), LevelFinisher.Bound, "the loading screen gone");
+        var before = Wallet(game);
+        var lid = chest.Transform.Find("Lid")!;
+
+        ScopeShooter.ShootAt(game.Runtime, game.Host, chest.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        game.StepUntil(() => Wallet(game) >= before + ChestPrefabs.Gold, 240, "the chest's gold reaching the wallet");
+
+        Assert.True(chest.AmIDead);
+        Assert.False(chest.chestAction!.lockGO!.ActiveSelf);
+        Assert.True(lid.LocalEulerAngles.X < -60f || lid.LocalEulerAngles.X > 200f, $"the lid swung open to {lid.LocalEulerAngles}");
+        LevelFinisher.WinLevel(game, ChestLevel);
+        var won = Wallet(game);
+        Assert.True(won >= before + ChestPrefabs.Gold);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Skip");
+        game.WaitFor($"LEVEL {ChestLevel + 2}", LevelFinisher.Bound);
+
+        using var relaunched = game.Relaunch();
+        relaunched.StepUntil(() => relaunched.LevelPlayable(ChestLevel + 1), GameScenario.StartupFrameBound + LevelFinisher.Bound, "the next level playable");
+        Assert.Equal(won, Wallet(relaunched));
+        Assert.Empty(relaunched.Errors);
+    }
+
+    /// <summary>The level's loading screen still takes the finger at the screen's centre.</summary>
+    private static bool UnderLoadingScreen(GameScenario game)
+    {
+        var hit = game.Runtime.GetSystem<Kestavel.Engine.UI.UiSystem>().Raycast(new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
+        for (var t = hit?.Owner.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.Name == "Loading Interface")
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static int Wallet(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested)
+        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
+}
