@@ -36,6 +36,7 @@ public static class FlyingChestOffer
     {
         var assets = runtime.Assets;
         var offer = UiRect.Create("Flying Chest Offer", layout.Screen).Stretch().AddComponent<RazuvAroOffer>();
+        FlyUnderTheMenu(offer.Transform, layout.Screen.Transform);
         var bird = BuildBird(offer);
         var (ask, panel) = DuelUi.Panel(layout.Screen, "Chest Ask Panel", new Vector2(820f, 600f));
         DuelUi.Label(panel, "Title", "A BIRD BROUGHT A CHEST!", 50f, new Vector2(0f, -235f), Color.White, bold: true, width: 760f);
@@ -90,6 +91,13 @@ public static class FlyingChestOffer
         layout.AddBackOut(ask.Owner, no);
         ask.Owner.SetActive(false);
         bird.Owner.SetActive(false);
+    }
+
+    /// <summary>The bird flies just above the menu's backdrop, so the menu's panels cover it while they show.</summary>
+    private static void FlyUnderTheMenu(Transform bird, Transform screen)
+    {
+        bird.SetAsFirstSibling();
+        screen.Find("Background")?.SetAsFirstSibling();
     }
 
     /// <summary>The bird itself, a button flapping its wings as it flies.</summary>

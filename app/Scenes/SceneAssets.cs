@@ -14,7 +14,11 @@ public static class SceneAssets
         assets.Declare<GameSceneSO>(SceneAssetPaths.Initialize, static () => Scene(GameScenes.Initialize));
         assets.Declare<GameSceneSO>(SceneAssetPaths.LoadingScreen, static () => Scene(GameScenes.LoadingScreen));
         assets.Declare<GameSceneSO>(SceneAssetPaths.MainMenu, static () => Scene(GameScenes.MainMenu));
-        assets.Declare<LevelSceneSO>(SceneAssetPaths.DuelLevel, static () => new LevelSceneSO { levelRef = new AssetReference(GameScenes.DuelLevel) });
+        assets.Declare<LevelSceneSO>(SceneAssetPaths.DuelLevel, static () => new LevelSceneSO
+        {
+            levelRef = new AssetReference(GameScenes.DuelLevel),
+            environmentRef = new AssetReference(Levels.LocationNames.EnvironmentAddress(Levels.LocationNames.CityRoofs)),
+        });
     }
 
     private static GameSceneSO Scene(string address) => new() { sceneReference = new AssetReference(address) };

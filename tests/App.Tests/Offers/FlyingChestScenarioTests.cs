@@ -40,7 +40,9 @@ public sealed class FlyingChestScenarioTests
 
         using var relaunched = game.Relaunch();
         relaunched.StepUntilInGame();
-        LevelUpAndOpenMenu(relaunched, 3, "LEVEL 10");
+        LevelUpAndOpenMenu(relaunched, 2, "LEVEL 9");
+        Assert.Null(UiLocator.Find(relaunched.Runtime, FlyingChestOffer.BirdName));
+        LevelUpAndOpenMenu(relaunched, 1, "LEVEL 10");
         wallet = relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         before = wallet.GetCurrencyValue(coin);
         OpenAskPanel(relaunched);
