@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
@@ -28,6 +29,7 @@ public static class BystanderRig
         controller.deadState = assets.Require<CivilianStateSO>(AIPaths.CivilianDead);
         controller.remainInState = assets.Require<CivilianStateSO>(AIPaths.CivilianRemainInState);
         controller.currentState = controller.idleState;
+        controller.animator = Animate(body, CharacterAnimators.Civilian());
         controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
         WireFail(assets, body.AddComponent<CivilianShootController>())._civilianStateController = controller;
         return controller;
@@ -43,12 +45,23 @@ public static class BystanderRig
         controller.deadState = assets.Require<HostageStateSO>(AIPaths.HostageDead);
         controller.remainInState = assets.Require<HostageStateSO>(AIPaths.HostageRemainInState);
         controller.currentState = controller.idleState;
+        controller.animator = Animate(body, CharacterAnimators.Hostage());
         controller._OnHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
         WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
         var rescue = post.AddComponent<HostageRescueAdaptor>();
         rescue.myTargetable = post.GetComponent<Targetable>();
         rescue.Setup(controller);
         return controller;
+    }
+
+    private static Animator? Animate(SceneObject body, AnimatorController controller)
+    {
+        var animator = body.GetComponent<Animator>();
+        if (animator is not null)
+        {
+            animator.Controller = controller;
+        }
+        return animator;
     }
 
     private static T WireFail<T>(Engine.Assets.DataAssetStore assets, T trigger) where T : AllyFailTriggerABS

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
@@ -29,6 +30,10 @@ public static class CharacterBodies
     public const int LimbHitPercentage = 25;
     public const int HealthBarSortOrder = 9;
 
+    /// <summary>How far arms and legs may swing from their rest once limp: wide enough for an aimed or crouched pose.</summary>
+    public const float ArmSwingLimit = 100f;
+    public const float LegSwingLimit = 70f;
+
     /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
 
@@ -42,16 +47,17 @@ public static class CharacterBodies
         controller._ragdoll = ragdoll;
         var builder = new LimbBuilder(root, ragdoll, controller, s);
 
-        var pelvis = builder.Box("Pelvis", new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), look.Trousers, TorsoHitPercentage, null, default, 0f);
+        var pelvis = builder.Box("Pelvis", new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), look.Trousers, TorsoHitPercentage, null, new Vector3(0f, 0.95f, 0f), 0f);
         var chest = builder.Capsule("Chest", new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), look.Top, TorsoHitPercentage, pelvis, new Vector3(0f, 1.08f, 0f), 30f);
         var head = builder.Sphere("Head", new Vector3(0f, 1.74f, 0f), 0.3f, UnitLook.Skin, chest, new Vector3(0f, 1.56f, 0f));
-        builder.Capsule("Left Arm", new Vector3(-0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(-0.31f, 1.5f, 0f), 70f);
-        var rightArm = builder.Capsule("Right Arm", new Vector3(0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(0.31f, 1.5f, 0f), 70f);
-        builder.Capsule("Left Leg", new Vector3(-0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), look.Trousers, LimbHitPercentage, pelvis, new Vector3(-0.11f, 0.86f, 0f), 60f);
-        builder.Capsule("Right Leg", new Vector3(0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), look.Trousers, LimbHitPercentage, pelvis, new Vector3(0.11f, 0.86f, 0f), 60f);
+        builder.Capsule("Left Arm", new Vector3(-0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(-0.31f, 1.5f, 0f), ArmSwingLimit);
+        var rightArm = builder.Capsule("Right Arm", new Vector3(0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(0.31f, 1.5f, 0f), ArmSwingLimit);
+        builder.Capsule("Left Leg", new Vector3(-0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), look.Trousers, LimbHitPercentage, pelvis, new Vector3(-0.11f, 0.86f, 0f), LegSwingLimit);
+        builder.Capsule("Right Leg", new Vector3(0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), look.Trousers, LimbHitPercentage, pelvis, new Vector3(0.11f, 0.86f, 0f), LegSwingLimit);
+        var poser = AddAnimation(root, ragdoll, s, builder.Joints);
         if (look.Armed)
         {
-            Shapes.Add(rightArm, "Rifle", ShapeKind.Box, new Vector3(-0.1f, 0.02f, 0.3f) * s, new Vector3(0.07f, 0.08f, 0.9f) * s, Shapes.Hex(UnitLook.Rifle));
+            poser.rifle = Shapes.Add(rightArm, "Rifle", ShapeKind.Box, new Vector3(-0.1f, 0.02f, 0.3f) * s, new Vector3(0.07f, 0.08f, 0.9f) * s, Shapes.Hex(UnitLook.Rifle)).Transform;
         }
         if (look.Band is { } band)
         {
@@ -67,6 +73,25 @@ public static class CharacterBodies
         HitEffects.AddImpactPuff(runtime, root, controller);
         AddHealthBar(runtime, target, head);
         return root;
+    }
+
+    /// <summary>The animator with the humanoid controller, the aim solver it blends in and the poser that moves the limbs from them.</summary>
+    private static LimbBodyPoser AddAnimation(SceneObject root, Ragdoll ragdoll, float size, IReadOnlyList<(BodyLimb Limb, Transform Transform, Vector3 Joint)> joints)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = CharacterAnimators.Humanoid();
+        var aim = root.AddComponent<AimSolver>();
+        aim.Enabled = false;
+        var poser = root.AddComponent<LimbBodyPoser>();
+        poser.animator = animator;
+        poser.aimSolver = aim;
+        poser.ragdoll = ragdoll;
+        poser.size = size;
+        foreach (var (limb, transform, joint) in joints)
+        {
+            poser.SetLimb(limb, transform, joint);
+        }
+        return poser;
     }
 
     /// <summary>A unit's health, which takes each hit part's share of the bullet's damage.</summary>
@@ -135,6 +160,10 @@ public static class CharacterBodies
     private sealed class LimbBuilder(SceneObject root, Ragdoll ragdoll, RagdollController controller, float size)
     {
         private readonly Dictionary<Transform, RagdollPart> _parts = new();
+        private readonly List<(BodyLimb Limb, Transform Transform, Vector3 Joint)> _joints = new();
+
+        /// <summary>Each limb in build order with its joint point in the body's space.</summary>
+        public IReadOnlyList<(BodyLimb Limb, Transform Transform, Vector3 Joint)> Joints => _joints;
 
         public Transform Box(string name, Vector3 position, Vector3 scale, string colour, int hitPercentage, Transform? parent, Vector3 joint, float angleLimit)
         {
@@ -175,6 +204,7 @@ public static class CharacterBodies
                 ? ragdoll.AddPart(body, isHead)!
                 : ragdoll.AddPart(body, isHead, _parts[parent], root.Transform.TransformPoint(joint * size), angleLimit)!;
             _parts[limb.Transform] = part;
+            _joints.Add(((BodyLimb)_joints.Count, limb.Transform, joint * size));
             var shootable = limb.AddComponent<CharacterRagdollPartController>();
             shootable._hitPercentage = hitPercentage;
             shootable._isHead = isHead;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
@@ -39,7 +40,12 @@ public static class EnemyRig
         var self = body.GetComponent<Targetable>()!;
         var controller = StateControllerWiring.Add<AIStateController, AIStateSO>(assets, body, team);
         controller.eyes = self.Eyes;
-        controller.characterAnimatorController = body.AddComponent<CharacterAnimatorController>();
+        var animator = body.GetComponent<Animator>();
+        controller.animator = animator;
+        var postures = body.AddComponent<CharacterAnimatorController>();
+        postures.animator = animator;
+        postures._aimController = body.GetComponent<AimSolver>();
+        controller.characterAnimatorController = postures;
         controller.remainInState = assets.Require<AIStateSO>(AIPaths.RemainInState);
         controller.idleState = assets.Require<AIStateSO>(AIPaths.Idle);
         controller.patrolState = assets.Require<AIStateSO>(AIPaths.Patrol);
@@ -63,6 +69,17 @@ public static class EnemyRig
         var weapon = BuildRifle(runtime, body, team, self);
         gate.weapon = weapon;
         aim.Setup(weapon);
+        if (postures._aimController is { } solver)
+        {
+            solver.TargetTransform = aimPoint.Transform;
+        }
+        var gunAnimator = weapon.AddComponent<WeaponAnimatorController>();
+        gunAnimator.animator = animator;
+        gunAnimator.weapon = weapon;
+        var rise = body.AddComponent<AICoverRiseController>();
+        rise.characterAnimatorController = postures;
+        rise.animator = animator;
+        rise.shootController = gate;
 
         controller.coverController = body.AddComponent<AICoverController>();
         var detector = new SceneObject(runtime, "Cover Detector", body.Transform);

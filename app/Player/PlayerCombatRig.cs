@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
@@ -147,7 +148,18 @@ public static class PlayerCombatRig
         input._onPlayerDead = assets.Require<HealthEventChannelSO>(P.PlayerDead);
         input._onGamePause = assets.Require<BoolEventChannelSO>(C.GamePause);
 
+        var animator = body.GetComponent<Animator>();
+        var aimSolver = body.GetComponent<AimSolver>();
+        if (aimSolver is not null)
+        {
+            aimSolver.TargetTransform = sphere.Transform;
+        }
         var postures = body.AddComponent<PlayerAnimatorController>();
+        postures.animator = animator;
+        postures._aimController = aimSolver;
+        var death = body.GetComponent<PlayerDeathController>()!;
+        death._animator = animator;
+        death._aimIK = aimSolver;
         postures._followTypeDelayData = PostureChanges();
         postures._onPlayerReloadSpeedMultiplerUpdated = rifle._onPlayerReloadSpeedMultiplerUpdated;
         postures._onPlayerEquippedWeapon = equipped;
@@ -158,6 +170,7 @@ public static class PlayerCombatRig
         var machine = body.AddComponent<PlayerStateMachine>();
         machine._myTargetable = self;
         machine._playerAnimatorController = postures;
+        machine._animator = animator;
         machine._splineFollower = follower;
         machine._navMeshAgent = agent;
         machine.followCam = levelCamera;
@@ -200,6 +213,7 @@ public static class PlayerCombatRig
         holder.AddComponent<AimHolder>().aim = aim;
         var initializer = body.AddComponent<PlayerWeaponInitializer>();
         initializer._shooter = self;
+        initializer.characterAnimator = body.GetComponent<Animator>();
         initializer.weaponObjTransform = holder.Transform;
         initializer.freeLookController = freeLook;
         initializer.boltActionRifleController = rifle;

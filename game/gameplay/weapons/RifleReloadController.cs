@@ -1,11 +1,17 @@
 namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
-/// The bolt-action reload: on the gun's reload notice the bolt is worked (casing out, gun cocked) and the gun is ready
-/// again when the cycle has played. A reload that comes during a kill cinematic waits for its end. Times are game time.
+/// The bolt-action reload: on the gun's reload notice the holder's animator plays its reload, the bolt is worked a
+/// quarter of the way in (casing out, gun cocked) and the gun is ready again when the animation has ended; without an
+/// animator that can play it, a fixed cycle with the cocking sound stands in. A reload that comes during a kill
+/// cinematic waits for its end. Times are game time.
 /// </summary>
 public sealed class RifleReloadController : WeaponReloadController
 {
+    public const string ReloadTrigger = "onReload";
+    public const string ReloadState = "Reload";
+    public const float BoltOpenNormalizedTime = 0.25f;
+
     public float _boltOpenAt = 0.25f;
     public float _boltCycleSeconds = 0.8f;
     public bool _isCinematicWorking;
@@ -13,10 +19,15 @@ public sealed class RifleReloadController : WeaponReloadController
 
     private bool _cycling;
     private bool _boltOpened;
+    private bool _animated;
+    private bool _animationStarted;
     private float _cycleTime;
     private Weapon? _hooked;
 
     public bool IsCycling => _cycling;
+
+    /// <summary>The running reload follows the holder's reload animation rather than the fixed cycle.</summary>
+    public bool FollowsAnimation => _cycling && _animated;
 
     public void Bind(Weapon gun)
     {
@@ -54,6 +65,10 @@ public sealed class RifleReloadController : WeaponReloadController
     public void SetWeaponOnRightHand()
     {
         _cycling = false;
+        if (_animated)
+        {
+            animator?.ResetTrigger(ReloadTrigger);
+        }
         if (weapon is not null)
         {
             weapon.reloading = false;
@@ -76,17 +91,51 @@ public sealed class RifleReloadController : WeaponReloadController
         {
             return;
         }
-        _cycleTime += Runtime.Clock.DeltaTime;
-        if (!_boltOpened && _cycleTime >= _boltOpenAt)
+        if (_animated)
         {
-            _boltOpened = true;
-            PushTheBulletOut();
-            _reloadAudioController?.PlayWeaponCockAudio();
+            FollowAnimation();
+            return;
+        }
+        _cycleTime += Runtime.Clock.DeltaTime;
+        if (_cycleTime >= _boltOpenAt)
+        {
+            OpenBolt();
         }
         if (_cycleTime >= _boltCycleSeconds)
         {
             SetWeaponOnRightHand();
         }
+    }
+
+    /// <summary>Works the bolt a quarter into the reload animation and ends the reload once the animator has left it.</summary>
+    private void FollowAnimation()
+    {
+        var holder = animator!;
+        if (holder.IsInState(ReloadState))
+        {
+            _animationStarted = true;
+            if (holder.NormalizedTime >= BoltOpenNormalizedTime)
+            {
+                OpenBolt();
+            }
+            return;
+        }
+        if (_animationStarted)
+        {
+            OpenBolt();
+            SetWeaponOnRightHand();
+        }
+    }
+
+    private void OpenBolt()
+    {
+        if (_boltOpened)
+        {
+            return;
+        }
+        _boltOpened = true;
+        PushTheBulletOut();
+        _reloadAudioController?.PlayWeaponCockAudio();
     }
 
     protected override void OnDestroyed()
@@ -115,7 +164,9 @@ public sealed class RifleReloadController : WeaponReloadController
     {
         _cycling = true;
         _boltOpened = false;
+        _animationStarted = false;
         _cycleTime = 0f;
-        animator?.SetTrigger("onReload");
+        _animated = animator?.Controller?.FindState(ReloadState) is not null;
+        animator?.SetTrigger(ReloadTrigger);
     }
 }

@@ -43,6 +43,31 @@ public sealed class EnemyFireBackScenarioTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void An_enemy_crouching_behind_cover_is_shot_dead_when_it_rises_to_fire()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), StageBound, "level 1 playable");
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState, StageBound, "the first stage's fight");
+        var fight = game.Runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
+        var enemy = game.Runtime.Scenes.FindAll<AIStateController>()[0];
+        var target = enemy.myTargetable!;
+
+        FireIntoTheSky(game);
+        game.StepUntil(() => enemy.currentState == fight, 120, "the enemy fighting");
+        game.Run(30);
+        Assert.False(ScopeShooter.IsExposed(target));
+        var rise = enemy.GetComponent<AICoverRiseController>()!;
+        var risenAtDeath = false;
+        target.onDead += (_, _, _) => risenAtDeath = rise.IsRisen;
+
+        ScopeShooter.ShootAt(game, target);
+        game.StepUntil(() => target.AmIDead, 60, "the risen enemy dead");
+        Assert.True(risenAtDeath);
+        Assert.Empty(game.Errors);
+    }
+
     /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
     private static void FireIntoTheSky(GameScenario game)
     {

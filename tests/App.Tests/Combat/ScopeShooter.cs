@@ -13,15 +13,23 @@ internal static class ScopeShooter
 {
     public const int ShotBound = 600;
     private const float ChestHeight = 1.05f;
+    private const float StandingChestHeight = 1.2f;
 
     public static UIScope ScopeButton(GameScenario game) => game.Runtime.Scenes.FindFirst<UIScope>()!;
 
-    /// <summary>Raises the scope when it is down, then drags until the aim rests on the enemy's chest and lets go.</summary>
+    /// <summary>
+    /// Raises the scope when it is down, then drags until the aim rests on the enemy's chest as it stands, and lets go
+    /// once the enemy stands there: one crouching behind cover is waited for until it rises to fire.
+    /// </summary>
     public static void ShootAt(GameScenario game, Targetable enemy) =>
-        ShootAt(game.Runtime, game.Host, enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f));
+        ShootAt(game.Runtime, game.Host, enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f), () => IsExposed(enemy));
 
-    /// <summary>Raises the scope when it is down, then drags until the aim rests on the world point and lets go.</summary>
-    public static void ShootAt(Runtime runtime, HeadlessHost host, Vector3 point)
+    /// <summary>The enemy stands up (not down behind cover), or is dead already.</summary>
+    public static bool IsExposed(Targetable enemy) =>
+        enemy.AmIDead || enemy.MyChest is not { } chest || chest.Transform.Position.Y - enemy.Transform.Position.Y >= StandingChestHeight;
+
+    /// <summary>Raises the scope when it is down, then drags until the aim rests on the world point and lets go when <paramref name="releaseWhen"/> holds.</summary>
+    public static void ShootAt(Runtime runtime, HeadlessHost host, Vector3 point, Func<bool>? releaseWhen = null)
     {
         var rifle = runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         var aim = runtime.Scenes.FindFirst<AimInputController>()!;
@@ -57,6 +65,11 @@ internal static class ScopeShooter
             }
             finger = target;
             host.Step(30);
+        }
+        for (var frame = 0; releaseWhen is not null && !releaseWhen(); frame++)
+        {
+            Assert.True(frame < ShotBound, "the target did not come out to be shot");
+            host.Step();
         }
         host.ReleasePointer(finger);
     }

@@ -1,0 +1,20 @@
+using Kestavel.Engine.Animation;
+using Kestavel.Game.World.AI.Hostages;
+using Kestavel.Game.World.Character;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>The animator controllers of the character bodies: the humanoid one, and the bystanders' with their fear and ropes.</summary>
+public static class CharacterAnimators
+{
+    public static AnimatorController Humanoid() => HumanoidController.Create();
+
+    public static AnimatorController Civilian() => HumanoidController.Create("Civilian").AddBool(LimbBodyPoser.ScaringParameter);
+
+    /// <summary>A hostage starts tied to its post; "isRescue" frees it for good.</summary>
+    public static AnimatorController Hostage() => HumanoidController.Create("Hostage")
+        .AddBool(HostageStateController.ScaringParameter)
+        .AddBool(HostageStateController.RescueParameter)
+        .AddTrigger(HostageStateController.SafeTrigger)
+        .AddBool(LimbBodyPoser.TiedParameter, defaultValue: true);
+}

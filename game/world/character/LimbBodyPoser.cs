@@ -1,0 +1,333 @@
+using System.Numerics;
+using Kestavel.Engine.Animation;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+
+namespace Kestavel.Game.World.Character;
+
+/// <summary>
+/// Poses a seven-limb body from its animator while the ragdoll is closed: postures blend between standing, crouching
+/// and prone, "aiming" shoulders the rifle and the aim solver turns the chest and arms toward its target, "speed"
+/// adds a stride, the jump, vault and reload states play their moves, and a bystander's "scaring" and tied bools
+/// lift or bind its arms. Each limb stays on its joint, so the ragdoll takes over where the body stands; when the
+/// ragdoll closes again the limbs ease back from where they lie.
+/// </summary>
+public sealed class LimbBodyPoser : Component
+{
+    public const string ScaringParameter = "scaring";
+    public const string TiedParameter = "tied";
+    public const string RescueParameter = "isRescue";
+    public const float MaxAimYawDegrees = 80f;
+    public const float MaxAimPitchDegrees = 60f;
+    private const float ActionFadeTime = 0.12f;
+    private const float RecoilSeconds = 0.3f;
+    private const float RadiansToDegrees = 180f / MathF.PI;
+
+    private readonly Transform?[] _limbs = new Transform?[LimbPose.LimbCount];
+    private readonly Vector3[] _rest = new Vector3[LimbPose.LimbCount];
+    private readonly Vector3[] _joints = new Vector3[LimbPose.LimbCount];
+    private readonly Vector3[] _fromPositions = new Vector3[LimbPose.LimbCount];
+    private readonly Quaternion[] _fromRotations = new Quaternion[LimbPose.LimbCount];
+    private readonly Vector3[] _positions = new Vector3[LimbPose.LimbCount];
+    private readonly Quaternion[] _rotations = new Quaternion[LimbPose.LimbCount];
+    private readonly LimbPose _pose = new();
+    private readonly LimbPose _layer = new();
+    private float _standWeight = 1f;
+    private float _crouchWeight;
+    private float _proneWeight;
+    private float _aimWeight;
+    private float _scareWeight;
+    private float _tiedWeight;
+    private float _strideAmount;
+    private float _stridePhase;
+    private float _recoil;
+    private float _standUp = 1f;
+    private bool _freed;
+    private bool _wasRagdoll;
+
+    public Animator? animator;
+    public AimSolver? aimSolver;
+    public Ragdoll? ragdoll;
+    public Transform? rifle;
+    public float postureBlendSeconds = 0.3f;
+    public float aimBlendSeconds = 0.2f;
+    public float strideRate = 1.3f;
+    public float jumpHeight = 0.3f;
+    public float vaultHeight = 0.35f;
+    public float standUpSeconds = 0.5f;
+
+    /// <summary>The body's scale, which the rifle's grip follows.</summary>
+    public float size = 1f;
+
+    /// <summary>The pose written last frame.</summary>
+    public LimbPose Pose => _pose;
+
+    /// <summary>How far the body stands between crouched (0) and standing (1), prone counting as down.</summary>
+    public float StandWeight => _standWeight;
+
+    public float AimWeight => _aimWeight;
+
+    /// <summary>Registers a limb with the point, in the body's space, where it hangs from its parent (the pelvis: its centre).</summary>
+    public void SetLimb(BodyLimb limb, Transform transform, Vector3 joint)
+    {
+        _limbs[(int)limb] = transform;
+        _rest[(int)limb] = transform.LocalPosition;
+        _joints[(int)limb] = joint;
+    }
+
+    public Transform? GetLimb(BodyLimb limb) => _limbs[(int)limb];
+
+    protected override void OnLateUpdate()
+    {
+        var ragdollOpen = ragdoll is { IsActive: true };
+        if (ragdollOpen)
+        {
+            _wasRagdoll = true;
+            return;
+        }
+        if (_wasRagdoll)
+        {
+            _wasRagdoll = false;
+            BeginStandUp();
+        }
+        var dt = Runtime.Clock.DeltaTime;
+        if (animator is { } source && source.Enabled)
+        {
+            BuildPose(source, dt);
+        }
+        Solve();
+        Apply(dt);
+    }
+
+    private void BuildPose(Animator source, float dt)
+    {
+        BlendPostures(source, dt);
+        BlendBystander(source, dt);
+        BlendAim(source, dt);
+        AddStride(source, dt);
+        BlendAction(source);
+        AddRecoil(source, dt);
+    }
+
+    private void BlendPostures(Animator source, float dt)
+    {
+        var prone = ReadBool(source, HumanoidController.Prone);
+        var crouch = !prone && ReadBool(source, HumanoidController.Crouching);
+        var step = postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f;
+        _proneWeight = MoveTowards(_proneWeight, prone ? 1f : 0f, step);
+        _crouchWeight = MoveTowards(_crouchWeight, crouch ? 1f : 0f, step);
+        _standWeight = MoveTowards(_standWeight, prone || crouch ? 0f : 1f, step);
+        var total = _standWeight + _crouchWeight + _proneWeight;
+        LimbPoses.Stand(_pose);
+        if (total <= 0f)
+        {
+            return;
+        }
+        LimbPoses.Crouch(_layer);
+        _pose.BlendToward(_layer, _crouchWeight / total);
+        LimbPoses.Prone(_layer);
+        _pose.BlendToward(_layer, _proneWeight / total);
+    }
+
+    private void BlendBystander(Animator source, float dt)
+    {
+        var step = postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f;
+        _freed |= ReadBool(source, RescueParameter);
+        _tiedWeight = MoveTowards(_tiedWeight, !_freed && ReadBool(source, TiedParameter) ? 1f : 0f, step);
+        _scareWeight = MoveTowards(_scareWeight, ReadBool(source, ScaringParameter) && _tiedWeight <= 0f ? 1f : 0f, step);
+        if (_tiedWeight > 0f)
+        {
+            _layer.CopyFrom(_pose);
+            LimbPoses.Tied(_layer);
+            _pose.BlendToward(_layer, _tiedWeight);
+        }
+        if (_scareWeight > 0f)
+        {
+            _layer.CopyFrom(_pose);
+            LimbPoses.Scared(_layer);
+            _pose.BlendToward(_layer, _scareWeight);
+        }
+    }
+
+    private void BlendAim(Animator source, float dt)
+    {
+        var aiming = ReadBool(source, HumanoidController.Aiming);
+        _aimWeight = MoveTowards(_aimWeight, aiming ? 1f : 0f, aimBlendSeconds > 0f ? dt / aimBlendSeconds : 1f);
+        var weight = _aimWeight * (1f - _proneWeight);
+        if (weight <= 0f)
+        {
+            return;
+        }
+        _layer.CopyFrom(_pose);
+        LimbPoses.AimArms(_layer);
+        _layer[BodyLimb.Chest] *= new Vector3(0.3f, 1f, 1f);
+        _pose.BlendToward(_layer, weight);
+    }
+
+    private void AddStride(Animator source, float dt)
+    {
+        var speed = source.HasParameter(HumanoidController.Speed) ? MathF.Max(0f, source.GetFloat(HumanoidController.Speed)) : 0f;
+        _strideAmount = MoveTowards(_strideAmount, MathF.Min(1f, speed), dt * 4f);
+        if (_strideAmount <= 0f)
+        {
+            return;
+        }
+        _stridePhase = (_stridePhase + dt * strideRate * MathF.Max(speed, 0.5f) * MathF.Tau) % MathF.Tau;
+        LimbPoses.AddStride(_pose, _stridePhase, _strideAmount * (1f - _proneWeight), 1f - _aimWeight);
+    }
+
+    private void BlendAction(Animator source)
+    {
+        var time = source.NormalizedTimeInPass;
+        var fadeIn = MathF.Min(1f, time / ActionFadeTime);
+        var fadeBoth = MathF.Min(fadeIn, MathF.Min(1f, (1f - time) / ActionFadeTime));
+        switch (source.CurrentStateName)
+        {
+            case HumanoidController.JumpState:
+                LimbPoses.Jump(_layer, time, jumpHeight);
+                _pose.BlendToward(_layer, fadeIn);
+                break;
+            case HumanoidController.VaultState:
+                LimbPoses.Vault(_layer, time, vaultHeight);
+                _pose.BlendToward(_layer, fadeBoth);
+                break;
+            case HumanoidController.ReloadState:
+                _layer.CopyFrom(_pose);
+                LimbPoses.ReloadArms(_layer, time);
+                _pose.BlendLimbs(_layer, fadeBoth * (1f - _proneWeight * 0.5f), BodyLimb.Head, BodyLimb.RightArm);
+                break;
+        }
+    }
+
+    private void AddRecoil(Animator source, float dt)
+    {
+        if (source.HasParameter(HumanoidController.OnShoot) && source.IsTriggerSet(HumanoidController.OnShoot))
+        {
+            source.ResetTrigger(HumanoidController.OnShoot);
+            _recoil = 1f;
+        }
+        if (_recoil <= 0f)
+        {
+            return;
+        }
+        _recoil = MathF.Max(0f, _recoil - dt / RecoilSeconds);
+        var kick = _recoil * _recoil;
+        _pose.Add(BodyLimb.Chest, new Vector3(-7f * kick, 0f, 0f));
+        _pose.Add(BodyLimb.RightArm, new Vector3(-12f * kick, 0f, 0f));
+        _pose.Add(BodyLimb.LeftArm, new Vector3(-10f * kick, 0f, 0f));
+    }
+
+    /// <summary>Places every limb on its joint from the pose, the aim turning the chest and pitching the arms.</summary>
+    private void Solve()
+    {
+        var pelvis = _rest[(int)BodyLimb.Pelvis] + _pose.PelvisOffset;
+        var pelvisTurn = Euler(BodyLimb.Pelvis);
+        Place(BodyLimb.Pelvis, pelvis, pelvisTurn, Vector3.Zero);
+        var waist = pelvis + Vector3.Transform(_joints[(int)BodyLimb.Chest] - _rest[(int)BodyLimb.Pelvis], pelvisTurn);
+        var (yaw, pitch) = AimAngles(waist);
+        var chestTurn = pelvisTurn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Euler(BodyLimb.Chest);
+        var chestJoint = _joints[(int)BodyLimb.Chest];
+        Place(BodyLimb.Chest, waist, chestTurn, chestJoint);
+        Place(BodyLimb.Head, waist + Vector3.Transform(_joints[(int)BodyLimb.Head] - chestJoint, chestTurn), chestTurn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * 0.5f) * Euler(BodyLimb.Head), _joints[(int)BodyLimb.Head]);
+        var armPitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * _aimWeight);
+        foreach (var arm in (ReadOnlySpan<BodyLimb>)[BodyLimb.LeftArm, BodyLimb.RightArm])
+        {
+            Place(arm, waist + Vector3.Transform(_joints[(int)arm] - chestJoint, chestTurn), chestTurn * armPitch * Euler(arm), _joints[(int)arm]);
+        }
+        foreach (var leg in (ReadOnlySpan<BodyLimb>)[BodyLimb.LeftLeg, BodyLimb.RightLeg])
+        {
+            var hip = pelvis + Vector3.Transform(_joints[(int)leg] - _rest[(int)BodyLimb.Pelvis], pelvisTurn);
+            Place(leg, hip, pelvisTurn * Euler(leg), _joints[(int)leg]);
+        }
+        PlaceRifle(chestTurn * armPitch);
+    }
+
+    /// <summary>The chest's turn toward the aim solver's target and the arms' pitch to it, by the solver's weight.</summary>
+    private (float Yaw, float Pitch) AimAngles(Vector3 waist)
+    {
+        if (aimSolver is not { Enabled: true } solver || _aimWeight <= 0f)
+        {
+            return (0f, 0f);
+        }
+        var weight = Math.Clamp(solver.Weight * solver.GetWeight(AimBone.Chest) / CharacterAnimatorController.IkTargetWeight, 0f, 1f) * _aimWeight;
+        if (weight <= 0f)
+        {
+            return (0f, 0f);
+        }
+        var target = Transform.InverseTransformPoint(solver.TargetTransform?.Position ?? solver.Target);
+        var shoulder = waist + _joints[(int)BodyLimb.RightArm] - _joints[(int)BodyLimb.Chest];
+        var to = target - shoulder;
+        var flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        if (flat < 1e-4f)
+        {
+            return (0f, 0f);
+        }
+        var yaw = Math.Clamp(MathF.Atan2(to.X, to.Z) * RadiansToDegrees, -MaxAimYawDegrees, MaxAimYawDegrees);
+        var pitch = Math.Clamp(-MathF.Atan2(to.Y, flat) * RadiansToDegrees, -MaxAimPitchDegrees, MaxAimPitchDegrees);
+        return (yaw * weight / RadiansToDegrees, pitch * weight / RadiansToDegrees);
+    }
+
+    private void Place(BodyLimb limb, Vector3 joint, Quaternion turn, Vector3 restJoint)
+    {
+        var i = (int)limb;
+        _rotations[i] = turn;
+        _positions[i] = limb == BodyLimb.Pelvis ? joint : joint + Vector3.Transform(_rest[i] - restJoint, turn);
+    }
+
+    /// <summary>The rifle lies along the aim in the right hand, lowered by the pose's tilt.</summary>
+    private void PlaceRifle(Quaternion aimFrame)
+    {
+        var arm = (int)BodyLimb.RightArm;
+        if (rifle is null || _limbs[arm] is null)
+        {
+            return;
+        }
+        var hand = _positions[arm] + Vector3.Transform(_rest[arm] - _joints[arm], _rotations[arm]);
+        var turn = aimFrame * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pose.RifleTilt / RadiansToDegrees);
+        var centre = hand + Vector3.Transform(new Vector3(-0.1f, 0.05f, 0.3f) * size, turn);
+        var inverse = Quaternion.Conjugate(_rotations[arm]);
+        rifle.LocalPosition = Vector3.Transform(centre - _positions[arm], inverse);
+        rifle.LocalRotation = inverse * turn;
+    }
+
+    private void BeginStandUp()
+    {
+        for (var i = 0; i < LimbPose.LimbCount; i++)
+        {
+            if (_limbs[i] is { } limb)
+            {
+                _fromPositions[i] = limb.LocalPosition;
+                _fromRotations[i] = limb.LocalRotation;
+            }
+        }
+        _standUp = 0f;
+    }
+
+    private void Apply(float dt)
+    {
+        _standUp = standUpSeconds > 0f ? MathF.Min(1f, _standUp + dt / standUpSeconds) : 1f;
+        var ease = _standUp * _standUp * (3f - 2f * _standUp);
+        for (var i = 0; i < LimbPose.LimbCount; i++)
+        {
+            if (_limbs[i] is not { } limb)
+            {
+                continue;
+            }
+            if (ease >= 1f)
+            {
+                limb.LocalPosition = _positions[i];
+                limb.LocalRotation = _rotations[i];
+                continue;
+            }
+            limb.LocalPosition = Vector3.Lerp(_fromPositions[i], _positions[i], ease);
+            limb.LocalRotation = Quaternion.Slerp(_fromRotations[i], _rotations[i], ease);
+        }
+    }
+
+    private Quaternion Euler(BodyLimb limb) => MathUtil.FromEulerDegrees(_pose[limb]);
+
+    private static float MoveTowards(float value, float target, float maxStep) =>
+        MathF.Abs(target - value) <= maxStep ? target : value + MathF.CopySign(maxStep, target - value);
+
+    private static bool ReadBool(Animator source, string name) => source.HasParameter(name) && source.GetBool(name);
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Kestavel.App.Levels;
+using Kestavel.Engine.Animation;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Character;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>An enemy body as the levels spawn it: its posture follows what its AI sets, and the ragdoll takes over where it stands.</summary>
+public sealed class CharacterAnimationTests
+{
+    private static readonly Vector3 Spot = new(40f, 0f, 40f);
+
+    public enum Moment
+    {
+        Idle,
+        InCover,
+        InCoverAboutToFire,
+        FightingInTheOpen,
+    }
+
+    [Theory]
+    [InlineData(Moment.Idle, false, false)]
+    [InlineData(Moment.InCover, true, true)]
+    [InlineData(Moment.InCoverAboutToFire, false, true)]
+    [InlineData(Moment.FightingInTheOpen, false, true)]
+    public void The_enemys_body_crouches_in_cover_rises_to_fire_and_shoulders_its_rifle_when_aiming(Moment moment, bool crouched, bool aiming)
+    {
+        using var play = new LevelPlay(0, activate: false);
+        var enemy = SpawnEnemy(play);
+        var controller = enemy.GetComponent<AIStateController>()!;
+        var body = controller.characterAnimatorController!;
+        var gate = controller.shootController!;
+        play.Host.Step(5);
+
+        if (moment is Moment.InCover or Moment.InCoverAboutToFire)
+        {
+            body.Crouching = true;
+        }
+        if (moment != Moment.Idle)
+        {
+            body.Aiming = true;
+            gate.Activate();
+        }
+        if (moment == Moment.InCoverAboutToFire)
+        {
+            gate.shootTimer = gate.shootCooldown - AICoverRiseController.RiseBeforeShotSeconds * 0.5f;
+        }
+        play.Host.Step(45);
+
+        var poser = enemy.GetComponent<LimbBodyPoser>()!;
+        var chestHeight = poser.GetLimb(BodyLimb.Chest)!.Position.Y - enemy.Transform.Position.Y;
+        var headHeight = poser.GetLimb(BodyLimb.Head)!.Position.Y - enemy.Transform.Position.Y;
+        if (crouched)
+        {
+            Assert.InRange(headHeight, 0f, 1.3f);
+        }
+        else
+        {
+            Assert.InRange(chestHeight, 1.2f, 1.4f);
+        }
+        Assert.Equal(aiming ? 1f : 0f, poser.AimWeight);
+        var rifle = poser.rifle!;
+        var level = Vector3.Dot(rifle.Forward, Vector3.UnitY);
+        Assert.True(aiming ? MathF.Abs(level) < 0.35f : level < -0.3f, $"rifle pointing {rifle.Forward}");
+        Assert.Equal(crouched, enemy.GetComponent<Animator>()!.GetBool(HumanoidController.Crouching));
+        AssertJoined(enemy, 0.01f);
+    }
+
+    [Fact]
+    public void A_crouched_enemy_falls_from_where_it_kneels_and_stands_up_joined_in_place_again()
+    {
+        using var play = new LevelPlay(0, activate: false);
+        var enemy = SpawnEnemy(play);
+        var controller = enemy.GetComponent<AIStateController>()!;
+        play.Host.Step(5);
+        controller.characterAnimatorController!.Crouching = true;
+        play.Host.Step(40);
+        var poser = enemy.GetComponent<LimbBodyPoser>()!;
+        var before = Limbs(poser);
+
+        var health = enemy.GetComponent<Targetable>()!.MyHealth!;
+        health.TakeDamage(health.MaxHealth * 10f, enemy, null);
+        play.Host.Step();
+
+        var ragdoll = enemy.GetComponent<Ragdoll>()!;
+        Assert.True(ragdoll.IsActive);
+        var after = Limbs(poser);
+        for (var i = 0; i < before.Length; i++)
+        {
+            Assert.True(Vector3.Distance(before[i], after[i]) < 0.08f, $"{(BodyLimb)i} jumped from {before[i]} to {after[i]}");
+        }
+        AssertJoined(enemy, 0.05f);
+        play.Host.Step(120);
+        AssertJoined(enemy, 0.05f);
+
+        enemy.GetComponent<RagdollController>()!.StandUp();
+        play.Host.Step(60);
+
+        Assert.False(ragdoll.IsActive);
+        AssertJoined(enemy, 0.01f);
+        var pelvis = poser.GetLimb(BodyLimb.Pelvis)!.Position - enemy.Transform.Position;
+        Assert.True(new Vector2(pelvis.X, pelvis.Z).Length() < 0.01f, $"pelvis at {pelvis}");
+    }
+
+    private static SceneObject SpawnEnemy(LevelPlay play)
+    {
+        var enemy = play.Runtime.Prefabs.Instantiate(UnitPrefabs.Enemy, play.Root.Transform)!;
+        enemy.Transform.Position = Spot;
+        return enemy;
+    }
+
+    private static Vector3[] Limbs(LimbBodyPoser poser) =>
+        Enum.GetValues<BodyLimb>().Select(l => poser.GetLimb(l)!.Position).ToArray();
+
+    private static void AssertJoined(SceneObject body, float tolerance)
+    {
+        foreach (var joint in body.GetComponentsInChildren<BallJoint>())
+        {
+            Assert.True(joint.Separation() < tolerance, $"{joint.Owner.Name} is {joint.Separation():0.000} m off its joint");
+        }
+    }
+}
