@@ -1,11 +1,15 @@
+using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Paths;
+using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
+using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
@@ -14,11 +18,19 @@ using P = Kestavel.App.Catalogue.LevelChannelPaths;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// Gives civilians and hostages their AI: the state controller over their family's graph and the fail trigger that
-/// a death of theirs sets off; a hostage's post frees it when shot.
+/// Gives civilians and hostages their AI: the state controller over their family's graph, the mover that carries
+/// them along their paths and the fail trigger that a death of theirs sets off; a civilian holds up its sign while it
+/// lives; a hostage's post frees it when shot.
 /// </summary>
 public static class BystanderRig
 {
+    public const float CivilianRunSpeed = 3.2f;
+    public const float HostageRunSpeed = 3.6f;
+    public const string SignName = "Sign";
+    private const string SignBoard = "#F1FAEE";
+    private const string SignMark = "#2A9D8F";
+    private const string SignStick = "#6B4A2B";
+
     public static CivilianStateController Civilian(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
         var assets = runtime.Assets;
@@ -31,7 +43,9 @@ public static class BystanderRig
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Civilian());
         controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
+        controller.mover = AddMover(body, CivilianRunSpeed);
         WireFail(assets, body.AddComponent<CivilianShootController>())._civilianStateController = controller;
+        AddSign(body);
         return controller;
     }
 
@@ -47,6 +61,7 @@ public static class BystanderRig
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Hostage());
         controller._OnHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
+        controller.mover = AddMover(body, HostageRunSpeed);
         WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
         var rescue = post.AddComponent<HostageRescueAdaptor>();
         rescue.myTargetable = post.GetComponent<Targetable>();
@@ -62,6 +77,28 @@ public static class BystanderRig
             animator.Controller = controller;
         }
         return animator;
+    }
+
+    private static AIMover AddMover(SceneObject body, float speed)
+    {
+        var mover = body.AddComponent<AIMover>();
+        mover.animator = body.GetComponent<Animator>();
+        mover.splineFollower = body.AddComponent<PathFollower>();
+        mover.defaultSpeed = speed;
+        return mover;
+    }
+
+    /// <summary>A placard on a stick held over the head that marks a civilian, hidden when it dies.</summary>
+    private static void AddSign(SceneObject body)
+    {
+        var sign = new SceneObject(body.Runtime, SignName, body.Transform);
+        Shapes.Add(sign.Transform, "Stick", ShapeKind.Cylinder, new Vector3(0.28f, 2.05f, 0.05f), new Vector3(0.05f, 0.9f, 0.05f), Shapes.Hex(SignStick));
+        Shapes.Add(sign.Transform, "Board", ShapeKind.Box, new Vector3(0.28f, 2.55f, 0.05f), new Vector3(0.7f, 0.45f, 0.04f), Shapes.Hex(SignBoard));
+        Shapes.Add(sign.Transform, "Mark", ShapeKind.Box, new Vector3(0.28f, 2.55f, 0.08f), new Vector3(0.5f, 0.12f, 0.02f), Shapes.Hex(SignMark));
+        Shapes.Add(sign.Transform, "Mark", ShapeKind.Box, new Vector3(0.28f, 2.55f, 0.08f), new Vector3(0.12f, 0.32f, 0.02f), Shapes.Hex(SignMark));
+        var controller = body.AddComponent<SignController>();
+        controller.health = body.GetComponent<Targetable>()?.MyHealth;
+        controller.signGO = sign;
     }
 
     private static T WireFail<T>(Engine.Assets.DataAssetStore assets, T trigger) where T : AllyFailTriggerABS

@@ -291,6 +291,7 @@ public static class LevelSceneBuilder
             _ => (TargetableType.NormalEnemy, true),
         };
         loader.unitData = data;
+        BystanderPaths.Attach(runtime, loader, spawn);
         return loader;
     }
 }

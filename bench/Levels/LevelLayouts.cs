@@ -67,13 +67,18 @@ public static class LevelLayouts
         }
         if (index >= 2 && (index + stageIndex) % 3 == 0)
         {
-            stage.spawns.Add(Spawn(UnitKind.Hostage, firing, random));
+            var hostage = Spawn(UnitKind.Hostage, firing, random);
+            hostage.path = [Along(hostage.pose, firing, 4.5f, -1f), Along(hostage.pose, firing, 7f, -5f)];
+            stage.spawns.Add(hostage);
         }
         if (index >= 1 && (index + stageIndex) % 2 == 1)
         {
             for (var i = 0; i < 1 + random.Next(2); i++)
             {
-                stage.spawns.Add(Spawn(UnitKind.Civilian, firing, random));
+                var civilian = Spawn(UnitKind.Civilian, firing, random);
+                civilian.walk = (index + stageIndex + i) % 2 == 0 ? BystanderWalk.Flee : BystanderWalk.Patrol;
+                civilian.path = civilian.walk == BystanderWalk.Flee ? [Along(civilian.pose, firing, 7f, 3f)] : [Along(civilian.pose, firing, 4f, 0f)];
+                stage.spawns.Add(civilian);
             }
         }
         if (index >= 20 && stageIndex % 2 == 0)
@@ -146,6 +151,18 @@ public static class LevelLayouts
         var x = origin.X + MathF.Cos(radians) * side + MathF.Sin(radians) * ahead;
         var z = origin.Z - MathF.Sin(radians) * side + MathF.Cos(radians) * ahead;
         return new PropPlacement { prefab = prefab, pose = LevelLibrary.Pose(Round(x), 0f, Round(z), Round(yaw)) };
+    }
+
+    /// <summary>A point beside a unit, outwards from the line of fire (away from the middle of the view) and further ahead.</summary>
+    private static float[] Along(PlacedPose unit, PlacedPose firing, float outwards, float ahead)
+    {
+        var radians = firing.yaw * MathF.PI / 180f;
+        var right = new System.Numerics.Vector2(MathF.Cos(radians), -MathF.Sin(radians));
+        var forward = new System.Numerics.Vector2(MathF.Sin(radians), MathF.Cos(radians));
+        var fromFiring = new System.Numerics.Vector2(unit.position[0] - firing.position[0], unit.position[2] - firing.position[2]);
+        var side = System.Numerics.Vector2.Dot(fromFiring, right) >= 0f ? 1f : -1f;
+        var point = new System.Numerics.Vector2(unit.position[0], unit.position[2]) + right * (side * outwards) + forward * ahead;
+        return [Round(point.X), 0f, Round(point.Y)];
     }
 
     private static PlacedPose Offset(PlacedPose pose, float side, float ahead) => Prop(string.Empty, pose, side, ahead, pose.yaw).pose;

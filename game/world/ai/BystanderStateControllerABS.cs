@@ -11,7 +11,7 @@ namespace Kestavel.Game.World.AI;
 
 /// <summary>
 /// The controller of a character the player must not kill (a civilian or a hostage): off until switched on, a
-/// navigation agent on the same object follows that switch, and its death ends its animation.
+/// navigation agent on the same object follows that switch, and its death ends its walk and its animation.
 /// </summary>
 public abstract class BystanderStateControllerABS<TState> : StateControllerABS<TState>
     where TState : DataAsset
@@ -37,6 +37,7 @@ public abstract class BystanderStateControllerABS<TState> : StateControllerABS<T
     protected override void OnMyDeath(Targetable dead, SceneObject? killer, Rigidbody? lastHitPart)
     {
         currentState = deadState;
+        mover?.StopMove();
         if (animator is not null)
         {
             animator.Enabled = false;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Targets.Chests;
 
 namespace Kestavel.App.Tests.Levels;
@@ -20,16 +18,10 @@ public sealed class ChestLevelTests
     public void A_shot_chest_opens_pays_its_gold_into_the_wallet_and_the_gold_is_there_after_a_relaunch()
     {
         using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = ChestLevel;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("PLAY", LevelFinisher.Bound);
-        assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
-        game.StepUntil(() => game.LevelPlayable(ChestLevel), LevelFinisher.Bound, "the chest's level playable");
+        LevelEntry.PlayFromMenu(game, ChestLevel);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, LevelFinisher.Bound, "the first stage's fight");
         var chest = game.Runtime.Scenes.FindFirst<ChestTargetable>()!;
-        game.StepUntil(() => !UnderLoadingScreen(game), LevelFinisher.Bound, "the loading screen gone");
         var before = Wallet(game);
         var lid = chest.Transform.Find("Lid")!;
 
@@ -50,20 +42,6 @@ public sealed class ChestLevelTests
         relaunched.StepUntil(() => relaunched.LevelPlayable(ChestLevel + 1), GameScenario.StartupFrameBound + LevelFinisher.Bound, "the next level playable");
         Assert.Equal(won, Wallet(relaunched));
         Assert.Empty(relaunched.Errors);
-    }
-
-    /// <summary>The level's loading screen still takes the finger at the screen's centre.</summary>
-    private static bool UnderLoadingScreen(GameScenario game)
-    {
-        var hit = game.Runtime.GetSystem<Kestavel.Engine.UI.UiSystem>().Raycast(new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
-        for (var t = hit?.Owner.Transform; t is not null; t = t.Parent)
-        {
-            if (t.Owner.Name == "Loading Interface")
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static int Wallet(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
@@ -9,8 +10,8 @@ using Kestavel.Game.World.Targets;
 namespace Kestavel.Game.World.AI.Hostages;
 
 /// <summary>
-/// A hostage's memory and state: freed when the prop that holds it dies, safe when the stage releases it, each after
-/// 0.5 to 1 s of game time.
+/// A hostage's memory and state: freed when the prop that holds it dies, it runs along its safe path when it has one;
+/// safe when the stage releases it; each after 0.5 to 1 s of game time.
 /// </summary>
 public sealed class HostageStateController : BystanderStateControllerABS<HostageStateSO>
 {
@@ -23,6 +24,7 @@ public sealed class HostageStateController : BystanderStateControllerABS<Hostage
     public HostageStateSO? rescueState;
     public HostageStateSO? safeState;
     public VoidEventChannelSO? _OnHostageSafe;
+    public SplinePath? safePath;
 
     private readonly ChannelBindings _channels = new();
     private TargetDeathWatch? _targetWatch;
@@ -74,8 +76,13 @@ public sealed class HostageStateController : BystanderStateControllerABS<Hostage
 
     private void Rescue()
     {
+        if (IsDead)
+        {
+            return;
+        }
         animator?.SetBool(RescueParameter, true);
         TransitionState(rescueState);
+        mover?.Move(safePath);
     }
 
     private void Release()
