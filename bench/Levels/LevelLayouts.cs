@@ -68,7 +68,7 @@ public static class LevelLayouts
         if (index >= 2 && (index + stageIndex) % 3 == 0)
         {
             var hostage = Spawn(UnitKind.Hostage, firing, random);
-            hostage.path = [Along(hostage.pose, firing, 4.5f, -1f), Along(hostage.pose, firing, 7f, -5f)];
+            hostage.path = [Away(hostage.pose, firing, 4.5f, -1f), Away(hostage.pose, firing, 7f, -5f)];
             stage.spawns.Add(hostage);
         }
         if (index >= 1 && (index + stageIndex) % 2 == 1)
@@ -77,7 +77,7 @@ public static class LevelLayouts
             {
                 var civilian = Spawn(UnitKind.Civilian, firing, random);
                 civilian.walk = (index + stageIndex + i) % 2 == 0 ? BystanderWalk.Flee : BystanderWalk.Patrol;
-                civilian.path = civilian.walk == BystanderWalk.Flee ? [Along(civilian.pose, firing, 7f, 3f)] : [Along(civilian.pose, firing, 4f, 0f)];
+                civilian.path = civilian.walk == BystanderWalk.Flee ? [Away(civilian.pose, firing, 7f, 3f)] : [Away(civilian.pose, firing, 0f, 4f)];
                 stage.spawns.Add(civilian);
             }
         }
@@ -153,15 +153,16 @@ public static class LevelLayouts
         return new PropPlacement { prefab = prefab, pose = LevelLibrary.Pose(Round(x), 0f, Round(z), Round(yaw)) };
     }
 
-    /// <summary>A point beside a unit, outwards from the line of fire (away from the middle of the view) and further ahead.</summary>
-    private static float[] Along(PlacedPose unit, PlacedPose firing, float outwards, float ahead)
+    /// <summary>
+    /// A point beside a unit, to the left of the firing position's heading (away from the firing positions still to
+    /// come, which step to the right, so nobody runs into a later line of fire) and further ahead.
+    /// </summary>
+    private static float[] Away(PlacedPose unit, PlacedPose firing, float left, float ahead)
     {
         var radians = firing.yaw * MathF.PI / 180f;
         var right = new System.Numerics.Vector2(MathF.Cos(radians), -MathF.Sin(radians));
         var forward = new System.Numerics.Vector2(MathF.Sin(radians), MathF.Cos(radians));
-        var fromFiring = new System.Numerics.Vector2(unit.position[0] - firing.position[0], unit.position[2] - firing.position[2]);
-        var side = System.Numerics.Vector2.Dot(fromFiring, right) >= 0f ? 1f : -1f;
-        var point = new System.Numerics.Vector2(unit.position[0], unit.position[2]) + right * (side * outwards) + forward * ahead;
+        var point = new System.Numerics.Vector2(unit.position[0], unit.position[2]) - right * left + forward * ahead;
         return [Round(point.X), 0f, Round(point.Y)];
     }
 

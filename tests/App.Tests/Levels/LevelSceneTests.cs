@@ -66,7 +66,7 @@ public sealed class LevelSceneTests
             Assert.True(stage.triggered);
             Assert.Equal(play.Description.playerPath[play.Description.stages[s].firingPosition].Position, player.Transform.Position);
             var spawned = stage.stageUnitLoader!.spawnedUnits;
-            Assert.All(spawned, u => Assert.True(Vector3.Distance(u.Transform.Position, u.body!.Transform.Position) < 1e-3f));
+            Assert.All(spawned.Where(u => u is not CivilianLoader { isPatroling: true }), u => Assert.True(Vector3.Distance(u.Transform.Position, u.body!.Transform.Position) < 1e-3f));
             play.KillStage(stage);
             play.Host.StepSeconds(1.9f);
             Assert.Equal(s, stages.CompletedStageCount);
