@@ -26,6 +26,7 @@ public static class LimbPoses
         pose[BodyLimb.RightLeg] = new Vector3(60f, 0f, 0f);
         pose[BodyLimb.RightArm] = new Vector3(-50f, 0f, 0f);
         pose[BodyLimb.LeftArm] = new Vector3(-40f, 25f, 0f);
+        pose.RifleTilt = -18f;
     }
 
     /// <summary>Flat on the front, head up, arms reaching forward with the rifle.</summary>
@@ -39,6 +40,7 @@ public static class LimbPoses
         pose[BodyLimb.LeftArm] = new Vector3(-150f, 20f, 0f);
         pose[BodyLimb.LeftLeg] = new Vector3(0f, 0f, -6f);
         pose[BodyLimb.RightLeg] = new Vector3(0f, 0f, 6f);
+        pose.RifleTilt = -84f;
     }
 
     /// <summary>Rifle shouldered and level, the left arm reaching under the barrel.</summary>
