@@ -214,6 +214,7 @@ public static class PlayerCombatRig
         var initializer = body.AddComponent<PlayerWeaponInitializer>();
         initializer._shooter = self;
         initializer.characterAnimator = body.GetComponent<Animator>();
+        initializer.aimController = body.GetComponent<AimSolver>();
         initializer.weaponObjTransform = holder.Transform;
         initializer.freeLookController = freeLook;
         initializer.boltActionRifleController = rifle;

@@ -1,19 +1,31 @@
+using System.Collections;
+using Kestavel.Engine.Animation;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+
 namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// The bolt-action reload: on the gun's reload notice the holder's animator plays its reload, the bolt is worked a
 /// quarter of the way in (casing out, gun cocked) and the gun is ready again when the animation has ended; without an
 /// animator that can play it, a fixed cycle with the cocking sound stands in. A reload that comes during a kill
-/// cinematic waits for its end. Times are game time.
+/// cinematic waits for its end. A shot lets the body's aim go (the aim bones to 0 over a second) and the end of the
+/// reload takes it back to half weight. Times are game time.
 /// </summary>
 public sealed class RifleReloadController : WeaponReloadController
 {
     public const string ReloadTrigger = "onReload";
     public const string ReloadState = "Reload";
     public const float BoltOpenNormalizedTime = 0.25f;
+    public const float AimedBoneWeight = 0.5f;
+    public const float BoneBlendSeconds = 1f;
+
+    private static readonly AimBone[] AimBones = Enum.GetValues<AimBone>();
 
     public float _boltOpenAt = 0.25f;
     public float _boltCycleSeconds = 0.8f;
+    public AimSolver? _aimController;
+    public RoutineHandle boneChangeRoutine;
     public bool _isCinematicWorking;
     public bool _reloadTriggeredOnCinematic;
 
@@ -22,7 +34,9 @@ public sealed class RifleReloadController : WeaponReloadController
     private bool _animated;
     private bool _animationStarted;
     private float _cycleTime;
+    private readonly float[] _recordedWeights = new float[AimBones.Length];
     private Weapon? _hooked;
+    private Action<Bullet, SceneObject?, bool>? _onShot;
 
     public bool IsCycling => _cycling;
 
@@ -31,14 +45,12 @@ public sealed class RifleReloadController : WeaponReloadController
 
     public void Bind(Weapon gun)
     {
-        if (_hooked is not null)
-        {
-            _hooked.onReload -= OnReloadNotice;
-        }
+        Unhook();
         weapon = gun;
         _hooked = gun;
-        gun.onReload -= OnReloadNotice;
+        _onShot ??= (_, _, _) => SetBonesWeight(0f, BoneBlendSeconds);
         gun.onReload += OnReloadNotice;
+        gun.onShoot += _onShot;
     }
 
     public void IsCinematicStart(bool start)
@@ -138,11 +150,58 @@ public sealed class RifleReloadController : WeaponReloadController
         _reloadAudioController?.PlayWeaponCockAudio();
     }
 
-    protected override void OnDestroyed()
+    /// <summary>The end of a reload hands the aim back to the body.</summary>
+    public override void TriggerReloadEnd()
+    {
+        base.TriggerReloadEnd();
+        SetBonesWeight(AimedBoneWeight, BoneBlendSeconds);
+    }
+
+    /// <summary>Blends every aim bone's weight to <paramref name="weight"/> over <paramref name="duration"/> game seconds, replacing a running blend.</summary>
+    public void SetBonesWeight(float weight, float duration)
+    {
+        if (boneChangeRoutine.IsValid)
+        {
+            StopRoutine(boneChangeRoutine);
+            boneChangeRoutine = RoutineHandle.None;
+        }
+        if (_aimController is not null && Owner.ActiveInHierarchy)
+        {
+            boneChangeRoutine = StartRoutine(BlendBones(_aimController, weight, duration));
+        }
+    }
+
+    protected override void OnDestroyed() => Unhook();
+
+    private void Unhook()
     {
         if (_hooked is not null)
         {
             _hooked.onReload -= OnReloadNotice;
+            _hooked.onShoot -= _onShot;
+        }
+    }
+
+    private IEnumerator BlendBones(AimSolver solver, float target, float duration)
+    {
+        for (var i = 0; i < AimBones.Length; i++)
+        {
+            _recordedWeights[i] = solver.GetWeight(AimBones[i]);
+        }
+        var timer = 0f;
+        while (true)
+        {
+            timer += duration > 0f ? Runtime.Clock.DeltaTime / duration : 1f;
+            var t = Math.Clamp(timer, 0f, 1f);
+            for (var i = 0; i < AimBones.Length; i++)
+            {
+                solver.SetWeight(AimBones[i], _recordedWeights[i] + t * (target - _recordedWeights[i]));
+            }
+            if (timer > 1f)
+            {
+                yield break;
+            }
+            yield return null;
         }
     }
 

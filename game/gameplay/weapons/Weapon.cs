@@ -209,6 +209,7 @@ public sealed class Weapon : Component
 
     private void EndSemiAutoWait()
     {
+        (reloadController as RifleReloadController)?.SetBonesWeight(RifleReloadController.AimedBoneWeight, RifleReloadController.BoneBlendSeconds);
         LoadNextBullet();
         if (reloadController is not null && _shooter is not null)
         {

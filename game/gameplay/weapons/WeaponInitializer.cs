@@ -6,7 +6,7 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
-/// <summary>Sets a gun up on its character: team and shooter, reload visuals, recoil and the rifle controller above it.</summary>
+/// <summary>Sets a gun up on its character: team and shooter, the aim solver's muzzle, reload visuals, recoil and the rifle controller above it.</summary>
 public abstract class WeaponInitializer : Component
 {
     public Targetable? _shooter;
@@ -16,6 +16,7 @@ public abstract class WeaponInitializer : Component
     public Transform? secondWeaponObjTransform;
     public WeaponReloadController? reloadController;
     public WeaponRecoilController? recoilController;
+    public AimSolver? aimController;
     public Animator? characterAnimator;
     public Transform? _rightHand;
     public Transform? _leftHand;
@@ -36,11 +37,19 @@ public abstract class WeaponInitializer : Component
     public virtual void InitializeWeapon()
     {
         var gun = myWeapon!;
+        if (aimController is not null)
+        {
+            aimController.AimTransform = gun.aimRaycastTransform;
+        }
         recoilController?.Setup(gun);
         reloadController = gun.reloadController;
         if (reloadController is not null && characterAnimator is not null)
         {
             reloadController.animator = characterAnimator;
+        }
+        if (reloadController is RifleReloadController rifle)
+        {
+            rifle._aimController = aimController;
         }
         Owner.GetComponentInParent<BoltActionRifleController>()?.SetWeapon(gun);
     }

@@ -4,7 +4,10 @@ using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.Tests.Weapons;
 
-/// <summary>The bolt reload ends when the holder's reload animation ends, or after the fixed cycle without an animator.</summary>
+/// <summary>
+/// The bolt reload ends when the holder's reload animation ends, or after the fixed cycle without an animator; a shot
+/// lets the body's aim go and the reload's end takes it back.
+/// </summary>
 public sealed class RifleReloadAnimationTests
 {
     [Theory]
@@ -36,5 +39,33 @@ public sealed class RifleReloadAnimationTests
         Assert.False(gun.reloading);
         Assert.InRange(seconds, expectedSeconds - 0.05f, expectedSeconds + 0.06f);
         Assert.False(animator?.IsInState(RifleReloadController.ReloadState) ?? false);
+    }
+
+    [Fact]
+    public void A_shot_lets_the_aim_bones_go_over_a_second_and_the_reload_end_takes_them_back_to_half()
+    {
+        using var world = new GameWorld();
+        var solver = world.Spawn<AimSolver>("Body");
+        var reload = world.Spawn<RifleReloadController>("Rifle", r =>
+        {
+            r.Owner.AddComponent<Weapon>();
+            r._aimController = solver;
+        });
+        foreach (var bone in Enum.GetValues<AimBone>())
+        {
+            solver.SetWeight(bone, RifleReloadController.AimedBoneWeight);
+        }
+        world.Host.Step();
+
+        reload.weapon!.onShoot!.Invoke(null!, null, false);
+        world.Host.StepSeconds(0.5f);
+        Assert.InRange(solver.GetWeight(AimBone.GunArm), 0.2f, 0.3f);
+        world.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, solver.GetWeight(AimBone.Chest));
+
+        reload.SetWeaponOnRightHand();
+        world.Host.StepSeconds(1.1f);
+        Assert.All(Enum.GetValues<AimBone>(), bone => Assert.Equal(RifleReloadController.AimedBoneWeight, solver.GetWeight(bone)));
+        Assert.False(reload.weapon.reloading);
     }
 }
