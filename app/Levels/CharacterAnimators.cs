@@ -9,7 +9,10 @@ public static class CharacterAnimators
 {
     public static AnimatorController Humanoid() => HumanoidController.Create();
 
-    public static AnimatorController Civilian() => HumanoidController.Create("Civilian").AddBool(LimbBodyPoser.ScaringParameter);
+    /// <summary>A civilian holds its sign up until it dies.</summary>
+    public static AnimatorController Civilian() => HumanoidController.Create("Civilian")
+        .AddBool(LimbBodyPoser.ScaringParameter)
+        .AddBool(LimbBodyPoser.HoldingSignParameter, defaultValue: true);
 
     /// <summary>A hostage starts tied to its post; "isRescue" frees it for good.</summary>
     public static AnimatorController Hostage() => HumanoidController.Create("Hostage")

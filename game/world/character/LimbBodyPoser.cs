@@ -9,7 +9,7 @@ namespace Kestavel.Game.World.Character;
 /// Poses a seven-limb body from its animator while the ragdoll is closed: postures blend between standing, crouching
 /// and prone, "aiming" shoulders the rifle and the aim solver turns the chest and arms toward its target, "speed"
 /// adds a stride, the jump, vault and reload states play their moves, and a bystander's "scaring" and tied bools
-/// lift or bind its arms. Each limb stays on its joint, so the ragdoll takes over where the body stands; when the
+/// lift or bind its arms while a civilian's sign stays up in its right hand. Each limb stays on its joint, so the ragdoll takes over where the body stands; when the
 /// ragdoll closes again the limbs ease back from where they lie.
 /// </summary>
 public sealed class LimbBodyPoser : Component
@@ -17,6 +17,7 @@ public sealed class LimbBodyPoser : Component
     public const string ScaringParameter = "scaring";
     public const string TiedParameter = "tied";
     public const string RescueParameter = "isRescue";
+    public const string HoldingSignParameter = "holdingSign";
     public const float MaxAimYawDegrees = 80f;
     public const float MaxAimPitchDegrees = 60f;
     private const float ActionFadeTime = 0.12f;
@@ -38,6 +39,7 @@ public sealed class LimbBodyPoser : Component
     private float _aimWeight;
     private float _scareWeight;
     private float _tiedWeight;
+    private float _signWeight;
     private float _strideAmount;
     private float _stridePhase;
     private float _recoil;
@@ -107,6 +109,18 @@ public sealed class LimbBodyPoser : Component
         AddStride(source, dt);
         BlendAction(source);
         AddRecoil(source, dt);
+        HoldSign(source, dt);
+    }
+
+    /// <summary>A civilian's right arm stays up on the stick of the sign it holds over its head, walking or scared.</summary>
+    private void HoldSign(Animator source, float dt)
+    {
+        var step = postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f;
+        _signWeight = MoveTowards(_signWeight, ReadBool(source, HoldingSignParameter) ? 1f : 0f, step);
+        if (_signWeight > 0f)
+        {
+            _pose[BodyLimb.RightArm] = Vector3.Lerp(_pose[BodyLimb.RightArm], LimbPoses.SignArm, _signWeight);
+        }
     }
 
     private void BlendPostures(Animator source, float dt)

@@ -7,6 +7,9 @@ public static class LimbPoses
 {
     public const float LoweredRifleTilt = 30f;
 
+    /// <summary>The right arm straight up, the hand just inside the shoulder, holding a sign's stick.</summary>
+    public static readonly Vector3 SignArm = new(0f, 0f, -175f);
+
     public static void Stand(LimbPose pose)
     {
         pose.Clear();

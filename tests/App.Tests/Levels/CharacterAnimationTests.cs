@@ -70,6 +70,33 @@ public sealed class CharacterAnimationTests
         AssertJoined(enemy, 0.01f);
     }
 
+    [Theory]
+    [InlineData(UnitPrefabs.Civilian, null, 1.9f, 0f, 0f)]
+    [InlineData(UnitPrefabs.Civilian, LimbBodyPoser.ScaringParameter, 1.9f, 1.8f, 0f)]
+    [InlineData(UnitPrefabs.HostagePost, null, 0f, 0f, -0.2f)]
+    [InlineData(UnitPrefabs.HostagePost, LimbBodyPoser.RescueParameter, 0f, 0f, 0f)]
+    public void A_civilian_holds_its_sign_up_and_its_hands_when_scared_and_a_hostage_stands_tied_until_rescued(
+        string unit, string? flag, float rightHandAbove, float leftHandAbove, float handsBehind)
+    {
+        using var play = new LevelPlay(0, activate: false);
+        var root = play.Runtime.Prefabs.Instantiate(unit, play.Root.Transform)!;
+        root.Transform.Position = Spot;
+        play.Host.Step(3);
+        var poser = root.GetComponentInChildren<LimbBodyPoser>()!;
+        if (flag is not null)
+        {
+            poser.animator!.SetBool(flag, true);
+        }
+        play.Host.Step(40);
+
+        var right = Hand(poser, BodyLimb.RightArm);
+        var left = Hand(poser, BodyLimb.LeftArm);
+        Assert.True(rightHandAbove == 0f ? right.Y < 1.1f : right.Y > rightHandAbove, $"right hand at {right}");
+        Assert.True(leftHandAbove == 0f ? left.Y < 1.1f : left.Y > leftHandAbove, $"left hand at {left}");
+        Assert.True(handsBehind < 0f ? right.Z < handsBehind && left.Z < handsBehind : right.Z > -0.05f && left.Z > -0.05f, $"hands at {left} and {right}");
+        AssertJoined(poser.Owner, 0.01f);
+    }
+
     [Fact]
     public void A_crouched_enemy_falls_from_where_it_kneels_and_stands_up_joined_in_place_again()
     {
@@ -112,6 +139,10 @@ public sealed class CharacterAnimationTests
         enemy.Transform.Position = Spot;
         return enemy;
     }
+
+    /// <summary>The end of an arm, in the body's space.</summary>
+    private static Vector3 Hand(LimbBodyPoser poser, BodyLimb arm) =>
+        poser.Transform.InverseTransformPoint(poser.GetLimb(arm)!.TransformPoint(new Vector3(0f, -0.26f, 0f)));
 
     private static Vector3[] Limbs(LimbBodyPoser poser) =>
         Enum.GetValues<BodyLimb>().Select(l => poser.GetLimb(l)!.Position).ToArray();
