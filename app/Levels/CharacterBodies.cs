@@ -30,9 +30,10 @@ public static class CharacterBodies
     public const int LimbHitPercentage = 25;
     public const int HealthBarSortOrder = 9;
 
-    /// <summary>How far arms and legs may swing from their rest once limp: wide enough for an aimed or crouched pose.</summary>
+    /// <summary>How far the chest, arms and legs may swing from their rest once limp: wide enough for an aimed or crouched pose.</summary>
     public const float ArmSwingLimit = 100f;
     public const float LegSwingLimit = 70f;
+    public const float ChestSwingLimit = 45f;
 
     /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
@@ -48,7 +49,7 @@ public static class CharacterBodies
         var builder = new LimbBuilder(root, ragdoll, controller, s);
 
         var pelvis = builder.Box("Pelvis", new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), look.Trousers, TorsoHitPercentage, null, new Vector3(0f, 0.95f, 0f), 0f);
-        var chest = builder.Capsule("Chest", new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), look.Top, TorsoHitPercentage, pelvis, new Vector3(0f, 1.08f, 0f), 30f);
+        var chest = builder.Capsule("Chest", new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), look.Top, TorsoHitPercentage, pelvis, new Vector3(0f, 1.08f, 0f), ChestSwingLimit);
         var head = builder.Sphere("Head", new Vector3(0f, 1.74f, 0f), 0.3f, UnitLook.Skin, chest, new Vector3(0f, 1.56f, 0f));
         builder.Capsule("Left Arm", new Vector3(-0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(-0.31f, 1.5f, 0f), ArmSwingLimit);
         var rightArm = builder.Capsule("Right Arm", new Vector3(0.33f, 1.24f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Top, LimbHitPercentage, chest, new Vector3(0.31f, 1.5f, 0f), ArmSwingLimit);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Targets;
@@ -97,40 +99,57 @@ public sealed class CharacterAnimationTests
         AssertJoined(poser.Owner, 0.01f);
     }
 
-    [Fact]
-    public void A_crouched_enemy_falls_from_where_it_kneels_and_stands_up_joined_in_place_again()
+    [Theory]
+    [InlineData(UnitPrefabs.Enemy)]
+    [InlineData(UnitPrefabs.Player)]
+    public void A_crouched_body_falls_from_where_it_kneels_and_stands_up_joined_in_place_again(string unit)
     {
         using var play = new LevelPlay(0, activate: false);
-        var enemy = SpawnEnemy(play);
-        var controller = enemy.GetComponent<AIStateController>()!;
+        var body = play.Runtime.Prefabs.Instantiate(unit, play.Root.Transform)!;
+        body.Transform.Position = Spot;
         play.Host.Step(5);
-        controller.characterAnimatorController!.Crouching = true;
+        var poser = body.GetComponent<LimbBodyPoser>()!;
+        if (body.GetComponent<CharacterAnimatorController>() is { } postures)
+        {
+            postures.Crouching = true;
+        }
+        else
+        {
+            poser.animator!.SetBool(HumanoidController.Crouching, true);
+        }
         play.Host.Step(40);
-        var poser = enemy.GetComponent<LimbBodyPoser>()!;
         var before = Limbs(poser);
 
-        var health = enemy.GetComponent<Targetable>()!.MyHealth!;
-        health.TakeDamage(health.MaxHealth * 10f, enemy, null);
+        var health = body.GetComponent<Targetable>()!.MyHealth!;
+        health.TakeDamage(health.MaxHealth * 10f, body, null);
         play.Host.Step();
 
-        var ragdoll = enemy.GetComponent<Ragdoll>()!;
+        var ragdoll = body.GetComponent<Ragdoll>()!;
         Assert.True(ragdoll.IsActive);
         var after = Limbs(poser);
         for (var i = 0; i < before.Length; i++)
         {
             Assert.True(Vector3.Distance(before[i], after[i]) < 0.08f, $"{(BodyLimb)i} jumped from {before[i]} to {after[i]}");
         }
-        AssertJoined(enemy, 0.05f);
+        AssertJoined(body, 0.05f);
         play.Host.Step(120);
-        AssertJoined(enemy, 0.05f);
+        AssertJoined(body, 0.05f);
 
-        enemy.GetComponent<RagdollController>()!.StandUp();
+        if (unit == UnitPrefabs.Player)
+        {
+            play.Channel<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).RaiseEvent();
+        }
+        else
+        {
+            body.GetComponent<RagdollController>()!.StandUp();
+        }
         play.Host.Step(60);
 
         Assert.False(ragdoll.IsActive);
-        AssertJoined(enemy, 0.01f);
-        var pelvis = poser.GetLimb(BodyLimb.Pelvis)!.Position - enemy.Transform.Position;
-        Assert.True(new Vector2(pelvis.X, pelvis.Z).Length() < 0.01f, $"pelvis at {pelvis}");
+        Assert.False(health.AmIDead && unit == UnitPrefabs.Player);
+        AssertJoined(body, 0.01f);
+        var pelvis = poser.GetLimb(BodyLimb.Pelvis)!.Position - body.Transform.Position;
+        Assert.True(new Vector2(pelvis.X, pelvis.Z).Length() < 0.01f && pelvis.Y < 0.6f, $"pelvis at {pelvis}, not back down on its knee");
     }
 
     private static SceneObject SpawnEnemy(LevelPlay play)
