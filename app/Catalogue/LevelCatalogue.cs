@@ -20,6 +20,7 @@ public static class LevelCatalogue
         Declare<BoolReturnEventChannelSO>(assets, P.IsLevelCompleted, P.IsCinematicWorking, P.HasInitialCinematic, P.IsAllTargetsDead, P.AllUnitsDead, P.LastKillCinematicWorking);
         Declare<IntReturnEventChannelSO>(assets, P.AdditionalBulletRequested, P.LevelBulletCountRequested, P.BulletsLeftRequested, P.StageTargetsAliveCount);
         Declare<IntEventChannelSO>(assets, P.BulletCountChanged, P.KillCountChanged, P.HeadShotKillCountChanged);
+        Declare<UnitLoaderEventChannelSO>(assets, P.LoadedUnitIsDead);
         Declare<PricingDataEventChannelSO>(assets, P.LevelCompleteRewardUpdated, P.HeadShotRewardUpdated, P.KillRewardUpdated, P.TransferPricingDataInGame);
         Declare<CurrencyValueReturnEventChannelSO>(assets, P.LevelTotalRewardRequested, P.HeadShotRewardRequested, P.LevelCompletedRewardRequested, P.TotalKillRewardRequested, P.CurrencyValueRequested);
         Declare<StageEventChannelSO>(assets, P.StageCreate, P.StageStart, P.StageComplete);

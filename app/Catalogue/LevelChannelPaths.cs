@@ -47,6 +47,7 @@ public static class LevelChannelPaths
     public const string PlayerRevived = "Channels/OnPlayerRevived";
     public const string PlayerFail = "Channels/OnPlayerFail";
     public const string DeadLoadedUnitsRespawn = "Channels/OnDeadLoadedUnitsRespawn";
+    public const string LoadedUnitIsDead = "Channels/OnLoadedUnitIsDead";
     public const string OutOfBullet = "Channels/OnOutOfBullet";
     public const string CivilianDead = "Channels/OnCivilianDead";
     public const string LevelFail = "Channels/OnLevelFail";

@@ -57,6 +57,7 @@ public static class LevelSceneBuilder
         var stages = BuildStageController(assets, control);
         BuildCountRequester(assets, control);
         BuildCollector(assets, control);
+        LevelHostages.AddController(runtime, control);
         var timer = control.AddComponent<LevelTimer>();
         timer.levelReadyChannel = cinematics.levelReadyChannel;
         timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
@@ -274,7 +275,7 @@ public static class LevelSceneBuilder
         UnitLoader loader = spawn.kind switch
         {
             UnitKind.Civilian => obj.AddComponent<CivilianLoader>(),
-            UnitKind.Hostage => obj.AddComponent<PropRescueLoader>(),
+            UnitKind.Hostage => LevelHostages.Spawner(runtime, obj),
             UnitKind.Explosive => obj.AddComponent<ExplosiveLoader>(),
             UnitKind.Puzzle => obj.AddComponent<PuzzleLoader>(),
             UnitKind.Chest => obj.AddComponent<ChestLoader>(),

@@ -74,6 +74,51 @@ public sealed class StageUnitLoader : Component
         }
     }
 
+    /// <summary>
+    /// Brings a killed unit of this group back: a fresh body in place of the dead one, set up and announced to the
+    /// stage before the old one goes, so the stage never runs out of targets in between. The group's counts stay as they are.
+    /// </summary>
+    public void Respawn(UnitLoader loader)
+    {
+        var old = loader.body;
+        var oldTarget = loader.MyTargetable;
+        loader.body = null;
+        loader.onSpawn += OnRespawned;
+        loader.onSpawnFailed += OnRespawnFailed;
+        if (!spawnedUnits.Contains(loader))
+        {
+            spawnedUnits.Add(loader);
+        }
+        loader.Spawn();
+        if (oldTarget is not null && IsAlive(oldTarget) && oldTarget != loader.MyTargetable && oldTarget.MyHealth is { AmIDead: false } health)
+        {
+            health.KillMe();
+        }
+        if (old is not null && old != loader.body)
+        {
+            old.Destroy();
+        }
+    }
+
+    private void OnRespawned(UnitLoader loader, Targetable target)
+    {
+        StopRespawnListening(loader);
+        loader.SetTheUnit();
+        onUnitSet?.Invoke(loader);
+    }
+
+    private void OnRespawnFailed(UnitLoader loader)
+    {
+        StopRespawnListening(loader);
+        spawnedUnits.Remove(loader);
+    }
+
+    private void StopRespawnListening(UnitLoader loader)
+    {
+        loader.onSpawn -= OnRespawned;
+        loader.onSpawnFailed -= OnRespawnFailed;
+    }
+
     private void SpawnFirst(List<UnitLoader> list, int count)
     {
         for (var i = 0; i < Math.Min(count, list.Count); i++)

@@ -4,7 +4,10 @@ using Kestavel.Engine.Physics;
 
 namespace Kestavel.Game.World.Vehicles;
 
-/// <summary>A running horse: every physics step its body moves <see cref="horseSpeed"/> units a second along the world's negative z axis.</summary>
+/// <summary>
+/// A running horse: every physics step its body moves <see cref="horseSpeed"/> units a second along the world's
+/// negative z axis; a speed slowed a little below zero stands it still rather than backing it up.
+/// </summary>
 public sealed class Horse : Component
 {
     public Rigidbody? horseRigidbody;
@@ -14,6 +17,10 @@ public sealed class Horse : Component
 
     protected override void OnFixedUpdate()
     {
+        if (horseSpeed <= 0f)
+        {
+            return;
+        }
         var step = new Vector3(0f, 0f, -horseSpeed * Runtime.Clock.FixedDeltaTime);
         if (horseRigidbody is not null)
         {

@@ -47,6 +47,32 @@ public sealed class BystanderLevelTests
     }
 
     [Fact]
+    public void A_killed_hostage_stands_tied_to_a_new_post_when_the_killed_units_are_revived_and_the_stage_tracks_that_post()
+    {
+        using var play = new LevelPlay(HostageLevel);
+        var stage = play.Find<StageController>().stages[0];
+        var rescue = stage.stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
+        var oldBody = rescue.body!;
+        var oldPost = rescue.MyTargetable!;
+        oldBody.GetComponentInChildren<HostageStateController>()!.myTargetable!.MyHealth!.KillMe();
+        play.Host.StepSeconds(1.1f);
+        Assert.True(play.Find<FailUIController>().failed);
+        Assert.Null(oldBody.GetComponentInChildren<PropHitPoint>());
+
+        play.Channel<Kestavel.Game.Gameplay.Channels.VoidEventChannelSO>(Catalogue.LevelChannelPaths.DeadLoadedUnitsRespawn).RaiseEvent();
+        play.Host.Step();
+
+        Assert.True(oldBody.IsDestroyed);
+        var hostage = rescue.body!.GetComponentInChildren<HostageStateController>()!;
+        Assert.False(hostage.myTargetable!.AmIDead);
+        Assert.Same(hostage.idleState, hostage.currentState);
+        Assert.DoesNotContain(oldPost, stage.TargetsAlive);
+        Assert.Contains(rescue.MyTargetable!, stage.TargetsAlive);
+        Assert.True(Vector3.Distance(rescue.Transform.Position, rescue.body.Transform.Position) < 1e-3f);
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
     public void A_hostage_freed_by_a_shot_on_its_post_runs_along_its_path_to_safety()
     {
         using var play = new LevelPlay(HostageLevel, withMainCamera: true);
