@@ -14,6 +14,9 @@ public static class CharacterAnimators
         .AddBool(LimbBodyPoser.ScaringParameter)
         .AddBool(LimbBodyPoser.HoldingSignParameter, defaultValue: true);
 
+    /// <summary>A horse's rider sits astride it for its whole life.</summary>
+    public static AnimatorController Rider() => HumanoidController.Create("Rider").AddBool(LimbBodyPoser.RidingParameter, defaultValue: true);
+
     /// <summary>A hostage starts tied to its post; "isRescue" frees it for good.</summary>
     public static AnimatorController Hostage() => HumanoidController.Create("Hostage")
         .AddBool(HostageStateController.ScaringParameter)

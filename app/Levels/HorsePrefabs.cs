@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
@@ -54,6 +55,7 @@ public static class HorsePrefabs
         var rider = CharacterBodies.Build(runtime, root.Transform, RiderName, UnitLook.Enemy, team);
         rider.Transform.LocalPosition = new Vector3(0f, 0.85f, 0.1f);
         rider.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f));
+        rider.GetComponent<Animator>()!.Controller = CharacterAnimators.Rider();
         var riderTarget = rider.GetComponent<Targetable>()!;
         riderTarget.targetableTypes = TargetableType.NormalEnemy;
         riderTarget._myDeathCinematic = null;

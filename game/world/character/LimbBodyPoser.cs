@@ -9,7 +9,7 @@ namespace Kestavel.Game.World.Character;
 /// Poses a seven-limb body from its animator while the ragdoll is closed: postures blend between standing, crouching
 /// and prone, "aiming" shoulders the rifle and the aim solver turns the chest and arms toward its target, "speed"
 /// adds a stride, the jump, vault and reload states play their moves, and a bystander's "scaring" and tied bools
-/// lift or bind its arms while a civilian's sign stays up in its right hand. Each limb stays on its joint, so the ragdoll takes over where the body stands; when the
+/// lift or bind its arms while a civilian's sign stays up in its right hand; a rider sits astride its horse. Each limb stays on its joint, so the ragdoll takes over where the body stands; when the
 /// ragdoll closes again the limbs ease back from where they lie.
 /// </summary>
 public sealed class LimbBodyPoser : Component
@@ -18,6 +18,7 @@ public sealed class LimbBodyPoser : Component
     public const string TiedParameter = "tied";
     public const string RescueParameter = "isRescue";
     public const string HoldingSignParameter = "holdingSign";
+    public const string RidingParameter = "riding";
     public const float MaxAimYawDegrees = 80f;
     public const float MaxAimPitchDegrees = 60f;
     private const float ActionFadeTime = 0.12f;
@@ -104,6 +105,10 @@ public sealed class LimbBodyPoser : Component
     private void BuildPose(Animator source, float dt)
     {
         BlendPostures(source, dt);
+        if (ReadBool(source, RidingParameter))
+        {
+            LimbPoses.Ride(_pose);
+        }
         BlendBystander(source, dt);
         BlendAim(source, dt);
         AddStride(source, dt);

@@ -73,6 +73,16 @@ public static class LimbPoses
         pose[BodyLimb.Head] += new Vector3(22f, 0f, 0f);
     }
 
+    /// <summary>Astride a horse: legs apart down its flanks, knees forward, hands on the reins.</summary>
+    public static void Ride(LimbPose pose)
+    {
+        pose[BodyLimb.LeftLeg] = new Vector3(-25f, 0f, -32f);
+        pose[BodyLimb.RightLeg] = new Vector3(-25f, 0f, 32f);
+        pose[BodyLimb.Chest] = new Vector3(12f, 0f, 0f);
+        pose[BodyLimb.LeftArm] = new Vector3(-45f, 20f, 0f);
+        pose[BodyLimb.RightArm] = new Vector3(-45f, -10f, 0f);
+    }
+
     /// <summary>Adds a stride at <paramref name="phase"/> (radians) scaled by <paramref name="amount"/>; arms swing by <paramref name="armSwing"/>.</summary>
     public static void AddStride(LimbPose pose, float phase, float amount, float armSwing)
     {

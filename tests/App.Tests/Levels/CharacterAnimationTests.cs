@@ -99,6 +99,23 @@ public sealed class CharacterAnimationTests
         AssertJoined(poser.Owner, 0.01f);
     }
 
+    [Fact]
+    public void A_rider_sits_astride_its_horse_with_a_foot_down_each_flank()
+    {
+        using var play = new LevelPlay(0, activate: false);
+        var horse = play.Runtime.Prefabs.Instantiate(HorsePrefabs.HorseRider, play.Root.Transform)!;
+        horse.Transform.Position = Spot;
+        play.Host.Step(30);
+
+        var poser = horse.GetComponentInChildren<LimbBodyPoser>()!;
+        foreach (var (leg, side) in new[] { (BodyLimb.LeftLeg, -1f), (BodyLimb.RightLeg, 1f) })
+        {
+            var foot = poser.Transform.InverseTransformPoint(poser.GetLimb(leg)!.TransformPoint(new Vector3(0f, -0.4f, 0f)));
+            Assert.True(foot.X * side > 0.4f, $"{leg} foot at {foot}, inside the horse");
+        }
+        AssertJoined(poser.Owner, 0.01f);
+    }
+
     [Theory]
     [InlineData(UnitPrefabs.Enemy)]
     [InlineData(UnitPrefabs.Player)]
