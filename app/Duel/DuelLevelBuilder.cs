@@ -33,7 +33,7 @@ public static class DuelLevelBuilder
     public static SceneObject Build(Runtime runtime)
     {
         var assets = runtime.Assets;
-        var root = LevelSceneBuilder.Build(runtime, Description());
+        var root = LevelSceneBuilder.Build(runtime, Description(), introFlight: false);
         var control = root.Transform.Find("Game Controller")!.Owner;
         var player = root.GetComponentInChildren<PlayerDistributor>(includeInactive: true)?.Owner ?? root;
 

@@ -98,6 +98,7 @@ public static class HitEffects
         hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
         hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
         hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);
+        hider._isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
     }
 
     private static SceneObject Decal(Runtime runtime, Transform? parent, string name, string colour, float size)

@@ -19,7 +19,7 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// Builds a level scene from its description: the level root with its controllers, the player at the first firing
-/// position with the camera behind, the flow (jump or vault there when the level says so, take the firing position, spawn the stage, play it) per stage, props,
+/// position with the camera behind, the opening camera flight to it, the flow (jump or vault there when the level says so, take the firing position, spawn the stage, play it) per stage, props,
 /// hazards and the level's interface. The location environment is put under the root by the level loader.
 /// </summary>
 public static class LevelSceneBuilder
@@ -28,7 +28,8 @@ public static class LevelSceneBuilder
 
     private static readonly Vector3 CameraOffset = new(1.1f, 2.45f, -2.9f);
 
-    public static SceneObject Build(Runtime runtime, LevelDescription level)
+    /// <param name="introFlight">Opens the level with the camera flight to the player; the duel opens with its own intro.</param>
+    public static SceneObject Build(Runtime runtime, LevelDescription level, bool introFlight = true)
     {
         var assets = runtime.Assets;
         var root = new SceneObject(runtime, RootName);
@@ -64,6 +65,10 @@ public static class LevelSceneBuilder
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var player = BuildPlayer(runtime, root.Transform, level.playerPath[0]);
+        if (introFlight)
+        {
+            IntroFlight.Attach(runtime, cinematics, root.Transform, level, CameraOffset);
+        }
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();

@@ -7,6 +7,7 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
@@ -22,8 +23,11 @@ namespace Kestavel.TestSupport;
 /// </summary>
 public sealed class GameScenario : IDisposable
 {
-    /// <summary>The frame by which a launch with default options is in its first level (README: headless runs).</summary>
-    public const int StartupFrameBound = 360;
+    /// <summary>Frames of a level's opening camera flight, from the level ready until the player can act, with a margin.</summary>
+    public const int IntroFrameBound = (int)((IntroFlight.HoldSeconds + IntroFlight.FlightSeconds + IntroFlight.EndPause) * 60f) + 30;
+
+    /// <summary>The frame by which a launch with default options is in its first level and can play it (README: headless runs).</summary>
+    public const int StartupFrameBound = 360 + IntroFrameBound;
 
     private readonly List<LogLine> _lines = new();
     private bool _ownsFolder;
@@ -72,9 +76,15 @@ public sealed class GameScenario : IDisposable
 
     public LevelLoadController Levels => Runtime.Scenes.FindFirst<LevelLoadController>()!;
 
-    /// <summary>The level of a scene index is the active scene, no scene change runs and the start-up is over.</summary>
+    /// <summary>
+    /// The level of a scene index is the active scene, no scene change runs, the start-up is over and the level's
+    /// opening camera flight has handed over to the player.
+    /// </summary>
     public bool LevelPlayable(int sceneIndex) =>
-        InGame && Runtime.Scenes.ActiveScene?.Name == LevelLibrary.SceneName(sceneIndex) && !SceneLoading.IsLoading;
+        InGame && Runtime.Scenes.ActiveScene?.Name == LevelLibrary.SceneName(sceneIndex) && !SceneLoading.IsLoading && !IntroPlaying(Runtime);
+
+    /// <summary>True while a level's opening cinematic plays: the player cannot act yet.</summary>
+    public static bool IntroPlaying(Runtime runtime) => runtime.Scenes.FindFirst<GameCinematicController>() is { initialCinematic.IsWorking: true };
 
     /// <summary>The opacity of the screen-covering fade image.</summary>
     public float FadeAlpha => Runtime.Scenes.FindFirst<FadeController>()!._imageComponent!.Color.A;
@@ -128,7 +138,8 @@ public sealed class GameScenario : IDisposable
         }
     }
 
-    public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame, maxFrames, "the start-up reaching the first level");
+    /// <summary>Steps until the start-up has reached the first level and its opening flight has handed over to the player.</summary>
+    public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame && !IntroPlaying(Runtime), maxFrames, "the start-up reaching the first level");
 
     /// <summary>The UI graphic drawn under that object name or with that text; fails when nothing shows it.</summary>
     public Graphic Find(string nameOrText) => UiLocator.Require(Runtime, nameOrText);

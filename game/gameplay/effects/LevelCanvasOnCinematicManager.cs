@@ -3,18 +3,21 @@ using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Effects;
 
-/// <summary>Hides a set of level interface objects while a kill cinematic plays.</summary>
+/// <summary>Hides a set of level interface objects while a cinematic plays.</summary>
 public sealed class LevelCanvasOnCinematicManager : Component
 {
     public List<SceneObject> CanvasItemsForClose = new();
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
     public BoolEventChannelSO? _triggerLevelCanvas;
+    public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();
+    private bool _shown = true;
 
     public void TriggerLevelCanvas(bool status)
     {
+        _shown = status;
         foreach (var item in CanvasItemsForClose)
         {
             if (SceneObject.IsAlive(item))
@@ -30,6 +33,18 @@ public sealed class LevelCanvasOnCinematicManager : Component
         .Bind(_onCinematicEnd, static c => ref c.onEventRaised, ShowLevelCanvas);
 
     protected override void OnDisabled() => _channels.Clear();
+
+    /// <summary>
+    /// Keeps the items hidden while a cinematic plays, though something shows one meanwhile or the cinematic began
+    /// before this listened (the level's opening one starts with the level).
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (!_shown || (_isCinematicWorkingRequest?.RaiseEvent() ?? false))
+        {
+            TriggerLevelCanvas(false);
+        }
+    }
 
     private void HideLevelCanvas() => _triggerLevelCanvas?.RaiseEvent(false);
 

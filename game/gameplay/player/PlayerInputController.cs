@@ -35,8 +35,10 @@ public sealed class PlayerInputController : Component
 
     public MouseAimInputController? FreeLookController => freeLookController;
 
+    /// <summary>Turns input on or off; it stays off while a cinematic plays, whose end turns it on.</summary>
     public void OnInputToggled(bool status)
     {
+        status = status && !(_isCinematicWorking?.RaiseEvent() ?? false);
         isActive = status;
         if (status)
         {

@@ -31,7 +31,8 @@ public sealed class UIScope : Component, IPressHandler
     {
     }
 
-    public void ToggleScopeImage(bool status) => SetScopeImage(status);
+    /// <summary>Shows or hides the button; it stays hidden while a cinematic plays, whose end shows it again.</summary>
+    public void ToggleScopeImage(bool status) => SetScopeImage(status && !(_isCinematicWorkingRequest?.RaiseEvent() ?? false));
 
     public void SetScopeImage(bool status)
     {

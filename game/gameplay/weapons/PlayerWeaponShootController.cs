@@ -37,6 +37,7 @@ public sealed class PlayerWeaponShootController : Component
     private readonly ChannelBindings _channels = new();
     private readonly Action<Bullet, SceneObject?, bool> _relayShot;
     private readonly Func<bool> _isLastKillCinematic;
+    private bool _alertOnCinematicEnd;
 
     public PlayerWeaponShootController()
     {
@@ -89,6 +90,7 @@ public sealed class PlayerWeaponShootController : Component
         }
         else if (target is not null && loaded is not null && hit.Transform is { } hitTransform)
         {
+            _alertOnCinematicEnd = true;
             target.TriggerMyDeathCinematic(weapon, loaded, hitTransform.Owner, target);
         }
         _decreaseBulletCount?.RaiseEvent(1);
@@ -113,9 +115,19 @@ public sealed class PlayerWeaponShootController : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onCinematicEnd, static c => ref c.onEventRaised, TriggerAIs);
+    protected override void OnEnabled() => _channels.Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
 
     protected override void OnDisabled() => _channels.Clear();
+
+    /// <summary>The end of a kill cinematic this gun's shot started alerts the enemies; the level's opening flight does not.</summary>
+    private void OnCinematicEnd()
+    {
+        if (_alertOnCinematicEnd)
+        {
+            _alertOnCinematicEnd = false;
+            TriggerAIs();
+        }
+    }
 
     protected override void OnDestroyed()
     {

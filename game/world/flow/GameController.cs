@@ -71,9 +71,13 @@ public sealed class GameController : Component
 
     public void LevelComplete() => onLevelComplete?.RaiseEvent();
 
+    /// <summary>Input comes on at once unless the opening cinematic already plays; its end turns input on.</summary>
     private void OnLevelReady()
     {
-        userInputStatus?.RaiseEvent(true);
+        if (!(cinematicController?.IsCinematicWorking ?? false))
+        {
+            userInputStatus?.RaiseEvent(true);
+        }
         gameFlowActionController?.StartGameFlowAction();
     }
 

@@ -8,7 +8,7 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
 
-/// <summary>Shoots as a player does: tap the scope up, drag the crosshair onto the enemy's chest or a point, hold and let go.</summary>
+/// <summary>Shoots as a player does: once the level's opening flight is over, tap the scope up, drag the crosshair onto the enemy's chest or a point, hold and let go.</summary>
 internal static class ScopeShooter
 {
     public const int ShotBound = 600;
@@ -35,7 +35,7 @@ internal static class ScopeShooter
         var aim = runtime.Scenes.FindFirst<AimInputController>()!;
         var recoil = runtime.Scenes.FindFirst<WeaponRecoilController>()!;
         var scope = runtime.Scenes.FindFirst<UIScope>()!;
-        for (var frame = 0; !(rifle.weapon is { waitingForRecoil: false, reloading: false } && !recoil._isRecoiling && (rifle.isControllable || scope.IsOn)); frame++)
+        for (var frame = 0; !(rifle.weapon is { waitingForRecoil: false, reloading: false } && !recoil._isRecoiling && (rifle.isControllable || scope.IsOn) && !GameScenario.IntroPlaying(runtime)); frame++)
         {
             Assert.True(frame < ShotBound, "the rifle is not ready and settled");
             host.Step();

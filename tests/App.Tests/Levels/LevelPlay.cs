@@ -62,6 +62,7 @@ public sealed class LevelPlay : IDisposable
         {
             Root.GetComponent<LevelStarter>()!.ActivateLevel();
             Host.Step();
+            SkipIntro();
         }
     }
 
@@ -92,6 +93,16 @@ public sealed class LevelPlay : IDisposable
     }
 
     public bool Shown(SceneObject obj) => obj.ActiveInHierarchy;
+
+    /// <summary>Steps through the level's opening camera flight, as a player waits for it before acting.</summary>
+    public void SkipIntro()
+    {
+        for (var frame = 0; GameScenario.IntroPlaying(Runtime); frame++)
+        {
+            Assert.True(frame < GameScenario.IntroFrameBound, "the level's opening flight did not end");
+            Host.Step();
+        }
+    }
 
     public void KillStage(Stage stage)
     {
