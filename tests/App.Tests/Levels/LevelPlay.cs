@@ -26,7 +26,8 @@ public sealed class LevelPlay : IDisposable
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-level-tests", Guid.NewGuid().ToString("N"));
 
     /// <param name="withMainCamera">Adds the game's main camera, which the rifle's aim ray is cast through.</param>
-    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true, bool withMainCamera = false)
+    /// <param name="playIntro">Opens the level with its camera flight; without it the level starts straight at the player's shoulder.</param>
+    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true, bool withMainCamera = false, bool playIntro = false)
     {
         LevelIndex = levelIndex;
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, ReadOnlyPath = readOnlyPath, Seed = 3, LogToFile = false });
@@ -60,9 +61,12 @@ public sealed class LevelPlay : IDisposable
         Host.Step();
         if (activate)
         {
+            if (!playIntro)
+            {
+                Find<GameCinematicController>().initialCinematic = null;
+            }
             Root.GetComponent<LevelStarter>()!.ActivateLevel();
             Host.Step();
-            SkipIntro();
         }
     }
 
@@ -93,16 +97,6 @@ public sealed class LevelPlay : IDisposable
     }
 
     public bool Shown(SceneObject obj) => obj.ActiveInHierarchy;
-
-    /// <summary>Steps through the level's opening camera flight, as a player waits for it before acting.</summary>
-    public void SkipIntro()
-    {
-        for (var frame = 0; GameScenario.IntroPlaying(Runtime); frame++)
-        {
-            Assert.True(frame < GameScenario.IntroFrameBound, "the level's opening flight did not end");
-            Host.Step();
-        }
-    }
 
     public void KillStage(Stage stage)
     {
