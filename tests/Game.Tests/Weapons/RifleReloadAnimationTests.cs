@@ -42,6 +42,29 @@ public sealed class RifleReloadAnimationTests
     }
 
     [Fact]
+    public void A_reload_cut_short_by_a_vault_still_ends_instead_of_leaving_the_gun_unusable()
+    {
+        using var world = new GameWorld();
+        var animator = world.Spawn<Animator>("Holder", a => a.Controller = HumanoidController.Create());
+        var reload = world.Spawn<RifleReloadController>("Rifle", r =>
+        {
+            r.Owner.AddComponent<Weapon>();
+            r.animator = animator;
+        });
+        world.Host.Step();
+
+        reload.weapon!.onReload!.Invoke();
+        world.Host.StepSeconds(0.3f);
+        Assert.True(animator.IsInState(RifleReloadController.ReloadState));
+        animator.SetTrigger(HumanoidController.Vault);
+        world.Host.StepSeconds(0.1f);
+
+        Assert.True(animator.IsInState(HumanoidController.VaultState));
+        Assert.False(reload.weapon.reloading);
+        Assert.False(reload.IsCycling);
+    }
+
+    [Fact]
     public void A_shot_lets_the_aim_bones_go_over_a_second_and_the_reload_end_takes_them_back_to_half()
     {
         using var world = new GameWorld();
