@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.App.Player;
@@ -78,7 +80,9 @@ public static class ScopeOverlay
         {
             White(cross.Rect, new Vector2(Line, 14f), offset);
         }
-        cross.AddComponent<OutsideScopeCrosshair>().scope = scope.Owner;
+        var outside = cross.AddComponent<OutsideScopeCrosshair>();
+        outside.scope = scope.Owner;
+        outside.isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
         weapon.aimCanvas = cross.Owner;
     }
 

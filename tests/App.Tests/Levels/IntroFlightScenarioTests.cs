@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestavel.App.Levels;
+using Kestavel.App.Player;
 using Kestavel.Engine.Cameras;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Controller;
@@ -29,6 +31,7 @@ public sealed class IntroFlightScenarioTests
         Assert.False(input.isActive);
         Assert.False(ScopeButtonShown(game));
         Assert.False(panel.ActiveInHierarchy);
+        Assert.False(CrosshairShown(game));
 
         var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
         game.Click(centre);
@@ -43,6 +46,7 @@ public sealed class IntroFlightScenarioTests
         Assert.True(input.isActive);
         Assert.True(ScopeButtonShown(game));
         Assert.True(panel.ActiveInHierarchy);
+        Assert.True(CrosshairShown(game));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
 
         game.Click(centre);
@@ -76,6 +80,8 @@ public sealed class IntroFlightScenarioTests
             Assert.InRange(track.Length / motion.dollyCart!.Speed, 2f, 3f);
         }
     }
+
+    private static bool CrosshairShown(GameScenario game) => game.Runtime.Scenes.FindFirst<OutsideScopeCrosshair>()!.GetComponent<Canvas>()!.Visible;
 
     private static bool ScopeButtonShown(GameScenario game) => game.Runtime.Scenes.FindFirst<UIScope>()!.IsOn;
 }
