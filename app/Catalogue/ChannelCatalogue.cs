@@ -36,13 +36,14 @@ public static class ChannelCatalogue
         CompletePanelCatalogue.Declare(runtime);
         DuelCatalogue.Declare(runtime);
         OfferCatalogue.Declare(assets);
+        OnboardingCatalogue.Declare(assets);
     }
 
     /// <summary>The channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>
     private static void DeclareLevelRoad(DataAssetStore assets)
     {
         Void(assets, ChannelPaths.PlayGame, ChannelPaths.PlayNextGame, ChannelPaths.PlayModGame, ChannelPaths.LevelComplete, ChannelPaths.CompleteLevelUp,
-            ChannelPaths.LoadNetworkScene, ChannelPaths.LevelReady, ChannelPaths.MainMenuSceneReady, ChannelPaths.UnloadNetworkScene, ChannelPaths.CloseComplete,
+            ChannelPaths.LoadNetworkScene, ChannelPaths.LevelReady, ChannelPaths.MainMenuSceneReady, ChannelPaths.SceneReady, ChannelPaths.UnloadNetworkScene, ChannelPaths.CloseComplete,
             ChannelPaths.FailUIReset, ChannelPaths.FadeInDone, ChannelPaths.FadeOutDone, ChannelPaths.ShopSceneLoad, ChannelPaths.ShopSceneRemove, ChannelPaths.PrivacyClosed);
         foreach (var path in new[] { ChannelPaths.LevelRestart, ChannelPaths.LevelIndexUpdated, ChannelPaths.LevelStartBusiness, ChannelPaths.LevelCompleteBusiness })
         {

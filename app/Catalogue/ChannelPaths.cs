@@ -36,6 +36,7 @@ public static class ChannelPaths
     public const string LoadMenu = "Channels/OnLoadMenu";
     public const string LevelReady = "Channels/OnLevelReady";
     public const string MainMenuSceneReady = "Channels/OnMainMenuSceneReady";
+    public const string SceneReady = "Channels/OnSceneReady";
     public const string UnloadNetworkScene = "Channels/OnUnloadNetworkScene";
     public const string IsSceneLoadingRequested = "Channels/OnIsSceneLoadingRequested";
     public const string CloseComplete = "Channels/OnCloseComplete";

@@ -3,6 +3,7 @@ using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
@@ -15,7 +16,7 @@ public static class DuelMenuButton
 {
     public const string ButtonName = "Duel Button";
 
-    public static void Build(Runtime runtime, MainMenuLayout layout)
+    public static Button Build(Runtime runtime, MainMenuLayout layout)
     {
         var assets = runtime.Assets;
         var button = layout.AddBottomButton(ButtonName, "DUEL", PanelLook.Cross, Color.White);
@@ -24,5 +25,6 @@ public static class DuelMenuButton
         entry._requestLoadLevelFakeMultiplayer = assets.Require<VoidEventChannelSO>(D.RequestLoadLevelFakeMultiplayer);
         entry._onFeverModeClickToPlay = assets.Require<IntEventChannelSO>(A.FeverModeClickToPlay);
         button.AddListener(entry.OnClickPlay);
+        return button;
     }
 }

@@ -149,10 +149,12 @@ public static class CompletePanel
         proceed.AddListener(controller.TransferMoneyAndLoadMainMenu);
 
         Promotions(root, owner, assets);
+        var focus = FocusBackdrop.Build(runtime, root, owner);
         var popup = WeaponPopup(root, controller, out var popupSlot);
         controller.popUpUIController = popup;
         WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
         RankStep.Build(runtime, root, controller, RankIcon(body), assets.Require<CompletePanelStateSO>(C.RankingState));
+        CompletePanelOnboarding.Build(runtime, canvas.Owner, focus, proceed, popup.Owner);
 
         var catcher = owner.AddComponent<LevelCompleteCatcher>();
         catcher.completeUI = root.Owner;

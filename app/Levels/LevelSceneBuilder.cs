@@ -75,6 +75,8 @@ public static class LevelSceneBuilder
         var arrival = new SceneObject(runtime, "Player Spawner", steps.Transform).AddComponent<PlayerSpawner>();
         arrival.fadeRequestChannel = assets.Require<FadeChannelSO>(ChannelPaths.Fade);
         flow.actions.Add(arrival);
+        var tutorials = LevelTutorials.Build(runtime, root.Transform);
+        var rescueHint = level.index == LevelTutorials.RescueLevelIndex;
         for (var i = 0; i < level.stages.Count; i++)
         {
             var description = level.stages[i];
@@ -86,6 +88,11 @@ public static class LevelSceneBuilder
             flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
             flow.actions.Add(SpawnStep(assets, steps.Transform, i));
             var stage = BuildStage(runtime, steps.Transform, i, description);
+            if (rescueHint && stage.stageUnitLoader!.unitsToLoad.OfType<PropRescueLoader>().FirstOrDefault() is { } hostage)
+            {
+                flow.actions.Add(LevelTutorials.Rescue(runtime, steps.Transform, tutorials, hostage));
+                rescueHint = false;
+            }
             stages.stages.Add(stage);
             flow.actions.Add(stage);
         }

@@ -17,7 +17,7 @@ public static class DailyRewardPanel
     private const float TileGap = 12f;
 
     /// <summary>Builds the calendar over the menu's screen, opened by <paramref name="open"/>; Esc closes it.</summary>
-    public static void Build(Runtime runtime, MainMenuLayout layout, Button open)
+    public static DailyRewardUIManager Build(Runtime runtime, MainMenuLayout layout, Button open)
     {
         var assets = runtime.Assets;
         var screen = layout.Screen;
@@ -64,8 +64,13 @@ public static class DailyRewardPanel
         manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
         manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
         manager._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);
+        manager._dailyOnboardIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.DailyOnboardIndexRequest);
+        manager._shopOnboardIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.ShopOnboardIndexRequest);
+        manager._feverOnboardModeIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.FeverOnboardModeIndexRequest);
+        manager._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         layout.AddBackOut(dim.Owner, close);
         dim.Owner.SetActive(false);
+        return manager;
     }
 
     private static RewardedDay Tile(UiRect panel, int index)

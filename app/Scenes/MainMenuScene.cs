@@ -48,10 +48,10 @@ public static class MainMenuScene
         var map = MainMenuLevelMap.Build(runtime, root);
         map.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, MainMenuLevelMap.BandSize, new Vector2(0f, -MapBottom));
         var daily = layout.AddBottomButton("Daily Reward Button", "DAILY REWARD", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
-        DailyRewardPanel.Build(runtime, layout, daily);
+        var calendar = DailyRewardPanel.Build(runtime, layout, daily);
         RankPanel.Build(runtime, layout);
         ShopButton.Build(runtime, layout);
-        DuelMenuButton.Build(runtime, layout);
+        var duel = DuelMenuButton.Build(runtime, layout);
         FlyingChestOffer.Build(runtime, layout);
         ConditionOfferPopup.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
@@ -71,6 +71,7 @@ public static class MainMenuScene
         settingsLabel.Style = FontStyle.Bold;
         var settingsPanel = SettingsPanel.BuildInMenu(runtime, root.Owner.Transform, settings, out var close);
         layout.AddBackOut(settingsPanel.settingsPanel!, close);
+        MainMenuOnboarding.Build(runtime, root, calendar, duel);
     }
 
     /// <summary>The menu's controllers on one object: play requests, button locks, music, the command sequence run on every menu ready (none yet) and Esc.</summary>

@@ -10,11 +10,10 @@ using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.App.Scenes;
 
-/// <summary>The main menu's level lock with the daily-reward button's locked twin (beside it, in its place while locked), and the onboarding focus backdrop.</summary>
+/// <summary>The main menu's level lock with the daily-reward button's locked twin (beside it, in its place while locked).</summary>
 public static class MenuWidgets
 {
     public const string LockedDailyButtonName = "Daily Reward Locked";
-    public const string FocusBackdropName = "Focus Backdrop";
 
     public static void Build(Runtime runtime, UiRect screen, Button dailyButton)
     {
@@ -32,12 +31,6 @@ public static class MenuWidgets
         daily._onLockStatusRequest = lockRequest;
         daily._onMainMenuSceneReady = menuReady;
 
-        var backdrop = UiBuilder.Image(screen, FocusBackdropName, PanelLook.Dim);
-        backdrop.Rect.Stretch();
-        backdrop.Owner.SetActive(false);
-        var focuser = screen.AddComponent<ButtonFocuser>();
-        focuser._focusBG = backdrop.Owner.Transform;
-        focuser._onFocusBGRequested = assets.Require<TransformReturnEventChannelSO>(MenuChannelPaths.FocusBGRequested);
     }
 
     /// <summary>

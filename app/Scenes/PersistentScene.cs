@@ -75,6 +75,7 @@ public static class PersistentScene
         controller._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         controller._onLevelReady = level._onLevelReady;
         controller._onMainMenuSceneReady = menu._onMainMenuSceneReady;
+        controller._onSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady);
         controller._unloadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.UnloadNetworkScene);
         controller._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
         controller._onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
@@ -84,6 +85,7 @@ public static class PersistentScene
 
         AssetDownloaders.Build(runtime);
         LoadingScreens.Build(runtime);
+        OnboardingOverlay.Build(runtime);
 
         // The older loader serves only the main menu's exit here; the controller above serves menu, level, restart and network requests.
         loaders.AddComponent<SceneLoader>().exitGameChannel = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ExitGame);

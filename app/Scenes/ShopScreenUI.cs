@@ -13,6 +13,7 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Snap;
+using Kestavel.Game.World.Onboarding;
 using Kestavel.Game.World.Shell;
 using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
@@ -73,6 +74,7 @@ public static class ShopScreenUI
         blocker.Owner.SetActive(false);
         panel.clickBlockGO = blocker.Owner;
         panel.panelGO = canvas.Owner;
+        Onboarding(runtime, screen, back);
         var escape = canvas.AddComponent<EscapeKeyButtons>();
         escape.panel = canvas.Owner;
         escape.closeButton = back;
@@ -192,6 +194,23 @@ public static class ShopScreenUI
         mark.RaycastTarget = false;
         dot.AddComponent<ModelDotUINode>().selectedGO = mark.Owner;
         return dot.Owner;
+    }
+
+    /// <summary>The shop onboarding's steps here: pick the item the levels unlocked, then back to the menu; the shop's own backdrop dims the rest.</summary>
+    private static void Onboarding(Runtime runtime, UiRect screen, Button back)
+    {
+        var assets = runtime.Assets;
+        var focus = FocusBackdrop.Build(runtime, screen);
+        var pick = screen.AddComponent<OnboardPickMainItemAction>();
+        pick.targetItem = assets.Require<TVLEquippableItemSO>(OnboardingPaths.ShopTargetItem);
+        pick.onMainItemChanged = assets.Require<TVLItemEventChannelSO>(C.MainItemChanged);
+        pick.focusBGRequested = focus;
+        pick.pickButtonRequest = assets.Require<TransformReturnEventChannelSO>(C.ShopSelectTransform);
+        OnboardingSteps.Join(runtime, pick, OnboardingPaths.Shop, 3, "Pick your new gun");
+        var leave = screen.AddComponent<OnboardToTheExitButtonForShopAction>();
+        leave.exitButton = back;
+        leave.focusBGRequested = focus;
+        OnboardingSteps.Join(runtime, leave, OnboardingPaths.Shop, 4, "Back to the menu");
     }
 
     private static ButtonPanelController BuildButtons(Runtime runtime, Canvas canvas, UiRect backing)

@@ -7,7 +7,8 @@ namespace Kestavel.Game.Meta.Rewards;
 /// <summary>
 /// The daily reward panel of the main menu: the current week's tiles, the claim button while a claim is open, the
 /// time left to the next claim, and "Completed" once the calendar is done. It opens from the menu's daily button, and
-/// by itself shortly after the menu is shown when a claim is waiting, and when a level-flow step pops it up.
+/// by itself shortly after the menu is shown when a claim is waiting, unless the menu follows the level of the daily
+/// reward or the shop onboarding, which leads the player there itself; and when a level-flow step pops it up.
 /// </summary>
 public sealed class DailyRewardUIManager : Component
 {
@@ -29,6 +30,10 @@ public sealed class DailyRewardUIManager : Component
     public DailyRewardActionEventChannelSO? _onPopUpDailyReward;
     public ReturnDailyRewardActionEventChannelSO? _requestDailyRewardAction;
     public VoidEventChannelSO? _onDailyGiftUIOpen;
+    public IntReturnEventChannelSO? _dailyOnboardIndexRequest;
+    public IntReturnEventChannelSO? _shopOnboardIndexRequest;
+    public IntReturnEventChannelSO? _feverOnboardModeIndexRequest;
+    public IntReturnEventChannelSO? _levelIndexRequest;
     private readonly ChannelBindings _channels = new();
     private int _shownSeconds = -1;
 
@@ -107,10 +112,24 @@ public sealed class DailyRewardUIManager : Component
 
     private void OpenIfClaimable()
     {
-        if (Manager is { CanClaim: true } && _onLockStatusRequest?.RaiseEvent() != true)
+        if (Manager is { CanClaim: true } && _onLockStatusRequest?.RaiseEvent() != true && !FollowsOnboardingLevel())
         {
             OpenPanel();
         }
+    }
+
+    /// <summary>
+    /// True when the level just completed is that of the daily reward or the shop onboarding: the level-up on the
+    /// complete panel has already moved the current index one on.
+    /// </summary>
+    private bool FollowsOnboardingLevel()
+    {
+        if (_levelIndexRequest is null)
+        {
+            return false;
+        }
+        var completed = _levelIndexRequest.RaiseEvent() - 1;
+        return completed == _dailyOnboardIndexRequest?.RaiseEvent() || completed == _shopOnboardIndexRequest?.RaiseEvent();
     }
 
     private void PopUp(DailyRewardAction step) => CallLater(OpenPanel, PopUpDelay);

@@ -46,6 +46,7 @@ public sealed class ShopPanelController : Component
     public VoidEventChannelSO? _onButtonClickAudioNeeded;
     public VoidEventChannelSO? _onShopSceneRemove;
     private readonly ChannelBindings _channels = new();
+    private bool _readyPending;
 
     public void OpenPanel()
     {
@@ -90,7 +91,7 @@ public sealed class ShopPanelController : Component
         shopCameraController?.ChangeCamera(slotType);
         modelUIController?.Setup(slotType is not null && _shopItemDatas.TryGetValue(slotType, out var byModel) ? byModel : null);
         _shopClickBlockStatus?.RaiseEvent(false);
-        _OnShopReady?.RaiseEvent();
+        ReportReadyWhenShown();
         if (!string.IsNullOrEmpty(animationParameter))
         {
             charAnimator?.SetTrigger(animationParameter);
@@ -145,5 +146,19 @@ public sealed class ShopPanelController : Component
         _onStoreOpen?.RaiseEvent();
         yield return new WaitSeconds(ShowDelaySeconds);
         panelGO?.SetActive(true);
+        if (_readyPending)
+        {
+            ReportReadyWhenShown();
+        }
+    }
+
+    /// <summary>The list is ready: told at once while the screen shows, otherwise once it has come up.</summary>
+    private void ReportReadyWhenShown()
+    {
+        _readyPending = panelGO is { ActiveInHierarchy: false };
+        if (!_readyPending)
+        {
+            _OnShopReady?.RaiseEvent();
+        }
     }
 }

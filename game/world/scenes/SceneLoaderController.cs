@@ -11,7 +11,8 @@ namespace Kestavel.Game.World.Scenes;
 /// requests while a change runs or the network-error scene is open, and opens that scene for requests made offline.
 /// A level or menu that fails to load leads back to the main menu, or to the network-error scene when the menu fails.
 /// A level request that asks for the loading screen shows it over the black screen while the level loads, for at
-/// least the loading screen's minimum time.
+/// least the loading screen's minimum time. Once a change has put its scene in place and faded it in, the scene-ready
+/// signal tells whoever waits for the new scene.
 /// </summary>
 public sealed class SceneLoaderController : Component
 {
@@ -30,6 +31,7 @@ public sealed class SceneLoaderController : Component
     public LoadEventChannelSO? _loadMenu;
     public VoidEventChannelSO? _onLevelReady;
     public VoidEventChannelSO? _onMainMenuSceneReady;
+    public VoidEventChannelSO? _onSceneReady;
     public VoidEventChannelSO? _unloadNetworkScene;
     public BoolReturnEventChannelSO? _isSceneLoadingRequested;
     public VoidEventChannelSO? _onCloseComplete;
@@ -136,6 +138,7 @@ public sealed class SceneLoaderController : Component
         await FadeAndWait(fadeIn: true);
         _initialLoadCommandExecuterGO?.SetActive(false);
         SetCameraEnable(true);
+        _onSceneReady?.RaiseEvent();
     }
 
     private async Task LoadLevel(LevelSceneSO? level, bool showLoadingScreen)
@@ -178,6 +181,7 @@ public sealed class SceneLoaderController : Component
         }
         _loading = false;
         SetCameraEnable(true);
+        _onSceneReady?.RaiseEvent();
     }
 
     /// <summary>A change starts: scene changes are refused until it ends, and a loading screen still up from the one before goes.</summary>
@@ -261,6 +265,7 @@ public sealed class SceneLoaderController : Component
             return;
         }
         await FadeAndWait(fadeIn: true);
+        _onSceneReady?.RaiseEvent();
     }
 
     private async Task<bool> PlaceLevel(LevelSceneSO? level)

@@ -17,7 +17,7 @@ public sealed class ShopAnalyticsTests
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = 2;
+        game.Levels.CurrentLevelIndex = 3;
         assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 2500);
         assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("Your reward is ready!", Bound);

@@ -19,8 +19,9 @@ public sealed class DailyRewardPanelTests
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
         assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
         assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("LEVEL 3", ChangeBound);
+        game.WaitFor("LEVEL 4", ChangeBound);
         var before = wallet.GetCurrencyValue(coin);
 
         game.WaitFor("Your reward is ready!", ChangeBound);

@@ -147,6 +147,7 @@ public sealed class MainMenuTests
         var levelUp = game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
         levelUp.RaiseEvent();
         levelUp.RaiseEvent();
+        levelUp.RaiseEvent();
         Menu(game);
         game.WaitFor("Your reward is ready!", Bound);
 
@@ -175,7 +176,7 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(2, true)]
+    [InlineData(12, true)]
     [InlineData(3, false)]
     [InlineData(16, true)]
     public void The_small_promotion_shows_on_levels_3_and_7_of_every_ten_and_reports_its_showing_and_a_tap(int levelIndex, bool shown)

@@ -37,7 +37,7 @@ public sealed class ShopScreenTests
         Assert.Empty(game.Errors);
 
         using var next = game.Relaunch();
-        next.StepUntil(() => next.LevelPlayable(2), GameScenario.StartupFrameBound + Bound, "the saved level playable");
+        next.StepUntil(() => next.LevelPlayable(3), GameScenario.StartupFrameBound + Bound, "the saved level playable");
         Assert.Equal("Falcon", Gun(next));
         Assert.Equal(left, Coins(next));
         Assert.True(Owns(next, Falcon));
@@ -113,7 +113,7 @@ public sealed class ShopScreenTests
         game.WaitFor(MainMenuScene.PlayButtonName, 30);
         game.Run(30);
         game.Click(MainMenuScene.PlayButtonName);
-        game.StepUntil(() => game.LevelPlayable(2), Bound, "level 3 playable");
+        game.StepUntil(() => game.LevelPlayable(3), Bound, "level 4 playable");
         Assert.Equal("Falcon", Gun(game));
         Assert.Empty(game.Errors);
     }
@@ -161,7 +161,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void A_gun_unlocked_by_level_marks_the_shop_button_and_its_card_until_the_card_is_looked_at()
     {
-        using var game = OpenShop(0, levelUps: 5);
+        using var game = OpenShop(0, levelUps: 6);
         game.Click(ShopScreenUI.BackButtonName);
         game.WaitFor(ShopButton.ButtonName, 30);
         Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
@@ -183,7 +183,7 @@ public sealed class ShopScreenTests
     }
 
     /// <summary>Boots into the game, reaches the menu some levels on with the money given, closes the daily reward and taps SHOP.</summary>
-    private static GameScenario OpenShop(int money, int levelUps = 2)
+    private static GameScenario OpenShop(int money, int levelUps = 3)
     {
         var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;

@@ -1,0 +1,46 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Engine;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Onboarding;
+using O = Kestavel.App.Catalogue.OnboardingPaths;
+
+namespace Kestavel.App.Levels;
+
+/// <summary>
+/// The complete panel's onboarding steps: each onboarding's first step points at CONTINUE, the way to the main menu
+/// where it goes on; the shop's waits for the item bar to fill first. The panel's focus backdrop dims the panel but
+/// not the item popup over it, which stays in the player's hands.
+/// </summary>
+public static class CompletePanelOnboarding
+{
+    public const string ContinueHint = "Tap to continue";
+
+    public static void Build(Runtime runtime, SceneObject owner, TransformReturnEventChannelSO focus, Button proceed, SceneObject unlockScreen)
+    {
+        var assets = runtime.Assets;
+        var menuReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+
+        var daily = owner.AddComponent<OnboardToTheMainMenuForDailyRewardAction>();
+        daily.goDailyRewardButton = proceed;
+        daily.onMainMenuSceneReady = menuReady;
+        daily.onFocusBGRequested = focus;
+        OnboardingSteps.Join(runtime, daily, O.DailyReward, 1, ContinueHint);
+
+        var fever = owner.AddComponent<OnboardToTheMainMenuForFewerModeAction>();
+        fever.menuButton = proceed;
+        fever.onMainMenuSceneReady = menuReady;
+        fever.onFocusBGRequested = focus;
+        OnboardingSteps.Join(runtime, fever, O.FeverMode, 1, ContinueHint);
+
+        var store = owner.AddComponent<OnboardToTheMainMenuForStoreAction>();
+        store.claimButton = proceed;
+        store.unlockScreen = unlockScreen;
+        store.onMainMenuSceneReady = menuReady;
+        store.onFillCompleted = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.FillCompleted);
+        store.onFocusBGRequested = focus;
+        OnboardingSteps.Join(runtime, store, O.Shop, 1, "Continue to see your new gun");
+    }
+}

@@ -1,0 +1,27 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Screens;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>A screen's onboarding focus backdrop: a hidden dim over the whole screen that answers the focus request while <paramref name="owner"/> is enabled.</summary>
+public static class FocusBackdrop
+{
+    public const string Name = "Focus Backdrop";
+
+    public static TransformReturnEventChannelSO Build(Runtime runtime, UiRect screen) => Build(runtime, screen, screen.Owner);
+
+    public static TransformReturnEventChannelSO Build(Runtime runtime, UiRect screen, Engine.Objects.SceneObject owner)
+    {
+        var backdrop = UiBuilder.Image(screen, Name, PanelLook.Dim.WithAlpha(0.6f));
+        backdrop.Rect.Stretch();
+        backdrop.Owner.SetActive(false);
+        var focuser = owner.AddComponent<ButtonFocuser>();
+        focuser._focusBG = backdrop.Owner.Transform;
+        focuser._onFocusBGRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(MenuChannelPaths.FocusBGRequested);
+        return focuser._onFocusBGRequested;
+    }
+}

@@ -1,0 +1,59 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Engine;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rewards;
+using Kestavel.Game.Meta.ShopScreen;
+using Kestavel.Game.World.Onboarding;
+using O = Kestavel.App.Catalogue.OnboardingPaths;
+
+namespace Kestavel.App.Scenes;
+
+/// <summary>
+/// The main menu's onboarding steps, each once the menu is in place after the level: the daily reward (its button,
+/// its claim, its close), the duel's button, and the shop opened on the item the levels just unlocked. Built last, its
+/// focus backdrop dims everything else of the menu.
+/// </summary>
+public static class MainMenuOnboarding
+{
+    public static void Build(Runtime runtime, UiRect screen, DailyRewardUIManager calendar, Button duel)
+    {
+        var assets = runtime.Assets;
+        var focus = FocusBackdrop.Build(runtime, screen);
+        var sceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady);
+        var owner = screen.Owner;
+
+        var toDaily = owner.AddComponent<OnboardToTheDailyRewardAction>();
+        toDaily.dailyRewardButton = calendar.dailyRewardButton;
+        toDaily.onFocusBGRequested = focus;
+        toDaily.onSceneReady = sceneReady;
+        OnboardingSteps.Join(runtime, toDaily, O.DailyReward, 2, "Your daily reward is here");
+
+        var take = owner.AddComponent<OnboardTakeDailyAction>();
+        take.takeDailyRewardButton = calendar.rewardButton;
+        take.dailyRewardMenu = calendar.DailyRewardMenu;
+        take.getDailyReward = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetDailyReward);
+        take.focusBGRequested = focus;
+        OnboardingSteps.Join(runtime, take, O.DailyReward, 3, "Claim today's reward");
+
+        var leave = owner.AddComponent<OnboardToTheExitButtonForDailyRewardAction>();
+        leave.exitButton = calendar.exitButton;
+        leave.focusBGRequested = focus;
+        OnboardingSteps.Join(runtime, leave, O.DailyReward, 4, "Come back tomorrow for more");
+
+        var mode = owner.AddComponent<OnboardToTheNewModeAction>();
+        mode.newGameModeButton = duel;
+        mode.onFocusBGRequested = focus;
+        mode.onSceneReady = sceneReady;
+        OnboardingSteps.Join(runtime, mode, O.FeverMode, 2, "New: race a rival in a duel");
+
+        var shop = owner.AddComponent<OnboardToTheShopAction>();
+        shop.item = assets.Require<TVLEquippableItemSO>(O.ShopTargetItem);
+        shop.autoItemSelection = runtime.Scenes.FindFirst<AutoItemSelection>(includeInactive: true);
+        shop.onShopReady = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopReady);
+        shop.onSceneReady = sceneReady;
+        shop.onShopOnboard = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneLoad);
+        OnboardingSteps.Join(runtime, shop, O.Shop, 2, string.Empty);
+    }
+}

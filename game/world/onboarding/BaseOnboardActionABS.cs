@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Routines;
+using Kestavel.Engine.Tweens;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Onboarding;
+
+/// <summary>
+/// A component that is a step of one or more onboardings: while enabled it answers each one's list channel, and once
+/// executed it tells its completion callbacks. It can lift a control onto the focus backdrop and point the onboarding
+/// hand at it with a short line of what to do.
+/// </summary>
+public abstract class BaseOnboardActionABS : Component, IOnboardAction
+{
+    public const float HandMoveDuration = 1f;
+    public const float HandPulseScale = 0.8f;
+    public const float HandPulseDuration = 1f;
+
+    public List<OnboardingActionData> actions = new();
+    public Action<IOnboardAction>? onComplete;
+    public TweenHandle onboardHandLoop;
+    public TransformReturnEventChannelSO? onboardTransformRequest;
+
+    /// <summary>The line shown beside the hand.</summary>
+    public string handText = string.Empty;
+
+    private readonly ChannelBindings _lists = new();
+    private TweenHandle _handMove;
+    private FocusedControl? _focused;
+    private RoutineHandle? _pendingFocus;
+    private Transform? _focusBackdrop;
+
+    /// <summary>True while this step holds a control on the focus backdrop.</summary>
+    public bool IsFocusing => _focused is not null;
+
+    public abstract void Execute();
+
+    public virtual void RegisterOnComplete(Action<IOnboardAction> callback) => onComplete += callback;
+
+    public virtual void UnregisterOnComplete(Action<IOnboardAction> callback) => onComplete -= callback;
+
+    public virtual int GetActionID(OnboardSO? onboard)
+    {
+        foreach (var entry in actions)
+        {
+            if (entry.onBoard == onboard)
+            {
+                return entry.actionID;
+            }
+        }
+        return -1;
+    }
+
+    public void TriggerCompleteEvent() => onComplete?.Invoke(this);
+
+    /// <summary>Shows the hand moving from the screen centre to <paramref name="button"/>, then pulsing there; or hides it.</summary>
+    public void SetOnboardHand(bool show, UiRect? button = null)
+    {
+        var hand = onboardTransformRequest?.RaiseEvent();
+        if (hand is null)
+        {
+            return;
+        }
+        hand.Owner.SetActive(show);
+        if (!show)
+        {
+            _handMove.Kill();
+            onboardHandLoop.Kill();
+            return;
+        }
+        if (button is null || hand.Owner.GetComponent<UiRect>() is not { } handRect || hand.Parent?.Owner.GetComponent<UiRect>() is not { } screen)
+        {
+            return;
+        }
+        var centre = new Vector2(MathF.Floor(Runtime.Device.ScreenWidth / 2f), MathF.Floor(Runtime.Device.ScreenHeight / 2f));
+        var target = _focused?.ScreenBounds.Center ?? button.ScreenBounds.Center;
+        hand.Owner.GetComponent<OnboardHandView>()?.ShowCaption(handText, below: target.Y < centre.Y);
+        handRect.AnchorMin = Vector2.Zero;
+        handRect.AnchorMax = Vector2.Zero;
+        handRect.AnchoredPosition = screen.ScreenToLocal(centre);
+        handRect.Scale = Vector2.One;
+        var to = screen.ScreenToLocal(target);
+        _handMove.Kill();
+        onboardHandLoop.Kill();
+        var engine = TweenEngine.Of(Runtime);
+        _handMove = engine
+            .Vector(() => new Vector3(handRect.AnchoredPosition, 0f), v => handRect.AnchoredPosition = new Vector2(v.X, v.Y), new Vector3(to, 0f), HandMoveDuration, handRect)
+            .SetRealTime()
+            .OnComplete(() => onboardHandLoop = engine
+                .Float(() => handRect.Scale.X, v => handRect.Scale = new Vector2(v), HandPulseScale, HandPulseDuration, handRect)
+                .SetEase(Ease.OutQuad)
+                .SetLoops(-1, LoopKind.YoYo)
+                .SetRealTime());
+    }
+
+    /// <summary>
+    /// Lifts <paramref name="control"/> onto the backdrop <paramref name="focusRequest"/> answers and points the hand at
+    /// it; without a backdrop the control stays where it is and no hand shows. A control whose panel is not shown yet is
+    /// lifted once the panel has shown and been laid out.
+    /// </summary>
+    protected void Focus(Button? control, TransformReturnEventChannelSO? focusRequest)
+    {
+        if (control?.Owner.GetComponent<UiRect>() is not { } rect || focusRequest?.RaiseEvent() is not { } backdrop)
+        {
+            return;
+        }
+        if (rect.Transform.Parent is { } parent && !parent.Owner.ActiveInHierarchy)
+        {
+            _pendingFocus = StartRoutine(LiftWhenShown(rect, backdrop));
+            return;
+        }
+        Lift(rect, backdrop);
+    }
+
+    private IEnumerator LiftWhenShown(UiRect rect, Transform backdrop)
+    {
+        while (rect.Transform.Parent is { } parent && !parent.Owner.ActiveInHierarchy)
+        {
+            yield return null;
+        }
+        yield return null;
+        _pendingFocus = null;
+        Lift(rect, backdrop);
+    }
+
+    private void Lift(UiRect rect, Transform backdrop)
+    {
+        _focused = FocusedControl.Lift(rect, backdrop);
+        if (_focused is null)
+        {
+            return;
+        }
+        _focusBackdrop = backdrop;
+        SetOnboardHand(true, rect);
+    }
+
+    /// <summary>Hides the hand, puts the focused control back, hides the backdrop when asked, and completes the step.</summary>
+    protected void Release(bool hideBackground)
+    {
+        if (_pendingFocus is { } pending)
+        {
+            StopRoutine(pending);
+            _pendingFocus = null;
+        }
+        SetOnboardHand(false);
+        _focused?.PutBack();
+        _focused = null;
+        if (hideBackground && _focusBackdrop is { } backdrop && !backdrop.Owner.IsDestroyed)
+        {
+            backdrop.Owner.SetActive(false);
+        }
+        _focusBackdrop = null;
+        TriggerCompleteEvent();
+    }
+
+    /// <summary>Runs <paramref name="then"/> on the next raise of <paramref name="channel"/> only; the listener stays while the component is disabled.</summary>
+    protected static void OnNextRaise(VoidEventChannelSO? channel, Action then)
+    {
+        if (channel is null)
+        {
+            return;
+        }
+        Action? once = null;
+        once = () =>
+        {
+            channel.onEventRaised -= once;
+            then();
+        };
+        channel.onEventRaised += once;
+    }
+
+    /// <summary>Lifts <paramref name="button"/> and completes the step, releasing it, on its first click.</summary>
+    protected void FocusUntilClicked(Button? button, TransformReturnEventChannelSO? focusRequest, bool hideBackground)
+    {
+        Focus(button, focusRequest);
+        if (button is null)
+        {
+            return;
+        }
+        Action? clicked = null;
+        clicked = () =>
+        {
+            button.RemoveListener(clicked!);
+            Release(hideBackground);
+        };
+        button.AddListener(clicked);
+    }
+
+    protected override void OnEnabled()
+    {
+        foreach (var entry in actions)
+        {
+            _lists.Bind(entry.onBoard?.onboardListChannel, static c => ref c.onRaiseEvent, AppendTo);
+        }
+    }
+
+    protected override void OnDisabled() => _lists.Clear();
+
+    private void AppendTo(List<IOnboardAction> gathered) => gathered.Add(this);
+}

@@ -1,0 +1,25 @@
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Onboarding;
+
+/// <summary>A moment after the daily panel is asked for, shows it and points at its claim button until the reward is taken.</summary>
+public sealed class OnboardTakeDailyAction : BaseOnboardActionABS
+{
+    public const float ShowDelay = 1.5f;
+
+    public Button? takeDailyRewardButton;
+    public SceneObject? dailyRewardMenu;
+    public VoidEventChannelSO? getDailyReward;
+    public TransformReturnEventChannelSO? focusBGRequested;
+
+    public override void Execute() => CallLater(ShowAndFocus, ShowDelay);
+
+    private void ShowAndFocus()
+    {
+        dailyRewardMenu?.SetActive(true);
+        Focus(takeDailyRewardButton, focusBGRequested);
+        OnNextRaise(getDailyReward, () => Release(hideBackground: true));
+    }
+}

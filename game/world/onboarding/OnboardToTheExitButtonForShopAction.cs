@@ -1,0 +1,13 @@
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Onboarding;
+
+/// <summary>Points at the shop's exit until it is pressed.</summary>
+public sealed class OnboardToTheExitButtonForShopAction : BaseOnboardActionABS
+{
+    public Button? exitButton;
+    public TransformReturnEventChannelSO? focusBGRequested;
+
+    public override void Execute() => FocusUntilClicked(exitButton, focusBGRequested, hideBackground: true);
+}

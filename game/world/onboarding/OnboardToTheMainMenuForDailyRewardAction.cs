@@ -1,0 +1,18 @@
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Game.World.Onboarding;
+
+/// <summary>Points at the way to the main menu on the complete panel and completes once the menu is ready.</summary>
+public sealed class OnboardToTheMainMenuForDailyRewardAction : BaseOnboardActionABS
+{
+    public Button? goDailyRewardButton;
+    public VoidEventChannelSO? onMainMenuSceneReady;
+    public TransformReturnEventChannelSO? onFocusBGRequested;
+
+    public override void Execute()
+    {
+        Focus(goDailyRewardButton, onFocusBGRequested);
+        OnNextRaise(onMainMenuSceneReady, () => Release(hideBackground: true));
+    }
+}

@@ -1,0 +1,193 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Duel;
+using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Combat;
+using Kestavel.App.Tests.Levels;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.App.Tests.Onboarding;
+
+/// <summary>A new player's first session, played by the pointer: the hints of the first level and the onboardings after levels 2, 3 and 5.</summary>
+public sealed class FirstSessionScenarioTests
+{
+    private const int Bound = 1200;
+
+    [Fact]
+    public void A_new_player_is_led_through_the_scope_the_daily_reward_the_duel_and_the_shop()
+    {
+        using var game = GameScenario.BootIntoGame();
+
+        PlayFirstLevel(game);
+        Continue(game);
+        Play(game);
+
+        WinLevel(game, 1);
+        Assert.Null(UiLocator.Find(game.Runtime, "Scope Hint"));
+        Continue(game, CompletePanelOnboarding.ContinueHint);
+        DailyRewardOnboarding(game);
+        Play(game);
+
+        WinLevel(game, 2);
+        Continue(game, CompletePanelOnboarding.ContinueHint);
+        AssertHandOn(game, DuelMenuButton.ButtonName, "New: race a rival in a duel");
+        game.Click(game.WaitForPressable(DuelMenuButton.ButtonName, Bound));
+        AssertNoFocus(game);
+        game.Click(game.WaitForPressable(DuelHud.BackButtonName, Bound));
+        Play(game);
+
+        game.StepUntil(() => game.LevelPlayable(3), Bound, "level 4 playable");
+        game.WaitFor(LevelTutorials.RescueHint, Bound);
+        WinLevel(game, 3);
+        Continue(game);
+        Play(game);
+
+        WinLevel(game, 4);
+        ShopOnboarding(game);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_relaunch_in_the_middle_of_an_onboarding_drops_it_and_the_saved_level_goes_on()
+    {
+        var first = GameScenario.BootIntoGame();
+        first.StepUntil(() => first.LevelPlayable(0), Bound, "level 1 playable");
+        first.Levels.CurrentLevelIndex = OnboardingPaths.DailyRewardLevelIndex;
+        WinLevel(first, 0);
+        Continue(first, CompletePanelOnboarding.ContinueHint);
+        AssertHandOn(first, "Daily Reward Button", "Your daily reward is here");
+
+        using var next = first.Relaunch();
+        next.StepUntil(() => next.LevelPlayable(2), GameScenario.StartupFrameBound + Bound, "the saved level playable");
+        next.Run(120);
+
+        Assert.False(Executer(next).IsRunning);
+        Assert.Null(UiLocator.Find(next.Runtime, OnboardingOverlay.CaptionName));
+        Assert.Null(UiLocator.Find(next.Runtime, FocusBackdrop.Name));
+        Assert.Empty(next.Errors);
+    }
+
+    [Fact]
+    public void The_scene_loading_tells_scene_ready_once_per_change_after_the_menu_is_ready_so_steps_waiting_for_it_go_on()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var heard = new List<string>();
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady).onEventRaised += () => heard.Add("menu");
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady).onEventRaised += () => heard.Add("scene");
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
+        heard.Clear();
+
+        WinLevel(game, 0);
+        Continue(game);
+        game.WaitForPressable(MainMenuScene.PlayButtonName, Bound);
+        Assert.Equal(["menu", "scene"], heard);
+        Play(game);
+        game.StepUntil(() => heard.Count == 3, Bound, "scene ready after the level is in place");
+        Assert.Equal(["menu", "scene", "scene"], heard);
+        Assert.True(game.LevelPlayable(1));
+    }
+
+    private static OnBoardExecuter Executer(GameScenario game) => game.Runtime.Scenes.FindFirst<OnBoardExecuter>()!;
+
+    /// <summary>The scope hint and hand come with the level, the shooting line with the stage; the first shot, aimed as a player aims, takes both away.</summary>
+    private static void PlayFirstLevel(GameScenario game)
+    {
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
+        game.WaitFor(LevelTutorials.ScopeHint, Bound);
+        game.Find("Finger");
+        var stage = game.Runtime.Scenes.FindFirst<StageController>()!.CurrentStage!;
+        game.StepUntil(() => stage.triggered, Bound, "the first stage started");
+        game.WaitFor(LevelTutorials.ShootHint, 120);
+
+        var enemy = stage.TargetsAlive.First(t => t.TargetableType == TargetableType.NormalEnemy);
+        ScopeShooter.ShootAt(game, enemy);
+        game.StepUntil(() => UiLocator.Find(game.Runtime, LevelTutorials.ScopeHint) is null, 120, "the scope hint gone");
+        Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ShootHint));
+        Assert.Null(UiLocator.Find(game.Runtime, "Finger"));
+        game.ClearAllStages(Bound);
+        game.WaitFor("LEVEL COMPLETE", Bound);
+    }
+
+    /// <summary>The hand points at the daily button, the panel waits for it; then at the claim, then at the close.</summary>
+    private static void DailyRewardOnboarding(GameScenario game)
+    {
+        AssertHandOn(game, "Daily Reward Button", "Your daily reward is here");
+        game.Run(60);
+        Assert.Null(UiLocator.Find(game.Runtime, "Your reward is ready!"));
+        var play = UiLocator.VisibleBounds(game.Find(MainMenuScene.PlayButtonName)).Center;
+        Assert.Equal(FocusBackdrop.Name, game.Runtime.GetSystem<UiSystem>().Raycast(play)?.Owner.Name);
+        game.Click("Daily Reward Button");
+
+        AssertHandOn(game, "Claim Button", "Claim today's reward");
+        game.Click("Claim Button");
+        AssertHandOn(game, "Close Daily Button", "Come back tomorrow for more");
+        game.Click("Close Daily Button");
+        AssertNoFocus(game);
+        Assert.Equal("Bottom Row", game.Find("Daily Reward Button").Owner.Transform.Parent!.Owner.Name);
+        Assert.False(Executer(game).IsRunning);
+    }
+
+    /// <summary>The item bar fills, CONTINUE is pointed at above the dimmed panel while the item popup stays usable; the shop opens on the new gun, picking it and BACK end it.</summary>
+    private static void ShopOnboarding(GameScenario game)
+    {
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        game.Click(game.WaitForPressable(CompletePanel.NoThanksButtonName, Bound));
+        Continue(game, "Continue to see your new gun");
+        game.WaitFor(ShopScreenUI.BackButtonName, Bound);
+        AssertHandOn(game, ShopScreenUI.SelectButtonName, "Pick your new gun");
+        Assert.Equal("Harrier", Selected(game));
+        game.Click(ShopScreenUI.SelectButtonName);
+        AssertHandOn(game, ShopScreenUI.BackButtonName, "Back to the menu");
+        game.Click(ShopScreenUI.BackButtonName);
+        AssertNoFocus(game);
+        Assert.False(Executer(game).IsRunning);
+        Play(game);
+        game.StepUntil(() => game.LevelPlayable(5), Bound, "level 6 playable");
+        Assert.Equal("Harrier", game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Controller.BoltActionRifleController>()?.weapon?.Name);
+    }
+
+    private static string? Selected(GameScenario game) =>
+        game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.ShopScreen.AutoItemSelection>(includeInactive: true)!.EquippableItemSO?.info.name;
+
+    /// <summary>The hand has come to rest on the control, with its line, and the control is lifted above the dimmed screen.</summary>
+    private static void AssertHandOn(GameScenario game, string control, string hint)
+    {
+        var view = game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!;
+        game.StepUntil(() => UiLocator.Find(game.Runtime, OnboardingOverlay.CaptionName) is not null && view.caption!.Content == hint, Bound, $"the hand's line \"{hint}\"");
+        game.Run(70);
+        var target = game.WaitFor(control, Bound);
+        Assert.Equal(FocusBackdrop.Name, target.Owner.Transform.Parent!.Owner.Name);
+        var tip = game.Find("Tip Ring");
+        Assert.True(UiLocator.VisibleBounds(target).Contains(UiLocator.VisibleBounds(tip).Center), "the hand points at " + control);
+    }
+
+    private static void AssertNoFocus(GameScenario game)
+    {
+        game.Run(2);
+        Assert.Null(UiLocator.Find(game.Runtime, OnboardingOverlay.CaptionName));
+    }
+
+    private static void WinLevel(GameScenario game, int sceneIndex)
+    {
+        game.StepUntil(() => game.LevelPlayable(sceneIndex), Bound, $"level {sceneIndex + 1} playable");
+        game.ClearAllStages(Bound);
+        game.WaitFor("LEVEL COMPLETE", Bound);
+    }
+
+    /// <summary>Closes the after-win ad when one shows, checks the hand on CONTINUE when an onboarding runs, and taps it once it can be pressed.</summary>
+    private static void Continue(GameScenario game, string? hint = null)
+    {
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        if (hint is not null)
+        {
+            AssertHandOn(game, CompletePanel.ContinueButtonName, hint);
+        }
+        game.Click(game.WaitFor("CONTINUE", Bound));
+    }
+
+    private static void Play(GameScenario game) => game.Click(game.WaitForPressable(MainMenuScene.PlayButtonName, Bound));
+}
