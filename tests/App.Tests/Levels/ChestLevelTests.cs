@@ -35,7 +35,7 @@ public sealed class ChestLevelTests
         var won = Wallet(game);
         Assert.True(won >= before + ChestPrefabs.Gold);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Skip");
+        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
         game.WaitFor($"LEVEL {ChestLevel + 2}", LevelFinisher.Bound);
 
         using var relaunched = game.Relaunch();

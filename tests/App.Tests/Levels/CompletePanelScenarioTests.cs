@@ -62,6 +62,16 @@ public sealed class CompletePanelScenarioTests
     /// <summary>The second won level reaches the first rank, whose popup claims the starting rank's reward and its own.</summary>
     private const int FirstRankRewards = 100 + 150;
 
+    /// <summary>A level after which no onboarding runs, so the whole panel is in the player's hands.</summary>
+    private const int FreeLevel = 3;
+
+    /// <summary>Moves the saved level on past the daily reward's and the duel's onboarding levels.</summary>
+    private static void SkipOnboardingLevels(GameScenario game)
+    {
+        game.Levels.CurrentLevelIndex = FreeLevel;
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+    }
+
     [Fact]
     public void A_claim_watched_to_the_end_doubles_the_level_money_into_the_wallet_which_keeps_it_after_a_relaunch_and_a_skipped_one_only_continues()
     {
@@ -74,10 +84,11 @@ public sealed class CompletePanelScenarioTests
         game.WaitFor("LEVEL 2", LevelFinisher.Bound);
         Assert.Equal(100, Wallet(game));
         Assert.Empty(successes);
+        SkipOnboardingLevels(game);
 
         using var again = game.Relaunch();
         successes = Successes(again);
-        LevelFinisher.WinLevel(again, 1);
+        LevelFinisher.WinLevel(again, FreeLevel);
         var coin = again.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         var levelMoney = again.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested).RaiseEvent(coin);
         Assert.Equal(100 + levelMoney, Wallet(again));
@@ -88,10 +99,10 @@ public sealed class CompletePanelScenarioTests
         Assert.Equal([HapticPreset.Soft], successes);
         Assert.Equal(100 + (2 * (levelMoney + FirstRankRewards)), Wallet(again));
         again.WaitFor("CLAIMED", 10);
-        again.WaitFor("LEVEL 3", LevelFinisher.Bound);
+        again.WaitFor("LEVEL 5", LevelFinisher.Bound);
 
         using var third = again.Relaunch();
-        third.StepUntil(() => third.LevelPlayable(2), GameScenario.StartupFrameBound, "the saved level 2 playable");
+        third.StepUntil(() => third.LevelPlayable(FreeLevel + 1), GameScenario.StartupFrameBound, "the saved next level playable");
         Assert.Equal(100 + (2 * (levelMoney + FirstRankRewards)), Wallet(third));
         Assert.Equal(1, third.Runtime.Assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested).RaiseEvent());
         Assert.Empty(third.Errors);
