@@ -5,6 +5,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Onboarding;
 using Kestavel.Game.World.Units;
@@ -13,7 +14,8 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// The in-level hints: on the first level a hand at the scope button ("Tap to open the scope") and a pulsing line on
-/// how to shoot; on the first level with a hostage a line on freeing it. Each hint removes itself when the player acts.
+/// how to shoot; on the first level with a hostage a line on freeing it. Each hint removes itself when the player acts;
+/// all stay off the screen while a cinematic plays.
 /// </summary>
 public static class LevelTutorials
 {
@@ -34,6 +36,10 @@ public static class LevelTutorials
         var canvas = UiBuilder.Canvas(runtime, CanvasName, SortOrder);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
         var levelIndex = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
+        var hider = canvas.AddComponent<CanvasHiddenDuringCinematic>();
+        hider.canvas = canvas;
+        hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
+        hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
 
         var pistolRoot = UiRect.Create("Scope Tutorial", canvas.Rect).Stretch();
         var hand = OnboardingOverlay.HandShape(pistolRoot, "Scope Hand");

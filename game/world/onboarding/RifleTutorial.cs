@@ -10,7 +10,8 @@ namespace Kestavel.Game.World.Onboarding;
 
 /// <summary>
 /// On its own level, shows its pulsing hint half a second after a stage starts and takes it away at the player's
-/// first shot or kill cinematic. On any other level it removes itself.
+/// first shot or a kill cinematic while it shows; the level's opening flight, a cinematic before the hint, leaves it
+/// be. On any other level it removes itself.
 /// </summary>
 public sealed class RifleTutorial : Component
 {
@@ -31,7 +32,7 @@ public sealed class RifleTutorial : Component
     protected override void OnEnabled() => _channels
         .Bind(onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
         .Bind(onPlayerShoot, static c => ref c.onRaiseEvent, OnPlayerShoot)
-        .Bind(onCinematicStart, static c => ref c.onEventRaised, Remove);
+        .Bind(onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart);
 
     protected override void OnDisabled()
     {
@@ -61,6 +62,14 @@ public sealed class RifleTutorial : Component
     }
 
     private void OnPlayerShoot(Targetable target) => Remove();
+
+    private void OnCinematicStart()
+    {
+        if (tutorailGO is { ActiveSelf: true })
+        {
+            Remove();
+        }
+    }
 
     private void Remove() => Owner.Destroy();
 }

@@ -88,7 +88,7 @@ public sealed class FirstSessionScenarioTests
         Play(game);
         game.StepUntil(() => heard.Count == 3, Bound, "scene ready after the level is in place");
         Assert.Equal(["menu", "scene", "scene"], heard);
-        Assert.True(game.LevelPlayable(1));
+        game.StepUntil(() => game.LevelPlayable(1), Bound, "level 2 playable");
     }
 
     private static OnBoardExecuter Executer(GameScenario game) => game.Runtime.Scenes.FindFirst<OnBoardExecuter>()!;
@@ -101,7 +101,7 @@ public sealed class FirstSessionScenarioTests
         game.Find("Finger");
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.CurrentStage!;
         game.StepUntil(() => stage.triggered, Bound, "the first stage started");
-        game.WaitFor(LevelTutorials.ShootHint, 120);
+        game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);
 
         var enemy = stage.TargetsAlive.First(t => t.TargetableType == TargetableType.NormalEnemy);
         ScopeShooter.ShootAt(game, enemy);
