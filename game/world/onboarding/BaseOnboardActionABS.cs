@@ -77,12 +77,12 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
         }
         var centre = new Vector2(MathF.Floor(Runtime.Device.ScreenWidth / 2f), MathF.Floor(Runtime.Device.ScreenHeight / 2f));
         var target = _focused?.ScreenBounds.Center ?? button.ScreenBounds.Center;
-        hand.Owner.GetComponent<OnboardHandView>()?.ShowCaption(handText, below: target.Y < centre.Y);
+        var to = screen.ScreenToLocal(target);
+        hand.Owner.GetComponent<OnboardHandView>()?.ShowCaption(handText, below: target.Y < centre.Y, to.X, screen.Size.X);
         handRect.AnchorMin = Vector2.Zero;
         handRect.AnchorMax = Vector2.Zero;
         handRect.AnchoredPosition = screen.ScreenToLocal(centre);
         handRect.Scale = Vector2.One;
-        var to = screen.ScreenToLocal(target);
         _handMove.Kill();
         onboardHandLoop.Kill();
         var engine = TweenEngine.Of(Runtime);

@@ -6,7 +6,7 @@ namespace Kestavel.Game.World.Onboarding;
 
 /// <summary>
 /// The onboarding hand's line of what to do: above the hand's tip, or below the hand when the tip is in the upper half
-/// of the screen; it hides itself while the line is empty.
+/// of the screen, moved sideways as far as it takes to stay on the screen; it hides itself while the line is empty.
 /// </summary>
 public sealed class OnboardHandView : Component
 {
@@ -14,8 +14,10 @@ public sealed class OnboardHandView : Component
     public UiRect? captionBox;
     public Vector2 aboveOffset = new(0f, -80f);
     public Vector2 belowOffset = new(0f, 180f);
+    public float screenMargin = 12f;
 
-    public void ShowCaption(string line, bool below)
+    /// <summary>Shows <paramref name="line"/> for a tip at <paramref name="tipX"/> on a screen <paramref name="screenWidth"/> wide (canvas units).</summary>
+    public void ShowCaption(string line, bool below, float tipX, float screenWidth)
     {
         if (caption is not null)
         {
@@ -25,7 +27,9 @@ public sealed class OnboardHandView : Component
         {
             return;
         }
-        captionBox.AnchoredPosition = below ? belowOffset : aboveOffset;
+        var half = (captionBox.SizeDelta.X / 2f) + screenMargin;
+        var centre = screenWidth > 2f * half ? Math.Clamp(tipX, half, screenWidth - half) : screenWidth / 2f;
+        captionBox.AnchoredPosition = (below ? belowOffset : aboveOffset) + new Vector2(centre - tipX, 0f);
         captionBox.Owner.SetActive(line.Length > 0);
     }
 }

@@ -163,6 +163,9 @@ public sealed class FirstSessionScenarioTests
         Assert.Equal(FocusBackdrop.Name, target.Owner.Transform.Parent!.Owner.Name);
         var tip = game.Find("Tip Ring");
         Assert.True(UiLocator.VisibleBounds(target).Contains(UiLocator.VisibleBounds(tip).Center), "the hand points at " + control);
+        var line = game.Find(OnboardingOverlay.CaptionName).Rect.ScreenBounds;
+        var screen = new Rect(0f, 0f, game.Runtime.Device.ScreenWidth, game.Runtime.Device.ScreenHeight);
+        Assert.True(screen.Contains(new System.Numerics.Vector2(line.X, line.Y)) && screen.Contains(new System.Numerics.Vector2(line.X + line.Width, line.Y + line.Height)), $"the line at {line} is on the screen");
     }
 
     private static void AssertNoFocus(GameScenario game)
