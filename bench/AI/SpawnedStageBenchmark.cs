@@ -6,11 +6,7 @@ using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
-using Kestavel.Engine.Objects;
-using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
-using Kestavel.Game.World.Units;
 
 namespace Kestavel.Bench.AI;
 
@@ -22,9 +18,6 @@ namespace Kestavel.Bench.AI;
 [MemoryDiagnoser]
 public class SpawnedStageBenchmark
 {
-    public const int EnemyCount = 20;
-    public const int ExplosiveCount = 5;
-
     private Runtime _runtime = null!;
     private HeadlessHost _host = null!;
 
@@ -55,38 +48,10 @@ public class SpawnedStageBenchmark
             var player = _runtime.Prefabs.Instantiate(UnitPrefabs.Player)!.GetComponent<Targetable>()!;
             if (withStage)
             {
-                SpawnStage(player);
+                FightingStage.Spawn(_runtime, player, Vector3.Zero, Quaternion.Identity);
             }
             return player;
         });
         _host.Step(120);
-    }
-
-    private void SpawnStage(Targetable player)
-    {
-        var group = new SceneObject(_runtime, "Units").AddComponent<StageUnitLoader>();
-        Add<AILoader>(group, UnitKind.Enemy, EnemyCount, 25f);
-        Add<ExplosiveLoader>(group, UnitKind.Explosive, ExplosiveCount, 22f);
-        group.SpawnAndSetUnits(new UnitCountData { aiCount = EnemyCount, explosiveCount = ExplosiveCount });
-        var fight = _runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
-        foreach (var enemy in group.spawnedUnits.OfType<AILoader>())
-        {
-            enemy.Unit!.shootController!.shootCooldown = float.MaxValue;
-            enemy.Unit.SetTarget(player);
-            enemy.Unit.TransitionState(fight);
-        }
-    }
-
-    private void Add<T>(StageUnitLoader group, UnitKind kind, int count, float ahead) where T : UnitLoader, new()
-    {
-        var data = _runtime.Assets.Require<UnitSO>(UnitPrefabs.DataPath(kind));
-        for (var i = 0; i < count; i++)
-        {
-            var spawner = new SceneObject(_runtime, $"{kind} Spawner {i + 1}", group.Transform);
-            spawner.Transform.SetPositionAndRotation(new Vector3((i - count / 2f) * 2f, 0f, ahead), MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f)));
-            var loader = spawner.AddComponent<T>();
-            loader.unitData = data;
-            group.unitsToLoad.Add(loader);
-        }
     }
 }

@@ -2,18 +2,20 @@ using Kestavel.App;
 using Kestavel.App.Demo;
 using Kestavel.App.Levels;
 using Kestavel.App.Startup;
+using Kestavel.Bench.AI;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Scenes;
+using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.Window;
 
 /// <summary>
 /// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
 /// preset, measured by the window's frame-time probe once the first level plays. The demo scene is loaded over the
-/// game scene when asked for.
+/// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player.
 /// </summary>
 public static class SceneRun
 {
@@ -45,7 +47,7 @@ public static class SceneRun
                 ScreenshotPath = settings.Screenshot,
                 BenchSceneName = demo ? DemoName : LevelLibrary.SceneName(0),
             });
-            desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null));
+            desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd"));
             desktop.AddStandardLayers();
             return desktop.Run(() => RaylibAudioBackend.Install(runtime));
         }
@@ -65,7 +67,7 @@ public static class SceneRun
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the
     /// boot scene, loads the demo in its place.
     /// </summary>
-    private sealed class PresetLayer(int quality, int? demoBuildIndex) : IScreenLayer
+    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
 
@@ -73,6 +75,7 @@ public static class SceneRun
         private Scene? _active;
         private double _activeSince;
         private bool _demoLoaded;
+        private bool _crowdSpawned;
 
         public int Order => int.MinValue;
 
@@ -91,6 +94,20 @@ public static class SceneRun
             {
                 _demoLoaded = true;
                 LoadNextFrame(runtime, index);
+            }
+            if (crowd && !_crowdSpawned && active?.Name == LevelLibrary.SceneName(0))
+            {
+                _crowdSpawned = true;
+                runtime.MainThread.Post(() => SpawnCrowd(runtime));
+            }
+        }
+
+        /// <summary>The fighting stage of 20 enemies and 5 barrels in front of the player where the level placed it.</summary>
+        private static void SpawnCrowd(Runtime runtime)
+        {
+            if (runtime.Scenes.FindWithTag("Player")?.GetComponent<Targetable>() is { } player)
+            {
+                FightingStage.Spawn(runtime, player, player.Transform.Position, player.Transform.Rotation);
             }
         }
 

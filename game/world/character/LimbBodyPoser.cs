@@ -25,6 +25,9 @@ public sealed class LimbBodyPoser : Component
     private const float RecoilSeconds = 0.3f;
     private const float RadiansToDegrees = 180f / MathF.PI;
 
+    private static readonly BodyLimb[] Arms = [BodyLimb.LeftArm, BodyLimb.RightArm];
+    private static readonly BodyLimb[] Legs = [BodyLimb.LeftLeg, BodyLimb.RightLeg];
+
     private readonly Transform?[] _limbs = new Transform?[LimbPose.LimbCount];
     private readonly Vector3[] _rest = new Vector3[LimbPose.LimbCount];
     private readonly Vector3[] _joints = new Vector3[LimbPose.LimbCount];
@@ -249,11 +252,11 @@ public sealed class LimbBodyPoser : Component
         Place(BodyLimb.Chest, waist, chestTurn, chestJoint);
         Place(BodyLimb.Head, waist + Vector3.Transform(_joints[(int)BodyLimb.Head] - chestJoint, chestTurn), chestTurn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * 0.5f) * Euler(BodyLimb.Head), _joints[(int)BodyLimb.Head]);
         var armPitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * _aimWeight);
-        foreach (var arm in (ReadOnlySpan<BodyLimb>)[BodyLimb.LeftArm, BodyLimb.RightArm])
+        foreach (var arm in Arms)
         {
             Place(arm, waist + Vector3.Transform(_joints[(int)arm] - chestJoint, chestTurn), chestTurn * armPitch * Euler(arm), _joints[(int)arm]);
         }
-        foreach (var leg in (ReadOnlySpan<BodyLimb>)[BodyLimb.LeftLeg, BodyLimb.RightLeg])
+        foreach (var leg in Legs)
         {
             var hip = pelvis + Vector3.Transform(_joints[(int)leg] - _rest[(int)BodyLimb.Pelvis], pelvisTurn);
             Place(leg, hip, pelvisTurn * Euler(leg), _joints[(int)leg]);
