@@ -25,6 +25,7 @@ public static class OnboardingOverlay
         var canvas = UiBuilder.Canvas(runtime, "Onboarding Overlay", SortOrder);
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
         var hand = Hand(canvas.Rect);
+        hand.GetComponent<OnboardHandView>()!.overlay = canvas;
         var requester = canvas.AddComponent<OnboardHandRequester>();
         requester.onboardHand = hand.Transform;
         requester.onboardTransformRequest = assets.Require<TransformReturnEventChannelSO>(OnboardingPaths.OnboardTransformRequest);

@@ -65,6 +65,8 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
             return;
         }
         hand.Owner.SetActive(show);
+        var view = hand.Owner.GetComponent<OnboardHandView>();
+        view?.Follow(show ? button : null);
         if (!show)
         {
             _handMove.Kill();
@@ -78,7 +80,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
         var centre = new Vector2(MathF.Floor(Runtime.Device.ScreenWidth / 2f), MathF.Floor(Runtime.Device.ScreenHeight / 2f));
         var target = _focused?.ScreenBounds.Center ?? button.ScreenBounds.Center;
         var to = screen.ScreenToLocal(target);
-        hand.Owner.GetComponent<OnboardHandView>()?.ShowCaption(handText, below: target.Y < centre.Y, to.X, screen.Size.X);
+        view?.ShowCaption(handText, below: target.Y < centre.Y, to.X, screen.Size.X);
         handRect.AnchorMin = Vector2.Zero;
         handRect.AnchorMax = Vector2.Zero;
         handRect.AnchoredPosition = screen.ScreenToLocal(centre);

@@ -7,14 +7,25 @@ namespace Kestavel.Game.World.Onboarding;
 /// <summary>
 /// The onboarding hand's line of what to do: above the hand's tip, or below the hand when the tip is in the upper half
 /// of the screen, moved sideways as far as it takes to stay on the screen; it hides itself while the line is empty.
+/// While the control pointed at is off the screen (its screen closed meanwhile), the hand's overlay hides with it.
 /// </summary>
 public sealed class OnboardHandView : Component
 {
+    public Canvas? overlay;
     public Text? caption;
     public UiRect? captionBox;
     public Vector2 aboveOffset = new(0f, -80f);
     public Vector2 belowOffset = new(0f, 180f);
     public float screenMargin = 12f;
+
+    private UiRect? _target;
+
+    /// <summary>The control the hand points at, or none.</summary>
+    public void Follow(UiRect? target)
+    {
+        _target = target;
+        ShowWithTarget();
+    }
 
     /// <summary>Shows <paramref name="line"/> for a tip at <paramref name="tipX"/> on a screen <paramref name="screenWidth"/> wide (canvas units).</summary>
     public void ShowCaption(string line, bool below, float tipX, float screenWidth)
@@ -31,5 +42,20 @@ public sealed class OnboardHandView : Component
         var centre = screenWidth > 2f * half ? Math.Clamp(tipX, half, screenWidth - half) : screenWidth / 2f;
         captionBox.AnchoredPosition = (below ? belowOffset : aboveOffset) + new Vector2(centre - tipX, 0f);
         captionBox.Owner.SetActive(line.Length > 0);
+    }
+
+    protected override void OnLateUpdate() => ShowWithTarget();
+
+    private void ShowWithTarget()
+    {
+        if (overlay is null)
+        {
+            return;
+        }
+        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false });
+        if (overlay.Visible != shown)
+        {
+            overlay.Visible = shown;
+        }
     }
 }

@@ -19,10 +19,13 @@ public sealed class OnboardingActionTests
         public readonly Button[] Buttons;
         public readonly SceneObject Backdrop;
         public readonly SceneObject Hand;
+        public readonly Canvas Canvas;
+        public readonly Canvas Overlay;
 
         public Screen()
         {
             var canvas = World.Runtime.Lifecycle.Construct(() => UiBuilder.Canvas(World.Runtime, "Screen"));
+            Canvas = canvas;
             Row = UiRect.Create("Row", canvas.Rect).Place(Alignment.Bottom, new Vector2(900f, 80f), new Vector2(0f, -40f));
             Buttons = [.. Enumerable.Range(0, 3).Select(i =>
             {
@@ -35,7 +38,9 @@ public sealed class OnboardingActionTests
             Backdrop = backdrop.Owner;
             Backdrop.SetActive(false);
             FocusRequest.onRaiseEvent = () => Backdrop.Transform;
-            Hand = UiRect.Create("Hand", canvas.Rect).Owner;
+            Overlay = World.Runtime.Lifecycle.Construct(() => UiBuilder.Canvas(World.Runtime, "Overlay", 10));
+            Hand = UiRect.Create("Hand", Overlay.Rect).Owner;
+            Hand.AddComponent<OnboardHandView>().overlay = Overlay;
             Hand.SetActive(false);
             HandRequest.onRaiseEvent = () => Hand.Transform;
             World.Host.Step();
@@ -51,7 +56,7 @@ public sealed class OnboardingActionTests
     }
 
     [Fact]
-    public void A_focused_button_is_lifted_where_it_shows_and_put_back_under_its_parent_in_its_place_and_box()
+    public void A_focused_button_is_lifted_where_it_shows_the_hand_hides_while_its_screen_does_and_the_button_is_put_back_in_its_place_and_box()
     {
         using var screen = new Screen();
         var target = screen.Buttons[1];
@@ -74,6 +79,12 @@ public sealed class OnboardingActionTests
         Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
         Assert.True(Vector2.Distance(before.Center, rect.ScreenBounds.Center) < 0.5f, $"{before} moved to {rect.ScreenBounds}");
         Assert.Equal(0, completed);
+        screen.Canvas.Hide();
+        screen.World.Host.Step();
+        Assert.False(screen.Overlay.Visible);
+        screen.Canvas.Show();
+        screen.World.Host.Step();
+        Assert.True(screen.Overlay.Visible);
 
         screen.World.Host.Tap(rect.ScreenBounds.Center);
         screen.World.Host.Step();
