@@ -7,7 +7,8 @@ namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// The player's gun set-up: hands the gun, its feedback and its overlays to the aim controllers, announces it as
-/// equipped, and shows the cracked glass when the player dies.
+/// equipped, and shows the cracked glass when the player dies. A gun set up while the player is still being built is
+/// announced once the player has started, so the listeners bound on enabling hear it.
 /// </summary>
 public sealed class PlayerWeaponInitializer : WeaponInitializer
 {
@@ -19,6 +20,7 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
     public HealthEventChannelSO? _onPlayerDead;
 
     private readonly ChannelBindings _channels = new();
+    private Weapon? _unannounced;
 
     public override void InitializeWeapon()
     {
@@ -39,7 +41,23 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
             }
             boltActionRifleController.StartInitialWeaponLookAtAim();
         }
-        _onPlayerWeaponEquipped?.RaiseEvent(gun);
+        if (IsActiveAndEnabled)
+        {
+            _onPlayerWeaponEquipped?.RaiseEvent(gun);
+        }
+        else
+        {
+            _unannounced = gun;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (_unannounced is { } gun)
+        {
+            _unannounced = null;
+            _onPlayerWeaponEquipped?.RaiseEvent(gun);
+        }
     }
 
     protected override void OnEnabled() => _channels.Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead);

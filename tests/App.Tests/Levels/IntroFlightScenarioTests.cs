@@ -81,7 +81,8 @@ public sealed class IntroFlightScenarioTests
         }
     }
 
-    private static bool CrosshairShown(GameScenario game) => game.Runtime.Scenes.FindFirst<OutsideScopeCrosshair>()!.GetComponent<Canvas>()!.Visible;
+    private static bool CrosshairShown(GameScenario game) =>
+        game.Runtime.Scenes.FindFirst<OutsideScopeCrosshair>(includeInactive: true)!.Owner is { ActiveInHierarchy: true } crosshair && crosshair.GetComponent<Canvas>()!.Visible;
 
     private static bool ScopeButtonShown(GameScenario game) => game.Runtime.Scenes.FindFirst<UIScope>()!.IsOn;
 }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Kestavel.App.Tests.Combat;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Targets.Props;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Every level, and a few of the looped ones past the hundredth, played headless from its first stage to its complete panel.</summary>
+public sealed class LevelSweepTests
+{
+    private const int StageStartBound = 1200;
+    private const int StageEndBound = 600;
+    private const int PanelBound = 600;
+    private const int ShotBound = 16;
+    private const float HostagePostAboveCentre = 0.85f;
+    private const float EyeHeight = 1.6f;
+    private const float BodyWidth = 0.45f;
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        foreach (var index in Enumerable.Range(0, 100).Concat([100, 130, 169]))
+        {
+            levels.Add(index);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_plays_stage_by_stage_to_its_complete_panel_without_an_error(int levelIndex)
+    {
+        using var play = new LevelPlay(levelIndex);
+        var stages = play.Find<StageController>();
+        Assert.True(stages.TotalStageCount > 0, $"level {levelIndex + 1} has no stage");
+        for (var s = 0; s < stages.TotalStageCount; s++)
+        {
+            var stage = stages.stages[s];
+            Step(play, () => stage.triggered, StageStartBound, $"stage {s + 1} starting");
+            Assert.NotEmpty(stage.TargetsAlive);
+            play.KillStage(stage);
+            Step(play, () => stages.CompletedStageCount == s + 1, StageEndBound, $"stage {s + 1} completing");
+        }
+        var panel = play.Find<LevelCompleteCatcher>().completeUI!;
+        Step(play, () => play.Shown(panel), PanelBound, "the complete panel showing");
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    /// <summary>An early and a late level of each location and a looped one, shot with the finger.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(36)]
+    [InlineData(52)]
+    [InlineData(63)]
+    [InlineData(77)]
+    [InlineData(85)]
+    [InlineData(88)]
+    [InlineData(94)]
+    [InlineData(98)]
+    [InlineData(130)]
+    public void The_first_stage_falls_to_shots_through_the_scope(int levelIndex)
+    {
+        using var play = new LevelPlay(levelIndex, withMainCamera: true);
+        var stage = play.Find<StageController>().stages[0];
+        Step(play, () => stage.triggered, StageStartBound, "the first stage starting");
+        for (var shot = 0; shot < ShotBound && stage.TargetsAlive.Count > 0; shot++)
+        {
+            Step(play, () => ClearTarget(play, stage) is not null, StageEndBound, "a target with no bystander in the line of fire");
+            var (target, point) = ClearTarget(play, stage)!.Value;
+            ScopeShooter.ShootAt(play.Runtime, play.Host, point, () => ScopeShooter.IsExposed(target) && NoBystanderInTheLine(play, point));
+            play.Host.StepSeconds(0.5f);
+        }
+        Assert.Empty(stage.TargetsAlive);
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    /// <summary>An enemy's chest, or a prop's hit point: a hostage's post above the hostage's head.</summary>
+    private static Vector3 AimPoint(LevelPlay play, Targetable target)
+    {
+        if (target.MyChest is { } chest)
+        {
+            return chest.Transform.Position;
+        }
+        var point = play.FindAll<PropHitPoint>().First(p => p.MyTargetable == target);
+        var collider = point.GetComponent<Collider>()!;
+        var centre = collider.Transform.TransformPoint(collider switch
+        {
+            BoxCollider box => box.Center,
+            CapsuleCollider capsule => capsule.Center,
+            _ => Vector3.Zero,
+        });
+        return centre + new Vector3(0f, target.TargetableType == TargetableType.Rescue ? HostagePostAboveCentre : 0f, 0f);
+    }
+
+    /// <summary>A living target that no bystander stands in front of, with its aim point.</summary>
+    private static (Targetable Target, Vector3 Point)? ClearTarget(LevelPlay play, Stage stage) =>
+        stage.TargetsAlive
+            .Select(t => ((Targetable Target, Vector3 Point)?)(t, AimPoint(play, t)))
+            .FirstOrDefault(c => NoBystanderInTheLine(play, c!.Value.Point));
+
+    /// <summary>No civilian stands or runs within a body's width of the line from the player to a body's length short of the point.</summary>
+    private static bool NoBystanderInTheLine(LevelPlay play, Vector3 point)
+    {
+        var eye = play.Runtime.Scenes.FindWithTag("Player")!.Transform.Position + Vector3.UnitY * EyeHeight;
+        var line = point - eye;
+        return play.FindAll<Targetable>()
+            .Where(t => t.TargetableType == TargetableType.Civilian && !t.AmIDead && t.Owner.ActiveInHierarchy)
+            .All(t =>
+            {
+                var body = t.Transform.Position + Vector3.UnitY * EyeHeight / 2f;
+                var along = Vector3.Dot(body - eye, line) / line.LengthSquared();
+                var beforePoint = 1f - EyeHeight / line.Length();
+                return along < 0f || along > beforePoint || Vector3.Distance(body, eye + line * along) > BodyWidth;
+            });
+    }
+
+    private static void Step(LevelPlay play, Func<bool> condition, int bound, string what)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            Assert.True(frame < bound, $"level {play.LevelIndex + 1}: {what} did not happen within {bound} frames. Errors: {string.Join(" | ", play.Errors)}");
+            play.Host.Step();
+        }
+    }
+}
