@@ -1,7 +1,10 @@
 using System.Numerics;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Props;
@@ -15,6 +18,7 @@ public sealed class LevelSweepTests
     private const int StageEndBound = 600;
     private const int PanelBound = 600;
     private const int ShotBound = 16;
+    private const int LastLevel = 99;
     private const float HostagePostAboveCentre = 0.85f;
     private const float EyeHeight = 1.6f;
     private const float BodyWidth = 0.45f;
@@ -47,6 +51,27 @@ public sealed class LevelSweepTests
         var panel = play.Find<LevelCompleteCatcher>().completeUI!;
         Step(play, () => play.Shown(panel), PanelBound, "the complete panel showing");
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
+    public void Winning_the_hundredth_level_leads_through_the_menu_into_the_loop_which_plays_on_from_level_31s_scene()
+    {
+        using var game = GameScenario.BootIntoGame();
+        LevelEntry.PlayFromMenu(game, LastLevel);
+        LevelFinisher.WinLevel(game, LastLevel);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
+        game.WaitFor($"LEVEL {LastLevel + 2}", LevelFinisher.Bound);
+
+        Assert.Equal(LastLevel + 1, game.Levels.CurrentLevelIndex);
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        var looped = LevelLoop.SceneIndexOf(LastLevel + 1);
+        Assert.Equal(LevelLoop.LoopStartLevelCount, looped);
+        LevelFinisher.WinLevel(game, looped);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
+        game.WaitFor($"LEVEL {LastLevel + 3}", LevelFinisher.Bound);
+        Assert.Empty(game.Errors);
     }
 
     /// <summary>An early and a late level of each location and a looped one, shot with the finger.</summary>
