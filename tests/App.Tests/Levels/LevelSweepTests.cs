@@ -3,7 +3,6 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
@@ -11,47 +10,14 @@ using Kestavel.Game.World.Targets.Props;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>Every level, and a few of the looped ones past the hundredth, played headless from its first stage to its complete panel.</summary>
+/// <summary>Levels played as a player meets them: the first stage shot with the finger, and the step from the hundredth level into the loop.</summary>
 public sealed class LevelSweepTests
 {
-    private const int StageStartBound = 1200;
-    private const int StageEndBound = 600;
-    private const int PanelBound = 600;
     private const int ShotBound = 16;
     private const int LastLevel = 99;
     private const float HostagePostAboveCentre = 0.85f;
     private const float EyeHeight = 1.6f;
     private const float BodyWidth = 0.45f;
-
-    public static TheoryData<int> Levels()
-    {
-        var levels = new TheoryData<int>();
-        foreach (var index in Enumerable.Range(0, 100).Concat([100, 130, 169]))
-        {
-            levels.Add(index);
-        }
-        return levels;
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_level_plays_stage_by_stage_to_its_complete_panel_without_an_error(int levelIndex)
-    {
-        using var play = new LevelPlay(levelIndex);
-        var stages = play.Find<StageController>();
-        Assert.True(stages.TotalStageCount > 0, $"level {levelIndex + 1} has no stage");
-        for (var s = 0; s < stages.TotalStageCount; s++)
-        {
-            var stage = stages.stages[s];
-            Step(play, () => stage.triggered, StageStartBound, $"stage {s + 1} starting");
-            Assert.NotEmpty(stage.TargetsAlive);
-            play.KillStage(stage);
-            Step(play, () => stages.CompletedStageCount == s + 1, StageEndBound, $"stage {s + 1} completing");
-        }
-        var panel = play.Find<LevelCompleteCatcher>().completeUI!;
-        Step(play, () => play.Shown(panel), PanelBound, "the complete panel showing");
-        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
-    }
 
     [Fact]
     public void Winning_the_hundredth_level_leads_through_the_menu_into_the_loop_which_plays_on_from_level_31s_scene()
@@ -92,10 +58,10 @@ public sealed class LevelSweepTests
     {
         using var play = new LevelPlay(levelIndex, withMainCamera: true);
         var stage = play.Find<StageController>().stages[0];
-        Step(play, () => stage.triggered, StageStartBound, "the first stage starting");
+        LevelSweep.Step(play, () => stage.triggered, LevelSweep.StageStartBound, "the first stage starting");
         for (var shot = 0; shot < ShotBound && stage.TargetsAlive.Count > 0; shot++)
         {
-            Step(play, () => ClearTarget(play, stage) is not null, StageEndBound, "a target with no bystander in the line of fire");
+            LevelSweep.Step(play, () => ClearTarget(play, stage) is not null, LevelSweep.StageEndBound, "a target with no bystander in the line of fire");
             var (target, point) = ClearTarget(play, stage)!.Value;
             ScopeShooter.ShootAt(play.Runtime, play.Host, point, () => ScopeShooter.IsExposed(target) && NoBystanderInTheLine(play, point));
             play.Host.StepSeconds(0.5f);
@@ -142,14 +108,5 @@ public sealed class LevelSweepTests
                 var beforePoint = 1f - EyeHeight / line.Length();
                 return along < 0f || along > beforePoint || Vector3.Distance(body, eye + line * along) > BodyWidth;
             });
-    }
-
-    private static void Step(LevelPlay play, Func<bool> condition, int bound, string what)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < bound, $"level {play.LevelIndex + 1}: {what} did not happen within {bound} frames. Errors: {string.Join(" | ", play.Errors)}");
-            play.Host.Step();
-        }
     }
 }

@@ -1,0 +1,11 @@
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Levels 21 to 40 played to their complete panel (the sweep is split so its parts run side by side).</summary>
+public sealed class Levels21To40SweepTests
+{
+    public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(20, 20));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_plays_stage_by_stage_to_its_complete_panel_without_an_error(int levelIndex) => LevelSweep.PlayToCompletePanel(levelIndex);
+}
