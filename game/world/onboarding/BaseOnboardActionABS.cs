@@ -100,8 +100,8 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
 
     /// <summary>
     /// Lifts <paramref name="control"/> onto the backdrop <paramref name="focusRequest"/> answers and points the hand at
-    /// it; without a backdrop the control stays where it is and no hand shows. A control whose panel is not shown yet is
-    /// lifted once the panel has shown and been laid out.
+    /// it; without a backdrop the control stays where it is and no hand shows. A control not shown yet (the complete
+    /// panel's CONTINUE while the panel counts up) is lifted, and the screen dimmed, once it has shown and been laid out.
     /// </summary>
     protected void Focus(Button? control, TransformReturnEventChannelSO? focusRequest)
     {
@@ -109,7 +109,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
         {
             return;
         }
-        if (rect.Transform.Parent is { } parent && !parent.Owner.ActiveInHierarchy)
+        if (!rect.Owner.ActiveInHierarchy)
         {
             _pendingFocus = StartRoutine(LiftWhenShown(rect, backdrop));
             return;
@@ -119,13 +119,16 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
 
     private IEnumerator LiftWhenShown(UiRect rect, Transform backdrop)
     {
-        while (rect.Transform.Parent is { } parent && !parent.Owner.ActiveInHierarchy)
+        while (IsAlive(rect) && !rect.Owner.ActiveInHierarchy)
         {
             yield return null;
         }
         yield return null;
         _pendingFocus = null;
-        Lift(rect, backdrop);
+        if (IsAlive(rect))
+        {
+            Lift(rect, backdrop);
+        }
     }
 
     private void Lift(UiRect rect, Transform backdrop)

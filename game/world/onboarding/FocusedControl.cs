@@ -6,7 +6,8 @@ namespace Kestavel.Game.World.Onboarding;
 
 /// <summary>
 /// A control lifted out of its panel onto the onboarding's focus backdrop, where it shows where it stood, and put back
-/// later in its parent, its place among its siblings and its box.
+/// later in its parent, its place among its siblings and its box. An empty box of its size keeps its place meanwhile,
+/// so a row laying out its buttons does not close up under it.
 /// </summary>
 public sealed class FocusedControl
 {
@@ -19,6 +20,7 @@ public sealed class FocusedControl
     private readonly Vector2 _sizeDelta;
     private readonly Vector2 _anchoredPosition;
     private readonly Vector2 _scale;
+    private readonly UiRect _placeholder;
 
     private FocusedControl(UiRect control, Transform parent)
     {
@@ -27,6 +29,10 @@ public sealed class FocusedControl
         _followingSiblings = [.. parent.Children.SkipWhile(c => c != control.Transform).Skip(1)];
         (_anchorMin, _anchorMax, _pivot) = (control.AnchorMin, control.AnchorMax, control.Pivot);
         (_sizeDelta, _anchoredPosition, _scale) = (control.SizeDelta, control.AnchoredPosition, control.Scale);
+        _placeholder = UiRect.Create(control.Owner.Name + " Place", parent.Owner.GetComponent<UiRect>()!);
+        (_placeholder.AnchorMin, _placeholder.AnchorMax, _placeholder.Pivot) = (_anchorMin, _anchorMax, _pivot);
+        (_placeholder.SizeDelta, _placeholder.AnchoredPosition) = (_sizeDelta, _anchoredPosition);
+        KeepOrder();
     }
 
     /// <summary>The focused control's box on screen when it was lifted.</summary>
@@ -77,6 +83,10 @@ public sealed class FocusedControl
     /// <summary>Puts the control back where it was lifted from; a control whose panel has gone meanwhile goes with it.</summary>
     public void PutBack()
     {
+        if (!_placeholder.Owner.IsDestroyed)
+        {
+            _placeholder.Owner.Destroy();
+        }
         if (!Component.IsAlive(_control))
         {
             return;
@@ -87,6 +97,14 @@ public sealed class FocusedControl
             return;
         }
         _control.Transform.SetParent(_parent, keepWorldPose: false);
+        KeepOrder();
+        (_control.AnchorMin, _control.AnchorMax, _control.Pivot) = (_anchorMin, _anchorMax, _pivot);
+        (_control.SizeDelta, _control.AnchoredPosition, _control.Scale) = (_sizeDelta, _anchoredPosition, _scale);
+    }
+
+    /// <summary>Moves the siblings that followed the control back behind what was just added to the parent.</summary>
+    private void KeepOrder()
+    {
         foreach (var sibling in _followingSiblings)
         {
             if (sibling.Parent == _parent)
@@ -94,7 +112,5 @@ public sealed class FocusedControl
                 sibling.SetAsLastSibling();
             }
         }
-        (_control.AnchorMin, _control.AnchorMax, _control.Pivot) = (_anchorMin, _anchorMax, _pivot);
-        (_control.SizeDelta, _control.AnchoredPosition, _control.Scale) = (_sizeDelta, _anchoredPosition, _scale);
     }
 }
