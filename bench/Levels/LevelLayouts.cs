@@ -119,6 +119,7 @@ public static class LevelLayouts
         {
             level.props.Add(new PropPlacement { prefab = "Prop_Cactus", pose = Offset(stage.spawns[0].pose, -2.2f, 0.6f) });
         }
+        LineOfFire.KeepBystandersClear(stage, firing);
         return stage;
     }
 

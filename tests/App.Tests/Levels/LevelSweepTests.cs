@@ -53,6 +53,7 @@ public sealed class LevelSweepTests
     [InlineData(88)]
     [InlineData(94)]
     [InlineData(98)]
+    [InlineData(99)]
     [InlineData(130)]
     public void The_first_stage_falls_to_shots_through_the_scope(int levelIndex)
     {
