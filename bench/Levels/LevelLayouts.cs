@@ -12,6 +12,9 @@ public static class LevelLayouts
     private const float PositionSpacing = 12f;
     private const int PuzzlesFrom = 35;
 
+    /// <summary>A crate stands this far in front of its enemy, so the enemy crouches at the crate's back, hidden until it rises.</summary>
+    private const float CrateCoverAhead = 1f;
+
     /// <summary>The puzzle kinds, one per level from level 36 on; each is built around an enemy standing where it stands.</summary>
     private static readonly string[] PuzzleKinds = [PuzzlePrefabs.HangingCrate, PuzzlePrefabs.Wagon, PuzzlePrefabs.Platform, PuzzlePrefabs.Cube];
 
@@ -108,7 +111,9 @@ public static class LevelLayouts
         {
             if (random.Next(3) > 0)
             {
-                level.props.Add(new PropPlacement { prefab = random.Next(2) == 0 ? "Prop_Crate" : "Prop_Sandbags", pose = Offset(spawn.pose, 1.7f, 0.4f) });
+                level.props.Add(random.Next(2) == 0
+                    ? new PropPlacement { prefab = "Prop_Crate", pose = Offset(spawn.pose, 0f, CrateCoverAhead) }
+                    : new PropPlacement { prefab = "Prop_Sandbags", pose = Offset(spawn.pose, 1.7f, 0.4f) });
             }
         }
         if (puzzle is not null)

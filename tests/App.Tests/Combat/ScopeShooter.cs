@@ -12,7 +12,7 @@ namespace Kestavel.App.Tests.Combat;
 internal static class ScopeShooter
 {
     public const int ShotBound = 600;
-    private const float ChestHeight = 1.05f;
+    private const float ChestHeight = 1.3f;
     private const float StandingChestHeight = 1.2f;
 
     public static UIScope ScopeButton(GameScenario game) => game.Runtime.Scenes.FindFirst<UIScope>()!;
@@ -22,7 +22,10 @@ internal static class ScopeShooter
     /// once the enemy stands there: one crouching behind cover is waited for until it rises to fire.
     /// </summary>
     public static void ShootAt(GameScenario game, Targetable enemy) =>
-        ShootAt(game.Runtime, game.Host, enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f), () => IsExposed(enemy));
+        ShootAt(game.Runtime, game.Host, StandingChest(enemy), () => IsExposed(enemy));
+
+    /// <summary>Where the enemy's chest is once it stands, above the crate it may crouch behind.</summary>
+    public static Vector3 StandingChest(Targetable enemy) => enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
 
     /// <summary>The enemy stands up (not down behind cover), or is dead already.</summary>
     public static bool IsExposed(Targetable enemy) =>

@@ -71,12 +71,12 @@ public sealed class LevelSweepTests
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 
-    /// <summary>An enemy's chest, or a prop's hit point: a hostage's post above the hostage's head.</summary>
+    /// <summary>An enemy's chest as it stands, or a prop's hit point: a hostage's post above the hostage's head.</summary>
     private static Vector3 AimPoint(LevelPlay play, Targetable target)
     {
-        if (target.MyChest is { } chest)
+        if (target.MyChest is not null)
         {
-            return chest.Transform.Position;
+            return ScopeShooter.StandingChest(target);
         }
         var point = play.FindAll<PropHitPoint>().First(p => p.MyTargetable == target);
         var collider = point.GetComponent<Collider>()!;
