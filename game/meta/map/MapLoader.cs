@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Async;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -27,7 +26,7 @@ public sealed class MapLoader : Component
     public int _currentLevelIndex;
 
     private readonly ChannelBindings _channels = new();
-    private AssetHandle? _loading;
+    private readonly TemplateLoader _loader = new();
 
     public MapManager? CurrentMapManager => SceneObject.IsAlive(_currentMap) ? _currentMap!.GetComponentInChildren<MapManager>() : null;
 
@@ -39,8 +38,7 @@ public sealed class MapLoader : Component
     protected override void OnDisabled()
     {
         _channels.Clear();
-        _loading?.Release();
-        _loading = null;
+        _loader.Cancel();
     }
 
     private void OnMainMenuSceneReady()
@@ -63,32 +61,17 @@ public sealed class MapLoader : Component
             Runtime.Log.Warning($"Map: no template for level index {_currentLevelIndex}; the map stays as it is.");
             return;
         }
-        _loading?.Release();
-        var handle = Runtime.Streamed.LoadAsync(reference.AssetGuid);
-        _loading = handle;
-        handle.Completed += OnTemplateLoaded;
+        _loader.Load(Runtime, reference.AssetGuid, OnTemplateLoaded);
     }
 
-    private void OnTemplateLoaded(AsyncOperation operation)
+    private void OnTemplateLoaded(string key, Prefab? template)
     {
-        var handle = (AssetHandle)operation;
-        if (handle != _loading)
+        if (template is null)
         {
+            Runtime.Log.Warning($"Map: the template {key} did not load; the map stays as it is.");
             return;
         }
-        _loading = null;
-        if (handle.Status != AssetStatus.Succeeded || handle.Result is not Prefab template)
-        {
-            Runtime.Log.Warning($"Map: the template {handle.Key} did not load; the map stays as it is.");
-            handle.Release();
-            return;
-        }
-        if (SceneObject.IsAlive(_currentMap))
-        {
-            _currentMap!.Destroy();
-        }
-        _currentMap = Runtime.Prefabs.Instantiate(template, _mapParent?.Transform ?? Transform);
-        handle.Release();
+        _currentMap = TemplateLoader.Replace(Runtime, _currentMap, template, _mapParent?.Transform ?? Transform);
         if (_currentMapData is null || CurrentMapManager is not { } map)
         {
             return;

@@ -41,7 +41,7 @@ public sealed class LoadingMapDrawer : Component
     public LoadingMapController? currentMapController;
     public SceneObject? currentMapGO;
     private readonly ChannelBindings _channels = new();
-    private AssetHandle? _loadingPanel;
+    private readonly TemplateLoader _panelLoader = new();
 
     /// <summary>The level index whose panel and segment are drawn: the index itself below 100, else its place among levels 75 to 99.</summary>
     public static int MapLevel(int levelIndex) =>
@@ -56,7 +56,7 @@ public sealed class LoadingMapDrawer : Component
 
     protected override void OnDisabled() => _channels.Clear();
 
-    protected override void OnDestroyed() => _loadingPanel?.Release();
+    protected override void OnDestroyed() => _panelLoader.Cancel();
 
     private void OnLevelChanged(int value) => level = value;
 
@@ -81,10 +81,7 @@ public sealed class LoadingMapDrawer : Component
         {
             return;
         }
-        _loadingPanel?.Release();
-        var handle = Runtime.Streamed.LoadAsync(reference.AssetGuid);
-        _loadingPanel = handle;
-        handle.Completed += OnPanelLoaded;
+        _panelLoader.Load(Runtime, reference.AssetGuid, OnPanelLoaded);
     }
 
     private MapControllerData? FirstPanelCovering(int mapLevel)
@@ -99,29 +96,17 @@ public sealed class LoadingMapDrawer : Component
         return null;
     }
 
-    private void OnPanelLoaded(AsyncOperation operation)
+    private void OnPanelLoaded(string key, Prefab? template)
     {
-        var handle = (AssetHandle)operation;
-        if (handle != _loadingPanel)
+        if (template is null)
         {
+            Runtime.Log.Warning($"Loading map: the panel {key} did not load; the loading screen shows no map.");
             return;
         }
-        _loadingPanel = null;
-        if (handle.Status != AssetStatus.Succeeded || handle.Result is not Prefab template)
-        {
-            Runtime.Log.Warning($"Loading map: the panel {handle.Key} did not load; the loading screen shows no map.");
-            handle.Release();
-            return;
-        }
-        if (SceneObject.IsAlive(currentMapGO))
-        {
-            currentMapGO!.Destroy();
-        }
-        currentMapGO = Runtime.Prefabs.Instantiate(template, mapParent ?? Transform);
+        currentMapGO = TemplateLoader.Replace(Runtime, currentMapGO, template, mapParent ?? Transform);
         currentMapGO.Transform.SetAsFirstSibling();
         currentMapController = currentMapGO.GetComponent<LoadingMapController>();
         isActive = true;
-        handle.Release();
     }
 
     protected override void OnUpdate()

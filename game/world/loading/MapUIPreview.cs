@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Async;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -25,7 +24,7 @@ public sealed class MapUIPreview : Component
     public VoidEventChannelSO? _onMainMenuSceneReady;
 
     private readonly ChannelBindings _channels = new();
-    private AssetHandle? _loading;
+    private readonly TemplateLoader _loader = new();
 
     protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuSceneReady);
 
@@ -33,7 +32,7 @@ public sealed class MapUIPreview : Component
 
     protected override void OnStart() => ShowPreview();
 
-    protected override void OnDestroyed() => _loading?.Release();
+    protected override void OnDestroyed() => _loader.Cancel();
 
     private void OnMainMenuSceneReady()
     {
@@ -58,34 +57,19 @@ public sealed class MapUIPreview : Component
             return;
         }
         _currentRef = reference;
-        _loading?.Release();
-        var handle = Runtime.Streamed.LoadAsync(reference.AssetGuid);
-        _loading = handle;
-        handle.Completed += OnMapLoaded;
+        _loader.Load(Runtime, reference.AssetGuid, OnMapLoaded);
     }
 
-    private void OnMapLoaded(AsyncOperation operation)
+    private void OnMapLoaded(string key, Prefab? template)
     {
-        var handle = (AssetHandle)operation;
-        if (handle != _loading)
+        if (template is null)
         {
+            Runtime.Log.Warning($"Map preview: the map {key} did not load; the menu shows no map preview.");
             return;
         }
-        _loading = null;
-        if (handle.Status != AssetStatus.Succeeded || handle.Result is not Prefab template)
-        {
-            Runtime.Log.Warning($"Map preview: the map {handle.Key} did not load; the menu shows no map preview.");
-            handle.Release();
-            return;
-        }
-        if (SceneObject.IsAlive(_currentMapGO))
-        {
-            _currentMapGO!.Destroy();
-        }
-        _currentMapGO = Runtime.Prefabs.Instantiate(template, _mapParent ?? Transform);
+        _currentMapGO = TemplateLoader.Replace(Runtime, _currentMapGO, template, _mapParent ?? Transform);
         _currentMapGO.Transform.SetAsFirstSibling();
         _currentMapController = _currentMapGO.GetComponent<LoadingMapController>();
-        handle.Release();
         Draw();
     }
 
