@@ -1,16 +1,10 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
-using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
-using Kestavel.Engine.Objects;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.AI;
 
@@ -42,36 +36,24 @@ public class EnemyAnimationBenchmark
     [Benchmark]
     public void AnimatedEnemies() => _host.Step();
 
-    private void Build(bool animated)
+    private void Build(bool animated) => (_runtime, _host) = UnitBenchWorld.Build("kestavel-bench-anim", (runtime, player) =>
     {
-        _runtime = new Runtime(new RuntimeOptions { PersistentPath = Path.Combine(Path.GetTempPath(), "kestavel-bench-anim"), LogToFile = false, Seed = 5 });
-        ChannelCatalogue.Declare(_runtime);
-        SceneAssets.Declare(_runtime);
-        LevelScenes.Register(_runtime);
-        _host = new HeadlessHost(_runtime);
-        var fight = _runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
-        _runtime.Lifecycle.Construct(() =>
+        var fight = runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
+        for (var i = 0; i < EnemyCount; i++)
         {
-            var player = _runtime.Prefabs.Instantiate(UnitPrefabs.Player)!.GetComponent<Targetable>()!;
-            for (var i = 0; i < EnemyCount; i++)
+            var enemy = UnitBenchWorld.EnemyInRow(runtime, i, EnemyCount);
+            enemy.SetTarget(player);
+            enemy.TransitionState(fight);
+            enemy.characterAnimatorController!.Crouching = true;
+            if (!animated)
             {
-                var body = _runtime.Prefabs.Instantiate(UnitPrefabs.Enemy)!;
-                body.Transform.SetPositionAndRotation(new Vector3((i - EnemyCount / 2f) * 2f, 0f, 25f), MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f)));
-                var enemy = body.GetComponent<AIStateController>()!;
-                enemy.shootController!.shootCooldown = float.MaxValue;
-                enemy.SetTarget(player);
-                enemy.TransitionState(fight);
-                enemy.characterAnimatorController!.Crouching = true;
-                if (!animated)
-                {
-                    body.GetComponent<Animator>()!.Enabled = false;
-                    body.GetComponent<AimSolver>()!.Enabled = false;
-                    body.GetComponent<LimbBodyPoser>()!.Enabled = false;
-                    body.GetComponent<AICoverRiseController>()!.Enabled = false;
-                    enemy.characterAnimatorController._aimController = null;
-                }
+                var body = enemy.Owner;
+                body.GetComponent<Animator>()!.Enabled = false;
+                body.GetComponent<AimSolver>()!.Enabled = false;
+                body.GetComponent<LimbBodyPoser>()!.Enabled = false;
+                body.GetComponent<AICoverRiseController>()!.Enabled = false;
+                enemy.characterAnimatorController._aimController = null;
             }
-        });
-        _host.Step(120);
-    }
+        }
+    });
 }

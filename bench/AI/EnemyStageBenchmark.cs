@@ -1,14 +1,8 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.Engine;
-using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
-using Kestavel.Engine.Objects;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.AI;
 
@@ -40,30 +34,17 @@ public class EnemyStageBenchmark
     [Benchmark]
     public void FightingEnemies() => _host.Step();
 
-    private void Build(bool fighting)
+    private void Build(bool fighting) => (_runtime, _host) = UnitBenchWorld.Build("kestavel-bench-ai", (runtime, player) =>
     {
-        _runtime = new Runtime(new RuntimeOptions { PersistentPath = Path.Combine(Path.GetTempPath(), "kestavel-bench-ai"), LogToFile = false, Seed = 5 });
-        ChannelCatalogue.Declare(_runtime);
-        SceneAssets.Declare(_runtime);
-        LevelScenes.Register(_runtime);
-        _host = new HeadlessHost(_runtime);
-        var fight = _runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
-        _runtime.Lifecycle.Construct(() =>
+        var fight = runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
+        for (var i = 0; i < EnemyCount; i++)
         {
-            var player = _runtime.Prefabs.Instantiate(UnitPrefabs.Player)!.GetComponent<Targetable>()!;
-            for (var i = 0; i < EnemyCount; i++)
+            var enemy = UnitBenchWorld.EnemyInRow(runtime, i, EnemyCount);
+            if (fighting)
             {
-                var body = _runtime.Prefabs.Instantiate(UnitPrefabs.Enemy)!;
-                body.Transform.SetPositionAndRotation(new Vector3((i - EnemyCount / 2f) * 2f, 0f, 25f), MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f)));
-                var enemy = body.GetComponent<AIStateController>()!;
-                enemy.shootController!.shootCooldown = float.MaxValue;
-                if (fighting)
-                {
-                    enemy.SetTarget(player);
-                    enemy.TransitionState(fight);
-                }
+                enemy.SetTarget(player);
+                enemy.TransitionState(fight);
             }
-        });
-        _host.Step(120);
-    }
+        }
+    });
 }

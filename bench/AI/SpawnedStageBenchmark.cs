@@ -1,12 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.Engine;
-using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.AI;
 
@@ -36,22 +31,11 @@ public class SpawnedStageBenchmark
     [Benchmark]
     public void SpawnedStage() => _host.Step();
 
-    private void Build(bool withStage)
+    private void Build(bool withStage) => (_runtime, _host) = UnitBenchWorld.Build("kestavel-bench-stage", (runtime, player) =>
     {
-        _runtime = new Runtime(new RuntimeOptions { PersistentPath = Path.Combine(Path.GetTempPath(), "kestavel-bench-stage"), LogToFile = false, Seed = 5 });
-        ChannelCatalogue.Declare(_runtime);
-        SceneAssets.Declare(_runtime);
-        LevelScenes.Register(_runtime);
-        _host = new HeadlessHost(_runtime);
-        _runtime.Lifecycle.Construct(() =>
+        if (withStage)
         {
-            var player = _runtime.Prefabs.Instantiate(UnitPrefabs.Player)!.GetComponent<Targetable>()!;
-            if (withStage)
-            {
-                FightingStage.Spawn(_runtime, player, Vector3.Zero, Quaternion.Identity);
-            }
-            return player;
-        });
-        _host.Step(120);
-    }
+            FightingStage.Spawn(runtime, player, Vector3.Zero, Quaternion.Identity);
+        }
+    });
 }

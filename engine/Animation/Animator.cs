@@ -77,6 +77,9 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => Read(name, AnimatorParameterType.Bool) != 0f;
 
+    /// <summary>True when the animator has the bool parameter and it is set; a missing parameter reads false.</summary>
+    public bool IsTrue(string name) => HasParameter(name) && GetBool(name);
+
     public void SetTrigger(string name) => Write(name, AnimatorParameterType.Trigger, 1f);
 
     public void ResetTrigger(string name) => Write(name, AnimatorParameterType.Trigger, 0f);

@@ -13,9 +13,7 @@ public sealed class PoseDriver : Component
 
     private readonly HumanPose _pose = new();
     private readonly HumanPose _layer = new();
-    private float _standWeight = 1f;
-    private float _crouchWeight;
-    private float _proneWeight;
+    private readonly PostureWeights _postures = new();
     private float _aimWeight;
     private float _strideAmount;
     private float _stridePhase;
@@ -63,29 +61,22 @@ public sealed class PoseDriver : Component
 
     private void BlendPostures(Animator animator, float dt)
     {
-        var prone = ReadBool(animator, HumanoidController.Prone);
-        var crouch = !prone && ReadBool(animator, HumanoidController.Crouching);
-        var step = PostureBlendSeconds > 0f ? dt / PostureBlendSeconds : 1f;
-        _proneWeight = Blend.MoveTowards(_proneWeight, prone ? 1f : 0f, step);
-        _crouchWeight = Blend.MoveTowards(_crouchWeight, crouch ? 1f : 0f, step);
-        _standWeight = Blend.MoveTowards(_standWeight, prone || crouch ? 0f : 1f, step);
-        var total = _standWeight + _crouchWeight + _proneWeight;
         HumanPoses.Stand(_pose);
-        if (total <= 0f)
+        if (!_postures.Follow(animator, PostureBlendSeconds > 0f ? dt / PostureBlendSeconds : 1f))
         {
             return;
         }
         HumanPoses.Crouch(_layer);
-        _pose.BlendToward(_layer, _crouchWeight / total);
+        _pose.BlendToward(_layer, _postures.CrouchShare);
         HumanPoses.Prone(_layer);
-        _pose.BlendToward(_layer, _proneWeight / total);
+        _pose.BlendToward(_layer, _postures.ProneShare);
     }
 
     private void BlendAim(Animator animator, float dt)
     {
-        var aiming = ReadBool(animator, HumanoidController.Aiming);
+        var aiming = animator.IsTrue(HumanoidController.Aiming);
         _aimWeight = Blend.MoveTowards(_aimWeight, aiming ? 1f : 0f, AimBlendSeconds > 0f ? dt / AimBlendSeconds : 1f);
-        var weight = _aimWeight * (1f - _proneWeight);
+        var weight = _aimWeight * (1f - _postures.Prone);
         if (weight <= 0f)
         {
             return;
@@ -104,7 +95,7 @@ public sealed class PoseDriver : Component
             return;
         }
         _stridePhase = (_stridePhase + dt * StrideRate * MathF.Max(speed, 0.5f) * MathF.Tau) % MathF.Tau;
-        HumanPoses.AddStride(_pose, _stridePhase, _strideAmount * (1f - _proneWeight), 1f - _aimWeight);
+        HumanPoses.AddStride(_pose, _stridePhase, _strideAmount * (1f - _postures.Prone), 1f - _aimWeight);
     }
 
     private void BlendAction(Animator animator)
@@ -126,7 +117,7 @@ public sealed class PoseDriver : Component
             case HumanoidController.ReloadState:
                 _layer.CopyFrom(_pose);
                 HumanPoses.ReloadArms(_layer, time);
-                _pose.BlendBones(_layer, fadeBoth * (1f - _proneWeight * 0.5f), HumanBone.Head, HumanBone.RightHand);
+                _pose.BlendBones(_layer, fadeBoth * (1f - _postures.Prone * 0.5f), HumanBone.Head, HumanBone.RightHand);
                 break;
         }
     }
@@ -149,5 +140,4 @@ public sealed class PoseDriver : Component
         }
     }
 
-    private static bool ReadBool(Animator animator, string name) => animator.HasParameter(name) && animator.GetBool(name);
 }

@@ -37,9 +37,7 @@ public sealed class LimbBodyPoser : Component
     private readonly Quaternion[] _rotations = new Quaternion[LimbPose.LimbCount];
     private readonly LimbPose _pose = new();
     private readonly LimbPose _layer = new();
-    private float _standWeight = 1f;
-    private float _crouchWeight;
-    private float _proneWeight;
+    private readonly PostureWeights _postures = new();
     private float _aimWeight;
     private float _scareWeight;
     private float _tiedWeight;
@@ -69,7 +67,7 @@ public sealed class LimbBodyPoser : Component
     public LimbPose Pose => _pose;
 
     /// <summary>How far the body stands between crouched (0) and standing (1), prone counting as down.</summary>
-    public float StandWeight => _standWeight;
+    public float StandWeight => _postures.Stand;
 
     public float AimWeight => _aimWeight;
 
@@ -108,7 +106,7 @@ public sealed class LimbBodyPoser : Component
     private void BuildPose(Animator source, float dt)
     {
         BlendPostures(source, dt);
-        if (ReadBool(source, RidingParameter))
+        if (source.IsTrue(RidingParameter))
         {
             LimbPoses.Ride(_pose);
         }
@@ -124,7 +122,7 @@ public sealed class LimbBodyPoser : Component
     private void HoldSign(Animator source, float dt)
     {
         var step = postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f;
-        _signWeight = MoveTowards(_signWeight, ReadBool(source, HoldingSignParameter) ? 1f : 0f, step);
+        _signWeight = Blend.MoveTowards(_signWeight, source.IsTrue(HoldingSignParameter) ? 1f : 0f, step);
         if (_signWeight > 0f)
         {
             _pose[BodyLimb.RightArm] = Vector3.Lerp(_pose[BodyLimb.RightArm], LimbPoses.SignArm, _signWeight);
@@ -133,30 +131,23 @@ public sealed class LimbBodyPoser : Component
 
     private void BlendPostures(Animator source, float dt)
     {
-        var prone = ReadBool(source, HumanoidController.Prone);
-        var crouch = !prone && ReadBool(source, HumanoidController.Crouching);
-        var step = postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f;
-        _proneWeight = MoveTowards(_proneWeight, prone ? 1f : 0f, step);
-        _crouchWeight = MoveTowards(_crouchWeight, crouch ? 1f : 0f, step);
-        _standWeight = MoveTowards(_standWeight, prone || crouch ? 0f : 1f, step);
-        var total = _standWeight + _crouchWeight + _proneWeight;
         LimbPoses.Stand(_pose);
-        if (total <= 0f)
+        if (!_postures.Follow(source, postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f))
         {
             return;
         }
         LimbPoses.Crouch(_layer);
-        _pose.BlendToward(_layer, _crouchWeight / total);
+        _pose.BlendToward(_layer, _postures.CrouchShare);
         LimbPoses.Prone(_layer);
-        _pose.BlendToward(_layer, _proneWeight / total);
+        _pose.BlendToward(_layer, _postures.ProneShare);
     }
 
     private void BlendBystander(Animator source, float dt)
     {
         var step = postureBlendSeconds > 0f ? dt / postureBlendSeconds : 1f;
-        _freed |= ReadBool(source, RescueParameter);
-        _tiedWeight = MoveTowards(_tiedWeight, !_freed && ReadBool(source, TiedParameter) ? 1f : 0f, step);
-        _scareWeight = MoveTowards(_scareWeight, ReadBool(source, ScaringParameter) && _tiedWeight <= 0f ? 1f : 0f, step);
+        _freed |= source.IsTrue(RescueParameter);
+        _tiedWeight = Blend.MoveTowards(_tiedWeight, !_freed && source.IsTrue(TiedParameter) ? 1f : 0f, step);
+        _scareWeight = Blend.MoveTowards(_scareWeight, source.IsTrue(ScaringParameter) && _tiedWeight <= 0f ? 1f : 0f, step);
         if (_tiedWeight > 0f)
         {
             _layer.CopyFrom(_pose);
@@ -173,9 +164,9 @@ public sealed class LimbBodyPoser : Component
 
     private void BlendAim(Animator source, float dt)
     {
-        var aiming = ReadBool(source, HumanoidController.Aiming);
-        _aimWeight = MoveTowards(_aimWeight, aiming ? 1f : 0f, aimBlendSeconds > 0f ? dt / aimBlendSeconds : 1f);
-        var weight = _aimWeight * (1f - _proneWeight);
+        var aiming = source.IsTrue(HumanoidController.Aiming);
+        _aimWeight = Blend.MoveTowards(_aimWeight, aiming ? 1f : 0f, aimBlendSeconds > 0f ? dt / aimBlendSeconds : 1f);
+        var weight = _aimWeight * (1f - _postures.Prone);
         if (weight <= 0f)
         {
             return;
@@ -189,13 +180,13 @@ public sealed class LimbBodyPoser : Component
     private void AddStride(Animator source, float dt)
     {
         var speed = source.HasParameter(HumanoidController.Speed) ? MathF.Max(0f, source.GetFloat(HumanoidController.Speed)) : 0f;
-        _strideAmount = MoveTowards(_strideAmount, MathF.Min(1f, speed), dt * 4f);
+        _strideAmount = Blend.MoveTowards(_strideAmount, MathF.Min(1f, speed), dt * 4f);
         if (_strideAmount <= 0f)
         {
             return;
         }
         _stridePhase = (_stridePhase + dt * strideRate * MathF.Max(speed, 0.5f) * MathF.Tau) % MathF.Tau;
-        LimbPoses.AddStride(_pose, _stridePhase, _strideAmount * (1f - _proneWeight), 1f - _aimWeight);
+        LimbPoses.AddStride(_pose, _stridePhase, _strideAmount * (1f - _postures.Prone), 1f - _aimWeight);
     }
 
     private void BlendAction(Animator source)
@@ -216,7 +207,7 @@ public sealed class LimbBodyPoser : Component
             case HumanoidController.ReloadState:
                 _layer.CopyFrom(_pose);
                 LimbPoses.ReloadArms(_layer, time);
-                _pose.BlendLimbs(_layer, fadeBoth * (1f - _proneWeight * 0.5f), BodyLimb.Head, BodyLimb.RightArm);
+                _pose.BlendLimbs(_layer, fadeBoth * (1f - _postures.Prone * 0.5f), BodyLimb.Head, BodyLimb.RightArm);
                 break;
         }
     }
@@ -348,8 +339,4 @@ public sealed class LimbBodyPoser : Component
 
     private Quaternion Euler(BodyLimb limb) => MathUtil.FromEulerDegrees(_pose[limb]);
 
-    private static float MoveTowards(float value, float target, float maxStep) =>
-        MathF.Abs(target - value) <= maxStep ? target : value + MathF.CopySign(maxStep, target - value);
-
-    private static bool ReadBool(Animator source, string name) => source.HasParameter(name) && source.GetBool(name);
 }
