@@ -24,7 +24,7 @@ public static class DailyRewardPanel
 
         var dim = UiBuilder.Image(screen, "Daily Reward Overlay", new Engine.Rendering.Color(0f, 0f, 0f, 0.45f));
         dim.Rect.Stretch();
-        var panel = UiBuilder.Image(dim.Rect, "Daily Panel", Palette.Panel, ImageShape.RoundedRectangle);
+        var panel = UiBuilder.Image(dim.Rect, "Daily Panel", Palette.Card, ImageShape.RoundedRectangle);
         panel.Rect.Place(Alignment.Center, new Vector2((7 * TileWidth) + (6 * TileGap) + 80f, 520f));
         panel.CornerRadius = 16f;
         panel.AddComponent<PanelPopIn>();

@@ -7,6 +7,9 @@ public static class Palette
 {
     public static readonly Color Backdrop = new(0.07f, 0.08f, 0.11f);
     public static readonly Color Panel = new(0x1D / 255f, 0x24 / 255f, 0x33 / 255f, 0.92f);
+
+    /// <summary>The panel colour without see-through, for cards that open over a screen full of its own controls.</summary>
+    public static readonly Color Card = Panel.WithAlpha(1f);
     public static readonly Color Primary = new(0xF4 / 255f, 0xA2 / 255f, 0x61 / 255f);
     public static readonly Color Secondary = new(0x4A / 255f, 0x55 / 255f, 0x68 / 255f);
     public static readonly Color DarkText = new(0.1f, 0.1f, 0.12f);

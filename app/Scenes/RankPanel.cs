@@ -129,7 +129,7 @@ public static class RankPanel
     {
         dim = UiBuilder.Image(parent, name, new Color(0f, 0f, 0f, 0.55f));
         dim.Rect.Stretch();
-        var panel = UiBuilder.Image(dim.Rect, name + " Card", Palette.Panel, ImageShape.RoundedRectangle);
+        var panel = UiBuilder.Image(dim.Rect, name + " Card", Palette.Card, ImageShape.RoundedRectangle);
         panel.Rect.Place(Alignment.Center, size);
         panel.CornerRadius = 16f;
         panel.AddComponent<PanelPopIn>();
