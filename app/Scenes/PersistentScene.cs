@@ -77,6 +77,7 @@ public static class PersistentScene
         controller._onMainMenuSceneReady = menu._onMainMenuSceneReady;
         controller._onSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady);
         controller._unloadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.UnloadNetworkScene);
+        controller._loadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.LoadNetworkScene);
         controller._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
         controller._onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
         controller._fadeRequestChannel = hub._fadeChannelSO;

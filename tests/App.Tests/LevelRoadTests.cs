@@ -9,6 +9,9 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Startup;
+using Kestavel.App.Tests.Combat;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests;
 
@@ -95,6 +98,52 @@ public sealed class LevelRoadTests
         game.StepUntil(() => game.LoadedCount(GameScenes.NetworkError) == 0 && !game.SceneLoading.IsLoading, ChangeBound, "the network scene closed");
         game.Click(game.WaitForPressable("PLAY", ChangeBound));
         game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+    }
+
+    [Fact]
+    public void Offline_requests_frames_apart_open_one_network_scene_which_goes_when_the_network_is_back()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+
+        MainMenu(game);
+        game.Run(1);
+        Channel<IntEventChannelSO>(game, ChannelPaths.LevelRestart).RaiseEvent(0);
+        MainMenu(game);
+        game.WaitFor("NO CONNECTION", ChangeBound);
+        game.Run(60);
+        Assert.Equal(1, game.LoadedCount(GameScenes.NetworkError));
+
+        game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        game.WaitForPressable("PLAY", ChangeBound);
+        game.Run(60);
+        Assert.Equal(0, game.LoadedCount(GameScenes.NetworkError));
+        Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "NO CONNECTION"));
+    }
+
+    [Fact]
+    public void An_offline_player_who_wins_a_level_sees_the_network_scene_at_once_and_keeps_the_level()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, ChangeBound, "the first stage's fight");
+        game.Runtime.Network.Reachability = NetworkReachability.NotReachable;
+        foreach (var enemy in game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList())
+        {
+            ScopeShooter.ShootAt(game, enemy);
+            game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
+        }
+
+        game.WaitFor("NO CONNECTION", ChangeBound);
+        Assert.Equal(0, game.Levels.CurrentLevelIndex);
+        Assert.Equal(1, game.LoadedCount(GameScenes.NetworkError));
+        Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
+        Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "CONTINUE"));
+
+        game.Runtime.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        game.WaitFor("LEVEL 1", ChangeBound);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -82,7 +82,8 @@ public abstract class UIMoneyTransferer : Component
         _transferBinding.Clear();
     }
 
-    private void PayPending()
+    /// <summary>Stops a running count and pays it at once.</summary>
+    protected void PayPending()
     {
         if (_transferRoutine is { } running)
         {

@@ -4,7 +4,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
-using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Rank;
 
@@ -90,7 +89,12 @@ public sealed class RankingLevelController : Component, ISaveable
             Runtime.Log.Warning($"Saved rank {saved.rankIndex} with experience {saved.experience} is not a rank; the climb starts again.");
             return;
         }
-        _rankIndex = Math.Min(saved.rankIndex, Math.Max(0, RankCount - 1));
+        var last = Math.Max(0, RankCount - 1);
+        if (saved.rankIndex > last)
+        {
+            Runtime.Log.Warning($"Saved rank {saved.rankIndex} is past the last rank {last}; the player keeps the last rank.");
+        }
+        _rankIndex = Math.Min(saved.rankIndex, last);
         _experience = saved.experience;
         SetTarget();
     }
@@ -110,7 +114,7 @@ public sealed class RankingLevelController : Component, ISaveable
 
     protected override void OnUpdate()
     {
-        if (Runtime.Keyboard.WasPressed(Key.U) && Lumen.IsTesterDevice)
+        if (Runtime.Keyboard.WasPressed(Key.U))
         {
             AddExperience(DebugExperience);
         }

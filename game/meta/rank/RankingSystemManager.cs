@@ -34,6 +34,7 @@ public sealed class RankingSystemManager : Component
     public IntReturnEventChannelSO? _rankLevelReturn;
 
     private readonly ChannelBindings _channels = new();
+    private bool _templateRefused;
 
     public void PanelOpen()
     {
@@ -61,7 +62,7 @@ public sealed class RankingSystemManager : Component
         {
             return;
         }
-        for (var i = 0; i < rankingDatasCount; i++)
+        for (var i = 0; i < Math.Min(rankingDatasCount, _rankingObj.Count); i++)
         {
             ShowNode(_rankingObj[i], i, summary);
         }
@@ -90,12 +91,14 @@ public sealed class RankingSystemManager : Component
 
     private void MakeNodes()
     {
-        while (_rankingObj.Count < rankingDatasCount && rankNode is not null)
+        while (_rankingObj.Count < rankingDatasCount && rankNode is not null && !_templateRefused)
         {
             var node = Runtime.Prefabs.Instantiate(rankNode, rankNodesParent?.Transform);
             if (node.GetComponent<RankingObject>() is not { } rank)
             {
-                Runtime.Log.Error("The rank node template has no rank node; the rank panel lists no more ranks.");
+                Runtime.Log.Warning("The rank node template has no rank node; the rank panel lists no ranks.");
+                node.Destroy();
+                _templateRefused = true;
                 return;
             }
             _rankingObj.Add(rank);

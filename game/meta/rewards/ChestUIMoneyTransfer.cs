@@ -5,7 +5,10 @@ using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.Rewards;
 
-/// <summary>The flying chest's money counter: the chest's gold counts up with flying coins, a light tap on each coin, and the done action after the payment.</summary>
+/// <summary>
+/// The flying chest's money counter: the chest's gold counts up with flying coins, a light tap on each coin, and the
+/// done action after that payment; a payment that runs when another comes is paid with its own done action.
+/// </summary>
 public sealed class ChestUIMoneyTransfer : UIMoneyTransferer
 {
     public float vibrationFrequency = 0.05f;
@@ -14,8 +17,16 @@ public sealed class ChestUIMoneyTransfer : UIMoneyTransferer
 
     public void TransferMoney(PricingData pricing, Action? onDone)
     {
+        PayPending();
         _onDone = onDone;
-        TransferMoney(pricing);
+        base.TransferMoney(pricing);
+    }
+
+    public override void TransferMoney(PricingData pricing)
+    {
+        PayPending();
+        _onDone = null;
+        base.TransferMoney(pricing);
     }
 
     protected override void OnCoinLaunched() => VibrationManager.instance?.TriggerVibration(HapticPreset.Light);

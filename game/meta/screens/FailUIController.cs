@@ -15,7 +15,7 @@ namespace Kestavel.Game.Meta.Screens;
 /// The level's fail screen: the player dead or out of bullets fails the level 1 s (game time) later, a shot civilian or
 /// hostage at once; the first reason wins until the next level-ready signal. Restart asks for the level again, with
 /// extra bullets if chosen; a watched rewarded video revives the player, brings the killed units back, refills the
-/// bullets or skips the level, a refused one leaves the screen as it is.
+/// bullets or skips the level; one skipped, failed or not answered restarts the level.
 /// </summary>
 public sealed class FailUIController : Component
 {
@@ -134,12 +134,16 @@ public sealed class FailUIController : Component
     public void OnStartRewardedRevive() => StartRewarded(RevivePlacement, Revive);
 
     /// <summary>Asks for a rewarded video that refills the bullets; nothing happens while none is loaded.</summary>
-    public void WatchToRegainAmmo() => StartRewarded(AmmoPlacement, RegainAmmo);
+    public void WatchToRegainAmmo() => StartRewarded(AmmoPlacement, RegainAmmo, hideFirst: true);
 
     /// <summary>Asks for a rewarded video that skips to the next level; nothing happens while none is loaded.</summary>
     public void OnSkipLevelRewarded() => StartRewarded(SkipPlacement, SkipLevel, "fail_skip");
 
-    private void StartRewarded(string placement, Action success, string? buttonEvent = "fail_revive")
+    /// <summary>
+    /// Asks for the rewarded video, its fail action the restart; <paramref name="hideFirst"/> takes the screen away
+    /// before the video shows.
+    /// </summary>
+    private void StartRewarded(string placement, Action success, string? buttonEvent = "fail_revive", bool hideFirst = false)
     {
         if (!Lumen.RewardedVideo.IsLoaded)
         {
@@ -149,7 +153,11 @@ public sealed class FailUIController : Component
         {
             _onClickedLevelFailEventTrigger?.RaiseEvent(buttonEvent);
         }
-        _onRewardedRequested?.RaiseEvent(success, KeepScreen, placement);
+        if (hideFirst)
+        {
+            ResetPanel();
+        }
+        _onRewardedRequested?.RaiseEvent(success, ButtonRestartEvent, placement);
     }
 
     private void Revive()
@@ -192,11 +200,6 @@ public sealed class FailUIController : Component
         _ammoRewardedWatched?.RaiseEvent();
         ResetPanel();
         _onIngameSettingsButtonStatusChanged?.RaiseEvent(true);
-    }
-
-    /// <summary>A refused or failed video leaves the fail screen and its choices as they are.</summary>
-    private static void KeepScreen()
-    {
     }
 
     private void OnLevelIndexUpdated(int index) => _level = index + 1;

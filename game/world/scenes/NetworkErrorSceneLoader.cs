@@ -4,11 +4,15 @@ using Kestavel.Engine.Scenes;
 
 namespace Kestavel.Game.World.Scenes;
 
-/// <summary>Opens and closes the scene shown while the device is offline.</summary>
+/// <summary>
+/// Opens and closes the scene shown while the device is offline; a request while the scene is loading or open adds
+/// no second copy.
+/// </summary>
 public sealed class NetworkErrorSceneLoader : KestaSceneLoaderABS
 {
     public AssetReference? _networkErorrSceneRef;
     private bool _open;
+    private bool _loadPending;
 
     public bool Open => _open;
 
@@ -16,7 +20,10 @@ public sealed class NetworkErrorSceneLoader : KestaSceneLoaderABS
 
     public IEnumerator LoadNetworkErrorScene()
     {
-        _ = LoadScene(_networkErorrSceneRef);
+        if (!_open && !_loadPending)
+        {
+            _ = LoadOnce();
+        }
         yield return null;
     }
 
@@ -24,6 +31,19 @@ public sealed class NetworkErrorSceneLoader : KestaSceneLoaderABS
     {
         _ = RemoveScene(_networkErorrSceneRef);
         yield return null;
+    }
+
+    private async Task LoadOnce()
+    {
+        _loadPending = true;
+        try
+        {
+            await LoadScene(_networkErorrSceneRef);
+        }
+        finally
+        {
+            _loadPending = false;
+        }
     }
 
     public override void RemoveCurrentScene() => StartRoutine(RemoveNetworkErrorScene());

@@ -33,6 +33,8 @@ public sealed class SceneLoaderController : Component
     public VoidEventChannelSO? _onMainMenuSceneReady;
     public VoidEventChannelSO? _onSceneReady;
     public VoidEventChannelSO? _unloadNetworkScene;
+    /// <summary>The network-error request of a level-up refused offline.</summary>
+    public VoidEventChannelSO? _loadNetworkScene;
     public BoolReturnEventChannelSO? _isSceneLoadingRequested;
     public VoidEventChannelSO? _onCloseComplete;
     public FadeChannelSO? _fadeRequestChannel;
@@ -65,6 +67,7 @@ public sealed class SceneLoaderController : Component
         .Bind(_onLevelReady, static c => ref c.onEventRaised, OnSceneReady)
         .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnSceneReady)
         .Bind(_unloadNetworkScene, static c => ref c.onEventRaised, OnNetworkBack)
+        .Bind(_loadNetworkScene, static c => ref c.onEventRaised, OpenNetworkError)
         .Bind(_isSceneLoadingRequested, static c => ref c.onEventRaised, AnswerLoading);
 
     protected override void OnDisabled() => _channels.Clear();
@@ -103,12 +106,22 @@ public sealed class SceneLoaderController : Component
         {
             return true;
         }
+        OpenNetworkError();
+        return false;
+    }
+
+    /// <summary>Starts the network-error sequence anew; the scene itself opens once however often this runs.</summary>
+    private void OpenNetworkError()
+    {
+        if (_networkErrorSceneLoader is { Open: true })
+        {
+            return;
+        }
         if (networkErrorRoutine is { } running)
         {
             StopRoutine(running);
         }
         networkErrorRoutine = StartRoutine(NetworkError());
-        return false;
     }
 
     private async Task LoadInitialLevel(LevelSceneSO? level, bool showLoadingScreen)
@@ -261,7 +274,7 @@ public sealed class SceneLoaderController : Component
         if (!shown)
         {
             Log.Error("The main menu could not be loaded; opening the network-error scene.");
-            networkErrorRoutine = StartRoutine(NetworkError());
+            OpenNetworkError();
             return;
         }
         await FadeAndWait(fadeIn: true);

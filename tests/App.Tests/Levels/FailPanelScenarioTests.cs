@@ -107,5 +107,41 @@ public sealed class FailPanelScenarioTests
         Assert.Empty(game.Errors);
     }
 
+    [Theory]
+    [InlineData(LevelPanels.ReviveButtonName, false)]
+    [InlineData(LevelPanels.AmmoButtonName, true)]
+    public void A_skipped_rewarded_video_restarts_the_level_and_the_ammunition_choice_hides_the_screen_before_its_video(string button, bool hiddenDuringVideo)
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var level = game.Runtime.Scenes.ActiveScene!;
+        var restarts = new List<int>();
+        game.Runtime.Assets.Require<IntEventChannelSO>(ChannelPaths.LevelRestart).OnEventRaised += restarts.Add;
+        var failScreen = game.Runtime.Scenes.FindFirst<FailUIController>()!;
+        if (hiddenDuringVideo)
+        {
+            game.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
+            game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
+        }
+        else
+        {
+            Player(game).MyHealth!.KillMe();
+        }
+        game.WaitFor("LEVEL FAILED", 120);
+        game.DismissInterstitial();
+        game.StepUntil(() => Kestavel.Sdk.Lumen.Lumen.RewardedVideo.IsLoaded, 600, "a rewarded video loading");
+
+        game.Click(game.WaitFor(button, 600));
+        var skip = game.WaitFor("Skip", AdWatcher.AdFrameBound);
+        Assert.Equal(!hiddenDuringVideo, failScreen.failed);
+        Assert.Equal(hiddenDuringVideo, UiLocator.Find(game.Runtime, "LEVEL FAILED") is null);
+        game.Click(skip);
+
+        game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 0 played again");
+        Assert.Equal([0], restarts);
+        Assert.Null(UiLocator.Find(game.Runtime, "LEVEL FAILED"));
+        Assert.Empty(game.Errors);
+    }
+
     private static Targetable Player(GameScenario game) => game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
 }

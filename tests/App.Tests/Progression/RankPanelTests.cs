@@ -1,5 +1,8 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Input;
+using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
@@ -75,6 +78,62 @@ public sealed class RankPanelTests
 
         Assert.Equal((1, 150, 200), (level.RankIndex, level.Experience, level._targetExperience));
         Assert.Equal(1, second.Runtime.Scenes.FindFirst<RankingRewardController>()!.LatestClaimedReward);
+        Assert.Empty(second.Errors);
+    }
+
+    [Fact]
+    public void The_U_key_adds_a_hundred_experience_on_a_player_device()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var level = game.Runtime.Scenes.FindFirst<RankingLevelController>()!;
+
+        game.Host.PressKey(Key.U);
+        game.Host.PressKey(Key.U);
+
+        Assert.False(Kestavel.Sdk.Lumen.Lumen.IsTesterDevice);
+        Assert.Equal((1, 50), (level.RankIndex, level.Experience));
+    }
+
+    [Fact]
+    public void A_rank_node_template_without_a_node_is_logged_and_the_panel_still_opens_and_closes()
+    {
+        using var game = GameScenario.BootIntoGame();
+        WinLevels(game, 3);
+        OpenMenu(game, "LEVEL 4");
+        var manager = game.Runtime.Scenes.FindFirst<RankingSystemManager>()!;
+        manager.rankNode = new Prefab("Tests/Bad Rank Node", "bad-rank-node", (runtime, parent) => new SceneObject(runtime, "Bad Rank Node", parent));
+
+        game.Click(RankPanel.RankButtonName);
+        game.Run(10);
+
+        Assert.Contains(game.Warnings, w => w.Contains("rank node template", StringComparison.Ordinal));
+        Assert.Empty(manager._rankingObj);
+        Assert.Null(UiLocator.Find(game.Runtime, "Bad Rank Node"));
+        game.Click("CLAIM ALL");
+        game.Click("Close Rank Button");
+        game.Run(5);
+        Assert.False(manager.rankPanelGO!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_saved_rank_past_the_list_comes_back_as_the_last_rank_with_a_warning()
+    {
+        var first = GameScenario.BootIntoGame();
+        first.Runtime.Scenes.FindFirst<RankingLevelController>()!._rankIndex = 99;
+        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+
+        using var second = first.Relaunch();
+        second.StepUntilInGame();
+        var level = second.Runtime.Scenes.FindFirst<RankingLevelController>()!;
+
+        var last = level.RankingLevelData!.rankingDatas.Length - 1;
+        Assert.Equal((last, true), (level.RankIndex, level.Finished));
+        Assert.Contains(second.Warnings, w => w.Contains("Saved rank 99 is past the last rank", StringComparison.Ordinal));
+        var assets = second.Runtime.Assets;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        second.Click(second.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
+        second.WaitFor("CLAIM ALL", 30);
         Assert.Empty(second.Errors);
     }
 

@@ -2,6 +2,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Tests.Meta;
@@ -82,6 +83,26 @@ public sealed class MoneyCounterTests : IDisposable
 
         Assert.Equal(165, Money);
         Assert.Equal("165", _counter._moneyText!.Content);
+    }
+
+    [Fact]
+    public void The_chest_counter_runs_each_done_action_once_after_its_own_payment_and_none_for_another_payment()
+    {
+        var chest = Counter<ChestUIMoneyTransfer>("Chest Counter");
+        _world.Host.Step();
+        var done = new List<(string, int)>();
+
+        chest.TransferMoney(new PricingData(Coin, 100), () => done.Add(("first", Money)));
+        _world.Host.StepSeconds(0.3f);
+        chest.TransferMoney(new PricingData(Coin, 25), () => done.Add(("second", Money)));
+        Assert.Equal([("first", 140)], done);
+
+        _transfer.RaiseEvent(new PricingData(Coin, 10));
+        Assert.Equal([("first", 140), ("second", 165)], done);
+        _world.Host.StepSeconds(1.5f);
+
+        Assert.Equal([("first", 140), ("second", 165)], done);
+        Assert.Equal(185, Money);
     }
 
     [Fact]
