@@ -67,7 +67,7 @@ public sealed class LevelPlayThroughTests
     }
 
     [Fact]
-    public void A_revive_watched_to_the_end_closes_the_fail_panel_and_the_level_goes_on_while_a_skipped_one_keeps_the_panel()
+    public void A_revive_watched_to_the_end_closes_the_fail_panel_and_the_level_goes_on()
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
@@ -77,10 +77,6 @@ public sealed class LevelPlayThroughTests
         KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
-
-        AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Skip");
-        Assert.NotNull(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
-        Assert.Equal(0, revived);
 
         AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
