@@ -5,12 +5,16 @@ namespace Kestavel.Bench.Levels;
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
 /// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
-/// within 25 degrees of the firing direction, so one view holds them all.
+/// within <see cref="TargetBand"/> degrees of the firing direction, so that one drag of the scope reaches every one of
+/// them (<see cref="StageReach"/>), and its civilians and hostages stand clear of the wedge they span (<see cref="LineOfFire"/>).
 /// </summary>
 public static class LevelLayouts
 {
     private const float PositionSpacing = 12f;
     private const int PuzzlesFrom = 35;
+
+    /// <summary>Units stand at most this many degrees either side of the firing direction.</summary>
+    private const float TargetBand = 10f;
 
     /// <summary>A crate stands this far in front of its enemy, so the enemy crouches at the crate's back, hidden until it rises.</summary>
     private const float CrateCoverAhead = 1f;
@@ -125,6 +129,10 @@ public static class LevelLayouts
             level.props.Add(new PropPlacement { prefab = "Prop_Cactus", pose = Offset(stage.spawns[0].pose, -2.2f, 0.6f) });
         }
         LineOfFire.KeepBystandersClear(stage, firing);
+        if (!StageReach.Keeps(stage, firing))
+        {
+            throw new InvalidOperationException($"Level {index + 1} stage {stageIndex + 1}: its targets spread wider than {StageReach.MaxSpreadDegrees} degrees {StageReach.Spread(stage, firing)}.");
+        }
         return stage;
     }
 
@@ -138,10 +146,10 @@ public static class LevelLayouts
         return PuzzleKinds[(n + n / PuzzleKinds.Length) % PuzzleKinds.Length];
     }
 
-    /// <summary>A unit <paramref name="near"/> to <paramref name="near"/> + <paramref name="spread"/> m ahead of the firing position (16 to 34 m unless told), within 25 degrees of its heading, facing the player.</summary>
+    /// <summary>A unit <paramref name="near"/> to <paramref name="near"/> + <paramref name="spread"/> m ahead of the firing position (16 to 34 m unless told), within <see cref="TargetBand"/> degrees of its heading, facing the player.</summary>
     private static SpawnPoint Spawn(UnitKind kind, PlacedPose firing, Random random, float near = 16f, float spread = 18f)
     {
-        var angle = firing.yaw + (float)(random.NextDouble() * 50.0 - 25.0);
+        var angle = firing.yaw + (float)(random.NextDouble() * 2.0 - 1.0) * TargetBand;
         var distance = near + (float)(random.NextDouble() * spread);
         var radians = angle * MathF.PI / 180f;
         var origin = firing.Position;

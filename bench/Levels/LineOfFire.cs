@@ -4,61 +4,75 @@ using Kestavel.App.Levels;
 namespace Kestavel.Bench.Levels;
 
 /// <summary>
-/// Keeps civilians and hostages off the lines from a firing position to the stage's enemies, so a shot at an enemy's
-/// body never meets a bystander standing in front of it or just beside the line.
+/// Keeps civilians and hostages, along all of their walks, out of the wedge between the firing position and the
+/// stage's targets: off every line of fire and off the way the crosshair sweeps when dragged from one target to the
+/// next, so no shot and no release on the way meets a bystander.
 /// </summary>
 public static class LineOfFire
 {
-    /// <summary>How far from a line of fire a bystander's spawn point must stand, in metres.</summary>
+    /// <summary>How far from the wedge a bystander must keep, in metres.</summary>
     public const float Clearance = 1.2f;
 
-    private static readonly float[] SideSteps = [1.5f, -1.5f, 3f, -3f, 4.5f, -4.5f, 6f, -6f];
+    private const float SideStep = 1.5f;
+    private const int SideStepsEachWay = 16;
+    private const float RouteSampleSpacing = 0.5f;
 
-    /// <summary>Moves each bystander, with its path, sideways to the nearest place off every line of fire.</summary>
+    /// <summary>Moves each bystander, with its path, sideways to the nearest place clear of the wedge of the other targets.</summary>
     public static void KeepBystandersClear(StageDescription stage, PlacedPose firing)
     {
-        var shooter = Flat(firing.Position);
         var radians = firing.yaw * MathF.PI / 180f;
         var right = new Vector2(MathF.Cos(radians), -MathF.Sin(radians));
-        var targets = stage.spawns.Where(s => s.kind is UnitKind.Enemy or UnitKind.Boss).Select(s => Flat(s.pose.Position)).ToList();
-        foreach (var bystander in stage.spawns.Where(s => s.kind is UnitKind.Civilian or UnitKind.Hostage))
+        foreach (var bystander in stage.spawns.Where(s => s.kind is UnitKind.Civilian or UnitKind.Hostage).ToList())
         {
-            var at = Flat(bystander.pose.Position);
-            if (IsClear(at, shooter, targets))
+            var shift = Shifts().Select(side => right * side).FirstOrDefault(shift => IsClearAfter(stage, firing, bystander, shift), new Vector2(float.NaN));
+            if (float.IsNaN(shift.X))
             {
-                continue;
+                throw new InvalidOperationException($"No place clear of the targets' wedge for a {bystander.kind} at {bystander.pose.Position}.");
             }
-            foreach (var side in SideSteps)
-            {
-                var shift = right * side;
-                if (IsClear(at + shift, shooter, targets))
-                {
-                    Move(bystander, shift);
-                    break;
-                }
-            }
+            Move(bystander, shift);
         }
     }
 
-    /// <summary>True when the point stands at least <see cref="Clearance"/> from every segment from the shooter to a target.</summary>
-    public static bool IsClear(Vector2 point, Vector2 shooter, IReadOnlyList<Vector2> targets)
+    /// <summary>The nearest distance from any point of the bystander's walk to the wedge of the stage's other targets.</summary>
+    public static float Distance(StageDescription stage, PlacedPose firing, SpawnPoint bystander)
     {
-        foreach (var target in targets)
-        {
-            if (DistanceToSegment(point, shooter, target) < Clearance)
-            {
-                return false;
-            }
-        }
-        return true;
+        var wedge = Wedge.Of(Flat(firing.Position), stage.spawns.Where(s => s != bystander && StageReach.IsShootable(s.kind)).Select(s => Flat(s.pose.Position)));
+        return Route(bystander).Min(wedge.Distance);
     }
 
-    private static float DistanceToSegment(Vector2 point, Vector2 from, Vector2 to)
+    private static bool IsClearAfter(StageDescription stage, PlacedPose firing, SpawnPoint bystander, Vector2 shift)
     {
-        var line = to - from;
-        var lengthSquared = line.LengthSquared();
-        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(point - from, line) / lengthSquared, 0f, 1f) : 0f;
-        return Vector2.Distance(point, from + line * t);
+        var (position, path) = (bystander.pose.position, bystander.path?.ToList());
+        Move(bystander, shift);
+        var clear = Distance(stage, firing, bystander) >= Clearance && (bystander.kind != UnitKind.Hostage || StageReach.Keeps(stage, firing));
+        (bystander.pose.position, bystander.path) = (position, path);
+        return clear;
+    }
+
+    private static IEnumerable<float> Shifts()
+    {
+        yield return 0f;
+        for (var i = 1; i <= SideStepsEachWay; i++)
+        {
+            yield return i * SideStep;
+            yield return -i * SideStep;
+        }
+    }
+
+    /// <summary>Points along the bystander's walk: its spawn point, the legs of its path and the points between.</summary>
+    private static IEnumerable<Vector2> Route(SpawnPoint bystander)
+    {
+        var points = new List<Vector2> { Flat(bystander.pose.Position) };
+        points.AddRange((bystander.path ?? []).Select(p => new Vector2(p[0], p[2])));
+        yield return points[0];
+        for (var i = 1; i < points.Count; i++)
+        {
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(points[i - 1], points[i]) / RouteSampleSpacing));
+            for (var step = 1; step <= steps; step++)
+            {
+                yield return Vector2.Lerp(points[i - 1], points[i], step / (float)steps);
+            }
+        }
     }
 
     private static void Move(SpawnPoint bystander, Vector2 shift)

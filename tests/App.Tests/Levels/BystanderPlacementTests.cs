@@ -1,11 +1,9 @@
 using System.Numerics;
 using Kestavel.App.Levels;
-using Kestavel.Engine;
-using Kestavel.Engine.Core;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>The shipped level files keep civilians and hostages clear of the lines the player shoots along.</summary>
+/// <summary>The shipped level files keep civilians and hostages clear of the lines the player shoots along and drags across.</summary>
 public sealed class BystanderPlacementTests
 {
     private const float Clearance = 1f;
@@ -13,28 +11,72 @@ public sealed class BystanderPlacementTests
     [Fact]
     public void No_bystander_stands_within_a_body_of_a_line_from_its_firing_position_to_an_enemy_of_its_stage()
     {
-        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = Path.Combine(Path.GetTempPath(), "kestavel-bystander-placement"), LogToFile = false });
         var crowded = new List<string>();
-        for (var index = 0; index < LevelLibrary.LevelCount; index++)
+        foreach (var (name, firing, stage) in ShippedStages.All())
         {
-            var level = LevelLibrary.Read(runtime, index);
-            for (var s = 0; s < level.stages.Count; s++)
+            var shooter = Flat(firing);
+            var enemies = stage.spawns.Where(u => u.kind is UnitKind.Enemy or UnitKind.Boss).Select(u => Flat(u.pose.Position)).ToList();
+            foreach (var bystander in stage.spawns.Where(u => u.kind is UnitKind.Civilian or UnitKind.Hostage))
             {
-                var stage = level.stages[s];
-                var shooter = Flat(level.playerPath[stage.firingPosition].Position);
-                var enemies = stage.spawns.Where(u => u.kind is UnitKind.Enemy or UnitKind.Boss).Select(u => Flat(u.pose.Position)).ToList();
-                foreach (var bystander in stage.spawns.Where(u => u.kind is UnitKind.Civilian or UnitKind.Hostage))
+                var at = Flat(bystander.pose.Position);
+                if (enemies.Any(enemy => DistanceToSegment(at, shooter, enemy) < Clearance))
                 {
-                    var at = Flat(bystander.pose.Position);
-                    if (enemies.Any(enemy => DistanceToSegment(at, shooter, enemy) < Clearance))
+                    crowded.Add($"{name} {bystander.kind} at {at}");
+                }
+            }
+        }
+        Assert.Empty(crowded);
+    }
+
+    /// <summary>
+    /// Dragged from one target to another, the crosshair sweeps every direction between them, so a bystander anywhere
+    /// in that sweep, nearer or further, would be under it on the way; none stands or walks within a body of it.
+    /// </summary>
+    [Fact]
+    public void No_bystander_stands_or_walks_in_the_crosshairs_sweep_between_two_targets_of_its_stage()
+    {
+        var crowded = new List<string>();
+        foreach (var (name, firing, stage) in ShippedStages.All())
+        {
+            var shooter = Flat(firing);
+            foreach (var bystander in stage.spawns.Where(u => u.kind is UnitKind.Civilian or UnitKind.Hostage))
+            {
+                var targets = stage.spawns.Where(u => u != bystander && u.kind != UnitKind.Civilian).Select(u => Flat(u.pose.Position) - shooter).ToList();
+                var ahead = Vector2.Normalize(targets.Aggregate(Vector2.Zero, (sum, t) => sum + Vector2.Normalize(t)));
+                var angles = targets.Select(t => Bearing(ahead, t)).ToList();
+                var (from, to) = (angles.Min(), angles.Max());
+                foreach (var point in Walk(bystander).Select(p => p - shooter))
+                {
+                    var bearing = Bearing(ahead, point);
+                    var outside = MathF.Min(MathF.Abs(bearing - from), MathF.Abs(bearing - to));
+                    if ((bearing >= from && bearing <= to) || point.Length() * MathF.Sin(MathF.Min(outside, MathF.PI / 2f)) < Clearance)
                     {
-                        crowded.Add($"level {index + 1} stage {s + 1} {bystander.kind} at {at}");
+                        crowded.Add($"{name} {bystander.kind} passing {point + shooter}");
+                        break;
                     }
                 }
             }
         }
         Assert.Empty(crowded);
     }
+
+    /// <summary>The bystander's spawn point and its path, every half metre along the way.</summary>
+    private static IEnumerable<Vector2> Walk(SpawnPoint bystander)
+    {
+        var corners = new[] { Flat(bystander.pose.Position) }.Concat((bystander.path ?? []).Select(p => new Vector2(p[0], p[2]))).ToList();
+        yield return corners[0];
+        for (var i = 1; i < corners.Count; i++)
+        {
+            var steps = (int)MathF.Ceiling(Vector2.Distance(corners[i - 1], corners[i]) * 2f) + 1;
+            for (var step = 1; step <= steps; step++)
+            {
+                yield return Vector2.Lerp(corners[i - 1], corners[i], step / (float)steps);
+            }
+        }
+    }
+
+    /// <summary>The signed angle from one flat direction to another, in radians.</summary>
+    private static float Bearing(Vector2 from, Vector2 to) => MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to));
 
     private static float DistanceToSegment(Vector2 point, Vector2 from, Vector2 to)
     {
