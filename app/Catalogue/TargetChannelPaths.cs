@@ -13,5 +13,7 @@ public static class TargetChannelPaths
     public const string ExplosiveKillTarget = "Channels/OnExplosiveKillTarget";
     public const string PuzzlePieceKillTarget = "Channels/OnPuzzlePieceKillTarget";
     public const string PlayerHealthPercentChanged = "Channels/OnPlayerHealthPercentChanged";
+    public const string PlayerTakeDamage = "Channels/OnPlayerTakeDamage";
+    public const string PlayerDeathTimerProgressRequested = "Channels/PlayerDeathTimerProgressRequested";
     public const string TriggerLevelCanvas = "Channels/TriggerLevelCanvas";
 }

@@ -14,11 +14,11 @@ public static class TargetsCatalogue
         LevelCatalogue.Declare<TeamTypeSO>(assets, TeamPaths.Player, TeamPaths.Enemy, TeamPaths.Civilian);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.TargetableKilledByHeadShot, P.ExplosiveKillTarget, P.PuzzlePieceKillTarget);
         LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.PlayerKillTarget, P.PlayerKillBoss, P.TriggerLevelCanvas);
-        LevelCatalogue.Declare<FloatEventChannelSO>(assets, P.PlayerHealthPercentChanged);
+        LevelCatalogue.Declare<FloatEventChannelSO>(assets, P.PlayerHealthPercentChanged, P.PlayerTakeDamage);
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.EnemyHurt);
         LevelCatalogue.Declare<WeaponShootEventChannelSO>(assets, P.AIShootCinematic);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.PlayerKillCountRequested);
-        LevelCatalogue.Declare<FloatReturnEventChannelSO>(assets, P.PlayerAccuracyRequested);
+        LevelCatalogue.Declare<FloatReturnEventChannelSO>(assets, P.PlayerAccuracyRequested, P.PlayerDeathTimerProgressRequested);
     }
 
 }

@@ -85,6 +85,7 @@ public static class HitEffects
         blood.levelStarted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
         blood.levelCompleted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
         blood._onPlayerRevived = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
+        AddHitFlash(canvas, blood);
 
         var decals = new SceneObject(runtime, "Decals");
         decals.AddComponent<DecalController>()._decalPools = [Pool(decals, DecalType.Dust, DustDecal), Pool(decals, DecalType.Wood, WoodDecal)];
@@ -99,6 +100,23 @@ public static class HitEffects
         hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
         hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);
         hider._isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+    }
+
+    /// <summary>The overlay's edge image once more on top, flashed on every hit and pulsed while the death timer runs.</summary>
+    private static void AddHitFlash(Canvas canvas, CameraBloodController blood)
+    {
+        var edge = UiBuilder.Image(canvas.Rect, "Hit Flash", Engine.Rendering.Color.White.WithAlpha(0f));
+        edge.Sprite = BloodVignetteSprite;
+        edge.RaycastTarget = false;
+        edge.Rect.Stretch();
+        edge.Enabled = false;
+        var flash = canvas.AddComponent<PlayerHitFlash>();
+        flash.edgeImage = edge;
+        flash._playerTakeDamage = canvas.Runtime.Assets.Require<FloatEventChannelSO>(P.PlayerTakeDamage);
+        flash._deathTimerProgressRequested = canvas.Runtime.Assets.Require<FloatReturnEventChannelSO>(P.PlayerDeathTimerProgressRequested);
+        flash.levelStarted = blood.levelStarted;
+        flash.levelCompleted = blood.levelCompleted;
+        flash._onPlayerRevived = blood._onPlayerRevived;
     }
 
     private static SceneObject Decal(Runtime runtime, Transform? parent, string name, string colour, float size)

@@ -182,6 +182,8 @@ public static class LevelSceneBuilder
         var health = body.GetComponent<PlayerHealthController>()!;
         health._playerDie = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
         health._playerHealthChanged = runtime.Assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerHealthPercentChanged);
+        health._playerTakeDamage = runtime.Assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerTakeDamage);
+        health._deathTimer!._progressRequested = runtime.Assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerDeathTimerProgressRequested);
         health._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
         var distributor = body.AddComponent<PlayerDistributor>();
         distributor._playerTransform = body.Transform;

@@ -11,12 +11,16 @@ namespace Kestavel.Game.Gameplay.Controller;
 
 /// <summary>
 /// The scope view: the finger drags the aim; releasing after a hold of at least <see cref="_duration"/> fires, and a
-/// quicker tap opens the scope so that every later release fires. Nothing is seen while the gun reloads.
+/// quicker tap opens the scope so that every later release fires. The press that raised the scope fires only when it
+/// is held longer than a tap, so the tap that raises it never spends a bullet. Nothing is seen while the gun reloads.
 /// </summary>
 public sealed class BoltActionRifleController : CameraMouseAimInputController
 {
     public const int MaxHitsInFrame = 32;
     public const float InitialLookAtDelay = 0.5f;
+
+    /// <summary>How long the press that raised the scope must be held before its release fires.</summary>
+    public const float RaisingPressHoldToFire = 0.3f;
 
     public WeaponAimOnTargetController? _weaponAimOnTargetController;
     public Weapon? weapon;
@@ -50,6 +54,8 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     private Weapon? _shootCompleteHooked;
     private bool _waitingForCinematicEnd;
     private bool _lookAtAimPending;
+    private bool _pressRaisedScope;
+    private long _raisedOnFrame = -1;
 
     public BoltActionRifleController()
     {
@@ -66,6 +72,8 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     {
         base.Activate(aimInputController, camSwitchDuration);
         scopeOpen = false;
+        _pressRaisedScope = Runtime.Pointer.IsHeld;
+        _raisedOnFrame = Runtime.Clock.FrameCount;
         aimInputController.AddAimRandomize(aimRandomizeMagnitude);
         _onPlayerOpenScope?.RaiseEvent();
     }
@@ -219,6 +227,7 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     {
         base.OnGetMouseButtonDown();
         _timer = 0f;
+        _pressRaisedScope &= Runtime.Clock.FrameCount == _raisedOnFrame;
     }
 
     protected override void OnGetMouseButton()
@@ -235,6 +244,15 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
             return;
         }
         base.OnGetMouseButtonUp();
+        if (_pressRaisedScope)
+        {
+            _pressRaisedScope = false;
+            if (_timer < RaisingPressHoldToFire)
+            {
+                scopeOpen = true;
+                return;
+            }
+        }
         if (CheckHoldInputDurationIsEnoughForShoot() || scopeOpen)
         {
             if (weapon is null || weapon.waitingForRecoil || AllUnitsDead())

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Targets;
@@ -28,7 +26,7 @@ public sealed class EnemyFireBackScenarioTests
         Assert.All(enemies, e => Assert.Same(idle, e.currentState));
         var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
 
-        FireIntoTheSky(game);
+        ScopeShooter.FireIntoTheSky(game);
 
         game.StepUntil(() => enemies.All(e => e.currentState == fight), 120, "both enemies fighting");
         Assert.All(enemies, e => Assert.True(e.amIInCover && e.currentCoverPoint is { isCrouching: true } && e.characterAnimatorController!.Crouching));
@@ -54,7 +52,7 @@ public sealed class EnemyFireBackScenarioTests
         var enemy = game.Runtime.Scenes.FindAll<AIStateController>()[0];
         var target = enemy.myTargetable!;
 
-        FireIntoTheSky(game);
+        ScopeShooter.FireIntoTheSky(game);
         game.StepUntil(() => enemy.currentState == fight, 120, "the enemy fighting");
         game.Run(30);
         Assert.False(ScopeShooter.IsExposed(target));
@@ -66,21 +64,5 @@ public sealed class EnemyFireBackScenarioTests
         game.StepUntil(() => target.AmIDead, 60, "the risen enemy dead");
         Assert.True(risenAtDeath);
         Assert.Empty(game.Errors);
-    }
-
-    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
-    private static void FireIntoTheSky(GameScenario game)
-    {
-        var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
-        var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
-        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false }, StageBound, "the rifle ready");
-        if (!rifle.isControllable)
-        {
-            game.Click(centre);
-        }
-        game.Host.PressPointer(centre);
-        game.Run(20);
-        game.Host.ReleasePointer(centre);
-        game.Run(1);
     }
 }

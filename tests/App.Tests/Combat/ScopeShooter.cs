@@ -86,4 +86,20 @@ internal static class ScopeShooter
         var scale = (AimInputController._aimRadius - camera) / (chest.Z - camera);
         return new Vector2(chest.X * scale, chest.Y * scale);
     }
+
+    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
+    public static void FireIntoTheSky(GameScenario game)
+    {
+        var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
+        var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
+        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false }, ShotBound, "the rifle ready");
+        if (!rifle.isControllable)
+        {
+            game.Click(centre);
+        }
+        game.Host.PressPointer(centre);
+        game.Run(20);
+        game.Host.ReleasePointer(centre);
+        game.Run(1);
+    }
 }
