@@ -12,6 +12,7 @@ public static class ChannelCatalogue
         var assets = runtime.Assets;
         assets.Declare<VoidEventChannelSO>(ChannelPaths.Save, static () => new VoidEventChannelSO());
         assets.Declare<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested, static () => new SaveableListEventChannelSO());
+        assets.Declare<SaveableEntityEventChannelSO>(ChannelPaths.SaveableRestoreRequested, static () => new SaveableEntityEventChannelSO());
         assets.Declare<GeneralSettingsEventChannelSO>(ChannelPaths.SettingsUpdated, static () => new GeneralSettingsEventChannelSO());
         assets.Declare<BoolEventChannelSO>(ChannelPaths.MusicUpdated, static () => new BoolEventChannelSO());
         assets.Declare<BoolEventChannelSO>(ChannelPaths.SoundUpdated, static () => new BoolEventChannelSO());

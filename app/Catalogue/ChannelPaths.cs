@@ -5,6 +5,7 @@ public static class ChannelPaths
 {
     public const string Save = "Channels/OnSave";
     public const string SaveablesRequested = "Channels/OnSaveablesRequested";
+    public const string SaveableRestoreRequested = "Channels/OnSaveableRestoreRequested";
     public const string SettingsUpdated = "Channels/OnSettingsUpdated";
     public const string MusicUpdated = "Channels/OnMusicUpdated";
     public const string SoundUpdated = "Channels/OnSoundUpdated";

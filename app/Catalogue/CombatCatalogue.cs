@@ -14,8 +14,8 @@ public static class CombatCatalogue
             P.LowAmmo, P.AmmoRewardedShowed, P.AmmoRewardedClicked, P.AmmoRewardedWatched, P.AdditionalBulletSet);
         LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.ScopeButtonToggle, P.GamePause);
         LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, P.IsAmmoRewardedShowed, P.IsAmmoRewardedClicked, P.GamePauseStatusRequest);
-        LevelCatalogue.Declare<IntEventChannelSO>(assets, P.DecreaseBulletCount, P.SetBulletCount);
-        LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.CurrentTotalAmmoRequested);
+        LevelCatalogue.Declare<IntEventChannelSO>(assets, P.DecreaseBulletCount, P.SetBulletCount, P.MoneyUpdated, P.MoneyChanged);
+        LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.CurrentTotalAmmoRequested, P.PlayerMoneyRequested);
         LevelCatalogue.Declare<FloatReturnEventChannelSO>(assets, P.PlayerReloadSpeedMultiplier);
         LevelCatalogue.Declare<WeaponEventChannelSO>(assets, P.PlayerWeaponEquipped);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.PlayerShotToTargetable, P.PlayerFire, P.WeaponReloadEnd);

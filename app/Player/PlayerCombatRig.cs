@@ -111,6 +111,7 @@ public static class PlayerCombatRig
         rifle._weaponAimOnTargetController = aimOnTarget;
         rifle._aimOnTargetcontroller = aimOnTarget;
         rifle.aim = sphere.Transform;
+        rifle.mouseWorldObject = new SceneObject(runtime, "Mouse World Object", body.Transform.Parent).Transform;
         rifle._onPlayerWeaponEquipped = equipped;
         rifle._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
         rifle._onCinematicEnd = shooter._onCinematicEnd;
@@ -193,7 +194,9 @@ public static class PlayerCombatRig
         var equipment = body.AddComponent<PlayerEquipmentController>();
         equipment._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
         equipment._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(C.PlayerMainItemSlotAndItemsRequested);
-        equipment._slotController = body.GetComponent<CharacterEquippableItemSlotController>();
+        equipment._slotController = PlayerOutfit.Attach(runtime, body, stats);
+        equipment._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        body.AddComponent<PlayerDefaultCameraController>().defaultCamera = levelCamera;
 
         var cinematicGun = body.AddComponent<WeaponOnCinematicController>();
         cinematicGun._onCinematicStart = rifle._onCinematicStart;

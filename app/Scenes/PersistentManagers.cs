@@ -73,6 +73,7 @@ public static class PersistentManagers
         saving.AddComponent<SavingSystem>()._onSaveablesRequested = gather;
         var wrapper = saving.AddComponent<SavingWrapper>();
         wrapper._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        wrapper._onRestoreRequested = assets.Require<SaveableEntityEventChannelSO>(ChannelPaths.SaveableRestoreRequested);
         wrapper._initialLoadCommandExecuter = loadCommands;
         saving.AddComponent<SaveDestroyer>()._savingWrapper = wrapper;
     }
@@ -115,6 +116,10 @@ public static class PersistentManagers
         mainItems._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(CombatChannelPaths.PlayerMainItemSlotAndItemsRequested);
         mainItems._itemRequestedBySlotType = assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(CombatChannelPaths.ItemRequestedBySlotType);
         mainItems._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        var money = walletObject.AddComponent<PlayerMoneyController>();
+        money._onPlayerMoneyRequested = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.PlayerMoneyRequested);
+        money._onMoneyUpdated = assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyUpdated);
+        money._onMoneyChanged = assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyChanged);
         var previews = walletObject.AddComponent<PreviewSelectedItemController>();
         previews._playerPreviewItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(ProgressionChannelPaths.PlayerPreviewItemSlotAndItemsRequested);
         previews._onMainItemChanged = mainItems._onMainItemChanged;

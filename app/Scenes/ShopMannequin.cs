@@ -72,7 +72,8 @@ public static class ShopMannequin
         return arm;
     }
 
-    private static CharacterEquippableItemSlot Slot(Runtime runtime, Transform body, string name, string slotType, OutfitLooks.Piece[] pieces, Action<Transform, Color, Color, int> build)
+    /// <summary>A slot whose pieces, one per look and hidden until worn, are made by <paramref name="build"/>.</summary>
+    internal static CharacterEquippableItemSlot Slot(Runtime runtime, Transform body, string name, string slotType, OutfitLooks.Piece[] pieces, Action<Transform, Color, Color, int> build)
     {
         var slotObject = new SceneObject(runtime, name, body);
         var slot = slotObject.AddComponent<CharacterEquippableItemSlot>();
@@ -114,7 +115,7 @@ public static class ShopMannequin
         }
     }
 
-    private static void Hat(Transform piece, Color main, Color accent, int style)
+    internal static void Hat(Transform piece, Color main, Color accent, int style)
     {
         switch (style)
         {

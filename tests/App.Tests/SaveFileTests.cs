@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
@@ -46,5 +47,25 @@ public sealed class SaveFileTests
         Assert.False(GeneralSettings.Instance.Music);
         Assert.Equal(QualitySettingTypes.Low, GeneralSettings.Instance.QualitySettingType);
         Assert.Equal(0, second.Runtime.Device.QualityLevel);
+    }
+
+    [Fact]
+    public void The_players_money_is_kept_in_its_saved_record_across_a_relaunch()
+    {
+        var first = GameScenario.BootIntoGame();
+        var updated = first.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyUpdated);
+        var reported = new List<int>();
+        first.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyChanged).OnEventRaised += reported.Add;
+        updated.RaiseEvent(25);
+        updated.RaiseEvent(15);
+        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        var saved = (Dictionary<string, object?>)new SaveFileStore(first.Runtime).ReadStored("Xsave")![PersistentManagers.PlayerEntityId]!;
+        Assert.Equal([25, 40], reported);
+        Assert.Equal(40, saved["Kestavel.Character.Player.PlayerMoneyController"]);
+
+        using var second = first.Relaunch();
+        second.StepUntilInGame();
+        Assert.Equal(40, second.Runtime.Assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.PlayerMoneyRequested).RaiseEvent());
+        Assert.Empty(second.Errors);
     }
 }

@@ -3,13 +3,17 @@ using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Gameplay.Player;
 
-/// <summary>Wears the player's equipped item of every slot when it starts, and each newly equipped item.</summary>
+/// <summary>
+/// Wears the player's equipped item of every slot when it starts, and each newly equipped item; a change of what the
+/// slots hold is saved, so their record follows what the player wears.
+/// </summary>
 public sealed class PlayerEquipmentController : CharacterEquipmentController
 {
     public const string NoMainItemsLog = "Player Main Item'ları boş geldi.";
 
     public TVLItemEventChannelSO? _onMainItemChanged;
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
+    public VoidEventChannelSO? _onSave;
 
     private readonly ChannelBindings _channels = new();
 
@@ -41,9 +45,23 @@ public sealed class PlayerEquipmentController : CharacterEquipmentController
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onMainItemChanged, static c => ref c.onRaiseEvent, WearItem);
+    protected override void OnEnabled() => _channels.Bind(_onMainItemChanged, static c => ref c.onRaiseEvent, OnMainItemChanged);
 
     protected override void OnDisabled() => _channels.Clear();
 
-    protected override void OnStart() => WearAll();
+    protected override void OnStart() => SavingChanges(WearAll);
+
+    private void OnMainItemChanged(TVLEquippableItemSO item) => SavingChanges(() => WearItem(item));
+
+    private void SavingChanges(Action wear)
+    {
+        var before = Worn();
+        wear();
+        if (!before.SequenceEqual(Worn()))
+        {
+            _onSave?.RaiseEvent();
+        }
+    }
+
+    private List<string> Worn() => _slotController?.Slots.Select(slot => slot.Item?.ID ?? string.Empty).ToList() ?? [];
 }

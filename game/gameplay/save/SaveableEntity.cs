@@ -8,6 +8,9 @@ public class SaveableEntity : Component
 {
     public string uniqueIdentifier = string.Empty;
     public SaveableListEventChannelSO? _onSaveablesRequested;
+
+    /// <summary>Set on an entity made after the save was restored, such as a level's player: it asks for its own entry when it wakes.</summary>
+    public SaveableEntityEventChannelSO? _onRestoreRequested;
     private readonly List<ISaveable> _saveables = new();
     private readonly ChannelBindings _channels = new();
 
@@ -38,6 +41,8 @@ public class SaveableEntity : Component
             }
         }
     }
+
+    protected override void OnAwake() => _onRestoreRequested?.RaiseEvent(this);
 
     protected override void OnEnabled() => _channels.Bind(_onSaveablesRequested, static c => ref c.onEventRaised, Gather);
 

@@ -23,6 +23,15 @@ public sealed class SavingSystem : Component
 
     public void Load(string fileName) => RestoreState(LoadFile(fileName));
 
+    /// <summary>Restores one entity from its entry in the file, when the file holds one.</summary>
+    public void Restore(SaveableEntity entity, string fileName)
+    {
+        if (LoadFile(fileName).TryGetValue(entity.GetUniqueIdentifier(), out var state))
+        {
+            entity.RestoreState(state);
+        }
+    }
+
     public void Delete(string fileName) => Store.Delete(fileName);
 
     public IEnumerator LoadLastSceneAsync(string fileName)

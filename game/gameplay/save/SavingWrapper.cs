@@ -12,6 +12,7 @@ public sealed class SavingWrapper : Component, ILoadCommand
     public ILoadCommandExecuter? _initialLoadCommandExecuter;
     public int _order = 999;
     public VoidEventChannelSO? _onSave;
+    public SaveableEntityEventChannelSO? _onRestoreRequested;
     public SavingSystem? savingSystem;
     private readonly ChannelBindings _channels = new();
     private float _percentComplete;
@@ -40,6 +41,8 @@ public sealed class SavingWrapper : Component, ILoadCommand
 
     public void Save() => System?.Save(defaultSaveFile);
 
+    public void Restore(SaveableEntity entity) => System?.Restore(entity, defaultSaveFile);
+
     public void Delete() => System?.Delete(defaultSaveFile);
 
     public void Load()
@@ -62,7 +65,9 @@ public sealed class SavingWrapper : Component, ILoadCommand
 
     protected override void OnAwake() => _initialLoadCommandExecuter?.RegisterCommand(this);
 
-    protected override void OnEnabled() => _channels.Bind(_onSave, static c => ref c.onEventRaised, Save);
+    protected override void OnEnabled() => _channels
+        .Bind(_onSave, static c => ref c.onEventRaised, Save)
+        .Bind(_onRestoreRequested, static c => ref c.onEventRaised, Restore);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -19,13 +19,7 @@ public sealed class ShopAnalyticsTests
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 3;
         assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 2500);
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("Your reward is ready!", Bound);
-        game.Run(30);
-        game.Click("CLOSE");
-        game.Run(5);
-        game.Click(ShopButton.ButtonName);
-        game.WaitFor("Kestrel", Bound);
+        Shop.ShopVisit.EnterFromMenu(game);
         for (var i = 0; i < 3; i++)
         {
             game.Click(ShopScreenUI.RightArrowName);

@@ -25,6 +25,8 @@ public sealed class FirstStageScenarioTests
         var bullets = game.Runtime.Scenes.FindFirst<PlayerBulletCountController>()!;
         var startBullets = bullets.GetBulletCount();
         Assert.Equal(2, enemies.Count);
+        var marker = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!.mouseWorldObject!;
+        Assert.NotEqual(Vector3.Zero, marker.Position);
 
         foreach (var enemy in enemies)
         {

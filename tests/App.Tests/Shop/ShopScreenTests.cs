@@ -182,25 +182,7 @@ public sealed class ShopScreenTests
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>Boots into the game, reaches the menu some levels on with the money given, closes the daily reward and taps SHOP.</summary>
-    private static GameScenario OpenShop(int money, int levelUps = 3)
-    {
-        var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        for (var i = 0; i < levelUps; i++)
-        {
-            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
-        }
-        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("Your reward is ready!", Bound);
-        game.Run(30);
-        game.Click("CLOSE");
-        game.Run(5);
-        game.Click(ShopButton.ButtonName);
-        game.WaitFor("Kestrel", Bound);
-        return game;
-    }
+    private static GameScenario OpenShop(int money, int levelUps = 3) => ShopVisit.Open(money, levelUps);
 
     private static void MoveRight(GameScenario game, int cards)
     {
@@ -220,7 +202,7 @@ public sealed class ShopScreenTests
         game.Run(2);
     }
 
-    private static CurrencyTypeSO Coin(GameScenario game) => game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+    private static CurrencyTypeSO Coin(GameScenario game) => ShopVisit.Coin(game);
 
     private static int Coins(GameScenario game) => game.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(Coin(game));
 

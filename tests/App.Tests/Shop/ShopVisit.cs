@@ -1,0 +1,43 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Scenes;
+using Kestavel.TestSupport;
+
+namespace Kestavel.App.Tests.Shop;
+
+/// <summary>Reaches the shop as a player does: from the menu some levels on, past the daily reward, through SHOP.</summary>
+internal static class ShopVisit
+{
+    private const int Bound = 600;
+
+    /// <summary>Boots into the game, reaches the menu some levels on with the money given, closes the daily reward and taps SHOP.</summary>
+    public static GameScenario Open(int money, int levelUps = 3)
+    {
+        var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        for (var i = 0; i < levelUps; i++)
+        {
+            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        }
+        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
+        EnterFromMenu(game);
+        return game;
+    }
+
+    /// <summary>Loads the menu, closes the daily reward it opens with and taps SHOP.</summary>
+    public static void EnterFromMenu(GameScenario game)
+    {
+        var assets = game.Runtime.Assets;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("Your reward is ready!", Bound);
+        game.Run(30);
+        game.Click("CLOSE");
+        game.Run(5);
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
+    }
+
+    public static CurrencyTypeSO Coin(GameScenario game) => game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+}

@@ -1,0 +1,64 @@
+using Kestavel.App.Player;
+using Kestavel.App.Scenes;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.ShopScreen;
+using Kestavel.Game.Meta.Stats;
+using Kestavel.Game.Gameplay.Save;
+using Kestavel.TestSupport;
+
+namespace Kestavel.App.Tests.Shop;
+
+/// <summary>An outfit selected in the shop is worn by the level's player: its look and its stat bonus, in this launch and the next.</summary>
+public sealed class WornOutfitTests
+{
+    private const int Bound = 600;
+    private const int JacketLevelUps = 11;
+    private const string SlotRecordKey = "Kestavel.Character.Equipment.CharacterEquippableItemSlotController";
+
+    [Fact]
+    public void A_jacket_the_level_progress_gave_selected_in_the_shop_is_worn_in_the_level_and_raises_the_players_stability_in_this_launch_and_the_next()
+    {
+        var game = ShopVisit.Open(0, JacketLevelUps);
+        game.Click("SHIRTS Tab");
+        game.WaitFor("Olive Tee", 10);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Click(ShopScreenUI.RightArrowName);
+        }
+        game.Run(60);
+        game.Click(ShopScreenUI.SelectButtonName);
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        game.Click(ShopScreenUI.BackButtonName);
+        game.WaitFor(MainMenuScene.PlayButtonName, 30);
+        game.Run(30);
+        game.Click(MainMenuScene.PlayButtonName);
+        game.StepUntil(() => game.LevelPlayable(JacketLevelUps), Bound, "the level playable");
+
+        Assert.Equal(70f, Stability(game));
+        Assert.Equal(Kestavel.App.Levels.Shapes.Hex(OutfitLooks.Shirts[2].Main), ChestColour(game));
+        Assert.Equal("Urban Jacket", Worn(game, "Shirt Slot"));
+        Assert.Empty(game.Errors);
+
+        using var next = game.Relaunch();
+        next.StepUntil(() => next.LevelPlayable(JacketLevelUps), GameScenario.StartupFrameBound + Bound, "the level playable after the relaunch");
+        Assert.Equal(70f, Stability(next));
+        Assert.Equal("Urban Jacket", Worn(next, "Shirt Slot"));
+        var saved = (Dictionary<string, object?>)new SaveFileStore(next.Runtime).ReadStored("Xsave")![PlayerOutfit.EntityId]!;
+        var jacket = next.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Outfits/UrbanJacket");
+        Assert.Contains(jacket.ID, ((System.Collections.IEnumerable)saved[SlotRecordKey]!).Cast<string>());
+        Assert.Empty(next.Errors);
+    }
+
+    private static TVLCharacterStatContainer Player(GameScenario game) =>
+        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<TVLCharacterStatContainer>()!;
+
+    private static float Stability(GameScenario game) =>
+        Player(game).GetStat(game.Runtime.Assets.Require<TVLStatTypeSO>("Stats/Stability"))!.TotalValue;
+
+    private static Color ChestColour(GameScenario game) =>
+        game.Runtime.Scenes.FindWithTag("Player")!.Transform.Find("Chest")!.Owner.GetComponentInChildren<ShapeRenderer>()!.Color;
+
+    private static string? Worn(GameScenario game, string slot) =>
+        game.Runtime.Scenes.FindWithTag("Player")!.Transform.Find("Outfit")!.Find(slot)!.Owner.GetComponent<CharacterEquippableItemSlot>()!.equippableItem?.info.name;
+}
