@@ -25,8 +25,11 @@ internal sealed class ContactSolver
 
     public ref ContactPair PairAt(int index) => ref _pairs[index];
 
+    /// <summary>Empties the step's buffers, dropping their references so a removed body is not kept alive by them.</summary>
     public void Clear()
     {
+        Array.Clear(_contacts, 0, _contactCount);
+        Array.Clear(_pairs, 0, _pairCount);
         _contactCount = 0;
         _pairCount = 0;
     }

@@ -78,13 +78,23 @@ public sealed class KestaCameraSwitcher : Component
 
     public static void Register(VirtualCamera camera)
     {
-        if (!State.Cameras.Contains(camera))
+        var state = State;
+        state.ForgetDestroyed();
+        if (!state.Cameras.Contains(camera))
         {
-            State.Cameras.Add(camera);
+            state.Cameras.Add(camera);
         }
     }
 
-    public static void Unregister(VirtualCamera camera) => State.Cameras.Remove(camera);
+    public static void Unregister(VirtualCamera camera)
+    {
+        var state = State;
+        state.Cameras.Remove(camera);
+        if (state.Active == camera)
+        {
+            state.Active = null;
+        }
+    }
 
     protected override void OnAwake()
     {
@@ -96,6 +106,7 @@ public sealed class KestaCameraSwitcher : Component
         Owner.KeepAcrossLoads();
         cameraBrain = CameraBrain.Of(Runtime);
         SetCameraEnable(false);
+        Runtime.Scenes.SceneUnloaded += ForgetCamerasOf;
     }
 
     protected override void OnEnabled() => _channels
@@ -104,7 +115,14 @@ public sealed class KestaCameraSwitcher : Component
 
     protected override void OnDisabled() => _channels.Clear();
 
-    protected override void OnDestroyed() => ProcessSingleton<KestaCameraSwitcher>.Release(this);
+    protected override void OnDestroyed()
+    {
+        Runtime.Scenes.SceneUnloaded -= ForgetCamerasOf;
+        ProcessSingleton<KestaCameraSwitcher>.Release(this);
+    }
+
+    /// <summary>A level's cameras go with it: the list keeps no destroyed camera, which would hold its whole scene alive.</summary>
+    private static void ForgetCamerasOf(Engine.Scenes.Scene scene) => State.ForgetDestroyed();
 
     private void OnPlayerSpawned(Targetable player)
     {
@@ -119,5 +137,14 @@ public sealed class KestaCameraSwitcher : Component
         public List<VirtualCamera> Cameras { get; } = new();
 
         public VirtualCamera? Active { get; set; }
+
+        public void ForgetDestroyed()
+        {
+            Cameras.RemoveAll(static camera => !IsAlive(camera));
+            if (Active is not null && !IsAlive(Active))
+            {
+                Active = null;
+            }
+        }
     }
 }

@@ -25,9 +25,10 @@ public static class ProcessSingleton<T> where T : Component
         return true;
     }
 
+    /// <summary>Frees the place when <paramref name="candidate"/> holds it, destroyed or not, so nothing keeps it alive.</summary>
     public static void Release(T candidate)
     {
-        if (Get(candidate.Runtime) == candidate)
+        if (candidate.Runtime.Registry.TryGet<T>(typeof(T), Slot, out var held) && held == candidate)
         {
             candidate.Runtime.Registry.Remove(typeof(T), Slot);
         }

@@ -71,4 +71,23 @@ public sealed class KestaCameraSwitcherTests : IDisposable
         Assert.False(_director.Owner.IsDestroyed);
         Assert.Same(_director, KestaCameraSwitcher.Instance);
     }
+
+    [Fact]
+    public void A_level_s_cameras_are_let_go_when_the_level_unloads_so_they_keep_nothing_of_it_alive()
+    {
+        var scenes = _world.Runtime.Scenes;
+        VirtualCamera? inLevel = null;
+        scenes.Register(new Kestavel.Engine.Scenes.SceneDefinition(3, "Level", _ => inLevel = Camera("Level Camera")));
+        scenes.Register(new Kestavel.Engine.Scenes.SceneDefinition(4, "Menu", _ => { }));
+        scenes.Load(3);
+        _world.Host.Step();
+        _director.SwitchCamera(inLevel, 0.5f);
+        KestaCameraSwitcher.Register(Camera("Cinematic Camera"));
+
+        scenes.Load(4);
+        _world.Host.Step();
+
+        Assert.DoesNotContain(KestaCameraSwitcher.cameras, camera => camera.IsDestroyed);
+        Assert.Null(KestaCameraSwitcher.activeCamera);
+    }
 }

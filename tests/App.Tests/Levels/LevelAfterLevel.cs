@@ -1,0 +1,69 @@
+using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
+using Kestavel.Engine.UI;
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>
+/// Plays level after level as a player goes on: the running level is won, the complete panel's CONTINUE leads to
+/// the menu and PLAY to the next level, with what covers those buttons on the way (the big promotion card, the daily
+/// calendar that opens by itself) closed by its own button. The first win counts as a win of the level given, so a
+/// run can start past the first levels' onboardings.
+/// </summary>
+public sealed class LevelAfterLevel(GameScenario game, int firstWinCountsAs = 0)
+{
+    private const int Bound = 3000;
+    private static readonly string[] Covers = [CompletePanel.BigPromoCloseButtonName, "Close Daily Button"];
+
+    public GameScenario Game => game;
+
+    /// <summary>The scene index of the level being played.</summary>
+    public int Playing { get; private set; }
+
+    /// <summary>How many levels have been won.</summary>
+    public int Played { get; private set; }
+
+    /// <summary>Wins the running level and starts the next one from the menu, once it can be played.</summary>
+    public void WinAndPlayNext()
+    {
+        var scene = Playing;
+        game.StepUntil(() => game.LevelPlayable(scene), Bound, $"level {scene + 1} playable");
+        if (Played == 0)
+        {
+            game.Levels.CurrentLevelIndex = firstWinCountsAs;
+        }
+        game.ClearAllStages(Bound);
+        game.WaitFor("LEVEL COMPLETE", Bound);
+        Played++;
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        TapThroughCovers("CONTINUE");
+        Playing = LevelLoop.SceneIndexOf(game.Levels.CurrentLevelIndex);
+        TapThroughCovers(MainMenuScene.PlayButtonName);
+        game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
+    }
+
+    private void TapThroughCovers(string target)
+    {
+        for (var frame = 0; frame < Bound; frame++)
+        {
+            game.Run(1);
+            if (UiLocator.Find(game.Runtime, target) is { } graphic && Tappable(graphic))
+            {
+                game.Click(graphic);
+                return;
+            }
+            if (Covers.Select(name => UiLocator.Find(game.Runtime, name)).FirstOrDefault(close => close is not null && Tappable(close)) is { } cover)
+            {
+                game.Click(cover);
+            }
+        }
+        Assert.Fail($"\"{target}\" could not be tapped within {Bound} frames (frame {game.Frame}).");
+    }
+
+    /// <summary>Nothing covers the graphic and its button takes taps.</summary>
+    private bool Tappable(Graphic graphic) =>
+        game.Runtime.GetSystem<UiSystem>().Raycast(UiPointer.PointOf(game.Host, graphic)) is { } hit
+        && UiLocator.SameControl(graphic, hit)
+        && graphic.Owner.GetComponentInParent<Button>() is null or { Interactable: true };
+}

@@ -1,0 +1,53 @@
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Runs alone, so the process's live heap is this game's.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LongPlayCollection
+{
+    public const string Name = "Long play";
+}
+
+/// <summary>Hundreds of levels in one session: what a level builds goes with it.</summary>
+[Collection(LongPlayCollection.Name)]
+public sealed class LongPlayMemoryTests
+{
+    private const long FlatHeapBytes = 2_000_000;
+
+    [Fact]
+    public void The_live_heap_after_a_full_collection_holds_flat_from_the_tenth_to_the_sixtieth_level_and_played_levels_are_collected()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var levels = new LevelAfterLevel(game, firstWinCountsAs: 9);
+        var tenthLevel = PlayUpTo(levels, 10);
+        var heapAtTenth = LiveHeap();
+
+        PlayUpTo(levels, 60);
+        var heapAtSixtieth = LiveHeap();
+
+        Assert.False(tenthLevel.IsAlive, "the tenth level's root is still reachable fifty levels on");
+        Assert.True(heapAtSixtieth - heapAtTenth < FlatHeapBytes, $"the live heap grew from {heapAtTenth / 1e6:F1} MB at the tenth level to {heapAtSixtieth / 1e6:F1} MB at the sixtieth");
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Plays until the given number of levels has been played; a weak reference to the last one's root.</summary>
+    private static WeakReference PlayUpTo(LevelAfterLevel levels, int played)
+    {
+        WeakReference last = new(null);
+        while (levels.Played < played)
+        {
+            last = new WeakReference(levels.Game.Runtime.Scenes.ActiveScene!.Roots.First());
+            levels.WinAndPlayNext();
+        }
+        return last;
+    }
+
+    private static long LiveHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
