@@ -59,7 +59,7 @@ public static class ProgressionCatalogue
         Channels<ProgressDataReturnEventChannelSO>(assets, C.CurrentProgressDataRequest);
         Channels<DailyRewardActionEventChannelSO>(assets, C.PopUpDailyReward);
         Channels<ReturnDailyRewardActionEventChannelSO>(assets, C.RequestDailyRewardAction);
-        Channels<ComponentReturnEventChannel>(assets, C.RequestDailyReward);
+        Channels<ComponentReturnEventChannel>(assets, C.RequestDailyReward, C.RequestDailyRewardButton);
     }
 
     private static void Channels<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()

@@ -53,4 +53,5 @@ public static class ProgressionChannelPaths
     public const string PopUpDailyReward = "Channels/OnPopUpDailyReward";
     public const string RequestDailyRewardAction = "Channels/RequestDailyRewardAction";
     public const string RequestDailyReward = "Channels/RequestDailyReward";
+    public const string RequestDailyRewardButton = "Channels/RequestDailyRewardButton";
 }

@@ -6,6 +6,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Shell;
 using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Scenes;
@@ -16,11 +17,20 @@ public static class DailyRewardPanel
     private const float TileWidth = 140f;
     private const float TileGap = 12f;
 
-    /// <summary>Builds the calendar over the menu's screen, opened by <paramref name="open"/>; Esc closes it.</summary>
+    public const string DailyButtonName = "Daily Reward Button";
+    public const string DailySignName = "Daily Sign";
+    public const string ClaimButtonName = "Claim Button";
+    public const string CloseButtonName = "Close Daily Button";
+
+    /// <summary>
+    /// Builds the calendar over the menu's screen, opened by the menu's daily button <paramref name="open"/>, which
+    /// gets its sign; Esc closes it.
+    /// </summary>
     public static DailyRewardUIManager Build(Runtime runtime, MainMenuLayout layout, Button open)
     {
         var assets = runtime.Assets;
         var screen = layout.Screen;
+        var button = MenuButton(runtime, open);
 
         var dim = UiBuilder.Image(screen, "Daily Reward Overlay", new Engine.Rendering.Color(0f, 0f, 0f, 0.45f));
         dim.Rect.Stretch();
@@ -33,37 +43,57 @@ public static class DailyRewardPanel
         title.Style = FontStyle.Bold;
         title.Color = Palette.LightText;
 
-        var manager = UiRect.Create("Daily Reward Manager", screen).AddComponent<DailyRewardUIManager>();
+        var ui = UiRect.Create("Daily Reward UI", screen).AddComponent<DailyRewardUI>();
         for (var i = 0; i < 7; i++)
         {
-            manager.rewardedDays.Add(Tile(panel.Rect, i));
+            ui.rewardedDays.Add(Tile(panel.Rect, i));
         }
         var ready = UiBuilder.Text(panel.Rect, "Ready", "Your reward is ready!", 24f);
-        ready.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 75f));
+        ready.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 92f));
         ready.Color = Palette.Gold;
-        var countdown = UiBuilder.Text(panel.Rect, "Countdown", string.Empty, 24f);
-        countdown.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 110f));
-        countdown.Color = Palette.MutedText;
-        var claim = UiBuilder.Button(panel.Rect, "Claim Button", "CLAIM", Palette.Primary, 32f);
+        var next = UiBuilder.Text(panel.Rect, "Next Reward", "Next reward in", 22f);
+        next.Rect.Place(Alignment.Center, new Vector2(700f, 30f), new Vector2(0f, 80f));
+        next.Color = Palette.MutedText;
+        next.Owner.SetActive(false);
+        var countdown = UiBuilder.Text(panel.Rect, "Countdown", string.Empty, 26f);
+        countdown.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 112f));
+        countdown.Color = Palette.LightText;
+        countdown.Style = FontStyle.Bold;
+        var claim = UiBuilder.Button(panel.Rect, ClaimButtonName, "CLAIM", Palette.Primary, 32f);
         claim.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(260f, 76f), new Vector2(-150f, -30f));
         UiBuilder.LabelOf(claim).Color = Palette.DarkText;
-        var close = UiBuilder.Button(panel.Rect, "Close Daily Button", "CLOSE", Palette.Secondary, 32f);
+        var claimShine = claim.AddComponent<Shine>();
+        var close = UiBuilder.Button(panel.Rect, CloseButtonName, "CLOSE", Palette.Secondary, 32f);
         close.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(260f, 76f), new Vector2(150f, -30f));
         UiBuilder.LabelOf(close).Color = Palette.LightText;
 
-        manager.rewardButton = claim;
+        ui.panelGO = dim.Owner;
+        ui.DailyRewardMenu = dim.Owner;
+        ui.rewardButton = claim;
+        ui.rewardButtonShiny = claimShine;
+        ui.countdownText = countdown;
+        ui.nextRewardText = next;
+        ui.readyText = ready;
+        ui.dailyRewardButton = button;
+        ui._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+        ui._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);
+        ui.requestDailyRewardButton = button.requestDailyRewardButton;
+        ui._onCloseTabClicked = assets.Require<VoidEventChannelSO>(ShellChannelPaths.CloseTabClicked);
+        ui._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
+        claim.AddListener(ui.ClosePanelWithDelay);
+        close.AddListener(ui.ClosePanel);
+
+        var manager = UiRect.Create("Daily Reward Manager", screen).AddComponent<DailyRewardUIManager>();
+        manager._dailyRewardUI = ui;
         manager.exitButton = close;
-        manager.dailyRewardButton = open;
-        manager.DailyRewardMenu = dim.Owner;
-        manager.countdownText = countdown;
-        manager.readyText = ready;
         manager._requestDailyReward = assets.Require<ComponentReturnEventChannel>(C.RequestDailyReward);
+        manager._requestDailyRewardButton = button.requestDailyRewardButton;
+        manager._getDailyReward = assets.Require<VoidEventChannelSO>(C.GetDailyReward);
         manager._onCountdownDone = assets.Require<VoidEventChannelSO>(C.CountdownDone);
-        manager._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+        manager._onMainMenuSceneReady = ui._onMainMenuSceneReady;
         manager._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.DailyRewardedUpdateStatusRequest);
         manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
         manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
-        manager._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);
         manager._dailyOnboardIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.DailyOnboardIndexRequest);
         manager._shopOnboardIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.ShopOnboardIndexRequest);
         manager._feverOnboardModeIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.FeverOnboardModeIndexRequest);
@@ -71,6 +101,20 @@ public static class DailyRewardPanel
         layout.AddBackOut(dim.Owner, close);
         dim.Owner.SetActive(false);
         return manager;
+    }
+
+    /// <summary>The menu's daily button with its sign in the top-right corner, answering the button request.</summary>
+    private static DailyRewardButton MenuButton(Runtime runtime, Button open)
+    {
+        var sign = UiBuilder.Image(open.Owner.GetComponent<UiRect>()!, DailySignName, Palette.Primary, ImageShape.Circle);
+        sign.Rect.Place(Alignment.TopRight, new Vector2(26f), new Vector2(8f, -8f));
+        sign.RaycastTarget = false;
+        sign.Owner.SetActive(false);
+        var button = open.AddComponent<DailyRewardButton>();
+        button.dailyRewardButton = open;
+        button.DailySign = sign.Owner;
+        button.requestDailyRewardButton = runtime.Assets.Require<ComponentReturnEventChannel>(C.RequestDailyRewardButton);
+        return button;
     }
 
     private static RewardedDay Tile(UiRect panel, int index)
@@ -88,6 +132,8 @@ public static class DailyRewardPanel
         var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 22f);
         content.Rect.Place(Alignment.Center, new Vector2(TileWidth - 10f, 60f), new Vector2(0f, 10f));
         content.Wrap = true;
+        var shine = background.AddComponent<Shine>();
+        shine.Enabled = false;
         var mark = UiBuilder.Text(background.Rect, "Claimed", "CLAIMED", 18f);
         mark.Rect.Place(Alignment.Bottom, new Vector2(TileWidth, 30f), new Vector2(0f, -12f));
         mark.Color = Palette.Gold;
@@ -97,6 +143,7 @@ public static class DailyRewardPanel
         tile.backgroundImage = background;
         tile.greenBackgroundImage = highlight;
         tile.claimedMarkImage = mark.Owner;
+        tile.shinyEffect = shine;
         return tile;
     }
 }

@@ -17,7 +17,7 @@ namespace Kestavel.App.Scenes;
 /// </summary>
 public static class MainMenuOnboarding
 {
-    public static void Build(Runtime runtime, UiRect screen, DailyRewardUIManager calendar, Button duel)
+    public static void Build(Runtime runtime, UiRect screen, DailyRewardUIManager calendar, Button daily, Button duel)
     {
         var assets = runtime.Assets;
         var focus = FocusBackdrop.Build(runtime, screen);
@@ -25,14 +25,14 @@ public static class MainMenuOnboarding
         var owner = screen.Owner;
 
         var toDaily = owner.AddComponent<OnboardToTheDailyRewardAction>();
-        toDaily.dailyRewardButton = calendar.dailyRewardButton;
+        toDaily.dailyRewardButton = daily;
         toDaily.onFocusBGRequested = focus;
         toDaily.onSceneReady = sceneReady;
         OnboardingSteps.Join(runtime, toDaily, O.DailyReward, 2, "Your daily reward is here");
 
         var take = owner.AddComponent<OnboardTakeDailyAction>();
-        take.takeDailyRewardButton = calendar.rewardButton;
-        take.dailyRewardMenu = calendar.DailyRewardMenu;
+        take.takeDailyRewardButton = calendar._dailyRewardUI!.rewardButton;
+        take.dailyRewardMenu = calendar._dailyRewardUI.DailyRewardMenu;
         take.getDailyReward = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetDailyReward);
         take.focusBGRequested = focus;
         OnboardingSteps.Join(runtime, take, O.DailyReward, 3, "Claim today's reward");

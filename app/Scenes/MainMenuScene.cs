@@ -47,7 +47,7 @@ public static class MainMenuScene
         BuildCard(runtime, layout);
         var map = MainMenuLevelMap.Build(runtime, root);
         map.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, MainMenuLevelMap.BandSize, new Vector2(0f, -MapBottom));
-        var daily = layout.AddBottomButton("Daily Reward Button", "DAILY REWARD", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
+        var daily = layout.AddBottomButton(DailyRewardPanel.DailyButtonName, "DAILY REWARD", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
         var calendar = DailyRewardPanel.Build(runtime, layout, daily);
         RankPanel.Build(runtime, layout);
         ShopButton.Build(runtime, layout);
@@ -71,7 +71,7 @@ public static class MainMenuScene
         settingsLabel.Style = FontStyle.Bold;
         var settingsPanel = SettingsPanel.BuildInMenu(runtime, root.Owner.Transform, settings, out var close);
         layout.AddBackOut(settingsPanel.settingsPanel!, close);
-        MainMenuOnboarding.Build(runtime, root, calendar, duel);
+        MainMenuOnboarding.Build(runtime, root, calendar, daily, duel);
     }
 
     /// <summary>The menu's controllers on one object: play requests, button locks, music, the command sequence run on every menu ready (none yet) and Esc.</summary>

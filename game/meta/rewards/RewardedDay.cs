@@ -1,21 +1,32 @@
+using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
+using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
 
 namespace Kestavel.Game.Meta.Rewards;
 
-/// <summary>One day's tile of the calendar: its number and reward, highlighted when it is today's, greyed with a mark once claimed.</summary>
+/// <summary>
+/// One day's tile of the calendar: its number and reward; today's tile pulses to 1.05 and back each second with its
+/// shine, a claimed one is greyed with a mark.
+/// </summary>
 public sealed class RewardedDay : Component
 {
+    public const float PulseScale = 1.05f;
+    public const float PulseSeconds = 1f;
     public static readonly Color CurrentDayColor = new(0xFF / 255f, 0xD1 / 255f, 0x66 / 255f);
     public static readonly Color ClaimedColor = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color DefaultColor = Color.White;
 
     public Text? dayText;
+    public Text? dayText2;
     public Text? contentText;
+    public Image? contentImage;
     public Image? backgroundImage;
     public Image? greenBackgroundImage;
     public SceneObject? claimedMarkImage;
+    public Shine? shinyEffect;
+    public TweenHandle scaleTween;
 
     public void Show(int dayNumber, string content)
     {
@@ -29,29 +40,54 @@ public sealed class RewardedDay : Component
         }
     }
 
-    public void SetCurrent() => Paint(CurrentDayColor, DefaultColor, current: true, claimed: false);
+    /// <summary>Today's tile: highlighted, pulsing, shining.</summary>
+    public void SetCurrent()
+    {
+        Paint(CurrentDayColor, DefaultColor, current: true, claimed: false);
+        if (!scaleTween.IsActive)
+        {
+            scaleTween = TweenEngine.Of(Runtime).Scale(Transform, Vector3.One * PulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopKind.YoYo).SetTarget(this);
+        }
+    }
 
     public void SetClaimed() => Paint(ClaimedColor, ClaimedColor, current: false, claimed: true);
 
     public void ResetTile() => Paint(DefaultColor, DefaultColor, current: false, claimed: false);
 
+    protected override void OnDisabled() => StopPulse();
+
+    private void StopPulse()
+    {
+        scaleTween.Kill();
+        scaleTween = TweenHandle.None;
+        Transform.LocalScale = Vector3.One;
+    }
+
     private void Paint(Color text, Color image, bool current, bool claimed)
     {
-        if (dayText is not null)
+        if (!current)
         {
-            dayText.Color = text;
+            StopPulse();
         }
-        if (contentText is not null)
+        foreach (var label in (ReadOnlySpan<Text?>)[dayText, dayText2, contentText])
         {
-            contentText.Color = text;
+            if (label is not null)
+            {
+                label.Color = text;
+            }
+        }
+        if (contentImage is not null)
+        {
+            contentImage.Color = image;
         }
         if (backgroundImage is not null)
         {
-            backgroundImage.Color = backgroundImage.Color.WithAlpha(image == ClaimedColor ? 0.45f : 1f);
+            backgroundImage.Color = backgroundImage.Color.WithAlpha(claimed ? 0.45f : 1f);
         }
-        if (greenBackgroundImage is not null)
+        greenBackgroundImage?.Owner.SetActive(current);
+        if (shinyEffect is not null)
         {
-            greenBackgroundImage.Owner.SetActive(current);
+            shinyEffect.Enabled = current;
         }
         claimedMarkImage?.SetActive(claimed);
     }

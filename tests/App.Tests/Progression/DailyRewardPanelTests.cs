@@ -1,41 +1,105 @@
+using System.Text.RegularExpressions;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
+using Kestavel.Engine.Haptics;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Progression;
 
-public sealed class DailyRewardPanelTests
+/// <summary>The menu's daily reward calendar as a player meets it after a few levels.</summary>
+public sealed partial class DailyRewardPanelTests
 {
     private const int ChangeBound = 600;
 
     [Fact]
-    public void The_calendar_opens_by_itself_on_the_menu_and_a_tap_on_claim_pays_the_day_and_shows_the_wait()
+    public void A_waiting_claim_lights_the_panel_up_and_a_tap_on_claim_pays_the_day_shows_the_wait_and_closes_the_panel_two_seconds_later()
     {
         using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
-        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
-        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
-        assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("LEVEL 4", ChangeBound);
+        OpenMenuAfterLevels(game, 3, "LEVEL 4");
         var before = wallet.GetCurrencyValue(coin);
 
         game.WaitFor("Your reward is ready!", ChangeBound);
-        game.Run(30);
-        game.Click("CLAIM");
+        var ui = game.Runtime.Scenes.FindFirst<DailyRewardUI>()!;
+        var sign = game.Runtime.Scenes.FindFirst<DailyRewardButton>()!.DailySign!;
+        game.StepUntil(() => sign.ActiveSelf, 90, "the daily button's sign");
+        var claim = ui.rewardButton!;
+        var scales = new List<float>();
+        var today = ui.rewardedDays[0];
+        var tileScales = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            game.Run(1);
+            scales.Add(claim.Transform.LocalScale.X);
+            tileScales.Add(today.Transform.LocalScale.X);
+        }
+        Assert.InRange(scales.Max(), 1.05f, DailyRewardUIManager.PunchScale + 0.001f);
+        Assert.InRange(tileScales.Max(), 1.02f, RewardedDay.PulseScale + 0.001f);
+        Assert.True(ui.rewardButtonShiny!.Enabled);
+        Assert.True(today.shinyEffect!.Enabled);
+
+        var closes = 0;
+        game.Runtime.Assets.Require<VoidEventChannelSO>(ShellChannelPaths.CloseTabClicked).onEventRaised += () => closes++;
+        game.Click(DailyRewardPanel.ClaimButtonName);
 
         Assert.Equal(100, wallet.GetCurrencyValue(coin) - before);
-        Assert.StartsWith("Next reward in ", ((Kestavel.Engine.UI.Text)game.Find("Countdown")).Content, StringComparison.Ordinal);
-        game.Click("CLAIM");
-        Assert.Equal(100, wallet.GetCurrencyValue(coin) - before);
-        game.Click("CLOSE");
-        game.Run(5);
-        game.Click("DAILY REWARD");
+        Assert.False(sign.ActiveSelf);
+        Assert.False(claim.Interactable);
+        Assert.False(ui.rewardButtonShiny.Enabled);
+        game.Run(90);
+        Assert.Matches(TimeLeft(), ((Text)game.Find("Countdown")).Content);
+        Assert.NotNull(UiLocator.Find(game.Runtime, "Next reward in"));
+        Assert.Null(UiLocator.Find(game.Runtime, "Your reward is ready!"));
+        Assert.True(ui.IsOpen);
+        Assert.Equal(0, closes);
+        game.Run(40);
+        Assert.False(ui.IsOpen);
+        Assert.Equal(1, closes);
+
+        game.Click(DailyRewardPanel.DailyButtonName);
+        Assert.True(ui.IsOpen);
+        Assert.Contains(HapticPreset.Light, HapticsSystem.Of(game.Runtime).Recent.Select(e => e.Preset));
         game.WaitFor("CLAIMED", 30);
+        Assert.Equal(1f, ui.rewardedDays[0].Transform.LocalScale.X);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_flying_bird_stops_while_the_daily_panel_is_open_and_flies_on_once_the_player_closes_it()
+    {
+        using var game = GameScenario.BootIntoGame();
+        OpenMenuAfterLevels(game, 3, "LEVEL 4");
+        game.Click(game.WaitForPressable(DailyRewardPanel.CloseButtonName, ChangeBound));
+        game.WaitFor(FlyingChestOffer.BirdName, 30);
+        game.Run(180);
+        var bird = game.Runtime.Scenes.FindFirst<RazuvAroAnimation>()!;
+        Assert.Equal(RazuvAroAnimation.LoopClip, bird.PlayingClip);
+
+        game.Click(DailyRewardPanel.DailyButtonName);
+        Assert.Null(bird.PlayingClip);
+        game.Click(DailyRewardPanel.CloseButtonName);
+
+        Assert.Equal(RazuvAroAnimation.LoopClip, bird.PlayingClip);
+        Assert.Empty(game.Errors);
+    }
+
+    private static void OpenMenuAfterLevels(GameScenario game, int levels, string levelLabel)
+    {
+        var assets = game.Runtime.Assets;
+        for (var i = 0; i < levels; i++)
+        {
+            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        }
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor(levelLabel, ChangeBound);
+    }
+
+    [GeneratedRegex(@"^\d\d:\d\d:\d\d$")]
+    private static partial Regex TimeLeft();
 }

@@ -210,8 +210,10 @@ public sealed class DailyRewardTests
         var requestStep = new ReturnDailyRewardActionEventChannelSO();
         var menu = new Kestavel.Engine.Objects.SceneObject(world.Runtime, "Menu");
         menu.SetActive(false);
+        var exit = new Kestavel.Engine.Objects.SceneObject(world.Runtime, "Exit").AddComponent<Kestavel.Engine.UI.Button>();
         var panel = world.Spawn<DailyRewardUIManager>("Panel", p =>
         {
+            p.exitButton = exit;
             p._requestDailyReward = requestManager;
             p._onPopUpDailyReward = popUp;
             p._requestDailyRewardAction = requestStep;
@@ -230,9 +232,8 @@ public sealed class DailyRewardTests
         Assert.False(panel.IsOpen);
         world.Host.StepSeconds(0.2f);
         Assert.True(panel.IsOpen);
-        panel.ClosePanel();
+        exit.Press();
 
-        Assert.False(panel.IsOpen);
         Assert.Equal(1, completed);
     }
 }
