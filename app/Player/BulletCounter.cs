@@ -47,6 +47,7 @@ public sealed class BulletCounter : Component
         low._lowAmmoOutline = outline;
         low._onBulletChanged = counter.onBulletCountChange;
         low._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
+        low._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         return counter;
     }
 

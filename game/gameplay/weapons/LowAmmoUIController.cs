@@ -4,7 +4,10 @@ using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
-/// <summary>Blinks the bullet counter's outline while 3 or fewer bullets are left; a refill above 3 stops it at its start.</summary>
+/// <summary>
+/// Blinks the bullet counter's outline while 3 or fewer bullets are left; a refill above 3 stops it at its start. The
+/// outline is hidden while a cinematic plays and back when it ends.
+/// </summary>
 public sealed class LowAmmoUIController : Component
 {
     public const float BlinkSeconds = 0.5f;
@@ -12,6 +15,7 @@ public sealed class LowAmmoUIController : Component
     public Image? _lowAmmoOutline;
     public IntEventChannelSO? _onBulletChanged;
     public VoidEventChannelSO? _onCinematicStart;
+    public VoidEventChannelSO? _onCinematicEnd;
 
     private readonly ChannelBindings _channels = new();
     private bool _blinking;
@@ -31,9 +35,12 @@ public sealed class LowAmmoUIController : Component
 
     public void DeActivate() => _lowAmmoOutline?.Owner.SetActive(false);
 
+    public void Activate() => _lowAmmoOutline?.Owner.SetActive(true);
+
     protected override void OnEnabled() => _channels
         .Bind(_onBulletChanged, static c => ref c.OnEventRaised, CheckAmmo)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, DeActivate);
+        .Bind(_onCinematicStart, static c => ref c.onEventRaised, DeActivate)
+        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, Activate);
 
     protected override void OnDisabled() => _channels.Clear();
 

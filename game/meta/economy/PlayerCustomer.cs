@@ -42,10 +42,11 @@ public sealed class PlayerCustomer : Component, ICustomer
         {
             return;
         }
-        if (!_storage.HaveItem(item))
+        if (_storage.HaveItem(item))
         {
-            _storage.StoreUnstackableItem(item, this);
+            return;
         }
+        _storage.StoreUnstackableItem(item, this);
         _onSave?.RaiseEvent();
     }
 }

@@ -178,7 +178,7 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
 
     private void OnPlayerFirstFire(Targetable player)
     {
-        if (currentState is not null && (currentState == alertState || currentState == deadState))
+        if (IsDead || (currentState is not null && currentState == alertState))
         {
             return;
         }

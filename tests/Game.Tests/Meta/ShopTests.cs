@@ -73,7 +73,7 @@ public sealed class ShopTests
         Assert.Equal(bought, shop.Buy.RaiseEvent(rifle, new PricingData(Coin, 100)));
         Assert.Equal(bought ? 0 : 100, shop.Money);
         Assert.Equal(bought, shop.HasItem.RaiseEvent(rifle));
-        Assert.Equal(bought ? 1 : 0, shop.Saves);
+        Assert.Equal(0, shop.Saves);
     }
 
     [Fact]

@@ -30,9 +30,17 @@ public abstract class StateControllerABS<TState> : Component, IStateController<T
 
     private Action<Targetable, SceneObject?, Rigidbody?>? _onMyDeath;
 
-    public bool IsDead => currentState is not null && currentState == deadState;
+    /// <summary>Read from the character's health; only a character without one is dead by its state.</summary>
+    public bool IsDead => myTargetable?.MyHealth is { } health ? health.AmIDead : currentState is not null && currentState == deadState;
 
-    public void TransitionState(TState? newState) => currentState = StateSwitch.Next(currentState, newState, remainInState);
+    /// <summary>Changes the state by the remain-in-state rule; a dead character stays in its dead state.</summary>
+    public void TransitionState(TState? newState)
+    {
+        if (!IsDead)
+        {
+            currentState = StateSwitch.Next(currentState, newState, remainInState);
+        }
+    }
 
     protected abstract void Evaluate(TState state);
 

@@ -88,6 +88,10 @@ public sealed class EnemyBehaviourTests : IDisposable
     {
         var enemy = Enemy("Enemy");
         enemy.currentState = State(from);
+        if (from == "Dead")
+        {
+            enemy.myTargetable!.MyHealth!.KillMe();
+        }
 
         _playerFire.RaiseEvent(Player);
 
