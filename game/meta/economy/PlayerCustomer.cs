@@ -8,7 +8,8 @@ namespace Kestavel.Game.Meta.Economy;
 
 /// <summary>
 /// The player as a customer: owns the wallet and the owned-items storage, answers whether an item is owned (the
-/// player's default items always are), and stores each bought item it does not yet hold, then asks for a save.
+/// player's default items always are), and stores each bought item it does not yet hold, then asks for a save. An
+/// item held already, or one the storage refuses, asks for none.
 /// </summary>
 public sealed class PlayerCustomer : Component, ICustomer
 {
@@ -42,11 +43,9 @@ public sealed class PlayerCustomer : Component, ICustomer
         {
             return;
         }
-        if (_storage.HaveItem(item))
+        if (!_storage.HaveItem(item) && _storage.StoreUnstackableItem(item, this) == 0)
         {
-            return;
+            _onSave?.RaiseEvent();
         }
-        _storage.StoreUnstackableItem(item, this);
-        _onSave?.RaiseEvent();
     }
 }

@@ -6,8 +6,8 @@ namespace Kestavel.Game.Meta.Shop;
 
 /// <summary>
 /// Buys an item with currency. It refuses without a customer, for an owned or locked item and without enough money.
-/// The item is stored before the wallet is charged, so a storage that refuses it costs nothing, and a charge that
-/// fails takes it back out.
+/// Once charged it reports the purchase, and the customer stores the item; a storage that refuses it gets the money
+/// back and the purchase is refused.
 /// </summary>
 public sealed class ItemBuyController : Component
 {
@@ -30,17 +30,17 @@ public sealed class ItemBuyController : Component
         {
             return false;
         }
-        if (customer.Storage.StoreUnstackableItem(item, this) != 0)
-        {
-            Runtime.Log.Warning($"The player's storage refused {item.info.name}; the purchase is refused and nothing is charged.");
-            return false;
-        }
         if (_onRemoveFromPlayerCurrency is null || !_onRemoveFromPlayerCurrency.RaiseEvent(currency, price.price))
         {
-            customer.Storage.RemoveUnstackableItem(item);
             return false;
         }
         _onItemBought?.RaiseEvent(item);
+        if (!customer.Storage.HaveItem(item))
+        {
+            Runtime.Log.Warning($"The player's storage refused {item.info.name}; the purchase is refused and the money given back.");
+            customer.Wallet.Add(currency, price.price);
+            return false;
+        }
         return true;
     }
 

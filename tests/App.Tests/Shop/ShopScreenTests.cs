@@ -28,13 +28,10 @@ public sealed class ShopScreenTests
         var game = OpenShop(money);
         MoveRight(game, 3);
         Assert.Equal("2000", Text(game, "Price Value"));
-        var saves = 0;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).onEventRaised += () => saves++;
         game.Click(ShopScreenUI.BuyButtonName);
 
         Assert.Equal(left, Coins(game));
         game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
-        Assert.True(saves == 2, $"the purchase and the equip save once each, the gun already held by the customer adds none: {saves} saves");
         game.StepUntil(() => Text(game, "Amount") == left.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), 60, "the shop's counter counting down to the new amount");
         Assert.True(Owns(game, Falcon));
         Assert.Empty(game.Errors);

@@ -73,7 +73,7 @@ public sealed class ShopTests
         Assert.Equal(bought, shop.Buy.RaiseEvent(rifle, new PricingData(Coin, 100)));
         Assert.Equal(bought ? 0 : 100, shop.Money);
         Assert.Equal(bought, shop.HasItem.RaiseEvent(rifle));
-        Assert.Equal(0, shop.Saves);
+        Assert.Equal(bought ? 1 : 0, shop.Saves);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_charge_that_fails_takes_the_stored_item_back_out()
+    public void A_charge_that_fails_stores_nothing()
     {
         using var world = new GameWorld();
         var shop = new Shop(world, money: 100);
@@ -103,6 +103,20 @@ public sealed class ShopTests
         Assert.False(shop.Buy.RaiseEvent(Item("rifle"), new PricingData(Coin, 100)));
         Assert.Equal(0, shop.Storage.ItemCount);
         Assert.Equal(100, shop.Money);
+    }
+
+    [Fact]
+    public void An_item_given_again_while_held_is_stored_once_and_saved_once()
+    {
+        using var world = new GameWorld();
+        var shop = new Shop(world, money: 100);
+        var rifle = Item("rifle");
+        Assert.True(shop.Buy.RaiseEvent(rifle, new PricingData(Coin, 100)));
+
+        shop.Bought.RaiseEvent(rifle);
+
+        Assert.Equal(1, shop.Storage.ItemCount);
+        Assert.Equal(1, shop.Saves);
     }
 
     private sealed class Recorder
