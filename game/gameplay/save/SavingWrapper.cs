@@ -16,6 +16,7 @@ public sealed class SavingWrapper : Component, ILoadCommand
     public SavingSystem? savingSystem;
     private readonly ChannelBindings _channels = new();
     private float _percentComplete;
+    private Action? _saveNow;
 
     public int Order => _order;
 
@@ -39,7 +40,14 @@ public sealed class SavingWrapper : Component, ILoadCommand
         System?.Load(defaultSaveFile);
     }
 
-    public void Save() => System?.Save(defaultSaveFile);
+    /// <summary>Writes the file now, or once at the end of the player action that asks while it runs.</summary>
+    public void Save()
+    {
+        if (!Runtime.GetSystem<SaveTransaction>().Hold(_saveNow ??= SaveNow))
+        {
+            SaveNow();
+        }
+    }
 
     public void Restore(SaveableEntity entity) => System?.Restore(entity, defaultSaveFile);
 
@@ -72,6 +80,8 @@ public sealed class SavingWrapper : Component, ILoadCommand
     protected override void OnDisabled() => _channels.Clear();
 
     private SavingSystem? System => savingSystem ??= GetComponent<SavingSystem>();
+
+    private void SaveNow() => System?.Save(defaultSaveFile);
 
     private IEnumerator LoadSceneThenSave(int sceneIndex)
     {

@@ -48,6 +48,7 @@ public sealed class ItemProgressController : Component, ISaveable
 
     public void OnLevelIndexUpdated(int levelIndex)
     {
+        using var action = SaveTransaction.Begin(Runtime);
         _currentLevelIndex = levelIndex;
         _currentProgressData = null;
         _progressStartIndex = 0;
@@ -131,6 +132,7 @@ public sealed class ItemProgressController : Component, ISaveable
 
     private void Open(ProgressData entry)
     {
+        using var action = SaveTransaction.Begin(Runtime);
         if (entry.item is { } item)
         {
             _onItemUnlocked?.RaiseEvent(item);

@@ -32,6 +32,7 @@ public sealed class RankingRewardController : Component, ISaveable
         {
             return 0;
         }
+        using var action = SaveTransaction.Begin(Runtime);
         _latestClaimedReward++;
         var money = 0;
         if (_rankingLevelController!.GetRankingData(_latestClaimedReward)?.rewardInfo.rewardData is { } reward)
@@ -62,6 +63,7 @@ public sealed class RankingRewardController : Component, ISaveable
     /// <summary>Claims every reward of the reached ranks; answers the money paid by all of them.</summary>
     public int ClaimAll()
     {
+        using var action = SaveTransaction.Begin(Runtime);
         var money = 0;
         while (_latestClaimedReward < RankIndex && _latestClaimedReward + 1 < RankCount)
         {

@@ -50,6 +50,7 @@ public sealed class DailyRewardManager : Component, ISaveable
             Runtime.Log.Warning("Daily reward not claimable now: " + (isDailyCompleted ? "the calendar is completed." : "wait for the countdown."));
             return;
         }
+        using var action = SaveTransaction.Begin(Runtime);
         var reward = CurrentDay!.rewardSO;
         _dayIndex++;
         _getDailyReward?.RaiseEvent();

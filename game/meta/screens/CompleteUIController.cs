@@ -3,6 +3,7 @@ using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
@@ -136,8 +137,11 @@ public sealed class CompleteUIController : Component
         {
             return;
         }
-        _onItemBought?.RaiseEvent(item);
-        _onMainItemChanged?.RaiseEvent(item);
+        using (SaveTransaction.Begin(Runtime))
+        {
+            _onItemBought?.RaiseEvent(item);
+            _onMainItemChanged?.RaiseEvent(item);
+        }
         popUpUIController?.ShowClaimPanel();
     }
 
@@ -150,6 +154,7 @@ public sealed class CompleteUIController : Component
         }
         _onRewardedRequested.RaiseEvent(() =>
         {
+            using var action = SaveTransaction.Begin(Runtime);
             _onLootboxClaimWithRewardedInCompletePanel?.RaiseEvent(item.itemEventName);
             _onItemBoughtCompleteRewarded?.RaiseEvent(item);
             _onGetRewardAudioNeeded?.RaiseEvent();

@@ -87,6 +87,7 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
         {
             return;
         }
+        using var action = SaveTransaction.Begin(Runtime);
         _unwatchedFromCatalogue.Remove(item.ID);
         record.rewardedWatched++;
         if (record.IsItDone)

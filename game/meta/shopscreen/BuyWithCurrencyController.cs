@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 
@@ -21,6 +22,7 @@ public sealed class BuyWithCurrencyController : Component
         {
             return;
         }
+        using var action = SaveTransaction.Begin(Runtime);
         if (record.pricing.First is not { } price || _onItemBuy?.RaiseEvent(item, price) != true)
         {
             notEnoughMoneyAnimation?.Restart();

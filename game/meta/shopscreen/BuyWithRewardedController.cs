@@ -1,5 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.ShopScreen;
@@ -36,6 +37,7 @@ public sealed class BuyWithRewardedController : Component
         {
             return;
         }
+        using var action = SaveTransaction.Begin(Runtime);
         _onItemBoughtShopRewarded?.RaiseEvent(item);
         _watchedFor.RefrestRewardedText();
         if (record.rewardedData is { totalRewardedToWatch: > 0, IsItDone: true })

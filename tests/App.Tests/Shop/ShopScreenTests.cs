@@ -9,7 +9,6 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Scenes;
-using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 using Kestavel.TestSupport;
 
 namespace Kestavel.App.Tests.Shop;
@@ -184,23 +183,9 @@ public sealed class ShopScreenTests
 
     private static GameScenario OpenShop(int money, int levelUps = 3) => ShopVisit.Open(money, levelUps);
 
-    private static void MoveRight(GameScenario game, int cards)
-    {
-        for (var i = 0; i < cards; i++)
-        {
-            game.Click(ShopScreenUI.RightArrowName);
-        }
-        game.Run(60);
-    }
+    private static void MoveRight(GameScenario game, int cards) => ShopVisit.MoveRight(game, cards);
 
-    /// <summary>Taps the watch button once a video is loaded and ends the test ad with Skip or Close.</summary>
-    private static void Watch(GameScenario game, string ending)
-    {
-        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, Bound, "a rewarded video loading");
-        game.Click(ShopScreenUI.RewardedButtonName);
-        game.Click(game.WaitFor(ending, 3000));
-        game.Run(2);
-    }
+    private static void Watch(GameScenario game, string ending) => ShopVisit.Watch(game, ending);
 
     private static CurrencyTypeSO Coin(GameScenario game) => ShopVisit.Coin(game);
 

@@ -4,6 +4,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Scenes;
 using Kestavel.TestSupport;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Shop;
 
@@ -37,6 +38,24 @@ internal static class ShopVisit
         game.Run(5);
         game.Click(ShopButton.ButtonName);
         game.WaitFor("Kestrel", Bound);
+    }
+
+    public static void MoveRight(GameScenario game, int cards)
+    {
+        for (var i = 0; i < cards; i++)
+        {
+            game.Click(ShopScreenUI.RightArrowName);
+        }
+        game.Run(60);
+    }
+
+    /// <summary>Taps the watch button once a video is loaded and ends the test ad with Skip or Close.</summary>
+    public static void Watch(GameScenario game, string ending)
+    {
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, Bound, "a rewarded video loading");
+        game.Click(ShopScreenUI.RewardedButtonName);
+        game.Click(game.WaitFor(ending, 3000));
+        game.Run(2);
     }
 
     public static CurrencyTypeSO Coin(GameScenario game) => game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);

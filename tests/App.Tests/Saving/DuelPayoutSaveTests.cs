@@ -1,0 +1,46 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Duel;
+using Kestavel.App.Scenes;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Scenes;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
+
+namespace Kestavel.App.Tests.Saving;
+
+/// <summary>The duel's payout, cut at every save between its result panel and the menu it returns to.</summary>
+public sealed class DuelPayoutSaveTests
+{
+    private const int Bound = 900;
+
+    [Fact]
+    public void A_kill_at_any_save_of_the_duels_continue_leaves_the_reward_unpaid_or_paid_whole()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("LEVEL 1", Bound);
+        game.Run(60);
+        game.Click("DUEL");
+        game.Click(game.WaitFor(DuelHud.PlayButtonName, Bound));
+        var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
+        game.StepUntil(() => panel.ResultsSet, 32 * 60, "the duel's results");
+        game.Run(60);
+        if (LumenModule.Interstitial.IsShowing)
+        {
+            game.Click(game.WaitFor("Close", 3000));
+            game.Run(2);
+        }
+        var coinsBefore = SavedProgress.Of(game).Coins;
+
+        SaveBoundaries.AssertEachCutIsBeforeOrAfter(game, () =>
+        {
+            game.Click(DuelResultPanel.ContinueButtonName);
+            game.Click(DuelResultPanel.ContinueButtonName);
+            game.WaitFor("LEVEL 1", Bound);
+        });
+
+        Assert.Equal(coinsBefore + (int)panel.TotalReward, SavedProgress.Of(game).Coins);
+        Assert.Empty(game.Errors);
+    }
+}

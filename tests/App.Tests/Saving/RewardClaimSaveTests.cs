@@ -1,0 +1,65 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rewards;
+using Kestavel.Game.World.Scenes;
+
+namespace Kestavel.App.Tests.Saving;
+
+/// <summary>The menu's claims, each cut at every save it makes: the week's last daily reward and the ranks' claim-all.</summary>
+public sealed class RewardClaimSaveTests
+{
+    private const int Bound = 600;
+
+    [Fact]
+    public void A_kill_at_any_save_of_the_last_day_of_a_week_leaves_the_week_before_the_claim_or_the_next_week_waiting_with_its_gun()
+    {
+        using var game = GameScenario.BootIntoGame();
+        LevelUp(game, 3);
+        game.Runtime.Scenes.FindFirst<DailyRewardManager>()!._dayIndex = 6;
+        OpenMenu(game, "LEVEL 4");
+        game.WaitFor("Your reward is ready!", Bound);
+        game.Run(30);
+
+        SaveBoundaries.AssertEachCutIsBeforeOrAfter(game, () => game.Click("CLAIM"));
+
+        Assert.Equal("week 1 day 0 waiting", SavedProgress.Of(game).Calendar);
+        Assert.Contains(game.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Guns/Osprey").ID, SavedProgress.Of(game).Equipped, StringComparison.Ordinal);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_kill_at_any_save_of_claim_all_leaves_no_reward_claimed_or_every_one_paid()
+    {
+        using var game = GameScenario.BootIntoGame();
+        LevelUp(game, 7);
+        OpenMenu(game, "LEVEL 8");
+        game.WaitFor("Close Daily Button", Bound);
+        game.Run(30);
+        game.Click("Close Daily Button");
+        game.Run(10);
+        game.Click(RankPanel.RankButtonName);
+        game.Run(120);
+
+        SaveBoundaries.AssertEachCutIsBeforeOrAfter(game, () => game.Click("CLAIM ALL"));
+
+        Assert.Equal(3, SavedProgress.Of(game).ClaimedRank);
+        Assert.Empty(game.Errors);
+    }
+
+    private static void LevelUp(GameScenario game, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        }
+    }
+
+    private static void OpenMenu(GameScenario game, string levelLabel)
+    {
+        var assets = game.Runtime.Assets;
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor(levelLabel, Bound);
+    }
+}
