@@ -45,7 +45,7 @@ public static class DuelResultPanel
         controller._bonusRewardText = RewardRow(panel, "Bonus Reward", "Bonus", 34f);
         controller._totalRewardText = RewardRow(panel, "Total Reward", "Total", 100f);
         controller._totalRewardText.FontSize = 46f;
-        Wallet(assets, panel);
+        controller._completeMoneyUIController = ResultWallet.Build(panel, assets, new Vector2(190f, 56f), new Vector2(-18f, 18f), 34f, 30f);
 
         var proceed = DuelUi.Button(panel, ContinueButtonName, "CONTINUE", primary: false, new Vector2(-180f, -40f), new Vector2(320f, 88f));
         var twice = DuelUi.Button(panel, DoubleButtonName, "CLAIM x2", primary: true, new Vector2(180f, -40f), new Vector2(320f, 88f));
@@ -101,22 +101,5 @@ public static class DuelResultPanel
         amount.Style = FontStyle.Bold;
         amount.Color = PanelLook.Gold;
         return amount;
-    }
-
-    /// <summary>The wallet in the panel's corner, following every payment.</summary>
-    private static void Wallet(Engine.Assets.DataAssetStore assets, UiRect panel)
-    {
-        var box = LevelHud.Pill(panel, "Wallet", Alignment.TopRight, new Vector2(190f, 56f), new Vector2(-18f, 18f));
-        var coin = UiBuilder.Image(box.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
-        coin.Rect.Place(Alignment.Left, new Vector2(34f, 34f), new Vector2(12f, 0f));
-        var amount = UiBuilder.Text(box.Rect, "Amount", "0", 30f, Alignment.Right);
-        amount.Rect.Stretch(12f);
-        amount.Style = FontStyle.Bold;
-        amount.Color = PanelLook.Gold;
-        var label = box.AddComponent<CurrencyUIController>();
-        label._currencyText = amount;
-        label._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        label._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(P.CurrencyChanged);
-        label._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
     }
 }

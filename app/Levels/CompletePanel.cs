@@ -57,7 +57,7 @@ public static class CompletePanel
         labels._levelText_OnProgress = LevelLine(body);
         StatisticsRow(body, labels);
         MoneyRow(body, labels);
-        var wallet = Wallet(root, assets, coin);
+        var wallet = Wallet(root, assets);
 
         var controller = owner.AddComponent<CompleteUIController>();
         var manager = owner.AddComponent<CompletePanelStateManager>();
@@ -196,20 +196,10 @@ public static class CompletePanel
     }
 
     /// <summary>The wallet as the panel shows it, over the dimmed game where the level's money counter stands.</summary>
-    private static CompleteMoneyUIController Wallet(UiRect backdrop, DataAssetStore assets, CurrencyTypeSO coin)
+    private static CompleteMoneyUIController Wallet(UiRect backdrop, DataAssetStore assets)
     {
-        var pill = LevelHud.Pill(backdrop, "Wallet", Alignment.TopRight, new Vector2(140f, 40f), new Vector2(-16f, 13f));
-        var icon = UiBuilder.Image(pill.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
-        icon.Rect.Place(Alignment.Left, new Vector2(24f, 24f), new Vector2(9f, 0f));
-        var amount = UiBuilder.Text(pill.Rect, "Amount", "0", 22f, Alignment.Right);
-        amount.Rect.Stretch(12f);
-        amount.Style = FontStyle.Bold;
-        amount.Color = PanelLook.Gold;
-        var wallet = pill.AddComponent<CompleteMoneyUIController>();
-        wallet._moneyText = amount;
-        wallet._currencyType = coin;
+        var wallet = ResultWallet.Build(backdrop, assets, new Vector2(140f, 40f), new Vector2(-16f, 13f), 24f, 22f);
         wallet._onCompleteMoneyUIUpdated = assets.Require<CurrencyValueEventChannelSO>(C.CompleteMoneyUIUpdated);
-        wallet._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
         return wallet;
     }
 

@@ -5,6 +5,7 @@ using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Sdk.Lumen;
@@ -33,6 +34,7 @@ public sealed class FakeMultiplayerCompletePanelController : Component
     public SceneObject? _panelGO;
     public LevelTimer? _levelTimer;
     public MainMenuLoadRequester? _mainMenuLoadRequester;
+    public CompleteMoneyUIController? _completeMoneyUIController;
     public FakeMultiplayerRankUIShower? _fakeMultiplayerRankUIShower;
     public FakeMultiplayerGameController? _fakeMultiplayerGameController;
     public Button? _rewardedButton;
@@ -132,6 +134,7 @@ public sealed class FakeMultiplayerCompletePanelController : Component
             return;
         }
         _resultsSet = true;
+        _completeMoneyUIController?.RefreshTheMoney();
         _playerInputToggle?.RaiseEvent(false);
         var (player, opponent) = (referee.PlayerScore, referee.OpponentScore);
         SetText(_playerScoreText, player);
@@ -199,6 +202,7 @@ public sealed class FakeMultiplayerCompletePanelController : Component
         {
             _onAddToCurrencyValue?.RaiseEvent(_rewardCurrency, (int)_totalReward);
         }
+        _completeMoneyUIController?.RefreshTheMoneyWithFeedBack();
     }
 
     private void Leave()

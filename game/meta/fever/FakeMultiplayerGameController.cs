@@ -8,7 +8,8 @@ namespace Kestavel.Game.Meta.Fever;
 
 /// <summary>
 /// The duel's referee: the live targets, both scores, and the opponent's queued kills. A player's hit on a live target
-/// scores for the player; a queued kill scores for the opponent and takes the oldest live target. Queued kills are
+/// scores for the player, also on one that has just appeared and is not yet announced; a queued kill scores for the
+/// opponent and takes the oldest announced target. Queued kills are
 /// carried out one per frame while the game clock runs, so a long frame or a pause never holds them back for good.
 /// </summary>
 public sealed class FakeMultiplayerGameController : Component
@@ -19,6 +20,8 @@ public sealed class FakeMultiplayerGameController : Component
     public LevelTimer? _levelTimer;
     public FakeMultiplayerRankUIShower? _fakeMultiplayerRankUIShower;
     public readonly List<Targetable> _targetables = [];
+    /// <summary>Targets spawned and not yet announced: the player can take them, the opponent not yet.</summary>
+    public readonly List<Targetable> _appearingTargetables = [];
     public int _opponentScore;
     public int _playerScore;
     public int _killQueue;
@@ -38,8 +41,18 @@ public sealed class FakeMultiplayerGameController : Component
 
     public int KillQueue => _killQueue;
 
+    /// <summary>A target has just spawned: it scores for the player from now on, and joins the list when announced.</summary>
+    public void AddAppearingTarget(Targetable target)
+    {
+        if (!target.AmIDead && !_appearingTargetables.Contains(target) && !_targetables.Contains(target))
+        {
+            _appearingTargetables.Add(target);
+        }
+    }
+
     public void AddNewTarget(Targetable target)
     {
+        _appearingTargetables.Remove(target);
         if (!target.AmIDead && !_targetables.Contains(target))
         {
             _targetables.Add(target);
@@ -68,7 +81,7 @@ public sealed class FakeMultiplayerGameController : Component
 
     private void OnPlayerShot(Targetable target)
     {
-        if (target.AmIDead || !_targetables.Contains(target))
+        if (target.AmIDead || !_targetables.Contains(target) && !_appearingTargetables.Remove(target))
         {
             return;
         }

@@ -9,7 +9,8 @@ namespace Kestavel.Game.World.Units;
 
 /// <summary>
 /// A duel target spawner: while active and the duel holds no more than its limit of live targets, it spawns a target
-/// every <see cref="spawnTimer"/> seconds of game time, a little apart from the last, and announces it a second later.
+/// every <see cref="spawnTimer"/> seconds of game time, a little apart from the last, and announces it a second later;
+/// the referee counts the player's hits on it from the start.
 /// </summary>
 public sealed class FakeMultiplayerAILoader : TargetUnitLoader
 {
@@ -42,6 +43,10 @@ public sealed class FakeMultiplayerAILoader : TargetUnitLoader
     {
         unit = FindController<AIStateController, AIStateSO>();
         base.InitializeUnit();
+        if (myTargetable is not null)
+        {
+            fakeMultiplayerGameController?.AddAppearingTarget(myTargetable);
+        }
         CallLater(Announce, AnnounceDelay);
     }
 

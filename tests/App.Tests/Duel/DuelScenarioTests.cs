@@ -61,12 +61,42 @@ public sealed class DuelScenarioTests
         var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
+        var shown = panel._completeMoneyUIController!;
+        Assert.Equal(before.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), shown._moneyText!.Content);
         game.Click(DuelResultPanel.ContinueButtonName);
         game.Click(DuelResultPanel.ContinueButtonName);
         Assert.Equal(before + expected, wallet.GetCurrencyValue(coin));
+        Assert.Equal((before + expected).ToString("n0", System.Globalization.CultureInfo.InvariantCulture), shown._moneyText.Content);
+        Assert.True(shown._feedbackPlayer!.IsPlaying);
+        game.Run(5);
+        Assert.True(shown._moneyText.Rect.Scale.X > 1.01f);
         game.WaitFor("LEVEL 1", Bound);
         Assert.Equal(0, game.LoadedCount(GameScenes.DuelLevel));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_shot_on_a_target_that_has_just_appeared_scores_for_the_player()
+    {
+        using var game = GameScenario.BootIntoGame();
+        EnterDuel(game);
+        game.Click(DuelHud.PlayButtonName);
+        var clock = game.Runtime.Scenes.FindFirst<GameTimeCountDown>()!;
+        game.StepUntil(() => clock.IsRunning, Bound, "the duel clock running");
+        var referee = game.Runtime.Scenes.FindFirst<FakeMultiplayerGameController>()!;
+        game.StepUntil(() => referee._appearingTargetables.Count > 0, Bound, "a target appearing");
+        var target = referee._appearingTargetables[0];
+        var appeared = game.Frame;
+
+        ScopeShooter.ShootAt(game, target);
+        game.StepUntil(() => target.AmIDead, 120, "the new target hit");
+
+        Assert.True(game.Frame - appeared < 60, $"the shot took {game.Frame - appeared} frames");
+        Assert.Equal(1, referee.PlayerScore);
+        Assert.Equal("1", CountOf(game, DuelHud.PlayerCountName));
+        game.Run(90);
+        Assert.DoesNotContain(target, referee._targetables);
+        Assert.Equal(1, referee.PlayerScore);
     }
 
     [Fact]
