@@ -10,7 +10,7 @@ namespace Kestavel.Engine.Desktop;
 public sealed class DesktopHost
 {
     /// <summary>Exit code when no window can be opened.</summary>
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = 5;
 
     public const string NoDisplayAdvice =
         "Run with --headless, or run the same command under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" <command>";
