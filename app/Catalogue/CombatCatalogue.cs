@@ -18,7 +18,7 @@ public static class CombatCatalogue
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.CurrentTotalAmmoRequested, P.PlayerMoneyRequested);
         LevelCatalogue.Declare<FloatReturnEventChannelSO>(assets, P.PlayerReloadSpeedMultiplier);
         LevelCatalogue.Declare<WeaponEventChannelSO>(assets, P.PlayerWeaponEquipped);
-        LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.PlayerShotToTargetable, P.PlayerFire, P.WeaponReloadEnd);
+        LevelCatalogue.Declare<TargetableEventChannelSO>(assets, P.PlayerShotToTargetable, P.PlayerFire, P.WeaponReloadEnd, P.PlayerSpawned);
         LevelCatalogue.Declare<ShootInfoEventChannelSO>(assets, P.PlayerShoot);
         LevelCatalogue.Declare<WeaponReturnEventChannelSO>(assets, P.WeaponRequested);
         LevelCatalogue.Declare<IItemSlotItemReturnEventChannelSO>(assets, P.PlayerMainItemSlotAndItemsRequested);

@@ -18,15 +18,13 @@ using P = Kestavel.App.Catalogue.LevelChannelPaths;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// Builds a level scene from its description: the level root with its controllers, the player at the first firing
-/// position with the camera behind, the opening camera flight to it, the flow (jump or vault there when the level says so, take the firing position, spawn the stage, play it) per stage, props,
+/// Builds a level scene from its description: the level root with its controllers, the player spawned by its loader
+/// at the first firing position with the camera behind, the opening camera flight to it, the flow (jump or vault there when the level says so, take the firing position, spawn the stage, play it) per stage, props,
 /// hazards and the level's interface. The location environment is put under the root by the level loader.
 /// </summary>
 public static class LevelSceneBuilder
 {
     public const string RootName = "LevelRoot";
-
-    private static readonly Vector3 CameraOffset = new(1.1f, 2.45f, -2.9f);
 
     /// <param name="introFlight">Opens the level with the camera flight to the player; the duel opens with its own intro.</param>
     public static SceneObject Build(Runtime runtime, LevelDescription level, bool introFlight = true)
@@ -64,16 +62,19 @@ public static class LevelSceneBuilder
         timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
-        var player = BuildPlayer(runtime, root.Transform, level.playerPath[0]);
+        var loader = LevelPlayer.Loader(runtime, root.Transform, level.playerPath[0]);
+        loader.Spawn();
+        var player = loader.myTargetable!;
         if (introFlight)
         {
-            IntroFlight.Attach(runtime, cinematics, root.Transform, level, CameraOffset);
+            IntroFlight.Attach(runtime, cinematics, root.Transform, level, LevelPlayer.CameraOffset);
         }
 
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
         var arrival = new SceneObject(runtime, "Player Spawner", steps.Transform).AddComponent<PlayerSpawner>();
         arrival.fadeRequestChannel = assets.Require<FadeChannelSO>(ChannelPaths.Fade);
+        arrival.playerLoader = loader;
         flow.actions.Add(arrival);
         var tutorials = LevelTutorials.Build(runtime, root.Transform);
         var rescueHint = level.index == LevelTutorials.RescueLevelIndex;
@@ -167,51 +168,6 @@ public static class LevelSceneBuilder
         initializer.onHeadShotRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.HeadShotRewardUpdated);
         initializer.onKillRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.KillRewardUpdated);
         return initializer;
-    }
-
-    /// <summary>The player at the first firing position, the level's camera behind its shoulder.</summary>
-    private static Targetable BuildPlayer(Runtime runtime, Transform root, PlacedPose start)
-    {
-        var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, root)!;
-        body.Tag = "Player";
-        body.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-        var target = body.GetComponent<Targetable>()!;
-        target.targetableTypes = TargetableType.Player;
-        target._myDeathCinematic = null;
-        AddKillCollector(runtime.Assets, body);
-        var health = body.GetComponent<PlayerHealthController>()!;
-        health._playerDie = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
-        health._playerHealthChanged = runtime.Assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerHealthPercentChanged);
-        health._playerTakeDamage = runtime.Assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerTakeDamage);
-        health._deathTimer!._progressRequested = runtime.Assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerDeathTimerProgressRequested);
-        health._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
-        var distributor = body.AddComponent<PlayerDistributor>();
-        distributor._playerTransform = body.Transform;
-        distributor._playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
-
-        var rig = new SceneObject(runtime, "Player Camera", body.Transform);
-        rig.Transform.LocalPosition = CameraOffset;
-        rig.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(7f, -4f, 0f));
-        var camera = rig.AddComponent<VirtualCamera>();
-        camera.FieldOfView = 50f;
-        camera.Priority = KestaCameraSwitcher.LivePriority;
-        PlayerCombatRig.Attach(runtime, body, camera);
-        return target;
-    }
-
-    /// <summary>The player's kill counts, which the level's money collector pays for, and the accuracy of its shots.</summary>
-    private static void AddKillCollector(Engine.Assets.DataAssetStore assets, SceneObject body)
-    {
-        var kills = body.AddComponent<PlayerKillCollector>();
-        kills._onPlayerKillCountRequested = assets.Require<IntReturnEventChannelSO>(TargetChannelPaths.PlayerKillCountRequested);
-        kills._onPlayerKillWithHeadShot = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.TargetableKilledByHeadShot);
-        kills._onExplosiveKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
-        kills._onPuzzlePieceKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.PuzzlePieceKillTarget);
-        kills._onKillCountChange = assets.Require<IntEventChannelSO>(P.KillCountChanged);
-        kills._onKillWithHeadShotChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
-        var statistics = body.AddComponent<PlayerStatisticController>();
-        statistics._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(CombatChannelPaths.PlayerShoot);
-        statistics._playerAccuracyRequested = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerAccuracyRequested);
     }
 
     private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)

@@ -18,6 +18,7 @@ public static class LevelScenes
     public static void Register(Runtime runtime)
     {
         UnitPrefabs.Register(runtime);
+        LevelPlayer.Register(runtime);
         GunPrefabs.Register(runtime);
         KillCinematicPrefabs.Register(runtime);
         HitEffects.Register(runtime);

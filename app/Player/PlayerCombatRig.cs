@@ -111,7 +111,7 @@ public static class PlayerCombatRig
         rifle._weaponAimOnTargetController = aimOnTarget;
         rifle._aimOnTargetcontroller = aimOnTarget;
         rifle.aim = sphere.Transform;
-        rifle.mouseWorldObject = new SceneObject(runtime, "Mouse World Object", body.Transform.Parent).Transform;
+        rifle.mouseWorldObject = new SceneObject(runtime, "Mouse World Object", body.Transform).Transform;
         rifle._onPlayerWeaponEquipped = equipped;
         rifle._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
         rifle._onCinematicEnd = shooter._onCinematicEnd;
@@ -205,11 +205,11 @@ public static class PlayerCombatRig
         cinematicGun._isLevelCompletedRequest = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
 
         BuildHud(runtime, body, machine._onScopeButtonToggle, cinematicWorking);
-        EquipGun(runtime, body, self, stats, sphere.Transform, freeLook, rifle, equipped);
+        AddGunSetup(runtime, body, self, levelCamera, sphere.Transform, freeLook, rifle);
     }
 
-    /// <summary>The gun of the player's gun slot, set up in the right hand, its stats added to the player's.</summary>
-    private static void EquipGun(Runtime runtime, SceneObject body, Targetable self, TVLCharacterStatContainer stats, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle, WeaponEventChannelSO equipped)
+    /// <summary>The right hand's gun holder and the gun set-up the player's loader mounts the equipped gun through.</summary>
+    private static void AddGunSetup(Runtime runtime, SceneObject body, Targetable self, VirtualCamera levelCamera, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle)
     {
         var holder = new SceneObject(runtime, "Gun Holder", body.Transform);
         holder.Transform.LocalPosition = GunHolderOffset;
@@ -221,7 +221,7 @@ public static class PlayerCombatRig
         initializer.weaponObjTransform = holder.Transform;
         initializer.freeLookController = freeLook;
         initializer.boltActionRifleController = rifle;
-        initializer._onPlayerWeaponEquipped = equipped;
+        initializer.freeLookCam = levelCamera;
         initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
         var recoil = body.AddComponent<WeaponRecoilController>();
         recoil._aimSphere = aim;
@@ -231,10 +231,6 @@ public static class PlayerCombatRig
         recoil._onCinematicEnd = rifle._onCinematicEnd;
         initializer.recoilController = recoil;
         body.GetComponent<PlayerDeathController>()!._playerWeaponInitializer = initializer;
-        var item = GunItem(runtime);
-        item?.TransferStatsToOwner(stats);
-        var gun = runtime.Prefabs.Instantiate(GunAddress(runtime, item), holder.Transform) ?? runtime.Prefabs.Instantiate(GunPrefabs.DefaultGun, holder.Transform);
-        initializer.CreateWeapon(gun, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Player));
     }
 
     /// <summary>Every change between standing, crouching and prone takes the same short time.</summary>
@@ -253,27 +249,6 @@ public static class PlayerCombatRig
             }
         }
         return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
-    }
-
-    /// <summary>The player's equipped gun, or the start gun when nothing answers for the gun slot.</summary>
-    private static TVLEquippableItemSO? GunItem(Runtime runtime)
-    {
-        var assets = runtime.Assets;
-        var slot = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
-        return assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(C.ItemRequestedBySlotType).RaiseEvent(slot)
-            ?? (assets.Exists(ProgressionPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null);
-    }
-
-    /// <summary>The prefab address the gun item names, or the default gun with a log line when it names none.</summary>
-    private static string GunAddress(Runtime runtime, TVLEquippableItemSO? item)
-    {
-        var address = item?.objectRef?.AssetGuid;
-        if (string.IsNullOrEmpty(address) || runtime.Prefabs.Find(address) is null)
-        {
-            runtime.Log.Warning("The player's gun item names no gun; the default gun is used.");
-            return GunPrefabs.DefaultGun;
-        }
-        return address;
     }
 
     /// <summary>The screen-wide scope button with its round icon bottom right, and the bullet counter bottom left.</summary>

@@ -106,7 +106,9 @@ public static class PersistentScene
         cameraObject.Transform.Position = new Vector3(0f, 4f, -9f);
         cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<KestaCameraSwitcher>()._mainCamera = camera;
+        var director = cameraObject.AddComponent<KestaCameraSwitcher>();
+        director._mainCamera = camera;
+        director._onPlayerSpawn = runtime.Assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerSpawned);
     }
 
     private static void BuildFadeScreen(Runtime runtime)

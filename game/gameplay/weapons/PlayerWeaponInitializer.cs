@@ -1,3 +1,4 @@
+using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
@@ -6,21 +7,19 @@ using Kestavel.Game.Gameplay.Util.Status;
 namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
-/// The player's gun set-up: hands the gun, its feedback and its overlays to the aim controllers, announces it as
-/// equipped, and shows the cracked glass when the player dies. A gun set up while the player is still being built is
-/// announced once the player has started, so the listeners bound on enabling hear it.
+/// The player's gun set-up: hands the gun, its feedback and its overlays to the aim controllers and starts the gun's
+/// first look at the aim, and shows the cracked glass when the player dies.
 /// </summary>
 public sealed class PlayerWeaponInitializer : WeaponInitializer
 {
     public FreeLookController? freeLookController;
     public BoltActionRifleController? boltActionRifleController;
-    public WeaponEventChannelSO? _onPlayerWeaponEquipped;
+    public VirtualCamera? freeLookCam;
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
     public HealthEventChannelSO? _onPlayerDead;
 
     private readonly ChannelBindings _channels = new();
-    private Weapon? _unannounced;
 
     public override void InitializeWeapon()
     {
@@ -40,23 +39,6 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
                 aimOnTarget.aimImage = gun.weaponAimImage;
             }
             boltActionRifleController.StartInitialWeaponLookAtAim();
-        }
-        if (IsActiveAndEnabled)
-        {
-            _onPlayerWeaponEquipped?.RaiseEvent(gun);
-        }
-        else
-        {
-            _unannounced = gun;
-        }
-    }
-
-    protected override void OnStart()
-    {
-        if (_unannounced is { } gun)
-        {
-            _unannounced = null;
-            _onPlayerWeaponEquipped?.RaiseEvent(gun);
         }
     }
 

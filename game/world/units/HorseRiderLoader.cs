@@ -8,7 +8,7 @@ namespace Kestavel.Game.World.Units;
 /// A horse and its rider placed in the scene: nothing is loaded; spawning lets the horse run and reports the rider
 /// as the unit, then announces rider and horse.
 /// </summary>
-public sealed class HorseRiderLoader : UnitLoader
+public sealed class HorseRiderLoader : CharacterLoader
 {
     public Targetable? horse;
     public Targetable? myTargetable;

@@ -45,7 +45,7 @@ public sealed class MainGunTests
         game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level && game.LevelPlayable(0), Bound, "level 1 played again");
 
         Assert.Equal("Kestrel", Gun(game));
-        Assert.Contains(game.Warnings, w => w.Contains("names no gun; the default gun is used", StringComparison.Ordinal));
+        Assert.Contains(game.Warnings, w => w.Contains("MAIN WEAPON REF NULL GELDİ : ", StringComparison.Ordinal));
         Assert.Empty(game.Errors);
     }
 

@@ -14,6 +14,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -67,10 +68,21 @@ public sealed class LevelPlay : IDisposable
             }
             Root.GetComponent<LevelStarter>()!.ActivateLevel();
             Host.Step();
+            StepThroughPlayerSpawn();
         }
     }
 
     public int LevelIndex { get; }
+
+    /// <summary>The level's first step hands on a second of real time after the player's spawn report.</summary>
+    public void StepThroughPlayerSpawn()
+    {
+        var flow = Find<GameFlowActionController>();
+        for (var i = 0; i < 120 && !flow.completedActions.OfType<PlayerSpawner>().Any(); i++)
+        {
+            Host.Step();
+        }
+    }
 
     public Runtime Runtime { get; }
 

@@ -64,7 +64,7 @@ public sealed class LevelSceneTests
         {
             var stage = stages.stages[s];
             Assert.True(stage.triggered);
-            Assert.Equal(play.Description.playerPath[play.Description.stages[s].firingPosition].Position, player.Transform.Position);
+            Assert.True(Vector3.Distance(play.Description.playerPath[play.Description.stages[s].firingPosition].Position, player.Transform.Position) < 1e-4f);
             var spawned = stage.stageUnitLoader!.spawnedUnits;
             Assert.All(spawned.Where(u => u is not CivilianLoader { isPatroling: true }), u => Assert.True(Vector3.Distance(u.Transform.Position, u.body!.Transform.Position) < 1e-3f));
             play.KillStage(stage);

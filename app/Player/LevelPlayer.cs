@@ -1,0 +1,99 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
+using Kestavel.Engine;
+using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Camera;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
+using P = Kestavel.App.Catalogue.LevelChannelPaths;
+
+namespace Kestavel.App.Player;
+
+/// <summary>
+/// The level's player as its loader spawns it: the olive body with its kill counts and health channels, the camera
+/// behind its shoulder and its combat; the loader mounts the equipped gun and reports it.
+/// </summary>
+public static class LevelPlayer
+{
+    public const string Address = "Unit_LevelPlayer";
+    public const string DataPath = "Units/Player";
+    public static readonly Vector3 CameraOffset = new(1.1f, 2.45f, -2.9f);
+
+    /// <summary>The third-person camera's turn the loader gives it when the gun is mounted.</summary>
+    public static readonly Vector3 CameraTurn = new(7f, -4f, 0f);
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Prefabs.Register(Address, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e09", Build);
+        var assets = runtime.Assets;
+        assets.Declare<UnitSO>(DataPath, () => new UnitSO { bodyReference = Address, gunReference = GunPrefabs.DefaultGun, teamType = assets.Require<TeamTypeSO>(TeamPaths.Player) });
+    }
+
+    /// <summary>The loader placed at the level's first firing position.</summary>
+    public static PlayerLoader Loader(Runtime runtime, Transform parent, PlacedPose start)
+    {
+        var assets = runtime.Assets;
+        var spot = new SceneObject(runtime, "Player Loader", parent);
+        spot.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        var loader = spot.AddComponent<PlayerLoader>();
+        loader.unitData = assets.Require<UnitSO>(DataPath);
+        loader.targetableType = TargetableType.Player;
+        loader.itemSlotType = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
+        loader.defaultItem = assets.Exists(ProgressionPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
+        loader.initialTpsCamRotation = CameraTurn;
+        loader.postureData = new InitialPostureData { active = true, standing = true };
+        loader.onPlayerSpawned = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerSpawned);
+        loader.onPlayerEquippedWeapon = assets.Require<WeaponEventChannelSO>(CombatChannelPaths.PlayerWeaponEquipped);
+        loader.itemRequestedBySlotType = assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(CombatChannelPaths.ItemRequestedBySlotType);
+        return loader;
+    }
+
+    private static SceneObject Build(Runtime runtime, Transform? parent)
+    {
+        var assets = runtime.Assets;
+        var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, parent)!;
+        body.Tag = "Player";
+        var target = body.GetComponent<Targetable>()!;
+        target.targetableTypes = TargetableType.Player;
+        target._myDeathCinematic = null;
+        AddKillCollector(assets, body);
+        var health = body.GetComponent<PlayerHealthController>()!;
+        health._playerDie = assets.Require<HealthEventChannelSO>(P.PlayerDead);
+        health._playerHealthChanged = assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerHealthPercentChanged);
+        health._playerTakeDamage = assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerTakeDamage);
+        health._deathTimer!._progressRequested = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerDeathTimerProgressRequested);
+        health._isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        var distributor = body.AddComponent<PlayerDistributor>();
+        distributor._playerTransform = body.Transform;
+        distributor._playerTransformRequested = assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
+
+        var rig = new SceneObject(runtime, "Player Camera", body.Transform);
+        rig.Transform.LocalPosition = CameraOffset;
+        var camera = rig.AddComponent<VirtualCamera>();
+        camera.FieldOfView = 50f;
+        camera.Priority = KestaCameraSwitcher.LivePriority;
+        PlayerCombatRig.Attach(runtime, body, camera);
+        return body;
+    }
+
+    /// <summary>The player's kill counts, which the level's money collector pays for, and the accuracy of its shots.</summary>
+    private static void AddKillCollector(Engine.Assets.DataAssetStore assets, SceneObject body)
+    {
+        var kills = body.AddComponent<PlayerKillCollector>();
+        kills._onPlayerKillCountRequested = assets.Require<IntReturnEventChannelSO>(TargetChannelPaths.PlayerKillCountRequested);
+        kills._onPlayerKillWithHeadShot = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.TargetableKilledByHeadShot);
+        kills._onExplosiveKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
+        kills._onPuzzlePieceKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.PuzzlePieceKillTarget);
+        kills._onKillCountChange = assets.Require<IntEventChannelSO>(P.KillCountChanged);
+        kills._onKillWithHeadShotChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
+        var statistics = body.AddComponent<PlayerStatisticController>();
+        statistics._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(CombatChannelPaths.PlayerShoot);
+        statistics._playerAccuracyRequested = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerAccuracyRequested);
+    }
+}
