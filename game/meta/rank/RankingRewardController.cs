@@ -76,9 +76,16 @@ public sealed class RankingRewardController : Component, ISaveable
 
     public void RestoreState(object? state)
     {
-        if (SavedState.TryRead<int>(state, this, out var claimed))
+        if (!SavedState.TryRead<int>(state, this, out var claimed))
         {
-            _latestClaimedReward = Math.Max(-1, claimed);
+            return;
         }
+        if (claimed < -1 || claimed >= RankCount)
+        {
+            var lastReached = Math.Min(RankIndex, RankCount - 1);
+            Runtime.Log.Warning($"Saved rank reward claim {claimed} names no rank (-1 to {RankCount - 1}); the rewards of the ranks reached, up to {lastReached}, count as claimed.");
+            claimed = lastReached;
+        }
+        _latestClaimedReward = claimed;
     }
 }

@@ -22,6 +22,9 @@ public class CountdownManager : Component, ISaveable
 
     public float CountDown => (float)_countDown;
 
+    /// <summary>The most a countdown to the next local midnight can hold: the longest local day, when the clocks go back.</summary>
+    public const int LongestCountdownSeconds = 25 * 3600;
+
     public static int totalCountDown => GetLocalRemainingTime();
 
     /// <summary>Seconds from now to the next local midnight, rounded half to even; 0 at midnight itself.</summary>
@@ -43,9 +46,13 @@ public class CountdownManager : Component, ISaveable
         return NetworkClock.For(runtime).LocalNow(runtime);
     }
 
-    /// <summary>Whole days dropped: "hh:mm:ss".</summary>
-    public static string SecToTimeInDay(int seconds) =>
-        TimeSpan.FromSeconds(Math.Max(0, seconds) % 86400).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    /// <summary>"hh:mm:ss", led by the whole days when there are any ("41d 16:35:45").</summary>
+    public static string SecToTimeInDay(int seconds)
+    {
+        var time = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        var inDay = time.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return time.Days > 0 ? time.Days.ToString(CultureInfo.InvariantCulture) + "d " + inDay : inDay;
+    }
 
     public void StartCountdown()
     {
@@ -73,9 +80,27 @@ public class CountdownManager : Component, ISaveable
             return;
         }
         _inProgress = saved.inProgress;
-        _countDown = saved.latestTimeGetSuccessfully
-            ? saved.countDown - (GetNetTime() - saved.latestTimeInGame).TotalSeconds
-            : saved.countDown;
+        _countDown = Math.Min(saved.countDown, LongestCountdownSeconds);
+        if (saved.countDown > LongestCountdownSeconds)
+        {
+            Runtime.Log.Warning($"Saved countdown of {GetType().Name} holds {saved.countDown.ToString(CultureInfo.InvariantCulture)} s, longer than a day; cut to {LongestCountdownSeconds} s.");
+        }
+        if (saved.latestTimeGetSuccessfully)
+        {
+            _countDown -= TimeAwaySince(saved.latestTimeInGame);
+        }
+    }
+
+    /// <summary>Seconds since the save's stamp; none for a stamp later than now, which no clock of this device has read yet.</summary>
+    private double TimeAwaySince(DateTime stamp)
+    {
+        var now = GetNetTime();
+        if (stamp <= now)
+        {
+            return (now - stamp).TotalSeconds;
+        }
+        Runtime.Log.Warning($"Saved countdown of {GetType().Name} is stamped {stamp.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}, after now ({now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}); it goes on from its saved count.");
+        return 0d;
     }
 
     protected override void OnStart() => NetworkClock.For(Runtime).Refresh(Runtime);

@@ -85,11 +85,40 @@ public sealed class DailyRewardManager : Component, ISaveable
                 return;
             case DailyRewardData { dayIndex: >= 0 and <= DailyRewardWeeksSO.DaysInWeek, weekIndex: >= 0 } data:
                 (_dayIndex, _weekIndex, isDailyCompleted) = (data.dayIndex, data.weekIndex, data.isDailyCompleted);
+                KeepOnTheCalendar();
                 return;
             default:
                 Runtime.Log.Warning($"Saved daily reward state {state} is not a calendar position; the calendar starts again from day 1.");
                 (_dayIndex, _weekIndex, isDailyCompleted) = (0, 0, false);
                 return;
+        }
+    }
+
+    /// <summary>
+    /// A restored position that no claim leaves, a week past the last one or a seventh day not moved on to the next
+    /// week, would keep the calendar closed for good: it is moved to where a claim would have left it.
+    /// </summary>
+    private void KeepOnTheCalendar()
+    {
+        var weeks = _dailyRewardWeeksSO.Count;
+        if (isDailyCompleted || weeks == 0)
+        {
+            return;
+        }
+        if (_weekIndex >= weeks)
+        {
+            Runtime.Log.Warning($"Saved daily reward week {_weekIndex + 1} is past the calendar's {weeks} weeks; it goes on in the last week.");
+            _weekIndex = weeks - 1;
+        }
+        if (_dayIndex >= DailyRewardWeeksSO.DaysInWeek)
+        {
+            Runtime.Log.Warning($"Saved daily reward stands after day 7 of week {_weekIndex + 1} without moving on; it goes on " + (_weekIndex + 1 < weeks ? $"in week {_weekIndex + 2}." : "as completed."));
+            _dayIndex = 0;
+            _weekIndex++;
+            if (_weekIndex >= weeks)
+            {
+                (_dayIndex, _weekIndex, isDailyCompleted) = (DailyRewardWeeksSO.DaysInWeek, weeks, true);
+            }
         }
     }
 

@@ -186,6 +186,59 @@ public sealed class DailyRewardTests
         Assert.Equal(online, !restored.InProgress);
     }
 
+    [Theory]
+    [InlineData(3600f, 24 * 365, true, 3600f)]
+    [InlineData(3600f, null, true, 3600f)]
+    [InlineData(1e30f, -1, true, CountdownManager.LongestCountdownSeconds - 3600f)]
+    [InlineData(1e30f, 0, false, CountdownManager.LongestCountdownSeconds)]
+    public void A_countdown_stamped_ahead_of_now_or_longer_than_a_day_is_kept_within_a_day_with_a_warning(float savedCount, int? stampHoursFromNow, bool online, float expected)
+    {
+        using var world = new GameWorld();
+        LocalClock(world, "2026-05-01 23:00:00");
+        var warnings = new List<string>();
+        world.Runtime.Log.LineWritten += line =>
+        {
+            if (line.Level == Kestavel.Engine.Logging.LogLevel.Warning)
+            {
+                warnings.Add(line.Text);
+            }
+        };
+        var stamp = stampHoursFromNow is { } hours ? new DateTime(2026, 5, 1, 23, 0, 0).AddHours(hours) : new DateTime(9999, 12, 31, 23, 59, 59);
+        var countdown = world.Spawn<DailyRewardCountdownManager>("Restored");
+
+        countdown.RestoreState(SavedThroughPeer.RoundTrip("DailyRewardCountdownManager", new CountdownData(true, savedCount, online, stamp)));
+
+        Assert.Equal(expected, countdown.CountDown, 1);
+        Assert.Single(warnings);
+        Assert.StartsWith("Saved countdown of DailyRewardCountdownManager ", warnings[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(59745, "16:35:45")]
+    [InlineData(86400, "1d 00:00:00")]
+    [InlineData((41 * 86400) + 59745, "41d 16:35:45")]
+    public void A_wait_of_a_day_or_more_shows_its_days_before_the_time(int seconds, string text) =>
+        Assert.Equal(text, CountdownManager.SecToTimeInDay(seconds));
+
+    [Theory]
+    [InlineData(7, 0, false, 0, 1, false)]
+    [InlineData(7, 2, false, 7, 3, true)]
+    [InlineData(3, 99, false, 3, 2, false)]
+    [InlineData(7, 3, true, 7, 3, true)]
+    public void A_restored_position_no_claim_leaves_goes_on_where_the_claim_would_have_left_it(int day, int week, bool completed, int restoredDay, int restoredWeek, bool restoredCompleted)
+    {
+        using var world = new GameWorld();
+        var calendar = new Calendar(world, weeks: 3);
+        var warnings = 0;
+        world.Runtime.Log.LineWritten += line => warnings += line.Level == Kestavel.Engine.Logging.LogLevel.Warning ? 1 : 0;
+
+        calendar.Manager.RestoreState(SavedThroughPeer.RoundTrip("DailyRewardManager", new DailyRewardData(day, week, completed)));
+
+        Assert.Equal((restoredDay, restoredWeek, restoredCompleted), (calendar.Manager._dayIndex, calendar.Manager._weekIndex, calendar.Manager.isDailyCompleted));
+        Assert.Equal(completed ? 0 : 1, warnings);
+        Assert.Equal(!restoredCompleted, calendar.Manager.CanClaim);
+    }
+
     [Fact]
     public void The_time_stamp_follows_the_network_time_once_obtained_and_the_local_clock_without_it()
     {

@@ -125,6 +125,32 @@ public sealed class RankTests
     }
 
     [Theory]
+    [InlineData(99)]
+    [InlineData(-7)]
+    public void A_saved_claim_that_names_no_rank_counts_the_reached_ranks_as_claimed_with_a_warning_and_the_next_rank_pays_once(int saved)
+    {
+        using var world = new GameWorld();
+        var ranks = new Ranks(world);
+        ranks.Level.AddExperience(Ranks.Needed[0] + 20);
+        var warnings = new List<string>();
+        world.Runtime.Log.LineWritten += line =>
+        {
+            if (line.Level == Kestavel.Engine.Logging.LogLevel.Warning)
+            {
+                warnings.Add(line.Text);
+            }
+        };
+
+        ranks.Reward.RestoreState(SavedThroughPeer.RoundTrip("Kestavel.Ranking.RankingRewardController", saved));
+
+        Assert.Equal(1, ranks.Reward.LatestClaimedReward);
+        Assert.StartsWith($"Saved rank reward claim {saved} names no rank", Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.Equal(0, ranks.Reward.ClaimReward());
+        ranks.Level.AddExperience(Ranks.Needed[1]);
+        Assert.Equal(300, ranks.Reward.ClaimReward());
+    }
+
+    [Theory]
     [InlineData(0, -1, "Next Locked Locked", "")]
     [InlineData(1, -1, "ReadyForClaim Next Locked", "all")]
     [InlineData(1, 0, "ReadyForClaim Next Locked", "one")]
