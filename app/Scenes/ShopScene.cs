@@ -150,7 +150,10 @@ public static class ShopScene
         panel._onShopSceneRemove = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneRemove);
     }
 
-    /// <summary>The shop data generator, a second root of the scene that stays active, so templates are cached before the first opening.</summary>
+    /// <summary>
+    /// The shop data generator, a second root of the scene that stays active, so templates are cached before the first
+    /// opening. It hears the shop's opening only: the screen's reload raises the opening, so each select builds the data once.
+    /// </summary>
     private static void BuildShopData(Runtime runtime)
     {
         var assets = runtime.Assets;
@@ -159,7 +162,6 @@ public static class ShopScene
         shop._rewardedRecorder = runtime.Scenes.FindFirst<ShopItemRewardedRecorder>();
         shop._onShopOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
         shop._onShopClose = assets.Require<VoidEventChannelSO>(C.ShopClose);
-        shop._onShopReload = assets.Require<VoidEventChannelSO>(C.ShopReload);
         shop._onCachedItemGORequested = assets.Require<GetItemGOBySOEventChannel>(C.CachedItemGORequested);
         shop._onItemLockStatusRequested = assets.Require<ItemLockDataChannelSO>(C.ItemLockStatusRequested);
         shop._onItemMainStatusRequested = assets.Require<BoolReturnItemParamEventChannelSO>(C.ItemMainStatusRequested);

@@ -132,6 +132,8 @@ public static class ShopScreenUI
         return node;
     }
 
+    private const float DotSpacing = 24f;
+
     private static ModelUIController BuildCardList(Runtime runtime, UiRect backing, ShopPanelController panel, AutoItemSelection selection)
     {
         var viewport = UiRect.Create("Card List", backing).Place(Alignment.Top, new Vector2(520f, 340f), new Vector2(0f, 82f));
@@ -171,23 +173,25 @@ public static class ShopScreenUI
         return arrow.Owner;
     }
 
+    /// <summary>The page dots: a strip that glides so the shown card's marked dot sits in the middle.</summary>
     private static ModelUIDotsController BuildDots(UiRect backing)
     {
         var row = UiRect.Create("Page Dots", backing).Place(Alignment.Top, new Vector2(520f, 16f), new Vector2(0f, 434f));
-        var layout = row.AddComponent<LayoutGroup>();
-        layout.Kind = LayoutKind.Horizontal;
-        layout.ChildAlignment = Alignment.Center;
-        layout.Spacing = new Vector2(10f, 0f);
+        var strip = SnapListBuilder.Build<AutoSnap>(row, vertical: false, new Vector2(0.5f, 0.5f));
         var dots = row.AddComponent<ModelUIDotsController>();
-        dots.nodeGroupParent = row.Transform;
+        dots.nodeGroupParent = strip._scrollPanel!.Transform;
+        dots.autoSnap = strip;
         dots.dotNodeTemplate = new Kestavel.Engine.Assets.Prefab("Shop/PageDot", "7a3c5e1f9b2d4f60a8c4e2b6d0f1a3d0", static (_, parent) => Dot(parent!));
         return dots;
     }
 
+    /// <summary>The next dot of the strip, one spacing after the one before.</summary>
     private static SceneObject Dot(Transform parent)
     {
-        var dot = UiBuilder.Image(parent.Owner.GetComponent<UiRect>()!, "Dot", Palette.Track, ImageShape.Circle);
+        var strip = parent.Owner.GetComponent<UiRect>()!;
+        var dot = UiBuilder.Image(strip, "Dot", Palette.Track, ImageShape.Circle);
         dot.Rect.SizeDelta = new Vector2(14f, 14f);
+        dot.Rect.AnchoredPosition = new Vector2((parent.ChildCount - 1) * DotSpacing, 0f);
         dot.RaycastTarget = false;
         var mark = UiBuilder.Image(dot.Rect, "Mark", PanelLook.Primary, ImageShape.Circle);
         mark.Rect.Stretch();

@@ -1,10 +1,14 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Snap;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 
-/// <summary>The card list's page dots: one per card in use, the shown card's dot marked, the strip gliding along.</summary>
+/// <summary>
+/// The card list's page dots: one per card in use, the shown card's dot marked, the strip gliding along; a new list
+/// puts the strip back on its first dot at once.
+/// </summary>
 public sealed class ModelUIDotsController : Component, ISnapPageDots
 {
     public Transform? nodeGroupParent;
@@ -18,8 +22,13 @@ public sealed class ModelUIDotsController : Component, ISnapPageDots
         while (dots.Count < count && dotNodeTemplate is not null && Runtime.Prefabs.Instantiate(dotNodeTemplate, nodeGroupParent).GetComponent<ModelDotUINode>() is { } dot)
         {
             dots.Add(dot);
+            if (dot.GetComponent<UiRect>() is { } member)
+            {
+                autoSnap?.AddMember(member);
+            }
         }
         autoSnap?.Setup(count);
+        autoSnap?.MoveWithSmoothless(0f);
         currentIndex = 0;
         for (var i = 0; i < dots.Count; i++)
         {

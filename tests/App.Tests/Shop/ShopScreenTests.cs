@@ -44,6 +44,42 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void A_purchase_builds_the_shop_data_once_and_lists_once_and_the_page_dots_glide_with_the_cards()
+    {
+        using var game = OpenShop(2500);
+        var dots = game.Runtime.Scenes.FindFirst<ModelUIDotsController>()!;
+        var strip = dots.autoSnap!._scrollPanel!;
+        Assert.Equal(0f, strip.AnchoredPosition.X);
+
+        game.Click(ShopScreenUI.RightArrowName);
+        game.Run(3);
+        var spacing = dots.autoSnap.distanceGO;
+        Assert.True(spacing > 0f);
+        Assert.InRange(strip.AnchoredPosition.X, -spacing + 0.5f, -0.5f);
+        MoveRight(game, 2);
+        Assert.Equal(-3f * spacing, strip.AnchoredPosition.X, 0.5f);
+        Assert.Equal(3, dots.currentIndex);
+        Assert.True(dots.dots[3].selectedGO!.ActiveSelf);
+        Assert.False(dots.dots[0].selectedGO!.ActiveSelf);
+
+        var assets = game.Runtime.Assets;
+        var (data, ready) = (0, 0);
+        assets.Require<ShopItemDataEventChannelSO>(ProgressionChannelPaths.ShopItemDataReady).onRaiseEvent += _ => data++;
+        assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopReady).onEventRaised += () => ready++;
+        game.Click(ShopScreenUI.BuyButtonName);
+        game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        game.Run(60);
+
+        Assert.Equal((1, 1), (data, ready));
+        Assert.Equal(3, dots.currentIndex);
+        Assert.Equal(-3f * spacing, strip.AnchoredPosition.X, 0.5f);
+        game.Click("SHIRTS Tab");
+        game.Run(5);
+        Assert.Equal((0, 0f), (dots.currentIndex, strip.AnchoredPosition.X));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Without_enough_money_the_buy_button_is_refused_and_nothing_is_charged_or_given()
     {
         using var game = OpenShop(1999);
