@@ -66,6 +66,34 @@ public sealed class SavingSystemTests : IDisposable
     }
 
     [Fact]
+    public void Saves_asked_inside_an_action_are_written_once_with_its_last_state_when_the_outermost_action_ends()
+    {
+        var game = Launch(withCounter: true);
+        var writes = 0;
+        game.Runtime.Log.LineWritten += line => writes += line.Text == "SAVING COMPLETE" ? 1 : 0;
+
+        using (SaveTransaction.Begin(game.Runtime))
+        {
+            game.Counter!.RestoreState(1);
+            game.Wrapper.Save();
+            using (SaveTransaction.Begin(game.Runtime))
+            {
+                game.Counter.RestoreState(2);
+                game.Wrapper.Save();
+            }
+            Assert.Equal(0, writes);
+            Assert.False(File.Exists(SavePath));
+            game.Counter.RestoreState(3);
+        }
+
+        Assert.Equal(1, writes);
+        var saved = NrbfSerializer.Deserialize<Dictionary<string, object?>>(File.ReadAllBytes(SavePath));
+        Assert.Equal(3, ((Dictionary<string, object?>)saved["player"]!)["Kestavel.KVUtility.Status.DeathCounter"]);
+        game.Wrapper.Save();
+        Assert.Equal(2, writes);
+    }
+
+    [Fact]
     public void Entities_round_trip_and_an_absent_entity_keeps_its_entry()
     {
         var first = Launch(withCounter: true);
