@@ -10,8 +10,8 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// The kill cinematics: a character's (the shot leaves the barrel, the camera rides just behind the bullet, the
-/// death in half speed) and an explosive's (the shot, then the blast watched from afar); the scene's time scale and
-/// the letterbox bars that slide in while time is slow.
+/// death in half speed) and an explosive's (the shot and the ride beside the bullet, then the blast watched from
+/// afar); the scene's time scale and the letterbox bars that slide in while time is slow.
 /// </summary>
 public static class KillCinematicPrefabs
 {
@@ -54,9 +54,7 @@ public static class KillCinematicPrefabs
         var root = new SceneObject(runtime, "Character Kill Cinematic", parent);
         var cinematic = root.AddComponent<ShootCinematic>();
         cinematic.motions.Add(Motion<FireSlowMotion>(root, "Fire", BehindBullet));
-        var ride = Motion<BulletSlowMotion>(root, "Bullet", BehindBullet);
-        ride.speedBasedOnDistance = ride.AddComponent<SpeedBasedOnDistance>();
-        cinematic.motions.Add(ride);
+        cinematic.motions.Add(BulletRide(root, BehindBullet));
         cinematic.motions.Add(Motion<DeathSlowMotion>(root, "Death", Vector3.Zero));
         return root;
     }
@@ -66,10 +64,19 @@ public static class KillCinematicPrefabs
         var root = new SceneObject(runtime, "Explosive Kill Cinematic", parent);
         var cinematic = root.AddComponent<ShootCinematic>();
         cinematic.motions.Add(Motion<FireSlowMotion>(root, "Fire", BesideBullet));
+        cinematic.motions.Add(BulletRide(root, BesideBullet));
         var blast = Motion<ExplosiveSlowMotion>(root, "Blast", Vector3.Zero);
         blast.virtualCamera!.Transform.LocalPosition = new Vector3(2f, 3f, -4f);
         cinematic.motions.Add(blast);
         return root;
+    }
+
+    /// <summary>The camera rides with the bullet, slowing as it nears the point it was fired at.</summary>
+    private static BulletSlowMotion BulletRide(SceneObject root, Vector3 followOffset)
+    {
+        var ride = Motion<BulletSlowMotion>(root, "Bullet", followOffset);
+        ride.speedBasedOnDistance = ride.AddComponent<SpeedBasedOnDistance>();
+        return ride;
     }
 
     private static T Motion<T>(SceneObject root, string name, Vector3 followOffset) where T : MotionABS, new()

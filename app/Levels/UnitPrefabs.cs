@@ -65,7 +65,7 @@ public static class UnitPrefabs
             var body = BodyOf(kind);
             runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body });
         }
-        runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f) });
+        runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f), isSound = true });
         foreach (var puzzle in PuzzlePrefabs.Kinds)
         {
             var body = PuzzlePrefabs.Address(puzzle);
@@ -137,6 +137,7 @@ public static class UnitPrefabs
         Shapes.Add(t, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.62f, 0.12f, 0.62f), Shapes.Hex(UnitLook.HazardYellow));
         var barrel = AddTarget<ExplosiveTargetable>(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f, withHitPoint: false);
         barrel._interactionPoint = root.AddComponent<ExplosiveInteractionPoint>();
+        barrel._myDeathCinematic = runtime.Assets.Require<WeaponShootEventChannelSO>(TargetChannelPaths.AIShootCinematic);
         var destructor = root.AddComponent<ExplosiveDestructor>();
         destructor._explosionData = new ExplosionData
         {

@@ -9,8 +9,9 @@ using Kestavel.Game.Gameplay.Weapons;
 namespace Kestavel.Game.World.Targets;
 
 /// <summary>
-/// The explosion of an explosive: finds the targets touching a sphere around it, damages each by its distance, pushes
-/// their bodies and every loose body in reach, shows the blast and reports the living enemies it catches.
+/// The explosion of an explosive: finds the targets touching a sphere around it, damages each by the distance of its
+/// nearest collider, frees and pushes their bodies and every loose body in reach, shows the blast, plays its sound
+/// through the sound manager and reports the targets the blast kills.
 /// </summary>
 public class ExplosiveDestructor : Component
 {
@@ -35,7 +36,10 @@ public class ExplosiveDestructor : Component
 
     public IReadOnlyList<ExplosionTargetData> DetectedTargets => _detectedTargets;
 
-    /// <summary>The living targets other than players and explosives whose colliders touch the sphere; each is reported as caught.</summary>
+    /// <summary>
+    /// One entry per target whose colliders touch the sphere, at its collider nearest the centre; answers the living
+    /// targets other than players and explosives that the blast's damage there will kill.
+    /// </summary>
     public virtual List<Targetable> ExplosionTargetDetection(Targetable? myTargetable)
     {
         _detectedTargets.Clear();
@@ -46,25 +50,35 @@ public class ExplosiveDestructor : Component
         {
             var collider = _overlaps[i];
             var target = TargetOf(collider);
-            if (target is null || !target.EffectsFromExplosives || target == myTargetable || _result.Contains(target) || Caught(target))
+            if (target is null || !target.EffectsFromExplosives || target == myTargetable)
             {
                 continue;
             }
-            var toTarget = target.Transform.Position - centre;
-            var direction = toTarget.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(toTarget);
-            _detectedTargets.Add(new ExplosionTargetData(target, direction, collider.ClosestPoint(centre)));
-            if (target.TargetableType is TargetableType.Player or TargetableType.Explosive || target.AmIDead)
+            var point = collider.ClosestPoint(centre);
+            var caught = IndexOf(target);
+            if (caught < 0)
             {
-                continue;
+                var toTarget = target.Transform.Position - centre;
+                var direction = toTarget.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(toTarget);
+                _detectedTargets.Add(new ExplosionTargetData(target, direction, point));
             }
-            _onExplosiveKillTarget?.RaiseEvent(target);
-            _result.Add(target);
+            else if (Vector3.DistanceSquared(point, centre) < Vector3.DistanceSquared(_detectedTargets[caught].hitPoint, centre))
+            {
+                _detectedTargets[caught] = _detectedTargets[caught] with { hitPoint = point };
+            }
+        }
+        foreach (var entry in _detectedTargets)
+        {
+            if (IsKill(entry.target) && entry.target.MyHealth is { } health && health.CurrentHealth <= DamageAt(entry.hitPoint))
+            {
+                _result.Add(entry.target);
+            }
         }
         _targetsDetected = true;
         return _result;
     }
 
-    /// <summary>The explosion and its sound; a detection made earlier is used as it is, its reports not repeated.</summary>
+    /// <summary>The explosion and its sound; a detection made earlier is used as it is.</summary>
     public void Destruct(Targetable? myTargetable)
     {
         if (!_targetsDetected)
@@ -73,10 +87,10 @@ public class ExplosiveDestructor : Component
         }
         ShowBlast();
         BlowUpAllDetectedTargets();
-        _explosionAudio?.Play(_audioSource);
+        SoundManager.instance?.PlayAudioEvent(_audioSource, _explosionAudio);
     }
 
-    /// <summary>Damage falling off with distance to each caught target, then a push on every body in reach.</summary>
+    /// <summary>Damage falling off with distance to each caught target, reporting those it kills, then a push on every body in reach.</summary>
     public virtual void BlowUpAllDetectedTargets()
     {
         var data = _explosionData ?? new ExplosionData();
@@ -88,10 +102,22 @@ public class ExplosiveDestructor : Component
             var entry = _detectedTargets[i];
             _detectedTargets.RemoveAt(i);
             var target = entry.target;
-            target.MyHealth?.TakeDamage(data.damage * Falloff(entry.hitPoint, centre, radius), Owner, target.MyChest);
-            if (target.MyChest is { } chest && (target is not AIHumanTargetable || _useForceOnAI) && _pushed.Add(chest))
+            if (target.MyHealth is { } health)
             {
-                chest.IsKinematic = false;
+                var alive = !health.AmIDead;
+                health.TakeDamage(DamageAt(entry.hitPoint), Owner, target.MyChest);
+                if (alive && health.AmIDead && IsKill(target))
+                {
+                    _onExplosiveKillTarget?.RaiseEvent(target);
+                }
+            }
+            if (target.MyChest is not { } chest)
+            {
+                continue;
+            }
+            chest.IsKinematic = false;
+            if (_pushed.Add(chest) && (target is not AIHumanTargetable || _useForceOnAI))
+            {
                 Push(chest, entry, data);
             }
         }
@@ -117,16 +143,22 @@ public class ExplosiveDestructor : Component
     public static float Falloff(Vector3 point, Vector3 centre, float radius) =>
         radius <= 0f ? 1f : Math.Clamp(1f - Vector3.Distance(point, centre) / radius, 0f, 1f);
 
-    private bool Caught(Targetable target)
+    /// <summary>The blast's damage at a point of the sphere.</summary>
+    private float DamageAt(Vector3 point) => (_explosionData?.damage ?? new ExplosionData().damage) * Falloff(point, Transform.Position, Radius);
+
+    /// <summary>A target whose death by the blast counts as a kill: anything but a player or an explosive.</summary>
+    private static bool IsKill(Targetable target) => target.TargetableType is not (TargetableType.Player or TargetableType.Explosive);
+
+    private int IndexOf(Targetable target)
     {
-        foreach (var entry in _detectedTargets)
+        for (var i = 0; i < _detectedTargets.Count; i++)
         {
-            if (entry.target == target)
+            if (_detectedTargets[i].target == target)
             {
-                return true;
+                return i;
             }
         }
-        return false;
+        return -1;
     }
 
     private void ShowBlast()

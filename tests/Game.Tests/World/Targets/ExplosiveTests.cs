@@ -43,22 +43,46 @@ public sealed class ExplosiveTests : IDisposable
     }
 
     [Fact]
-    public void Detection_catches_what_touches_the_sphere_not_what_lies_along_a_diagonal_and_reports_it_once()
+    public void Detection_catches_what_touches_the_sphere_not_what_lies_along_a_diagonal_and_reports_only_what_the_blast_kills()
     {
         var barrel = Barrel("Barrel", Vector3.Zero);
-        var near = Enemy("Near", new Vector3(-2f, 0f, 0f));
+        var near = Enemy("Near", new Vector3(-2f, 0f, 0f), chest: true);
+        var survivor = Enemy("Survivor", new Vector3(2f, 0f, 0f));
         var diagonal = Enemy("Diagonal", new Vector3(10f, 10f, 10f));
-        var alive = new List<Targetable> { near };
 
-        Assert.True(barrel.IsMyDeathFinishingGame(alive));
+        Assert.True(barrel.IsMyDeathFinishingGame([near]));
+        Assert.False(barrel.IsMyDeathFinishingGame([near, survivor]));
         Assert.False(barrel.IsMyDeathFinishingGame([near, diagonal]));
-        _reports.Clear();
-        barrel.IsMyDeathFinishingGame(alive);
+        Assert.Empty(_reports);
         barrel.MyHealth!.KillMe();
 
         Assert.Equal(["Near"], _reports);
-        Assert.Equal(1300f, near.MyHealth!.CurrentHealth, 1);
+        Assert.True(near.AmIDead);
+        Assert.Equal(1300f, survivor.MyHealth!.CurrentHealth, 1);
         Assert.Equal(2000f, diagonal.MyHealth!.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_character_is_hurt_by_its_limb_nearest_the_blast_and_its_chest_is_freed_even_when_it_is_not_pushed()
+    {
+        var barrel = Barrel("Barrel", Vector3.Zero);
+        barrel._explosiveDestructor!._useForceOnAI = false;
+        var enemy = Enemy("Enemy", new Vector3(5.2f, 0f, 0f), chest: true);
+        _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var hand = new SceneObject(_world.Runtime, "Hand", enemy.Transform);
+            hand.Transform.Position = new Vector3(1.5f, 0f, 0f);
+            hand.AddComponent<SphereCollider>().Radius = 0.5f;
+            hand.AddComponent<TargetableHitPoint>()._targetable = enemy;
+            return hand;
+        });
+
+        barrel.MyHealth!.KillMe();
+
+        Assert.True(enemy.AmIDead, $"the hand 1 from the blast takes 800: {enemy.MyHealth!.CurrentHealth} left");
+        Assert.Equal(["Enemy"], _reports);
+        Assert.False(enemy.MyChest!.IsKinematic);
+        Assert.Equal(Vector3.Zero, enemy.MyChest.Velocity);
     }
 
     [Fact]
@@ -118,7 +142,8 @@ public sealed class ExplosiveTests : IDisposable
     [Fact]
     public void A_breakable_explosive_blows_on_its_third_piece_with_its_sound_hurting_what_is_near_and_throwing_its_pieces()
     {
-        var audio = new SimpleAudioEvent { clips = ["explosion"] };
+        _world.Spawn<SoundManager>("Sound");
+        var audio = new SimpleAudioEvent { clips = ["explosion"], isSound = true };
         var enemy = Enemy("Enemy", new Vector3(3f, 0f, 0f));
         var (controller, pieces) = MeshExplosive(audio);
         _world.Host.Step();
@@ -134,7 +159,7 @@ public sealed class ExplosiveTests : IDisposable
         points[2].OnBulletHit(Bullet(1f), default);
 
         Assert.True(enemy.MyHealth!.CurrentHealth < 2000f);
-        Assert.Equal(["Enemy"], _reports);
+        Assert.Empty(_reports);
         Assert.All(pieces, p => Assert.True(!p.IsKinematic && p.Velocity.LengthSquared() > 0f));
         Assert.Contains(_world.Runtime.Scenes.FindAll<AudioSource>(), a => a.ClipName == "explosion");
     }
