@@ -58,7 +58,7 @@ public abstract class UIMoneyTransferer : Component
             }
             if (_moneyText is not null)
             {
-                _moneyText.Content = ((int)(money + pricing.price * Math.Clamp(progress, 0f, 1f))).ToString(CultureInfo.InvariantCulture);
+                _moneyText.Content = CurrencyAmounts.Saturate(money + (double)pricing.price * Math.Clamp(progress, 0f, 1f)).ToString(CultureInfo.InvariantCulture);
             }
             yield return null;
         }

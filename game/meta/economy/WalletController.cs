@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Save;
 
@@ -52,7 +53,7 @@ public abstract class WalletController : Component, ISaveable, IWallet
         {
             return;
         }
-        _wallet![key] += value;
+        _wallet![key] = Within(key, (long)_wallet[key] + value);
         OnCurrencyUpdated(key, _wallet[key]);
     }
 
@@ -63,7 +64,7 @@ public abstract class WalletController : Component, ISaveable, IWallet
             return false;
         }
         var key = FindMatchType(currency)!;
-        _wallet![key] -= value;
+        _wallet![key] = Within(key, (long)_wallet[key] - value);
         OnCurrencyUpdated(key, _wallet[key]);
         return true;
     }
@@ -97,6 +98,17 @@ public abstract class WalletController : Component, ISaveable, IWallet
             }
         }
         return null;
+    }
+
+    /// <summary>The new amount, held at the end of the range it would pass, with a line when it does.</summary>
+    private int Within(CurrencyTypeSO currency, long amount)
+    {
+        var kept = CurrencyAmounts.Saturate(amount);
+        if (kept != amount)
+        {
+            Runtime.Log.Warning($"The wallet's {currency.AssetPath} would reach {amount.ToString(CultureInfo.InvariantCulture)}, past the range of amounts; it stays at {kept.ToString(CultureInfo.InvariantCulture)}.");
+        }
+        return kept;
     }
 
     protected override void OnAwake()

@@ -7,6 +7,7 @@ namespace Kestavel.Game.Meta.Shop;
 public class PricingData
 {
     public CurrencyTypeSO? currencyType;
+    [JsonConverter(typeof(ContentAmountConverter))]
     public int price;
 
     [JsonConstructor]

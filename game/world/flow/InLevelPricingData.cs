@@ -1,3 +1,4 @@
+using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.World.Flow;
@@ -11,9 +12,9 @@ public class InLevelPricingData
     public int killCount;
     public int headShotKillCount;
 
-    public int TotalKillReward => killReward.price * killCount;
+    public int TotalKillReward => CurrencyAmounts.Product(killReward.price, killCount);
 
-    public int TotalHeadShotReward => headShotReward.price * headShotKillCount;
+    public int TotalHeadShotReward => CurrencyAmounts.Product(headShotReward.price, headShotKillCount);
 
     public int TotalLevelCompleteReward => levelCompleteReward.price;
 }

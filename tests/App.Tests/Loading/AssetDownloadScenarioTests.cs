@@ -82,6 +82,24 @@ public sealed class AssetDownloadScenarioTests
         Assert.Contains("Levels", File.ReadAllText(Path.Combine(second.DataPath, "asset-packs.json")), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("assetPacks.download", "its download made no progress for")]
+    [InlineData("assetPacks", "its state query had no answer within")]
+    public void A_pack_store_that_never_answers_ends_each_interface_pack_with_a_line_after_its_answer_window_and_the_game_goes_on(string client, string awaited)
+    {
+        var silent = $$"""{ "clients": { "{{client}}": { "outcome": "never" } } }""";
+        var windowFrames = (int)(KestaAssetDownloader.DefaultAnswerSeconds * 60f) + 10;
+        using var game = GameScenario.Boot(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { [VendorSettings.FileName] = silent } });
+
+        game.StepUntil(() => game.InGame, GameScenario.StartupFrameBound + 2 * windowFrames, "the game after the stalled downloads");
+
+        var line = $"({awaited} {KestaAssetDownloader.DefaultAnswerSeconds:0} s); it is fetched again later.";
+        Assert.Equal(["UI", "Icons"], game.Warnings.Where(w => w.EndsWith(line, StringComparison.Ordinal)).Select(w => w.Split('"')[1]).Take(2));
+        game.StepUntil(() => game.LevelPlayable(0), GameScenario.StartupFrameBound, "level 1 playable");
+        Assert.Empty(Downloaded<LevelDownloader>(game));
+        Assert.Empty(game.Errors);
+    }
+
     private static List<int> Downloaded<T>(GameScenario game) where T : AssetDownloader => game.Runtime.Scenes.FindFirst<T>()?._downloadedDataIndexes ?? [];
 
     private static List<string> Downloads(GameScenario game) =>

@@ -39,6 +39,47 @@ public sealed class WalletTests
         Assert.Equal(charged ? [(Coin, left)] : [], announced);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 100, false, int.MaxValue)]
+    [InlineData(int.MaxValue - 50, 100, false, int.MaxValue)]
+    [InlineData(-10, int.MinValue, false, int.MinValue)]
+    [InlineData(10, int.MaxValue, true, int.MaxValue)]
+    public void An_amount_that_would_pass_the_range_stays_at_its_end_with_one_line_instead_of_wrapping(int held, int change, bool byRemove, int left)
+    {
+        using var world = new GameWorld();
+        var lines = new List<string>();
+        world.Runtime.Log.LineWritten += line => lines.Add(line.Text);
+        var wallet = Wallet(world);
+        wallet.Add(Coin, held);
+
+        if (byRemove)
+        {
+            Assert.True(wallet.Remove(Coin, -change));
+        }
+        else
+        {
+            wallet.Add(Coin, change);
+        }
+
+        Assert.Equal(left, wallet.GetCurrencyValue(Coin));
+        Assert.Single(lines, l => l.Contains("past the range of amounts", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_reward_in_content_past_the_range_of_amounts_is_refused_with_a_line_and_the_rest_of_its_file_loads()
+    {
+        using var world = new GameWorld();
+        var lines = new List<string>();
+        world.Runtime.Log.LineWritten += line => lines.Add(line.Text);
+        const string json = """{ "pricingDatas": [ { "price": 3000000000 }, { "price": 150 }, { "price": -2147483649 } ] }""";
+
+        var rewards = System.Text.Json.JsonSerializer.Deserialize<Kestavel.Game.Meta.Shop.PricingDataList>(json, Kestavel.Engine.Assets.DataAssetStore.JsonOptions)!;
+
+        Assert.Equal([0, 150, 0], rewards.pricingDatas.Select(p => p.price));
+        Assert.Equal(2, lines.Count(l => l.Contains("in the content is past the range of amounts", StringComparison.Ordinal)));
+        Assert.Throws<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Kestavel.Game.Meta.Shop.PricingData>("""{ "price": 1.5 }""", Kestavel.Engine.Assets.DataAssetStore.JsonOptions));
+    }
+
     [Fact]
     public void A_currency_the_wallet_does_not_list_is_never_held()
     {
