@@ -5,8 +5,9 @@ namespace Kestavel.App.Levels;
 
 /// <summary>
 /// Reads level descriptions from "content/Levels/Level_NNN.json". A description that does not parse or does not hold
-/// together (no path, no stage, a firing position off the path, an unknown location or prop) logs the reason and
-/// gives a default layout, so the level still plays.
+/// together (no path, no stage, a stage without an enemy, a firing position off the path, an unknown location or
+/// prop, a size past <see cref="ContentLimits"/>) logs the reason once per run and gives a default layout, so the
+/// level still plays.
 /// </summary>
 public static class LevelLibrary
 {
@@ -24,7 +25,10 @@ public static class LevelLibrary
         {
             return read!;
         }
-        runtime.Log.Error($"Level {SceneName(index)} has a bad description ({failure}); using the default layout.");
+        if (runtime.Registry.GetOrCreate(typeof(LevelLibrary), "Reported", static () => new HashSet<int>()).Add(index))
+        {
+            runtime.Log.Error($"Level {SceneName(index)} has a bad description ({failure}); using the default layout.");
+        }
         return DefaultLayout(index);
     }
 
@@ -43,11 +47,19 @@ public static class LevelLibrary
         {
             return "there is no stage";
         }
-        foreach (var stage in level.stages)
+        var tooLarge = ContentLimits.TooMany(level.playerPath, ContentLimits.MaxPathPoints, "firing positions")
+            ?? ContentLimits.TooMany(level.stages, ContentLimits.MaxStages, "stages")
+            ?? ContentLimits.TooMany(level.props, ContentLimits.MaxProps, "props")
+            ?? ContentLimits.TooMany(level.hazards, ContentLimits.MaxHazards, "hazards");
+        if (tooLarge is not null)
         {
-            if (stage?.spawns is null || stage.firingPosition < 0 || stage.firingPosition >= level.playerPath.Count)
+            return tooLarge;
+        }
+        for (var s = 0; s < level.stages.Count; s++)
+        {
+            if (StageProblem(level.stages[s], level.playerPath.Count) is { } problem)
             {
-                return "a stage has no spawns or a firing position off the path";
+                return $"stage {s + 1} {problem}";
             }
         }
         foreach (var prop in level.props ?? [])
@@ -58,6 +70,23 @@ public static class LevelLibrary
             }
         }
         return null;
+    }
+
+    private static string? StageProblem(StageDescription? stage, int pathPoints)
+    {
+        if (stage?.spawns is null || stage.firingPosition < 0 || stage.firingPosition >= pathPoints)
+        {
+            return "has no spawns or a firing position off the path";
+        }
+        if (ContentLimits.TooMany(stage.spawns, ContentLimits.MaxSpawnsPerStage, "spawns") is { } tooMany)
+        {
+            return "holds " + tooMany;
+        }
+        if (stage.spawns.Any(s => s is null || ContentLimits.TooMany(s.path, ContentLimits.MaxBystanderPathPoints, "path points") is not null))
+        {
+            return $"has an empty spawn or a path of more than {ContentLimits.MaxBystanderPathPoints} points";
+        }
+        return stage.spawns.Any(s => s.kind is UnitKind.Enemy or UnitKind.Boss or UnitKind.HorseRider) ? null : "holds no enemy, so it could never end";
     }
 
     /// <summary>A small level that always builds: one firing position on the city roofs, two enemies behind cover.</summary>

@@ -39,16 +39,34 @@ public sealed class LevelSceneTests
     [InlineData("{ \"index\": 0, \"location\": \"Moon\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [] }] }")]
     [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 3, \"spawns\": [] }] }")]
     [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"move\": \"fly\", \"spawns\": [] }] }")]
-    public void A_bad_description_logs_and_plays_the_default_layout(string json)
+    [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [] }] }")]
+    [InlineData("{ \"index\": 0, \"location\": \"Forest\", \"playerPath\": [{ \"position\": [0, 0, 0] }], \"stages\": [{ \"firingPosition\": 0, \"spawns\": [{ \"kind\": \"Enemy\" }] }, { \"firingPosition\": 0, \"spawns\": [{ \"kind\": \"Civilian\" }, { \"kind\": \"Hostage\" }] }] }")]
+    public void A_bad_description_logs_once_and_plays_the_default_layout(string json) => AssertDefaultLayout(json);
+
+    [Theory]
+    [InlineData(ContentLimits.MaxSpawnsPerStage + 1, "stage 1 holds 65 spawns, more than 64")]
+    [InlineData(40_000, "bytes, more than 1048576")]
+    public void A_description_past_the_content_bounds_is_refused_with_its_line_and_plays_the_default_layout(int enemies, string reason)
+    {
+        var spawns = string.Join(", ", Enumerable.Repeat("""{ "kind": "Enemy", "pose": { "position": [0, 0, 20] } }""", enemies));
+        var json = $$"""{ "index": 0, "location": "Forest", "playerPath": [{ "position": [0, 0, 0] }], "stages": [{ "firingPosition": 0, "spawns": [{{spawns}}] }] }""";
+
+        Assert.Contains(reason, AssertDefaultLayout(json), StringComparison.Ordinal);
+    }
+
+    /// <summary>Plays level 1 from the description; asserts its one line and the default layout and answers the line.</summary>
+    private static string AssertDefaultLayout(string json)
     {
         using var content = new LevelContent();
         File.WriteAllText(Path.Combine(content.Folder, LevelLibrary.RelativePath(0)), json);
         using var play = new LevelPlay(0, content.Folder);
+        play.Runtime.Assets.Require<LevelScenesSO>(LevelScenesSO.ConfigPath);
 
-        Assert.Contains(play.Errors, e => e.Contains("Level_000 has a bad description", StringComparison.Ordinal));
+        var line = Assert.Single(play.Errors, e => e.Contains("Level_000 has a bad description", StringComparison.Ordinal));
         var spawners = play.Find<StageUnitLoader>().unitsToLoad;
         Assert.Equal(LevelLibrary.DefaultLayout(0).stages[0].spawns.Count, spawners.Count);
         Assert.All(spawners, s => Assert.NotNull(s.MyTargetable));
+        return line;
     }
 
     [Fact]

@@ -39,6 +39,27 @@ public sealed class StageSpawnCountTests
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_table_count_of_no_enemy_for_a_stage_is_refused_with_one_line_and_the_stage_spawns_its_enemies_and_ends(int enemies)
+    {
+        using var content = new LevelContent();
+        var file = Path.Combine(content.Folder, "Config", "LevelEnemyCountConfig.json");
+        var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        table["defaultLevelStageUnitCountDatas"]![0]!["stageUnitCountDatas"]![0]!["unitCountData"]!["aiCount"] = enemies;
+        File.WriteAllText(file, table.ToJsonString());
+        using var play = new LevelPlay(0, content.Folder);
+
+        var stage = play.Find<StageController>().stages[0];
+        Assert.NotEmpty(stage.TargetsAlive);
+        play.KillStage(stage);
+        play.Host.StepSeconds(2.1f);
+
+        Assert.Equal(1, play.Find<StageController>().CompletedStageCount);
+        Assert.Single(play.Runtime.Log.Recent(), l => l.Text.Contains($"counts {enemies} enemies for level 1 stage 1", StringComparison.Ordinal));
+    }
+
     private static List<UnitLoader> Expected<T>(StageUnitLoader loader, int count) where T : UnitLoader =>
         loader.unitsToLoad.Where(u => u.GetType() == typeof(T)).Take(count).ToList();
 
