@@ -8,8 +8,10 @@ namespace Kestavel.App.Startup;
 
 /// <summary>
 /// Answers the consent questions for the player when the command line says so, as the player would: it taps the
-/// accept or deny button of the consent platform's open layer, or of the in-game prompt, through the pointer. Once an
-/// answer is stored and nothing asks any more, it goes, so later choices (the settings' second layer) stay the player's.
+/// accept or deny button of the consent platform's open layer, or of the in-game prompt, through the pointer. It answers
+/// whenever the start-up's consent step asks, also when an answer was stored by an earlier launch (the platform asks
+/// again when its own stored answer is damaged or gone). Once that step has ended with an answer stored and nothing
+/// asks any more, it goes, so later choices (the settings' second layer) stay the player's.
 /// </summary>
 public sealed class ConsentAnswerer : Component
 {
@@ -22,6 +24,7 @@ public sealed class ConsentAnswerer : Component
 
     private float _sinceTap = TapIntervalSeconds;
     private bool _toldNoRefusal;
+    private bool _consentStepEnded;
 
     /// <summary>For accept or deny, puts an answerer into the world before its first scene; ask leaves the player to answer.</summary>
     public static void Install(Runtime runtime, ConsentChoice choice)
@@ -39,6 +42,8 @@ public sealed class ConsentAnswerer : Component
         });
     }
 
+    protected override void OnAwake() => DataUsageConsentManager.Instance.WhenReady(_ => _consentStepEnded = true);
+
     protected override void OnUpdate()
     {
         _sinceTap += Runtime.Clock.UnscaledDeltaTime;
@@ -48,7 +53,7 @@ public sealed class ConsentAnswerer : Component
             return;
         }
         var button = AnswerButton(out var asking);
-        if (!asking && DataUsageConsentManager.UserConsent != UserResponse.Unknown)
+        if (!asking && _consentStepEnded && DataUsageConsentManager.UserConsent != UserResponse.Unknown)
         {
             Owner.Destroy();
             return;

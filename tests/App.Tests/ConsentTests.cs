@@ -21,6 +21,43 @@ public sealed class ConsentTests
         Assert.Null(game.Runtime.Scenes.FindFirst<ConsentAnswerer>());
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    [InlineData("unanswered")]
+    public void On_a_data_folder_used_before_the_command_line_answer_applies_whenever_the_platform_asks_again(string platformState)
+    {
+        var options = new GameScenarioOptions { Consent = ConsentChoice.Accept, DataFolder = Path.Combine(Path.GetTempPath(), "kestavel-scenarios", Guid.NewGuid().ToString("N")) };
+        GameScenario.BootIntoGame(options).Dispose();
+        var platformFile = Path.Combine(options.DataFolder, ConsentPlatform.FileName);
+        Assert.True(File.Exists(platformFile));
+        switch (platformState)
+        {
+            case "damaged":
+                File.WriteAllText(platformFile, "{ \"consent\": ");
+                break;
+            case "missing":
+                File.Delete(platformFile);
+                break;
+            default:
+                File.WriteAllText(Path.Combine(options.DataFolder, VendorSettings.FileName), $$"""{ "clients": { "{{ConsentPlatform.ClientName}}": { "outcome": "never" } } }""");
+                break;
+        }
+
+        try
+        {
+            using var next = GameScenario.Boot(options);
+            next.StepUntilInGame(GameScenario.StartupFrameBound + (int)(DataUsageConsentManager.GeolocationTimeoutSeconds * 60f));
+
+            AssertConsentEverywhere(next.Runtime, UserResponse.Yes);
+            Assert.Null(next.Runtime.Scenes.FindFirst<ConsentDialogView>());
+        }
+        finally
+        {
+            Directory.Delete(options.DataFolder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Asked_the_platform_layer_waits_for_the_player_whose_deny_is_stored_everywhere()
     {
