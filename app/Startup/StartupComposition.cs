@@ -1,3 +1,4 @@
+using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Sdk.Bridges;
 using Kestavel.Sdk.Hamper;
@@ -57,6 +58,7 @@ public static class StartupComposition
         clients.Attribution = new AdjustAttribution();
 
         var steps = StartupSteps.Current;
+        steps.SplashFollowers = [GameScenes.PrivacyIndex, GameScenes.BootstrapIndex];
         steps.RemoteConfigRegistrar = Zephyr.RegisterConfig;
         steps.Consent = static () => new ConsentAnswers(
             DataUsageConsentManager.UserConsent == Kestavel.Sdk.Services.Consent.UserResponse.Yes, DataUsageConsentManager.IsGDPRRequired, DataUsageConsentManager.IsCCPARequired);

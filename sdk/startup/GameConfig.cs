@@ -1,3 +1,4 @@
+using Kestavel.Sdk.Keystone.Startup;
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Kestavel.Engine;
@@ -73,13 +74,16 @@ public sealed class GameConfig : DataAsset, IRemoteConfigurable
         RemoteField.Of(nameof(TestDeviceIds), new RemoteSetting(TestDeviceIdsKey, ParserType: Parser.JSON), () => TestDeviceIds, v => TestDeviceIds = v),
     ];
 
-    /// <summary>A remote scene id is taken only when a scene is registered under that build index.</summary>
+    /// <summary>
+    /// A remote scene id is taken only when it names a scene of the build that can follow the splash; a refused one
+    /// is told whatever the log flags, as it changes how the next launch starts.
+    /// </summary>
     private void SetRemoteSceneId(int buildIndex)
     {
-        if (Runtime.Current.Scenes.Find(buildIndex) is null)
+        if (!StartupSteps.Current.CanFollowSplash(Runtime.Current.Scenes, buildIndex))
         {
-            this.Warning(string.Create(CultureInfo.InvariantCulture,
-                $"Remote {SceneIdKey} {buildIndex} names no scene in the build; keeping scene {sceneId}."));
+            Runtime.Current.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Remote {SceneIdKey} {buildIndex} names no scene in the build that can follow the splash; keeping scene {sceneId}."));
             return;
         }
         sceneId = buildIndex;

@@ -226,21 +226,24 @@ public sealed class GameInitializeManager : AsyncSingletonBehaviour<GameInitiali
     }
 
     /// <summary>
-    /// The configured game scene, or the first scene of the build after the splash when no scene has that build index,
-    /// so a bad configuration never holds the splash for good.
+    /// The configured game scene, or the usual scene after the splash when the build has no scene
+    /// of that index or that scene cannot follow the splash (a level, say), so a bad configuration never holds the
+    /// splash for good nor opens a bare level.
     /// </summary>
     private int GameSceneId()
     {
         var configured = Config.sceneId;
         var scenes = Runtime.Scenes;
-        if (scenes.Find(configured) is not null)
+        var steps = StartupSteps.Current;
+        if (steps.CanFollowSplash(scenes, configured))
         {
             return configured;
         }
         var splash = scenes.ActiveScene?.BuildIndex ?? -1;
-        var first = scenes.Definitions.FirstOrDefault(d => d.BuildIndex > splash)?.BuildIndex ?? configured;
+        var first = steps.FirstSplashFollower(scenes, splash) ?? configured;
+        var why = scenes.Find(configured) is null ? "is not in the build" : "cannot follow the splash";
         Logger.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Scene {configured} ({GameConfig.SceneIdKey}) is not in the build; opening scene {first} instead."));
+            $"Scene {configured} ({GameConfig.SceneIdKey}) {why}; opening scene {first} instead."));
         return first;
     }
 

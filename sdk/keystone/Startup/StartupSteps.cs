@@ -20,6 +20,28 @@ public sealed class StartupSteps
     /// <summary>The consent answers as the consent module holds them now.</summary>
     public Func<ConsentAnswers> Consent { get; set; } = static () => ConsentAnswers.None;
 
+    /// <summary>
+    /// The build indexes of the scenes that can follow the splash, the usual one first; null lets any scene of the build.
+    /// </summary>
+    public IReadOnlyList<int>? SplashFollowers { get; set; }
+
+    /// <summary>True when the build holds the scene and it can follow the splash.</summary>
+    public bool CanFollowSplash(Engine.Scenes.SceneManager scenes, int buildIndex) =>
+        scenes.Find(buildIndex) is not null && (SplashFollowers is null || SplashFollowers.Contains(buildIndex));
+
+    /// <summary>The scene opened in place of one that cannot follow the splash: the first follower the build holds, else the build's next scene after it.</summary>
+    public int? FirstSplashFollower(Engine.Scenes.SceneManager scenes, int splash)
+    {
+        foreach (var index in SplashFollowers ?? [])
+        {
+            if (scenes.Find(index) is not null)
+            {
+                return index;
+            }
+        }
+        return scenes.Definitions.FirstOrDefault(d => d.BuildIndex > splash && CanFollowSplash(scenes, d.BuildIndex))?.BuildIndex;
+    }
+
     public StartupStep this[StartupRole role]
     {
         get

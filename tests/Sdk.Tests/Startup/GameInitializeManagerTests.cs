@@ -117,15 +117,19 @@ public sealed class GameInitializeManagerTests
         Assert.Equal(expected, PlayerData.AppVersion);
     }
 
-    [Fact]
-    public void AGameSceneOutsideTheBuildIsLoggedAndTheFirstGameSceneOpensInstead()
+    [Theory]
+    [InlineData(42, "is not in the build")]
+    [InlineData(10, "cannot follow the splash")]
+    public void AGameSceneOutsideTheBuildOrOneThatCannotFollowTheSplashIsLoggedAndTheFirstGameSceneOpensInstead(int sceneId, string why)
     {
         using var chain = new ChainWorld();
-        chain.Config.sceneId = 42;
+        chain.World.Runtime.Scenes.Register(new Kestavel.Engine.Scenes.SceneDefinition(10, "Level", static _ => { }));
+        Kestavel.Sdk.Keystone.Startup.StartupSteps.Current.SplashFollowers = [ChainWorld.GameScene];
+        chain.Config.sceneId = sceneId;
 
         chain.Start();
 
-        Assert.Contains("[GAMEINITIALIZEMANAGER] Scene 42 (gameSceneId) is not in the build; opening scene 1 instead.", chain.World.Texts(LogLevel.Error));
+        Assert.Contains($"[GAMEINITIALIZEMANAGER] Scene {sceneId} (gameSceneId) {why}; opening scene 1 instead.", chain.World.Texts(LogLevel.Error));
         Assert.True(chain.GameSceneActive);
         Assert.Equal(1, chain.FinishedCount);
     }
