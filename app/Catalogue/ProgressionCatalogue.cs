@@ -18,8 +18,10 @@ public static class ProgressionCatalogue
         DeclareAll<TVLStatTypeSO>(assets, ProgressionPaths.StatTypes);
         assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
         assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.ShopCardBaseStats);
-        DeclareAll<ItemTypeSO>(assets, ProgressionPaths.ItemTypes);
-        DeclareAll<ItemSlotTypeSO>(assets, ProgressionPaths.SlotTypes);
+        assets.Declare<GunItemTypeSO>(ProgressionPaths.GunItemType);
+        assets.Declare<EquippableItemTypeSO>(ProgressionPaths.OutfitItemType);
+        assets.Declare<GunItemSlotTypeSO>(ProgressionPaths.GunSlot);
+        DeclareAll<ArmorItemSlotTypeSO>(assets, ProgressionPaths.OutfitSlots);
         DeclareAll<TVLItemModelTypeSO>(assets, ProgressionPaths.ModelTypes);
         DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Guns);
         DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);

@@ -22,9 +22,10 @@ public static class ProgressionPaths
 
     public static readonly string[] StatTypes = [AmmoStat, "Stats/Damage", "Stats/Zoom", "Stats/Stability"];
 
-    public static readonly string[] ItemTypes = ["Items/Types/Gun", "Items/Types/Outfit"];
+    public const string GunItemType = "Items/Types/Gun";
+    public const string OutfitItemType = "Items/Types/Outfit";
 
-    public static readonly string[] SlotTypes = [GunSlot, ShirtSlot, TrousersSlot, HatSlot];
+    public static readonly string[] OutfitSlots = [ShirtSlot, TrousersSlot, HatSlot];
 
     public static readonly string[] ModelTypes = ["Items/Models/Bolt", "Items/Models/Marksman", "Items/Models/Shirt", "Items/Models/Trousers", "Items/Models/Hat"];
 

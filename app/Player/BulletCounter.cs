@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
@@ -6,23 +5,18 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Meta.Screens;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Player;
 
 /// <summary>The bullets left, bottom left: a bullet icon and the number, its outline blinking red when few are left.</summary>
-public sealed class BulletCounter : Component
+public static class BulletCounter
 {
     /// <summary>Clear of the debug console's button in the bottom-left corner.</summary>
     public const float LeftInset = 110f;
 
-    public Text? count;
-    public IntEventChannelSO? onBulletCountChange;
-    public IntReturnEventChannelSO? onBulletsLeftRequested;
-
-    private readonly ChannelBindings _channels = new();
-
-    public static BulletCounter Build(Runtime runtime, UiRect parent)
+    public static BulletCountUIController Build(Runtime runtime, UiRect parent)
     {
         var assets = runtime.Assets;
         var outline = UiBuilder.Image(parent, "Bullets Outline", PanelLook.Cross, ImageShape.RoundedRectangle);
@@ -39,34 +33,15 @@ public sealed class BulletCounter : Component
         var number = UiBuilder.Text(pill.Rect, "Count", "0", 32f, Alignment.Right);
         number.Rect.Stretch(18f);
         number.Style = FontStyle.Bold;
-        var counter = pill.AddComponent<BulletCounter>();
-        counter.count = number;
-        counter.onBulletCountChange = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
-        counter.onBulletsLeftRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
+        var counter = pill.AddComponent<BulletCountUIController>();
+        counter._bulletText = number;
+        counter._onBulletChanged = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
+        counter._onBulletRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
         var low = pill.AddComponent<LowAmmoUIController>();
         low._lowAmmoOutline = outline;
-        low._onBulletChanged = counter.onBulletCountChange;
+        low._onBulletChanged = counter._onBulletChanged;
         low._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
         low._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         return counter;
-    }
-
-    protected override void OnEnabled()
-    {
-        _channels.Bind(onBulletCountChange, static c => ref c.OnEventRaised, Show);
-        if (onBulletsLeftRequested is not null)
-        {
-            Show(onBulletsLeftRequested.RaiseEvent());
-        }
-    }
-
-    protected override void OnDisabled() => _channels.Clear();
-
-    private void Show(int bullets)
-    {
-        if (count is not null)
-        {
-            count.Content = bullets.ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

@@ -46,7 +46,25 @@ public sealed class DuelScenarioTests
         Assert.Equal("1", CountOf(game, DuelHud.PlayerCountName));
 
         var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
-        game.StepUntil(() => !clock.IsRunning, 31 * 60, "time up");
+        game.StepUntil(() => clock.TimeLeft <= 10.3f, 31 * 60, "ten seconds left");
+        Assert.Equal("10", clock._timeText!.Content);
+        Assert.Equal(1f, clock._nearEndAnimation!.Scale.X);
+        var pulses = 0;
+        var wasPulsing = false;
+        while (clock.IsRunning)
+        {
+            game.Run(1);
+            var pulsing = clock._nearEndAnimation.Scale.X > 1.2f;
+            pulses += pulsing && !wasPulsing ? 1 : 0;
+            wasPulsing = pulsing;
+            if (clock.TimeLeft > GameTimeCountDown.NearEndSeconds)
+            {
+                Assert.Equal(0, pulses);
+            }
+            Assert.True(game.Frame - started < 31 * 60, "the clock ran past its time");
+        }
+        Assert.InRange(pulses, 11, 13);
+        Assert.Equal("0", clock._timeText.Content);
         Assert.InRange((game.Frame - started) / 60f, 29.9f, 30.2f);
         game.StepUntil(() => panel.ResultsSet, 60, "the results set without an interstitial");
         var player = referee.PlayerScore;

@@ -16,7 +16,7 @@ public sealed class BulletCounterTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), 900, "level 0 playable");
         var assets = game.Runtime.Assets;
-        var counter = game.Runtime.Scenes.FindFirst<BulletCounter>()!;
+        var counter = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Screens.BulletCountUIController>()!;
         var left = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested).RaiseEvent();
         counter.Owner.SetActive(false);
         assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(left - 2);
@@ -24,7 +24,7 @@ public sealed class BulletCounterTests
 
         counter.Owner.SetActive(true);
 
-        Assert.Equal((left - 2).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.count!.Content);
+        Assert.Equal((left - 2).ToString(System.Globalization.CultureInfo.InvariantCulture), counter._bulletText!.Content);
     }
 
     [Fact]

@@ -44,4 +44,23 @@ public sealed class ItemContentTests
         Assert.Empty(unlocks.Select(u => u.item).Intersect(rewards.OfType<ItemRewardSO>().Select(r => r.rewardGun)));
         Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat))!.TotalValue);
     }
+
+    [Fact]
+    public void The_shipped_item_and_slot_types_are_their_kinds_and_list_their_items()
+    {
+        using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
+        ChannelCatalogue.Declare(world.Runtime);
+        var assets = world.Runtime.Assets;
+        var guns = assets.Require<ItemTypeSO>(ProgressionPaths.GunItemType);
+        var outfits = assets.Require<ItemTypeSO>(ProgressionPaths.OutfitItemType);
+
+        Assert.IsType<GunItemTypeSO>(guns);
+        Assert.IsType<EquippableItemTypeSO>(outfits);
+        Assert.IsType<GunItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot));
+        Assert.All(ProgressionPaths.OutfitSlots, slot => Assert.IsType<ArmorItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(slot)));
+        Assert.Equal(ProgressionPaths.Guns.Select(p => assets.Require<TVLEquippableItemSO>(p).ID).Order(), ItemSO.GetFromType(guns).Select(i => i.ID).Order());
+        Assert.Equal(ProgressionPaths.Outfits.Length, ItemSO.GetFromType(outfits).Count);
+        Assert.Empty(ItemSO.GetFromType(new ResourceItemTypeSO()));
+        Assert.Empty(world.Errors);
+    }
 }

@@ -198,4 +198,27 @@ public sealed class DuelTests : IDisposable
     }
 
     private Targetable Target(int index) => _world.Spawn<Targetable>("Target " + index, t => t._health = t.Owner.AddComponent<Health>());
+
+    [Theory]
+    [InlineData(-3, 6f, 0)]
+    [InlineData(0, 6f, 0)]
+    [InlineData(1, 4f, 1)]
+    [InlineData(2, 3f, 2)]
+    [InlineData(3, 2f, 3)]
+    [InlineData(999, 2f, 999)]
+    [InlineData(5000, 2f, 999)]
+    public void The_players_lead_sets_the_opponents_pace_and_odds_class(int lead, float interval, int oddsClass) =>
+        Assert.Equal((interval, oddsClass), FakeMultiplayerOpponentController.PaceOf(lead));
+
+    [Theory]
+    [InlineData(0, true, 30, true)]
+    [InlineData(0, true, 31, false)]
+    [InlineData(0, false, 30, false)]
+    [InlineData(0, false, 31, true)]
+    [InlineData(1, true, 40, true)]
+    [InlineData(1, true, 41, false)]
+    [InlineData(1, false, 99, true)]
+    [InlineData(2, true, 99, true)]
+    public void A_weak_opponent_scores_less_often_than_a_strong_one_until_the_player_leads_by_two(int oddsClass, bool weak, int roll, bool scores) =>
+        Assert.Equal(scores, FakeMultiplayerOpponentController.Scores(oddsClass, weak, roll));
 }

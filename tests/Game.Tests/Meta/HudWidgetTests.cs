@@ -164,4 +164,45 @@ public sealed class HudWidgetTests : IDisposable
         pool.Owner.GetComponentsInChildren(shown);
         return shown;
     }
+
+    [Fact]
+    public void A_bullet_status_button_takes_presses_only_while_the_status_allows_and_stops_following_when_switched_off()
+    {
+        var status = new BoolEventChannelSO();
+        var button = new SceneObject(_world.Runtime, "Button").AddComponent<Button>();
+        var follower = _world.Spawn<ButtonManipulationController>("Follower", c =>
+        {
+            c._button = button;
+            c._onBulletStatusChanged = status;
+        });
+
+        status.RaiseEvent(false);
+        Assert.False(button.Interactable);
+        status.RaiseEvent(true);
+        Assert.True(button.Interactable);
+        follower.Enabled = false;
+        status.RaiseEvent(false);
+        Assert.True(button.Interactable);
+    }
+
+    [Fact]
+    public void A_camera_looking_label_turns_to_the_live_camera_and_follows_a_switch()
+    {
+        var director = _world.Spawn<Kestavel.Game.Gameplay.Camera.KestaCameraSwitcher>("Director");
+        var front = new SceneObject(_world.Runtime, "Front").AddComponent<Kestavel.Engine.Cameras.VirtualCamera>();
+        front.Transform.Position = new System.Numerics.Vector3(0f, 0f, 10f);
+        var side = new SceneObject(_world.Runtime, "Side").AddComponent<Kestavel.Engine.Cameras.VirtualCamera>();
+        side.Transform.Position = new System.Numerics.Vector3(10f, 0f, 0f);
+        var label = _world.Spawn<UICurrentCameraLooker>("Label");
+
+        director.SwitchCamera(front, 0f);
+        _world.Host.Step();
+        var toFront = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, label.Transform.Rotation);
+        director.SwitchCamera(side, 0f);
+        _world.Host.Step();
+        var toSide = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, label.Transform.Rotation);
+
+        Assert.True(System.Numerics.Vector3.Dot(toFront, System.Numerics.Vector3.UnitZ) > 0.99f, toFront.ToString());
+        Assert.True(System.Numerics.Vector3.Dot(toSide, System.Numerics.Vector3.UnitX) > 0.99f, toSide.ToString());
+    }
 }

@@ -120,4 +120,59 @@ public sealed class ItemSlotTests
         Assert.Equal(20, limited.Durability);
         Assert.Equal(3, unlimited.Durability);
     }
+
+    [Fact]
+    public void An_item_worn_out_to_no_durability_is_refused_with_its_warning_and_neither_shown_nor_counted()
+    {
+        using var world = new GameWorld();
+        var lines = new List<string>();
+        world.Runtime.Log.LineWritten += line => lines.Add(line.Text);
+        var (controller, stats) = Character(world, SlotType("gun"));
+        world.Host.Step();
+        var worn = new TVLEquippableItemSO
+        {
+            info = new ItemInfo { id = "worn", name = "Worn Rifle" },
+            maxDurability = 0,
+            equippedObjectGO = "Tests/Worn Rifle",
+            _statModifiers = [new StatTypeModifierData<TVLStatTypeSO> { statType = Ammo, modifier = new StatModifier(5f, StatModifierType.Flat) }],
+        };
+
+        worn.Equip(controller.Transform, null, null, stats);
+
+        Assert.Contains(EquippableItemSO<TVLStatTypeSO>.NoDurabilityWarning + "Worn Rifle", lines);
+        Assert.Null(worn.EquippedObject);
+        Assert.Equal(1f, stats.GetStat(Ammo)!.TotalValue);
+    }
+
+    [Theory]
+    [InlineData(false, 50, "single")]
+    [InlineData(true, 1, "small")]
+    [InlineData(true, 5, "small")]
+    [InlineData(true, 6, "large")]
+    [InlineData(true, 20, "large")]
+    [InlineData(true, 21, null)]
+    public void A_drop_takes_the_first_entry_large_enough_for_the_stack_or_the_first_entry_of_an_unstackable_item(bool stackable, int count, string? expected)
+    {
+        using var world = new GameWorld();
+        var item = new SimpleResourceItemSO
+        {
+            convenienceInfo = new ItemConvenienceInfo { stackable = stackable, maxStack = 20 },
+            dropObjectDatas = stackable
+                ? [new DropObjectData { stackCount = 5, dropObject = "small" }, new DropObjectData { stackCount = 20, dropObject = "large" }, new DropObjectData { stackCount = 10, dropObject = "middle" }]
+                : [new DropObjectData { stackCount = 1, dropObject = "single" }, new DropObjectData { stackCount = 99, dropObject = "other" }],
+        };
+
+        Assert.Equal(expected, item.GetDropObject(count));
+        Assert.Null(new SimpleResourceItemSO().GetDropObject(1));
+    }
+
+    [Fact]
+    public void A_resource_item_is_better_only_than_an_item_of_a_lower_level()
+    {
+        var resource = new SimpleResourceItemSO();
+
+        Assert.Equal(0, resource.Level);
+        Assert.False(resource.AmIBetter(new SimpleResourceItemSO()));
+        Assert.False(resource.AmIBetter(new TVLEquippableItemSO { level = 1 }));
+    }
 }

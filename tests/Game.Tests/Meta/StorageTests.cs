@@ -175,4 +175,27 @@ public sealed class StorageTests
         Assert.Equal([4, 2], Stacks(storage));
         Assert.Equal(8, storage.Items.Sum(s => s.Stacker.TotalStack));
     }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 8)]
+    [InlineData(3, 8)]
+    public void An_upgradeable_storage_takes_the_slot_count_of_its_level_or_the_last_one_past_the_table(int level, int slots)
+    {
+        using var world = new GameWorld();
+        var levels = world.Spawn<Kestavel.Game.Meta.Stats.LevelController>("Levels", l => l._level = 0);
+        var reported = new List<int>();
+        var storage = Storage<UpgradeableAdaptableStorage>(world, s =>
+        {
+            s.levelController = levels;
+            s.slotCounts = [5, 8];
+            s.maxSlotCount = 2;
+            s.onLevelUp = reported.Add;
+        });
+
+        levels.Level = level;
+
+        Assert.Equal(slots, storage.maxSlotCount);
+        Assert.Equal(level, reported[^1]);
+    }
 }
