@@ -15,6 +15,7 @@ public static class OnboardingCatalogue
         LevelCatalogue.Declare<OnboardListChannelSO>(assets, O.DailyRewardList, O.FeverModeList, O.ShopList);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, O.DailyOnboardIndexRequest, O.FeverOnboardModeIndexRequest, O.ShopOnboardIndexRequest);
         LevelCatalogue.Declare<TransformReturnEventChannelSO>(assets, O.OnboardTransformRequest);
+        LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, O.IsOnboardingRunningRequest);
         Onboarding(assets, O.DailyReward, O.DailyRewardLevelIndex, O.DailyRewardList, O.DailyOnboardIndexRequest);
         Onboarding(assets, O.FeverMode, O.FeverModeLevelIndex, O.FeverModeList, O.FeverOnboardModeIndexRequest);
         Onboarding(assets, O.Shop, O.ShopLevelIndex, O.ShopList, O.ShopOnboardIndexRequest);

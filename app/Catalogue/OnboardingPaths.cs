@@ -16,6 +16,7 @@ public static class OnboardingPaths
     public const string ShopOnboardIndexRequest = "Channels/ShopOnboardIndexRequest";
 
     public const string OnboardTransformRequest = "Channels/OnboardTransformRequest";
+    public const string IsOnboardingRunningRequest = "Channels/IsOnboardingRunningRequest";
 
     /// <summary>The daily reward opens at level 3: its onboarding follows level 2.</summary>
     public const int DailyRewardLevelIndex = 1;

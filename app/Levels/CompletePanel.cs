@@ -153,8 +153,8 @@ public static class CompletePanel
         var popup = WeaponPopup(root, controller, out var popupSlot);
         controller.popUpUIController = popup;
         WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
-        RankStep.Build(runtime, root, controller, RankIcon(body), assets.Require<CompletePanelStateSO>(C.RankingState));
-        CompletePanelOnboarding.Build(runtime, canvas.Owner, focus, proceed, popup.Owner);
+        var rankStep = RankStep.Build(runtime, root, controller, RankIcon(body), assets.Require<CompletePanelStateSO>(C.RankingState));
+        CompletePanelOnboarding.Build(runtime, canvas.Owner, focus, proceed, popup.Owner, rankStep._completePanelRankUp!.rankPanelGO!);
 
         var catcher = owner.AddComponent<LevelCompleteCatcher>();
         catcher.completeUI = root.Owner;

@@ -12,13 +12,14 @@ namespace Kestavel.App.Levels;
 /// <summary>
 /// The complete panel's onboarding steps: each onboarding's first step points at CONTINUE, the way to the main menu
 /// where it goes on; the shop's waits for the item bar to fill first. The panel's focus backdrop dims the panel but
-/// not the item popup over it, which stays in the player's hands.
+/// not the item popup over it, which stays in the player's hands; while the rank-up popup covers CONTINUE, the hand
+/// waits behind it.
 /// </summary>
 public static class CompletePanelOnboarding
 {
     public const string ContinueHint = "Tap to continue";
 
-    public static void Build(Runtime runtime, SceneObject owner, TransformReturnEventChannelSO focus, Button proceed, SceneObject unlockScreen)
+    public static void Build(Runtime runtime, SceneObject owner, TransformReturnEventChannelSO focus, Button proceed, SceneObject unlockScreen, SceneObject rankUpPopup)
     {
         var assets = runtime.Assets;
         var menuReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
@@ -27,12 +28,14 @@ public static class CompletePanelOnboarding
         daily.goDailyRewardButton = proceed;
         daily.onMainMenuSceneReady = menuReady;
         daily.onFocusBGRequested = focus;
+        daily.coveringPanels.Add(rankUpPopup);
         OnboardingSteps.Join(runtime, daily, O.DailyReward, 1, ContinueHint);
 
         var fever = owner.AddComponent<OnboardToTheMainMenuForFewerModeAction>();
         fever.menuButton = proceed;
         fever.onMainMenuSceneReady = menuReady;
         fever.onFocusBGRequested = focus;
+        fever.coveringPanels.Add(rankUpPopup);
         OnboardingSteps.Join(runtime, fever, O.FeverMode, 1, ContinueHint);
 
         var store = owner.AddComponent<OnboardToTheMainMenuForStoreAction>();
@@ -41,6 +44,7 @@ public static class CompletePanelOnboarding
         store.onMainMenuSceneReady = menuReady;
         store.onFillCompleted = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.FillCompleted);
         store.onFocusBGRequested = focus;
+        store.coveringPanels.Add(rankUpPopup);
         OnboardingSteps.Join(runtime, store, O.Shop, 1, "Continue to see your new gun");
     }
 }

@@ -13,8 +13,8 @@ using Kestavel.Game.World.Units;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// The in-level hints: on the first level a hand at the scope button ("Tap to open the scope") and a pulsing line on
-/// how to shoot; on the first level with a hostage a line on freeing it. Each hint removes itself when the player acts;
+/// The in-level hints: on the first level a hand at the scope button ("Tap to open the scope"), then, once the scope
+/// is up, a pulsing line on how to shoot; on the first level with a hostage a line on freeing it. Each hint removes itself when the player acts;
 /// all stay off the screen while a cinematic plays.
 /// </summary>
 public static class LevelTutorials
@@ -64,6 +64,7 @@ public static class LevelTutorials
         rifle.onPlayerShoot = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerShotToTargetable);
         rifle.onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
         rifle.onStageStart = assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
+        rifle.onScopeClicked = pistol.onScopeClicked;
         return canvas.Rect;
     }
 

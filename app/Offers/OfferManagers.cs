@@ -33,6 +33,7 @@ public static class OfferManagers
         manager._onBirdFlyPanelOpen = opened;
         manager._requestBirdFlyOffer = assets.Require<ComponentReturnEventChannel>(O.RequestBirdFlyOffer);
         manager._requestBirdOfferSituation = assets.Require<BoolReturnEventChannelSO>(O.RequestBirdOfferSituation);
+        manager._isOnboardingRunningRequest = assets.Require<BoolReturnEventChannelSO>(OnboardingPaths.IsOnboardingRunningRequest);
         Entity(chest, ChestEntityId, gather);
 
         var conditions = new SceneObject(runtime, "Rewarded Condition Offers", parent);

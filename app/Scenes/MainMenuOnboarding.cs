@@ -13,7 +13,8 @@ namespace Kestavel.App.Scenes;
 /// <summary>
 /// The main menu's onboarding steps, each once the menu is in place after the level: the daily reward (its button,
 /// its claim, its close), the duel's button, and the shop opened on the item the levels just unlocked. Built last, its
-/// focus backdrop dims everything else of the menu.
+/// focus backdrop dims everything else of the menu. A daily step the player has done already (the calendar opened, the
+/// reward claimed or the calendar closed before the hand came) moves on.
 /// </summary>
 public static class MainMenuOnboarding
 {
@@ -28,6 +29,7 @@ public static class MainMenuOnboarding
         toDaily.dailyRewardButton = daily;
         toDaily.onFocusBGRequested = focus;
         toDaily.onSceneReady = sceneReady;
+        toDaily.isAlreadyDone = () => calendar.IsOpen;
         OnboardingSteps.Join(runtime, toDaily, O.DailyReward, 2, "Your daily reward is here");
 
         var take = owner.AddComponent<OnboardTakeDailyAction>();
@@ -35,11 +37,13 @@ public static class MainMenuOnboarding
         take.dailyRewardMenu = calendar._dailyRewardUI.DailyRewardMenu;
         take.getDailyReward = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetDailyReward);
         take.focusBGRequested = focus;
+        take.isAlreadyDone = () => calendar.rewardButton is not { Interactable: true };
         OnboardingSteps.Join(runtime, take, O.DailyReward, 3, "Claim today's reward");
 
         var leave = owner.AddComponent<OnboardToTheExitButtonForDailyRewardAction>();
         leave.exitButton = calendar.exitButton;
         leave.focusBGRequested = focus;
+        leave.isAlreadyDone = () => !calendar.IsOpen;
         OnboardingSteps.Join(runtime, leave, O.DailyReward, 4, "Come back tomorrow for more");
 
         var mode = owner.AddComponent<OnboardToTheNewModeAction>();

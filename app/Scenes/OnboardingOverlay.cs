@@ -31,6 +31,7 @@ public static class OnboardingOverlay
         requester.onboardTransformRequest = assets.Require<TransformReturnEventChannelSO>(OnboardingPaths.OnboardTransformRequest);
 
         var executer = canvas.AddComponent<OnBoardExecuter>();
+        executer.isRunningRequest = assets.Require<BoolReturnEventChannelSO>(OnboardingPaths.IsOnboardingRunningRequest);
         var manager = canvas.AddComponent<OnboardingManager>();
         manager.onBoardExecuter = executer;
         manager.onBoardSOs = [.. OnboardingCatalogue.Onboardings.Select(assets.Require<OnboardSO>)];

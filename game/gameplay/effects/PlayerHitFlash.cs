@@ -13,11 +13,11 @@ public sealed class PlayerHitFlash : Component
     public const float FlashAlpha = 0.85f;
     public const float FlashSeconds = 0.35f;
     public const float RunningBeatHertz = 1f;
-    public const float RunningBeatFrom = 0.1f;
-    public const float RunningBeatTo = 0.35f;
+    public const float RunningBeatFrom = 0.15f;
+    public const float RunningBeatTo = 0.45f;
     public const float DeadlyBeatHertz = 2.2f;
-    public const float DeadlyBeatLow = 0.45f;
-    public const float DeadlyBeatHigh = 0.95f;
+    public const float DeadlyBeatLow = 0.6f;
+    public const float DeadlyBeatHigh = 1f;
 
     public Image? edgeImage;
     public FloatEventChannelSO? _playerTakeDamage;

@@ -6,7 +6,8 @@ namespace Kestavel.Game.Meta.Rewards;
 
 /// <summary>
 /// Decides on each main-menu show whether the bird with the chest flies: the remote switch is on, the level gap has
-/// passed and no ask panel was opened in this launch; the chest then holds an amount drawn from the pool.
+/// passed and no ask panel was opened in this launch; the chest then holds an amount drawn from the pool. While an
+/// onboarding leads the player through the menu, the bird waits and flies in once it is over.
 /// </summary>
 [SaveKey("ChestFlyOfferManager")]
 public sealed class ChestFlyOfferManager : Component, ISaveable
@@ -20,12 +21,14 @@ public sealed class ChestFlyOfferManager : Component, ISaveable
     public VoidEventChannelSO? _onBirdFlyPanelOpen;
     public ComponentReturnEventChannel? _requestBirdFlyOffer;
     public BoolReturnEventChannelSO? _requestBirdOfferSituation;
+    public BoolReturnEventChannelSO? _isOnboardingRunningRequest;
     public int _currentShowOfferCount;
     public bool _isItDoneToday;
     public bool _isOfferClaimed;
 
     private readonly ChannelBindings _channels = new();
     private bool _birdUp;
+    private int? _waitingChest;
 
     public object? CaptureState() => new ChestFlyOfferManagerData(_isItDoneToday, _isOfferClaimed, _currentShowOfferCount);
 
@@ -53,9 +56,18 @@ public sealed class ChestFlyOfferManager : Component, ISaveable
         }
     }
 
+    protected override void OnUpdate()
+    {
+        if (_waitingChest is not null)
+        {
+            FlyWhenFree();
+        }
+    }
+
     private void OnMainMenuReady()
     {
         _birdUp = false;
+        _waitingChest = null;
         if (_chestFlyOfferConfig is not { useChestFlyOfferPanel: true })
         {
             return;
@@ -73,8 +85,25 @@ public sealed class ChestFlyOfferManager : Component, ISaveable
             Runtime.Log.Error("The flying chest's currency pool is empty; the bird stays away.");
             return;
         }
+        _waitingChest = currencyPool[Runtime.Random.Range(0, currencyPool.Count)];
+        FlyWhenFree();
+    }
+
+    /// <summary>Puts the bird up once no onboarding runs; a menu gone meanwhile drops it.</summary>
+    private void FlyWhenFree()
+    {
+        if (_razuvAroOffer is not { } offer || !IsAlive(offer) || !offer.Owner.ActiveInHierarchy)
+        {
+            _waitingChest = null;
+            return;
+        }
+        if (_isOnboardingRunningRequest?.RaiseEvent() == true || _waitingChest is not { } amount)
+        {
+            return;
+        }
+        _waitingChest = null;
         _birdUp = true;
-        _razuvAroOffer.Setup(currencyPool[Runtime.Random.Range(0, currencyPool.Count)]);
+        offer.Setup(amount);
     }
 
     private void OnOfferOpened() => _isOfferOpened = true;

@@ -19,6 +19,9 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
     public const float HandPulseScale = 0.8f;
     public const float HandPulseDuration = 1f;
 
+    /// <summary>How far down a control the hand's tip rests, as a share of its height.</summary>
+    public const float HandTipHeightShare = 0.85f;
+
     public List<OnboardingActionData> actions = new();
     public Action<IOnboardAction>? onComplete;
     public TweenHandle onboardHandLoop;
@@ -26,6 +29,12 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
 
     /// <summary>The line shown beside the hand.</summary>
     public string handText = string.Empty;
+
+    /// <summary>Whether the player has already done what this step leads to; such a step completes without focusing.</summary>
+    public Func<bool>? isAlreadyDone;
+
+    /// <summary>Panels that, while shown, cover the control this step points at: the hand waits behind them.</summary>
+    public List<SceneObject> coveringPanels = new();
 
     private readonly ChannelBindings _lists = new();
     private TweenHandle _handMove;
@@ -35,6 +44,9 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
 
     /// <summary>True while this step holds a control on the focus backdrop.</summary>
     public bool IsFocusing => _focused is not null;
+
+    /// <summary>What the step leads to is done already, so it moves on.</summary>
+    protected bool AlreadyDone => isAlreadyDone?.Invoke() ?? false;
 
     public abstract void Execute();
 
@@ -66,7 +78,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
         }
         hand.Owner.SetActive(show);
         var view = hand.Owner.GetComponent<OnboardHandView>();
-        view?.Follow(show ? button : null);
+        view?.Follow(show ? button : null, coveringPanels);
         if (!show)
         {
             _handMove.Kill();
@@ -78,7 +90,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
             return;
         }
         var centre = new Vector2(MathF.Floor(Runtime.Device.ScreenWidth / 2f), MathF.Floor(Runtime.Device.ScreenHeight / 2f));
-        var target = _focused?.ScreenBounds.Center ?? button.ScreenBounds.Center;
+        var target = PointOn(_focused?.ScreenBounds ?? button.ScreenBounds);
         var to = screen.ScreenToLocal(target);
         view?.ShowCaption(handText, below: target.Y < centre.Y, to.X, screen.Size.X);
         handRect.AnchorMin = Vector2.Zero;
@@ -97,6 +109,10 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
                 .SetLoops(-1, LoopKind.YoYo)
                 .SetRealTime());
     }
+
+    /// <summary>Where the hand's tip rests on a control: low in its middle, so its label stays readable above the tip.</summary>
+    private static Vector2 PointOn(Rect bounds) =>
+        new(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height * HandTipHeightShare));
 
     /// <summary>
     /// Lifts <paramref name="control"/> onto the backdrop <paramref name="focusRequest"/> answers and points the hand at
@@ -177,9 +193,14 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
         channel.onEventRaised += once;
     }
 
-    /// <summary>Lifts <paramref name="button"/> and completes the step, releasing it, on its first click.</summary>
+    /// <summary>Lifts <paramref name="button"/> and completes the step, releasing it, on its first click; a step already done completes at once.</summary>
     protected void FocusUntilClicked(Button? button, TransformReturnEventChannelSO? focusRequest, bool hideBackground)
     {
+        if (AlreadyDone)
+        {
+            Release(hideBackground);
+            return;
+        }
         Focus(button, focusRequest);
         if (button is null)
         {
@@ -203,6 +224,20 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
     }
 
     protected override void OnDisabled() => _lists.Clear();
+
+    /// <summary>The backdrop dims only while the lifted control shows: a panel that hides it for a while (the complete panel counting up) is not dimmed meanwhile.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (_focused is null || _focusBackdrop is not { } backdrop || backdrop.Owner.IsDestroyed || !IsAlive(_focused.Control))
+        {
+            return;
+        }
+        var shown = _focused.Control.Owner.ActiveSelf;
+        if (backdrop.Owner.ActiveSelf != shown)
+        {
+            backdrop.Owner.SetActive(shown);
+        }
+    }
 
     private void AppendTo(List<IOnboardAction> gathered) => gathered.Add(this);
 }

@@ -35,6 +35,9 @@ public sealed class FocusedControl
         KeepOrder();
     }
 
+    /// <summary>The control lifted.</summary>
+    public UiRect Control => _control;
+
     /// <summary>The focused control's box on screen when it was lifted.</summary>
     public Rect ScreenBounds { get; private set; }
 

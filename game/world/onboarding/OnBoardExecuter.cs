@@ -1,4 +1,5 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Onboarding;
 
@@ -14,11 +15,21 @@ public sealed class OnBoardExecuter : Component
     public OnboardSO? currentOnboard;
     public Action<OnboardSO>? onOnboardCompleted;
 
+    /// <summary>Answered with whether an onboarding runs, so what would come over it can wait.</summary>
+    public BoolReturnEventChannelSO? isRunningRequest;
+
     private readonly Action<IOnboardAction> _onActionCompleted;
+    private readonly ChannelBindings _channels = new();
 
     public OnBoardExecuter() => _onActionCompleted = OnActionCompleted;
 
     public bool IsRunning => currentOnboard is not null;
+
+    protected override void OnEnabled() => _channels.Bind(isRunningRequest, static c => ref c.onEventRaised, RunningAnswer);
+
+    protected override void OnDisabled() => _channels.Clear();
+
+    private bool RunningAnswer() => IsRunning;
 
     public void AddOnboard(OnboardSO? onboard)
     {

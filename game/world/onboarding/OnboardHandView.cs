@@ -7,7 +7,8 @@ namespace Kestavel.Game.World.Onboarding;
 /// <summary>
 /// The onboarding hand's line of what to do: above the hand's tip, or below the hand when the tip is in the upper half
 /// of the screen, moved sideways as far as it takes to stay on the screen; it hides itself while the line is empty.
-/// While the control pointed at is off the screen (its screen closed meanwhile), the hand's overlay hides with it.
+/// While the control pointed at is off the screen (its screen closed meanwhile) or a panel covers it, the hand's
+/// overlay hides with it.
 /// </summary>
 public sealed class OnboardHandView : Component
 {
@@ -18,12 +19,16 @@ public sealed class OnboardHandView : Component
     public Vector2 belowOffset = new(0f, 180f);
     public float screenMargin = 12f;
 
-    private UiRect? _target;
+    private static readonly List<SceneObject> NoCovers = new();
 
-    /// <summary>The control the hand points at, or none.</summary>
-    public void Follow(UiRect? target)
+    private UiRect? _target;
+    private List<SceneObject> _covers = NoCovers;
+
+    /// <summary>The control the hand points at, or none, and the panels that cover it while they show.</summary>
+    public void Follow(UiRect? target, List<SceneObject>? covers = null)
     {
         _target = target;
+        _covers = covers ?? NoCovers;
         ShowWithTarget();
     }
 
@@ -46,13 +51,25 @@ public sealed class OnboardHandView : Component
 
     protected override void OnLateUpdate() => ShowWithTarget();
 
+    private bool Covered()
+    {
+        foreach (var cover in _covers)
+        {
+            if (!cover.IsDestroyed && cover.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void ShowWithTarget()
     {
         if (overlay is null)
         {
             return;
         }
-        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false });
+        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false } && !Covered());
         if (overlay.Visible != shown)
         {
             overlay.Visible = shown;

@@ -4,7 +4,10 @@ using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Onboarding;
 
-/// <summary>A moment after the daily panel is asked for, shows it and points at its claim button until the reward is taken.</summary>
+/// <summary>
+/// A moment after the daily panel is asked for, shows it and points at its claim button until the reward is taken; a
+/// reward taken meanwhile moves the onboarding on.
+/// </summary>
 public sealed class OnboardTakeDailyAction : BaseOnboardActionABS
 {
     public const float ShowDelay = 1.5f;
@@ -18,6 +21,11 @@ public sealed class OnboardTakeDailyAction : BaseOnboardActionABS
 
     private void ShowAndFocus()
     {
+        if (AlreadyDone)
+        {
+            Release(hideBackground: true);
+            return;
+        }
         dailyRewardMenu?.SetActive(true);
         Focus(takeDailyRewardButton, focusBGRequested);
         OnNextRaise(getDailyReward, () => Release(hideBackground: true));

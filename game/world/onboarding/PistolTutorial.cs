@@ -5,7 +5,7 @@ namespace Kestavel.Game.World.Onboarding;
 
 /// <summary>
 /// On its own level, shows its hint and hand half a second after the level is ready; the first scope press hides the
-/// hand and takes the hint away a second later. On any other level it removes itself.
+/// hand and the hint at once and removes the tutorial a second later. On any other level it removes itself.
 /// </summary>
 public sealed class PistolTutorial : Component
 {
@@ -47,6 +47,10 @@ public sealed class PistolTutorial : Component
     private void OnScopeClicked()
     {
         hand?.SetActive(false);
+        foreach (var part in tutorailParts)
+        {
+            part.SetActive(false);
+        }
         Owner.Destroy(RemoveDelay);
     }
 }

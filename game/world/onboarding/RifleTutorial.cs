@@ -9,9 +9,10 @@ using Kestavel.Game.World.Targets;
 namespace Kestavel.Game.World.Onboarding;
 
 /// <summary>
-/// On its own level, shows its pulsing hint half a second after a stage starts and takes it away at the player's
-/// first shot or a kill cinematic while it shows; the level's opening flight, a cinematic before the hint, leaves it
-/// be. On any other level it removes itself.
+/// On its own level, shows its pulsing hint half a second after a stage starts (with <see cref="onScopeClicked"/> set,
+/// not before the scope has been raised, so it follows the scope's hint) and takes it away at the player's first shot
+/// or a kill cinematic while it shows; the level's opening flight, a cinematic before the hint, leaves it be. On any
+/// other level it removes itself.
 /// </summary>
 public sealed class RifleTutorial : Component
 {
@@ -25,14 +26,18 @@ public sealed class RifleTutorial : Component
     public TargetableEventChannelSO? onPlayerShoot;
     public VoidEventChannelSO? onCinematicStart;
     public StageEventChannelSO? onStageStart;
+    public VoidEventChannelSO? onScopeClicked;
 
     private readonly ChannelBindings _channels = new();
     private TweenHandle _pulse;
+    private bool _due;
+    private bool _scopeRaised;
 
     protected override void OnEnabled() => _channels
         .Bind(onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
         .Bind(onPlayerShoot, static c => ref c.onRaiseEvent, OnPlayerShoot)
-        .Bind(onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart);
+        .Bind(onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
+        .Bind(onScopeClicked, static c => ref c.onEventRaised, OnScopeClicked);
 
     protected override void OnDisabled()
     {
@@ -47,6 +52,22 @@ public sealed class RifleTutorial : Component
         if ((levelIndexRequest?.RaiseEvent() ?? 0) != tutorialIndex)
         {
             Remove();
+            return;
+        }
+        _due = true;
+        Show();
+    }
+
+    private void OnScopeClicked()
+    {
+        _scopeRaised = true;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (!_due || (onScopeClicked is not null && !_scopeRaised))
+        {
             return;
         }
         if (tutorailGO is not { } hint || hint.ActiveSelf)

@@ -1,6 +1,7 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Levels;
+using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.App.Tests.Levels;
@@ -28,16 +29,18 @@ public sealed class FirstSessionScenarioTests
 
         WinLevel(game, 1);
         Assert.Null(UiLocator.Find(game.Runtime, "Scope Hint"));
-        Continue(game, CompletePanelOnboarding.ContinueHint);
+        ContinueBehindTheRankUp(game);
         DailyRewardOnboarding(game);
         Play(game);
 
         WinLevel(game, 2);
         Continue(game, CompletePanelOnboarding.ContinueHint);
         AssertHandOn(game, DuelMenuButton.ButtonName, "New: race a rival in a duel");
+        Assert.Null(UiLocator.Find(game.Runtime, FlyingChestOffer.BirdName));
         game.Click(game.WaitForPressable(DuelMenuButton.ButtonName, Bound));
         AssertNoFocus(game);
         game.Click(game.WaitForPressable(DuelHud.BackButtonName, Bound));
+        game.WaitFor(FlyingChestOffer.BirdName, Bound);
         Play(game);
 
         game.StepUntil(() => game.LevelPlayable(3), Bound, "level 4 playable");
@@ -72,6 +75,29 @@ public sealed class FirstSessionScenarioTests
     }
 
     [Fact]
+    public void A_daily_reward_claimed_before_the_hand_comes_moves_the_onboarding_on_to_the_close_and_frees_the_menu()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
+        game.Levels.CurrentLevelIndex = OnboardingPaths.DailyRewardLevelIndex;
+        WinLevel(game, 0);
+        Continue(game, CompletePanelOnboarding.ContinueHint);
+        var daily = game.WaitForPressable("Daily Reward Button", Bound);
+        Assert.Null(UiLocator.Find(game.Runtime, "Your daily reward is here"));
+
+        game.Click(daily);
+        game.Click(game.WaitForPressable("Claim Button", Bound));
+
+        AssertHandOn(game, "Close Daily Button", "Come back tomorrow for more");
+        game.Click("Close Daily Button");
+        AssertNoFocus(game);
+        Assert.False(Executer(game).IsRunning);
+        Play(game);
+        game.StepUntil(() => game.LevelPlayable(2), Bound, "level 3 playable");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_scene_loading_tells_scene_ready_once_per_change_after_the_menu_is_ready_so_steps_waiting_for_it_go_on()
     {
         using var game = GameScenario.BootIntoGame();
@@ -93,21 +119,28 @@ public sealed class FirstSessionScenarioTests
 
     private static OnBoardExecuter Executer(GameScenario game) => game.Runtime.Scenes.FindFirst<OnBoardExecuter>()!;
 
-    /// <summary>The scope hint and hand come with the level, the shooting line with the stage; the first shot, aimed as a player aims, takes both away.</summary>
+    /// <summary>
+    /// One hint at a time: the scope hint and hand come with the level and stay alone through the stage's start; the
+    /// tap on the scope takes them away at once and brings the shooting line, which the first shot takes away.
+    /// </summary>
     private static void PlayFirstLevel(GameScenario game)
     {
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
         game.WaitFor(LevelTutorials.ScopeHint, Bound);
         game.Find("Finger");
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.CurrentStage!;
-        game.StepUntil(() => stage.triggered, Bound, "the first stage started");
+        game.StepUntil(() => stage.triggered && ScopeShooter.ScopeButton(game).IsOn, Bound, "the first stage's fight");
+        game.Run(60);
+        Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ShootHint));
+
+        game.Click(new System.Numerics.Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
+        Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ScopeHint));
+        Assert.Null(UiLocator.Find(game.Runtime, "Finger"));
         game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);
 
         var enemy = stage.TargetsAlive.First(t => t.TargetableType == TargetableType.NormalEnemy);
         ScopeShooter.ShootAt(game, enemy);
-        game.StepUntil(() => UiLocator.Find(game.Runtime, LevelTutorials.ScopeHint) is null, 120, "the scope hint gone");
-        Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ShootHint));
-        Assert.Null(UiLocator.Find(game.Runtime, "Finger"));
+        game.StepUntil(() => UiLocator.Find(game.Runtime, LevelTutorials.ShootHint) is null, 120, "the shooting hint gone");
         game.ClearAllStages(Bound);
         game.WaitFor("LEVEL COMPLETE", Bound);
     }
@@ -189,6 +222,24 @@ public sealed class FirstSessionScenarioTests
         {
             AssertHandOn(game, CompletePanel.ContinueButtonName, hint);
         }
+        game.Click(game.WaitFor("CONTINUE", Bound));
+    }
+
+    /// <summary>
+    /// Nothing is dimmed while the panel counts up; the rank-up popup then comes over the CONTINUE the hand points at:
+    /// the hand waits behind it and comes back once it is claimed.
+    /// </summary>
+    private static void ContinueBehindTheRankUp(GameScenario game)
+    {
+        game.Run(5);
+        Assert.Null(UiLocator.Find(game.Runtime, FocusBackdrop.Name));
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        AssertHandOn(game, CompletePanel.ContinueButtonName, CompletePanelOnboarding.ContinueHint);
+        var claim = game.WaitForPressable(RankStep.ClaimButtonName, Bound);
+        game.Run(2);
+        Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand hides behind the popup");
+        game.Click(claim);
+        AssertHandOn(game, CompletePanel.ContinueButtonName, CompletePanelOnboarding.ContinueHint);
         game.Click(game.WaitFor("CONTINUE", Bound));
     }
 
