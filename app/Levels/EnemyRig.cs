@@ -82,8 +82,9 @@ public static class EnemyRig
         rise.shootController = gate;
 
         controller.coverController = body.AddComponent<AICoverController>();
-        var detector = new SceneObject(runtime, "Cover Detector", body.Transform);
+        var detector = new SceneObject(runtime, "Cover Detector", body.Transform) { Layer = CoverLayers.Detector };
         var reach = detector.AddComponent<SphereCollider>();
+        reach.TriggerLayers = LayerMask.Of(CoverLayers.Area);
         reach.Radius = CoverReach;
         reach.IsTrigger = true;
         detector.AddComponent<AICoverDetector>().coverController = controller.coverController;

@@ -6,6 +6,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Effects;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Targets.Obstacles;
 
@@ -129,8 +130,9 @@ public static class PropPrefabs
     private static void AddCoverArea(SceneObject prop, ShapeBlock block)
     {
         var runtime = prop.Runtime;
-        var areaObject = new SceneObject(runtime, "Cover Area", prop.Transform);
+        var areaObject = new SceneObject(runtime, "Cover Area", prop.Transform) { Layer = CoverLayers.Area };
         var trigger = areaObject.AddComponent<BoxCollider>();
+        trigger.TriggerLayers = LayerMask.Of(CoverLayers.Detector);
         trigger.Size = block.Size + new Vector3(CoverMargin, 0f, CoverMargin * 2f);
         trigger.Center = block.Position;
         trigger.IsTrigger = true;

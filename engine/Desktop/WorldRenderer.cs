@@ -7,9 +7,9 @@ using RaylibColor = Raylib_cs.Color;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun, each kind of shape
-/// in one instanced draw. The device's quality level picks one of two presets: high draws detailed round shapes with
-/// distance fog, low coarser shapes without fog.
+/// Draws the shape renderers of the loaded scenes through the main camera, lit by the scene's sun, the shapes of each
+/// mesh in one instanced draw. The device's quality level picks one of two presets: high draws round shapes in detail
+/// (coarser when small on screen) with distance fog, low coarser shapes without fog.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -21,9 +21,10 @@ public sealed class WorldRenderer : IDisposable
     private readonly ShapeMeshes _coarse = new(roundSlices: 8, sphereRings: 6, capsuleRings: 3);
     private readonly LightingShader _shader;
     private readonly InstanceBuffer _instances = new();
-    private readonly int[] _kindFirst = new int[Enum.GetValues<ShapeKind>().Length];
-    private readonly int[] _kindCount = new int[Enum.GetValues<ShapeKind>().Length];
-    private ShapeKind[] _translucentKinds = new ShapeKind[16];
+    private readonly int[] _slotFirst = new int[Enum.GetValues<ShapeKind>().Length * 2];
+    private readonly int[] _slotCount = new int[Enum.GetValues<ShapeKind>().Length * 2];
+    private int[] _rendererSlots = new int[256];
+    private int[] _translucentSlots = new int[16];
     private int _translucentFirst;
     private int _translucentCount;
     private Material _material;
@@ -69,9 +70,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         if (_shader.IsValid)
         {
-            GatherInstances(meshes);
+            GatherInstances(highQuality, pose.Position, RoundShapeDetail.PixelsPerMetreAtOneMetre(camera.FieldOfView, screenHeight));
             _shader.Begin(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity * camera.FogScale : 0f), view * projection);
-            DrawInstances(meshes);
+            DrawInstances();
             Rlgl.DisableShader();
         }
         else
@@ -83,61 +84,82 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Opaque shapes grouped by kind, so each kind is one instanced draw, then the see-through ones in scene order,
-    /// one draw each, so they blend over what is behind them.
+    /// Opaque shapes grouped by mesh, so each mesh is one instanced draw, then the see-through ones in scene order,
+    /// one draw each, so they blend over what is behind them. On the high preset a round shape small on screen takes
+    /// the coarse mesh.
     /// </summary>
-    private void GatherInstances(ShapeMeshes meshes)
+    private void GatherInstances(bool highQuality, Vector3 cameraPosition, float pixelsPerMetre)
     {
         var renderers = _drawList.Renderers;
+        if (_rendererSlots.Length < renderers.Count)
+        {
+            Array.Resize(ref _rendererSlots, Math.Max(renderers.Count, _rendererSlots.Length * 2));
+        }
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var kind = renderer.Shape;
+            var coarse = !highQuality || (RoundShapeDetail.IsRound(kind) && RoundShapeDetail.IsSmallOnScreen(renderer.Transform.WorldMatrix, cameraPosition, pixelsPerMetre));
+            _rendererSlots[i] = !_detailed.Has(kind) ? -1 : Slot(kind, coarse);
+        }
         _instances.Clear();
         _translucentCount = 0;
-        for (var kind = 0; kind < _kindFirst.Length; kind++)
+        for (var slot = 0; slot < _slotFirst.Length; slot++)
         {
-            _kindFirst[kind] = _instances.Count;
+            _slotFirst[slot] = _instances.Count;
+            var meshes = MeshesOf(slot);
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                if ((int)renderer.Shape == kind && meshes.Has(renderer.Shape) && IsOpaque(renderer.Color))
+                if (_rendererSlots[i] == slot && IsOpaque(renderer.Color))
                 {
                     _instances.Add(Instance(meshes, renderer));
                 }
             }
-            _kindCount[kind] = _instances.Count - _kindFirst[kind];
+            _slotCount[slot] = _instances.Count - _slotFirst[slot];
         }
         _translucentFirst = _instances.Count;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (meshes.Has(renderer.Shape) && !IsOpaque(renderer.Color))
+            var slot = _rendererSlots[i];
+            if (slot >= 0 && !IsOpaque(renderer.Color))
             {
-                if (_translucentCount == _translucentKinds.Length)
+                if (_translucentCount == _translucentSlots.Length)
                 {
-                    Array.Resize(ref _translucentKinds, _translucentKinds.Length * 2);
+                    Array.Resize(ref _translucentSlots, _translucentSlots.Length * 2);
                 }
-                _translucentKinds[_translucentCount++] = renderer.Shape;
-                _instances.Add(Instance(meshes, renderer));
+                _translucentSlots[_translucentCount++] = slot;
+                _instances.Add(Instance(MeshesOf(slot), renderer));
             }
         }
         _instances.Upload();
         ShapesDrawn = _instances.Count;
     }
 
-    private void DrawInstances(ShapeMeshes meshes)
+    private void DrawInstances()
     {
-        for (var kind = 0; kind < _kindFirst.Length; kind++)
+        for (var slot = 0; slot < _slotFirst.Length; slot++)
         {
-            if (_kindCount[kind] > 0)
+            if (_slotCount[slot] > 0)
             {
-                _instances.Draw(meshes.Mesh((ShapeKind)kind), _kindFirst[kind], _kindCount[kind]);
+                _instances.Draw(MeshOf(slot), _slotFirst[slot], _slotCount[slot]);
                 DrawCalls++;
             }
         }
         for (var i = 0; i < _translucentCount; i++)
         {
-            _instances.Draw(meshes.Mesh(_translucentKinds[i]), _translucentFirst + i, 1);
+            _instances.Draw(MeshOf(_translucentSlots[i]), _translucentFirst + i, 1);
             DrawCalls++;
         }
     }
+
+    /// <summary>Each kind has two slots, its detailed mesh and its coarse one.</summary>
+    private static int Slot(ShapeKind kind, bool coarse) => (int)kind * 2 + (coarse ? 1 : 0);
+
+    private ShapeMeshes MeshesOf(int slot) => (slot & 1) == 1 ? _coarse : _detailed;
+
+    private ref readonly Mesh MeshOf(int slot) => ref MeshesOf(slot).Mesh((ShapeKind)(slot >> 1));
 
     private unsafe void DrawUnlit(ShapeMeshes meshes)
     {

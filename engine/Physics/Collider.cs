@@ -35,6 +35,12 @@ public abstract class Collider : Component
 
     public int Layer => Owner.Layer;
 
+    /// <summary>
+    /// The layers this collider meets as a trigger pair: a trigger pair forms only when each side's set holds the other
+    /// side's layer, so a trigger that answers one kind of collider never tests the rest.
+    /// </summary>
+    public LayerMask TriggerLayers { get; set; } = LayerMask.Everything;
+
     /// <summary>The body this collider moves with: one on its object or the nearest above it.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 

@@ -45,7 +45,8 @@ internal sealed class TriggerTracker
         for (var i = 0; i < count; i++)
         {
             var other = colliders[_candidates[i]];
-            if (other == trigger || other.Owner == trigger.Owner || (other.AttachedRigidbody is not null && other.AttachedRigidbody == trigger.AttachedRigidbody))
+            if (other == trigger || other.Owner == trigger.Owner || (other.AttachedRigidbody is not null && other.AttachedRigidbody == trigger.AttachedRigidbody)
+                || !trigger.TriggerLayers.Contains(other.Layer) || !other.TriggerLayers.Contains(trigger.Layer))
             {
                 continue;
             }

@@ -82,4 +82,25 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter Bullet", "exit Bullet"], wallEvents.Events);
         Assert.True(body.Transform.Position.Z > 30f);
     }
+
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(1 << 3, -1, true)]
+    [InlineData(1 << 4, -1, false)]
+    [InlineData(-1, 1 << 4, false)]
+    [InlineData(1 << 3, 1 << 5, true)]
+    public void A_trigger_pair_forms_only_when_each_side_takes_the_others_layer(int zoneLayers, int walkerLayers, bool paired)
+    {
+        var zone = PhysicsScene.Add<SphereCollider>(_fixture.Runtime, "Zone", Vector3.Zero, layer: 5, setup: s => { s.Radius = 2f; s.IsTrigger = true; s.TriggerLayers = zoneLayers; });
+        var zoneEvents = zone.Owner.AddComponent<RecordingListener>();
+        var walker = PhysicsScene.Add<CapsuleCollider>(_fixture.Runtime, "Walker", new Vector3(1, 0, 0), layer: 3, setup: c => c.TriggerLayers = walkerLayers);
+        var walkerEvents = walker.Owner.AddComponent<RecordingListener>();
+
+        _world.FixedStep(Step);
+        walker.Transform.Position = new Vector3(9, 0, 0);
+        _world.FixedStep(Step);
+
+        Assert.Equal(paired ? ["enter Walker", "exit Walker"] : [], zoneEvents.Events);
+        Assert.Equal(paired ? ["enter Zone", "exit Zone"] : [], walkerEvents.Events);
+    }
 }
