@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Kestavel.Bench.Combat;
 using Kestavel.Bench.Levels;
 using Kestavel.Bench.Startup;
 using Kestavel.Bench.Window;
@@ -15,6 +16,8 @@ switch (args.Length > 0 ? args[0] : null)
         return SceneRun.Run(WindowBenchSettings.Parse(args[1..]));
     case ReferenceLoop.Command:
         return ReferenceLoop.Run(WindowBenchSettings.Parse(args[1..]));
+    case ReloadProbe.Command:
+        return ReloadProbe.Run();
 }
 if (args.Length > 0 && args[0] == LevelGenerator.Command)
 {

@@ -12,7 +12,7 @@ public static class CombatCatalogue
         var assets = runtime.Assets;
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.ScopeClicked, P.PlayerReload, P.PlayerOpenScope, P.ControlStart, P.AimShoot, P.PlayerShootAudio, P.BulletShellDropped,
             P.LowAmmo, P.AmmoRewardedShowed, P.AmmoRewardedClicked, P.AmmoRewardedWatched, P.AdditionalBulletSet);
-        LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.ScopeButtonToggle, P.GamePause);
+        LevelCatalogue.Declare<BoolEventChannelSO>(assets, P.ScopeButtonToggle, P.GamePause, P.ShootHeadshot);
         LevelCatalogue.Declare<BoolReturnEventChannelSO>(assets, P.IsAmmoRewardedShowed, P.IsAmmoRewardedClicked, P.GamePauseStatusRequest);
         LevelCatalogue.Declare<IntEventChannelSO>(assets, P.DecreaseBulletCount, P.SetBulletCount, P.MoneyUpdated, P.MoneyChanged);
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.CurrentTotalAmmoRequested, P.PlayerMoneyRequested);

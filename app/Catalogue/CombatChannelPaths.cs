@@ -32,6 +32,7 @@ public static class CombatChannelPaths
     public const string PlayerMainItemSlotAndItemsRequested = "Channels/PlayerMainItemSlotAndItemsRequested";
     public const string ItemRequestedBySlotType = "Channels/ItemRequestedBySlotType";
     public const string PlayerSpawned = "Channels/OnPlayerSpawned";
+    public const string ShootHeadshot = "Channels/OnShootHeadshot";
     public const string PlayerMoneyRequested = "Channels/PlayerMoneyRequested";
     public const string MoneyUpdated = "Channels/OnMoneyUpdated";
     public const string MoneyChanged = "Channels/OnMoneyChanged";

@@ -16,7 +16,8 @@ namespace Kestavel.App.Player;
 
 /// <summary>
 /// The guns the items name ("Weapons/Kestrel" and the rest), each built from its data in content: a rifle body with
-/// a scope, its magazine of pooled bullets, the bolt reload, the shot's feedback and the scope overlay. A gun whose
+/// a scope, its magazine of pooled bullets, the bolt reload, the shot's feedback, the scope overlay, the hit markers and
+/// the cracked glass. A gun whose
 /// data is missing is the default gun, with a log line.
 /// </summary>
 public static class GunPrefabs
@@ -107,6 +108,7 @@ public static class GunPrefabs
         weapon.weaponFeedbackHandler = feedback;
 
         ScopeOverlay.Build(runtime, weapon);
+        GunOverlays.Build(runtime, weapon);
         return root;
     }
 

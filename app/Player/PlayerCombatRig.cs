@@ -44,6 +44,9 @@ public static class PlayerCombatRig
     public const int PlayerStatLevel = 1;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
 
+    /// <summary>Where the left hand holds the gun's copy while the bolt is worked, at the end of the arm.</summary>
+    public static readonly Vector3 LeftHandOffset = new(0f, -0.3f, 0.05f);
+
     public static void Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
     {
         var assets = runtime.Assets;
@@ -103,6 +106,7 @@ public static class PlayerCombatRig
         shooter._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         shooter._isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
         shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
+        shooter._onShootHeadshot = assets.Require<BoolEventChannelSO>(C.ShootHeadshot);
 
         var equipped = assets.Require<WeaponEventChannelSO>(C.PlayerWeaponEquipped);
         var rifle = body.AddComponent<BoltActionRifleController>();
@@ -222,6 +226,15 @@ public static class PlayerCombatRig
         initializer.freeLookController = freeLook;
         initializer.boltActionRifleController = rifle;
         initializer.freeLookCam = levelCamera;
+        initializer._rightHand = body.Transform.Find("Right Arm");
+        initializer._leftHand = body.Transform.Find("Left Arm");
+        var leftHolder = new SceneObject(runtime, "Left Gun Holder", initializer._leftHand ?? body.Transform);
+        leftHolder.Transform.LocalPosition = LeftHandOffset;
+        initializer.secondWeaponObjTransform = leftHolder.Transform;
+        var markers = body.AddComponent<WeaponHeadshotUIManager>();
+        markers._onShootHeadshot = runtime.Assets.Require<BoolEventChannelSO>(C.ShootHeadshot);
+        markers._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        initializer.weaponHeadshotUIManager = markers;
         initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
         var recoil = body.AddComponent<WeaponRecoilController>();
         recoil._aimSphere = aim;

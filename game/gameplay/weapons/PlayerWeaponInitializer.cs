@@ -2,19 +2,21 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
-/// The player's gun set-up: hands the gun, its feedback and its overlays to the aim controllers and starts the gun's
-/// first look at the aim, and shows the cracked glass when the player dies.
+/// The player's gun set-up: hands the gun, its feedback and its overlays to the aim controllers and its hit markers
+/// to the head-shot markers, starts the gun's first look at the aim, and shows the cracked glass when the player dies.
 /// </summary>
 public sealed class PlayerWeaponInitializer : WeaponInitializer
 {
     public FreeLookController? freeLookController;
     public BoltActionRifleController? boltActionRifleController;
     public VirtualCamera? freeLookCam;
+    public WeaponHeadshotUIManager? weaponHeadshotUIManager;
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
     public HealthEventChannelSO? _onPlayerDead;
@@ -25,6 +27,7 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
     {
         base.InitializeWeapon();
         var gun = myWeapon!;
+        weaponHeadshotUIManager?.SetCrosses(gun.bodyShotCross, gun.headShotCross);
         if (freeLookController is not null)
         {
             freeLookController.feedbackHandler = gun.weaponFeedbackHandler;

@@ -27,6 +27,7 @@ public sealed class PlayerWeaponShootController : Component
     public BoolReturnEventChannelSO? _lastKillCinematicWorkingRequest;
     public VoidEventChannelSO? _onAimShoot;
     public TargetableEventChannelSO? _onPlayerShotToTargetable;
+    public BoolEventChannelSO? _onShootHeadshot;
     public TargetableEventChannelSO? _onPlayerFire;
     public IntEventChannelSO? _decreaseBulletCount;
     public ShootInfoEventChannelSO? _onPlayerShoot;
@@ -172,7 +173,15 @@ public sealed class PlayerWeaponShootController : Component
 
     private bool IsLastKillCinematic() => _lastKillCinematicWorkingRequest?.RaiseEvent() ?? false;
 
-    private void RelayShot(Bullet bullet, SceneObject? hitObject, bool isHeadShot) => _onPlayerShoot?.RaiseEvent(bullet, hitObject, isHeadShot);
+    /// <summary>Relays the gun's shot, and a hit on a target to the hit markers as a head or body shot.</summary>
+    private void RelayShot(Bullet bullet, SceneObject? hitObject, bool isHeadShot)
+    {
+        _onPlayerShoot?.RaiseEvent(bullet, hitObject, isHeadShot);
+        if (hitObject?.GetComponent<IBulletInteractionPoint>()?.MyTargetable is not null)
+        {
+            _onShootHeadshot?.RaiseEvent(isHeadShot);
+        }
+    }
 
     private void PlayAttackFeedback()
     {

@@ -1,18 +1,21 @@
 using System.Collections;
+using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Gameplay.Player;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// The bolt-action reload: on the gun's reload notice the holder's animator plays its reload, the bolt is worked a
-/// quarter of the way in (casing out, gun cocked) and the gun is ready again when the animation has ended; without an
-/// animator that can play it, a fixed cycle with the cocking sound stands in. A reload that comes during a kill
+/// quarter of the way in (casing out, gun cocked, the gun's copy in the left hand while the rifle, shrunk to nothing so
+/// its own reload runs on, and its hit markers are hidden) and the gun is back in the right hand, ready, when the animation has ended; without an animator that
+/// can play it, a fixed cycle with the cocking sound stands in. A reload that comes during a kill
 /// cinematic waits for its end. A shot lets the body's aim go (the aim bones to 0 over a second) and the end of the
 /// reload takes it back to half weight. Times are game time.
 /// </summary>
-public sealed class RifleReloadController : WeaponReloadController
+public sealed class RifleReloadController : WeaponReloadController, IRifle
 {
     public const string ReloadTrigger = "onReload";
     public const string ReloadState = "Reload";
@@ -28,6 +31,11 @@ public sealed class RifleReloadController : WeaponReloadController
     public RoutineHandle boneChangeRoutine;
     public bool _isCinematicWorking;
     public bool _reloadTriggeredOnCinematic;
+    public Transform? _rightHand;
+    public Transform? _leftHand;
+    public Vector3 firstWeaponInitialScale = Vector3.One;
+    public Vector3 secondWeaponInitialScale = Vector3.One;
+    public WeaponHeadshotUIManager? firstWeaponShootUIManager;
 
     private bool _cycling;
     private bool _boltOpened;
@@ -73,10 +81,53 @@ public sealed class RifleReloadController : WeaponReloadController
         }
     }
 
-    /// <summary>Ends the reload: the gun is back in the shooting hand and can fire again.</summary>
+    /// <summary>The hands, and the head-shot markers of the gun's shooter that the reload hides.</summary>
+    public void SetHands(Transform? rightHand, Transform? leftHand)
+    {
+        _rightHand = rightHand;
+        _leftHand = leftHand;
+        weapon ??= GetComponent<Weapon>();
+        firstWeaponShootUIManager = weapon?.Shooter?.GetComponent<WeaponHeadshotUIManager>();
+    }
+
+    /// <summary>The gun's visual copy, kept hidden at zero scale until the bolt is worked.</summary>
+    public void SetSecondWeapon(Weapon? second, AimSolver? aimController)
+    {
+        secondWeapon = second;
+        _aimController = aimController;
+        if (second is null)
+        {
+            return;
+        }
+        secondWeaponInitialScale = second.Transform.LocalScale;
+        second.Transform.LocalScale = Vector3.Zero;
+        second.Owner.SetActive(false);
+    }
+
+    /// <summary>The copy takes the rifle's place in the left hand; the rifle shrinks to nothing and its hit markers are hidden.</summary>
+    public void SetWeaponOnLeftHand()
+    {
+        if (secondWeapon is null || weapon is null)
+        {
+            return;
+        }
+        secondWeapon.Transform.SetPositionAndRotation(weapon.Transform.Position, weapon.Transform.Rotation);
+        secondWeapon.Transform.LocalScale = secondWeaponInitialScale;
+        secondWeapon.Owner.SetActive(true);
+        weapon.Transform.LocalScale = Vector3.Zero;
+        firstWeaponShootUIManager?.SetCrossStatuses(false);
+    }
+
+    /// <summary>Ends the reload: the gun is back in the shooting hand, its copy hidden, and can fire again.</summary>
     public void SetWeaponOnRightHand()
     {
         _cycling = false;
+        if (weapon is not null && secondWeapon is not null)
+        {
+            weapon.Transform.LocalScale = firstWeaponInitialScale;
+            secondWeapon.Transform.LocalScale = Vector3.Zero;
+            secondWeapon.Owner.SetActive(false);
+        }
         if (_animated)
         {
             animator?.ResetTrigger(ReloadTrigger);
@@ -94,6 +145,14 @@ public sealed class RifleReloadController : WeaponReloadController
         if (weapon is not null)
         {
             Bind(weapon);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (weapon is not null)
+        {
+            firstWeaponInitialScale = weapon.Transform.LocalScale;
         }
     }
 
@@ -147,6 +206,7 @@ public sealed class RifleReloadController : WeaponReloadController
         }
         _boltOpened = true;
         PushTheBulletOut();
+        SetWeaponOnLeftHand();
         _reloadAudioController?.PlayWeaponCockAudio();
     }
 

@@ -6,7 +6,10 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 
-/// <summary>Sets a gun up on its character: team and shooter, the aim solver's muzzle, reload visuals, recoil and the rifle controller above it.</summary>
+/// <summary>
+/// Sets a gun up on its character: its visual copy for the other hand, team and shooter, the aim solver's muzzle,
+/// reload visuals with the hands and the copy, recoil and the rifle controller above it.
+/// </summary>
 public abstract class WeaponInitializer : Component
 {
     public Targetable? _shooter;
@@ -29,6 +32,13 @@ public abstract class WeaponInitializer : Component
         {
             return null;
         }
+        secondWeapon = null;
+        if (secondWeaponObjTransform is not null)
+        {
+            var copy = SceneObjectCopier.Copy(weaponObject, secondWeaponObjTransform);
+            secondWeapon = copy.GetComponent<Weapon>();
+            secondWeapon?.DeleteCanvasForAI();
+        }
         myWeapon.Setup(teamType, _shooter);
         InitializeWeapon();
         return weaponObject;
@@ -50,6 +60,11 @@ public abstract class WeaponInitializer : Component
         if (reloadController is RifleReloadController rifle)
         {
             rifle._aimController = aimController;
+        }
+        if (reloadController is IRifle hands)
+        {
+            hands.SetHands(_rightHand, _leftHand);
+            hands.SetSecondWeapon(secondWeapon, aimController);
         }
         Owner.GetComponentInParent<BoltActionRifleController>()?.SetWeapon(gun);
     }

@@ -7,7 +7,7 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
 
-/// <summary>An enemy shot dead in the fight stays dead: through the player's death by its comrade's fire and the watched revival after it.</summary>
+/// <summary>An enemy shot dead in the fight stays dead: through the player's death by its comrade's fire (the screen cracks) and the watched revival after it (the crack goes).</summary>
 public sealed class EnemyDeathScenarioTests
 {
     private const int StageBound = 900;
@@ -35,6 +35,8 @@ public sealed class EnemyDeathScenarioTests
             return player.AmIDead;
         }, PlayerDeathBound, "the living enemy taking the player down");
         game.WaitFor("LEVEL FAILED", 120);
+        var crack = game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Controller.BoltActionRifleController>()!.weapon!.screenCrack!;
+        Assert.True(crack.ActiveSelf);
         game.DismissInterstitial();
         AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
         game.StepUntil(() =>
@@ -44,6 +46,7 @@ public sealed class EnemyDeathScenarioTests
         }, 120, "the player revived");
         game.Run(60);
         corpseStates.Add(corpse.currentState?.Name);
+        Assert.False(crack.ActiveSelf);
 
         Assert.Equal([corpse.deadState!.Name], corpseStates);
         Assert.False(corpse.shootController!.isActive);
