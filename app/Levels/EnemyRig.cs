@@ -13,6 +13,7 @@ using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Triggers;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
@@ -128,8 +129,7 @@ public static class EnemyRig
     {
         var root = new SceneObject(runtime, "Enemy Tracer", parent);
         Shapes.Add(root.Transform, "Streak", ShapeKind.Box, new Vector3(0f, 0f, 0.6f), new Vector3(0.03f, 0.03f, 1.2f), Color.FromHex("#FFF3B0", Color.Yellow));
-        var mover = root.AddComponent<DirectionMover>();
-        mover.Speed = TracerSpeed;
+        root.AddComponent<DirMover>().movementSpeed = TracerSpeed;
         return root;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.Game.World.AI;
 
@@ -22,9 +22,9 @@ public sealed class AIBulletVisionController : Component
         }
         var trail = Runtime.Prefabs.Instantiate(template, weapon.Muzzle);
         trail.Transform.SetParent(null, keepWorldPose: true);
-        if (trail.GetComponent<DirectionMover>() is { } mover)
+        if (trail.GetComponent<DirMover>() is { } mover && dir != Vector3.Zero)
         {
-            mover.Direction = dir;
+            mover.SetDirection(Vector3.Normalize(dir));
         }
         if (dir != Vector3.Zero)
         {
