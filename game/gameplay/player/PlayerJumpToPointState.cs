@@ -6,15 +6,11 @@ namespace Kestavel.Game.Gameplay.Player;
 /// A jump along a path: the posture first, then a wait before leaving the ground, the flight ("isJumping" until the
 /// landing distance) and a wait after landing; only the heading follows the path while in the air.
 /// </summary>
-public sealed class PlayerJumpToPointState : PlayerBaseState
+public sealed class PlayerJumpToPointState : PlayerMoveState
 {
     public const string JumpTrigger = "jump";
     public const string JumpingParameter = "isJumping";
 
-    public readonly SplinePath? splineComputer;
-    public readonly PlayerFollower follower;
-    public readonly FollowMoveType followMoveType;
-    public readonly float moveAnimationDiv;
     public readonly float _distanceForLanding;
     public readonly float _initialDurationToFalling;
     public readonly float _durationForFinalDelay;
@@ -26,17 +22,12 @@ public sealed class PlayerJumpToPointState : PlayerBaseState
     public StateBreakPoint _stateBreakPoint;
 
     public PlayerJumpToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, Action? onMoveComplete, float distanceForLanding, float initialDurationToFalling, float durationForFinalDelay, FollowMoveType followMoveType, float moveAnimationDiv)
-        : base(machine)
+        : base(machine, computer, speed, followMoveType, moveAnimationDiv)
     {
-        splineComputer = computer;
         _onMoveComplete = onMoveComplete;
         _distanceForLanding = distanceForLanding;
         _initialDurationToFalling = initialDurationToFalling;
         _durationForFinalDelay = durationForFinalDelay;
-        this.followMoveType = followMoveType;
-        this.moveAnimationDiv = moveAnimationDiv;
-        follower = new PlayerFollower(machine._splineFollower, computer, speed);
-        follower.onReachedToDestination += OnFollowEnd;
     }
 
     public override void Enter()
@@ -94,7 +85,7 @@ public sealed class PlayerJumpToPointState : PlayerBaseState
         }
     }
 
-    private void OnPositioningComplete(FollowMoveType reached)
+    public override void OnPositioningComplete(FollowMoveType reached)
     {
         if (!_positioning)
         {
@@ -107,9 +98,9 @@ public sealed class PlayerJumpToPointState : PlayerBaseState
         _positioning = false;
     }
 
-    private void OnFollowEnd()
+    public override void OnFollowEnd()
     {
-        follower.onReachedToDestination -= OnFollowEnd;
+        base.OnFollowEnd();
         _stateBreakPoint = StateBreakPoint.Ending;
     }
 

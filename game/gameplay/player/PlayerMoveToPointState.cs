@@ -10,17 +10,11 @@ namespace Kestavel.Game.Gameplay.Player;
 /// A walk along a path: the posture is taken first, then the player turns towards the path with the follow camera,
 /// then walks it at the set speed; its completion is reported once, at the end of the path.
 /// </summary>
-public sealed class PlayerMoveToPointState : PlayerBaseState
+public sealed class PlayerMoveToPointState : PlayerMoveState
 {
     public const string SpeedParameter = "speed";
     public const float MinimumDirectionLength = 0.00001f;
 
-    public readonly SplinePath? splineComputer;
-    public readonly float speed;
-    public readonly PlayerFollower follower;
-    public readonly Animator? animator;
-    public readonly float moveAnimationDiv;
-    public readonly FollowMoveType followMoveType;
     public Transform? _playerTransform;
     public float _directioningTimer;
     public readonly float _directioningDuration;
@@ -30,17 +24,10 @@ public sealed class PlayerMoveToPointState : PlayerBaseState
     public readonly Action? onMoveComplete;
 
     public PlayerMoveToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, float directioningDuration, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv)
-        : base(machine)
+        : base(machine, computer, speed, followMoveType, moveAnimationDiv == 0f ? 1f : moveAnimationDiv)
     {
-        splineComputer = computer;
-        this.speed = speed;
         _directioningDuration = directioningDuration;
         this.onMoveComplete = onMoveComplete;
-        this.followMoveType = followMoveType;
-        this.moveAnimationDiv = moveAnimationDiv == 0f ? 1f : moveAnimationDiv;
-        animator = machine._animator;
-        follower = new PlayerFollower(machine._splineFollower, computer, speed);
-        follower.onReachedToDestination += OnFollowEnd;
     }
 
     public override void Enter()
@@ -114,11 +101,11 @@ public sealed class PlayerMoveToPointState : PlayerBaseState
         }
     }
 
-    private void OnPositioningComplete(FollowMoveType reached) => _positioning = false;
+    public override void OnPositioningComplete(FollowMoveType reached) => _positioning = false;
 
-    private void OnFollowEnd()
+    public override void OnFollowEnd()
     {
-        follower.onReachedToDestination -= OnFollowEnd;
+        base.OnFollowEnd();
         _reachedToDestination = true;
         onMoveComplete?.Invoke();
     }

@@ -4,31 +4,27 @@ using Kestavel.Game.Gameplay.Camera;
 namespace Kestavel.Game.Gameplay.Player;
 
 /// <summary>A vault over an obstacle: after its initial delay the "vault" animation starts and the player follows the path; the posture stays.</summary>
-public sealed class PlayerVaultToPointState : PlayerBaseState
+public sealed class PlayerVaultToPointState : PlayerMoveState
 {
     public const string VaultTrigger = "vault";
     public const float CameraBlendSeconds = 0.5f;
 
-    public readonly SplinePath? splineComputer;
-    public readonly PlayerFollower follower;
     public readonly Action? _onMoveComplete;
     public readonly float _timeForInitialDelay;
-    public readonly FollowMoveType followMoveType;
-    public readonly float moveAnimationDiv;
     public float _time;
     public bool _isActive;
     public bool _startVaulting;
 
     public PlayerVaultToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, float timeForInitialDelay, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv)
-        : base(machine)
+        : base(machine, computer, speed, followMoveType, moveAnimationDiv)
     {
-        splineComputer = computer;
         _timeForInitialDelay = timeForInitialDelay;
         _onMoveComplete = onMoveComplete;
-        this.followMoveType = followMoveType;
-        this.moveAnimationDiv = moveAnimationDiv;
-        follower = new PlayerFollower(machine._splineFollower, computer, speed);
-        follower.onReachedToDestination += OnFollowEnd;
+    }
+
+    /// <summary>A vault keeps the posture it has.</summary>
+    public override void OnPositioningComplete(FollowMoveType reached)
+    {
     }
 
     public override void Enter()
@@ -60,9 +56,9 @@ public sealed class PlayerVaultToPointState : PlayerBaseState
 
     public override void Exit() => follower.StopFollow();
 
-    private void OnFollowEnd()
+    public override void OnFollowEnd()
     {
-        follower.onReachedToDestination -= OnFollowEnd;
+        base.OnFollowEnd();
         _isActive = false;
         _onMoveComplete?.Invoke();
     }
