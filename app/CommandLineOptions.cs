@@ -19,6 +19,12 @@ public sealed record CommandLineOptions
 
     public int BenchFrames { get; init; }
 
+    /// <summary>Every log line to the terminal; by default it shows warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Draw the haptics stand-in's pulses in the window.</summary>
+    public bool ShowHaptics { get; init; }
+
     /// <summary>How the consent prompt is answered; null takes the host's default.</summary>
     public ConsentChoice? Consent { get; init; }
 

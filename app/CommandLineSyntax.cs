@@ -78,6 +78,16 @@ public static class CommandLineSyntax
         }),
     };
 
+    private static readonly Option<bool> VerboseOption = new("--verbose")
+    {
+        Description = "show every log line in the terminal, not only warnings and errors (the log file keeps every line)",
+    };
+
+    private static readonly Option<bool> ShowHapticsOption = new("--show-haptics")
+    {
+        Description = "flash a bar at the right edge of the window for each vibration (window only)",
+    };
+
     private static readonly RootCommand Root = new("Kestavel, a single-player 3D sniper game.")
     {
         HeadlessOption,
@@ -89,6 +99,8 @@ public static class CommandLineSyntax
         NotificationLaunchOption,
         BenchFramesOption,
         ConsentOption,
+        VerboseOption,
+        ShowHapticsOption,
     };
 
     public static CommandLineParse Parse(IReadOnlyList<string> args)
@@ -109,6 +121,8 @@ public static class CommandLineSyntax
             NotificationLaunchId = result.GetValue(NotificationLaunchOption),
             BenchFrames = result.GetValue(BenchFramesOption),
             Consent = result.GetValue(ConsentOption),
+            Verbose = result.GetValue(VerboseOption),
+            ShowHaptics = result.GetValue(ShowHapticsOption),
         };
         return new CommandLineParse(options, [], Warnings(options), result);
     }
@@ -149,6 +163,10 @@ public static class CommandLineSyntax
         if (options.BenchFrames > 0)
         {
             warnings.Add("--bench-frames applies to the window only; this headless run measures no frame times.");
+        }
+        if (options.ShowHaptics)
+        {
+            warnings.Add("--show-haptics applies to the window only; this headless run draws nothing.");
         }
         return warnings;
     }

@@ -4,6 +4,7 @@ using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
+using Kestavel.Engine.DebugConsole;
 using Kestavel.Game.World.Startup;
 using Kestavel.Vendors.Notifications;
 
@@ -19,6 +20,7 @@ public static class GameComposition
         RegisterScenes(runtime);
         StartupComposition.Compose(runtime, options?.ConsentAnswer ?? ConsentChoice.Accept);
         RemoteConfigRegisterer.Install(runtime);
+        runtime.GetSystem<DebugConsole>().OpenButtonEnabled = false;
         if (options?.NotificationLaunchId is { } notification)
         {
             NotificationSettings.For(runtime).LaunchNotificationId = notification;

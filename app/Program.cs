@@ -4,6 +4,7 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Logging;
 using Kestavel.Engine.Storage;
 
 var commandLine = CommandLineSyntax.Parse(args);
@@ -25,6 +26,7 @@ using var runtime = new Runtime(new RuntimeOptions
     Seed = options.Seed,
     Offline = options.Offline,
     LogToConsole = true,
+    ConsoleLevel = options.Verbose ? LogLevel.Normal : LogLevel.Warning,
 });
 runtime.Log.Info($"Kestavel starting; data folder {runtime.Folders.PersistentPath}");
 foreach (var warning in commandLine.Warnings)
@@ -39,7 +41,7 @@ if (options.Headless)
     host.Boot();
     var report = new HeadlessRunReport(host);
     report.Run(options.Frames > 0 ? options.Frames : long.MaxValue);
-    runtime.Log.Info(report.StatusLine());
+    runtime.Log.Announce(report.StatusLine());
     return report.Hung ? HeadlessRunReport.HungExitCode : 0;
 }
 
@@ -49,5 +51,5 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     ScreenshotPath = options.Screenshot,
     BenchFrames = options.BenchFrames,
 });
-desktop.AddStandardLayers();
+desktop.AddStandardLayers(options.ShowHaptics);
 return desktop.Run(() => RaylibAudioBackend.Install(runtime));

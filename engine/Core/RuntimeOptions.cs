@@ -18,5 +18,8 @@ public sealed record RuntimeOptions
 
     public bool LogToConsole { get; init; }
 
+    /// <summary>The lowest level of the lines the console shows.</summary>
+    public Logging.LogLevel ConsoleLevel { get; init; } = Logging.LogLevel.Normal;
+
     public bool LogToFile { get; init; } = true;
 }

@@ -18,6 +18,7 @@ public sealed class DebugConsole : RuntimeSystem
     private EngineDebugPage? _engine;
     private DebugPage? _selected;
     private ConsoleHit _pressed = ConsoleHit.Nothing;
+    private bool _ownsGesture;
     private float _scroll;
     private TextView? _editing;
     private string _editText = string.Empty;
@@ -38,7 +39,7 @@ public sealed class DebugConsole : RuntimeSystem
     /// <summary>Whether the small corner button opens the console while it is hidden.</summary>
     public bool OpenButtonEnabled { get; set; } = true;
 
-    /// <summary>True this frame when the pointer is over the console or holds one of its controls; game UI ignores it then.</summary>
+    /// <summary>True this frame when the pointer is over the console or holds one of its controls.</summary>
     public bool CapturesPointer { get; private set; }
 
     public IReadOnlyList<DebugPage> Pages => _pages;
@@ -281,6 +282,26 @@ public sealed class DebugConsole : RuntimeSystem
             }
         }
         RoutePointer();
+        WithholdOwnGesture();
+    }
+
+    /// <summary>A press that lands on the console is the console's until its release: the game never sees it.</summary>
+    private void WithholdOwnGesture()
+    {
+        var pointer = Runtime.Pointer;
+        if (pointer.WentDown)
+        {
+            _ownsGesture = IsPointerOver(pointer.PressPosition);
+        }
+        if (!_ownsGesture)
+        {
+            return;
+        }
+        if (!pointer.IsHeld)
+        {
+            _ownsGesture = false;
+        }
+        pointer.Withhold();
     }
 
     public override void LateUpdate() => Rebuild();

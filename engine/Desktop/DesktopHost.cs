@@ -45,11 +45,14 @@ public sealed class DesktopHost
         _layers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>The layers every game window draws over its world: the UI, haptic pulses and the debug console.</summary>
-    public void AddStandardLayers()
+    /// <summary>The layers every game window draws over its world: the UI, the debug console and, when asked, haptic pulses.</summary>
+    public void AddStandardLayers(bool showHaptics = false)
     {
         UI.UiLayer.Install(this);
-        AddLayer(new Haptics.HapticPulseLayer());
+        if (showHaptics)
+        {
+            AddLayer(new Haptics.HapticPulseLayer());
+        }
         AddLayer(new DebugConsole.DebugConsoleLayer());
     }
 
@@ -315,15 +318,8 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>To the engine log, and to the console when the log does not already write there.</summary>
-    private void Report(string text, Logging.LogLevel level = Logging.LogLevel.Normal)
-    {
-        _runtime.Log.Write(level, text);
-        if (!_runtime.Log.WriteToConsole)
-        {
-            (level == Logging.LogLevel.Normal ? Console.Out : Console.Error).WriteLine(text);
-        }
-    }
+    /// <summary>To the engine log and the console, whatever the console's level.</summary>
+    private void Report(string text, Logging.LogLevel level = Logging.LogLevel.Normal) => _runtime.Log.Announce(text, level);
 
     private static readonly (Input.Key Key, KeyboardKey RaylibKey)[] KeyMap =
     [

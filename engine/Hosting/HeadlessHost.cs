@@ -85,7 +85,7 @@ public sealed class HeadlessHost
         return Frames - start;
     }
 
-    public void MovePointer(Vector2 position) => Runtime.Pointer.Feed(position, Runtime.Pointer.IsHeld);
+    public void MovePointer(Vector2 position) => Runtime.Pointer.Move(position);
 
     public void PressPointer(Vector2 position)
     {

@@ -19,27 +19,39 @@ public sealed class Pointer
     private Vector2 _fedPosition;
     private bool _fedHeld;
     private bool _dragCandidate;
+    private bool _withheld;
+    private Vector2 _delta;
+    private bool _wentDown;
+    private bool _isHeld;
+    private bool _wentUp;
+    private float _holdSeconds;
+    private bool _isDragging;
+    private bool _dragBegan;
+    private bool _dragEnded;
 
     public Vector2 Position { get; private set; }
 
-    public Vector2 Delta { get; private set; }
+    public Vector2 Delta { get => _withheld ? Vector2.Zero : _delta; private set => _delta = value; }
 
-    public bool WentDown { get; private set; }
+    public bool WentDown { get => _wentDown && !_withheld; private set => _wentDown = value; }
 
-    public bool IsHeld { get; private set; }
+    public bool IsHeld { get => _isHeld && !_withheld; private set => _isHeld = value; }
 
-    public bool WentUp { get; private set; }
+    public bool WentUp { get => _wentUp && !_withheld; private set => _wentUp = value; }
 
     public Vector2 PressPosition { get; private set; }
 
     /// <summary>Real seconds the pointer has been held, or was held before this frame's release.</summary>
-    public float HoldSeconds { get; private set; }
+    public float HoldSeconds { get => _withheld ? 0f : _holdSeconds; private set => _holdSeconds = value; }
 
-    public bool IsDragging { get; private set; }
+    public bool IsDragging { get => _isDragging && !_withheld; private set => _isDragging = value; }
 
-    public bool DragBegan { get; private set; }
+    public bool DragBegan { get => _dragBegan && !_withheld; private set => _dragBegan = value; }
 
-    public bool DragEnded { get; private set; }
+    public bool DragEnded { get => _dragEnded && !_withheld; private set => _dragEnded = value; }
+
+    /// <summary>True when this frame's press, hold and release are hidden from the game (a gesture on the debug console).</summary>
+    public bool IsWithheld => _withheld;
 
     /// <summary>Kept for callers that turn multi-touch off; one pointer is all there is.</summary>
     public bool MultiTouchEnabled { get; set; }
@@ -65,6 +77,9 @@ public sealed class Pointer
 
     public void Press(Vector2 position) => Feed(position, true);
 
+    /// <summary>Moves the pointer, held or not as it was last fed.</summary>
+    public void Move(Vector2 position) => Feed(position, _fedHeld);
+
     public void Release(Vector2 position) => Feed(position, false);
 
     /// <summary>A press and a release at one point, fed at once: a tap quicker than a frame.</summary>
@@ -74,8 +89,12 @@ public sealed class Pointer
         Release(position);
     }
 
+    /// <summary>Hides this frame's press, hold, drag and release from everything that reads the pointer afterwards.</summary>
+    internal void Withhold() => _withheld = true;
+
     internal void BeginFrame(float realDelta)
     {
+        _withheld = false;
         var wasHeld = IsHeld;
         var position = _fedPosition;
         if (_changes.TryDequeue(out var change))

@@ -21,6 +21,9 @@ public sealed class EngineLog : IDisposable
 
     public bool WriteToConsole { get; set; }
 
+    /// <summary>The lowest level written to the console; the file and the listeners get every line.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Normal;
+
     /// <summary>Warning lines written so far.</summary>
     public int WarningCount => Volatile.Read(ref _warnings);
 
@@ -46,7 +49,12 @@ public sealed class EngineLog : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, WriteToConsole && level >= ConsoleLevel);
+
+    /// <summary>A line the person at the console asked for (a run's result): written everywhere, the console whatever its level.</summary>
+    public void Announce(string text, LogLevel level = LogLevel.Normal) => Write(level, text, toConsole: true);
+
+    private void Write(LogLevel level, string text, bool toConsole)
     {
         var line = new LogLine(level, text, DateTime.UtcNow);
         lock (_gate)
@@ -71,7 +79,7 @@ public sealed class EngineLog : IDisposable
                 _errors++;
             }
         }
-        if (WriteToConsole)
+        if (toConsole)
         {
             var writer = level == LogLevel.Normal ? Console.Out : Console.Error;
             writer.WriteLine(Format(line));

@@ -43,6 +43,39 @@ public sealed class DebugConsoleTests
     }
 
     [Fact]
+    public void A_press_or_drag_on_the_open_console_never_reaches_the_game_and_one_beside_it_does()
+    {
+        using var fixture = new RuntimeFixture();
+        var console = fixture.Runtime.GetSystem<DebugConsole>();
+        var pointer = fixture.Runtime.Pointer;
+        fixture.Host.PressKey(Key.F1);
+        var panel = console.Layout.Panel;
+        var onPanel = new Vector2(panel.X + panel.Width / 2f, panel.Y + panel.Height / 2f);
+        var beside = new Vector2(panel.Right + 20f, panel.Y + 20f);
+        Assert.True(beside.X < fixture.Runtime.Device.ScreenWidth);
+
+        fixture.Host.PressPointer(onPanel);
+        Assert.False(pointer.WentDown || pointer.IsHeld);
+        for (var i = 1; i <= 10; i++)
+        {
+            fixture.Host.MovePointer(onPanel + new Vector2(0f, 6f * i));
+            fixture.Host.Step();
+            Assert.False(pointer.IsHeld || pointer.IsDragging || pointer.Delta != Vector2.Zero);
+        }
+        fixture.Host.ReleasePointer(onPanel);
+        Assert.False(pointer.WentUp || pointer.DragEnded);
+        Assert.True(console.IsVisible);
+
+        fixture.Host.PressPointer(beside);
+        Assert.True(pointer.WentDown);
+        fixture.Host.MovePointer(onPanel);
+        fixture.Host.Step();
+        Assert.True(pointer.IsHeld && pointer.IsDragging);
+        fixture.Host.ReleasePointer(onPanel);
+        Assert.True(pointer.WentUp);
+    }
+
+    [Fact]
     public void Clicks_toggle_a_bool_press_a_button_and_collapse_a_container()
     {
         using var test = new ConsoleTestPage();

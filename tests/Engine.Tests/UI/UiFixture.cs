@@ -3,7 +3,10 @@ using Kestavel.Engine.UI;
 
 namespace Kestavel.Engine.Tests.UI;
 
-/// <summary>A headless world with one 1280x720 canvas where one canvas unit is one pixel.</summary>
+/// <summary>
+/// A headless world with one 1280x720 canvas where one canvas unit is one pixel, and no debug console corner button
+/// over its bottom-left corner (presses on the console never reach the UI).
+/// </summary>
 public sealed class UiFixture : IDisposable
 {
     public UiFixture()
@@ -11,6 +14,7 @@ public sealed class UiFixture : IDisposable
         World = new RuntimeFixture();
         Runtime.Device.ScreenWidth = 1280;
         Runtime.Device.ScreenHeight = 720;
+        Runtime.GetSystem<Kestavel.Engine.DebugConsole.DebugConsole>().OpenButtonEnabled = false;
         Canvas = UiBuilder.Canvas(Runtime, "Canvas", 0, CanvasScaleMode.ConstantPixelSize);
     }
 
