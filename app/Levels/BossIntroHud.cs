@@ -46,8 +46,8 @@ public static class BossIntroHud
         var face = UiBuilder.Image(poster.Rect, "Boss Face", Shapes.Hex(UnitLook.EnemyTop), ImageShape.Circle);
         face.Rect.Place(Alignment.Center, new Vector2(SlotSize - 16f));
         face.RaycastTarget = false;
-        var nickname = UiBuilder.Text(poster.Rect, "Boss Nickname", string.Empty, 18f);
-        nickname.Rect.Place(Alignment.Bottom, new Vector2(200f, 24f), new Vector2(0f, 30f));
+        var nickname = UiBuilder.Text(poster.Rect, "Boss Nickname", string.Empty, 28f);
+        nickname.Rect.Place(Alignment.Bottom, new Vector2(240f, 34f), new Vector2(0f, 30f));
         nickname.Style = FontStyle.Bold;
         nickname.Color = PanelLook.Gold;
         poster.Owner.SetActive(false);

@@ -167,7 +167,7 @@ public static class CompletePanel
     private static void StatisticsRow(UiRect body, CompleteUIObjects labels)
     {
         labels._killText = Cell(body, "Kills", "0", -230f, 140f, Color.White);
-        labels._accuracyText = Cell(body, "Accuracy", "%0", 0f, 140f, Color.White);
+        labels._accuracyText = Cell(body, "Accuracy", "0%", 0f, 140f, Color.White);
         labels._moneyHeadShotText = Cell(body, "Head shots", "+0", 230f, 140f, PanelLook.Gold);
     }
 

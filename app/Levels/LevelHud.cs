@@ -29,7 +29,7 @@ public static class LevelHud
         panel.Owner.SetActive(false);
 
         var levelBox = Pill(panel, "Level", Alignment.TopLeft, new Vector2(180f, 56f), new Vector2(24f, 20f));
-        var caption = UiBuilder.Text(levelBox.Rect, "Caption", "LEVEL", PanelLook.BodySize, Alignment.Left);
+        var caption = UiBuilder.Text(levelBox.Rect, "Caption", "LEVEL", 28f, Alignment.Left);
         caption.Rect.Stretch(18f);
         var number = UiBuilder.Text(levelBox.Rect, "Number", "1", 32f, Alignment.Right);
         number.Rect.Stretch(18f);
@@ -56,7 +56,8 @@ public static class LevelHud
         var heads = UiRect.Create("Stage Heads", panel).Place(Alignment.Top, new Vector2(600f, 40f), new Vector2(0f, 84f));
         var row = canvas.AddComponent<StageHeadRow>();
         row.headsParent = heads;
-        row.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
+        row.enemyCounter = icons.enemyIconNode;
+        row.rescueCounter = icons.rescueIconNode;
 
         MoneyCounter.Build<IngameUIMoneyTransferer>(runtime, panel, Alignment.TopRight, new Vector2(-24f, 20f));
     }

@@ -85,10 +85,10 @@ public static class LevelTutorials
     private static Image Line(UiRect parent, string name, string text, Alignment anchor, Vector2 offset)
     {
         var box = UiBuilder.Image(parent, name, PanelLook.Backing, ImageShape.RoundedRectangle);
-        box.Rect.Place(anchor, new Vector2(460f, 56f), offset);
+        box.Rect.Place(anchor, new Vector2(520f, 60f), offset);
         box.CornerRadius = 14f;
         box.RaycastTarget = false;
-        var label = UiBuilder.Text(box.Rect, "Text", text, 26f);
+        var label = UiBuilder.Text(box.Rect, "Text", text, 30f);
         label.Rect.Stretch(8f);
         label.Style = FontStyle.Bold;
         label.Color = PanelLook.Gold;

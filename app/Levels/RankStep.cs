@@ -13,15 +13,20 @@ public static class RankStep
 {
     public const string ClaimButtonName = "Rank Up Claim Button";
 
+    /// <summary>The popup ends above the banner ad's strip at the bottom of the screen.</summary>
+    private const float PopupTop = 40f;
+    private static readonly Vector2 PopupSize = new(600f, 560f);
+
     public static CompletePanelRankingStateController Build(Runtime runtime, UiRect canvas, CompleteUIController complete, CompletePanelRankIconController? icon, CompletePanelStateSO stepStart)
     {
-        var panel = RankPanel.Overlay(canvas, "Rank Up Popup", "RANK UP!", new Vector2(620f, 620f), Palette.Gold, out var dim);
+        var panel = RankPanel.Overlay(canvas, "Rank Up Popup", "RANK UP!", PopupSize, Palette.Gold, out var dim);
+        panel.Rect.Place(Alignment.Top, PopupSize, new Vector2(0f, PopupTop));
         var rankIcon = RankPanel.Picture(panel.Rect, "Rank Up Icon", new Vector2(240f, 120f), out var rankMark, 44f);
         rankIcon.Rect.Place(Alignment.Top, new Vector2(240f, 120f), new Vector2(0f, 110f));
-        var rewardIcon = RankPanel.Picture(panel.Rect, "Rank Up Reward", new Vector2(150f), out var rewardMark, 30f);
-        rewardIcon.Rect.Place(Alignment.Center, new Vector2(150f), new Vector2(0f, 60f));
+        var rewardIcon = RankPanel.Picture(panel.Rect, "Rank Up Reward", new Vector2(150f), out var rewardMark);
+        rewardIcon.Rect.Place(Alignment.Center, new Vector2(150f), new Vector2(0f, 40f));
         var rewardText = UiBuilder.Text(panel.Rect, "Rank Up Reward Text", string.Empty, 30f);
-        rewardText.Rect.Place(Alignment.Center, new Vector2(560f, 44f), new Vector2(0f, 160f));
+        rewardText.Rect.Place(Alignment.Center, new Vector2(560f, 44f), new Vector2(0f, 140f));
         rewardText.Color = Palette.LightText;
         var claim = UiBuilder.Button(panel.Rect, ClaimButtonName, "CLAIM", Palette.Primary, 32f);
         claim.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(280f, 80f), new Vector2(0f, -30f));
@@ -33,6 +38,7 @@ public static class RankStep
         popup.rankIconMark = rankMark;
         popup.rankRewardImage = rewardIcon;
         popup.rankRewardMark = rewardMark;
+        popup.rankRewardIconView = ItemIcons.Attach(runtime, rewardIcon);
         popup.rewardText = rewardText;
 
         var step = UiRect.Create("Rank Step", canvas).AddComponent<CompletePanelRankingStateController>();

@@ -50,6 +50,9 @@ public static class SettingsPanel
     private const float RowGap = 60f;
     private const float PanelHeight = 568f;
 
+    /// <summary>Captions and switch labels: 20 px at 720p on this 1080-line canvas.</summary>
+    private const float TextSize = 30f;
+
     /// <summary>The pause screen of a level, with its pause button in the level's HUD panel.</summary>
     public static SettingsUIController BuildInLevel(Runtime runtime, Transform levelRoot, UiRect hudPanel)
     {
@@ -103,7 +106,7 @@ public static class SettingsPanel
         fade.VisibleAlpha = PanelLook.Dim.A;
         var panel = UiBuilder.Image(backdrop.Rect, "Panel", PanelLook.Backing, ImageShape.RoundedRectangle);
         panel.CornerRadius = PanelLook.CornerRadius;
-        panel.Rect.Place(Alignment.Center, new Vector2(PanelWidth, height));
+        MainMenuLayout.PlaceModal(panel.Rect, new Vector2(PanelWidth, height));
         panel.AddComponent<PanelPopIn>();
         var heading = UiBuilder.Text(panel.Rect, "Title", title, PanelLook.TitleSize);
         heading.Rect.Place(Alignment.Top, new Vector2(PanelWidth - 40f, 56f), new Vector2(0f, 28f));
@@ -123,7 +126,7 @@ public static class SettingsPanel
         controller.musicImage = Switch(body, MusicSwitchName, "Music", 0, save, static t => t.TriggerMusic());
         controller.soundImage = Switch(body, SoundSwitchName, "Sound", 1, save, static t => t.TriggerSound());
         controller.vibrationImage = Switch(body, VibrationSwitchName, "Vibration", 2, save, static t => t.TriggerVibration());
-        var privacy = UiBuilder.Button(body, PrivacyButtonName, "PRIVACY SETTINGS", PanelLook.Secondary, PanelLook.BodySize);
+        var privacy = UiBuilder.Button(body, PrivacyButtonName, "PRIVACY SETTINGS", PanelLook.Secondary, TextSize);
         privacy.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(PanelWidth - 80f, RowHeight), new Vector2(0f, FirstRowTop + 3 * RowGap));
         UiBuilder.LabelOf(privacy).Style = FontStyle.Bold;
         privacy.AddListener(controller.ShowAdSettings);
@@ -137,9 +140,9 @@ public static class SettingsPanel
     private static SettingSwitchView Switch(UiRect body, string name, string caption, int row, VoidEventChannelSO save, Action<SettingsTriggerer> flip)
     {
         var top = FirstRowTop + row * RowGap;
-        var label = UiBuilder.Text(body, name + " Caption", caption, PanelLook.BodySize, Alignment.Left);
+        var label = UiBuilder.Text(body, name + " Caption", caption, TextSize, Alignment.Left);
         label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
-        var button = UiBuilder.Button(body, name, SettingSwitchView.OnText, PanelLook.Primary, PanelLook.BodySize);
+        var button = UiBuilder.Button(body, name, SettingSwitchView.OnText, PanelLook.Primary, TextSize);
         button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(140f, RowHeight - 8f), new Vector2(150f, top + 4f));
         var text = UiBuilder.LabelOf(button);
         text.Style = FontStyle.Bold;
@@ -156,24 +159,24 @@ public static class SettingsPanel
         return view;
     }
 
-    /// <summary>The graphics quality: a low and a high button, the current one greyed out; a press switches and saves.</summary>
+    /// <summary>The graphics quality: a low and a high button, the one that is on drawn as on; a press switches and saves.</summary>
     private static void QualityRow(UiRect body, DataAssetStore assets, VoidEventChannelSO save)
     {
         var top = FirstRowTop + 4 * RowGap;
-        var label = UiBuilder.Text(body, "Quality Caption", "Quality", PanelLook.BodySize, Alignment.Left);
+        var label = UiBuilder.Text(body, "Quality Caption", "Quality", TextSize, Alignment.Left);
         label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
         var updated = assets.Require<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated);
         foreach (var (name, caption, quality, x) in new[]
         {
-            (LowQualityButtonName, "LOW", QualitySettingTypes.Low, 75f),
-            (HighQualityButtonName, "HIGH", QualitySettingTypes.High, 175f),
+            (LowQualityButtonName, "LOW", QualitySettingTypes.Low, 70f),
+            (HighQualityButtonName, "HIGH", QualitySettingTypes.High, 190f),
         })
         {
-            var button = UiBuilder.Button(body, name, caption, PanelLook.Primary, PanelLook.BodySize);
-            button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(90f, RowHeight - 8f), new Vector2(x, top + 4f));
+            var button = UiBuilder.Button(body, name, caption, Color.White, TextSize);
+            button.Owner.GetComponent<UiRect>()!.Place(Alignment.Top, new Vector2(110f, RowHeight - 8f), new Vector2(x, top + 4f));
             var text = UiBuilder.LabelOf(button);
             text.Style = FontStyle.Bold;
-            text.Color = PanelLook.PrimaryText;
+            QualityChoiceLook.Apply(button, text);
             var selector = button.AddComponent<QualityButton>();
             selector._myButton = button;
             selector._qualitySettingType = quality;
@@ -187,7 +190,7 @@ public static class SettingsPanel
     private static void SensitivityRow(UiRect body, VoidEventChannelSO save)
     {
         var top = FirstRowTop + 5 * RowGap;
-        var label = UiBuilder.Text(body, "Sensitivity Caption", "Aim sensitivity", PanelLook.BodySize, Alignment.Left);
+        var label = UiBuilder.Text(body, "Sensitivity Caption", "Aim sensitivity", TextSize, Alignment.Left);
         label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
         var size = new Vector2(200f, 14f);
         var slider = UiBuilder.Slider(body, SensitivitySliderName, size, PanelLook.Secondary, PanelLook.Primary, Color.White);

@@ -1,89 +1,97 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>One head per target of the running stage, crossed out when that target dies.</summary>
+/// <summary>
+/// One head per unit the stage counters count, so the two always agree: enemies first, each crossed out once it is
+/// down, then hostages, each ticked once it is freed.
+/// </summary>
 public sealed class StageHeadRow : Component
 {
     public const float HeadSize = 34f;
     public const float Spacing = 10f;
+    public const string CrossMark = "X";
+    public const string FreedMark = "\u2713";
 
     public UiRect? headsParent;
-    public StageEventChannelSO? onStageStart;
+    public IconAINode? enemyCounter;
+    public IconAINode? rescueCounter;
 
-    private readonly List<Targetable> _targets = [];
-    private readonly List<SceneObject> _crosses = [];
     private readonly List<SceneObject> _heads = [];
-
-    private readonly ChannelBindings _channels = new();
+    private readonly List<SceneObject> _marks = [];
+    private int _enemies = -1;
+    private int _rescues = -1;
 
     public int HeadCount => _heads.Count;
 
-    public int CrossedCount => _crosses.Count(c => c.ActiveSelf);
+    /// <summary>Heads marked: enemies crossed out and hostages ticked.</summary>
+    public int MarkedCount => _marks.Count(static m => m.ActiveSelf);
 
-    protected override void OnEnabled() => _channels.Bind(onStageStart, static c => ref c.onRaiseEvent, ShowStage);
-
-    protected override void OnDisabled()
+    protected override void OnUpdate()
     {
-        _channels.Clear();
-        Clear();
+        var enemies = Total(enemyCounter);
+        var rescues = Total(rescueCounter);
+        if (enemies != _enemies || rescues != _rescues)
+        {
+            Build(enemies, rescues);
+        }
+        var down = Math.Min(enemyCounter?.killCount ?? 0, _enemies);
+        var freed = Math.Min(rescueCounter?.killCount ?? 0, _rescues);
+        for (var i = 0; i < _marks.Count; i++)
+        {
+            var marked = i < _enemies ? i < down : i - _enemies < freed;
+            if (_marks[i].ActiveSelf != marked)
+            {
+                _marks[i].SetActive(marked);
+            }
+        }
     }
 
-    private void ShowStage(Stage stage)
+    protected override void OnDisabled() => Clear();
+
+    private static int Total(IconAINode? counter) => counter is { Owner.ActiveSelf: true } ? counter.targetCount : 0;
+
+    private void Build(int enemies, int rescues)
     {
         Clear();
+        _enemies = enemies;
+        _rescues = rescues;
         if (headsParent is null)
         {
             return;
         }
-        var count = stage.TargetsAlive.Count;
-        var start = -(count - 1) * (HeadSize + Spacing) / 2f;
+        var count = enemies + rescues;
+        var step = count > 1 ? MathF.Min(HeadSize + Spacing, (headsParent.Size.X - HeadSize) / (count - 1)) : 0f;
+        var size = MathF.Min(HeadSize, step > 0f ? step : HeadSize);
+        var start = -(count - 1) * step / 2f;
         for (var i = 0; i < count; i++)
         {
-            var target = stage.TargetsAlive[i];
-            var colour = Shapes.Hex(target.TargetableType == TargetableType.Rescue ? UnitLook.HostageSuit : UnitLook.EnemyTop);
-            var head = UiBuilder.Image(headsParent, "Head " + i, colour, ImageShape.Circle);
-            head.Rect.Place(Alignment.Center, new Vector2(HeadSize), new Vector2(start + i * (HeadSize + Spacing), 0f));
+            var enemy = i < enemies;
+            var head = UiBuilder.Image(headsParent, "Head " + i, Shapes.Hex(enemy ? UnitLook.EnemyTop : UnitLook.HostageSuit), ImageShape.Circle);
+            head.Rect.Place(Alignment.Center, new Vector2(size), new Vector2(start + i * step, 0f));
             head.RaycastTarget = false;
-            var cross = UiBuilder.Text(head.Rect, "Cross", "X", HeadSize, Alignment.Center);
-            cross.Rect.Stretch();
-            cross.Style = FontStyle.Bold;
-            cross.Color = PanelLook.Cross;
-            cross.Owner.SetActive(target.AmIDead);
+            var mark = UiBuilder.Text(head.Rect, enemy ? "Cross" : "Freed", enemy ? CrossMark : FreedMark, size, Alignment.Center);
+            mark.Rect.Stretch();
+            mark.Style = FontStyle.Bold;
+            mark.Color = enemy ? PanelLook.Cross : PanelLook.Freed;
+            mark.Owner.SetActive(false);
             _heads.Add(head.Owner);
-            _crosses.Add(cross.Owner);
-            _targets.Add(target);
-            target.onDead += OnTargetDead;
-        }
-    }
-
-    private void OnTargetDead(Targetable target, SceneObject? killer, Rigidbody? lastHitPart)
-    {
-        var index = _targets.IndexOf(target);
-        if (index >= 0)
-        {
-            _crosses[index].SetActive(true);
+            _marks.Add(mark.Owner);
         }
     }
 
     private void Clear()
     {
-        foreach (var target in _targets)
-        {
-            target.onDead -= OnTargetDead;
-        }
         foreach (var head in _heads)
         {
             head.Destroy();
         }
-        _targets.Clear();
-        _crosses.Clear();
         _heads.Clear();
+        _marks.Clear();
+        _enemies = -1;
+        _rescues = -1;
     }
 }

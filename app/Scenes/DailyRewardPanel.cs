@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -32,10 +33,11 @@ public static class DailyRewardPanel
         var screen = layout.Screen;
         var button = MenuButton(runtime, open);
 
-        var dim = UiBuilder.Image(screen, "Daily Reward Overlay", new Engine.Rendering.Color(0f, 0f, 0f, 0.45f));
+        var dim = UiBuilder.Image(screen, "Daily Reward Overlay", PanelLook.Dim);
         dim.Rect.Stretch();
+        layout.AddModal(dim.Owner);
         var panel = UiBuilder.Image(dim.Rect, "Daily Panel", Palette.Card, ImageShape.RoundedRectangle);
-        panel.Rect.Place(Alignment.Center, new Vector2((7 * TileWidth) + (6 * TileGap) + 80f, 520f));
+        MainMenuLayout.PlaceModal(panel.Rect, new Vector2((7 * TileWidth) + (6 * TileGap) + 80f, 520f));
         panel.CornerRadius = 16f;
         panel.AddComponent<PanelPopIn>();
         var title = UiBuilder.Text(panel.Rect, "Title", "DAILY REWARD", 40f);
@@ -48,10 +50,10 @@ public static class DailyRewardPanel
         {
             ui.rewardedDays.Add(Tile(panel.Rect, i));
         }
-        var ready = UiBuilder.Text(panel.Rect, "Ready", "Your reward is ready!", 24f);
+        var ready = UiBuilder.Text(panel.Rect, "Ready", "Your reward is ready!", 30f);
         ready.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 92f));
         ready.Color = Palette.Gold;
-        var next = UiBuilder.Text(panel.Rect, "Next Reward", "Next reward in", 22f);
+        var next = UiBuilder.Text(panel.Rect, "Next Reward", "Next reward in", 28f);
         next.Rect.Place(Alignment.Center, new Vector2(700f, 30f), new Vector2(0f, 80f));
         next.Color = Palette.MutedText;
         next.Owner.SetActive(false);
@@ -126,15 +128,15 @@ public static class DailyRewardPanel
         var highlight = UiBuilder.Image(background.Rect, "Today", Palette.Gold.WithAlpha(0.25f), ImageShape.RoundedRectangle);
         highlight.Rect.Stretch();
         highlight.CornerRadius = 12f;
-        var day = UiBuilder.Text(background.Rect, "Day", string.Empty, 22f);
+        var day = UiBuilder.Text(background.Rect, "Day", string.Empty, 28f);
         day.Rect.Place(Alignment.Top, new Vector2(TileWidth, 34f), new Vector2(0f, 14f));
         day.Style = FontStyle.Bold;
-        var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 22f);
+        var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 28f);
         content.Rect.Place(Alignment.Center, new Vector2(TileWidth - 10f, 60f), new Vector2(0f, 10f));
         content.Wrap = true;
         var shine = background.AddComponent<Shine>();
         shine.Enabled = false;
-        var mark = UiBuilder.Text(background.Rect, "Claimed", "CLAIMED", 18f);
+        var mark = UiBuilder.Text(background.Rect, "Claimed", "CLAIMED", 27f);
         mark.Rect.Place(Alignment.Bottom, new Vector2(TileWidth, 30f), new Vector2(0f, -12f));
         mark.Color = Palette.Gold;
         var tile = background.AddComponent<RewardedDay>();

@@ -13,6 +13,12 @@ public sealed class MainMenuLayout(UiRect screen, UiRect bottomRow, MainMenuCont
 {
     public static readonly Vector2 BottomButtonSize = new(260f, 84f);
 
+    /// <summary>The band of the 1080-line menu a modal card sits in: below the top bar, above the bottom row.</summary>
+    public const float ModalBandTop = 160f;
+    public const float ModalBandBottom = 760f;
+
+    private readonly List<Engine.Objects.SceneObject> _modals = [];
+
     public UiRect Screen => screen;
 
     public UiRect BottomRow => bottomRow;
@@ -38,6 +44,16 @@ public sealed class MainMenuLayout(UiRect screen, UiRect bottomRow, MainMenuCont
 
     /// <summary>Keeps the button unpressable while the menu comes in and while a play request is on its way.</summary>
     public void Lock(Button button) => ui.buttons = [.. ui.buttons, button];
+
+    /// <summary>Places a modal card in the band between the top bar and the bottom row, centred in it when it fits.</summary>
+    public static void PlaceModal(UiRect card, Vector2 size) =>
+        card.Place(Alignment.Top, size, new Vector2(0f, ModalBandTop + MathF.Max(0f, (ModalBandBottom - ModalBandTop - size.Y) / 2f)));
+
+    /// <summary>A full-screen overlay that must cover everything else the menu draws.</summary>
+    public void AddModal(Engine.Objects.SceneObject overlay) => _modals.Add(overlay);
+
+    /// <summary>Puts the modal overlays after every other widget of the screen, so their dim covers the top bar too.</summary>
+    public void RaiseModals() => _modals.ForEach(static m => m.Transform.SetAsLastSibling());
 
     /// <summary>Esc closes the panel through its close button while it shows.</summary>
     public void AddBackOut(Engine.Objects.SceneObject panel, Button closeButton) => backOut.Add(panel, closeButton);

@@ -130,7 +130,7 @@ public static class MainMenuLevelMap
         var status = UiBuilder.Image(ring.Rect, "Status", PanelLook.Secondary, ImageShape.Circle);
         status.Rect.Place(Alignment.Center, new Vector2(PinSize));
         status.RaycastTarget = false;
-        var number = UiBuilder.Text(status.Rect, "Number", string.Empty, 20f);
+        var number = UiBuilder.Text(status.Rect, "Number", string.Empty, 30f);
         number.Rect.Stretch();
         number.Style = FontStyle.Bold;
         var halo = UiBuilder.Image(ring.Rect, "Current Ring", PanelLook.Gold, ImageShape.Circle);

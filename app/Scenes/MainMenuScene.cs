@@ -57,20 +57,21 @@ public static class MainMenuScene
         MenuWidgets.Build(runtime, root, daily);
         MainMenuPromo.Build(runtime, root);
 
-        var quit = UiBuilder.Button(root, QuitButtonName, "QUIT", Palette.Secondary, 24f);
+        var quit = UiBuilder.Button(root, QuitButtonName, "QUIT", Palette.Secondary, 30f);
         quit.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(150f, 60f), new Vector2(-244f, 20f));
         var quitLabel = UiBuilder.LabelOf(quit);
         quitLabel.Color = Palette.LightText;
         quitLabel.Style = FontStyle.Bold;
         quit.AddListener(layout.Controller.ExitGame);
 
-        var settings = UiBuilder.Button(root, SettingsPanel.SettingsButtonName, "SETTINGS", Palette.Secondary, 24f);
+        var settings = UiBuilder.Button(root, SettingsPanel.SettingsButtonName, "SETTINGS", Palette.Secondary, 30f);
         settings.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(200f, 60f), new Vector2(-24f, 20f));
         var settingsLabel = UiBuilder.LabelOf(settings);
         settingsLabel.Color = Palette.LightText;
         settingsLabel.Style = FontStyle.Bold;
         var settingsPanel = SettingsPanel.BuildInMenu(runtime, root.Owner.Transform, settings, out var close);
         layout.AddBackOut(settingsPanel.settingsPanel!, close);
+        layout.RaiseModals();
         MainMenuOnboarding.Build(runtime, root, calendar, daily, duel);
     }
 

@@ -48,12 +48,12 @@ public static class MenuWidgets
         padlock.CornerRadius = 4f;
         var shackle = UiBuilder.Image(locked.Rect, "Shackle", Palette.MutedText, ImageShape.Circle);
         shackle.Rect.Place(Alignment.Left, new Vector2(16f, 16f), new Vector2(27f, -8f));
-        var title = UiBuilder.Text(locked.Rect, "Caption", caption, 22f);
+        var title = UiBuilder.Text(locked.Rect, "Caption", caption, 28f);
         title.Rect.Place(Alignment.Center, new Vector2(210f, 30f), new Vector2(20f, -12f));
         title.Color = Palette.MutedText;
         title.Style = FontStyle.Bold;
-        var when = UiBuilder.Text(locked.Rect, "Opens", opens, 18f);
-        when.Rect.Place(Alignment.Center, new Vector2(210f, 26f), new Vector2(20f, 16f));
+        var when = UiBuilder.Text(locked.Rect, "Opens", opens, 27f);
+        when.Rect.Place(Alignment.Center, new Vector2(230f, 34f), new Vector2(20f, 18f));
         when.Color = Palette.MutedText;
         locked.Owner.SetActive(false);
         return locked;

@@ -36,33 +36,34 @@ public static class RankNode
         rank._claimImage.RaycastTarget = false;
         rank._rankImage = RankPanel.Picture(node, "Rank Icon", new Vector2(120f, 60f), out rank._rankMarkText);
         rank._rankImage.Rect.Place(Alignment.Left, new Vector2(120f, 60f), new Vector2(76f, -18f));
-        rank.rankNameText = UiBuilder.Text(node, "Rank Name", string.Empty, 24f, Alignment.Left);
+        rank.rankNameText = UiBuilder.Text(node, "Rank Name", string.Empty, 28f, Alignment.Left);
         rank.rankNameText.Rect.Place(Alignment.Left, new Vector2(280f, 34f), new Vector2(76f, 44f));
         rank.rankNameText.Style = FontStyle.Bold;
         rank.rankNameText.Color = Palette.LightText;
-        var rankClaimed = UiBuilder.Text(node, "Rank Claimed", "CLAIMED", 20f);
-        rankClaimed.Rect.Place(Alignment.Left, new Vector2(150f, 30f), new Vector2(210f, -40f));
+        var rankClaimed = UiBuilder.Text(node, "Rank Claimed", "CLAIMED", 28f);
+        rankClaimed.Rect.Place(Alignment.Left, new Vector2(170f, 34f), new Vector2(210f, -40f));
         rankClaimed.Color = Color.Green;
 
         rank.barsParent = UiRect.Create("Bars", node).Place(Alignment.Center, new Vector2(300f, 30f), new Vector2(40f, 0f)).Owner;
         rank.fillBar = RankPanel.Bar(rank.barsParent.GetComponent<UiRect>()!, "Progress Bar", new Vector2(300f, 30f), Vector2.Zero, out var track);
         rank.xpParent = UiRect.Create("Experience", track).Stretch().Owner;
-        rank.xpText = UiBuilder.Text(rank.xpParent.GetComponent<UiRect>()!, "Experience Text", string.Empty, 20f);
+        rank.xpText = UiBuilder.Text(rank.xpParent.GetComponent<UiRect>()!, "Experience Text", string.Empty, 28f);
         rank.xpText.Rect.Stretch();
         rank.xpText.Color = Palette.LightText;
 
-        rank._rewardImage = RankPanel.Picture(node, "Reward Icon", new Vector2(80f), out rank._rewardMarkText, 20f);
+        rank._rewardImage = RankPanel.Picture(node, "Reward Icon", new Vector2(80f), out rank._rewardMarkText);
+        rank._rewardIconView = ItemIcons.Attach(runtime, rank._rewardImage);
         rank._rewardImage.Rect.Place(Alignment.Right, new Vector2(80f), new Vector2(-150f, 0f));
-        rank.priceText = UiBuilder.Text(node, "Reward Price", string.Empty, 24f, Alignment.Left);
+        rank.priceText = UiBuilder.Text(node, "Reward Price", string.Empty, 30f, Alignment.Left);
         rank.priceText.Rect.Place(Alignment.Right, new Vector2(120f, 34f), new Vector2(-20f, 0f));
         rank.priceText.Color = Palette.Gold;
         var rewardLocked = UiBuilder.Image(node, "Reward Locked", new Color(0f, 0f, 0f, 0.55f), ImageShape.RoundedRectangle);
         rewardLocked.Rect.Place(Alignment.Right, new Vector2(250f, size.Y - 16f), new Vector2(-8f, 0f));
         rewardLocked.RaycastTarget = false;
-        var lockedText = UiBuilder.Text(rewardLocked.Rect, "Locked Text", "LOCKED", 20f);
-        lockedText.Rect.Place(Alignment.Bottom, new Vector2(240f, 26f), new Vector2(0f, -4f));
+        var lockedText = UiBuilder.Text(rewardLocked.Rect, "Locked Text", "LOCKED", 28f);
+        lockedText.Rect.Place(Alignment.Bottom, new Vector2(240f, 34f), new Vector2(0f, -2f));
         lockedText.Color = Palette.MutedText;
-        var rewardClaimed = UiBuilder.Text(node, "Reward Claimed", "CLAIMED", 22f);
+        var rewardClaimed = UiBuilder.Text(node, "Reward Claimed", "CLAIMED", 28f);
         rewardClaimed.Rect.Place(Alignment.Right, new Vector2(250f, 30f), new Vector2(-8f, 56f));
         rewardClaimed.Color = Color.Green;
 

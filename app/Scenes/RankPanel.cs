@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -24,7 +25,7 @@ public static class RankPanel
     public const float NodeSpacing = 180f;
 
     private static readonly Vector2 NodeSize = new(900f, 166f);
-    private static readonly Vector2 ListSize = new(920f, 560f);
+    private static readonly Vector2 ListSize = new(920f, 370f);
 
     public static void Build(Runtime runtime, MainMenuLayout layout)
     {
@@ -48,6 +49,7 @@ public static class RankPanel
         button._rankLevelReturn = assets.Require<IntReturnEventChannelSO>(RankPaths.RankLevelReturn);
 
         var manager = BuildPanel(runtime, screen, level, out var close);
+        layout.AddModal(manager.rankPanelGO!);
         layout.AddBackOut(manager.rankPanelGO!, close);
         layout.Controller.rankPanelOpen = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelOpen);
         var ui = manager.AddComponent<RankingSystemUI>();
@@ -68,8 +70,8 @@ public static class RankPanel
         name.Rect.Place(Alignment.TopLeft, new Vector2(280f, 44f), new Vector2(150f, 12f));
         name.Style = FontStyle.Bold;
         name.Color = Palette.Gold;
-        var fill = Bar(badge.Rect, "Experience Bar", new Vector2(270f, 22f), new Vector2(150f, 64f), out var barRect);
-        var xp = UiBuilder.Text(barRect, "Experience", string.Empty, 18f);
+        var fill = Bar(badge.Rect, "Experience Bar", new Vector2(270f, 36f), new Vector2(150f, 62f), out var barRect);
+        var xp = UiBuilder.Text(barRect, "Experience", string.Empty, 28f);
         xp.Rect.Stretch();
         xp.Color = Palette.LightText;
 
@@ -87,7 +89,9 @@ public static class RankPanel
     private static RankingSystemManager BuildPanel(Runtime runtime, UiRect screen, RankingLevelController? level, out Button close)
     {
         var assets = runtime.Assets;
-        var panel = Overlay(screen, "Rank Overlay", "RANKS", new Vector2(1000f, 840f), Palette.LightText, out var dim);
+        var size = new Vector2(1000f, ListSize.Y + 230f);
+        var panel = Overlay(screen, "Rank Overlay", "RANKS", size, Palette.LightText, out var dim);
+        MainMenuLayout.PlaceModal(panel.Rect, size);
 
         var viewport = UiRect.Create("Rank List", panel.Rect).Place(Alignment.Top, ListSize, new Vector2(0f, 100f));
         var snap = SnapListBuilder.Build<RankSnap>(viewport, vertical: true, new Vector2(0.5f, NodeSpacing * 0.5f / ListSize.Y));
@@ -127,7 +131,7 @@ public static class RankPanel
     /// <summary>A dimmed full-screen overlay holding a titled card that eases in; answers the card.</summary>
     public static Image Overlay(UiRect parent, string name, string heading, Vector2 size, Color headingColor, out Image dim)
     {
-        dim = UiBuilder.Image(parent, name, new Color(0f, 0f, 0f, 0.55f));
+        dim = UiBuilder.Image(parent, name, PanelLook.Dim);
         dim.Rect.Stretch();
         var panel = UiBuilder.Image(dim.Rect, name + " Card", Palette.Card, ImageShape.RoundedRectangle);
         panel.Rect.Place(Alignment.Center, size);
@@ -141,7 +145,7 @@ public static class RankPanel
     }
 
     /// <summary>A shape picture with its mark written on it.</summary>
-    public static Image Picture(UiRect parent, string name, Vector2 size, out Text mark, float markSize = 26f)
+    public static Image Picture(UiRect parent, string name, Vector2 size, out Text mark, float markSize = 30f)
     {
         var image = UiBuilder.Image(parent, name, Color.White, ImageShape.RoundedRectangle);
         image.Rect.SizeDelta = size;

@@ -65,41 +65,8 @@ public static class ShopCard
         picture.CornerRadius = 10f;
         picture.RaycastTarget = false;
         card.sourceImage = picture;
-        var icon = picture.AddComponent<ItemIconUI>();
-        icon.parts = [.. Enumerable.Range(0, 4).Select(i => IconPart(picture.Rect, i))];
-        icon.looks = IconLooks(runtime);
+        var icon = ItemIcons.Attach(runtime, picture);
         card.itemIcon = icon;
-    }
-
-    private static Image IconPart(UiRect picture, int index)
-    {
-        var part = UiBuilder.Image(picture, "Part " + (index + 1), Color.Gray, ImageShape.RoundedRectangle);
-        part.CornerRadius = 4f;
-        part.RaycastTarget = false;
-        return part;
-    }
-
-    /// <summary>Guns drawn in their own colours, outfits in the colours the mannequin wears them in.</summary>
-    private static List<ItemIconLook> IconLooks(Runtime runtime)
-    {
-        var looks = new List<ItemIconLook>();
-        foreach (var gun in GunPrefabs.Guns)
-        {
-            var data = GunPrefabs.DataOf(runtime, GunPrefabs.Address(gun));
-            looks.Add(new ItemIconLook { icon = "icons/gun_" + gun.ToLowerInvariant(), shape = ItemIconShape.Rifle, main = Shapes.Hex(data.bodyColour), accent = Shapes.Hex(data.accentColour) });
-        }
-        Add(looks, OutfitLooks.Shirts, ItemIconShape.Shirt);
-        Add(looks, OutfitLooks.Trousers, ItemIconShape.Trousers);
-        Add(looks, OutfitLooks.Hats, ItemIconShape.Hat);
-        return looks;
-    }
-
-    private static void Add(List<ItemIconLook> looks, OutfitLooks.Piece[] pieces, ItemIconShape shape)
-    {
-        foreach (var piece in pieces)
-        {
-            looks.Add(new ItemIconLook { icon = piece.Icon, shape = shape, main = Shapes.Hex(piece.Main), accent = Shapes.Hex(piece.Accent) });
-        }
     }
 
     private static void Ammo(UiRect body, ModelUINode card)

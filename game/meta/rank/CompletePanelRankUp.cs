@@ -12,13 +12,14 @@ public sealed class CompletePanelRankUp : Component
     public Image? rankRewardImage;
     public Text? rankIconMark;
     public Text? rankRewardMark;
+    public ShopScreen.ItemIconUI? rankRewardIconView;
     public Text? rewardText;
 
     public void Setup(RankingData rank)
     {
         rank.rankInfo.rankIcon?.ShowOn(rankIconImage, rankIconMark, rank.rankInfo.rankCompletePanelSize);
         var reward = rank.rewardInfo;
-        reward.rewardIcon?.ShowOn(rankRewardImage, rankRewardMark, reward.rewardCompletePanelSize);
+        reward.rewardIcon?.ShowOn(rankRewardImage, rankRewardMark, reward.rewardCompletePanelSize, rankRewardIconView);
         if (reward.rewardData is { } data && rewardText is not null)
         {
             if (data.pricingDataList?.First is { } price)

@@ -13,6 +13,7 @@ public sealed class RankingObject : Component
     public Image? _claimImage;
     public Text? _rankMarkText;
     public Text? _rewardMarkText;
+    public ShopScreen.ItemIconUI? _rewardIconView;
     public Text? priceText;
     public Text? rankNameText;
     public Text? xpText;
@@ -51,7 +52,7 @@ public sealed class RankingObject : Component
     {
         var reward = rankingData.rewardInfo;
         barsParent?.SetActive(!isLastMember);
-        reward.rewardIcon?.ShowOn(_rewardImage, _rewardMarkText, reward.rewardImageSize);
+        reward.rewardIcon?.ShowOn(_rewardImage, _rewardMarkText, reward.rewardImageSize, _rewardIconView);
         if (priceText is not null)
         {
             priceText.Content = reward.rewardData?.pricingDataList?.First is { } price ? price.price.ToString(CultureInfo.InvariantCulture) : string.Empty;

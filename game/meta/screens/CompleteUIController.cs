@@ -195,7 +195,7 @@ public sealed class CompleteUIController : Component
         if (completeUIObjects is { } labels)
         {
             LabelCountUp.Show(labels._killText, 0f);
-            LabelCountUp.Show(labels._accuracyText, 0f, "%");
+            LabelCountUp.Show(labels._accuracyText, 0f, suffix: "%");
             LabelCountUp.Show(labels._moneyHeadShotText, 0f, "+");
             LabelCountUp.Show(labels._levelCompleteMoneyText, 0f);
             LabelCountUp.Show(labels._totalCompleteMoneyText, 0f);

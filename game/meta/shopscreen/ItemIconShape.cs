@@ -7,4 +7,5 @@ public enum ItemIconShape
     Shirt,
     Trousers,
     Hat,
+    Coin,
 }

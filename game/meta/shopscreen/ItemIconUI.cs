@@ -20,7 +20,11 @@ public sealed class ItemIconUI : Component
         [new(0.3f, 0.18f, 0.7f, 0.95f), new(0.1f, 0.18f, 0.32f, 0.5f), new(0.68f, 0.18f, 0.9f, 0.5f), new(0.42f, 0.14f, 0.58f, 0.26f)],
         [new(0.3f, 0.2f, 0.49f, 0.96f), new(0.51f, 0.2f, 0.7f, 0.96f), new(0.28f, 0.08f, 0.72f, 0.24f), default],
         [new(0.3f, 0.22f, 0.7f, 0.68f), new(0.16f, 0.62f, 0.84f, 0.76f), new(0.3f, 0.52f, 0.7f, 0.62f), default],
+        [new(0.1f, 0.1f, 0.9f, 0.9f), new(0.22f, 0.22f, 0.78f, 0.78f), new(0.36f, 0.36f, 0.64f, 0.64f), default],
     ];
+
+    /// <summary>Outlines whose parts are discs rather than rounded boxes.</summary>
+    private static readonly bool[] Round = [false, false, false, false, true];
 
     /// <summary>Which parts take the accent colour, per outline.</summary>
     private static readonly bool[][] Accents =
@@ -29,6 +33,7 @@ public sealed class ItemIconUI : Component
         [false, false, false, true],
         [false, false, true, false],
         [false, true, true, false],
+        [true, false, true, false],
     ];
 
     public void Show(string? icon)
@@ -48,6 +53,7 @@ public sealed class ItemIconUI : Component
             part.Rect.SizeDelta = Vector2.Zero;
             part.Rect.AnchoredPosition = Vector2.Zero;
             part.Color = Accents[(int)look.shape][i] ? look.accent : look.main;
+            part.Shape = Round[(int)look.shape] ? ImageShape.Circle : ImageShape.RoundedRectangle;
         }
     }
 }

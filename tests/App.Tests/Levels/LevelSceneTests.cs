@@ -224,17 +224,20 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void The_hud_counts_the_stage_heads_and_crosses_out_the_dead()
+    public void The_hud_shows_one_head_per_counted_enemy_and_crosses_out_the_dead()
     {
         using var play = new LevelPlay(0);
         var row = play.Find<StageHeadRow>();
         var stage = play.Find<StageController>().CurrentStage!;
-        Assert.Equal(stage.TargetCount, row.HeadCount);
+        var enemies = play.Description.stages.Sum(s => s.spawns.Count(p => p.kind == UnitKind.Enemy));
+        play.Host.Step();
+        Assert.Equal(enemies, row.HeadCount);
 
         stage.TargetsAlive[0].MyHealth!.KillMe();
+        play.Host.Step();
 
-        Assert.Equal(1, row.CrossedCount);
-        Assert.Equal("1 / " + play.Description.stages.Sum(s => s.spawns.Count(p => p.kind == UnitKind.Enemy)), play.FindAll<IconAINode>()[0].targetCountTxt!.Content);
+        Assert.Equal(1, row.MarkedCount);
+        Assert.Equal("1 / " + enemies, play.FindAll<IconAINode>()[0].targetCountTxt!.Content);
         Assert.Equal(Shapes.Hex(LocationLibrary.Read(play.Runtime, play.Description.location).skyHorizon), play.Find<LevelSky>().horizon);
     }
 
