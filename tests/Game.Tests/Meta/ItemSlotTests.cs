@@ -175,4 +175,47 @@ public sealed class ItemSlotTests
         Assert.False(resource.AmIBetter(new SimpleResourceItemSO()));
         Assert.False(resource.AmIBetter(new TVLEquippableItemSO { level = 1 }));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mannequins_slot_takes_the_shape_and_colour_of_the_items_shop_object_or_logs_an_empty_mesh_and_applies_the_stats_once_it_arrives(bool hasMesh)
+    {
+        using var world = new GameWorld();
+        var errors = new List<string>();
+        world.Runtime.Log.LineWritten += line => errors.AddRange(line.Level == Kestavel.Engine.Logging.LogLevel.Error ? [line.Text] : []);
+        world.Runtime.Streamed.Register("shop-shirt", () =>
+        {
+            var shown = new SceneObject(world.Runtime, "Shop Shirt");
+            if (hasMesh)
+            {
+                var piece = new SceneObject(world.Runtime, "Torso", shown.Transform).AddComponent<Kestavel.Engine.Rendering.ShapeRenderer>();
+                piece.Shape = Kestavel.Engine.Rendering.ShapeKind.Capsule;
+                piece.Color = Kestavel.Engine.Rendering.Color.Red;
+            }
+            return shown;
+        });
+        var stats = world.Spawn<TVLCharacterStatContainer>("Mannequin", c => c.baseStatContainer = new TVLCharacterBaseStatContainerSO
+        {
+            levelBaseStats = [new LevelBaseStat<TVLStatTypeSO> { level = 0, baseStats = [new BaseStat<TVLStatTypeSO> { type = Ammo, value = 1f }] }],
+        });
+        var body = stats.Owner.AddComponent<Kestavel.Engine.Rendering.ShapeRenderer>();
+        var slot = world.Spawn<ShopCharacterEquippableItemSlot>("Shirt Slot", s => s.meshRenderer = body);
+        var equipped = 0;
+        slot.Setup(stats, (_, _) => equipped++);
+        var shirt = Item("shirt", SlotType("shirt"), (Ammo, 2f));
+        shirt.info.name = "Red Shirt";
+        shirt.inShopRef = new AssetReference("shop-shirt");
+
+        Assert.False(slot.Put(new SimpleResourceItemSO()));
+        Assert.True(slot.Put(shirt));
+        Assert.True(slot.IsEmpty);
+        world.Host.StepSeconds(0.2f);
+
+        Assert.Same(shirt, slot.Item);
+        Assert.Equal(1, equipped);
+        Assert.Equal(3f, stats.GetStat(Ammo)!.TotalValue);
+        Assert.Equal(hasMesh ? Kestavel.Engine.Rendering.ShapeKind.Capsule : Kestavel.Engine.Rendering.ShapeKind.Box, body.Shape);
+        Assert.Equal(hasMesh ? [] : [ShopCharacterEquippableItemSlot.MeshEmptyError + "Red Shirt"], errors);
+    }
 }
