@@ -193,6 +193,7 @@ public static class PlayerCombatRig
         listener._onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
         listener._onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
         listener._onPlayerRevived = ammo._onPlayerRevived;
+        listener._onDeadLoadedUnitsRespawn = assets.Require<VoidEventChannelSO>(LevelChannelPaths.DeadLoadedUnitsRespawn);
         listener._isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
 
         var equipment = body.AddComponent<PlayerEquipmentController>();

@@ -124,9 +124,9 @@ public sealed class KestaCameraSwitcher : Component
     /// <summary>A level's cameras go with it: the list keeps no destroyed camera, which would hold its whole scene alive.</summary>
     private static void ForgetCamerasOf(Engine.Scenes.Scene scene) => State.ForgetDestroyed();
 
-    private void OnPlayerSpawned(Targetable player)
+    private void OnPlayerSpawned(Targetable? player)
     {
-        var controller = player.Owner.GetComponentInChildren<PlayerDefaultCameraController>(includeInactive: true);
+        var controller = player?.Owner.GetComponentInChildren<PlayerDefaultCameraController>(includeInactive: true);
         defaultCamera = controller?.defaultCamera ?? defaultCamera;
     }
 

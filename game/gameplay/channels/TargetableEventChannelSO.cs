@@ -3,10 +3,10 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
-/// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
+/// <summary>Raises to every subscriber in subscription order; nothing happens without one. A raise may carry no target (a shot into a wall).</summary>
 public sealed class TargetableEventChannelSO : DataAsset
 {
-    public Action<Targetable>? onRaiseEvent;
+    public Action<Targetable?>? onRaiseEvent;
 
-    public void RaiseEvent(Targetable targetable) => onRaiseEvent?.Invoke(targetable);
+    public void RaiseEvent(Targetable? targetable) => onRaiseEvent?.Invoke(targetable);
 }

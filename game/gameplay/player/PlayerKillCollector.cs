@@ -18,14 +18,22 @@ public sealed class PlayerKillCollector : Component
 
     private readonly ChannelBindings _channels = new();
 
-    public void OnIKillTarget(Targetable target)
+    public void OnIKillTarget(Targetable? target)
     {
+        if (target is null)
+        {
+            return;
+        }
         _killCount++;
         _onKillCountChange?.RaiseEvent(_killCount);
     }
 
-    public void OnKillByHeadShot(Targetable target)
+    public void OnKillByHeadShot(Targetable? target)
     {
+        if (target is null)
+        {
+            return;
+        }
         _headShotCount++;
         _onKillWithHeadShotChanged?.RaiseEvent(_headShotCount);
     }

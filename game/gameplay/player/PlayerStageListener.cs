@@ -6,7 +6,10 @@ using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Player;
 
-/// <summary>Puts the player into the fight when a stage starts and into idle when it completes; brings the scope button back after reloads.</summary>
+/// <summary>
+/// Puts the player into the fight when a stage starts and into idle when it completes; brings the scope button back
+/// after reloads, a revival and the return of the killed units.
+/// </summary>
 public sealed class PlayerStageListener : Component
 {
     public PlayerStateMachine? _playerStateMachine;
@@ -15,6 +18,7 @@ public sealed class PlayerStageListener : Component
     public StageEventChannelSO? _onStageStart;
     public StageEventChannelSO? _onStageComplete;
     public VoidEventChannelSO? _onPlayerRevived;
+    public VoidEventChannelSO? _onDeadLoadedUnitsRespawn;
     public BoolReturnEventChannelSO? _isAllTargetsAreDead;
 
     private readonly ChannelBindings _channels = new();
@@ -63,7 +67,8 @@ public sealed class PlayerStageListener : Component
         .Bind(_onPlayerEquippedWeapon, static c => ref c.onRaiseEvent, OnPlayerEquippedWeapon)
         .Bind(_onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
         .Bind(_onStageComplete, static c => ref c.onRaiseEvent, OnStageComplete)
-        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived);
+        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived)
+        .Bind(_onDeadLoadedUnitsRespawn, static c => ref c.onEventRaised, OnPlayerRevived);
 
     protected override void OnDisabled() => _channels.Clear();
 

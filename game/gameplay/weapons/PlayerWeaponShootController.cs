@@ -75,7 +75,7 @@ public sealed class PlayerWeaponShootController : Component
         var decision = ShotDecision.Decide(_rewardedConfig, point, weapon.damage, alive, _isLastKillCinematic);
         LastDecision = decision;
         var target = point?.MyTargetable;
-        if (target is not null)
+        if (point is not null)
         {
             _onPlayerShotToTargetable?.RaiseEvent(target);
         }

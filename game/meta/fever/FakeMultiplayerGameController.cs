@@ -50,8 +50,12 @@ public sealed class FakeMultiplayerGameController : Component
         }
     }
 
-    public void AddNewTarget(Targetable target)
+    public void AddNewTarget(Targetable? target)
     {
+        if (target is null)
+        {
+            return;
+        }
         _appearingTargetables.Remove(target);
         if (!target.AmIDead && !_targetables.Contains(target))
         {
@@ -79,9 +83,9 @@ public sealed class FakeMultiplayerGameController : Component
         }
     }
 
-    private void OnPlayerShot(Targetable target)
+    private void OnPlayerShot(Targetable? target)
     {
-        if (target.AmIDead || !_targetables.Contains(target) && !_appearingTargetables.Remove(target))
+        if (target is null || target.AmIDead || !_targetables.Contains(target) && !_appearingTargetables.Remove(target))
         {
             return;
         }

@@ -232,7 +232,7 @@ public sealed class FailUIController : Component
         OpenFailScreen(outAmmoPanel, OutOfBulletReason);
     }
 
-    private void OnCivilianDead(Targetable target)
+    private void OnCivilianDead(Targetable? target)
     {
         if (failed)
         {

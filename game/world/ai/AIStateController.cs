@@ -176,9 +176,9 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
 
     protected override void Evaluate(AIStateSO state) => state.OnUpdate(this);
 
-    private void OnPlayerFirstFire(Targetable player)
+    private void OnPlayerFirstFire(Targetable? player)
     {
-        if (IsDead || (currentState is not null && currentState == alertState))
+        if (player is null || IsDead || (currentState is not null && currentState == alertState))
         {
             return;
         }

@@ -82,7 +82,7 @@ public sealed class RifleTutorial : Component
         _pulse.SetLoops(-1, LoopKind.YoYo);
     }
 
-    private void OnPlayerShoot(Targetable target) => Remove();
+    private void OnPlayerShoot(Targetable? target) => Remove();
 
     private void OnCinematicStart()
     {

@@ -1,12 +1,13 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
+using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.World.Stages;
 
-/// <summary>Counts the level's placed enemies and rescues for the stage counters and moves a counter on at each death.</summary>
+/// <summary>Counts the level's placed enemies and rescues for the stage counters and moves a counter on at each kill or rescue.</summary>
 public sealed class IconAIController : Component
 {
     public IconAISetter? iconAISetter;
@@ -116,7 +117,17 @@ public sealed class IconAIController : Component
     private void OnCountedDeath(Targetable target, SceneObject? killer, Rigidbody? lastHitPart)
     {
         target.onDead -= OnCountedDeath;
-        var node = target.TargetableType == TargetableType.Rescue ? rescueIconNode : enemyIconNode;
-        node?.AddKill();
+        if (target.TargetableType != TargetableType.Rescue)
+        {
+            enemyIconNode?.AddKill();
+        }
+        else if (FreesAHostage(target))
+        {
+            rescueIconNode?.AddKill();
+        }
     }
+
+    /// <summary>A rescue happens when a post falls while its hostage lives; a post taken away with its dead hostage is none.</summary>
+    private static bool FreesAHostage(Targetable post) =>
+        post.GetComponent<HostageRescueAdaptor>()?.hostageStateController is not { } hostage || !hostage.IsDead;
 }

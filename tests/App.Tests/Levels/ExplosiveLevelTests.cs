@@ -29,7 +29,7 @@ public sealed class ExplosiveLevelTests
         using var play = new LevelPlay(BarrelLevel, content.Folder, withMainCamera: true);
         play.Host.StepSeconds(3f);
         var reported = new List<Targetable>();
-        play.Channel<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget).onRaiseEvent += reported.Add;
+        play.Channel<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget).onRaiseEvent += t => reported.Add(t!);
         var near = EnemyAt(play, NearEnemyAt);
         var edge = EnemyAt(play, EdgeEnemyAt);
         var kills = play.Runtime.Scenes.FindWithTag("Player")!.GetComponentInChildren<PlayerKillCollector>()!;

@@ -40,9 +40,9 @@ public sealed class CivilianStateController : BystanderStateControllerABS<Civili
 
     protected override void Evaluate(CivilianStateSO state) => state.OnUpdate(this);
 
-    private void OnPlayerFirstFire(Targetable player)
+    private void OnPlayerFirstFire(Targetable? player)
     {
-        if (IsDead || isPlayerFire)
+        if (player is null || IsDead || isPlayerFire)
         {
             return;
         }

@@ -17,7 +17,7 @@ public sealed class BystanderTests : IDisposable
 
     public BystanderTests()
     {
-        _civilianDead.onRaiseEvent += t => _heard.Add("dead " + t.Name);
+        _civilianDead.onRaiseEvent += t => _heard.Add("dead " + t!.Name);
         _input.onEventRaised += on => _heard.Add("input " + on);
         Player = _world.Runtime.Lifecycle.Construct(() => Target("Player"));
     }

@@ -18,7 +18,7 @@ public sealed class ExplosiveTests : IDisposable
     private readonly TargetableEventChannelSO _caught = new();
     private readonly List<string> _reports = new();
 
-    public ExplosiveTests() => _caught.onRaiseEvent += t => _reports.Add(t.Name);
+    public ExplosiveTests() => _caught.onRaiseEvent += t => _reports.Add(t!.Name);
 
     public void Dispose() => _world.Dispose();
 

@@ -15,7 +15,7 @@ public sealed class PuzzleTests : IDisposable
     private readonly TargetableEventChannelSO _pieceKills = new();
     private readonly List<string> _reported = new();
 
-    public PuzzleTests() => _pieceKills.onRaiseEvent += t => _reported.Add(t.Name);
+    public PuzzleTests() => _pieceKills.onRaiseEvent += t => _reported.Add(t!.Name);
 
     public void Dispose() => _world.Dispose();
 

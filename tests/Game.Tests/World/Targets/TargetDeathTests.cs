@@ -21,7 +21,7 @@ public sealed class TargetDeathTests : IDisposable
 
     public TargetDeathTests()
     {
-        _headShotKill.onRaiseEvent += t => _heard.Add("head shot " + t.Name);
+        _headShotKill.onRaiseEvent += t => _heard.Add("head shot " + t!.Name);
         _playerKill.onEventRaised += v => _heard.Add("kill " + v);
         _bossKill.onEventRaised += v => _heard.Add("boss " + v);
         _killCount.OnEventRaised += n => _heard.Add("count " + n);
