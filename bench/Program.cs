@@ -10,6 +10,10 @@ switch (args.Length > 0 ? args[0] : null)
         return StartupProbe.Run();
     case FirstLevelProbe.Command:
         return FirstLevelProbe.Run();
+    case WindowStartupProbe.Command:
+        return WindowStartupProbe.Run(args[1..]);
+    case WindowStartupProbe.LaunchCommand:
+        return WindowStartupProbe.RunLaunch(args);
     case WindowBench.Command:
         return WindowBench.Run(args[1..]);
     case SceneRun.Command:

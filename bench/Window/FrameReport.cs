@@ -3,14 +3,15 @@ using System.Text.RegularExpressions;
 
 namespace Kestavel.Bench.Window;
 
-/// <summary>The figures a window run printed: frame-time percentiles, allocation (mean and frames that allocated), shapes drawn and the window it ran in.</summary>
-public sealed partial record FrameReport(double P50, double P95, long AllocatedPerFrame, int AllocatingFrames, int Shapes, int Width, int Height, bool Multisample)
+/// <summary>The figures a window run printed: frame-time percentiles, allocation (mean and frames that allocated), shapes drawn, the window it ran in and the process's peak resident memory.</summary>
+public sealed partial record FrameReport(double P50, double P95, long AllocatedPerFrame, int AllocatingFrames, int Shapes, int Width, int Height, bool Multisample, double PeakMebibytes)
 {
     public static FrameReport? Parse(string output)
     {
         var frames = FramesPattern().Match(output);
         var window = WindowPattern().Match(output);
-        if (!frames.Success || !window.Success)
+        var memory = MemoryPattern().Match(output);
+        if (!frames.Success || !window.Success || !memory.Success)
         {
             return null;
         }
@@ -22,7 +23,8 @@ public sealed partial record FrameReport(double P50, double P95, long AllocatedP
             int.Parse(frames.Groups[5].Value, CultureInfo.InvariantCulture),
             int.Parse(window.Groups[1].Value, CultureInfo.InvariantCulture),
             int.Parse(window.Groups[2].Value, CultureInfo.InvariantCulture),
-            window.Groups[3].Value == "on");
+            window.Groups[3].Value == "on",
+            double.Parse(memory.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     [GeneratedRegex(@"Frame times over \d+ frames: p50 ([\d.]+) ms, p95 ([\d.]+) ms.*?allocated (-?\d+) bytes per frame \((\d+) of \d+ frames allocated\).*?; (?:\d+ to )?(\d+) world shapes drawn per frame")]
@@ -30,4 +32,7 @@ public sealed partial record FrameReport(double P50, double P95, long AllocatedP
 
     [GeneratedRegex(@"Window (\d+)x(\d+),.*?multisampling (on|off)")]
     private static partial Regex WindowPattern();
+
+    [GeneratedRegex(@"Peak resident memory ([\d.]+) MiB")]
+    private static partial Regex MemoryPattern();
 }

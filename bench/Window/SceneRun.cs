@@ -1,4 +1,5 @@
 using Kestavel.App;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Demo;
 using Kestavel.App.Levels;
 using Kestavel.App.Startup;
@@ -8,13 +9,14 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Scenes;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.Window;
 
 /// <summary>
 /// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
-/// preset, measured by the window's frame-time probe once the first level plays. The demo scene is loaded over the
+/// preset, measured by the window's frame-time probe while the first level plays (input on, after the opening flight). The demo scene is loaded over the
 /// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player.
 /// </summary>
 public static class SceneRun
@@ -38,6 +40,7 @@ public static class SceneRun
             }
             var quality = settings.HighPreset ? 1 : 0;
             runtime.Device.QualityLevel = quality;
+            var play = new PlayWatch(runtime);
             var desktop = new DesktopHost(runtime, new DesktopHostOptions
             {
                 Width = settings.Width,
@@ -46,10 +49,14 @@ public static class SceneRun
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
                 BenchSceneName = demo ? DemoName : LevelLibrary.SceneName(0),
+                BenchGate = demo ? null : play.IsPlaying,
+                FrameRecordPath = settings.Record,
             });
             desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd"));
             desktop.AddStandardLayers();
-            return desktop.Run(() => RaylibAudioBackend.Install(runtime));
+            var exit = desktop.Run(() => RaylibAudioBackend.Install(runtime));
+            Console.WriteLine(PeakMemory.Line());
+            return exit;
         }
         finally
         {
@@ -63,6 +70,17 @@ public static class SceneRun
     /// <summary>A bound on the run, so a scene that never settles ends it without a report instead of hanging the bench.</summary>
     private static long MaxFrames(WindowBenchSettings settings) => 20L * (settings.Frames + DesktopHost.BenchWarmUpFrames) + 20_000;
 
+    /// <summary>Whether the player plays: the level has turned input on (after the opening flight) and not off again.</summary>
+    private sealed class PlayWatch
+    {
+        private bool _playing;
+
+        public PlayWatch(Runtime runtime) =>
+            runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on => _playing = on;
+
+        public bool IsPlaying() => _playing;
+    }
+
     /// <summary>
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the
     /// boot scene, loads the demo in its place.
@@ -70,6 +88,8 @@ public static class SceneRun
     private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
+
+        private static readonly string LevelSceneName = LevelLibrary.SceneName(0);
 
         private Scene? _bootScene;
         private Scene? _active;
@@ -95,14 +115,16 @@ public static class SceneRun
                 _demoLoaded = true;
                 LoadNextFrame(runtime, index);
             }
-            if (crowd && !_crowdSpawned && active?.Name == LevelLibrary.SceneName(0))
+            if (crowd && !_crowdSpawned && active?.Name == LevelSceneName)
             {
                 _crowdSpawned = true;
-                runtime.MainThread.Post(() => SpawnCrowd(runtime));
+                SpawnCrowdNextFrame(runtime);
             }
         }
 
         /// <summary>The fighting stage of 20 enemies and 5 barrels in front of the player where the level placed it.</summary>
+        private static void SpawnCrowdNextFrame(Runtime runtime) => runtime.MainThread.Post(() => SpawnCrowd(runtime));
+
         private static void SpawnCrowd(Runtime runtime)
         {
             if (runtime.Scenes.FindWithTag("Player")?.GetComponent<Targetable>() is { } player)

@@ -1,13 +1,11 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 
 namespace Kestavel.Bench.Window;
 
 /// <summary>
 /// Runs the game's window scene and the bare reference loop alternately, each in its own process under the same
 /// display, at both quality presets, and prints each run's frame-time percentiles, their medians and the ratios.
-/// The reference draws as many shapes as the game reported, at the game's window size and multisampling.
+/// The reference draws the world and UI overlay the game's run recorded, at the game's window size and multisampling.
 /// </summary>
 public static class WindowBench
 {
@@ -32,7 +30,8 @@ public static class WindowBench
         var reference = new List<FrameReport>();
         for (var run = 1; run <= Math.Max(1, settings.Runs); run++)
         {
-            var gameReport = RunChild(SceneRun.Command, settings);
+            var record = Path.Combine(Path.GetTempPath(), $"kestavel-window-bench-{Environment.ProcessId}-{preset}-{run}");
+            var gameReport = RunChild(SceneRun.Command, settings with { Record = record });
             if (gameReport is null)
             {
                 return false;
@@ -43,55 +42,42 @@ public static class WindowBench
                 Width = gameReport.Width,
                 Height = gameReport.Height,
                 Multisample = gameReport.Multisample,
-                Shapes = gameReport.Shapes,
+                Record = record,
             });
+            File.Delete(record + ".world");
+            File.Delete(record + ".ui.png");
             if (referenceReport is null)
             {
                 return false;
             }
             reference.Add(referenceReport);
-            Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms"));
+            Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames, peak {gameReport.PeakMebibytes:F0} MiB); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms (peak {referenceReport.PeakMebibytes:F0} MiB)"));
         }
         var gameP50 = Median(game, static r => r.P50);
         var gameP95 = Median(game, static r => r.P95);
         var referenceP50 = Median(reference, static r => r.P50);
         var referenceP95 = Median(reference, static r => r.P95);
+        var gameMemory = Median(game, static r => r.PeakMebibytes);
+        var referenceMemory = Median(reference, static r => r.PeakMebibytes);
         Console.WriteLine(Invariant(
-            $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
+            $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; peak memory {gameMemory:F0} against {referenceMemory:F0} MiB, ratio {gameMemory / referenceMemory:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
         return true;
     }
 
     private static FrameReport? RunChild(string command, WindowBenchSettings settings)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-        {
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        }
-        start.ArgumentList.Add(command);
-        foreach (var arg in settings.ToArgs())
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var (output, error, exitCode) = BenchChild.Run([command, .. settings.ToArgs()]);
         var report = FrameReport.Parse(output);
         if (report is null)
         {
-            Console.Error.WriteLine($"{command} printed no frame times (exit code {process.ExitCode}):");
+            Console.Error.WriteLine($"{command} printed no frame times (exit code {exitCode}):");
             Console.Error.WriteLine(output);
-            Console.Error.WriteLine(error.Result);
+            Console.Error.WriteLine(error);
         }
         return report;
     }
 
-    private static double Median(List<FrameReport> reports, Func<FrameReport, double> figure)
-    {
-        var sorted = reports.Select(figure).Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
+    private static double Median(List<FrameReport> reports, Func<FrameReport, double> figure) => BenchChild.Median(reports.Select(figure));
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -20,10 +20,11 @@ public sealed record WindowBenchSettings
 
     public bool Multisample { get; init; }
 
-    public int Shapes { get; init; } = 181;
-
     /// <summary>Where the scene run saves its last frame, to compare the look before and after a change.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>Where the scene run records its measured world and UI for the reference loop to draw.</summary>
+    public string? Record { get; init; }
 
     public static WindowBenchSettings Parse(IReadOnlyList<string> args)
     {
@@ -40,8 +41,8 @@ public sealed record WindowBenchSettings
                 "--width" => settings with { Width = Number(value) },
                 "--height" => settings with { Height = Number(value) },
                 "--msaa" => settings with { Multisample = value == "on" },
-                "--shapes" => settings with { Shapes = Number(value) },
                 "--screenshot" => settings with { Screenshot = value },
+                "--record" => settings with { Record = value },
                 _ => throw new ArgumentException($"Unknown window bench option {args[i]}."),
             };
         }
@@ -51,7 +52,9 @@ public sealed record WindowBenchSettings
     public IEnumerable<string> ToArgs() =>
     [
         "--preset", HighPreset ? "high" : "low", "--scene", Scene, "--frames", Text(Frames), "--runs", Text(Runs),
-        "--width", Text(Width), "--height", Text(Height), "--msaa", Multisample ? "on" : "off", "--shapes", Text(Shapes),
+        "--width", Text(Width), "--height", Text(Height), "--msaa", Multisample ? "on" : "off",
+        .. Record is null ? Array.Empty<string>() : ["--record", Record],
+        .. Screenshot is null ? Array.Empty<string>() : ["--screenshot", Screenshot],
     ];
 
     private static int Number(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);

@@ -102,6 +102,10 @@ public sealed class DesktopHost
             if (sampleDone)
             {
                 Report($"Measured scene \"{steady.MeasuredScene?.Name}\". {probe!.Summary()}");
+                if (_options.FrameRecordPath is { } record)
+                {
+                    RecordFrame(record, renderer, screen);
+                }
             }
             frameStart = frameEnd;
             frames++;
@@ -123,7 +127,10 @@ public sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>Whether the probe records this frame; a sample begun in a scene that has since gone starts again.</summary>
+    /// <summary>
+    /// Whether the probe records this frame; a sample begun in a scene that has since gone, or in frames the options'
+    /// gate has since closed, starts again.
+    /// </summary>
     private bool IsSteady(SteadySceneGate gate, FrameTimeProbe probe)
     {
         var measured = gate.MeasuredScene;
@@ -132,7 +139,37 @@ public sealed class DesktopHost
         {
             probe.Restart();
         }
+        if (steady && _options.BenchGate is { } open && !open())
+        {
+            probe.Restart();
+            return false;
+        }
         return steady;
+    }
+
+    /// <summary>
+    /// Saves the world of the frame as the renderer submits it (<paramref name="path"/>.world) and its UI overlay, the
+    /// pixels the layers changed over the world (<paramref name="path"/>.ui.png), for a bare loop to draw the same.
+    /// </summary>
+    private void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(_runtime, screen.Width, screen.Height);
+        Rlgl.DrawRenderBatchActive();
+        var worldOnly = Raylib.LoadImageFromScreen();
+        DrawFrame(renderer, screen);
+        Rlgl.DrawRenderBatchActive();
+        var full = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var frame = renderer.Record();
+        var saved = frame is not null && UiOverlayCapture.Save(path + ".ui.png", worldOnly, full);
+        if (saved)
+        {
+            frame!.Save(path + ".world");
+        }
+        Raylib.UnloadImage(worldOnly);
+        Raylib.UnloadImage(full);
+        Report(saved ? $"Frame recorded to {path}.world and {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? Logging.LogLevel.Normal : Logging.LogLevel.Error);
     }
 
     private bool OpenWindow()

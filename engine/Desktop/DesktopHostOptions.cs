@@ -22,4 +22,10 @@ public sealed record DesktopHostOptions
 
     /// <summary>The scene the probe measures; null measures the scenes after the boot scene.</summary>
     public string? BenchSceneName { get; init; }
+
+    /// <summary>When set, the probe records only frames for which it answers true (a play state, say), besides the steady scene.</summary>
+    public Func<bool>? BenchGate { get; init; }
+
+    /// <summary>Where the probe's run saves its last frame's world and UI overlay, for a bare loop to draw the same.</summary>
+    public string? FrameRecordPath { get; init; }
 }

@@ -16,6 +16,9 @@ public sealed class InstanceBuffer : IDisposable
 
     public int Count { get; private set; }
 
+    /// <summary>This frame's instances, in the order they were added.</summary>
+    public ReadOnlySpan<ShapeInstance> Items => _instances.AsSpan(0, Count);
+
     public void Clear() => Count = 0;
 
     public void Add(in ShapeInstance instance)

@@ -28,6 +28,15 @@ public sealed class WorldRenderer : IDisposable
     private int _translucentFirst;
     private int _translucentCount;
     private Material _material;
+    private bool _hasFrame;
+    private RaylibColor _background;
+    private Vector3 _cameraPosition;
+    private Vector3 _cameraForward;
+    private Vector3 _cameraUp;
+    private float _fieldOfView;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private FrameLighting _lighting;
 
     public WorldRenderer(Logging.EngineLog log)
     {
@@ -50,35 +59,103 @@ public sealed class WorldRenderer : IDisposable
         _drawList.Collect(runtime);
         ShapesDrawn = 0;
         DrawCalls = 0;
+        _hasFrame = false;
         var camera = _drawList.Camera;
         if (camera is null)
         {
             Raylib.ClearBackground(RaylibColor.Black);
             return;
         }
-        Raylib.ClearBackground(ToRaylib(camera.Background));
         var highQuality = runtime.Device.IsHighQuality;
-        var meshes = highQuality ? _detailed : _coarse;
         var pose = camera.Transform;
         var aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
-        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        var view = ViewMatrices.View(pose.Position, pose.Rotation);
-        Raylib.BeginMode3D(new Camera3D(pose.Position, pose.Position + pose.Forward, pose.Up, camera.FieldOfView, CameraProjection.Perspective));
-        // raylib's camera is right-handed; ours has +X on the right looking along +Z, so its matrices replace raylib's.
-        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(view));
-        Rlgl.SetCullFace(CullFront);
+        _background = ToRaylib(camera.Background);
+        _cameraPosition = pose.Position;
+        _cameraForward = pose.Forward;
+        _cameraUp = pose.Up;
+        _fieldOfView = camera.FieldOfView;
+        _projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        _view = ViewMatrices.View(pose.Position, pose.Rotation);
+        _lighting = FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity * camera.FogScale : 0f);
         if (_shader.IsValid)
         {
             GatherInstances(highQuality, pose.Position, RoundShapeDetail.PixelsPerMetreAtOneMetre(camera.FieldOfView, screenHeight));
-            _shader.Begin(FrameLighting.From(_drawList.Light, camera, highQuality ? FogDensity * camera.FogScale : 0f), view * projection);
-            DrawInstances();
-            Rlgl.DisableShader();
+            _hasFrame = true;
+            Submit();
         }
         else
         {
-            DrawUnlit(meshes);
+            BeginWorld();
+            DrawUnlit(highQuality ? _detailed : _coarse);
+            EndWorld();
         }
+    }
+
+    /// <summary>Draws a recorded frame exactly as the renderer drew it: the same instances, meshes, shader and draws.</summary>
+    public void Draw(WorldFrameRecord frame)
+    {
+        ShapesDrawn = 0;
+        DrawCalls = 0;
+        _background = new RaylibColor((byte)frame.Background, (byte)(frame.Background >> 8), (byte)(frame.Background >> 16), (byte)(frame.Background >> 24));
+        (_cameraPosition, _cameraForward, _cameraUp, _fieldOfView) = (frame.CameraPosition, frame.CameraForward, frame.CameraUp, frame.FieldOfView);
+        (_view, _projection, _lighting) = (frame.View, frame.Projection, frame.Lighting);
+        _instances.Clear();
+        foreach (var instance in frame.Instances)
+        {
+            _instances.Add(instance);
+        }
+        _instances.Upload();
+        ShapesDrawn = _instances.Count;
+        frame.SlotFirst.AsSpan(0, Math.Min(frame.SlotFirst.Length, _slotFirst.Length)).CopyTo(_slotFirst);
+        frame.SlotCount.AsSpan(0, Math.Min(frame.SlotCount.Length, _slotCount.Length)).CopyTo(_slotCount);
+        if (_translucentSlots.Length < frame.TranslucentSlots.Length)
+        {
+            _translucentSlots = new int[frame.TranslucentSlots.Length];
+        }
+        frame.TranslucentSlots.CopyTo(_translucentSlots, 0);
+        _translucentCount = frame.TranslucentSlots.Length;
+        _translucentFirst = _instances.Count - _translucentCount;
+        Submit();
+    }
+
+    /// <summary>The last frame as drawn through the lighting shader, to draw again elsewhere; null when it drew none.</summary>
+    public WorldFrameRecord? Record() => !_hasFrame ? null : new WorldFrameRecord
+    {
+        CameraPosition = _cameraPosition,
+        CameraForward = _cameraForward,
+        CameraUp = _cameraUp,
+        FieldOfView = _fieldOfView,
+        View = _view,
+        Projection = _projection,
+        Lighting = _lighting,
+        Background = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24,
+        Instances = _instances.Items.ToArray(),
+        SlotFirst = (int[])_slotFirst.Clone(),
+        SlotCount = (int[])_slotCount.Clone(),
+        TranslucentSlots = _translucentSlots.AsSpan(0, _translucentCount).ToArray(),
+    };
+
+    private void Submit()
+    {
+        BeginWorld();
+        _shader.Begin(_lighting, _view * _projection);
+        DrawInstances();
+        Rlgl.DisableShader();
+        EndWorld();
+    }
+
+    private void BeginWorld()
+    {
+        Raylib.ClearBackground(_background);
+        Raylib.BeginMode3D(new Camera3D(_cameraPosition, _cameraPosition + _cameraForward, _cameraUp, _fieldOfView, CameraProjection.Perspective));
+        // raylib's camera is right-handed; ours has +X on the right looking along +Z, so its matrices replace raylib's.
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(_projection));
+        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(_view));
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void EndWorld()
+    {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
     }

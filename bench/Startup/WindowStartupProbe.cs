@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Kestavel.App;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Startup;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Desktop;
+using Kestavel.Engine.Desktop.Audio;
+using Kestavel.Engine.Hosting;
+using Kestavel.Game.Gameplay.Channels;
+
+namespace Kestavel.Bench.Startup;
+
+/// <summary>
+/// Times the start-up in the window, a first launch and a returning one, each in its own process: process start to
+/// the first frame and to input on in the first level (after the opening flight). The floor is the same launch run
+/// headless, where the fake clock moves only by the waits the game sets (the stand-ins' delays from vendors.json,
+/// timers, fades, load frames), so what the window takes above it is the cost of the start-up's own work.
+/// </summary>
+public static partial class WindowStartupProbe
+{
+    public const string Command = "window-startup";
+    public const string LaunchCommand = "window-launch";
+
+    private const int FrameBound = 60 * 60;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var runs = args.Count >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+        var first = new List<(double FirstFrame, double InputOn)>();
+        var returning = new List<(double FirstFrame, double InputOn)>();
+        var floorFolder = NewFolder();
+        var firstFloor = HeadlessSecondsToInput(floorFolder);
+        var returningFloor = HeadlessSecondsToInput(floorFolder);
+        Directory.Delete(floorFolder, recursive: true);
+        for (var run = 1; run <= Math.Max(1, runs); run++)
+        {
+            var folder = NewFolder();
+            var a = Launch(folder);
+            var b = Launch(folder);
+            Directory.Delete(folder, recursive: true);
+            if (a is null || b is null)
+            {
+                return 1;
+            }
+            first.Add(a.Value);
+            returning.Add(b.Value);
+            Console.WriteLine(Invariant($"run {run}: first launch first frame {a.Value.FirstFrame:F2} s, input on {a.Value.InputOn:F2} s; returning first frame {b.Value.FirstFrame:F2} s, input on {b.Value.InputOn:F2} s"));
+        }
+        Print("first launch", first, firstFloor);
+        Print("returning launch", returning, returningFloor);
+        return 0;
+    }
+
+    /// <summary>The child: the game in its window as a player starts it, consent tapped; quits once input comes on.</summary>
+    public static int RunLaunch(IReadOnlyList<string> args)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = args[1], Seed = 1, LogToFile = false });
+        GameComposition.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
+        var started = Process.GetCurrentProcess().StartTime;
+        var firstFrame = double.NaN;
+        var inputOn = double.NaN;
+        runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on =>
+        {
+            if (on && double.IsNaN(inputOn))
+            {
+                inputOn = (DateTime.Now - started).TotalSeconds;
+                runtime.Application.Quit();
+            }
+        };
+        var desktop = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = FrameBound });
+        desktop.AddLayer(new FirstFrameLayer(() => firstFrame = double.IsNaN(firstFrame) ? (DateTime.Now - started).TotalSeconds : firstFrame));
+        desktop.AddStandardLayers();
+        var exit = desktop.Run(() => RaylibAudioBackend.Install(runtime));
+        Console.WriteLine(Invariant($"Launch timed: first frame {firstFrame:F3} s, input on {inputOn:F3} s."));
+        return exit;
+    }
+
+    /// <summary>Seconds of the fake clock from boot to input on: the waits alone.</summary>
+    private static double HeadlessSecondsToInput(string folder)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Seed = 1, LogToFile = false });
+        GameComposition.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
+        var inputOn = false;
+        runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on => inputOn |= on;
+        var host = new HeadlessHost(runtime);
+        host.Boot();
+        var start = runtime.Clock.RealTime;
+        for (var frame = 0; frame < FrameBound && !inputOn; frame++)
+        {
+            host.Step();
+        }
+        return runtime.Clock.RealTime - start;
+    }
+
+    private static (double FirstFrame, double InputOn)? Launch(string folder)
+    {
+        var (output, error, exitCode) = BenchChild.Run([LaunchCommand, folder]);
+        var timed = TimedPattern().Match(output);
+        if (!timed.Success || timed.Groups[2].Value == "NaN")
+        {
+            Console.Error.WriteLine($"{LaunchCommand} did not reach input on (exit code {exitCode}):");
+            Console.Error.WriteLine(output);
+            Console.Error.WriteLine(error);
+            return null;
+        }
+        return (double.Parse(timed.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(timed.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static void Print(string launch, List<(double FirstFrame, double InputOn)> runs, double floor)
+    {
+        var firstFrame = BenchChild.Median(runs.Select(static r => r.FirstFrame));
+        var inputOn = BenchChild.Median(runs.Select(static r => r.InputOn));
+        Console.WriteLine(Invariant(
+            $"{launch}, median of {runs.Count}: first frame {firstFrame:F2} s, input on {inputOn:F2} s; floor (the waits, headless) {floor:F2} s; above the floor {inputOn - floor:F2} s (goal 0.30), ratio {inputOn / floor:F2}"));
+    }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "kestavel-window-startup", Guid.NewGuid().ToString("N"));
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"Launch timed: first frame ([\d.]+|NaN) s, input on ([\d.]+|NaN) s\.")]
+    private static partial Regex TimedPattern();
+
+    /// <summary>Calls back on every frame it draws in; the probe keeps the first.</summary>
+    private sealed class FirstFrameLayer(Action drawn) : IScreenLayer
+    {
+        public int Order => int.MinValue;
+
+        public void Draw(Runtime runtime, ScreenContext screen) => drawn();
+    }
+}
