@@ -76,6 +76,7 @@ public static class DuelHud
         avatar = UiBuilder.Image(box.Rect, "Avatar", headColour, ImageShape.Circle);
         avatar.Rect.Place(Alignment.Left, new Vector2(56f, 56f), new Vector2(14f, 0f));
         avatar.RaycastTarget = false;
+        Portrait.Draw(avatar.Rect, 56f, Portrait.Shirt);
         label = UiBuilder.Text(box.Rect, "Name", caption, 30f, Alignment.Left);
         label.Rect.Place(Alignment.Left, new Vector2(180f, 50f), new Vector2(82f, 0f));
         label.Style = FontStyle.Bold;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 
@@ -42,12 +43,13 @@ public static class DuelUi
         return button;
     }
 
-    /// <summary>A round picture of the opponent with its initial.</summary>
+    /// <summary>A round portrait on the duellist's colour.</summary>
     public static Image Avatar(UiRect parent, string name, float diameter, Vector2 offset)
     {
         var avatar = UiBuilder.Image(parent, name, PanelLook.Secondary, ImageShape.Circle);
         avatar.Rect.Place(Alignment.Center, new Vector2(diameter), offset);
         avatar.RaycastTarget = false;
+        Portrait.Draw(avatar.Rect, diameter, Portrait.Shirt);
         return avatar;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -43,9 +44,10 @@ public static class BossIntroHud
         poster.Rect.Place(Alignment.Center, new Vector2(SlotSize - 6f), new Vector2(0f, 520f));
         poster.Rect.Scale = new Vector2(PosterScale);
         poster.RaycastTarget = false;
-        var face = UiBuilder.Image(poster.Rect, "Boss Face", Shapes.Hex(UnitLook.EnemyTop), ImageShape.Circle);
+        var face = UiBuilder.Image(poster.Rect, "Boss Face", Shapes.Hex(UnitLook.Shadow), ImageShape.Circle);
         face.Rect.Place(Alignment.Center, new Vector2(SlotSize - 16f));
         face.RaycastTarget = false;
+        Portrait.Draw(face.Rect, SlotSize - 16f, Shapes.Hex(UnitLook.EnemyTop), Shapes.Hex(UnitLook.BossBand));
         var nickname = UiBuilder.Text(poster.Rect, "Boss Nickname", string.Empty, 28f);
         nickname.Rect.Place(Alignment.Bottom, new Vector2(240f, 34f), new Vector2(0f, 30f));
         nickname.Style = FontStyle.Bold;

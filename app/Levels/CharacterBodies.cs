@@ -63,6 +63,8 @@ public static class CharacterBodies
         if (look.Band is { } band)
         {
             Shapes.Add(chest, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.55f, 0.07f, 0.37f) * s, Shapes.Hex(band));
+            Shapes.Add(head, "Cap", ShapeKind.Cylinder, new Vector3(0f, 0.15f, 0f) * s, new Vector3(0.34f, 0.1f, 0.34f) * s, Shapes.Hex(band));
+            Shapes.Add(head, "Cap Peak", ShapeKind.Box, new Vector3(0f, 0.11f, 0.17f) * s, new Vector3(0.22f, 0.03f, 0.12f) * s, Shapes.Hex(UnitLook.Rifle));
         }
 
         var target = isBoss ? root.AddComponent<AIBossTargetable>() : root.AddComponent<AIHumanTargetable>();

@@ -56,7 +56,7 @@ public static class PropPrefabs
         ["Prop_AcUnit"] = [Box(0f, 0.5f, 0f, 1.4f, 1f, 1f, "#B0B7BF"), Cylinder(0f, 1.02f, 0f, 0.8f, 0.04f, 0.8f, Steel)],
         ["Prop_Palm"] = [Cylinder(0f, 2.5f, 0f, 0.35f, 5f, 0.35f, "#8C6A43"), Sphere(0f, 5.2f, 0f, 3.2f, 0.7f, 1f, LeafLight), Sphere(0f, 5.2f, 0f, 1f, 0.7f, 3.2f, Leaf)],
         ["Prop_Cactus"] = [Capsule(0f, 1.2f, 0f, 0.5f, 1.2f, 0.5f, "#5B8C3A"), Capsule(0.5f, 1.4f, 0f, 0.3f, 0.5f, 0.3f, "#5B8C3A"), Capsule(-0.45f, 1.1f, 0f, 0.3f, 0.4f, 0.3f, "#5B8C3A")],
-        ["Prop_ContainerRed"] = Container("#B23A2E"),
+        ["Prop_ContainerRed"] = Container("#D9603B"),
         ["Prop_ContainerBlue"] = Container("#2D5DA1"),
         ["Prop_ContainerGreen"] = Container("#3C7D3B"),
         ["Prop_Crane"] = [Box(-2f, 9f, 0f, 0.6f, 18f, 0.6f, "#E9A23B"), Box(2f, 9f, 0f, 0.6f, 18f, 0.6f, "#E9A23B"), Box(0f, 18f, 4f, 1f, 1.2f, 22f, "#E9A23B"),

@@ -21,7 +21,7 @@ public static class UnitLook
     public const string BossBand = "#D4A017";
     public const string BloodRed = "#7A0E12";
     public const string MarkerRed = "#E02424";
-    public const float BossSize = 1.25f;
+    public const float BossSize = 1.35f;
 
     public static readonly CharacterBodies.Look Enemy = new(EnemyTop, EnemyTrousers, Armed: true);
     public static readonly CharacterBodies.Look Boss = new(EnemyTop, EnemyTrousers, Armed: true, BossSize, BossBand);

@@ -10,7 +10,7 @@ namespace Kestavel.App.Player;
 
 /// <summary>
 /// The gun's two screen overlays: the scope (a black vignette around a round window 85% of the screen high, a thin
-/// black crosshair with range marks and a red centre dot) and, outside the scope, a small white crosshair.
+/// black crosshair with range marks and a red centre dot) and, outside the scope, a small white crosshair edged in dark.
 /// </summary>
 public static class ScopeOverlay
 {
@@ -21,6 +21,10 @@ public static class ScopeOverlay
     public const float MarkSpacing = 36f;
 
     public static readonly Color Ink = new(0.02f, 0.02f, 0.02f);
+
+    /// <summary>The dark edge that keeps the small white crosshair visible on snow and bright skies.</summary>
+    public static readonly Color HairOutline = new(0.02f, 0.02f, 0.02f, 0.8f);
+    public const float HairOutlineWidth = 1.5f;
     public static readonly Color Dot = Color.FromHex("#E63946", Color.Red);
 
     public static void Build(Runtime runtime, Weapon weapon)
@@ -72,13 +76,18 @@ public static class ScopeOverlay
         var cross = UiBuilder.Canvas(runtime, "Crosshair", ScopeSortOrder);
         cross.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
         cross.BlocksRaycasts = false;
-        foreach (var offset in new[] { new Vector2(-13f, 0f), new Vector2(13f, 0f) })
+        (Vector2 Size, Vector2 Offset)[] hairs =
+        [
+            (new Vector2(14f, Line), new Vector2(-13f, 0f)), (new Vector2(14f, Line), new Vector2(13f, 0f)),
+            (new Vector2(Line, 14f), new Vector2(0f, -13f)), (new Vector2(Line, 14f), new Vector2(0f, 13f)),
+        ];
+        foreach (var (size, offset) in hairs)
         {
-            White(cross.Rect, new Vector2(14f, Line), offset);
+            Hair(cross.Rect, "Hair Outline", HairOutline, size + new Vector2(2f * HairOutlineWidth), offset);
         }
-        foreach (var offset in new[] { new Vector2(0f, -13f), new Vector2(0f, 13f) })
+        foreach (var (size, offset) in hairs)
         {
-            White(cross.Rect, new Vector2(Line, 14f), offset);
+            Hair(cross.Rect, "Hair", Color.White, size, offset);
         }
         var outside = cross.AddComponent<OutsideScopeCrosshair>();
         outside.scope = scope.Owner;
@@ -100,9 +109,9 @@ public static class ScopeOverlay
         image.RaycastTarget = false;
     }
 
-    private static void White(UiRect parent, Vector2 size, Vector2 offset)
+    private static void Hair(UiRect parent, string name, Color colour, Vector2 size, Vector2 offset)
     {
-        var image = UiBuilder.Image(parent, "Hair", Color.White);
+        var image = UiBuilder.Image(parent, name, colour);
         image.Rect.Place(Alignment.Center, size, offset);
         image.RaycastTarget = false;
     }

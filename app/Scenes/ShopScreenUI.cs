@@ -234,7 +234,6 @@ public static class ShopScreenUI
         buttons._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested);
 
         var select = RowButton(row, SelectButtonName, "SELECT", PanelLook.Primary, Palette.DarkText, 260f);
-        select.AddListener(buttons.OnSelectButtonClick);
         buttons._selectButton = select.Owner;
         var equipped = UiBuilder.Image(row, SelectedButtonName, Palette.Secondary.WithAlpha(0.6f), ImageShape.RoundedRectangle);
         equipped.Rect.SizeDelta = new Vector2(260f, 76f);
@@ -276,6 +275,7 @@ public static class ShopScreenUI
         buyControl._onItemBoughtWithGameCurrency = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtWithGameCurrency);
         buyControl._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         buy.AddListener(buyControl.OnBuyButtonClick);
+        select.AddListener(() => TakeOrSelect(buttons, buyControl));
 
         var watch = RowButton(row, RewardedButtonName, "WATCH VIDEO", Palette.Secondary, Palette.LightText, 240f);
         var watchControl = canvas.AddComponent<BuyWithRewardedController>();
@@ -287,6 +287,17 @@ public static class ShopScreenUI
         buttons._rewardedButton = watch.Owner;
         buttons.DisableButtons();
         return buttons;
+    }
+
+    /// <summary>SELECT equips an item the player has; a free item not yet taken is first bought at its price of nothing.</summary>
+    private static void TakeOrSelect(ButtonPanelController buttons, BuyWithCurrencyController buy)
+    {
+        if (buttons.ModelUINode?.ShopItemData is { bought: false })
+        {
+            buy.OnBuyButtonClick();
+            return;
+        }
+        buttons.OnSelectButtonClick();
     }
 
     private static Button RowButton(UiRect row, string name, string label, Color colour, Color textColour, float width)

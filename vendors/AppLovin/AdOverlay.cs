@@ -9,9 +9,10 @@ namespace Kestavel.Vendors.AppLovin;
 
 /// <summary>
 /// Draws what <see cref="AdScreen"/> holds as marked test ads on a top canvas kept across scene loads: the banner at
-/// the bottom centre in its background colour, the MREC box in the centre, and a full-screen ad with its countdown,
-/// a close button once it may close and, on a rewarded video before its end, a skip button that forfeits the reward.
-/// Texts change only when what they show changes.
+/// the bottom centre in its background colour, laid out as an ad (a TEST AD badge, an app icon, a headline with the
+/// network and an install button), the MREC box in the centre, and a full-screen ad with its countdown, a close button
+/// once it may close and, on a rewarded video before its end, a skip button that forfeits the reward. Texts change only
+/// when what they show changes.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -23,6 +24,8 @@ public sealed class AdOverlay : Component
     private static readonly Color MrecColor = new(0.82f, 0.86f, 0.93f);
     private static readonly Color MarkColor = new(0.95f, 0.75f, 0.15f);
     private static readonly Color DarkText = new(0.08f, 0.08f, 0.1f);
+    private static readonly Color IconColor = new(0.96f, 0.64f, 0.38f);
+    private static readonly Color InstallColor = new(0.18f, 0.62f, 0.33f);
 
     private AdScreen _screen = null!;
     private ViewWidget _bannerWidget = null!;
@@ -81,6 +84,7 @@ public sealed class AdOverlay : Component
         var banner = UiBuilder.Image(root, "Test Banner", Color.White);
         banner.Rect.Place(Alignment.Bottom, BannerSize);
         _bannerWidget = new ViewWidget(banner, 30f, " · ", tinted: true);
+        BannerDress(banner.Rect);
         var mrec = UiBuilder.Image(root, "Test MREC", MrecColor, ImageShape.RoundedRectangle);
         mrec.Rect.Place(Alignment.Center, MrecSize);
         _mrecWidget = new ViewWidget(mrec, 36f, "\n", tinted: false);
@@ -135,6 +139,42 @@ public sealed class AdOverlay : Component
         }
     }
 
+    /// <summary>The banner's ad furniture around its headline: a TEST AD badge, an app icon with a sight drawn on it and an install button.</summary>
+    private static void BannerDress(UiRect banner)
+    {
+        var badge = UiBuilder.Image(banner, "Badge", MarkColor, ImageShape.RoundedRectangle);
+        badge.Rect.Place(Alignment.TopLeft, new Vector2(132f, 32f), new Vector2(88f, 6f));
+        badge.CornerRadius = 6f;
+        var mark = UiBuilder.Text(badge.Rect, "Badge Text", "TEST AD", 27f);
+        mark.Rect.Stretch();
+        mark.Style = FontStyle.Bold;
+        mark.Color = DarkText;
+        badge.Rect.Transform.SetAsFirstSibling();
+        var icon = UiBuilder.Image(banner, "App Icon", IconColor, ImageShape.RoundedRectangle);
+        icon.Rect.Place(Alignment.Left, new Vector2(70f), new Vector2(10f, 0f));
+        icon.CornerRadius = 12f;
+        var ring = UiBuilder.Image(icon.Rect, "Sight", DarkText, ImageShape.Circle);
+        ring.Rect.Place(Alignment.Center, new Vector2(40f));
+        var hole = UiBuilder.Image(ring.Rect, "Sight Glass", IconColor, ImageShape.Circle);
+        hole.Rect.Place(Alignment.Center, new Vector2(32f));
+        UiBuilder.Image(icon.Rect, "Sight Bar", DarkText).Rect.Place(Alignment.Center, new Vector2(48f, 4f));
+        UiBuilder.Image(icon.Rect, "Sight Post", DarkText).Rect.Place(Alignment.Center, new Vector2(4f, 48f));
+        var install = UiBuilder.Image(banner, "Install", InstallColor, ImageShape.RoundedRectangle);
+        install.Rect.Place(Alignment.Right, new Vector2(150f, 56f), new Vector2(-16f, 0f));
+        install.CornerRadius = 28f;
+        var label = UiBuilder.Text(install.Rect, "Install Text", "INSTALL", 28f);
+        label.Rect.Stretch();
+        label.Style = FontStyle.Bold;
+        label.Color = Color.White;
+        foreach (var graphic in banner.Owner.GetComponentsInChildren<Graphic>())
+        {
+            if (graphic.Owner != banner.Owner)
+            {
+                graphic.RaycastTarget = false;
+            }
+        }
+    }
+
     private static Color Contrast(Color background) =>
         0.299f * background.R + 0.587f * background.G + 0.114f * background.B > 0.55f ? DarkText : Color.White;
 
@@ -154,6 +194,11 @@ public sealed class AdOverlay : Component
             _tinted = tinted;
             _label = UiBuilder.Text(image.Rect, "Label", string.Empty, fontSize);
             _label.Rect.Stretch(6f);
+            if (tinted)
+            {
+                _label.Rect.Place(Alignment.BottomLeft, new Vector2(image.Rect.SizeDelta.X - 270f, 46f), new Vector2(88f, -4f));
+                _label.Alignment = Alignment.Left;
+            }
             _label.Style = FontStyle.Bold;
             _label.Color = Contrast(image.Color);
             image.AddComponent<Button>().AddListener(() => View?.Click());
@@ -186,9 +231,8 @@ public sealed class AdOverlay : Component
                 _labelled = true;
                 _info = view.Info;
                 var name = AdFormatText.Label(view.Format);
-                _label.Content = _info is null
-                    ? "TEST AD" + _separator + name + " loading"
-                    : "TEST AD" + _separator + name + _separator + _info.NetworkName + _separator + _info.CreativeIdentifier;
+                var shown = _tinted ? "Test " + name.ToLowerInvariant() : "TEST AD" + _separator + name;
+                _label.Content = _info is null ? shown + " loading" : shown + _separator + _info.NetworkName;
             }
         }
     }

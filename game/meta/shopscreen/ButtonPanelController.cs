@@ -10,7 +10,7 @@ namespace Kestavel.Game.Meta.ShopScreen;
 
 /// <summary>
 /// The buttons under the selected card: select or equipped for an owned item; for one that is not locked, the
-/// rewarded unlock and the buy button with its price, usable only with enough money.
+/// rewarded unlock and the buy button with its price, usable only with enough money; a free item shows select.
 /// </summary>
 public sealed class ButtonPanelController : Component
 {
@@ -49,6 +49,11 @@ public sealed class ButtonPanelController : Component
         }
         if (record.itemLockData.isLocked)
         {
+            return;
+        }
+        if (record.isBuyableWithCurrency && record.pricing.First is { price: 0 })
+        {
+            _selectButton?.SetActive(true);
             return;
         }
         if (record.isBuyableWithRewarded)
