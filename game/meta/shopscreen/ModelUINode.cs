@@ -13,9 +13,6 @@ namespace Kestavel.Game.Meta.ShopScreen;
 /// </summary>
 public sealed class ModelUINode : GroupUINode
 {
-    /// <summary>The picture's share of the item's shop icon size.</summary>
-    public const float IconScale = 0.5f;
-
     public TVLStatTypeSO? ammoType;
     public Image? sourceImage;
     public ItemIconUI? itemIcon;
@@ -46,7 +43,7 @@ public sealed class ModelUINode : GroupUINode
         lockRank?.SetActive(false);
         if (sourceImage is not null)
         {
-            sourceImage.Rect.SizeDelta = record.modelIconSize * IconScale;
+            sourceImage.Rect.SizeDelta = record.modelIconSize;
         }
         itemIcon?.Show(record.picture);
         var item = record.tvlItemSO;

@@ -62,8 +62,14 @@ public sealed partial class DailyRewardPanelTests
         Assert.False(ui.IsOpen);
         Assert.Equal(1, closes);
 
-        game.Click(DailyRewardPanel.DailyButtonName);
+        var opens = 0;
+        game.Runtime.Assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen).onEventRaised += () => opens++;
+        OpenMenuAfterLevels(game, 0, "LEVEL 4");
+        game.Run(30);
+        game.StepUntil(() => !game.SceneLoading.IsLoading && game.FadeAlpha == 0f, ChangeBound, "the menu shown again");
+        game.Click(game.WaitForPressable(DailyRewardPanel.DailyButtonName, ChangeBound));
         Assert.True(ui.IsOpen);
+        Assert.Equal(1, opens);
         Assert.Contains(HapticPreset.Light, HapticsSystem.Of(game.Runtime).Recent.Select(e => e.Preset));
         game.WaitFor("CLAIMED", 30);
         Assert.Equal(1f, ui.rewardedDays[0].Transform.LocalScale.X);

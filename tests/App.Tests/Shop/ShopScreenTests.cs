@@ -50,6 +50,11 @@ public sealed class ShopScreenTests
         var dots = game.Runtime.Scenes.FindFirst<ModelUIDotsController>()!;
         var strip = dots.autoSnap!._scrollPanel!;
         Assert.Equal(0f, strip.AnchoredPosition.X);
+        var card = CardOf(game, "Kestrel");
+        Assert.Equal(game.Runtime.Assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun).shopIconSize, card.sourceImage!.Rect.SizeDelta);
+        var cardBox = card.Owner.GetComponent<UiRect>()!.ScreenBounds;
+        var pictureBox = card.sourceImage.Rect.ScreenBounds;
+        Assert.True(pictureBox.X >= cardBox.X && pictureBox.X + pictureBox.Width <= cardBox.X + cardBox.Width, $"{pictureBox} inside {cardBox}");
 
         game.Click(ShopScreenUI.RightArrowName);
         game.Run(3);
