@@ -1,16 +1,19 @@
 using Kestavel.Engine.Logging;
+using Kestavel.Engine.Storage;
 
 namespace Kestavel.App;
 
 /// <summary>
 /// Whether the game can keep its files in a data folder: the folder (made when missing) and its log folder must be
-/// folders and writable, and the log file must not be a folder. A start that fails this ends with one line and exit code 4.
+/// folders and writable, and the log file must be neither a folder nor a symbolic link. A start that fails this ends
+/// with one line and exit code 4. The write check's file has a fresh name each time and is made only where nothing is,
+/// so it never writes through a link.
 /// </summary>
 public static class DataFolderCheck
 {
     public const int UnusableExitCode = 4;
 
-    private const string ProbeName = ".kestavel-write-check";
+    private const string ProbePrefix = ".kestavel-write-check-";
 
     /// <summary>The line that explains why <paramref name="folder"/> cannot be used, or null when it can.</summary>
     public static string? Problem(string folder)
@@ -49,6 +52,10 @@ public static class DataFolderCheck
             {
                 return $"{logFile} is a folder, not the log file";
             }
+            if (LinkSafeFile.IsLink(logFile))
+            {
+                return $"{logFile} is a symbolic link, not the log file";
+            }
             Directory.CreateDirectory(logs);
             Probe(folder);
             Probe(logs);
@@ -62,8 +69,8 @@ public static class DataFolderCheck
 
     private static void Probe(string folder)
     {
-        var probe = Path.Combine(folder, ProbeName);
-        File.WriteAllBytes(probe, []);
+        var probe = Path.Combine(folder, ProbePrefix + Guid.NewGuid().ToString("N"));
+        new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
         File.Delete(probe);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kestavel.Engine.Logging;
+using Kestavel.Engine.Storage;
 
 namespace Kestavel.Engine.Assets;
 
@@ -38,7 +39,7 @@ public sealed class DataAssetStore
 
     public bool IsDeclared(string path) => _declared.ContainsKey(path);
 
-    public bool Exists(string path) => _loaded.ContainsKey(path) || _declared.ContainsKey(path) || File.Exists(FilePath(path));
+    public bool Exists(string path) => _loaded.ContainsKey(path) || _declared.ContainsKey(path) || ContentFile(path) is { } file && File.Exists(file);
 
     /// <summary>The shared instance under <paramref name="path"/>, or null (with an error line) when nobody declared it.</summary>
     public T? Load<T>(string path) where T : DataAsset
@@ -71,13 +72,18 @@ public sealed class DataAssetStore
         {
             created = declaration.Factory is not null ? declaration.Factory() : ReadFile(path, declaration.Type);
         }
-        else if (File.Exists(FilePath(path)))
+        else if (ContentFile(path) is not { } file)
+        {
+            _log.Error($"Data asset {path} leads outside the content folder {_runtime.Folders.ReadOnlyPath}; it is not read.");
+            return null;
+        }
+        else if (File.Exists(file))
         {
             created = ReadFile(path, type);
         }
         else
         {
-            _log.Error($"Data asset {path} is not declared and has no file {FilePath(path)}.");
+            _log.Error($"Data asset {path} is not declared and has no file {file}.");
             return null;
         }
         if (created is null)
@@ -129,9 +135,27 @@ public sealed class DataAssetStore
 
     private string FilePath(string path) => Path.Combine(_runtime.Folders.ReadOnlyPath, path + ".json");
 
+    /// <summary>The file of an asset path once links and ".." are resolved, or null when it lies outside the content folder.</summary>
+    private string? ContentFile(string path)
+    {
+        try
+        {
+            return RealPath.Inside(_runtime.Folders.ReadOnlyPath, FilePath(path));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     private DataAsset? ReadFile(string path, Type type)
     {
-        var file = FilePath(path);
+        var file = ContentFile(path);
+        if (file is null)
+        {
+            _log.Error($"Data asset {path} leads outside the content folder {_runtime.Folders.ReadOnlyPath}; using defaults.");
+            return NewDefault(type);
+        }
         try
         {
             if (!File.Exists(file))

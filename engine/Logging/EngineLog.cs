@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Storage;
 
 namespace Kestavel.Engine.Logging;
 
@@ -32,14 +33,28 @@ public sealed class EngineLog : IDisposable
 
     public event Action<LogLine>? LineWritten;
 
+    /// <summary>Writes the log into <paramref name="path"/> too; a file that cannot be opened (a link there, say) leaves one line and the log on the console.</summary>
     public void OpenFile(string path)
     {
+        string? refused = null;
         lock (_gate)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _file = null;
             _filePath = path;
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new StreamWriter(LinkSafeFile.OpenAppend(path)) { AutoFlush = true };
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                refused = error.Message;
+            }
+        }
+        if (refused is not null)
+        {
+            Warning($"The log file cannot be opened ({refused}); the log is not written to a file.");
         }
     }
 
@@ -125,7 +140,7 @@ public sealed class EngineLog : IDisposable
             {
                 _file.Dispose();
                 File.Move(_filePath, Path.ChangeExtension(_filePath, ".1.log"), overwrite: true);
-                _file = new StreamWriter(new FileStream(_filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = new StreamWriter(LinkSafeFile.CreateNew(_filePath, FileShare.ReadWrite)) { AutoFlush = true };
             }
         }
         catch (IOException)

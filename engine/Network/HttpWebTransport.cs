@@ -45,18 +45,16 @@ public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus networ
     /// </summary>
     private WebResponse ReadContentFile(Uri address, long maxBytes)
     {
-        string root;
-        string full;
+        string? full;
         try
         {
-            root = RealPath.Of(readOnlyFolder);
-            full = RealPath.Of(address.LocalPath);
+            full = RealPath.Inside(readOnlyFolder, address.LocalPath);
         }
         catch (IOException ex)
         {
             return new WebResponse(403, [], ex.Message);
         }
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (full is null)
         {
             return new WebResponse(403, [], "Only files inside the content folder can be read");
         }

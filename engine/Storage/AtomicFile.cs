@@ -1,6 +1,11 @@
 namespace Kestavel.Engine.Storage;
 
-/// <summary>File writes that replace the old file only once the new bytes are on disk (temporary file, then rename).</summary>
+/// <summary>
+/// File writes that replace the old file only once the new bytes are on disk (temporary file, then rename). The
+/// temporary file is made without following a link planted at its name: that write is refused and the link itself
+/// removed, so the next write goes through; the rename replaces a link at the file's own name rather than writing
+/// through it.
+/// </summary>
 public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
@@ -17,7 +22,7 @@ public static class AtomicFile
         var temporary = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = LinkSafeFile.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

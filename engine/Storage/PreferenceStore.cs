@@ -14,6 +14,7 @@ public sealed class PreferenceStore
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -113,7 +114,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path), documentOptions: ReadOptions) as JsonObject ?? throw new JsonException("the top level is not an object");
+            var root = JsonNode.Parse(ReadText(_path), documentOptions: ReadOptions) as JsonObject ?? throw new JsonException("the top level is not an object");
             foreach (var (key, node) in root)
             {
                 _values[key] = ReadEntry(key, node);
@@ -124,6 +125,20 @@ public sealed class PreferenceStore
             _values.Clear();
             StartedFromDamagedFile = true;
             SetAside(ex.Message);
+        }
+    }
+
+    /// <summary>The file's text; bytes that are not UTF-8 make it unreadable rather than being replaced.</summary>
+    private static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        try
+        {
+            return StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new JsonException("it is not valid UTF-8");
         }
     }
 

@@ -8,6 +8,17 @@ public static class RealPath
     /// <summary>The full path with each link in it replaced by its target; throws <see cref="IOException"/> past <see cref="MaxLinks"/> links.</summary>
     public static string Of(string path) => Resolve(Path.GetFullPath(path), 0);
 
+    /// <summary>
+    /// Where <paramref name="path"/> really leads when that is inside the real <paramref name="folder"/>; null when it
+    /// leads outside (through "..", an absolute part or a link). Throws <see cref="IOException"/> as <see cref="Of"/> does.
+    /// </summary>
+    public static string? Inside(string folder, string path)
+    {
+        var root = Of(folder);
+        var full = Of(path);
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
     private static string Resolve(string full, int links)
     {
         var root = Path.GetPathRoot(full) ?? string.Empty;

@@ -17,6 +17,7 @@ public sealed class DataFolderCheckTests : IDisposable
     [InlineData("a name too long", "too long")]
     [InlineData("logs a file", "is a file, not the log folder")]
     [InlineData("the log file a folder", "is a folder, not the log file")]
+    [InlineData("the log file a link", "is a symbolic link, not the log file")]
     public void An_unusable_data_folder_is_named_with_its_reason(string unusable, string reason)
     {
         var folder = Unusable(unusable);
@@ -37,6 +38,31 @@ public sealed class DataFolderCheckTests : IDisposable
         Assert.Null(DataFolderCheck.Problem(folder));
         Assert.Equal([Path.Combine(folder, "logs")], Directory.GetFileSystemEntries(folder));
         Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(folder, "logs")));
+    }
+
+    [Fact]
+    public void Links_planted_at_the_game_s_temporary_journal_and_language_files_are_refused_with_a_line_each_and_nothing_outside_is_written()
+    {
+        var folder = Path.Combine(_root, "data");
+        GameScenario.BootIntoGame(new GameScenarioOptions { DataFolder = folder }).Dispose();
+        var outside = Path.Combine(_root, "outside.txt");
+        File.WriteAllText(outside, "keep");
+        File.Delete(Path.Combine(folder, "Languages", "en.txt"));
+        File.Delete(Path.Combine(folder, "journal.jsonl"));
+        string[] planted = ["preferences.json.tmp", "journal.jsonl", "Languages/en.txt.tmp"];
+        foreach (var name in planted)
+        {
+            File.CreateSymbolicLink(Path.Combine(folder, name), outside);
+        }
+
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFolder = folder });
+        game.StepUntil(() => game.LevelPlayable(0), GameScenario.StartupFrameBound, "level 1 playable");
+
+        Assert.Equal("keep", File.ReadAllText(outside));
+        Assert.Single(game.Errors, e => e.StartsWith("Vendor journal cannot be written", StringComparison.Ordinal) && e.Contains("symbolic link", StringComparison.Ordinal));
+        Assert.Single(game.Errors, e => e.StartsWith("Preferences could not be saved", StringComparison.Ordinal) && e.Contains("symbolic link", StringComparison.Ordinal));
+        Assert.Single(game.Errors.Concat(game.Warnings), e => e.Contains("Languages", StringComparison.Ordinal) && e.Contains("symbolic link", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(folder, "preferences.json")));
     }
 
     [Fact]
@@ -77,6 +103,10 @@ public sealed class DataFolderCheckTests : IDisposable
             case "logs a file":
                 Directory.CreateDirectory(folder);
                 File.WriteAllText(Path.Combine(folder, "logs"), "");
+                return folder;
+            case "the log file a link":
+                Directory.CreateDirectory(Path.Combine(folder, "logs"));
+                File.CreateSymbolicLink(Path.Combine(folder, "logs", "kestavel.log"), Path.Combine(_root, "elsewhere.log"));
                 return folder;
             default:
                 Directory.CreateDirectory(Path.Combine(folder, "logs", "kestavel.log"));

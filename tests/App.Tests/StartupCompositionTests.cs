@@ -30,4 +30,19 @@ public sealed class StartupCompositionTests
         Assert.Equal(Kestavel.App.Scenes.GameScenes.PrivacyIndex, game.Runtime.Assets.Load<Kestavel.Sdk.Startup.GameConfig>("Config/GameConfig")!.sceneId);
         game.StepUntil(() => game.LevelPlayable(0), GameScenario.StartupFrameBound, "the saved level playable");
     }
+
+    [Fact]
+    public void The_adjust_id_reaches_its_clients_but_never_the_log()
+    {
+        using var game = GameScenario.BootIntoGame();
+        game.StepUntil(() => game.LevelPlayable(0), GameScenario.StartupFrameBound, "the saved level playable");
+
+        var adjust = (Kestavel.Sdk.Services.Quill.Adjust.AdjustAnalyticsService)Kestavel.Sdk.Services.Quill.Quill.Service<Kestavel.Sdk.Services.Quill.IAdjustAnalyticsService>()!;
+        string[] ids = [adjust.AdjustID, adjust.GetAttribution().adid];
+        var log = File.ReadAllText(Path.Combine(game.DataPath, "logs", "kestavel.log"));
+
+        Assert.All(ids, id => Assert.False(string.IsNullOrEmpty(id)));
+        Assert.All(ids, id => Assert.DoesNotContain(id, log, StringComparison.Ordinal));
+        Assert.All(ids, id => Assert.DoesNotContain(game.Runtime.Log.Recent(), line => line.Text.Contains(id, StringComparison.Ordinal)));
+    }
 }

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Logging;
+using Kestavel.Engine.Storage;
 
 namespace Kestavel.Vendors.Common;
 
@@ -95,7 +96,7 @@ public sealed class VendorJournal : RuntimeSystem
         {
             Runtime.Folders.EnsureCreated();
             long length;
-            using (var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            using (var stream = LinkSafeFile.OpenAppend(_path))
             {
                 stream.Write(_buffer.WrittenSpan);
                 length = stream.Length;

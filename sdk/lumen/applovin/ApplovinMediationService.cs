@@ -109,7 +109,7 @@ public sealed class ApplovinMediationService
         {
             return;
         }
-        this.Debug("Setting the AppLovin user id to the Adjust id: " + adjustId);
+        this.Debug("Setting the AppLovin user id to the Adjust id.");
         Client.SetUserId(adjustId);
     }
 

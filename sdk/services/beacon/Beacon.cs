@@ -128,7 +128,7 @@ public sealed class Beacon : Module<Beacon, BeaconConfig, BeaconDebugger>
         {
             return Fallback(promo, string.Format(System.Globalization.CultureInfo.InvariantCulture, "imageUrl is invalid for index {0}. Local image will be used instead.", index));
         }
-        if (!beacon.Cache.Map.TryGetPath(address, out var path) || string.IsNullOrWhiteSpace(path) || !beacon.Cache.IsCacheFile(path))
+        if (!beacon.Cache.TryGetFile(address, out var path))
         {
             return Fallback(promo, "imagePath is invalid. Local image will be used instead.");
         }

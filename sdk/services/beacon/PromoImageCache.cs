@@ -10,7 +10,9 @@ namespace Kestavel.Sdk.Services.Beacon;
 /// <summary>
 /// The promotion images downloaded into GUID-named files of the persistent data folder. Only an image that arrived,
 /// is not empty and decodes is cached; anything else stays out of the map and is fetched again at the next start.
-/// Files are deleted only when they are such cache files.
+/// Files are deleted only when they are such cache files. The map names each file relative to the data folder, so a
+/// moved folder keeps its images; an absolute entry of an older map is read too, in the data folder by its name when
+/// the folder has moved, and is written back relative.
 /// </summary>
 public sealed class PromoImageCache(Runtime runtime, Logger logger)
 {
@@ -33,6 +35,29 @@ public sealed class PromoImageCache(Runtime runtime, Logger logger)
         var folder = Path.TrimEndingDirectorySeparator(runtime.Folders.PersistentPath);
         return string.Equals(Path.GetDirectoryName(full), folder, StringComparison.Ordinal)
             && Guid.TryParseExact(Path.GetFileName(full), "D", out _);
+    }
+
+    /// <summary>The cache file of an address, when the map names one.</summary>
+    public bool TryGetFile(string address, out string path)
+    {
+        path = Map.TryGetPath(address, out var stored) ? FullPath(stored) : string.Empty;
+        return IsCacheFile(path);
+    }
+
+    /// <summary>Where a map entry's file is: a name in the data folder, or an older absolute path, looked for in the data folder by its name when it is not where it was.</summary>
+    public string FullPath(string stored)
+    {
+        if (string.IsNullOrWhiteSpace(stored))
+        {
+            return stored;
+        }
+        var folder = runtime.Folders.PersistentPath;
+        if (!Path.IsPathFullyQualified(stored))
+        {
+            return Path.Combine(folder, stored);
+        }
+        var here = Path.Combine(folder, Path.GetFileName(stored));
+        return !File.Exists(stored) && IsCacheFile(here) && File.Exists(here) ? here : stored;
     }
 
     /// <summary>Drops what is no longer listed or no longer usable, fetches each listed address not cached, and calls <paramref name="done"/> when all have answered.</summary>
@@ -63,10 +88,12 @@ public sealed class PromoImageCache(Runtime runtime, Logger logger)
     private void Prune(IReadOnlyList<string> addresses)
     {
         var listed = new HashSet<string>(addresses, StringComparer.Ordinal);
-        foreach (var (address, path) in new List<KeyValuePair<string, string>>(Map.Paths))
+        foreach (var (address, stored) in new List<KeyValuePair<string, string>>(Map.Paths))
         {
+            var path = FullPath(stored);
             if (listed.Contains(address) && IsUsable(path))
             {
+                Map.Set(address, Path.GetFileName(path));
                 continue;
             }
             if (IsCacheFile(path))
@@ -138,6 +165,6 @@ public sealed class PromoImageCache(Runtime runtime, Logger logger)
             return;
         }
         logger.Debug("Created file : " + path);
-        Map.Set(address, path);
+        Map.Set(address, Path.GetFileName(path));
     }
 }

@@ -19,6 +19,12 @@ public sealed class DataAssetTests : IDisposable
         protected override void OnLoaded(Runtime runtime) => LoadedCalls++;
     }
 
+    public sealed class SampleHolder : DataAsset
+    {
+        [System.Text.Json.Serialization.JsonConverter(typeof(DataAssetPathConverter))]
+        public SampleConfig? Referenced;
+    }
+
     private void WriteContent(string path, string json)
     {
         var file = Path.Combine(_world.ReadOnlyPath, path + ".json");
@@ -39,6 +45,25 @@ public sealed class DataAssetTests : IDisposable
         Assert.Equal("from file", first.Label);
         Assert.Equal("SampleConfig", first.Name);
         Assert.Equal(1, first.LoadedCalls);
+    }
+
+    [Theory]
+    [InlineData("Items/Types/../../../outside")]
+    [InlineData("Items/Types/linked")]
+    [InlineData("/tmp/outside")]
+    public void A_reference_that_leads_outside_the_content_folder_is_refused_with_a_line_and_nothing_outside_is_read(string reference)
+    {
+        var outside = Path.Combine(_world.DataPath, "outside.json");
+        File.WriteAllText(outside, "{ \"Count\": 99 }");
+        WriteContent("Items/Types/Kept", "{ \"Count\": 4 }");
+        File.CreateSymbolicLink(Path.Combine(_world.ReadOnlyPath, "Items", "Types", "linked.json"), outside);
+        WriteContent("Config/SampleHolder", $$"""{ "Referenced": "{{reference}}" }""");
+
+        var holder = _world.Runtime.Assets.Load<SampleHolder>("Config/SampleHolder");
+
+        Assert.Null(holder!.Referenced);
+        Assert.Single(_world.Errors, e => e.Contains("leads outside the content folder", StringComparison.Ordinal));
+        Assert.Equal(4, _world.Runtime.Assets.Load<SampleConfig>("Items/Types/Kept")!.Count);
     }
 
     [Fact]

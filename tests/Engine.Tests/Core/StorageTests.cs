@@ -74,6 +74,49 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_preference_file_that_is_not_utf8_is_set_aside_byte_for_byte_rather_than_read_with_replacements()
+    {
+        byte[] content = [.. "{\"name\":{\"text\":\""u8, 0xC3, 0x28, .. "\"}}"u8];
+        File.WriteAllBytes(PreferencesPath, content);
+
+        var prefs = Reopen();
+
+        Assert.Equal(0, prefs.Count);
+        Assert.Equal(content, File.ReadAllBytes(PreferencesPath + AtomicFile.CorruptSuffix));
+        Assert.Contains(_world.Errors, e => e.Contains("not valid UTF-8", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_file_or_the_log_is_refused_with_a_line_and_its_target_stays_as_it_was()
+    {
+        var outside = Path.Combine(_world.DataPath, "..", Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(outside, "keep");
+        File.CreateSymbolicLink(PreferencesPath + AtomicFile.TemporarySuffix, outside);
+        var log = Path.Combine(_world.DataPath, "planted.log");
+        File.CreateSymbolicLink(log, outside);
+        try
+        {
+            var prefs = _world.Runtime.Preferences;
+            prefs.SetInt("level", 5);
+            prefs.Save();
+            _world.Runtime.Log.OpenFile(log);
+            _world.Runtime.Log.Info("a line for the file");
+
+            Assert.Equal("keep", File.ReadAllText(outside));
+            Assert.Single(_world.Errors, e => e.StartsWith("Preferences could not be saved", StringComparison.Ordinal) && e.Contains("symbolic link", StringComparison.Ordinal));
+            Assert.Single(_world.Runtime.Log.Recent(), l => l.Level == Kestavel.Engine.Logging.LogLevel.Warning && l.Text.Contains("symbolic link", StringComparison.Ordinal));
+            prefs.Save();
+            Assert.Equal(5, Reopen().GetInt("level"));
+            Assert.Equal("keep", File.ReadAllText(outside));
+            Assert.Single(_world.Errors);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void A_later_damage_is_kept_beside_the_earlier_one()
     {
         File.WriteAllText(PreferencesPath, "first");

@@ -88,6 +88,34 @@ public sealed class BeaconTests : IDisposable
     }
 
     [Theory]
+    [InlineData("an older absolute entry in this folder")]
+    [InlineData("an older absolute entry of a folder since moved")]
+    [InlineData("a name in the data folder")]
+    public void A_cached_image_is_found_by_its_name_in_the_data_folder_so_a_moved_folder_neither_fetches_it_again_nor_orphans_it(string entry)
+    {
+        var promo = _world.Add("a", Good);
+        _world.Transport.Answer(Good, TestPng.Solid(2, 2, 9));
+        var name = Guid.NewGuid().ToString("D");
+        var file = Path.Combine(_world.Runtime.Folders.PersistentPath, name);
+        File.WriteAllBytes(file, TestPng.Solid(4, 1, 9));
+        var stored = entry switch
+        {
+            "an older absolute entry in this folder" => file,
+            "an older absolute entry of a folder since moved" => Path.Combine(Path.GetTempPath(), "kestavel-moved-away", name),
+            _ => name,
+        };
+        _world.Runtime.Preferences.SetString(PromoImageMap.PreferenceKey, JsonSerializer.Serialize(new { m_keys = new[] { Good }, m_values = new[] { stored } }));
+
+        _world.Start();
+
+        Assert.Equal(0, _world.Transport.Count(Good));
+        Assert.Equal((4, 1), BeaconModule.LoadImage(promo, Resolution.HighResolution, 0) is { } image ? (image.Width, image.Height) : (0, 0));
+        var rewritten = JsonDocument.Parse(_world.Runtime.Preferences.GetString(PromoImageMap.PreferenceKey)).RootElement;
+        Assert.Equal([name], rewritten.GetProperty("m_values").EnumerateArray().Select(v => v.GetString()));
+        Assert.Equal([file], _world.CacheFiles());
+    }
+
+    [Theory]
     [InlineData("{not json")]
     [InlineData("null")]
     public void A_corrupted_image_map_reads_as_empty_with_one_error_and_is_written_again(string stored)

@@ -237,7 +237,7 @@ public sealed class AnalyticsServicesTests : IDisposable
     }
 
     [Fact]
-    public void TheAppTokenAndSecretNeverReachTheLog()
+    public void TheAppTokenTheSecretAndTheAdjustIdNeverReachTheLog()
     {
         _world.KeepAdjustId("adid-42");
         _world.AdjustConfig.AdjustLogLevel = AttributionLogLevel.Verbose;
@@ -249,8 +249,8 @@ public sealed class AnalyticsServicesTests : IDisposable
             maxFrames: 120);
 
         Assert.Equal(QuillWorld.AppToken, Assert.Single(_world.Attribution("start"))["appToken"]);
-        Assert.DoesNotContain(_world.Fixture.Lines, l => l.Text.Contains(QuillWorld.AppToken, StringComparison.Ordinal) || l.Text.Contains("918273645", StringComparison.Ordinal));
-        Assert.Contains(_world.Fixture.Lines, l => l.Text.Contains("AppToken: ***; UserID: adid-42", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Fixture.Lines, l => l.Text.Contains(QuillWorld.AppToken, StringComparison.Ordinal) || l.Text.Contains("918273645", StringComparison.Ordinal) || l.Text.Contains("adid-42", StringComparison.Ordinal));
+        Assert.Contains(_world.Fixture.Lines, l => l.Text.Contains("AppToken: ***; UserID: ***", StringComparison.Ordinal));
         Assert.True(callbackLogged);
     }
 

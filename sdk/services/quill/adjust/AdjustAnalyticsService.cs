@@ -115,7 +115,7 @@ public sealed class AdjustAnalyticsService
         client.Start(BuildStartConfig(config));
         QuillBindings.Current.Notifications.WhenInitialized(() => SendPushToken(client));
         KeepArrivedId(client.DeviceId);
-        Logger.Debug("AppToken: " + HiddenSecret + "; UserID: " + AdjustID);
+        Logger.Debug("AppToken: " + HiddenSecret + "; UserID: " + HiddenSecret);
         FollowPauseAndReachability();
         setResult(InitializationResult.Initialized);
     }
@@ -278,7 +278,7 @@ public sealed class AdjustAnalyticsService
         QuillBindings.Current.AdmostBridge.WhenInitialized(() =>
         {
             AdmostClient.Current.SetAdjustUserId(attribution.adid);
-            Logger.Debug("Setting adjust ad id to admost. Adjust Ad Id: " + attribution.adid);
+            Logger.Debug("Setting adjust ad id to admost. Adjust Ad Id: " + HiddenSecret);
         });
     }
 
