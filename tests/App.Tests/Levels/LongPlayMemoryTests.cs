@@ -1,16 +1,6 @@
-using Kestavel.Engine.Objects;
-
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>Runs alone, so the process's live heap is this game's.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LongPlayCollection
-{
-    public const string Name = "Long play";
-}
-
 /// <summary>Hundreds of levels in one session: what a level builds goes with it.</summary>
-[Collection(LongPlayCollection.Name)]
 public sealed class LongPlayMemoryTests
 {
     private const long FlatHeapBytes = 2_000_000;
@@ -21,13 +11,13 @@ public sealed class LongPlayMemoryTests
         using var game = GameScenario.BootIntoGame();
         var levels = new LevelAfterLevel(game, firstWinCountsAs: 9);
         var tenthLevel = PlayUpTo(levels, 10);
-        var heapAtTenth = LiveHeap();
+        var heapAtTenth = LiveHeapOf(game);
 
         PlayUpTo(levels, 60);
-        var heapAtSixtieth = LiveHeap();
+        var heapAtSixtieth = LiveHeapOf(game);
 
-        Assert.False(tenthLevel.IsAlive, "the tenth level's root is still reachable fifty levels on");
         Assert.True(heapAtSixtieth - heapAtTenth < FlatHeapBytes, $"the live heap grew from {heapAtTenth / 1e6:F1} MB at the tenth level to {heapAtSixtieth / 1e6:F1} MB at the sixtieth");
+        Assert.False(tenthLevel.IsAlive, "the tenth level's root is still reachable fifty levels on");
         Assert.Empty(game.Errors);
     }
 
@@ -43,11 +33,12 @@ public sealed class LongPlayMemoryTests
         return last;
     }
 
-    private static long LiveHeap()
+    /// <summary>The game's live heap after a full collection, which also lets go of what nothing reaches.</summary>
+    private static long LiveHeapOf(GameScenario game)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return GC.GetTotalMemory(forceFullCollection: true);
+        return LiveHeap.BytesReachableFrom(game.Runtime);
     }
 }
