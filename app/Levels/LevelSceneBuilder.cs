@@ -89,6 +89,10 @@ public static class LevelSceneBuilder
             flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
             flow.actions.Add(SpawnStep(assets, steps.Transform, i));
             var stage = BuildStage(runtime, steps.Transform, i, description);
+            if (description.move == StageMove.Walk && previous is not null)
+            {
+                flow.actions.Add(StageMoveSteps.Turn(runtime, steps.Transform, i, stage));
+            }
             if (rescueHint && stage.stageUnitLoader!.unitsToLoad.OfType<PropRescueLoader>().FirstOrDefault() is { } hostage)
             {
                 flow.actions.Add(LevelTutorials.Rescue(runtime, steps.Transform, tutorials, hostage));

@@ -14,4 +14,7 @@ public enum StageMove
 
     [JsonStringEnumMemberName("vault")]
     Vault,
+
+    [JsonStringEnumMemberName("walk")]
+    Walk,
 }

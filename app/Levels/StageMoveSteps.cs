@@ -6,11 +6,17 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>The flow step that jumps or vaults the player from one firing position to the next along an arc.</summary>
+/// <summary>
+/// The flow steps that carry the player from one firing position to the next: a jump or vault along an arc, or a walk
+/// along the ground (turning to the way first, under the follow camera); and, after a walk, the turn to face the
+/// stage's targets once they stand.
+/// </summary>
 public static class StageMoveSteps
 {
     private const float JumpHeight = 1.2f;
@@ -18,7 +24,10 @@ public static class StageMoveSteps
     private const float MinimumDistance = 0.5f;
     private static readonly Vector3 JumpCameraOffset = new(3f, 2.2f, -4.5f);
 
-    /// <summary>The jump or vault step, or null when the player is simply placed (also, with a warning, when there is nowhere to move from).</summary>
+    /// <summary>A brisk walk between firing positions, in metres per second.</summary>
+    public const float WalkSpeed = 2.5f;
+
+    /// <summary>The jump, vault or walk step, or null when the player is simply placed (also, with a warning, when there is nowhere to move from).</summary>
     public static CommandExecuterAction? Build(Runtime runtime, Transform steps, int stageIndex, StageMove move, PlacedPose? from, PlacedPose to)
     {
         if (move == StageMove.Place)
@@ -33,10 +42,15 @@ public static class StageMoveSteps
         }
         var obj = new SceneObject(runtime, $"{move} To Stage {stageIndex + 1}", steps);
         var path = obj.AddComponent<SplinePath>();
-        var middle = (from.Position + to.Position) / 2f + Vector3.UnitY * (move == StageMove.Jump ? JumpHeight : VaultHeight);
+        var middle = (from.Position + to.Position) / 2f + Vector3.UnitY * (move switch { StageMove.Jump => JumpHeight, StageMove.Vault => VaultHeight, _ => 0f });
         path.SetPoints([SplinePoint.At(from.Position), SplinePoint.At(middle), SplinePoint.At(to.Position)]);
         var player = runtime.Assets.Require<TransformReturnEventChannelSO>(LevelChannelPaths.PlayerTransformRequested);
-        CommandABS command = move == StageMove.Jump ? Jump(obj, path, player) : Vault(obj, path, player);
+        CommandABS command = move switch
+        {
+            StageMove.Jump => Jump(obj, path, player),
+            StageMove.Walk => Walk(obj, path, player),
+            _ => Vault(obj, path, player),
+        };
         var step = obj.AddComponent<CommandExecuterAction>();
         step.commands = [command];
         return step;
@@ -53,6 +67,27 @@ public static class StageMoveSteps
         jump.splineComputer = path;
         jump.playerTransformRequested = player;
         return jump;
+    }
+
+    /// <summary>The turn into the firing position after a walk, towards the stage's living targets, once they stand.</summary>
+    public static CommandExecuterAction Turn(Runtime runtime, Transform steps, int stageIndex, Stage stage)
+    {
+        var obj = new SceneObject(runtime, $"Turn To Stage {stageIndex + 1}", steps);
+        var turn = obj.AddComponent<AgentRotateToPoint>();
+        turn._stage = stage;
+        turn._playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(LevelChannelPaths.PlayerTransformRequested);
+        var step = obj.AddComponent<CommandExecuterAction>();
+        step.commands = [turn];
+        return step;
+    }
+
+    private static TransformMoveToPoints Walk(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
+    {
+        var walk = obj.AddComponent<TransformMoveToPoints>();
+        walk.splineComputer = path;
+        walk.playerSpeed = WalkSpeed;
+        walk._playerTransformRequested = player;
+        return walk;
     }
 
     private static VaultToPoint Vault(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)

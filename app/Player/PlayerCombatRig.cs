@@ -44,6 +44,9 @@ public static class PlayerCombatRig
     public const int PlayerStatLevel = 1;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
 
+    /// <summary>The height over the player's feet that the follow camera follows and looks at.</summary>
+    public const float FollowPointHeight = 1.5f;
+
     /// <summary>Where the left hand holds the gun's copy while the bolt is worked, at the end of the arm.</summary>
     public static readonly Vector3 LeftHandOffset = new(0f, -0.3f, 0.05f);
 
@@ -178,7 +181,8 @@ public static class PlayerCombatRig
         machine._animator = animator;
         machine._splineFollower = follower;
         machine._navMeshAgent = agent;
-        machine.followCam = levelCamera;
+        machine.followCam = FollowCamera(runtime, body, levelCamera);
+        machine.camerasParent = body.Transform;
         machine.tpsCam = levelCamera;
         machine._boltActionRifleController = rifle;
         machine._freeLookController = freeLook;
@@ -245,6 +249,20 @@ public static class PlayerCombatRig
         recoil._onCinematicEnd = rifle._onCinematicEnd;
         initializer.recoilController = recoil;
         body.GetComponent<PlayerDeathController>()!._playerWeaponInitializer = initializer;
+    }
+
+    /// <summary>The camera of walks and turns: behind the shoulder like the level's camera, following and looking at a point over the player.</summary>
+    private static VirtualCamera FollowCamera(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
+    {
+        var look = new SceneObject(runtime, "Follow Point", body.Transform);
+        look.Transform.LocalPosition = new Vector3(0f, FollowPointHeight, 0f);
+        var rig = new SceneObject(runtime, "Follow Camera", body.Transform);
+        var camera = rig.AddComponent<VirtualCamera>();
+        camera.FieldOfView = levelCamera.FieldOfView;
+        camera.Follow = look.Transform;
+        camera.LookAt = look.Transform;
+        camera.FollowOffset = levelCamera.Transform.LocalPosition - look.Transform.LocalPosition;
+        return camera;
     }
 
     /// <summary>Every change between standing, crouching and prone takes the same short time.</summary>

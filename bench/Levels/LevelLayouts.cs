@@ -4,7 +4,7 @@ namespace Kestavel.Bench.Levels;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
-/// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, vaults and jumps (each landing beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, walks, vaults and jumps (each landing of the last two beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within <see cref="TargetBand"/> degrees of the firing direction, so that one drag of the scope reaches every one of
 /// them (<see cref="StageReach"/>), and its civilians and hostages stand clear of the wedge they span (<see cref="LineOfFire"/>).
 /// </summary>
@@ -12,6 +12,7 @@ public static class LevelLayouts
 {
     private const float PositionSpacing = 12f;
     private const int PuzzlesFrom = 35;
+    private const int WalksFrom = 3;
 
     /// <summary>Units stand at most this many degrees either side of the firing direction.</summary>
     private const float TargetBand = 10f;
@@ -40,7 +41,7 @@ public static class LevelLayouts
             {
                 level.props.Add(new PropPlacement { prefab = "Prop_Wall", pose = LevelLibrary.Pose((s - 0.5f) * PositionSpacing, 0f, 0f, 90f) });
             }
-            if (level.stages[^1].move != StageMove.Place)
+            if (level.stages[^1].move is StageMove.Vault or StageMove.Jump)
             {
                 level.hazards.Add(new PropPlacement { prefab = HazardPrefabs.LooseCrates, pose = firing });
             }
@@ -53,10 +54,15 @@ public static class LevelLayouts
         return level;
     }
 
-    /// <summary>From level 30 on, some positions are reached by a vault over a low wall, and from level 60 on some by a jump.</summary>
+    /// <summary>
+    /// From level 4 on, some positions are reached by a walk from the one before, from level 30 on some by a vault over
+    /// a low wall, and from level 60 on some by a jump.
+    /// </summary>
     private static StageMove MoveInto(int index, int stageIndex) => (index, stageIndex, (index + stageIndex) % 4) switch
     {
-        ( < 30, _, _) or (_, 0, _) => StageMove.Place,
+        (_, 0, _) => StageMove.Place,
+        ( >= WalksFrom, _, 1) => StageMove.Walk,
+        ( < 30, _, _) => StageMove.Place,
         (_, _, 0) => StageMove.Vault,
         ( >= 60, _, 2) => StageMove.Jump,
         _ => StageMove.Place,

@@ -8,7 +8,8 @@ namespace Kestavel.Game.Gameplay.Player;
 
 /// <summary>
 /// A walk along a path: the posture is taken first, then the player turns towards the path with the follow camera,
-/// then walks it at the set speed; its completion is reported once, at the end of the path.
+/// then walks it at the set speed; its completion is reported once, at the end of the path. While the player turns,
+/// the third-person camera is let go where it stands and comes back to its place on the player once the turn is done.
 /// </summary>
 public sealed class PlayerMoveToPointState : PlayerMoveState
 {
@@ -21,6 +22,12 @@ public sealed class PlayerMoveToPointState : PlayerMoveState
     public bool _reachedToDestination;
     public bool _positioning;
     public bool _directioning;
+    public Transform? _cameraFollowTransform;
+    public Transform? _cameraLookAtTransform;
+    private Transform? _cameraLookAt;
+    private Vector3 _cameraLocalPosition;
+    private Quaternion _cameraLocalRotation;
+    private bool _cameraPassing;
     public readonly Action? onMoveComplete;
 
     public PlayerMoveToPointState(PlayerStateMachine machine, SplinePath? computer, float speed, float directioningDuration, Action? onMoveComplete, FollowMoveType followMoveType, float moveAnimationDiv)
@@ -38,6 +45,7 @@ public sealed class PlayerMoveToPointState : PlayerMoveState
         StartAtPlayer(splineComputer, _playerTransform.Position);
         _positioning = true;
         _directioning = true;
+        StartCameraPass();
         if (machine._playerAnimatorController is { } postures)
         {
             postures.OnPositioningComplete += OnPositioningComplete;
@@ -65,8 +73,10 @@ public sealed class PlayerMoveToPointState : PlayerMoveState
         animator?.SetFloat(SpeedParameter, speed / moveAnimationDiv);
     }
 
+    /// <summary>A walk replaced during its turn still gives the third-person camera back.</summary>
     public override void Exit()
     {
+        EndCameraPass();
         follower.StopFollow();
         animator?.SetFloat(SpeedParameter, 0f);
         if (playerStateMachine._playerAnimatorController is { } postures)
@@ -101,6 +111,45 @@ public sealed class PlayerMoveToPointState : PlayerMoveState
         }
     }
 
+    /// <summary>Remembers the third-person camera's targets and place and lets it go where it stands.</summary>
+    private void StartCameraPass()
+    {
+        var machine = playerStateMachine;
+        _cameraLookAtTransform = machine.TargetableCameraGroupController?.GroupTransform;
+        if (machine.tpsCam is not { } camera)
+        {
+            return;
+        }
+        _cameraPassing = true;
+        _cameraFollowTransform = camera.Follow;
+        _cameraLookAt = camera.LookAt;
+        _cameraLocalPosition = camera.Transform.LocalPosition;
+        _cameraLocalRotation = camera.Transform.LocalRotation;
+        camera.LookAt = null;
+        camera.Follow = null;
+        camera.Transform.SetParent(null, keepWorldPose: true);
+    }
+
+    /// <summary>
+    /// The third-person camera follows its target again from its place under the cameras' parent. It keeps its own
+    /// look-at: this camera aims by its place on the player, and a look at the target group would pull it off the
+    /// shoulder view the fights are shot from.
+    /// </summary>
+    private void EndCameraPass()
+    {
+        var machine = playerStateMachine;
+        if (!_cameraPassing || machine.tpsCam is not { } camera)
+        {
+            return;
+        }
+        _cameraPassing = false;
+        camera.Follow = _cameraFollowTransform;
+        camera.Transform.SetParent(machine.camerasParent, keepWorldPose: false);
+        camera.Transform.LocalPosition = _cameraLocalPosition;
+        camera.Transform.LocalRotation = _cameraLocalRotation;
+        camera.LookAt = _cameraLookAt;
+    }
+
     public override void OnPositioningComplete(FollowMoveType reached) => _positioning = false;
 
     public override void OnFollowEnd()
@@ -130,6 +179,7 @@ public sealed class PlayerMoveToPointState : PlayerMoveState
         if (_directioningDuration <= 0f || _directioningTimer >= 1f)
         {
             player.Rotation = target;
+            EndCameraPass();
             _directioning = false;
             return;
         }

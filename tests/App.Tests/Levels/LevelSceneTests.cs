@@ -126,6 +126,7 @@ public sealed class LevelSceneTests
         var player = play.Runtime.Scenes.FindWithTag("Player")!;
         for (var s = 0; s < stageIndex; s++)
         {
+            LevelSweep.Step(play, () => stages.stages[s].triggered, LevelSweep.StageStartBound, $"stage {s + 1} starting");
             play.KillStage(stages.stages[s]);
             play.Host.StepSeconds(2.1f);
         }
