@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Kestavel.Bench.Combat;
+using Kestavel.Bench.Hosting;
 using Kestavel.Bench.Levels;
 using Kestavel.Bench.Startup;
 using Kestavel.Bench.Window;
@@ -14,6 +15,8 @@ switch (args.Length > 0 ? args[0] : null)
         return WindowStartupProbe.Run(args[1..]);
     case WindowStartupProbe.LaunchCommand:
         return WindowStartupProbe.RunLaunch(args);
+    case HeadlessCrowdProbe.Command:
+        return HeadlessCrowdProbe.Run(args[1..]);
     case WindowBench.Command:
         return WindowBench.Run(args[1..]);
     case SceneRun.Command:

@@ -2,14 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Kestavel.App;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Hosting;
-using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Bench.Startup;
 
@@ -62,9 +60,9 @@ public static partial class WindowStartupProbe
         var started = Process.GetCurrentProcess().StartTime;
         var firstFrame = double.NaN;
         var inputOn = double.NaN;
-        runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on =>
+        new InputWatch(runtime).CameOn += () =>
         {
-            if (on && double.IsNaN(inputOn))
+            if (double.IsNaN(inputOn))
             {
                 inputOn = (DateTime.Now - started).TotalSeconds;
                 runtime.Application.Quit();
@@ -83,12 +81,11 @@ public static partial class WindowStartupProbe
     {
         using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Seed = 1, LogToFile = false });
         GameComposition.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
-        var inputOn = false;
-        runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on => inputOn |= on;
+        var input = new InputWatch(runtime);
         var host = new HeadlessHost(runtime);
         host.Boot();
         var start = runtime.Clock.RealTime;
-        for (var frame = 0; frame < FrameBound && !inputOn; frame++)
+        for (var frame = 0; frame < FrameBound && !input.HasComeOn; frame++)
         {
             host.Step();
         }

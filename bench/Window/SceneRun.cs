@@ -1,5 +1,4 @@
 using Kestavel.App;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Demo;
 using Kestavel.App.Levels;
 using Kestavel.App.Startup;
@@ -9,7 +8,6 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Scenes;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.Window;
@@ -40,7 +38,7 @@ public static class SceneRun
             }
             var quality = settings.HighPreset ? 1 : 0;
             runtime.Device.QualityLevel = quality;
-            var play = new PlayWatch(runtime);
+            var play = new InputWatch(runtime);
             var desktop = new DesktopHost(runtime, new DesktopHostOptions
             {
                 Width = settings.Width,
@@ -69,17 +67,6 @@ public static class SceneRun
 
     /// <summary>A bound on the run, so a scene that never settles ends it without a report instead of hanging the bench.</summary>
     private static long MaxFrames(WindowBenchSettings settings) => 20L * (settings.Frames + DesktopHost.BenchWarmUpFrames) + 20_000;
-
-    /// <summary>Whether the player plays: the level has turned input on (after the opening flight) and not off again.</summary>
-    private sealed class PlayWatch
-    {
-        private bool _playing;
-
-        public PlayWatch(Runtime runtime) =>
-            runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on => _playing = on;
-
-        public bool IsPlaying() => _playing;
-    }
 
     /// <summary>
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the

@@ -1,8 +1,9 @@
 namespace Kestavel.Engine.Physics;
 
 /// <summary>
-/// A binary tree of boxes over item bounds, rebuilt when anything moved: each node splits its items at the middle
-/// of their centres along the widest axis. Arrays are reused between builds.
+/// A binary tree of boxes over item bounds: each node splits its items at the middle of their centres along the
+/// widest axis. When the same items only moved, the tree keeps its shape and its boxes are refitted around them.
+/// Arrays are reused between builds.
 /// </summary>
 internal sealed class BoundingVolumeHierarchy
 {
@@ -32,6 +33,33 @@ internal sealed class BoundingVolumeHierarchy
         if (count > 0)
         {
             BuildNode(0, count, 0);
+        }
+    }
+
+    /// <summary>
+    /// Takes new bounds for the items of the last build, in the same order, and grows or shrinks every node's box to
+    /// fit them, children before parents; the split of items between nodes stays as it was built.
+    /// </summary>
+    public void Refit(ReadOnlySpan<Aabb> bounds)
+    {
+        bounds.CopyTo(_bounds);
+        // Nodes are numbered parent first, so walking back fits every child before its parent.
+        for (var index = _nodeCount - 1; index >= 0; index--)
+        {
+            var node = _nodes[index];
+            var box = Aabb.Empty;
+            if (node.Count > 0)
+            {
+                for (var i = node.Start; i < node.Start + node.Count; i++)
+                {
+                    box = box.Union(_bounds[_items[i]]);
+                }
+            }
+            else
+            {
+                box = _nodes[node.Left].Bounds.Union(_nodes[node.Right].Bounds);
+            }
+            _nodes[index] = node with { Bounds = box };
         }
     }
 

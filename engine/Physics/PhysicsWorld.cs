@@ -15,6 +15,7 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     private const string WorldName = "the physics world";
     private const float MaxAngularSpeed = 50f;
+    private const int RefitsBeforeRebuild = 30;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -33,6 +34,7 @@ public sealed class PhysicsWorld : RuntimeSystem
     private bool _treeStale = true;
     private bool _attachmentsStale = true;
     private long _seenPoseCounter = long.MinValue;
+    private int _refitsSinceBuild;
     private long _nextSerial;
 
     public Vector3 Gravity
@@ -247,7 +249,7 @@ public sealed class PhysicsWorld : RuntimeSystem
             return;
         }
         _seenPoseCounter = counter;
-        var moved = _treeStale;
+        var moved = false;
         if (_bounds.Length < _colliders.Count)
         {
             _bounds = new Aabb[_colliders.Count * 2];
@@ -257,9 +259,15 @@ public sealed class PhysicsWorld : RuntimeSystem
             moved |= _colliders[i].Refresh();
             _bounds[i] = _colliders[i].Shape.Bounds;
         }
-        if (moved)
+        // Animated limbs move every step: their tree is refitted, and built afresh now and then so it stays tight.
+        if (_treeStale || (moved && ++_refitsSinceBuild >= RefitsBeforeRebuild))
         {
             _tree.Build(_bounds.AsSpan(0, _colliders.Count));
+            _refitsSinceBuild = 0;
+        }
+        else if (moved)
+        {
+            _tree.Refit(_bounds.AsSpan(0, _colliders.Count));
         }
         _treeStale = false;
     }
