@@ -76,6 +76,7 @@ public static class DailyRewardPanel
         ui.countdownText = countdown;
         ui.nextRewardText = next;
         ui.readyText = ready;
+        ui.exitButton = close;
         ui.dailyRewardButton = button;
         ui._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         ui._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);

@@ -8,7 +8,8 @@ namespace Kestavel.Game.Meta.Rewards;
 
 /// <summary>
 /// The daily reward panel: the menu's daily button opens it (reported, with a click sound and a haptic pulse), and
-/// closing it tells the menu a tab was closed; after a claim it closes by itself a moment later.
+/// closing it tells the menu a tab was closed; after a claim it closes by itself a moment later, as if the player had
+/// pressed its exit, so whatever waits for the player to leave (a guide pointing at the exit) goes on.
 /// </summary>
 public sealed class DailyRewardUI : Component
 {
@@ -22,6 +23,7 @@ public sealed class DailyRewardUI : Component
     public Text? nextRewardText;
     public Text? readyText;
     public float delayBetweenTakeAndClosePanel = 2f;
+    public Button? exitButton;
     public DailyRewardButton? dailyRewardButton;
     public VoidEventChannelSO? _onMainMenuSceneReady;
     public VoidEventChannelSO? _onDailyGiftUIOpen;
@@ -50,7 +52,16 @@ public sealed class DailyRewardUI : Component
         VibrationManager.instance?.TriggerVibration(panelOpenCloseVibration);
     }
 
-    public void ClosePanelWithDelay() => CallLater(ClosePanel, delayBetweenTakeAndClosePanel, nameof(ClosePanel));
+    public void ClosePanelWithDelay() => CallLater(LeaveAfterClaim, delayBetweenTakeAndClosePanel, nameof(ClosePanel));
+
+    private void LeaveAfterClaim()
+    {
+        exitButton?.Press();
+        if (IsOpen)
+        {
+            ClosePanel();
+        }
+    }
 
     protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, BindMenuButton);
 

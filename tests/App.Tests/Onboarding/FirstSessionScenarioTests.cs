@@ -75,7 +75,7 @@ public sealed class FirstSessionScenarioTests
     }
 
     [Fact]
-    public void A_daily_reward_claimed_before_the_hand_comes_moves_the_onboarding_on_to_the_close_and_frees_the_menu()
+    public void A_daily_reward_claimed_before_the_hand_comes_closes_by_itself_ends_the_onboarding_and_frees_the_menu()
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
@@ -88,8 +88,9 @@ public sealed class FirstSessionScenarioTests
         game.Click(daily);
         game.Click(game.WaitForPressable("Claim Button", Bound));
 
-        AssertHandOn(game, "Close Daily Button", "Come back tomorrow for more");
-        game.Click("Close Daily Button");
+        game.Run(200);
+
+        Assert.Null(UiLocator.Find(game.Runtime, "Close Daily Button"));
         AssertNoFocus(game);
         Assert.False(Executer(game).IsRunning);
         Play(game);
