@@ -52,9 +52,9 @@ public sealed class CompleteUIMoneyTransferManager : Component
         {
             yield break;
         }
-        var earned = panel._levelCompleteMoney + panel._headShotMoney;
-        var old = panel._currentMoney - earned;
-        var total = earned + panel.AdditionalMoney;
+        var earned = CurrencyAmounts.Saturate((long)panel._levelCompleteMoney + panel._headShotMoney);
+        var old = CurrencyAmounts.Saturate((long)panel._currentMoney - earned);
+        var total = CurrencyAmounts.Saturate((long)earned + panel.AdditionalMoney);
         var multiplier = withBonus && completeRewardedMultiplier is not null ? completeRewardedMultiplier.GetMultiplierFromChart() : 1;
         StartRoutine(Buzz());
         var t = 0f;
@@ -70,7 +70,7 @@ public sealed class CompleteUIMoneyTransferManager : Component
             }
             if (_currencyType is not null)
             {
-                _onCompleteMoneyUIUpdated?.RaiseEvent(_currencyType, (int)(old + (multiplier * total * MathF.Min(t, 1f))));
+                _onCompleteMoneyUIUpdated?.RaiseEvent(_currencyType, CurrencyAmounts.Saturate(old + (double)multiplier * total * MathF.Min(t, 1f)));
             }
             yield return null;
         }

@@ -53,13 +53,13 @@ public sealed class CompleteUIRewardedManager : Component
             return;
         }
         var multiplier = completeRewardedMultiplier?.GetMultiplierFromChart() ?? CompleteRewardedMultiplier.FixedMultiplier;
-        var value = (_currencyType is null ? 0 : _onLevelTotalRewardRequested?.RaiseEvent(_currencyType) ?? 0) + panel.AdditionalMoney;
+        var value = CurrencyAmounts.Saturate((long)(_currencyType is null ? 0 : _onLevelTotalRewardRequested?.RaiseEvent(_currencyType) ?? 0) + panel.AdditionalMoney);
         if (_currencyType is not null)
         {
-            _addToPlayerCurrency?.RaiseEvent(_currencyType, value * (multiplier - 1));
+            _addToPlayerCurrency?.RaiseEvent(_currencyType, CurrencyAmounts.Product(value, multiplier - 1));
         }
         panel.ShowClaimed();
-        var to = multiplier * (panel.AdditionalMoney + panel._headShotMoney + panel._levelCompleteMoney);
+        var to = CurrencyAmounts.Product(multiplier, CurrencyAmounts.Saturate((long)panel.AdditionalMoney + panel._headShotMoney + panel._levelCompleteMoney));
         StartRoutine(LabelCountUp.Run(Runtime.Clock, completeUIObjects?._totalCompleteMoneyText, value, to, TotalCountSeconds));
         _onX2RewardedTaken?.RaiseEvent();
         _onGetRewardAudioNeeded?.RaiseEvent();

@@ -109,6 +109,25 @@ public sealed class CompletePanelScenarioTests
     }
 
     [Fact]
+    public void A_wallet_near_the_top_of_its_range_stops_there_with_one_line_when_a_won_level_pays_and_its_counters_never_turn_negative()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        game.StepUntil(() => game.LevelPlayable(0), LevelFinisher.Bound, "level 1 playable");
+        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), int.MaxValue - 40);
+
+        LevelFinisher.WinLevel(game, 0);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
+        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+
+        Assert.Equal(int.MaxValue, Wallet(game));
+        Assert.Single(game.Warnings, w => w.Contains("past the range of amounts; it stays at 2147483647", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Runtime.Scenes.FindAll<Kestavel.Engine.UI.Text>(), t => t.Content.StartsWith('-'));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_kills_and_the_accuracy_of_the_fight_count_up_on_the_panel()
     {
         using var game = GameScenario.BootIntoGame();
