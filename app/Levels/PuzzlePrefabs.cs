@@ -28,6 +28,7 @@ public static class PuzzlePrefabs
     private const string Lever = "#D94F30";
     private const string Plank = "#B88A56";
     private const float RopeWidth = 0.06f;
+    private const float ReleasedShade = 0.35f;
 
     /// <summary>How wide the rope's shootable part is: wider than the rope, so it can be hit from the firing position.</summary>
     private const float RopeReach = 0.2f;
@@ -52,8 +53,27 @@ public static class PuzzlePrefabs
         foreach (var (kind, build) in Builders)
         {
             var address = Address(kind);
-            runtime.Prefabs.Register(address, PropPrefabs.StableGuid(address), (rt, parent) => build(rt, parent));
+            runtime.Prefabs.Register(address, PropPrefabs.StableGuid(address), (rt, parent) => ShadeOnRelease(build(rt, parent)));
         }
+    }
+
+    /// <summary>Released pieces darken as they fall: a material changer on the puzzle holds every renderer of its pieces.</summary>
+    private static SceneObject ShadeOnRelease(SceneObject root)
+    {
+        var releaser = root.GetComponent<PuzzlePieceReleaser>()!;
+        var changer = root.AddComponent<MatChanger>();
+        changer.puzzlePieceReleaser = releaser;
+        foreach (var piece in releaser.puzzlePieces)
+        {
+            foreach (var shape in piece.Owner.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+            {
+                var data = shape.Owner.AddComponent<MaterialData>();
+                data.renderer = shape;
+                data.materialList.Add(Color.Lerp(shape.Color, Color.Black, ReleasedShade).WithAlpha(shape.Color.A));
+                changer.materialDatas.Add(data);
+            }
+        }
+        return root;
     }
 
     /// <summary>Shooting the rope drops the crate on whoever stands below.</summary>

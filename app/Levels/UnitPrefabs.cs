@@ -121,7 +121,7 @@ public static class UnitPrefabs
             pieces[i] = PropTargets.Piece(piece, new Vector3(0.2f, pieceHeight * 0.95f, 0.2f));
         }
         var rope = Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
-        var post = AddTarget<Targetable>(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, PostHeight, withHitPoint: false);
+        var post = AddTarget<RescuePropTargetable>(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, PostHeight, withHitPoint: false);
         PropTargets.MakeFragile(root, post, pieces, [rope]);
         var hostage = Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
         MarkAsCivilian(hostage);

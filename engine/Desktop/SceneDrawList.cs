@@ -57,7 +57,7 @@ public sealed class SceneDrawList
             }
             switch (component)
             {
-                case ShapeRenderer { Visible: true } renderer:
+                case ShapeRenderer { Visible: true, HasMaterial: true } renderer:
                     _renderers.Add(renderer);
                     break;
                 case DirectionalLight light when Light is null:

@@ -1,16 +1,23 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.Targets.Puzzles;
 
 namespace Kestavel.Game.World.Targets;
 
-/// <summary>Turns a unit to its dead colours: every renderer below it with dead colours set takes the first of them, when its health dies or on request.</summary>
+/// <summary>
+/// Swaps a unit's materials: when its health dies it takes every renderer below it, and when its puzzle pieces are
+/// released it changes the renderers it holds. Each renderer keeps its listed materials first, then all its own but
+/// the last.
+/// </summary>
 public sealed class MatChanger : Component
 {
     public List<MaterialData> materialDatas = [];
     public Health? health;
+    public PuzzlePieceReleaser? puzzlePieceReleaser;
 
     private Action<Health, SceneObject?, Rigidbody?>? _onDead;
+    private Action? _onRelease;
 
     /// <summary>Collects the renderers below the changer, then changes them.</summary>
     public void OnDeadMaterialChange(Health? dead, SceneObject? killer, Rigidbody? lastHitPart)
@@ -29,10 +36,16 @@ public sealed class MatChanger : Component
     {
         foreach (var data in materialDatas)
         {
-            if (data.renderer is { } renderer && data.materialList.Count > 0)
+            if (data.renderer is not { } renderer)
             {
-                renderer.Color = data.materialList[0];
+                continue;
             }
+            var own = renderer.Materials;
+            for (var i = 0; i < own.Count - 1; i++)
+            {
+                data.materialList.Add(own[i]);
+            }
+            renderer.SetMaterials(data.materialList);
         }
     }
 
@@ -43,6 +56,11 @@ public sealed class MatChanger : Component
             _onDead = OnDeadMaterialChange;
             health.onDead += _onDead;
         }
+        if (puzzlePieceReleaser is not null)
+        {
+            _onRelease = ChangeMat;
+            puzzlePieceReleaser.onRelease += _onRelease;
+        }
     }
 
     protected override void OnDestroyed()
@@ -50,6 +68,10 @@ public sealed class MatChanger : Component
         if (health is not null)
         {
             health.onDead -= _onDead;
+        }
+        if (puzzlePieceReleaser is not null)
+        {
+            puzzlePieceReleaser.onRelease -= _onRelease;
         }
     }
 }

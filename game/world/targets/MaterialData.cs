@@ -3,7 +3,7 @@ using Kestavel.Engine.Rendering;
 
 namespace Kestavel.Game.World.Targets;
 
-/// <summary>A renderer and the dead colours it takes when its unit's materials change.</summary>
+/// <summary>A renderer and the materials it takes first when its unit's materials change.</summary>
 public sealed class MaterialData : Component
 {
     public ShapeRenderer? renderer;

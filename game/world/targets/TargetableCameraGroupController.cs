@@ -4,9 +4,12 @@ using Kestavel.Engine.Physics;
 
 namespace Kestavel.Game.World.Targets;
 
-/// <summary>Keeps the camera target group on the living targets of the fight; a target leaves it when it dies.</summary>
+/// <summary>Keeps the camera target group on the head-shot points of the fight's living targets; a target leaves it when it dies.</summary>
 public sealed class TargetableCameraGroupController : Component
 {
+    public const float MemberWeight = 1f;
+    public const float MemberRadius = 1f;
+
     public CameraTargetGroup? _targetGroup;
 
     private readonly List<Targetable> _members = new();
@@ -23,7 +26,7 @@ public sealed class TargetableCameraGroupController : Component
         {
             if (Component.IsAlive(target) && !target.AmIDead)
             {
-                _targetGroup?.AddMember(target.Eyes);
+                _targetGroup?.AddMember(target.HeadShotUIPoint, MemberWeight, MemberRadius);
                 target.onDead += _onMemberDead;
                 _members.Add(target);
             }
@@ -48,6 +51,6 @@ public sealed class TargetableCameraGroupController : Component
     {
         target.onDead -= _onMemberDead;
         _members.Remove(target);
-        _targetGroup?.RemoveMember(target.Eyes);
+        _targetGroup?.RemoveMember(target.HeadShotUIPoint);
     }
 }

@@ -25,6 +25,8 @@ public sealed class FirstStageScenarioTests
         var bullets = game.Runtime.Scenes.FindFirst<PlayerBulletCountController>()!;
         var startBullets = bullets.GetBulletCount();
         Assert.Equal(2, enemies.Count);
+        var group = game.Runtime.Scenes.FindFirst<TargetableCameraGroupController>()!._targetGroup!;
+        Assert.Equal(enemies.Select(e => new Kestavel.Engine.Cameras.TargetGroupMember(e.HeadShotUIPoint, 1f, 1f)), group.Members);
         var marker = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!.mouseWorldObject!;
         Assert.NotEqual(Vector3.Zero, marker.Position);
 
@@ -32,6 +34,7 @@ public sealed class FirstStageScenarioTests
         {
             ScopeShooter.ShootAt(game, enemy);
             game.StepUntil(() => enemy.AmIDead, ShotBound, $"{enemy.Name} dying");
+            Assert.DoesNotContain(group.Members, m => m.Target == enemy.HeadShotUIPoint);
         }
 
         Assert.Equal(startBullets - enemies.Count, bullets.GetBulletCount());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
+using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
@@ -40,7 +41,11 @@ public sealed class PuzzleLevelTests
         Assert.Equal(trigger, point.Name);
 
         var box = point.GetComponent<BoxCollider>()!;
+        var piece = puzzle._pieceReleaser!.puzzlePieces[0].Owner.GetComponentInChildren<ShapeRenderer>(includeInactive: true)!;
+        var armed = piece.Color;
         ScopeShooter.ShootAt(play.Runtime, play.Host, box.Transform.TransformPoint(box.Center));
+        play.Host.Step(2);
+        Assert.True(piece.Color.R + piece.Color.G + piece.Color.B < armed.R + armed.G + armed.B, "a released piece darkens");
         play.Host.StepSeconds(3f);
 
         Assert.True(puzzle.IsTriggered);

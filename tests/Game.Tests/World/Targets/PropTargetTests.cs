@@ -15,6 +15,17 @@ public sealed class PropTargetTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_hostages_post_finishes_the_fight_only_as_the_one_target_left(int alive, bool finishes)
+    {
+        var post = _world.Spawn<RescuePropTargetable>("Post");
+        var others = Enumerable.Range(1, alive - 1).Select(i => _world.Spawn<Targetable>("Enemy " + i));
+
+        Assert.Equal(finishes, post.IsMyDeathFinishingGame([post, .. others]));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_shot_breaks_a_fragile_prop_into_pieces_flying_from_the_bullet_and_an_explosion_leaves_it_whole(bool shot)
