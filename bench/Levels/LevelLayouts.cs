@@ -17,8 +17,23 @@ public static class LevelLayouts
     /// <summary>Units stand at most this many degrees either side of the firing direction.</summary>
     private const float TargetBand = 10f;
 
+    /// <summary>A stage with a hostage packs its units closer, leaving room beside them for the hostage's post.</summary>
+    private const float HostageStageBand = 7f;
+
+    /// <summary>Degrees of the angle rule kept free beside a puzzle's stage for a hostage standing outside the other targets.</summary>
+    private const float HostageRoom = 6f;
+
+    /// <summary>How far the fuel station's cylinders keep from any stage's wedge, in metres.</summary>
+    private const float FuelStationClearance = 3f;
+
     /// <summary>A crate stands this far in front of its enemy, so the enemy crouches at the crate's back, hidden until it rises.</summary>
     private const float CrateCoverAhead = 1f;
+
+    /// <summary>The sideways offsets a charging rider is tried at, nearest first, in metres.</summary>
+    private static readonly float[] ChargeSides = [0f, 1.5f, -1.5f, 3f, -3f, 4.5f, -4.5f, 6f, -6f];
+
+    /// <summary>Where a puzzle's pieces stand around its enemy, in its own frame: the tower or frame either side, the wagon and its lever behind.</summary>
+    private static readonly System.Numerics.Vector2[] PuzzleFootprint = [new(-1.5f, 0f), new(1.5f, 0f), new(0f, -5f), new(1.3f, -4.2f)];
 
     /// <summary>The puzzle kinds, one per level from level 36 on; each is built around an enemy standing where it stands.</summary>
     private static readonly string[] PuzzleKinds = [PuzzlePrefabs.HangingCrate, PuzzlePrefabs.Wagon, PuzzlePrefabs.Platform, PuzzlePrefabs.Cube];
@@ -46,13 +61,26 @@ public static class LevelLayouts
                 level.hazards.Add(new PropPlacement { prefab = HazardPrefabs.LooseCrates, pose = firing });
             }
         }
+        KeepPropsOffTheLines(level);
+        LineOfFire.KeepBystandersClear(level);
+        for (var s = 0; s < level.stages.Count; s++)
+        {
+            if (!StageReach.Keeps(level.stages[s], level.playerPath[s]))
+            {
+                throw new InvalidOperationException($"Level {index + 1} stage {s + 1}: its targets spread wider than {StageReach.MaxSpreadDegrees} degrees {StageReach.Spread(level.stages[s], level.playerPath[s])}.");
+            }
+        }
         if (index >= 50)
         {
             var last = level.playerPath[^1];
-            level.hazards.Add(index % 2 == 0 ? Prop(TrainPrefabs.Train, last, 0f, 44f, 0f) : Prop(HazardPrefabs.FuelTank, last, -9f, 24f, last.yaw));
+            level.hazards.Add(index % 2 == 0 ? Prop(TrainPrefabs.Train, last, 0f, 44f, 0f) : FuelStation(level, last));
         }
         return level;
     }
+
+    /// <summary>The fuel station 9 m left of and 24 m beyond the last position, moved clear of every stage's wedge so its cylinders hide no target.</summary>
+    private static PropPlacement FuelStation(LevelDescription level, PlacedPose last) =>
+        new() { prefab = HazardPrefabs.FuelTank, pose = LineOfFire.OutOfEveryWedge(Prop(HazardPrefabs.FuelTank, last, -9f, 24f, last.yaw).pose, level, FuelStationClearance) };
 
     /// <summary>
     /// From level 4 on, some positions are reached by a walk from the one before, from level 30 on some by a vault over
@@ -73,14 +101,16 @@ public static class LevelLayouts
     private static StageDescription Stage(int index, int stageIndex, PlacedPose firing, Random random, LevelDescription level)
     {
         var stage = new StageDescription { firingPosition = stageIndex };
+        var hasHostage = index >= 2 && (index + stageIndex) % 3 == 0;
+        var band = hasHostage ? HostageStageBand : TargetBand;
         var enemies = Math.Min(7, 1 + index / 10 + stageIndex + random.Next(2));
         for (var i = 0; i < enemies; i++)
         {
-            stage.spawns.Add(Spawn(UnitKind.Enemy, firing, random));
+            stage.spawns.Add(Spawn(UnitKind.Enemy, firing, random, band));
         }
-        if (index >= 2 && (index + stageIndex) % 3 == 0)
+        if (hasHostage)
         {
-            var hostage = Spawn(UnitKind.Hostage, firing, random);
+            var hostage = Spawn(UnitKind.Hostage, firing, random, band);
             hostage.path = [Away(hostage.pose, firing, 4.5f, -1f), Away(hostage.pose, firing, 7f, -5f)];
             stage.spawns.Add(hostage);
         }
@@ -88,7 +118,7 @@ public static class LevelLayouts
         {
             for (var i = 0; i < 1 + random.Next(2); i++)
             {
-                var civilian = Spawn(UnitKind.Civilian, firing, random);
+                var civilian = Spawn(UnitKind.Civilian, firing, random, band);
                 civilian.walk = (index + stageIndex + i) % 2 == 0 ? BystanderWalk.Flee : BystanderWalk.Patrol;
                 civilian.path = civilian.walk == BystanderWalk.Flee ? [Away(civilian.pose, firing, 7f, 3f)] : [Away(civilian.pose, firing, 0f, 4f)];
                 stage.spawns.Add(civilian);
@@ -96,24 +126,24 @@ public static class LevelLayouts
         }
         if (index >= 20 && stageIndex % 2 == 0)
         {
-            stage.spawns.Add(Spawn(UnitKind.Explosive, firing, random));
+            stage.spawns.Add(Spawn(UnitKind.Explosive, firing, random, band));
         }
         if (index % 3 == 1 && stageIndex == 0)
         {
-            stage.spawns.Add(Spawn(UnitKind.Chest, firing, Extras(index, stageIndex), 11f, 5f));
+            stage.spawns.Add(Spawn(UnitKind.Chest, firing, Extras(index, stageIndex), band, 11f, 5f));
         }
         if (index >= 11 && index % 4 == 3 && stageIndex == StageCount(index) - 1)
         {
-            stage.spawns.Add(Spawn(UnitKind.HorseRider, firing, Extras(index, stageIndex), 46f, 4f));
+            stage.spawns.Add(Charger(firing, Extras(index, stageIndex), stage));
         }
         if (index % 10 == 9 && stageIndex == StageCount(index) - 1)
         {
-            stage.spawns.Add(Spawn(UnitKind.Boss, firing, random));
+            stage.spawns.Add(Spawn(UnitKind.Boss, firing, random, band));
         }
         SpawnPoint? puzzle = null;
         if (index >= PuzzlesFrom && stageIndex == 1)
         {
-            puzzle = Spawn(UnitKind.Puzzle, firing, random);
+            puzzle = Spawn(UnitKind.Puzzle, firing, random, band);
             puzzle.puzzle = PuzzleKind(index);
             stage.spawns.Add(puzzle);
         }
@@ -130,16 +160,42 @@ public static class LevelLayouts
         {
             stage.spawns.Add(new SpawnPoint { kind = UnitKind.Enemy, pose = puzzle.pose });
         }
-        if (level.location == LocationNames.DesertTown)
-        {
-            level.props.Add(new PropPlacement { prefab = "Prop_Cactus", pose = Offset(stage.spawns[0].pose, -2.2f, 0.6f) });
-        }
-        LineOfFire.KeepBystandersClear(stage, firing);
-        if (!StageReach.Keeps(stage, firing))
-        {
-            throw new InvalidOperationException($"Level {index + 1} stage {stageIndex + 1}: its targets spread wider than {StageReach.MaxSpreadDegrees} degrees {StageReach.Spread(stage, firing)}.");
-        }
         return stage;
+    }
+
+    /// <summary>
+    /// Moves each puzzle (with the enemy standing in it) and then each desert stage's cactus off the lines of fire of
+    /// the stages they stand in view of: a puzzle from its own stage on, a cactus, there from the start, of all.
+    /// </summary>
+    private static void KeepPropsOffTheLines(LevelDescription level)
+    {
+        for (var s = 0; s < level.stages.Count; s++)
+        {
+            var (stage, firing) = (level.stages[s], level.playerPath[s]);
+            foreach (var puzzle in stage.spawns.Where(u => u.kind == UnitKind.Puzzle))
+            {
+                var moved = LineOfFire.OffTheLines(puzzle.pose, level, s, pose => LeavesRoomBeside(stage, firing, puzzle, pose), PuzzleFootprint);
+                puzzle.pose.position = moved.position;
+            }
+        }
+        if (level.location != LocationNames.DesertTown)
+        {
+            return;
+        }
+        foreach (var stage in level.stages)
+        {
+            level.props.Add(new PropPlacement { prefab = "Prop_Cactus", pose = LineOfFire.OffTheLines(Offset(stage.spawns[0].pose, -2.2f, 0.6f), level, 0) });
+        }
+    }
+
+    /// <summary>With the spawn (and whatever shares its pose) at the pose, the stage's targets still leave room within the angle rule for a hostage beside them.</summary>
+    private static bool LeavesRoomBeside(StageDescription stage, PlacedPose firing, SpawnPoint spawn, PlacedPose pose)
+    {
+        var was = spawn.pose.position;
+        spawn.pose.position = pose.position;
+        var across = StageReach.Spread(stage, firing).Across;
+        spawn.pose.position = was;
+        return across <= StageReach.MaxSpreadDegrees - HostageRoom;
     }
 
     /// <summary>The random source of the units added after the first layouts, so those layouts stay as they were.</summary>
@@ -152,10 +208,10 @@ public static class LevelLayouts
         return PuzzleKinds[(n + n / PuzzleKinds.Length) % PuzzleKinds.Length];
     }
 
-    /// <summary>A unit <paramref name="near"/> to <paramref name="near"/> + <paramref name="spread"/> m ahead of the firing position (16 to 34 m unless told), within <see cref="TargetBand"/> degrees of its heading, facing the player.</summary>
-    private static SpawnPoint Spawn(UnitKind kind, PlacedPose firing, Random random, float near = 16f, float spread = 18f)
+    /// <summary>A unit <paramref name="near"/> to <paramref name="near"/> + <paramref name="spread"/> m ahead of the firing position (16 to 34 m unless told), within <paramref name="band"/> degrees of its heading, facing the player.</summary>
+    private static SpawnPoint Spawn(UnitKind kind, PlacedPose firing, Random random, float band, float near = 16f, float spread = 18f)
     {
-        var angle = firing.yaw + (float)(random.NextDouble() * 2.0 - 1.0) * TargetBand;
+        var angle = firing.yaw + (float)(random.NextDouble() * 2.0 - 1.0) * band;
         var distance = near + (float)(random.NextDouble() * spread);
         var radians = angle * MathF.PI / 180f;
         var origin = firing.Position;
@@ -163,6 +219,28 @@ public static class LevelLayouts
         var z = origin.Z + MathF.Cos(radians) * distance;
         return new SpawnPoint { kind = kind, pose = LevelLibrary.Pose(Round(x), 0f, Round(z), Round(angle + 180f)) };
     }
+
+    /// <summary>
+    /// A rider 46 to 50 m away up the world's z from the firing position, the nearest of a few metres either side
+    /// where its charge down the z axis keeps clear of the units standing before it, so it stays in sight as it comes.
+    /// </summary>
+    private static SpawnPoint Charger(PlacedPose firing, Random random, StageDescription stage)
+    {
+        var origin = firing.Position;
+        var ahead = 46f + (float)(random.NextDouble() * 4.0);
+        var jitter = (float)(random.NextDouble() * 1.0 - 0.5);
+        var side = ChargeSides.Select(side => side + jitter).FirstOrDefault(side => RunsClear(stage, origin, side, ahead), jitter);
+        return new SpawnPoint { kind = UnitKind.HorseRider, pose = LevelLibrary.Pose(Round(origin.X + side), 0f, Round(origin.Z + ahead), 180f) };
+    }
+
+    /// <summary>Seen from the firing position, a rider charging from <paramref name="ahead"/> m to just past each unit never passes behind it.</summary>
+    private static bool RunsClear(StageDescription stage, System.Numerics.Vector3 origin, float side, float ahead) =>
+        stage.spawns.All(unit =>
+        {
+            var (x, z) = (unit.pose.position[0] - origin.X, unit.pose.position[2] - origin.Z);
+            var nearest = side * z / ahead;
+            return z <= 0f || MathF.Min(MathF.Abs(x - nearest), MathF.Abs(x - side)) >= LineOfFire.Clearance && MathF.Sign(x - nearest) == MathF.Sign(x - side);
+        });
 
     private static PropPlacement Prop(string prefab, PlacedPose from, float side, float ahead, float yaw)
     {

@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.World.Flow;
@@ -46,11 +47,12 @@ public sealed class LevelInitializer : Component
         levelReadyChannel?.RaiseEvent();
     }
 
-    /// <summary>The level's bullets: its table count (7 without a record) plus the additional bullets.</summary>
+    /// <summary>The level's bullets: its table count (7 without a record; a looped level past the hundredth counts those of the level whose scene it replays) plus the additional bullets.</summary>
     public int LevelBulletCount()
     {
-        var levelIndex = onLevelIndexRequested?.RaiseEvent() ?? 0;
-        var bullets = levelBulletCountData?.BulletCount(levelIndex) ?? new LevelBulletCountDataSO().defaultBulletCount;
+        var bullets = levelBulletCountData?.BulletCount(TableIndex()) ?? new LevelBulletCountDataSO().defaultBulletCount;
         return (onAdditionalBulletRequested?.RaiseEvent() ?? 0) + bullets;
     }
+
+    private int TableIndex() => LevelLoop.SceneIndexOf(onLevelIndexRequested?.RaiseEvent() ?? 0);
 }

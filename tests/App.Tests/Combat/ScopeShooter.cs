@@ -3,8 +3,8 @@ using Kestavel.Engine;
 using Kestavel.Engine.Hosting;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Targets;
+using Kestavel.TestSupport;
 
 namespace Kestavel.App.Tests.Combat;
 
@@ -12,8 +12,6 @@ namespace Kestavel.App.Tests.Combat;
 internal static class ScopeShooter
 {
     public const int ShotBound = 600;
-    private const float ChestHeight = 1.3f;
-    private const float StandingChestHeight = 1.2f;
 
     public static UIScope ScopeButton(GameScenario game) => game.Runtime.Scenes.FindFirst<UIScope>()!;
 
@@ -25,20 +23,18 @@ internal static class ScopeShooter
         ShootAt(game.Runtime, game.Host, StandingChest(enemy), () => IsExposed(enemy));
 
     /// <summary>Where the enemy's chest is once it stands, above the crate it may crouch behind.</summary>
-    public static Vector3 StandingChest(Targetable enemy) => enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+    public static Vector3 StandingChest(Targetable enemy) => ScopeFinger.StandingChest(enemy);
 
     /// <summary>The enemy stands up (not down behind cover), or is dead already.</summary>
-    public static bool IsExposed(Targetable enemy) =>
-        enemy.AmIDead || enemy.MyChest is not { } chest || chest.Transform.Position.Y - enemy.Transform.Position.Y >= StandingChestHeight;
+    public static bool IsExposed(Targetable enemy) => ScopeFinger.IsExposed(enemy);
 
     /// <summary>Raises the scope when it is down, then drags until the aim rests on the world point and lets go when <paramref name="releaseWhen"/> holds.</summary>
     public static void ShootAt(Runtime runtime, HeadlessHost host, Vector3 point, Func<bool>? releaseWhen = null)
     {
         var rifle = runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         var aim = runtime.Scenes.FindFirst<AimInputController>()!;
-        var recoil = runtime.Scenes.FindFirst<WeaponRecoilController>()!;
-        var scope = runtime.Scenes.FindFirst<UIScope>()!;
-        for (var frame = 0; !(rifle.weapon is { waitingForRecoil: false, reloading: false } && !recoil._isRecoiling && (rifle.isControllable || scope.IsOn) && !GameScenario.IntroPlaying(runtime)); frame++)
+        var scopeFinger = new ScopeFinger(runtime, host);
+        for (var frame = 0; !scopeFinger.IsReady; frame++)
         {
             Assert.True(frame < ShotBound, "the rifle is not ready and settled");
             host.Step();
@@ -54,7 +50,7 @@ internal static class ScopeShooter
         var finger = centre;
         for (var pass = 0; pass < 8; pass++)
         {
-            var error = Wanted(aim, point) - new Vector2(aim.AccelerationX, aim.AccelerationY);
+            var error = ScopeFinger.OffsetOf(aim, point) - new Vector2(aim.AccelerationX, aim.AccelerationY);
             if (error.Length() < 0.05f)
             {
                 break;
@@ -75,16 +71,6 @@ internal static class ScopeShooter
             host.Step();
         }
         host.ReleasePointer(finger);
-    }
-
-    /// <summary>The aim offset whose line from the scope camera passes through the point.</summary>
-    private static Vector2 Wanted(AimInputController aim, Vector3 point)
-    {
-        var pivot = aim.AimSphere!.Parent!;
-        var chest = pivot.InverseTransformPoint(point);
-        var camera = Player.PlayerCombatRig.ScopeForward;
-        var scale = (AimInputController._aimRadius - camera) / (chest.Z - camera);
-        return new Vector2(chest.X * scale, chest.Y * scale);
     }
 
     /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>

@@ -12,7 +12,7 @@ public sealed class BystanderPlacementTests
     public void No_bystander_stands_within_a_body_of_a_line_from_its_firing_position_to_an_enemy_of_its_stage()
     {
         var crowded = new List<string>();
-        foreach (var (name, firing, stage) in ShippedStages.All())
+        foreach (var (name, _, firing, stage) in ShippedStages.All())
         {
             var shooter = Flat(firing);
             var enemies = stage.spawns.Where(u => u.kind is UnitKind.Enemy or UnitKind.Boss).Select(u => Flat(u.pose.Position)).ToList();
@@ -30,34 +30,41 @@ public sealed class BystanderPlacementTests
 
     /// <summary>
     /// Dragged from one target to another, the crosshair sweeps every direction between them, so a bystander anywhere
-    /// in that sweep, nearer or further, would be under it on the way; none stands or walks within a body of it.
+    /// in that sweep, nearer or further, would be under it on the way; none stands or walks within a body of it, in
+    /// its own stage or in a later one, which it still stands in view of.
     /// </summary>
     [Fact]
-    public void No_bystander_stands_or_walks_in_the_crosshairs_sweep_between_two_targets_of_its_stage()
+    public void No_bystander_stands_or_walks_in_the_crosshairs_sweep_between_two_targets_of_its_stage_or_a_later_one()
     {
+        var stages = ShippedStages.All();
         var crowded = new List<string>();
-        foreach (var (name, firing, stage) in ShippedStages.All())
+        for (var k = 0; k < stages.Count; k++)
         {
-            var shooter = Flat(firing);
+            var (name, level, _, stage) = stages[k];
             foreach (var bystander in stage.spawns.Where(u => u.kind is UnitKind.Civilian or UnitKind.Hostage))
             {
-                var targets = stage.spawns.Where(u => u != bystander && u.kind != UnitKind.Civilian).Select(u => Flat(u.pose.Position) - shooter).ToList();
-                var ahead = Vector2.Normalize(targets.Aggregate(Vector2.Zero, (sum, t) => sum + Vector2.Normalize(t)));
-                var angles = targets.Select(t => Bearing(ahead, t)).ToList();
-                var (from, to) = (angles.Min(), angles.Max());
-                foreach (var point in Walk(bystander).Select(p => p - shooter))
+                foreach (var (_, _, firing, later) in stages.Skip(k).TakeWhile(l => l.Level == level))
                 {
-                    var bearing = Bearing(ahead, point);
-                    var outside = MathF.Min(MathF.Abs(bearing - from), MathF.Abs(bearing - to));
-                    if ((bearing >= from && bearing <= to) || point.Length() * MathF.Sin(MathF.Min(outside, MathF.PI / 2f)) < Clearance)
+                    var targets = later.spawns.Where(u => u != bystander && u.kind != UnitKind.Civilian).Select(u => Flat(u.pose.Position) - Flat(firing)).ToList();
+                    foreach (var point in Walk(bystander).Where(p => InSweep(targets, p - Flat(firing))).Take(1))
                     {
-                        crowded.Add($"{name} {bystander.kind} passing {point + shooter}");
-                        break;
+                        crowded.Add($"{name} {bystander.kind} passing {point}");
                     }
                 }
             }
         }
         Assert.Empty(crowded);
+    }
+
+    /// <summary>The point, seen from the shooter, lies between the outermost targets or within a body of them.</summary>
+    private static bool InSweep(List<Vector2> targets, Vector2 point)
+    {
+        var ahead = Vector2.Normalize(targets.Aggregate(Vector2.Zero, (sum, t) => sum + Vector2.Normalize(t)));
+        var angles = targets.Select(t => Bearing(ahead, t)).ToList();
+        var (from, to) = (angles.Min(), angles.Max());
+        var bearing = Bearing(ahead, point);
+        var outside = MathF.Min(MathF.Abs(bearing - from), MathF.Abs(bearing - to));
+        return (bearing >= from && bearing <= to) || point.Length() * MathF.Sin(MathF.Min(outside, MathF.PI / 2f)) < Clearance;
     }
 
     /// <summary>The bystander's spawn point and its path, every half metre along the way.</summary>

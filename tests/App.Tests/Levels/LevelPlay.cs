@@ -28,7 +28,8 @@ public sealed class LevelPlay : IDisposable
 
     /// <param name="withMainCamera">Adds the game's main camera, which the rifle's aim ray is cast through.</param>
     /// <param name="playIntro">Opens the level with its camera flight; without it the level starts straight at the player's shoulder.</param>
-    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true, bool withMainCamera = false, bool playIntro = false)
+    /// <param name="frameSeconds">The fake clock's step per frame; a longer one plays the level in fewer frames, as a slower device does.</param>
+    public LevelPlay(int levelIndex, string? readOnlyPath = null, bool activate = true, bool withMainCamera = false, bool playIntro = false, float frameSeconds = 1f / 60f)
     {
         LevelIndex = levelIndex;
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, ReadOnlyPath = readOnlyPath, Seed = 3, LogToFile = false });
@@ -44,7 +45,7 @@ public sealed class LevelPlay : IDisposable
         LevelScenes.Register(Runtime);
         Runtime.Assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
         Runtime.Assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested).onEventRaised += LevelLoop.SceneIndexOf;
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime, frameSeconds);
         if (withMainCamera)
         {
             Runtime.Lifecycle.Construct(() =>

@@ -28,7 +28,7 @@ public sealed class StageReachTests
     [Fact]
     public void The_first_levels_two_enemies_both_lie_within_the_first_drag()
     {
-        var (_, firing, stage) = ShippedStages.All()[0];
+        var (_, _, firing, stage) = ShippedStages.All()[0];
 
         Assert.Equal(2, stage.spawns.Count(u => u.kind == UnitKind.Enemy));
         Assert.Empty(Unreachable(firing, stage));

@@ -64,6 +64,17 @@ public sealed class LevelMoneyTests : IDisposable
         Assert.Equal(expectedBullets, initializer.LevelBulletCount());
     }
 
+    [Theory]
+    [InlineData(130, 21)]
+    [InlineData(169, 25)]
+    public void A_level_past_the_hundredth_counts_the_bullets_of_the_level_whose_scene_it_replays(int level, int expectedBullets)
+    {
+        _index = level;
+        var initializer = Initializer([], [new BulletCountData { level = 60, bulletCount = 21 }, new BulletCountData { level = 99, bulletCount = 25 }], additional: 0);
+
+        Assert.Equal(expectedBullets, initializer.LevelBulletCount());
+    }
+
     [Fact]
     public void The_collector_pays_kills_head_shots_and_completion_once_per_level_in_the_reward_currency()
     {

@@ -1,0 +1,11 @@
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Level 131, past the hundredth, replaying level 61's scene, won with the finger alone.</summary>
+public sealed class PointerSweepLevel131Tests
+{
+    public static TheoryData<int> Levels => LevelSweep.Levels([130]);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_is_won_by_the_finger_alone(int levelIndex) => PointerSweep.WinByFinger(levelIndex);
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Kestavel.App.Player;
+using Kestavel.Engine;
+using Kestavel.Engine.Hosting;
+using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Targets;
+
+namespace Kestavel.TestSupport;
+
+/// <summary>
+/// The player's finger on the scope: a tap raises it, a press at the screen's centre and a drag bring the crosshair
+/// onto a point, and letting go fires. It moves the aim only through the pointer and reads the border the scope
+/// opened with, so a point the border keeps out of reach is reported rather than dragged to.
+/// </summary>
+public sealed class ScopeFinger
+{
+    public const int ReadyBound = 900;
+
+    /// <summary>How near the crosshair must come to the wanted aim, in aim units (about a tenth of a degree).</summary>
+    private const float OnTarget = 0.1f;
+
+    /// <summary>A correction is spread over this many frames, as a finger moves.</summary>
+    private const int DragFrames = 4;
+
+    private const float ChestHeight = 1.3f;
+    private const float StandingChestHeight = 1.2f;
+
+    private readonly Runtime _runtime;
+    private readonly HeadlessHost _host;
+    private readonly BoltActionRifleController _rifle;
+    private readonly AimInputController _aim;
+    private readonly WeaponRecoilController _recoil;
+    private readonly UIScope _scope;
+    private Vector2 _finger;
+    private Vector2 _move;
+    private int _moveFramesLeft;
+
+    public ScopeFinger(Runtime runtime, HeadlessHost host)
+    {
+        _runtime = runtime;
+        _host = host;
+        _rifle = runtime.Scenes.FindFirst<BoltActionRifleController>()!;
+        _aim = runtime.Scenes.FindFirst<AimInputController>()!;
+        _recoil = runtime.Scenes.FindFirst<WeaponRecoilController>()!;
+        _scope = runtime.Scenes.FindFirst<UIScope>()!;
+    }
+
+    /// <summary>The rifle can fire: no recoil, reload or semi-automatic wait, the scope up or its button showing, the opening flight over.</summary>
+    public bool IsReady =>
+        _rifle.weapon is { waitingForRecoil: false, reloading: false } && !_recoil._isRecoiling && (_rifle.isControllable || _scope.IsOn) && !GameScenario.IntroPlaying(_runtime);
+
+    public Vector2 Aim => new(_aim.AccelerationX, _aim.AccelerationY);
+
+    private Vector2 Centre => new(_runtime.Device.ScreenWidth / 2f, _runtime.Device.ScreenHeight / 2f);
+
+    /// <summary>Where the enemy's chest is once it stands, above the crate it may crouch behind.</summary>
+    public static Vector3 StandingChest(Targetable enemy) => enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+
+    /// <summary>The enemy stands up (not down behind cover), or is dead already.</summary>
+    public static bool IsExposed(Targetable enemy) =>
+        enemy.AmIDead || enemy.MyChest is not { } chest || chest.Transform.Position.Y - enemy.Transform.Position.Y >= StandingChestHeight;
+
+    /// <summary>The aim offset whose line from the scope camera passes through the point.</summary>
+    public Vector2 OffsetOf(Vector3 point) => OffsetOf(_aim, point);
+
+    /// <summary>The offset of the aim input whose line from the scope camera passes through the point.</summary>
+    public static Vector2 OffsetOf(AimInputController aim, Vector3 point)
+    {
+        var local = aim.AimSphere!.Parent!.InverseTransformPoint(point);
+        var scale = (AimInputController._aimRadius - PlayerCombatRig.ScopeForward) / (local.Z - PlayerCombatRig.ScopeForward);
+        return new Vector2(local.X * scale, local.Y * scale);
+    }
+
+    /// <summary>The border the scope opened with holds the offset.</summary>
+    public bool Holds(Vector2 offset) =>
+        offset.X >= _aim._minInputBorderLimitationX && offset.X <= _aim._maxInputBorderLimitationX &&
+        offset.Y >= _aim._minInputBorderLimitationY && offset.Y <= _aim._maxInputBorderLimitationY;
+
+    /// <summary>Steps until the rifle is ready; the reason to stop when <paramref name="failure"/> gives one or the bound passes.</summary>
+    public string? WaitUntilReady(Func<string?> failure)
+    {
+        for (var frame = 0; !IsReady; frame++)
+        {
+            if (failure() is { } reason)
+            {
+                return reason;
+            }
+            if (frame >= ReadyBound)
+            {
+                return "the rifle did not come back ready";
+            }
+            _host.Step();
+        }
+        return null;
+    }
+
+    /// <summary>Raises the scope with a tap when it is down, then presses at the screen's centre.</summary>
+    public void Press()
+    {
+        if (!_rifle.isControllable)
+        {
+            _host.Click(Centre);
+        }
+        _finger = Centre;
+        _moveFramesLeft = 0;
+        _host.PressPointer(_finger);
+    }
+
+    /// <summary>
+    /// Moves the pressed finger one frame's worth towards bringing the crosshair onto the point and steps the frame;
+    /// gives the reason when the point lies beyond the border the scope opened with.
+    /// </summary>
+    public string? Steer(Vector3 point)
+    {
+        var wanted = OffsetOf(point);
+        if (!Holds(wanted))
+        {
+            return $"out of reach: the crosshair needs {wanted} aim units, the border holds x {_aim._minInputBorderLimitationX:0.0} to {_aim._maxInputBorderLimitationX:0.0}, y {_aim._minInputBorderLimitationY:0.0} to {_aim._maxInputBorderLimitationY:0.0}";
+        }
+        if (_moveFramesLeft == 0)
+        {
+            var error = wanted - Settled();
+            if (error.Length() >= OnTarget / 2f)
+            {
+                var pixelsPerUnit = 1f / (AimInputController._pointerPosDiffMultiplier * _aim.sensitivity * _aim._sensitivityRate);
+                _move = new Vector2(error.X, -error.Y) * pixelsPerUnit / DragFrames;
+                _moveFramesLeft = DragFrames;
+            }
+        }
+        if (_moveFramesLeft > 0)
+        {
+            _finger += _move;
+            _moveFramesLeft--;
+            _host.MovePointer(_finger);
+        }
+        _host.Step();
+        return null;
+    }
+
+    /// <summary>The crosshair rests on the point.</summary>
+    public bool IsOn(Vector3 point) => Vector2.Distance(OffsetOf(point), Aim) < OnTarget;
+
+    /// <summary>What a shot now would hit: the target whose part lies first along the crosshair, if any.</summary>
+    public Targetable? UnderCrosshair => _rifle.weapon?.RaycastOnAim(_rifle.RaycastsInFrame, out _)?.MyTargetable;
+
+    /// <summary>Lets go where the finger is: a release after a hold fires.</summary>
+    public void Release() => _host.ReleasePointer(_finger);
+
+    /// <summary>Where the aim comes to rest once the smoothed finger movement still owed has played out.</summary>
+    private Vector2 Settled()
+    {
+        var t = Math.Clamp(_aim.accelerationSpeed * _runtime.Clock.DeltaTime, 0f, 1f);
+        var owed = t >= 1f ? Vector2.Zero : _aim._acc * (1f - t) / t;
+        return Aim + owed * _aim.sensitivity * _aim._sensitivityRate;
+    }
+}
