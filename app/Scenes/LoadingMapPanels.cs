@@ -30,6 +30,10 @@ public static class LoadingMapPanels
     private const float DoneSize = 40f;
     private const float CurrentSize = 62f;
     private const float PieceThickness = 14f;
+
+    /// <summary>A location's name beside its badge: right of it, or left of it where the panel's edge is near.</summary>
+    private const float LabelWidth = 200f;
+    private const float LabelGap = 30f;
     private static readonly Vector2 FirstMarker = new(250f, 80f);
     private static readonly Vector2 Start = new(110f, 80f);
     private static readonly Color Road = new(0xFF / 255f, 0xD1 / 255f, 0x66 / 255f);
@@ -146,9 +150,12 @@ public static class LoadingMapPanels
     private static Image LocationBadge(UiRect parent, Vector2 marker, string location)
     {
         var (label, color) = Locations.GetValueOrDefault(location, (location, Palette.MutedText));
-        var badge = Dot(parent, "Location", marker + new Vector2(28f, -42f), 22f, color);
-        var text = UiBuilder.Text(badge.Rect, "Location Name", label, 28f, Alignment.Left);
-        text.Rect.Place(Alignment.Left, new Vector2(200f, 36f), new Vector2(116f, 0f));
+        var centre = marker + new Vector2(28f, -42f);
+        var badge = Dot(parent, "Location", centre, 22f, color);
+        var right = centre.X + LabelGap + LabelWidth < PanelSize.X - 16f;
+        var side = right ? Alignment.Left : Alignment.Right;
+        var text = UiBuilder.Text(badge.Rect, "Location Name", label, 28f, side);
+        text.Rect.Place(side, new Vector2(LabelWidth, 36f), new Vector2(right ? LabelGap : -LabelGap, 0f));
         text.Color = Palette.LightText;
         badge.Owner.SetActive(false);
         return badge;

@@ -169,12 +169,13 @@ public static class ShopCard
     private static (SceneObject Badge, Text Text) Badge(UiRect cover, string name, string caption)
     {
         var badge = UiBuilder.Image(cover, name, PanelLook.HudBacking, ImageShape.RoundedRectangle);
-        badge.Rect.Place(Alignment.Center, new Vector2(220f, 40f), new Vector2(0f, 50f));
+        badge.Rect.Place(Alignment.Center, new Vector2(264f, 40f), new Vector2(0f, 50f));
         badge.CornerRadius = 10f;
         badge.RaycastTarget = false;
-        Label(badge.Rect, "Caption", caption, 20f, Alignment.Left, new Vector2(90f, 36f), new Vector2(14f, 0f), Palette.MutedText).Style = FontStyle.Bold;
-        var text = Label(badge.Rect, "Unlock", string.Empty, 22f, Alignment.Right, new Vector2(110f, 36f), new Vector2(-14f, 0f), PanelLook.Gold);
+        Label(badge.Rect, "Caption", caption, 20f, Alignment.Left, new Vector2(70f, 36f), new Vector2(12f, 0f), Palette.MutedText).Style = FontStyle.Bold;
+        var text = Label(badge.Rect, "Unlock", string.Empty, 20f, Alignment.Right, new Vector2(176f, 36f), new Vector2(-12f, 0f), PanelLook.Gold);
         text.Style = FontStyle.Bold;
+        text.Wrap = false;
         badge.Owner.SetActive(false);
         return (badge.Owner, text);
     }

@@ -136,7 +136,8 @@ public static class ShopScreenUI
 
     private static ModelUIController BuildCardList(Runtime runtime, UiRect backing, ShopPanelController panel, AutoItemSelection selection)
     {
-        var viewport = UiRect.Create("Card List", backing).Place(Alignment.Top, new Vector2(520f, 340f), new Vector2(0f, 82f));
+        // One card wide: the neighbours wait out of sight behind the arrows rather than showing cut in half.
+        var viewport = UiRect.Create("Card List", backing).Place(Alignment.Top, new Vector2(ShopCard.Size.X + 16f, 340f), new Vector2(0f, 82f));
         var snap = SnapListBuilder.Build<ScrollSnap>(viewport, vertical: false, new Vector2(0.5f, 0.5f));
         var cards = backing.AddComponent<ModelUIController>();
         cards.shopPanelController = panel;

@@ -1,6 +1,8 @@
 using Kestavel.App;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Demo;
 using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
 using Kestavel.Bench.AI;
 using Kestavel.Engine;
@@ -8,6 +10,10 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Scenes;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Rank;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.Window;
@@ -15,7 +21,8 @@ namespace Kestavel.Bench.Window;
 /// <summary>
 /// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
 /// preset, measured by the window's frame-time probe while the first level plays (input on, after the opening flight). The demo scene is loaded over the
-/// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player.
+/// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player; "menu"
+/// goes on from the first level to the main menu and measures it with its rank and settings panels open.
 /// </summary>
 public static class SceneRun
 {
@@ -23,6 +30,9 @@ public static class SceneRun
 
     private const int DemoBuildIndex = 9_000;
     private const string DemoName = "Bench Demo";
+
+    /// <summary>The scene active while the main menu shows: the shop's stage, loaded with the menu.</summary>
+    private const string MenuActiveScene = GameScenes.Shop;
 
     public static int Run(WindowBenchSettings settings)
     {
@@ -39,6 +49,8 @@ public static class SceneRun
             var quality = settings.HighPreset ? 1 : 0;
             runtime.Device.QualityLevel = quality;
             var play = new InputWatch(runtime);
+            var menu = settings.Scene == "menu";
+            var layer = new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd", menu);
             var desktop = new DesktopHost(runtime, new DesktopHostOptions
             {
                 Width = settings.Width,
@@ -46,11 +58,11 @@ public static class SceneRun
                 BenchFrames = settings.Frames,
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
-                BenchSceneName = demo ? DemoName : LevelLibrary.SceneName(0),
-                BenchGate = demo ? null : play.IsPlaying,
+                BenchSceneName = demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
+                BenchGate = demo ? null : menu ? layer.PanelsOpen : play.IsPlaying,
                 FrameRecordPath = settings.Record,
             });
-            desktop.AddLayer(new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd"));
+            desktop.AddLayer(layer);
             desktop.AddStandardLayers();
             var exit = desktop.Run(() => RaylibAudioBackend.Install(runtime));
             Console.WriteLine(PeakMemory.Line());
@@ -72,7 +84,7 @@ public static class SceneRun
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the
     /// boot scene, loads the demo in its place.
     /// </summary>
-    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd) : IScreenLayer
+    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
 
@@ -83,8 +95,12 @@ public static class SceneRun
         private double _activeSince;
         private bool _demoLoaded;
         private bool _crowdSpawned;
+        private bool _menuAsked;
+        private bool _panelsOpened;
 
         public int Order => int.MinValue;
+
+        public bool PanelsOpen() => _panelsOpened;
 
         public void Draw(Runtime runtime, ScreenContext screen)
         {
@@ -102,6 +118,16 @@ public static class SceneRun
                 _demoLoaded = true;
                 LoadNextFrame(runtime, index);
             }
+            if (menu && !_menuAsked && settled && active?.Name == LevelSceneName)
+            {
+                _menuAsked = true;
+                runtime.MainThread.Post(() => OpenMenu(runtime));
+            }
+            if (menu && !_panelsOpened && active?.Name == MenuActiveScene)
+            {
+                _panelsOpened = true;
+                runtime.MainThread.Post(() => OpenPanels(runtime));
+            }
             if (crowd && !_crowdSpawned && active?.Name == LevelSceneName)
             {
                 _crowdSpawned = true;
@@ -118,6 +144,19 @@ public static class SceneRun
             {
                 FightingStage.Spawn(runtime, player, player.Transform.Position, player.Transform.Rotation);
             }
+        }
+
+        private static void OpenMenu(Runtime runtime)
+        {
+            var assets = runtime.Assets;
+            assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        }
+
+        /// <summary>The ranks list over the menu and the settings panel over both: the menu's heaviest screen.</summary>
+        private static void OpenPanels(Runtime runtime)
+        {
+            runtime.Scenes.FindFirst<RankingSystemManager>()?.PanelOpen();
+            runtime.Scenes.FindFirst<SettingsUIController>()?.PanelOpen();
         }
 
         /// <summary>Loads with the next frame's queued work, not in the middle of drawing this one.</summary>

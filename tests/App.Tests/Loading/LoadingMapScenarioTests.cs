@@ -43,6 +43,9 @@ public sealed class LoadingMapScenarioTests
         Assert.True(map.GetPathDataByLevel(mapLevel + 1)!.currentLevelGO!.ActiveSelf);
         Assert.Equal(mapLevel - (panel * LoadingMapPanels.LevelsPerPanel), map.pathDatas.Count(p => p.levelImage?.Owner.ActiveSelf == true));
         Assert.All(map.pathDatas.Where(p => p.level > mapLevel), p => Assert.All(p.images, piece => Assert.False(piece.Owner.ActiveSelf)));
+        var panelBounds = drawer.currentMapGO.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.All(drawer.currentMapGO.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled), name =>
+            Assert.True(name.Rect.ScreenBounds.Intersect(panelBounds) == name.Rect.ScreenBounds, $"\"{name.Content}\" is drawn outside the map panel"));
         game.StepUntil(() => game.LevelPlayable(LevelLoop.SceneIndexOf(levelIndex)) && UiLocator.Find(game.Runtime, "Map Loading Progress") is null, Bound, "the level in place and the loading screen gone");
         Assert.Empty(game.Errors);
     }

@@ -1,6 +1,6 @@
 namespace Kestavel.App.Tests.Screens;
 
-/// <summary>Every screen a player reaches draws its texts at the art direction's floor or larger.</summary>
+/// <summary>Every screen a player reaches draws its texts at the art direction's floor or larger, each word whole.</summary>
 public sealed class ScreenTextTests
 {
     [Theory]
@@ -13,12 +13,15 @@ public sealed class ScreenTextTests
     [InlineData("ranks")]
     [InlineData("settings")]
     [InlineData("shop")]
-    public void Every_text_on_the_screen_is_at_least_the_floor(string screen)
+    [InlineData("shop trousers")]
+    public void Every_text_on_the_screen_is_at_least_the_floor_and_keeps_its_words_whole(string screen)
     {
         using var game = GameScenario.BootIntoGame();
         ScreenVisit.Reach(game, screen);
 
         var undersized = TextFloor.Undersized(game.Runtime);
         Assert.True(undersized.Count == 0, string.Join("\n", undersized));
+        var broken = BrokenWords.Find(game.Runtime);
+        Assert.True(broken.Count == 0, "broken across lines: " + string.Join("\n", broken));
     }
 }

@@ -46,13 +46,18 @@ public static class ScreenVisit
                 {
                     "ranks" => RankPanel.RankButtonName,
                     "settings" => SettingsPanel.SettingsButtonName,
-                    "shop" => ShopButton.ButtonName,
+                    "shop" or "shop trousers" => ShopButton.ButtonName,
                     _ => null,
                 };
                 if (button is not null)
                 {
                     game.Click(game.WaitForPressable(button, Bound));
                     game.Run(120);
+                }
+                if (screen == "shop trousers")
+                {
+                    game.Click("TROUSERS Tab");
+                    game.Run(60);
                 }
                 break;
         }
