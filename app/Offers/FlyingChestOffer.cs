@@ -63,7 +63,7 @@ public static class FlyingChestOffer
 
         var done = UiRect.Create("Chest Opened", panel).Stretch();
         DuelUi.Label(done, "Opened", "The chest is yours!", 32f, new Vector2(0f, 70f), PanelLook.Gold, bold: true, width: 600f);
-        var counter = MoneyCounter.Build<ChestUIMoneyTransfer>(runtime, done, Alignment.Center, new Vector2(0f, 130f));
+        var counter = MoneyCounter.Build<ChestUIMoneyTransfer>(runtime, done, Alignment.Center, new Vector2(0f, 130f), ownCoins: false);
         counter._onTransferPricingDataInGame = null;
 
         var save = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);

@@ -13,14 +13,15 @@ namespace Kestavel.App.Scenes;
 
 /// <summary>
 /// A money counter: a pill with a coin and the wallet's amount, and the transfer that counts a payment up on it while
-/// coins fly from the screen centre. The kind of transfer decides when the counter takes payments.
+/// coins fly from the screen centre. The kind of transfer decides when the counter takes payments. One pool of flying
+/// coins serves a screen: a second counter on it borrows the first one's, since every pool answers each request.
 /// </summary>
 public static class MoneyCounter
 {
     private const string FlyingCoinAddress = "UI/FlyingCoin";
     private const string FlyingCoinGuid = "5b0f1c9e7d2a4c63a8e1f4b7c2d9e036";
 
-    public static T Build<T>(Runtime runtime, UiRect parent, Alignment anchor, Vector2 offset, float countDuration = 0f)
+    public static T Build<T>(Runtime runtime, UiRect parent, Alignment anchor, Vector2 offset, float countDuration = 0f, bool ownCoins = true)
         where T : UIMoneyTransferer, new()
     {
         var assets = runtime.Assets;
@@ -40,12 +41,15 @@ public static class MoneyCounter
 
         var released = assets.Require<CurrencyUITransfererChannelSO>(P.CurrencyUITransfererReleased);
         var requested = assets.Require<CurrencyUITransfererReturnChannelSO>(P.CurrencyUITransfererRequested);
-        var pool = UiRect.Create("Coin Pool", parent).Stretch();
-        var coins = pool.AddComponent<CurrencyHolderPool>();
-        coins._currencyUITransfererTemplate = new Prefab(FlyingCoinAddress, FlyingCoinGuid, (_, poolParent) => FlyingCoin(poolParent!, released));
-        coins._onCurrencyUITransfererReleased = released;
-        coins._onCurrencyUITransfererRequested = requested;
-        coins._generateInitialCapacity = true;
+        if (ownCoins)
+        {
+            var pool = UiRect.Create("Coin Pool", parent).Stretch();
+            var coins = pool.AddComponent<CurrencyHolderPool>();
+            coins._currencyUITransfererTemplate = new Prefab(FlyingCoinAddress, FlyingCoinGuid, (_, poolParent) => FlyingCoin(poolParent!, released));
+            coins._onCurrencyUITransfererReleased = released;
+            coins._onCurrencyUITransfererRequested = requested;
+            coins._generateInitialCapacity = true;
+        }
 
         var start = UiRect.Create("Coin Start", parent).Place(Alignment.Center, Vector2.Zero);
         var counter = amount.Owner.AddComponent<T>();

@@ -1,0 +1,51 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Offers;
+using Kestavel.App.Scenes;
+using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Scenes;
+using LumenModule = Kestavel.Sdk.Lumen.Lumen;
+
+namespace Kestavel.App.Tests.Offers;
+
+/// <summary>The chest's gold flies into its counter and no coin stays behind on the menu.</summary>
+public sealed class ChestCoinsTests
+{
+    private const int Bound = 600;
+
+    [Fact]
+    public void After_the_chests_gold_is_counted_and_collected_no_flying_coin_is_left_on_screen()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        for (var i = 0; i < 3; i++)
+        {
+            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+        }
+        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor("LEVEL 4", Bound);
+        game.Click(game.WaitForPressable("Close Daily Button", Bound));
+        game.WaitFor(FlyingChestOffer.BirdName, 10);
+        game.Run(180);
+        game.Click(FlyingChestOffer.BirdName);
+        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, Bound, "a rewarded video loading");
+        game.Click(game.WaitForPressable(FlyingChestOffer.OpenButtonName, Bound));
+        game.Click(game.WaitFor("Close", 3000));
+        game.Run(200);
+
+        game.Click(game.WaitForPressable(FlyingChestOffer.ClaimedButtonName, 240));
+        game.Run(120);
+
+        Assert.Empty(ShownCoins(game));
+        Assert.Empty(game.Errors);
+    }
+
+    private static List<string> ShownCoins(GameScenario game) =>
+        game.Runtime.GetSystem<UiSystem>().Canvases
+            .Where(static c => c.Visible && c.IsActiveAndEnabled)
+            .SelectMany(static c => c.Graphics)
+            .Where(static g => g.IsActiveAndEnabled && g.Owner.GetComponent<CurrencyUITransferer>() is not null)
+            .Select(static g => $"{g.Owner.Transform.Parent?.Owner.Name}/{g.Owner.Name} at {g.Rect.ScreenBounds.Center}")
+            .ToList();
+}
