@@ -12,10 +12,10 @@ namespace Kestavel.Sdk.Lumen;
 /// </summary>
 public sealed class LumenConfig : ModuleConfig, IRemoteConfigurable
 {
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
+    [Remote("adsEnabled")]
     public override bool Enabled { get; set; } = true;
 
+    [Remote("adsLogFlags")]
     public override LogFlags LogFlags { get; set; } = LogFlags.Error;
 
     public override bool InternetRequired => true;
@@ -25,89 +25,85 @@ public sealed class LumenConfig : ModuleConfig, IRemoteConfigurable
     [JsonPropertyName("_noAdsItem")]
     public Item? NoAdsItem { get; set; }
 
+    [Remote("autoLoadBannerAfterInit")]
     public bool AutoLoadBannerAfterInit = true;
+    [Remote("autoShowBannerAfterLoad")]
     public bool AutoShowBannerAfterLoad = true;
+    [Remote("bannerEcpmEventThresholds", Parser = Parser.JSON)]
     public List<int> BannerEcpmEventThresholds = [100, 500, 1000];
+    [Remote("bannerCumulativeRevenueEventThresholds", Parser = Parser.JSON)]
     public List<int> BannerCumulativeRevenueEventThresholds = [50, 100, 200];
+    [Remote("customBannerRevenueEventsToFirebase", Parser = Parser.JSON)]
     public List<string> CustomBannerRevenueEventsToFirebase = [];
+    [Remote("autoLoadInterstitialAfterInit")]
     public bool AutoLoadInterstitialAfterInit = true;
+    [Remote("autoLoadInterstitialAfterClose")]
     public bool AutoLoadInterstitialAfterClose = true;
+    [Remote("firstInterstitialShowCap")]
     public int FirstInterstitialShowCap = 0;
+    [Remote("interstitialShowCap")]
     public int InterstitialShowCap = 0;
+    [Remote("interstitialEcpmEventThresholds", Parser = Parser.JSON)]
     public List<int> InterstitialEcpmEventThresholds = [100, 500, 1000];
+    [Remote("interstitialCumulativeRevenueEventThresholds", Parser = Parser.JSON)]
     public List<int> InterstitialCumulativeRevenueEventThresholds = [50, 100, 200];
+    [Remote("customInterstitialRevenueEventsToFirebase", Parser = Parser.JSON)]
     public List<string> CustomInterstitialRevenueEventsToFirebase = ["ad_revenue_total"];
+    [Remote("autoLoadRewardedVideoAfterInit")]
     public bool AutoLoadRewardedVideoAfterInit = true;
+    [Remote("autoLoadRewardedVideoAfterClose")]
     public bool AutoLoadRewardedVideoAfterClose = true;
+    [Remote("rewardedVideoEcpmThresholds", Parser = Parser.JSON)]
     public List<int> RewardedVideoEcpmEventThresholds = [100, 500, 1000];
+    [Remote("rewardedVideoCumulativeRevenueEventThresholds", Parser = Parser.JSON)]
     public List<int> RewardedVideoCumulativeRevenueEventThresholds = [50, 100, 200];
+    [Remote("customRewardedVideoRevenueEventsToFirebase", Parser = Parser.JSON)]
     public List<string> CustomRewardedVideoRevenueEventsToFirebase = ["ad_revenue_total"];
+    [Remote("autoLoadAppOpenAfterInit")]
     public bool AutoLoadAppOpenAfterInit = false;
+    [Remote("autoLoadAppOpenAfterClose")]
     public bool AutoLoadAppOpenAfterClose = true;
+    [Remote("firstAppOpenShowCap")]
     public int FirstAppOpenShowCap = 0;
+    [Remote("appOpenShowCap")]
     public int AppOpenShowCap = 0;
+    [Remote("appOpenEcpmEventThresholds", Parser = Parser.JSON)]
     public List<int> AppOpenEcpmEventThresholds = [100, 500, 1000];
+    [Remote("appOpenCumulativeRevenueEventThresholds", Parser = Parser.JSON)]
     public List<int> AppOpenCumulativeRevenueEventThresholds = [50, 100, 200];
+    [Remote("customAppOpenRevenueEventsToFirebase", Parser = Parser.JSON)]
     public List<string> CustomAppOpenRevenueEventsToFirebase = ["ad_revenue_total"];
+    [Remote("autoLoadMrecAfterInit")]
     public bool AutoLoadMrecAfterInit = true;
+    [Remote("mrecEcpmEventThresholds", Parser = Parser.JSON)]
     public List<int> MrecEcpmEventThresholds = [100, 500, 1000];
+    [Remote("mrecCumulativeRevenueEventThresholds", Parser = Parser.JSON)]
     public List<int> MrecCumulativeRevenueEventThresholds = [50, 100, 200];
+    [Remote("customMrecRevenueEventsToFirebase", Parser = Parser.JSON)]
     public List<string> CustomMrecRevenueEventsToFirebase = [];
+    [Remote("cumulativeEcpmEvents")]
     public bool CumulativeEcpmEvents = true;
+    [Remote("maxEcpmThreshold")]
     public int MaxEcpmThreshold = 2500;
+    [Remote("sendEcpmEventsToAdjust")]
     public bool SendEcpmEventsToAdjust = true;
+    [Remote("sendAdRevenueEventsToAdjust")]
     public bool SendAdRevenueEventsToAdjust = false;
+    [Remote("sendCumulativeRevenueEventsToAdjust")]
     public bool SendCumulativeRevenueEventsToAdjust = true;
+    [Remote("sendEcpmEventsToFirebase")]
     public bool SendEcpmEventsToFirebase = true;
+    [Remote("sendAdRevenueEventsToFirebase")]
     public bool SendAdRevenueEventsToFirebase = true;
+    [Remote("sendCumulativeRevenueEventsToFirebase")]
     public bool SendCumulativeRevenueEventsToFirebase = true;
+    [Remote("openMediationDebuggerOnTestDevices")]
     public bool OpenMediationDebuggerOnTestDevices = false;
 
     /// <summary>Advertising ids of testers' devices.</summary>
+    [Remote("adsTestDevices", Parser = Parser.JSON)]
     public string[]? TestDeviceIds;
 
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(Enabled), new RemoteSetting("adsEnabled"), () => Enabled, v => Enabled = v),
-        RemoteField.Of(nameof(LogFlags), new RemoteSetting("adsLogFlags"), () => LogFlags, v => LogFlags = v),
-        RemoteField.Of(nameof(AutoLoadBannerAfterInit), new RemoteSetting("autoLoadBannerAfterInit"), () => AutoLoadBannerAfterInit, v => AutoLoadBannerAfterInit = v),
-        RemoteField.Of(nameof(AutoShowBannerAfterLoad), new RemoteSetting("autoShowBannerAfterLoad"), () => AutoShowBannerAfterLoad, v => AutoShowBannerAfterLoad = v),
-        RemoteField.Of(nameof(BannerEcpmEventThresholds), new RemoteSetting("bannerEcpmEventThresholds", ParserType: Parser.JSON), () => BannerEcpmEventThresholds, v => BannerEcpmEventThresholds = v),
-        RemoteField.Of(nameof(BannerCumulativeRevenueEventThresholds), new RemoteSetting("bannerCumulativeRevenueEventThresholds", ParserType: Parser.JSON), () => BannerCumulativeRevenueEventThresholds, v => BannerCumulativeRevenueEventThresholds = v),
-        RemoteField.Of(nameof(CustomBannerRevenueEventsToFirebase), new RemoteSetting("customBannerRevenueEventsToFirebase", ParserType: Parser.JSON), () => CustomBannerRevenueEventsToFirebase, v => CustomBannerRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(AutoLoadInterstitialAfterInit), new RemoteSetting("autoLoadInterstitialAfterInit"), () => AutoLoadInterstitialAfterInit, v => AutoLoadInterstitialAfterInit = v),
-        RemoteField.Of(nameof(AutoLoadInterstitialAfterClose), new RemoteSetting("autoLoadInterstitialAfterClose"), () => AutoLoadInterstitialAfterClose, v => AutoLoadInterstitialAfterClose = v),
-        RemoteField.Of(nameof(FirstInterstitialShowCap), new RemoteSetting("firstInterstitialShowCap"), () => FirstInterstitialShowCap, v => FirstInterstitialShowCap = v),
-        RemoteField.Of(nameof(InterstitialShowCap), new RemoteSetting("interstitialShowCap"), () => InterstitialShowCap, v => InterstitialShowCap = v),
-        RemoteField.Of(nameof(InterstitialEcpmEventThresholds), new RemoteSetting("interstitialEcpmEventThresholds", ParserType: Parser.JSON), () => InterstitialEcpmEventThresholds, v => InterstitialEcpmEventThresholds = v),
-        RemoteField.Of(nameof(InterstitialCumulativeRevenueEventThresholds), new RemoteSetting("interstitialCumulativeRevenueEventThresholds", ParserType: Parser.JSON), () => InterstitialCumulativeRevenueEventThresholds, v => InterstitialCumulativeRevenueEventThresholds = v),
-        RemoteField.Of(nameof(CustomInterstitialRevenueEventsToFirebase), new RemoteSetting("customInterstitialRevenueEventsToFirebase", ParserType: Parser.JSON), () => CustomInterstitialRevenueEventsToFirebase, v => CustomInterstitialRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(AutoLoadRewardedVideoAfterInit), new RemoteSetting("autoLoadRewardedVideoAfterInit"), () => AutoLoadRewardedVideoAfterInit, v => AutoLoadRewardedVideoAfterInit = v),
-        RemoteField.Of(nameof(AutoLoadRewardedVideoAfterClose), new RemoteSetting("autoLoadRewardedVideoAfterClose"), () => AutoLoadRewardedVideoAfterClose, v => AutoLoadRewardedVideoAfterClose = v),
-        RemoteField.Of(nameof(RewardedVideoEcpmEventThresholds), new RemoteSetting("rewardedVideoEcpmThresholds", ParserType: Parser.JSON), () => RewardedVideoEcpmEventThresholds, v => RewardedVideoEcpmEventThresholds = v),
-        RemoteField.Of(nameof(RewardedVideoCumulativeRevenueEventThresholds), new RemoteSetting("rewardedVideoCumulativeRevenueEventThresholds", ParserType: Parser.JSON), () => RewardedVideoCumulativeRevenueEventThresholds, v => RewardedVideoCumulativeRevenueEventThresholds = v),
-        RemoteField.Of(nameof(CustomRewardedVideoRevenueEventsToFirebase), new RemoteSetting("customRewardedVideoRevenueEventsToFirebase", ParserType: Parser.JSON), () => CustomRewardedVideoRevenueEventsToFirebase, v => CustomRewardedVideoRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(AutoLoadAppOpenAfterInit), new RemoteSetting("autoLoadAppOpenAfterInit"), () => AutoLoadAppOpenAfterInit, v => AutoLoadAppOpenAfterInit = v),
-        RemoteField.Of(nameof(AutoLoadAppOpenAfterClose), new RemoteSetting("autoLoadAppOpenAfterClose"), () => AutoLoadAppOpenAfterClose, v => AutoLoadAppOpenAfterClose = v),
-        RemoteField.Of(nameof(FirstAppOpenShowCap), new RemoteSetting("firstAppOpenShowCap"), () => FirstAppOpenShowCap, v => FirstAppOpenShowCap = v),
-        RemoteField.Of(nameof(AppOpenShowCap), new RemoteSetting("appOpenShowCap"), () => AppOpenShowCap, v => AppOpenShowCap = v),
-        RemoteField.Of(nameof(AppOpenEcpmEventThresholds), new RemoteSetting("appOpenEcpmEventThresholds", ParserType: Parser.JSON), () => AppOpenEcpmEventThresholds, v => AppOpenEcpmEventThresholds = v),
-        RemoteField.Of(nameof(AppOpenCumulativeRevenueEventThresholds), new RemoteSetting("appOpenCumulativeRevenueEventThresholds", ParserType: Parser.JSON), () => AppOpenCumulativeRevenueEventThresholds, v => AppOpenCumulativeRevenueEventThresholds = v),
-        RemoteField.Of(nameof(CustomAppOpenRevenueEventsToFirebase), new RemoteSetting("customAppOpenRevenueEventsToFirebase", ParserType: Parser.JSON), () => CustomAppOpenRevenueEventsToFirebase, v => CustomAppOpenRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(AutoLoadMrecAfterInit), new RemoteSetting("autoLoadMrecAfterInit"), () => AutoLoadMrecAfterInit, v => AutoLoadMrecAfterInit = v),
-        RemoteField.Of(nameof(MrecEcpmEventThresholds), new RemoteSetting("mrecEcpmEventThresholds", ParserType: Parser.JSON), () => MrecEcpmEventThresholds, v => MrecEcpmEventThresholds = v),
-        RemoteField.Of(nameof(MrecCumulativeRevenueEventThresholds), new RemoteSetting("mrecCumulativeRevenueEventThresholds", ParserType: Parser.JSON), () => MrecCumulativeRevenueEventThresholds, v => MrecCumulativeRevenueEventThresholds = v),
-        RemoteField.Of(nameof(CustomMrecRevenueEventsToFirebase), new RemoteSetting("customMrecRevenueEventsToFirebase", ParserType: Parser.JSON), () => CustomMrecRevenueEventsToFirebase, v => CustomMrecRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(CumulativeEcpmEvents), new RemoteSetting("cumulativeEcpmEvents"), () => CumulativeEcpmEvents, v => CumulativeEcpmEvents = v),
-        RemoteField.Of(nameof(MaxEcpmThreshold), new RemoteSetting("maxEcpmThreshold"), () => MaxEcpmThreshold, v => MaxEcpmThreshold = v),
-        RemoteField.Of(nameof(SendEcpmEventsToAdjust), new RemoteSetting("sendEcpmEventsToAdjust"), () => SendEcpmEventsToAdjust, v => SendEcpmEventsToAdjust = v),
-        RemoteField.Of(nameof(SendAdRevenueEventsToAdjust), new RemoteSetting("sendAdRevenueEventsToAdjust"), () => SendAdRevenueEventsToAdjust, v => SendAdRevenueEventsToAdjust = v),
-        RemoteField.Of(nameof(SendCumulativeRevenueEventsToAdjust), new RemoteSetting("sendCumulativeRevenueEventsToAdjust"), () => SendCumulativeRevenueEventsToAdjust, v => SendCumulativeRevenueEventsToAdjust = v),
-        RemoteField.Of(nameof(SendEcpmEventsToFirebase), new RemoteSetting("sendEcpmEventsToFirebase"), () => SendEcpmEventsToFirebase, v => SendEcpmEventsToFirebase = v),
-        RemoteField.Of(nameof(SendAdRevenueEventsToFirebase), new RemoteSetting("sendAdRevenueEventsToFirebase"), () => SendAdRevenueEventsToFirebase, v => SendAdRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(SendCumulativeRevenueEventsToFirebase), new RemoteSetting("sendCumulativeRevenueEventsToFirebase"), () => SendCumulativeRevenueEventsToFirebase, v => SendCumulativeRevenueEventsToFirebase = v),
-        RemoteField.Of(nameof(OpenMediationDebuggerOnTestDevices), new RemoteSetting("openMediationDebuggerOnTestDevices"), () => OpenMediationDebuggerOnTestDevices, v => OpenMediationDebuggerOnTestDevices = v),
-        RemoteField.Of(nameof(TestDeviceIds), new RemoteSetting("adsTestDevices", ParserType: Parser.JSON), () => TestDeviceIds, v => TestDeviceIds = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

@@ -24,6 +24,7 @@ public sealed class GameConfig : DataAsset, IRemoteConfigurable
 
     [JsonInclude]
     [JsonPropertyName("_logFlags")]
+    [Remote(LogFlagsKey)]
     private LogFlags _logFlags = LogFlags.Error;
 
     public DataType DataType = DataType.Preferences;
@@ -31,13 +32,14 @@ public sealed class GameConfig : DataAsset, IRemoteConfigurable
     public bool AutoSave;
 
     /// <summary>Build index of the game scene the splash leads to.</summary>
+    [Remote(SceneIdKey, Setter = nameof(SetRemoteSceneId))]
     public int sceneId = 1;
 
+    [Remote(OpenDebugMenuOnTestDevicesKey)]
     public bool OpenDebugMenuOnTestDevices;
 
+    [Remote(TestDeviceIdsKey, Parser = Parser.JSON)]
     public string[] TestDeviceIds = [];
-
-    private IReadOnlyList<RemoteField>? _remoteFields;
 
     /// <summary>The world's configuration at "Config/GameConfig", or null when there is none.</summary>
     public static GameConfig? Current
@@ -66,13 +68,7 @@ public sealed class GameConfig : DataAsset, IRemoteConfigurable
     }
 
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(_logFlags), new RemoteSetting(LogFlagsKey), () => _logFlags, v => _logFlags = v),
-        RemoteField.Of(nameof(sceneId), new RemoteSetting(SceneIdKey), () => sceneId, SetRemoteSceneId),
-        RemoteField.Of(nameof(OpenDebugMenuOnTestDevices), new RemoteSetting(OpenDebugMenuOnTestDevicesKey), () => OpenDebugMenuOnTestDevices, v => OpenDebugMenuOnTestDevices = v),
-        RemoteField.Of(nameof(TestDeviceIds), new RemoteSetting(TestDeviceIdsKey, ParserType: Parser.JSON), () => TestDeviceIds, v => TestDeviceIds = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 
     /// <summary>
     /// A remote scene id is taken only when it names a scene of the build that can follow the splash; a refused one

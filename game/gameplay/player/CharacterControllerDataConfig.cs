@@ -9,13 +9,9 @@ public sealed class CharacterControllerDataConfig : DataAsset, IRemoteConfigurab
 {
     public const string ConfigPath = "Config/CharacterControllerDataConfig";
 
+    [Remote(Parser = Parser.JSON)]
     public ControllerData controllerData = new();
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(controllerData), new RemoteSetting(nameof(controllerData), ParserType: Parser.JSON), () => controllerData, v => controllerData = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

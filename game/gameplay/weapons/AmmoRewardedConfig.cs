@@ -9,13 +9,9 @@ public sealed class AmmoRewardedConfig : DataAsset, IRemoteConfigurable
 {
     public const string ConfigPath = "Config/AmmoRewardedConfig";
 
+    [Remote]
     public bool ammoRewardedActivateStatus;
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(ammoRewardedActivateStatus), new RemoteSetting(nameof(ammoRewardedActivateStatus)), () => ammoRewardedActivateStatus, v => ammoRewardedActivateStatus = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

@@ -9,13 +9,9 @@ public sealed class RankingSystemConfig : DataAsset, IRemoteConfigurable
 {
     public const string ConfigPath = "Config/RankingSystemConfig";
 
+    [Remote]
     public bool rankActivateStatus;
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(rankActivateStatus), new RemoteSetting(nameof(rankActivateStatus)), () => rankActivateStatus, v => rankActivateStatus = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

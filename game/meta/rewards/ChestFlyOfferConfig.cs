@@ -9,13 +9,9 @@ public sealed class ChestFlyOfferConfig : DataAsset, IRemoteConfigurable
 {
     public const string ConfigPath = "Config/ChestFlyOfferConfig";
 
+    [Remote]
     public bool useChestFlyOfferPanel;
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(useChestFlyOfferPanel), new RemoteSetting(nameof(useChestFlyOfferPanel)), () => useChestFlyOfferPanel, v => useChestFlyOfferPanel = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

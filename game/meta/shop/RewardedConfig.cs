@@ -9,23 +9,19 @@ public sealed class RewardedConfig : DataAsset, IRemoteConfigurable
 {
     public const string ConfigPath = "Config/RewardedConfig";
 
+    [Remote]
     public bool useRewardedMultiplier;
+    [Remote]
     public bool usePlayWithExtraAmmo;
+    [Remote]
     public bool killWithMultipleShoot;
+    [Remote]
     public bool admostKillWithMultipleShoot;
+    [Remote]
     public bool onFailLevelSkip;
+    [Remote]
     public bool admostOnFailLevelSkip;
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(useRewardedMultiplier), new RemoteSetting(nameof(useRewardedMultiplier)), () => useRewardedMultiplier, v => useRewardedMultiplier = v),
-        RemoteField.Of(nameof(usePlayWithExtraAmmo), new RemoteSetting(nameof(usePlayWithExtraAmmo)), () => usePlayWithExtraAmmo, v => usePlayWithExtraAmmo = v),
-        RemoteField.Of(nameof(killWithMultipleShoot), new RemoteSetting(nameof(killWithMultipleShoot)), () => killWithMultipleShoot, v => killWithMultipleShoot = v),
-        RemoteField.Of(nameof(admostKillWithMultipleShoot), new RemoteSetting(nameof(admostKillWithMultipleShoot)), () => admostKillWithMultipleShoot, v => admostKillWithMultipleShoot = v),
-        RemoteField.Of(nameof(onFailLevelSkip), new RemoteSetting(nameof(onFailLevelSkip)), () => onFailLevelSkip, v => onFailLevelSkip = v),
-        RemoteField.Of(nameof(admostOnFailLevelSkip), new RemoteSetting(nameof(admostOnFailLevelSkip)), () => admostOnFailLevelSkip, v => admostOnFailLevelSkip = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

@@ -18,15 +18,15 @@ public sealed class LevelScenesSO : DataAsset, IRemoteConfigurable
     public const string AuthoredOrderKey = "A";
     public const int RequiredOrderLength = 100;
 
+    [Remote(LevelIndexKeyName, Setter = nameof(SetRemoteLevelIndexKey))]
     public string levelIndexKey = AuthoredOrderKey;
 
+    [Remote(IndexedLevelScenesKey, Parser = Parser.JSON, Setter = nameof(SetRemoteIndexedLevelScenes))]
     public List<IndexedLevelScene> indexedLevelScenes = new();
 
     [JsonInclude]
     [JsonPropertyName("_levelChanels")]
     private LevelSceneSO[] _levelChanels = [];
-
-    private IReadOnlyList<RemoteField>? _remoteFields;
 
     [JsonIgnore]
     public LevelSceneSO[] LevelChanels
@@ -36,11 +36,7 @@ public sealed class LevelScenesSO : DataAsset, IRemoteConfigurable
     }
 
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(levelIndexKey), new RemoteSetting(LevelIndexKeyName), () => levelIndexKey, v => levelIndexKey = v ?? AuthoredOrderKey),
-        RemoteField.Of(nameof(indexedLevelScenes), new RemoteSetting(IndexedLevelScenesKey, ParserType: Parser.JSON), () => indexedLevelScenes, SetRemoteIndexedLevelScenes),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 
     /// <summary>The level scene at a scene index in the order <see cref="levelIndexKey"/> names; null when the index is outside the list.</summary>
     public LevelSceneSO? GetLevelScene(int sceneIndex)
@@ -62,6 +58,8 @@ public sealed class LevelScenesSO : DataAsset, IRemoteConfigurable
         }
         return _levelChanels[position];
     }
+
+    private void SetRemoteLevelIndexKey(string? remote) => levelIndexKey = remote ?? AuthoredOrderKey;
 
     /// <summary>Keeps only remote orders that give every scene index a valid position; the others fall back to order "A".</summary>
     private void SetRemoteIndexedLevelScenes(List<IndexedLevelScene> remote)

@@ -16,17 +16,15 @@ public sealed class LevelUnitCountConfig : DataAsset, IRemoteConfigurable
     public const string ConfigPath = "Config/LevelEnemyCountConfig";
 
     public List<LevelStageUnitCountData> defaultLevelStageUnitCountDatas = [];
+    [Remote("levelStageUnitCountDatas", Parser = Parser.JSON, Setter = nameof(SetRemoteCounts))]
     public List<LevelStageUnitCountData> levelStageUnitCountDatas = [];
+    [Remote("useRemoteUnitCount")]
     public bool useRemoteUnitCount;
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(levelStageUnitCountDatas), new RemoteSetting("levelStageUnitCountDatas", ParserType: Parser.JSON), () => levelStageUnitCountDatas, v => levelStageUnitCountDatas = v ?? []),
-        RemoteField.Of(nameof(useRemoteUnitCount), new RemoteSetting("useRemoteUnitCount"), () => useRemoteUnitCount, v => useRemoteUnitCount = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
+
+    private void SetRemoteCounts(List<LevelStageUnitCountData>? remote) => levelStageUnitCountDatas = remote ?? [];
 
     protected override void OnLoaded(Runtime runtime)
     {

@@ -16,40 +16,78 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
     [JsonInclude] private string _sdkKey = string.Empty;
     [JsonInclude] private string _androidBannerAdUnitID = string.Empty;
     [JsonInclude] private string _androidInterstitialAdUnitID = string.Empty;
-    [JsonInclude] private bool _androidInterstitialOptimization;
-    [JsonInclude] private bool _androidFirstInterstitialTimeoutEnabled = true;
-    [JsonInclude] private float _androidFirstInterstitialTimeout = 10;
     [JsonInclude] private List<string> _androidInterstitialAdUnitIds = new();
     [JsonInclude] private string _androidRewardedVideoAdUnitID = string.Empty;
-    [JsonInclude] private bool _androidRewardedVideoOptimization;
-    [JsonInclude] private bool _androidFirstRewardedVideoTimeoutEnabled = true;
-    [JsonInclude] private float _androidFirstRewardedVideoTimeout = 10;
     [JsonInclude] private List<string> _androidRewardedVideoAdUnitIds = new();
     [JsonInclude] private string _androidAppOpenAdUnitID = string.Empty;
     [JsonInclude] private string _androidMrecAdUnitID = string.Empty;
-    [JsonInclude] private bool _iosInterstitialOptimization;
-    [JsonInclude] private bool _iosFirstInterstitialTimeoutEnabled = true;
-    [JsonInclude] private float _iosFirstInterstitialTimeout = 10;
-    [JsonInclude] private bool _iosRewardedVideoOptimization;
-    [JsonInclude] private bool _iosFirstRewardedVideoTimeoutEnabled = true;
-    [JsonInclude] private float _iosFirstRewardedVideoTimeout = 10;
     [JsonInclude] private bool _isForChildren = false;
 
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
+    [Remote("androidFastBanner")]
     public bool androidFastBanner;
+    [Remote("androidFastBannerTimeoutEnabled")]
     public bool androidFastBannerTimeoutEnabled = true;
+    [Remote("androidFastBannerTimeout")]
     public float androidFastBannerTimeout = 5;
     public string androidFastBannerAdUnitId = string.Empty;
+    [Remote("androidBannerRevenueOptimization")]
     public bool androidBannerRevenueOptimization;
     public List<string> androidBannerAdUnitIds = new();
+#pragma warning disable CS0169, CS0414, CS0649 // set from the content file and remotely, read by the remote-config reader
+    [JsonInclude]
+    [Remote("androidInterstitialOptimization")]
+    private bool _androidInterstitialOptimization;
+    [JsonInclude]
+    [Remote("androidFirstInterstitialTimeoutEnabled")]
+    private bool _androidFirstInterstitialTimeoutEnabled = true;
+    [JsonInclude]
+    [Remote("androidFirstInterstitialTimeout")]
+    private float _androidFirstInterstitialTimeout = 10;
+    [JsonInclude]
+    [Remote("androidRewardedVideoOptimization")]
+    private bool _androidRewardedVideoOptimization;
+    [JsonInclude]
+    [Remote("androidFirstRewardedVideoTimeoutEnabled")]
+    private bool _androidFirstRewardedVideoTimeoutEnabled = true;
+    [JsonInclude]
+    [Remote("androidFirstRewardedVideoTimeout")]
+    private float _androidFirstRewardedVideoTimeout = 10;
+#pragma warning restore CS0169, CS0414, CS0649
+    [Remote("iosFastBanner")]
     public bool iosFastBanner;
+    [Remote("iosFastBannerTimeoutEnabled")]
     public bool iosFastBannerTimeoutEnabled = true;
+    [Remote("iosFastBannerTimeout")]
     public float iosFastBannerTimeout = 5;
+    [Remote("iosBannerRevenueOptimization")]
     public bool iosBannerRevenueOptimization;
+#pragma warning disable CS0169, CS0414, CS0649 // set from the content file and remotely, read by the remote-config reader
+    [JsonInclude]
+    [Remote("iosInterstitialOptimization")]
+    private bool _iosInterstitialOptimization;
+    [JsonInclude]
+    [Remote("iosFirstInterstitialTimeoutEnabled")]
+    private bool _iosFirstInterstitialTimeoutEnabled = true;
+    [JsonInclude]
+    [Remote("iosFirstInterstitialTimeout")]
+    private float _iosFirstInterstitialTimeout = 10;
+    [JsonInclude]
+    [Remote("iosRewardedVideoOptimization")]
+    private bool _iosRewardedVideoOptimization;
+    [JsonInclude]
+    [Remote("iosFirstRewardedVideoTimeoutEnabled")]
+    private bool _iosFirstRewardedVideoTimeoutEnabled = true;
+    [JsonInclude]
+    [Remote("iosFirstRewardedVideoTimeout")]
+    private float _iosFirstRewardedVideoTimeout = 10;
+#pragma warning restore CS0169, CS0414, CS0649
+    [Remote("bannerInitialPollDelay")]
     public float bannerInitialPollDelay = 5;
+    [Remote("bannerRevenuePollInterval")]
     public float bannerRevenuePollInterval = 10;
+    [Remote("bannerForceSwitchInterval")]
     public float bannerForceSwitchInterval = 20;
+    [Remote("adForceSwitchInterval")]
     public float adForceSwitchInterval = 30;
 
     /// <summary>Mutes the mediated networks that support muting at launch.</summary>
@@ -57,8 +95,10 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
 
     public bool VerboseLogging;
     public bool FacebookAdapterAdded = true;
+    [Remote("adaptiveBannerEnabled")]
     public bool AdaptiveBanner = true;
     public Color BannerBackgroundColor = Color.White;
+    [Remote("setAdjustIdAsApplovinUserId")]
     public bool SetAdjustIdAsUserId = true;
 
     public string ApplicationID => _sdkKey ?? string.Empty;
@@ -140,7 +180,7 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
     public List<string> RewardedVideoAdUnitIds => AppendDistinct(new List<string>(), _androidRewardedVideoAdUnitIds, RewardedVideoID);
 
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??= DeclareRemoteFields();
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 
     /// <summary>Appends <paramref name="list"/> and then <paramref name="defaultId"/>, skipping texts already present.</summary>
     private static List<string> AppendDistinct(List<string> ids, List<string>? list, string defaultId)
@@ -164,36 +204,4 @@ public sealed class ApplovinMediationServiceConfig : DataAsset, IMediationServic
         }
     }
 
-    private static RemoteField Remote<T>(string fieldName, string key, Func<T> get, Action<T> set) =>
-        RemoteField.Of(fieldName, new RemoteSetting(key), get, set);
-
-    private RemoteField[] DeclareRemoteFields() =>
-    [
-        Remote(nameof(androidFastBanner), "androidFastBanner", () => androidFastBanner, v => androidFastBanner = v),
-        Remote(nameof(androidFastBannerTimeoutEnabled), "androidFastBannerTimeoutEnabled", () => androidFastBannerTimeoutEnabled, v => androidFastBannerTimeoutEnabled = v),
-        Remote(nameof(androidFastBannerTimeout), "androidFastBannerTimeout", () => androidFastBannerTimeout, v => androidFastBannerTimeout = v),
-        Remote(nameof(androidBannerRevenueOptimization), "androidBannerRevenueOptimization", () => androidBannerRevenueOptimization, v => androidBannerRevenueOptimization = v),
-        Remote(nameof(_androidInterstitialOptimization), "androidInterstitialOptimization", () => _androidInterstitialOptimization, v => _androidInterstitialOptimization = v),
-        Remote(nameof(_androidFirstInterstitialTimeoutEnabled), "androidFirstInterstitialTimeoutEnabled", () => _androidFirstInterstitialTimeoutEnabled, v => _androidFirstInterstitialTimeoutEnabled = v),
-        Remote(nameof(_androidFirstInterstitialTimeout), "androidFirstInterstitialTimeout", () => _androidFirstInterstitialTimeout, v => _androidFirstInterstitialTimeout = v),
-        Remote(nameof(_androidRewardedVideoOptimization), "androidRewardedVideoOptimization", () => _androidRewardedVideoOptimization, v => _androidRewardedVideoOptimization = v),
-        Remote(nameof(_androidFirstRewardedVideoTimeoutEnabled), "androidFirstRewardedVideoTimeoutEnabled", () => _androidFirstRewardedVideoTimeoutEnabled, v => _androidFirstRewardedVideoTimeoutEnabled = v),
-        Remote(nameof(_androidFirstRewardedVideoTimeout), "androidFirstRewardedVideoTimeout", () => _androidFirstRewardedVideoTimeout, v => _androidFirstRewardedVideoTimeout = v),
-        Remote(nameof(iosFastBanner), "iosFastBanner", () => iosFastBanner, v => iosFastBanner = v),
-        Remote(nameof(iosFastBannerTimeoutEnabled), "iosFastBannerTimeoutEnabled", () => iosFastBannerTimeoutEnabled, v => iosFastBannerTimeoutEnabled = v),
-        Remote(nameof(iosFastBannerTimeout), "iosFastBannerTimeout", () => iosFastBannerTimeout, v => iosFastBannerTimeout = v),
-        Remote(nameof(iosBannerRevenueOptimization), "iosBannerRevenueOptimization", () => iosBannerRevenueOptimization, v => iosBannerRevenueOptimization = v),
-        Remote(nameof(_iosInterstitialOptimization), "iosInterstitialOptimization", () => _iosInterstitialOptimization, v => _iosInterstitialOptimization = v),
-        Remote(nameof(_iosFirstInterstitialTimeoutEnabled), "iosFirstInterstitialTimeoutEnabled", () => _iosFirstInterstitialTimeoutEnabled, v => _iosFirstInterstitialTimeoutEnabled = v),
-        Remote(nameof(_iosFirstInterstitialTimeout), "iosFirstInterstitialTimeout", () => _iosFirstInterstitialTimeout, v => _iosFirstInterstitialTimeout = v),
-        Remote(nameof(_iosRewardedVideoOptimization), "iosRewardedVideoOptimization", () => _iosRewardedVideoOptimization, v => _iosRewardedVideoOptimization = v),
-        Remote(nameof(_iosFirstRewardedVideoTimeoutEnabled), "iosFirstRewardedVideoTimeoutEnabled", () => _iosFirstRewardedVideoTimeoutEnabled, v => _iosFirstRewardedVideoTimeoutEnabled = v),
-        Remote(nameof(_iosFirstRewardedVideoTimeout), "iosFirstRewardedVideoTimeout", () => _iosFirstRewardedVideoTimeout, v => _iosFirstRewardedVideoTimeout = v),
-        Remote(nameof(bannerInitialPollDelay), "bannerInitialPollDelay", () => bannerInitialPollDelay, v => bannerInitialPollDelay = v),
-        Remote(nameof(bannerRevenuePollInterval), "bannerRevenuePollInterval", () => bannerRevenuePollInterval, v => bannerRevenuePollInterval = v),
-        Remote(nameof(bannerForceSwitchInterval), "bannerForceSwitchInterval", () => bannerForceSwitchInterval, v => bannerForceSwitchInterval = v),
-        Remote(nameof(adForceSwitchInterval), "adForceSwitchInterval", () => adForceSwitchInterval, v => adForceSwitchInterval = v),
-        Remote(nameof(AdaptiveBanner), "adaptiveBannerEnabled", () => AdaptiveBanner, v => AdaptiveBanner = v),
-        Remote(nameof(SetAdjustIdAsUserId), "setAdjustIdAsApplovinUserId", () => SetAdjustIdAsUserId, v => SetAdjustIdAsUserId = v),
-    ];
 }

@@ -7,10 +7,18 @@ namespace Kestavel.Sdk.Services.Bastion;
 /// <summary>The update gate's settings: the oldest version allowed to run, whether the update is forced, the popup and the store pages.</summary>
 public sealed class BastionConfig : ModuleConfig, IRemoteConfigurable
 {
+    [Remote("bastionEnabled", UseAsDefault = true)]
+    public override bool Enabled { get; set; } = true;
+
+    [Remote("bastionLogFlags", UseAsDefault = true)]
+    public override LogFlags LogFlags { get; set; } = LogFlags.Error;
+
     /// <summary>An older app stays at the popup for good instead of being allowed to skip.</summary>
+    [Remote("forceUpdate", UseAsDefault = true)]
     public bool forceUpdate;
 
     /// <summary>The lowest app version allowed to run: two to four dotted numbers; anything else lets every version in.</summary>
+    [Remote("minimumVersion", UseAsDefault = true)]
     public string minimumVersion = string.Empty;
 
     /// <summary>The template of the popup; it carries an <see cref="UpdateRequiredPopup"/>.</summary>
@@ -20,20 +28,8 @@ public sealed class BastionConfig : ModuleConfig, IRemoteConfigurable
 
     public string playStoreLink = string.Empty;
 
-    private RemoteField[]? _remoteFields;
-
-    public override bool Enabled { get; set; } = true;
-
-    public override LogFlags LogFlags { get; set; } = LogFlags.Error;
-
     public override bool InternetRequired => true;
 
     [System.Text.Json.Serialization.JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(Enabled), new RemoteSetting("bastionEnabled", UseAsDefault: true), () => Enabled, v => Enabled = v),
-        RemoteField.Of(nameof(LogFlags), new RemoteSetting("bastionLogFlags", UseAsDefault: true), () => LogFlags, v => LogFlags = v),
-        RemoteField.Of(nameof(forceUpdate), new RemoteSetting("forceUpdate", UseAsDefault: true), () => forceUpdate, v => forceUpdate = v),
-        RemoteField.Of(nameof(minimumVersion), new RemoteSetting("minimumVersion", UseAsDefault: true), () => minimumVersion, v => minimumVersion = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

@@ -11,52 +11,48 @@ namespace Kestavel.Sdk.Services.Quill;
 /// </summary>
 public sealed class QuillConfig : ModuleConfig, IRemoteConfigurable
 {
+    [Remote("analyticsEnabled")]
+    public override bool Enabled { get; set; } = true;
+
+    [Remote("analyticsLogFlags")]
+    public override LogFlags LogFlags { get; set; } = LogFlags.Error;
+
+    [Remote("analyticsUseDefaultTimeoutForServices")]
     public bool UseDefaultTimeoutForServices = true;
 
+    [Remote("analyticsCustomTimeoutForServices")]
     public int CustomTimeoutForServices = 10;
 
     /// <summary>Logical event name to its row.</summary>
     public Dictionary<string, AnalyticsEvent?> events = new(StringComparer.Ordinal);
 
+    [Remote("analyticsDefaultECPMEventTag")]
     public string DefaultECPMEventTag = "ecpmGreaterThan";
 
+    [Remote("analyticsDefaultECPMEventFormatter")]
     public string DefaultECPMEventFormatter = string.Empty;
 
+    [Remote("analyticsDefaultCumulativeRevenueEventTag")]
     public string DefaultCumulativeRevenueEventTag = "cumulativeRevenueGreaterThan";
 
+    [Remote("analyticsDefaultCumulativeRevenueEventFormatter")]
     public string DefaultCumulativeRevenueEventFormatter = string.Empty;
 
+    [Remote("analyticsDefaultCumulativeRevenueCountEventTag")]
     public string DefaultCumulativeRevenueCountEventTag = "cumulativeRevenueCountGreaterThan";
 
+    [Remote("analyticsDefaultCumulativeRevenueCountEventFormatter")]
     public string DefaultCumulativeRevenueCountEventFormatter = string.Empty;
 
+    [Remote("analyticsDefaultLevelEventTag")]
     public string DefaultLevelEventTag = "level";
 
+    [Remote("analyticsDefaultLevelEventFormatter")]
     public string DefaultLevelEventFormatter = string.Empty;
-
-    private IReadOnlyList<RemoteField>? _remoteFields;
-
-    public override bool Enabled { get; set; } = true;
-
-    public override LogFlags LogFlags { get; set; } = LogFlags.Error;
 
     /// <summary>An offline start fails at once and is repeated when the network returns.</summary>
     public override bool InternetRequired => true;
 
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(Enabled), new RemoteSetting("analyticsEnabled"), () => Enabled, v => Enabled = v),
-        RemoteField.Of(nameof(LogFlags), new RemoteSetting("analyticsLogFlags"), () => LogFlags, v => LogFlags = v),
-        RemoteField.Of(nameof(UseDefaultTimeoutForServices), new RemoteSetting("analyticsUseDefaultTimeoutForServices"), () => UseDefaultTimeoutForServices, v => UseDefaultTimeoutForServices = v),
-        RemoteField.Of(nameof(CustomTimeoutForServices), new RemoteSetting("analyticsCustomTimeoutForServices"), () => CustomTimeoutForServices, v => CustomTimeoutForServices = v),
-        RemoteField.Of(nameof(DefaultECPMEventTag), new RemoteSetting("analyticsDefaultECPMEventTag"), () => DefaultECPMEventTag, v => DefaultECPMEventTag = v),
-        RemoteField.Of(nameof(DefaultECPMEventFormatter), new RemoteSetting("analyticsDefaultECPMEventFormatter"), () => DefaultECPMEventFormatter, v => DefaultECPMEventFormatter = v),
-        RemoteField.Of(nameof(DefaultCumulativeRevenueEventTag), new RemoteSetting("analyticsDefaultCumulativeRevenueEventTag"), () => DefaultCumulativeRevenueEventTag, v => DefaultCumulativeRevenueEventTag = v),
-        RemoteField.Of(nameof(DefaultCumulativeRevenueEventFormatter), new RemoteSetting("analyticsDefaultCumulativeRevenueEventFormatter"), () => DefaultCumulativeRevenueEventFormatter, v => DefaultCumulativeRevenueEventFormatter = v),
-        RemoteField.Of(nameof(DefaultCumulativeRevenueCountEventTag), new RemoteSetting("analyticsDefaultCumulativeRevenueCountEventTag"), () => DefaultCumulativeRevenueCountEventTag, v => DefaultCumulativeRevenueCountEventTag = v),
-        RemoteField.Of(nameof(DefaultCumulativeRevenueCountEventFormatter), new RemoteSetting("analyticsDefaultCumulativeRevenueCountEventFormatter"), () => DefaultCumulativeRevenueCountEventFormatter, v => DefaultCumulativeRevenueCountEventFormatter = v),
-        RemoteField.Of(nameof(DefaultLevelEventTag), new RemoteSetting("analyticsDefaultLevelEventTag"), () => DefaultLevelEventTag, v => DefaultLevelEventTag = v),
-        RemoteField.Of(nameof(DefaultLevelEventFormatter), new RemoteSetting("analyticsDefaultLevelEventFormatter"), () => DefaultLevelEventFormatter, v => DefaultLevelEventFormatter = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

@@ -2,7 +2,7 @@ namespace Kestavel.Sdk.Services.Zephyr;
 
 /// <summary>
 /// One remote-settable field of a configuration asset: its mark, its name and type, and how to read and write it.
-/// Assets list theirs explicitly, in declaration order, through <see cref="IRemoteConfigurable"/>.
+/// Assets mark theirs with <see cref="RemoteAttribute"/> and list them through <see cref="Declared"/>.
 /// </summary>
 public abstract class RemoteField
 {
@@ -34,6 +34,9 @@ public abstract class RemoteField
         }
         return new TypedRemoteField<T>(fieldName, setting, get, set);
     }
+
+    /// <summary>The members of <paramref name="owner"/> marked <see cref="RemoteAttribute"/>, in source order, bound to it.</summary>
+    public static IReadOnlyList<RemoteField> Declared(object owner) => MarkedRemoteFields.Of(owner);
 
     /// <summary>The field's value as carried: an enumeration as its 32-bit number, a JSON field as its JSON text, else the value.</summary>
     public abstract object? ExtractValue();

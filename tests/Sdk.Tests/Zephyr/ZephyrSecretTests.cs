@@ -15,18 +15,14 @@ public sealed class ZephyrSecretTests : IDisposable
 
     private sealed class TokenConfig : Kestavel.Engine.Assets.DataAsset, IRemoteConfigurable
     {
+        [Remote("sampleToken", UseAsDefault = true, Secret = true)]
         public string token = SecretValue;
+        [Remote("samplePin", UseAsDefault = true, Secret = true)]
         public int pin = 1234;
+        [Remote("sampleGrade", UseAsDefault = true, Secret = true)]
         public Quality grade = Quality.High;
 
-        private IReadOnlyList<RemoteField>? _fields;
-
-        public IReadOnlyList<RemoteField> RemoteFields => _fields ??=
-        [
-            RemoteField.Of(nameof(token), new RemoteSetting("sampleToken", UseAsDefault: true, Secret: true), () => token, v => token = v),
-            RemoteField.Of(nameof(pin), new RemoteSetting("samplePin", UseAsDefault: true, Secret: true), () => pin, v => pin = v),
-            RemoteField.Of(nameof(grade), new RemoteSetting("sampleGrade", UseAsDefault: true, Secret: true), () => grade, v => grade = v),
-        ];
+        public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
     }
 
     [Fact]

@@ -12,93 +12,85 @@ namespace Kestavel.Sdk.Services.Quill.Adjust;
 /// </summary>
 public sealed class AdjustAnalyticsServiceConfig : DataAsset, IRemoteConfigurable
 {
+    [Remote("adjustAndroidToken", UseAsDefault = true, Secret = true)]
     public string androidAppToken = string.Empty;
 
+    [Remote("adjustIosToken", UseAsDefault = true, Secret = true)]
     public string iosAppToken = string.Empty;
 
+    [Remote("adjustDeeplink", UseAsDefault = true)]
     public bool deeplink;
 
+    [Remote("adjustLogLevel", UseAsDefault = true)]
     public AttributionLogLevel AdjustLogLevel = AttributionLogLevel.Suppress;
 
     public AttributionEnvironment Environment = AttributionEnvironment.Production;
 
+    [Remote("adjustEventBuffering", UseAsDefault = true)]
     public bool eventBuffering;
 
+    [Remote("adjustSendInBackground", UseAsDefault = true)]
     public bool sendInBackground;
 
+    [Remote("adjustLaunchDeferredDeeplink", UseAsDefault = true)]
     public bool launchDeferredDeeplink = true;
 
+    [Remote("adjustNeedsCost", UseAsDefault = true)]
     public bool needsCost;
 
+    [Remote("adjustCoppaCompliant", UseAsDefault = true)]
     public bool coppaCompliant;
 
+    [Remote("adjustLinkMe", UseAsDefault = true)]
     public bool linkMe;
 
+    [Remote("adjustDefaultTracker", UseAsDefault = true)]
     public string defaultTracker = string.Empty;
 
+    [Remote("adjustUrlStrategy", UseAsDefault = true)]
     public AdjustUrlStrategy urlStrategy = AdjustUrlStrategy.Default;
 
+    [Remote("adjustStartDelay", UseAsDefault = true)]
     public double startDelay;
 
+    [Remote("adjustSecretId", UseAsDefault = true, Secret = true)]
     public long secretId;
 
+    [Remote("adjustInfo1", UseAsDefault = true, Secret = true)]
     public long info1;
 
+    [Remote("adjustInfo2", UseAsDefault = true, Secret = true)]
     public long info2;
 
+    [Remote("adjustInfo3", UseAsDefault = true, Secret = true)]
     public long info3;
 
+    [Remote("adjustInfo4", UseAsDefault = true, Secret = true)]
     public long info4;
 
+    [Remote("adjustPreinstallTracking", UseAsDefault = true)]
     public bool preinstallTracking;
 
+    [Remote("adjustPreinstallFilePath", UseAsDefault = true)]
     public string preinstallFilePath = string.Empty;
 
+    [Remote("adjustPlayStoreKidsApp", UseAsDefault = true)]
     public bool playStoreKidsApp;
 
+    [Remote("adjustIadInfoReading", UseAsDefault = true)]
     public bool iadInfoReading = true;
 
+    [Remote("adjustAdServicesInfoReading", UseAsDefault = true)]
     public bool adServicesInfoReading = true;
 
+    [Remote("adjustIdfaInfoReading", UseAsDefault = true)]
     public bool idfaInfoReading = true;
 
+    [Remote("adjustSkAdNetworkHandling", UseAsDefault = true)]
     public bool skAdNetworkHandling = true;
-
-    private IReadOnlyList<RemoteField>? _remoteFields;
 
     public string AppToken => androidAppToken;
 
     [JsonIgnore]
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(androidAppToken), Secret("adjustAndroidToken"), () => androidAppToken, v => androidAppToken = v),
-        RemoteField.Of(nameof(iosAppToken), Secret("adjustIosToken"), () => iosAppToken, v => iosAppToken = v),
-        RemoteField.Of(nameof(deeplink), Remote("adjustDeeplink"), () => deeplink, v => deeplink = v),
-        RemoteField.Of(nameof(AdjustLogLevel), Remote("adjustLogLevel"), () => AdjustLogLevel, v => AdjustLogLevel = v),
-        RemoteField.Of(nameof(eventBuffering), Remote("adjustEventBuffering"), () => eventBuffering, v => eventBuffering = v),
-        RemoteField.Of(nameof(sendInBackground), Remote("adjustSendInBackground"), () => sendInBackground, v => sendInBackground = v),
-        RemoteField.Of(nameof(launchDeferredDeeplink), Remote("adjustLaunchDeferredDeeplink"), () => launchDeferredDeeplink, v => launchDeferredDeeplink = v),
-        RemoteField.Of(nameof(needsCost), Remote("adjustNeedsCost"), () => needsCost, v => needsCost = v),
-        RemoteField.Of(nameof(coppaCompliant), Remote("adjustCoppaCompliant"), () => coppaCompliant, v => coppaCompliant = v),
-        RemoteField.Of(nameof(linkMe), Remote("adjustLinkMe"), () => linkMe, v => linkMe = v),
-        RemoteField.Of(nameof(defaultTracker), Remote("adjustDefaultTracker"), () => defaultTracker, v => defaultTracker = v),
-        RemoteField.Of(nameof(urlStrategy), Remote("adjustUrlStrategy"), () => urlStrategy, v => urlStrategy = v),
-        RemoteField.Of(nameof(startDelay), Remote("adjustStartDelay"), () => startDelay, v => startDelay = v),
-        RemoteField.Of(nameof(secretId), Secret("adjustSecretId"), () => secretId, v => secretId = v),
-        RemoteField.Of(nameof(info1), Secret("adjustInfo1"), () => info1, v => info1 = v),
-        RemoteField.Of(nameof(info2), Secret("adjustInfo2"), () => info2, v => info2 = v),
-        RemoteField.Of(nameof(info3), Secret("adjustInfo3"), () => info3, v => info3 = v),
-        RemoteField.Of(nameof(info4), Secret("adjustInfo4"), () => info4, v => info4 = v),
-        RemoteField.Of(nameof(preinstallTracking), Remote("adjustPreinstallTracking"), () => preinstallTracking, v => preinstallTracking = v),
-        RemoteField.Of(nameof(preinstallFilePath), Remote("adjustPreinstallFilePath"), () => preinstallFilePath, v => preinstallFilePath = v),
-        RemoteField.Of(nameof(playStoreKidsApp), Remote("adjustPlayStoreKidsApp"), () => playStoreKidsApp, v => playStoreKidsApp = v),
-        RemoteField.Of(nameof(iadInfoReading), Remote("adjustIadInfoReading"), () => iadInfoReading, v => iadInfoReading = v),
-        RemoteField.Of(nameof(adServicesInfoReading), Remote("adjustAdServicesInfoReading"), () => adServicesInfoReading, v => adServicesInfoReading = v),
-        RemoteField.Of(nameof(idfaInfoReading), Remote("adjustIdfaInfoReading"), () => idfaInfoReading, v => idfaInfoReading = v),
-        RemoteField.Of(nameof(skAdNetworkHandling), Remote("adjustSkAdNetworkHandling"), () => skAdNetworkHandling, v => skAdNetworkHandling = v),
-    ];
-
-    private static RemoteSetting Remote(string key) => new(key, UseAsDefault: true);
-
-    private static RemoteSetting Secret(string key) => new(key, UseAsDefault: true, Secret: true);
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }

@@ -6,17 +6,24 @@ namespace Kestavel.Sdk.Tests.Zephyr.Fakes;
 /// <summary>A configuration with one remote field of every carried kind, plus one without a key.</summary>
 public sealed class SampleConfig : DataAsset, IRemoteConfigurable
 {
+    [Remote("sampleFlag")]
     public bool flag;
+    [Remote("sampleCount")]
     public int count = 1;
+    [Remote("sampleBig")]
     public long bigCount = 2;
+    [Remote("sampleRatio")]
     public float ratio = 0.5f;
+    [Remote("samplePrecise")]
     public double precise = 0.25;
+    [Remote("sampleTitle")]
     public string title = "authored";
+    [Remote("sampleQuality")]
     public Quality quality = Quality.Low;
+    [Remote("sampleLevels", Parser = Parser.JSON)]
     public List<int> levels = [1, 2];
+    [Remote(" ")]
     public int unkeyed = 3;
-
-    private IReadOnlyList<RemoteField>? _remoteFields;
 
     public SampleConfig()
     {
@@ -25,16 +32,5 @@ public sealed class SampleConfig : DataAsset, IRemoteConfigurable
 
     public static string[] Keys => ["sampleFlag", "sampleCount", "sampleBig", "sampleRatio", "samplePrecise", "sampleTitle", "sampleQuality", "sampleLevels"];
 
-    public IReadOnlyList<RemoteField> RemoteFields => _remoteFields ??=
-    [
-        RemoteField.Of(nameof(flag), new RemoteSetting("sampleFlag"), () => flag, v => flag = v),
-        RemoteField.Of(nameof(count), new RemoteSetting("sampleCount"), () => count, v => count = v),
-        RemoteField.Of(nameof(bigCount), new RemoteSetting("sampleBig"), () => bigCount, v => bigCount = v),
-        RemoteField.Of(nameof(ratio), new RemoteSetting("sampleRatio"), () => ratio, v => ratio = v),
-        RemoteField.Of(nameof(precise), new RemoteSetting("samplePrecise"), () => precise, v => precise = v),
-        RemoteField.Of(nameof(title), new RemoteSetting("sampleTitle"), () => title, v => title = v),
-        RemoteField.Of(nameof(quality), new RemoteSetting("sampleQuality"), () => quality, v => quality = v),
-        RemoteField.Of(nameof(levels), new RemoteSetting("sampleLevels", ParserType: Parser.JSON), () => levels, v => levels = v),
-        RemoteField.Of(nameof(unkeyed), new RemoteSetting(" "), () => unkeyed, v => unkeyed = v),
-    ];
+    public IReadOnlyList<RemoteField> RemoteFields => RemoteField.Declared(this);
 }
