@@ -90,7 +90,7 @@ public static class LineOfFire
     }
 
     /// <summary>The nearest distance from any point of the bystander's walk to the wedge of the stage's other targets.</summary>
-    public static float Distance(StageDescription stage, PlacedPose firing, SpawnPoint bystander) =>
+    private static float Distance(StageDescription stage, PlacedPose firing, SpawnPoint bystander) =>
         Distance(Wedge.Of(Flat(firing.Position), Shootable(stage, bystander)), bystander);
 
     private static float Distance(Wedge wedge, SpawnPoint bystander) => Route(bystander).Min(wedge.Distance);

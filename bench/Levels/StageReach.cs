@@ -16,7 +16,7 @@ public static class StageReach
     public const float MaxSpreadDegrees = 30f;
 
     /// <summary>Where the shot goes on each kind, above its spawn point: a chest, an enemy's chest, a post's top, a rider, the highest puzzle piece.</summary>
-    public static float AimHeight(UnitKind kind) => kind switch
+    private static float AimHeight(UnitKind kind) => kind switch
     {
         UnitKind.Chest or UnitKind.Explosive => 0.5f,
         UnitKind.Hostage => 2f,
@@ -28,7 +28,7 @@ public static class StageReach
     public static bool IsShootable(UnitKind kind) => kind is not UnitKind.Civilian;
 
     /// <summary>The kinds the player's turn into the firing position faces: the stage's tracked targets.</summary>
-    public static bool IsTracked(UnitKind kind) => kind is UnitKind.Enemy or UnitKind.Boss or UnitKind.Hostage or UnitKind.HorseRider;
+    private static bool IsTracked(UnitKind kind) => kind is UnitKind.Enemy or UnitKind.Boss or UnitKind.Hostage or UnitKind.HorseRider;
 
     /// <summary>The widest angles between two of the stage's targets, across and up and down, in degrees.</summary>
     public static (float Across, float UpDown) Spread(StageDescription stage, PlacedPose firing)
