@@ -25,6 +25,9 @@ public static class BystanderPaths
             case CivilianLoader civilian when spawn.walk != BystanderWalk.Stand:
                 Walk(runtime, civilian, spawn, points);
                 break;
+            case AILoader enemy when spawn.walk == BystanderWalk.Patrol:
+                (enemy.patrolController, enemy.isPatroling) = (Patrol(runtime, enemy, spawn, points, returns: true, out _), true);
+                break;
             case PropRescueLoader rescue:
                 rescue.safePath = Path(loader.Transform, "Safe Path", spawn, points);
                 break;
@@ -33,19 +36,14 @@ public static class BystanderPaths
 
     private static void Walk(Runtime runtime, CivilianLoader civilian, SpawnPoint spawn, List<float[]> points)
     {
-        var patrol = civilian.Owner.AddComponent<AIPatrolController>();
-        patrol.splineComputer = Path(civilian.Transform, "Path", spawn, points);
-        patrol.patrolSpeed = PatrolSpeed;
-        civilian.patrolController = patrol;
+        civilian.patrolController = Patrol(runtime, civilian, spawn, points, returns: spawn.walk == BystanderWalk.Patrol, out var path);
         if (spawn.walk == BystanderWalk.Patrol)
         {
-            patrol.reverseComputer = new SceneObject(runtime, "Return Path", civilian.Transform).AddComponent<SplinePath>();
             civilian.isPatroling = true;
             return;
         }
-        patrol.isReturnBack = false;
         var end = new SceneObject(runtime, "Path End", civilian.Transform);
-        end.Transform.Position = patrol.splineComputer.GetPoint(patrol.splineComputer.PointCount - 1).Position;
+        end.Transform.Position = path.GetPoint(path.PointCount - 1).Position;
         civilian.moveAndSetData = new CivilianMoveAndSetData
         {
             active = true,
@@ -53,6 +51,21 @@ public static class BystanderPaths
             movingPoint = end.Transform,
             state = runtime.Assets.Require<CivilianStateSO>(AIPaths.CivilianScare),
         };
+    }
+
+    /// <summary>A walk along the spawn's path, and back along it when it <paramref name="returns"/>.</summary>
+    private static AIPatrolController Patrol(Runtime runtime, UnitLoader loader, SpawnPoint spawn, List<float[]> points, bool returns, out SplinePath path)
+    {
+        var patrol = loader.Owner.AddComponent<AIPatrolController>();
+        path = Path(loader.Transform, "Path", spawn, points);
+        patrol.splineComputer = path;
+        patrol.patrolSpeed = PatrolSpeed;
+        patrol.isReturnBack = returns;
+        if (returns)
+        {
+            patrol.reverseComputer = new SceneObject(runtime, "Return Path", loader.Transform).AddComponent<SplinePath>();
+        }
+        return patrol;
     }
 
     /// <summary>A path from the spawn point through the given points.</summary>

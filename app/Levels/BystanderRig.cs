@@ -79,7 +79,8 @@ public static class BystanderRig
         return animator;
     }
 
-    private static AIMover AddMover(SceneObject body, float speed)
+    /// <summary>The mover that walks a character along its paths, at <paramref name="speed"/> until a spawner sets its own.</summary>
+    internal static AIMover AddMover(SceneObject body, float speed)
     {
         var mover = body.AddComponent<AIMover>();
         mover.animator = body.GetComponent<Animator>();

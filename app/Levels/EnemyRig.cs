@@ -30,6 +30,7 @@ public static class EnemyRig
     public const float BulletDamage = 10f;
     public const float TracerSpeed = 90f;
     public const float CoverReach = 2.5f;
+    public const float PatrolSpeed = 1f;
     public static readonly Vector3 MuzzleOffset = new(0.3f, 1.35f, 0.9f);
 
     public static void Register(Runtime runtime) =>
@@ -57,6 +58,7 @@ public static class EnemyRig
         controller.currentState = controller.idleState;
         controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
         controller._deSpawnAIs = assets.Require<VoidEventChannelSO>(P.DespawnAIs);
+        controller.mover = BystanderRig.AddMover(body, PatrolSpeed);
 
         var aimPoint = new SceneObject(runtime, "Aim Point", body.Transform);
         aimPoint.Transform.LocalPosition = new Vector3(0f, 1.4f, 10f);

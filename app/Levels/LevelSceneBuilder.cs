@@ -88,7 +88,7 @@ public static class LevelSceneBuilder
             }
             flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
             flow.actions.Add(SpawnStep(assets, steps.Transform, i));
-            var stage = BuildStage(runtime, steps.Transform, i, description);
+            var stage = BuildStage(runtime, steps.Transform, i, description, loader);
             if (description.move == StageMove.Walk && previous is not null)
             {
                 flow.actions.Add(StageMoveSteps.Turn(runtime, steps.Transform, i, stage));
@@ -189,7 +189,7 @@ public static class LevelSceneBuilder
         return step;
     }
 
-    private static Stage BuildStage(Runtime runtime, Transform steps, int stageIndex, StageDescription description)
+    private static Stage BuildStage(Runtime runtime, Transform steps, int stageIndex, StageDescription description, UnitLoader player)
     {
         var assets = runtime.Assets;
         var obj = new SceneObject(runtime, $"Stage {stageIndex + 1}", steps);
@@ -210,7 +210,12 @@ public static class LevelSceneBuilder
         {
             if (UnitData(runtime, description.spawns[i]) is { } data)
             {
-                loader.unitsToLoad.Add(Spawner(runtime, units.Transform, i, description.spawns[i], data));
+                var spawner = Spawner(runtime, units.Transform, i, description.spawns[i], data);
+                if (spawner is AILoader enemy)
+                {
+                    enemy.target = player;
+                }
+                loader.unitsToLoad.Add(spawner);
             }
         }
         units.AddComponent<StageSquad>().stageUnitLoader = loader;

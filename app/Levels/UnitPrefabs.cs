@@ -63,7 +63,8 @@ public static class UnitPrefabs
         foreach (var kind in Enum.GetValues<UnitKind>())
         {
             var body = BodyOf(kind);
-            runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body });
+            var team = TeamOf(kind);
+            runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body, teamType = team is null ? null : runtime.Assets.Require<TeamTypeSO>(team) });
         }
         runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f), isSound = true });
         foreach (var puzzle in PuzzlePrefabs.Kinds)
@@ -72,6 +73,14 @@ public static class UnitPrefabs
             runtime.Assets.Declare<UnitSO>(PuzzleDataPath(puzzle), () => new UnitSO { bodyReference = body });
         }
     }
+
+    /// <summary>The team of a kind's characters; props and riders carry none of their own.</summary>
+    public static string? TeamOf(UnitKind kind) => kind switch
+    {
+        UnitKind.Enemy or UnitKind.Boss => TeamPaths.Enemy,
+        UnitKind.Civilian => TeamPaths.Civilian,
+        _ => null,
+    };
 
     public static string BodyOf(UnitKind kind) => kind switch
     {

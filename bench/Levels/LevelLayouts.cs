@@ -14,6 +14,10 @@ public static class LevelLayouts
     private const int PuzzlesFrom = 35;
     private const int WalksFrom = 3;
 
+    /// <summary>From this level some enemies walk a short beat away from the player and back until the first shot.</summary>
+    private const int PatrolsFrom = 7;
+    private const float PatrolReach = 3f;
+
     /// <summary>Units stand at most this many degrees either side of the firing direction.</summary>
     private const float TargetBand = 10f;
 
@@ -147,8 +151,14 @@ public static class LevelLayouts
             puzzle.puzzle = PuzzleKind(index);
             stage.spawns.Add(puzzle);
         }
+        var enemyIndex = 0;
         foreach (var spawn in stage.spawns.Where(s => s.kind == UnitKind.Enemy))
         {
+            if (index >= PatrolsFrom && (index + stageIndex + enemyIndex++) % 5 == 0)
+            {
+                spawn.walk = BystanderWalk.Patrol;
+                spawn.path = [Away(spawn.pose, firing, 0f, PatrolReach)];
+            }
             if (random.Next(3) > 0)
             {
                 level.props.Add(random.Next(2) == 0

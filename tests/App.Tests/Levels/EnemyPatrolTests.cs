@@ -1,0 +1,39 @@
+using System.Numerics;
+using Kestavel.App.Catalogue;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
+
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Enemies set up by their spawners: the player as their target, and a beat walked there and back until the player's first shot.</summary>
+public sealed class EnemyPatrolTests
+{
+    private const int PatrolLevel = 10;
+
+    [Fact]
+    public void A_patrolling_enemy_walks_its_beat_with_the_player_as_its_target_and_stops_at_the_first_shot()
+    {
+        using var play = new LevelPlay(PatrolLevel);
+        var stage = play.Find<StageController>().stages[0];
+        var player = play.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
+        var spawners = stage.stageUnitLoader!.spawnedUnits.OfType<AILoader>().ToList();
+        var walker = spawners.First(s => s.isPatroling);
+        var enemy = walker.Unit!;
+        var start = enemy.Transform.Position;
+
+        Assert.All(spawners, s => Assert.Same(player, s.Unit!.currentTarget));
+        Assert.Same(enemy.patrolState, enemy.currentState);
+        play.Host.StepSeconds(2f);
+        Assert.True(Vector3.Distance(start, enemy.Transform.Position) > 1f, "the enemy did not walk its beat");
+        Assert.True(enemy.mover!.AmIMoving);
+        Assert.All(spawners.Where(s => !s.isPatroling), s => Assert.Same(s.Unit!.idleState, s.Unit.currentState));
+
+        play.Channel<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire).RaiseEvent(player);
+        play.Host.StepSeconds(0.5f);
+        Assert.False(enemy.mover.AmIMoving);
+        Assert.NotSame(enemy.patrolState, enemy.currentState);
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+}
