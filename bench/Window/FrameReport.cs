@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 
 namespace Kestavel.Bench.Window;
 
-/// <summary>The figures a window run printed: frame-time percentiles, allocation (mean and frames that allocated), shapes drawn, the window it ran in and the process's peak resident memory.</summary>
-public sealed partial record FrameReport(double P50, double P95, long AllocatedPerFrame, int AllocatingFrames, int Shapes, int Width, int Height, bool Multisample, double PeakMebibytes)
+/// <summary>The figures a window run printed: frame-time percentiles, allocation (mean and frames that allocated), shapes drawn, the window it ran in and the process's resident memory as the sample ended.</summary>
+public sealed partial record FrameReport(double P50, double P95, long AllocatedPerFrame, int AllocatingFrames, int Shapes, int Width, int Height, bool Multisample, double ResidentMebibytes)
 {
     public static FrameReport? Parse(string output)
     {
@@ -33,6 +33,6 @@ public sealed partial record FrameReport(double P50, double P95, long AllocatedP
     [GeneratedRegex(@"Window (\d+)x(\d+),.*?multisampling (on|off)")]
     private static partial Regex WindowPattern();
 
-    [GeneratedRegex(@"Peak resident memory ([\d.]+) MiB")]
+    [GeneratedRegex(@"Resident memory at the end of the sample: ([\d.]+) MiB")]
     private static partial Regex MemoryPattern();
 }

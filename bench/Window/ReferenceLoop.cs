@@ -57,7 +57,7 @@ public static class ReferenceLoop
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.Tiles} UI tiles."));
         Console.WriteLine($"Measured scene \"reference\". {probe.Summary()}");
-        Console.WriteLine(PeakMemory.Line());
+        Console.WriteLine(DesktopHost.ResidentMemoryLine());
         overlay.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

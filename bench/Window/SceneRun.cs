@@ -64,9 +64,7 @@ public static class SceneRun
             });
             desktop.AddLayer(layer);
             desktop.AddStandardLayers();
-            var exit = desktop.Run(() => RaylibAudioBackend.Install(runtime));
-            Console.WriteLine(PeakMemory.Line());
-            return exit;
+            return desktop.Run(() => RaylibAudioBackend.Install(runtime));
         }
         finally
         {

@@ -51,16 +51,16 @@ public static class WindowBench
                 return false;
             }
             reference.Add(referenceReport);
-            Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames, peak {gameReport.PeakMebibytes:F0} MiB); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms (peak {referenceReport.PeakMebibytes:F0} MiB)"));
+            Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames, memory {gameReport.ResidentMebibytes:F0} MiB); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms (memory {referenceReport.ResidentMebibytes:F0} MiB)"));
         }
         var gameP50 = Median(game, static r => r.P50);
         var gameP95 = Median(game, static r => r.P95);
         var referenceP50 = Median(reference, static r => r.P50);
         var referenceP95 = Median(reference, static r => r.P95);
-        var gameMemory = Median(game, static r => r.PeakMebibytes);
-        var referenceMemory = Median(reference, static r => r.PeakMebibytes);
+        var gameMemory = Median(game, static r => r.ResidentMebibytes);
+        var referenceMemory = Median(reference, static r => r.ResidentMebibytes);
         Console.WriteLine(Invariant(
-            $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; peak memory {gameMemory:F0} against {referenceMemory:F0} MiB, ratio {gameMemory / referenceMemory:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
+            $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; memory {gameMemory:F0} against {referenceMemory:F0} MiB, ratio {gameMemory / referenceMemory:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
         return true;
     }
 

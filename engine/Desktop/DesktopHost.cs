@@ -102,6 +102,7 @@ public sealed class DesktopHost
             if (sampleDone)
             {
                 Report($"Measured scene \"{steady.MeasuredScene?.Name}\". {probe!.Summary()}");
+                Report(ResidentMemoryLine());
                 if (_options.FrameRecordPath is { } record)
                 {
                     RecordFrame(record, renderer, screen);
@@ -146,6 +147,10 @@ public sealed class DesktopHost
         }
         return steady;
     }
+
+    /// <summary>The process's resident memory as the sample ends, for the bench to compare with its reference.</summary>
+    public static string ResidentMemoryLine() =>
+        string.Create(CultureInfo.InvariantCulture, $"Resident memory at the end of the sample: {Environment.WorkingSet / (1024.0 * 1024.0):F0} MiB.");
 
     /// <summary>
     /// Saves the world of the frame as the renderer submits it (<paramref name="path"/>.world) and its UI overlay, the
