@@ -119,23 +119,29 @@ public static class SceneRun
             if (menu && !_menuAsked && settled && active?.Name == LevelSceneName)
             {
                 _menuAsked = true;
-                runtime.MainThread.Post(() => OpenMenu(runtime));
+                NextFrame(runtime, OpenMenu);
             }
             if (menu && !_panelsOpened && active?.Name == MenuActiveScene)
             {
                 _panelsOpened = true;
-                runtime.MainThread.Post(() => OpenPanels(runtime));
+                NextFrame(runtime, OpenPanels);
             }
             if (crowd && !_crowdSpawned && active?.Name == LevelSceneName)
             {
                 _crowdSpawned = true;
-                SpawnCrowdNextFrame(runtime);
+                NextFrame(runtime, SpawnCrowd);
             }
         }
 
-        /// <summary>The fighting stage of 20 enemies and 5 barrels in front of the player where the level placed it.</summary>
-        private static void SpawnCrowdNextFrame(Runtime runtime) => runtime.MainThread.Post(() => SpawnCrowd(runtime));
+        /// <summary>
+        /// Runs the work with the next frame's queued work, not in the middle of drawing this one. Kept out of
+        /// <see cref="Draw"/> so the closure over the runtime is made only when posting, not on every frame.
+        /// </summary>
+        private static void NextFrame(Runtime runtime, Action<Runtime> work) => runtime.MainThread.Post(() => work(runtime));
 
+        private static void LoadNextFrame(Runtime runtime, int buildIndex) => runtime.MainThread.Post(() => runtime.Scenes.Load(buildIndex));
+
+        /// <summary>The fighting stage of 20 enemies and 5 barrels in front of the player where the level placed it.</summary>
         private static void SpawnCrowd(Runtime runtime)
         {
             if (runtime.Scenes.FindWithTag("Player")?.GetComponent<Targetable>() is { } player)
@@ -157,7 +163,5 @@ public static class SceneRun
             runtime.Scenes.FindFirst<SettingsUIController>()?.PanelOpen();
         }
 
-        /// <summary>Loads with the next frame's queued work, not in the middle of drawing this one.</summary>
-        private static void LoadNextFrame(Runtime runtime, int buildIndex) => runtime.MainThread.Post(() => runtime.Scenes.Load(buildIndex));
     }
 }
