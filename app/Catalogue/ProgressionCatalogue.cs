@@ -23,9 +23,10 @@ public static class ProgressionCatalogue
         assets.Declare<GunItemSlotTypeSO>(ProgressionPaths.GunSlot);
         DeclareAll<ArmorItemSlotTypeSO>(assets, ProgressionPaths.OutfitSlots);
         DeclareAll<TVLItemModelTypeSO>(assets, ProgressionPaths.ModelTypes);
-        DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Guns);
+        var guns = GunList.Names(runtime);
+        DeclareAll<TVLEquippableItemSO>(assets, guns.Select(ProgressionPaths.Gun));
         DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);
-        DeclareAll<ItemSellDataSO>(assets, ProgressionPaths.SellEntries);
+        DeclareAll<ItemSellDataSO>(assets, ProgressionPaths.SellEntries(guns));
         assets.Declare<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
         assets.Declare<ItemProgressDataSO>(ProgressionPaths.ItemProgress);
         DeclareAll<GoldRewardSO>(assets, ProgressionPaths.GoldRewards);

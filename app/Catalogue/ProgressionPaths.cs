@@ -29,7 +29,8 @@ public static class ProgressionPaths
 
     public static readonly string[] ModelTypes = ["Items/Models/Bolt", "Items/Models/Marksman", "Items/Models/Shirt", "Items/Models/Trousers", "Items/Models/Hat"];
 
-    public static readonly string[] Guns = [StartGun, "Items/Guns/Harrier", "Items/Guns/Osprey", "Items/Guns/Falcon", "Items/Guns/Merlin", "Items/Guns/Peregrine"];
+    /// <summary>The item of a gun <see cref="GunList"/> names.</summary>
+    public static string Gun(string name) => "Items/Guns/" + name;
 
     public static readonly string[] Outfits =
     [
@@ -48,6 +49,6 @@ public static class ProgressionPaths
     public static IEnumerable<string> DailyDays =>
         DailyWeeks.SelectMany(static (_, week) => Enumerable.Range(1, 7).Select(day => string.Create(CultureInfo.InvariantCulture, $"Rewards/Days/Week{week + 1}Day{day}")));
 
-    /// <summary>The sell entry of each item, named after the item's file.</summary>
-    public static IEnumerable<string> SellEntries => Guns.Concat(Outfits).Select(static item => "Shop/Sell/" + item[(item.LastIndexOf('/') + 1)..]);
+    /// <summary>The sell entry of each gun and outfit item, named after the item's file.</summary>
+    public static IEnumerable<string> SellEntries(IEnumerable<string> guns) => guns.Select(Gun).Concat(Outfits).Select(static item => "Shop/Sell/" + item[(item.LastIndexOf('/') + 1)..]);
 }

@@ -27,17 +27,16 @@ public static class GunPrefabs
     public const string ShotClip = "shot";
     public const float BulletRadius = 0.04f;
 
-    public static readonly string[] Guns = ["Kestrel", "Harrier", "Osprey", "Falcon", "Merlin", "Peregrine"];
-
     public static string Address(string gun) => "Weapons/" + gun;
 
     public static void Register(Runtime runtime)
     {
         var prefabs = runtime.Prefabs;
         prefabs.Register(Bullet, "0b7c2f4e-8d1a-4c55-9e6b-5a3d1c2e9f00", BuildBullet);
-        for (var i = 0; i < Guns.Length; i++)
+        var guns = GunList.Names(runtime);
+        for (var i = 0; i < guns.Count; i++)
         {
-            var address = Address(Guns[i]);
+            var address = Address(guns[i]);
             prefabs.Register(address, $"0b7c2f4e-8d1a-4c55-9e6b-5a3d1c2e9f{i + 1:D2}", (rt, parent) => BuildGun(rt, parent, address));
         }
     }

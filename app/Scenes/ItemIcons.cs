@@ -1,3 +1,4 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Player;
 using Kestavel.Engine;
@@ -33,7 +34,7 @@ public static class ItemIcons
     private static List<ItemIconLook> Looks(Runtime runtime)
     {
         var looks = new List<ItemIconLook>();
-        foreach (var gun in GunPrefabs.Guns)
+        foreach (var gun in GunList.Names(runtime))
         {
             var data = GunPrefabs.DataOf(runtime, GunPrefabs.Address(gun));
             looks.Add(new ItemIconLook { icon = "icons/gun_" + gun.ToLowerInvariant(), shape = ItemIconShape.Rifle, main = Shapes.Hex(data.bodyColour), accent = Shapes.Hex(data.accentColour) });

@@ -29,9 +29,10 @@ public static class ShopMannequin
     public static void Register(Runtime runtime)
     {
         runtime.Prefabs.Register(Address, Guid, Build);
-        for (var i = 0; i < GunPrefabs.Guns.Length; i++)
+        var guns = GunList.Names(runtime);
+        for (var i = 0; i < guns.Count; i++)
         {
-            var gun = GunPrefabs.Guns[i];
+            var gun = guns[i];
             var model = new Prefab(DisplayAddress(gun) + "/Model", $"7a3c5e1f9b2d4f60a8c4e2b6d0f1a3{i + 1:D2}", (rt, parent) => DisplayGun(rt, parent, gun));
             runtime.Prefabs.Register(model);
             runtime.Streamed.Register(DisplayAddress(gun), () => Template(runtime, gun, model));

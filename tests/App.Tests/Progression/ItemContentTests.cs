@@ -15,7 +15,7 @@ public sealed class ItemContentTests
         ChannelCatalogue.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
 
-        var items = ProgressionPaths.Guns.Concat(ProgressionPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();
+        var items = GunList.Names(world.Runtime).Select(ProgressionPaths.Gun).Concat(ProgressionPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();
         var container = new TVLCharacterStatContainer { baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats), level = 1 };
         container.GenerateOrUpdateStats();
         var startGun = (TVLEquippableItemSO)ItemSO.GetFromID(assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun).ID)!;
@@ -58,7 +58,7 @@ public sealed class ItemContentTests
         Assert.IsType<EquippableItemTypeSO>(outfits);
         Assert.IsType<GunItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot));
         Assert.All(ProgressionPaths.OutfitSlots, slot => Assert.IsType<ArmorItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(slot)));
-        Assert.Equal(ProgressionPaths.Guns.Select(p => assets.Require<TVLEquippableItemSO>(p).ID).Order(), ItemSO.GetFromType(guns).Select(i => i.ID).Order());
+        Assert.Equal(GunList.Names(world.Runtime).Select(ProgressionPaths.Gun).Select(p => assets.Require<TVLEquippableItemSO>(p).ID).Order(), ItemSO.GetFromType(guns).Select(i => i.ID).Order());
         Assert.Equal(ProgressionPaths.Outfits.Length, ItemSO.GetFromType(outfits).Count);
         Assert.Empty(ItemSO.GetFromType(new ResourceItemTypeSO()));
         Assert.Empty(world.Errors);
