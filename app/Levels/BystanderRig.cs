@@ -49,7 +49,7 @@ public static class BystanderRig
         return controller;
     }
 
-    public static HostageStateController Hostage(Runtime runtime, SceneObject post, SceneObject body, TeamTypeSO? team)
+    public static HostageStateController Hostage(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
         var assets = runtime.Assets;
         var controller = StateControllerWiring.Add<HostageStateController, HostageStateSO>(assets, body, team);
@@ -63,9 +63,6 @@ public static class BystanderRig
         controller._OnHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
         controller.mover = AddMover(body, HostageRunSpeed);
         WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
-        var rescue = post.AddComponent<HostageRescueAdaptor>();
-        rescue.myTargetable = post.GetComponent<Targetable>();
-        rescue.Setup(controller);
         return controller;
     }
 

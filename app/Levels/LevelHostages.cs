@@ -1,18 +1,35 @@
+using System.Numerics;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>The level's hostages: their posts' spawners report a killed hostage, and the level brings them back when the killed units are revived.</summary>
+/// <summary>
+/// The level's hostages: each post's spawner spawns its hostage through a hostage spawner of its own and shows a
+/// marker over the post while it stands; it reports a killed hostage, and the level brings them back when the killed
+/// units are revived.
+/// </summary>
 public static class LevelHostages
 {
+    public const string IndicatorName = "Rescue Indicator";
+    private static readonly Vector3 IndicatorAt = new(0f, 2.75f, -0.35f);
+    private static readonly Vector3 IndicatorSize = new(0.28f);
+
     public static PropRescueLoader Spawner(Runtime runtime, SceneObject spawner)
     {
         var loader = spawner.AddComponent<PropRescueLoader>();
         loader.onLoadedUnitsAreDead = runtime.Assets.Require<UnitLoaderEventChannelSO>(P.LoadedUnitIsDead);
+        var hostage = new SceneObject(runtime, "Hostage Spawner", spawner.Transform).AddComponent<HostageLoader>();
+        hostage.unitData = runtime.Assets.Require<UnitSO>(UnitPrefabs.HostageData);
+        hostage.targetableType = TargetableType.Civilian;
+        hostage.AddToPlayersTargetList = false;
+        loader.hostileLoader = hostage;
+        loader.indicatorGO = Indicator(runtime, spawner.Transform);
         return loader;
     }
 
@@ -21,5 +38,16 @@ public static class LevelHostages
         var controller = control.AddComponent<LevelHostageController>();
         controller.onLoadedUnitIsDead = runtime.Assets.Require<UnitLoaderEventChannelSO>(P.LoadedUnitIsDead);
         controller.onDeadLoadedUnitsRespawn = runtime.Assets.Require<VoidEventChannelSO>(P.DeadLoadedUnitsRespawn);
+    }
+
+    /// <summary>A yellow diamond over the post, hidden until the post stands.</summary>
+    private static SceneObject Indicator(Runtime runtime, Transform spawner)
+    {
+        var marker = new SceneObject(runtime, IndicatorName, spawner);
+        marker.Transform.LocalPosition = IndicatorAt;
+        var diamond = Shapes.Add(marker.Transform, "Diamond", ShapeKind.Box, Vector3.Zero, IndicatorSize, Shapes.Hex(UnitLook.HazardYellow));
+        diamond.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4f, 0f, MathF.PI / 4f);
+        marker.SetActive(false);
+        return marker;
     }
 }

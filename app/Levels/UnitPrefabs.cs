@@ -8,6 +8,7 @@ using Kestavel.Engine.Tweens;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
@@ -23,6 +24,8 @@ public static class UnitPrefabs
     public const string Enemy = "Unit_Enemy";
     public const string Civilian = "Unit_Civilian";
     public const string HostagePost = "Unit_HostagePost";
+    public const string Hostage = "Unit_Hostage";
+    public const string HostageData = "Units/Hostage/Captive";
     public const string Explosive = "Unit_Explosive";
     public const string Puzzle = "Unit_Puzzle";
     public const string Player = "Unit_Player";
@@ -41,6 +44,7 @@ public static class UnitPrefabs
         prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => ArmedEnemy(rt, parent, "Boss", UnitLook.Boss, isBoss: true));
         prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
+        prefabs.Register(Hostage, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e0a", BuildHostage);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
         prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BuildBlast);
         prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, rt.Assets.Require<TeamTypeSO>(TeamPaths.Player), isPlayer: true));
@@ -66,6 +70,7 @@ public static class UnitPrefabs
             var team = TeamOf(kind);
             runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body, teamType = team is null ? null : runtime.Assets.Require<TeamTypeSO>(team) });
         }
+        runtime.Assets.Declare<UnitSO>(HostageData, () => new UnitSO { bodyReference = Hostage, teamType = runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian) });
         runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f), isSound = true });
         foreach (var puzzle in PuzzlePrefabs.Kinds)
         {
@@ -115,7 +120,7 @@ public static class UnitPrefabs
         return civilian;
     }
 
-    /// <summary>A post (the shootable target that frees the hostage) with an orange-suited hostage tied to it; a shot breaks the post.</summary>
+    /// <summary>A post, the shootable target that frees the hostage tied to it; a shot breaks the post.</summary>
     private static SceneObject BuildHostagePost(Runtime runtime, Transform? parent)
     {
         var root = new SceneObject(runtime, "Hostage Post", parent);
@@ -132,10 +137,17 @@ public static class UnitPrefabs
         var rope = Shapes.Add(t, "Rope", ShapeKind.Cylinder, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.6f, 0.08f, 0.5f), Shapes.Hex(UnitLook.Rope));
         var post = AddTarget<RescuePropTargetable>(root, root.Transform, new Vector3(0f, 1.1f, -0.35f), 0.2f, PostHeight, withHitPoint: false);
         PropTargets.MakeFragile(root, post, pieces, [rope]);
-        var hostage = Character(runtime, t, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
-        MarkAsCivilian(hostage);
-        BystanderRig.Hostage(runtime, root, hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
+        root.AddComponent<HostageRescueAdaptor>().myTargetable = post;
         return root;
+    }
+
+    /// <summary>The orange-suited hostage, standing with its arms tied behind it; its post's spawner spawns it.</summary>
+    private static SceneObject BuildHostage(Runtime runtime, Transform? parent)
+    {
+        var hostage = Character(runtime, parent, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
+        MarkAsCivilian(hostage);
+        BystanderRig.Hostage(runtime, hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
+        return hostage;
     }
 
     private static SceneObject BuildExplosive(Runtime runtime, Transform? parent)

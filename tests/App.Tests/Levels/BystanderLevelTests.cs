@@ -54,7 +54,7 @@ public sealed class BystanderLevelTests
         var rescue = stage.stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
         var oldBody = rescue.body!;
         var oldPost = rescue.MyTargetable!;
-        oldBody.GetComponentInChildren<HostageStateController>()!.myTargetable!.MyHealth!.KillMe();
+        rescue.hostileLoader!.Unit!.myTargetable!.MyHealth!.KillMe();
         play.Host.StepSeconds(1.1f);
         Assert.True(play.Find<FailUIController>().failed);
         Assert.Null(oldBody.GetComponentInChildren<PropHitPoint>());
@@ -63,12 +63,12 @@ public sealed class BystanderLevelTests
         play.Host.Step();
 
         Assert.True(oldBody.IsDestroyed);
-        var hostage = rescue.body!.GetComponentInChildren<HostageStateController>()!;
+        var hostage = rescue.hostileLoader!.Unit!;
         Assert.False(hostage.myTargetable!.AmIDead);
         Assert.Same(hostage.idleState, hostage.currentState);
         Assert.DoesNotContain(oldPost, stage.TargetsAlive);
         Assert.Contains(rescue.MyTargetable!, stage.TargetsAlive);
-        Assert.True(Vector3.Distance(rescue.Transform.Position, rescue.body.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(rescue.Transform.Position, rescue.body!.Transform.Position) < 1e-3f);
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 
@@ -78,13 +78,17 @@ public sealed class BystanderLevelTests
         using var play = new LevelPlay(HostageLevel, withMainCamera: true);
         play.Host.StepSeconds(3f);
         var rescue = play.Find<StageController>().stages[0].stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
-        var hostage = rescue.body!.GetComponentInChildren<HostageStateController>()!;
-        var post = rescue.body.GetComponentInChildren<PropHitPoint>()!;
+        var hostage = rescue.hostileLoader!.Unit!;
+        var post = rescue.body!.GetComponentInChildren<PropHitPoint>()!;
         var safety = rescue.safePath!.GetPoint(rescue.safePath.PointCount - 1).Position;
         var collider = (CapsuleCollider)post.GetComponent<Collider>()!;
 
+        Assert.True(rescue.indicatorGO!.ActiveSelf, "the post is marked while it stands");
+
         ScopeShooter.ShootAt(play.Runtime, play.Host, collider.Transform.TransformPoint(collider.Center + new Vector3(0f, 0.85f, 0f)));
         play.Host.StepSeconds(1f + rescue.safePath.Length / BystanderRig.HostageRunSpeed + 0.5f);
+
+        Assert.False(rescue.indicatorGO.ActiveSelf);
 
         Assert.True(post.MyTargetable!.AmIDead);
         Assert.Same(hostage.rescueState, hostage.currentState);

@@ -75,8 +75,8 @@ public sealed class CharacterAnimationTests
     [Theory]
     [InlineData(UnitPrefabs.Civilian, null, 1.9f, 0f, 0f)]
     [InlineData(UnitPrefabs.Civilian, LimbBodyPoser.ScaringParameter, 1.9f, 1.8f, 0f)]
-    [InlineData(UnitPrefabs.HostagePost, null, 0f, 0f, -0.2f)]
-    [InlineData(UnitPrefabs.HostagePost, LimbBodyPoser.RescueParameter, 0f, 0f, 0f)]
+    [InlineData(UnitPrefabs.Hostage, null, 0f, 0f, -0.2f)]
+    [InlineData(UnitPrefabs.Hostage, LimbBodyPoser.RescueParameter, 0f, 0f, 0f)]
     public void A_civilian_holds_its_sign_up_and_its_hands_when_scared_and_a_hostage_stands_tied_until_rescued(
         string unit, string? flag, float rightHandAbove, float leftHandAbove, float handsBehind)
     {

@@ -33,8 +33,8 @@ public sealed class PointerPlayThroughTests
             civilians.AddRange(spawned.OfType<CivilianLoader>().Select(c => c.MyTargetable!));
             foreach (var rescue in spawned.OfType<PropRescueLoader>())
             {
-                hostage = rescue.body!.GetComponentInChildren<HostageStateController>();
-                var post = (CapsuleCollider)rescue.body.GetComponentInChildren<PropHitPoint>()!.GetComponent<Collider>()!;
+                hostage = rescue.hostileLoader!.Unit;
+                var post = (CapsuleCollider)rescue.body!.GetComponentInChildren<PropHitPoint>()!.GetComponent<Collider>()!;
                 ScopeShooter.ShootAt(game.Runtime, game.Host, post.Transform.TransformPoint(post.Center + new Vector3(0f, 0.85f, 0f)));
                 game.StepUntil(() => rescue.MyTargetable!.AmIDead, ScopeShooter.ShotBound, "the post broken");
             }

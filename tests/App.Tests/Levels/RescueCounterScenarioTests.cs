@@ -21,7 +21,7 @@ public sealed class RescueCounterScenarioTests
         LevelEntry.PlayFromMenu(game, HostageLevel);
         var rescue = game.Runtime.Scenes.FindFirst<StageController>()!.stages[0].stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
         var counter = game.Runtime.Scenes.FindFirst<IconAIController>()!.rescueIconNode!.targetCountTxt!;
-        var hostage = rescue.body!.GetComponentInChildren<HostageStateController>()!;
+        var hostage = rescue.hostileLoader!.Unit!;
         game.StepUntil(() => !GameScenario.IntroPlaying(game.Runtime), GameScenario.IntroFrameBound, "the opening flight over");
         Assert.Equal("0 / 1", counter.Content);
 

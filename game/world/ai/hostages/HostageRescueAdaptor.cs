@@ -12,13 +12,20 @@ public sealed class HostageRescueAdaptor : Component
 
     private bool _listening;
 
+    /// <summary>The hostage the prop holds; a later hostage, spawned when the killed units come back, replaces it.</summary>
     public void Setup(HostageStateController hostage)
     {
         hostageStateController = hostage;
         Listen(true);
     }
 
-    public void Rescue(Targetable prop) => hostageStateController?.OnRescue(prop);
+    public void Rescue(Targetable prop)
+    {
+        if (IsAlive(hostageStateController))
+        {
+            hostageStateController!.OnRescue(prop);
+        }
+    }
 
     protected override void OnDisabled() => Listen(false);
 
