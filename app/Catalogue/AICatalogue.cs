@@ -1,88 +1,57 @@
+using System.Reflection;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.AI.Actions;
 using Kestavel.Game.World.AI.Civilians;
-using Kestavel.Game.World.AI.Decisions;
 using Kestavel.Game.World.AI.Hostages;
 
 namespace Kestavel.App.Catalogue;
 
 /// <summary>
-/// Declares the state graphs of enemies, civilians and hostages: every action and decision under its class name,
-/// and the states, read from content JSON, that refer to them by path.
+/// Declares the state graphs of enemies, civilians and hostages: every action and decision class under its class
+/// name, found by its kind, and every state the content holds in the kind's folder, which refers to them by path.
 /// </summary>
 public static class AICatalogue
 {
+    private static readonly MethodInfo StepMethod = typeof(AICatalogue).GetMethod(nameof(Step), BindingFlags.Static | BindingFlags.NonPublic)!;
+
     public static void Declare(Runtime runtime)
     {
         var assets = runtime.Assets;
-        DeclareEnemySteps(assets);
-        DeclareCivilianSteps(assets);
-        DeclareHostageSteps(assets);
-        States<AIStateSO>(assets, AIPaths.States);
-        States<CivilianStateSO>(assets, AIPaths.CivilianStates);
-        States<HostageStateSO>(assets, AIPaths.HostageStates);
+        Steps(assets, typeof(AIActionSO), AIPaths.ActionsFolder);
+        Steps(assets, typeof(AIDecisionSO), AIPaths.DecisionsFolder);
+        Steps(assets, typeof(CivilianActionSO), AIPaths.CivilianStepsFolder);
+        Steps(assets, typeof(CivilianDecisionSO), AIPaths.CivilianStepsFolder);
+        Steps(assets, typeof(HostageActionSO), AIPaths.HostageStepsFolder);
+        Steps(assets, typeof(HostageDecisionSO), AIPaths.HostageStepsFolder);
+        States<AIStateSO>(runtime, AIPaths.EnemyFolder);
+        States<CivilianStateSO>(runtime, AIPaths.CivilianFolder);
+        States<HostageStateSO>(runtime, AIPaths.HostageFolder);
     }
 
-    private static void DeclareEnemySteps(DataAssetStore assets)
+    private static void Steps(DataAssetStore assets, Type kind, string folder)
     {
-        const string a = AIPaths.ActionsFolder;
-        Step<AlertActionSO>(assets, a);
-        Step<DieActionSO>(assets, a);
-        Step<DoNothingActionSO>(assets, a);
-        Step<EscapeRunActionSO>(assets, a);
-        Step<FightActionSO>(assets, a);
-        Step<InitialMoveActionSO>(assets, a);
-        Step<LookForCoverSO>(assets, a);
-        Step<LookForTargetActionSO>(assets, a);
-        Step<MoveToCoverSO>(assets, a);
-        Step<MoveToResetActionSO>(assets, a);
-        Step<MoveToSafeZoneActionSO>(assets, a);
-        Step<PatrolActionSO>(assets, a);
-        Step<PauseActionSO>(assets, a);
-        Step<TakeCoverSO>(assets, a);
-        const string d = AIPaths.DecisionsFolder;
-        Step<AlertTimerDecisionSO>(assets, d);
-        Step<AlwaysTrueDecisionSO>(assets, d);
-        Step<AmIInAlertDecisionSO>(assets, d);
-        Step<AmIMovingDecisionSO>(assets, d);
-        Step<AmIReachedThePointDecisionSO>(assets, d);
-        Step<AmIUnderCoverDecisionSO>(assets, d);
-        Step<AreThereAnyTargetDecisionSO>(assets, d);
-        Step<IsAnyCoverNearbyDecisionSO>(assets, d);
-        Step<IsTargetAliveDecisionSO>(assets, d);
-    }
-
-    private static void DeclareCivilianSteps(DataAssetStore assets)
-    {
-        const string f = AIPaths.CivilianStepsFolder;
-        Step<CivilianIdleActionSO>(assets, f);
-        Step<CivilianPatrolActionSO>(assets, f);
-        Step<CivilianScareActionSO>(assets, f);
-        Step<CivilianDieActionSO>(assets, f);
-        Step<CivilianAlwaysTrueDecisionSO>(assets, f);
-    }
-
-    private static void DeclareHostageSteps(DataAssetStore assets)
-    {
-        const string f = AIPaths.HostageStepsFolder;
-        Step<HostageIdleActionSO>(assets, f);
-        Step<HostageScareActionSO>(assets, f);
-        Step<HostageRescueActionSO>(assets, f);
-        Step<HostageSafeActionSO>(assets, f);
-        Step<HostageDieActionSO>(assets, f);
-        Step<HostageAlwaysTrueDecisionSO>(assets, f);
+        foreach (var step in kind.Assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && kind.IsAssignableFrom(t)).OrderBy(static t => t.Name, StringComparer.Ordinal))
+        {
+            StepMethod.MakeGenericMethod(step).Invoke(null, [assets, folder]);
+        }
     }
 
     private static void Step<T>(DataAssetStore assets, string folder) where T : DataAsset, new() =>
         assets.Declare<T>(folder + typeof(T).Name, static () => new T());
 
-    private static void States<T>(DataAssetStore assets, string[] paths) where T : DataAsset, new()
+    /// <summary>Declares each "content/&lt;folder&gt;/&lt;State&gt;.json"; a missing folder is told and declares none.</summary>
+    private static void States<T>(Runtime runtime, string folder) where T : DataAsset, new()
     {
-        foreach (var path in paths)
+        var directory = Path.Combine(runtime.Folders.ReadOnlyPath, folder);
+        if (!Directory.Exists(directory))
         {
-            assets.Declare<T>(path);
+            runtime.Log.Error($"The AI states folder content/{folder} is missing; no {typeof(T).Name} is declared.");
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(directory, "*.json").Order(StringComparer.Ordinal))
+        {
+            runtime.Assets.Declare<T>(folder + "/" + Path.GetFileNameWithoutExtension(file));
         }
     }
 }

@@ -9,7 +9,6 @@ public static class AIPaths
     public const string Idle = "AI/Enemy/Idle";
     public const string Patrol = "AI/Enemy/Patrol";
     public const string Alert = "AI/Enemy/Alert";
-    public const string TakeCover = "AI/Enemy/TakeCover";
     public const string Fight = "AI/Enemy/Fight";
     public const string Escape = "AI/Enemy/Escape";
     public const string Dead = "AI/Enemy/Dead";
@@ -27,14 +26,12 @@ public static class AIPaths
     public const string HostageDead = "AI/Hostage/Dead";
     public const string HostageRemainInState = "AI/Hostage/RemainInState";
 
+    public const string EnemyFolder = "AI/Enemy";
+    public const string CivilianFolder = "AI/Civilian";
+    public const string HostageFolder = "AI/Hostage";
+
     public const string ActionsFolder = "AI/Enemy/Actions/";
     public const string DecisionsFolder = "AI/Enemy/Decisions/";
     public const string CivilianStepsFolder = "AI/Civilian/Steps/";
     public const string HostageStepsFolder = "AI/Hostage/Steps/";
-
-    public static readonly string[] States = [Idle, Patrol, Alert, TakeCover, Fight, Escape, Dead, RemainInState];
-
-    public static readonly string[] CivilianStates = [CivilianIdle, CivilianPatrol, CivilianScare, CivilianDead, CivilianRemainInState];
-
-    public static readonly string[] HostageStates = [HostageIdle, HostageRescue, HostageSafe, HostageDead, HostageRemainInState];
 }
