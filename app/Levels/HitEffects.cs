@@ -28,6 +28,7 @@ public static class HitEffects
     public const string Splinter = "#4A2F1A";
     public const string Dust = "#D8CDB4";
     public const string BulletHole = "#2B2622";
+    public const string Tracer = "#FFF3B0";
     public const string BloodVignetteSprite = "UI/BloodVignette.png";
     public const int BloodSortOrder = 7;
     public const int MarkerSortOrder = 11;
@@ -37,11 +38,11 @@ public static class HitEffects
     public static void Register(Runtime runtime)
     {
         runtime.Prefabs.Register(BloodPuff, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c01", (rt, parent) =>
-            Puff(new SceneObject(rt, "Blood Puff", parent), Shapes.Hex(UnitLook.BloodRed), 10, 0.07f, 1.6f, 6f, 0.5f));
+            Puff(new SceneObject(rt, "Blood Puff", parent), Shapes.Hex(UnitLook.BloodRed), 16, 0.16f, 1.8f, 5f, 0.7f));
         runtime.Prefabs.Register(DustPuff, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c02", (rt, parent) =>
-            Puff(new SceneObject(rt, "Dust Puff", parent), Shapes.Hex(Dust).WithAlpha(0.8f), 8, 0.09f, 1.2f, 1f, 0.45f));
-        runtime.Prefabs.Register(DustDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c03", (rt, parent) => Decal(rt, parent, "Dust Decal", BulletHole, 0.08f));
-        runtime.Prefabs.Register(WoodDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c05", (rt, parent) => Decal(rt, parent, "Wood Decal", Splinter, 0.1f));
+            Puff(new SceneObject(rt, "Dust Puff", parent), Shapes.Hex(Dust).WithAlpha(0.85f), 12, 0.18f, 1.4f, 1f, 0.6f));
+        runtime.Prefabs.Register(DustDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c03", (rt, parent) => Decal(rt, parent, "Dust Decal", BulletHole, 0.14f));
+        runtime.Prefabs.Register(WoodDecal, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c05", (rt, parent) => Decal(rt, parent, "Wood Decal", Splinter, 0.16f));
         runtime.Prefabs.Register(HeadShotPopup, "5a2e8c3d-1f4b-4d6a-9c7e-2b0d4f6a8c04", (_, parent) => HeadShotLabel(parent!.Owner.GetComponent<UiRect>()!));
     }
 
@@ -51,6 +52,17 @@ public static class HitEffects
         var impact = body.AddComponent<BulletImpactEffect>();
         impact.puffTemplate = runtime.Prefabs.Find(DustPuff);
         return impact;
+    }
+
+    /// <summary>The pale streak of each of the player's shots, from the muzzle to where it lands, kept in the level beside the body.</summary>
+    public static ShotTracer AddShotTracer(Runtime runtime, SceneObject body)
+    {
+        var streak = Shapes.Add(body.Transform.Parent ?? body.Transform, "Shot Tracer", ShapeKind.Box, Vector3.Zero, Vector3.One, Shapes.Hex(Tracer).WithAlpha(0f));
+        var renderer = streak.GetComponent<ShapeRenderer>()!;
+        renderer.Visible = false;
+        var tracer = body.AddComponent<ShotTracer>();
+        tracer.streak = renderer;
+        return tracer;
     }
 
     /// <summary>An impact puff on every hit of the body's ragdoll parts.</summary>

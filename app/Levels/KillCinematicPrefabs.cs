@@ -17,9 +17,11 @@ public static class KillCinematicPrefabs
 {
     public const string CharacterKill = "Cinematic_CharacterKill";
     public const string ExplosiveKill = "Cinematic_ExplosiveKill";
-    public const int LetterboxSortOrder = 12;
+    /// <summary>Over the stand-in ads' banner, so the bars cover it while they show.</summary>
+    public const int LetterboxSortOrder = Kestavel.Vendors.AppLovin.AdOverlay.CanvasSortOrder + 1;
 
-    private static readonly Vector3 BehindBullet = new(0f, 0.2f, -1.4f);
+    /// <summary>Just behind the bullet, a little above its line; the player and the rifle are hidden meanwhile, so from the muzzle nothing stands in the way.</summary>
+    private static readonly Vector3 BehindBullet = new(0.04f, 0.06f, -0.5f);
     private static readonly Vector3 BesideBullet = new(0.5f, 0.25f, -1.2f);
 
     public static void Register(Runtime runtime)

@@ -26,6 +26,10 @@ public static class GunPrefabs
     public const string DefaultGun = "Weapons/Kestrel";
     public const string ShotClip = "shot";
     public const float BulletRadius = 0.04f;
+    public const float TracerLength = 1.5f;
+
+    /// <summary>A small slug, 2.2 cm wide and 8 cm long along the flight.</summary>
+    public static readonly Vector3 SlugSize = new(0.022f, 0.04f, 0.022f);
 
     public static string Address(string gun) => "Weapons/" + gun;
 
@@ -103,10 +107,11 @@ public static class GunPrefabs
         attack.Add(new HapticEffect { Preset = HapticPreset.Medium });
         attack.Add(new SoundEffect { ClipName = ShotClip });
         feedback.attackFeedback = attack;
-        muzzle.AddComponent<MuzzleFlash>().burst = flash;
+        var muzzleFlash = muzzle.AddComponent<MuzzleFlash>();
+        muzzleFlash.burst = flash;
         weapon.weaponFeedbackHandler = feedback;
 
-        ScopeOverlay.Build(runtime, weapon);
+        muzzleFlash.scopeFlash = ScopeOverlay.Build(runtime, weapon);
         GunOverlays.Build(runtime, weapon);
         return root;
     }
@@ -114,7 +119,9 @@ public static class GunPrefabs
     private static SceneObject BuildBullet(Runtime runtime, Transform? parent)
     {
         var root = new SceneObject(runtime, "Bullet", parent);
-        Shapes.Add(root.Transform, "Slug", ShapeKind.Sphere, Vector3.Zero, new Vector3(BulletRadius * 2f), Color.FromHex("#FFE8A3", Color.Yellow));
+        var slug = Shapes.Add(root.Transform, "Slug", ShapeKind.Capsule, Vector3.Zero, SlugSize, Color.FromHex("#FFD27A", Color.Yellow));
+        slug.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+        Shapes.Add(root.Transform, "Tracer", ShapeKind.Box, new Vector3(0f, 0f, -TracerLength / 2f), new Vector3(0.007f, 0.007f, TracerLength), Color.FromHex(HitEffects.Tracer, Color.Yellow).WithAlpha(0.55f));
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         var collider = root.AddComponent<SphereCollider>();

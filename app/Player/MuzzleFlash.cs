@@ -1,13 +1,20 @@
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.App.Player;
 
-/// <summary>Bursts the muzzle flash on every shot of the gun above it.</summary>
+/// <summary>Bursts the muzzle flash on every shot of the gun above it, and flashes the scope's window warm, as the flash shows through the scope.</summary>
 public sealed class MuzzleFlash : Component
 {
+    public const float ScopeFlashSeconds = 0.12f;
+    public const float ScopeFlashAlpha = 0.45f;
+
     public ParticleBurst? burst;
+    public Image? scopeFlash;
+
+    private float _left;
 
     private readonly Action<Bullet, SceneObject?, bool> _onShoot;
     private Weapon? _weapon;
@@ -31,5 +38,24 @@ public sealed class MuzzleFlash : Component
         }
     }
 
-    private void OnShoot(Bullet bullet, SceneObject? hitObject, bool isHeadShot) => burst?.Play();
+    protected override void OnLateUpdate()
+    {
+        if (_left <= 0f || scopeFlash is null)
+        {
+            return;
+        }
+        _left = MathF.Max(0f, _left - Runtime.Clock.UnscaledDeltaTime);
+        scopeFlash.Color = scopeFlash.Color.WithAlpha(ScopeFlashAlpha * _left / ScopeFlashSeconds);
+    }
+
+    /// <summary>A thrown bullet is a kill cinematic's: its camera starts at the muzzle, where the burst would fill the view.</summary>
+    private void OnShoot(Bullet bullet, SceneObject? hitObject, bool isHeadShot)
+    {
+        if (bullet.bulletMover is { IsActive: true })
+        {
+            return;
+        }
+        burst?.Play();
+        _left = ScopeFlashSeconds;
+    }
 }

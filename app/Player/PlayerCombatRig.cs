@@ -11,6 +11,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
@@ -110,6 +111,7 @@ public static class PlayerCombatRig
         shooter._isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
         shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
         shooter._onShootHeadshot = assets.Require<BoolEventChannelSO>(C.ShootHeadshot);
+        shooter._tracer = HitEffects.AddShotTracer(runtime, body);
 
         var equipped = assets.Require<WeaponEventChannelSO>(C.PlayerWeaponEquipped);
         var rifle = body.AddComponent<BoltActionRifleController>();
@@ -223,6 +225,11 @@ public static class PlayerCombatRig
         var holder = new SceneObject(runtime, "Gun Holder", body.Transform);
         holder.Transform.LocalPosition = GunHolderOffset;
         holder.AddComponent<AimHolder>().aim = aim;
+        var hidden = body.AddComponent<ShapesHiddenDuringKillCinematic>();
+        hidden._onKillCinematic = runtime.Assets.Require<WeaponShootEventChannelSO>(TargetChannelPaths.AIShootCinematic);
+        hidden._onCinematicStart = rifle._onCinematicStart;
+        hidden._onCinematicEnd = rifle._onCinematicEnd;
+        hidden._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
         var initializer = body.AddComponent<PlayerWeaponInitializer>();
         initializer._shooter = self;
         initializer.characterAnimator = body.GetComponent<Animator>();

@@ -27,7 +27,10 @@ public static class ScopeOverlay
     public const float HairOutlineWidth = 1.5f;
     public static readonly Color Dot = Color.FromHex("#E63946", Color.Red);
 
-    public static void Build(Runtime runtime, Weapon weapon)
+    public static readonly Color FlashGlow = Color.FromHex("#FFE8A3", Color.Yellow);
+
+    /// <summary>Builds both overlays on the gun and answers the scope window's muzzle glow, clear until a shot flashes it.</summary>
+    public static Image Build(Runtime runtime, Weapon weapon)
     {
         var scope = UiBuilder.Canvas(runtime, "Scope", ScopeSortOrder);
         scope.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
@@ -53,6 +56,9 @@ public static class ScopeOverlay
         vignette.Sprite = VignetteSprite;
         vignette.Color = Color.White;
         vignette.Rect.Place(Alignment.Center, new Vector2(window));
+        var glow = UiBuilder.Image(root, "Muzzle Glow", FlashGlow.WithAlpha(0f), ImageShape.Circle);
+        glow.Rect.Place(Alignment.Center, new Vector2(window));
+        glow.RaycastTarget = false;
 
         Mark(root, "Horizontal", new Vector2(window, Line), Vector2.Zero);
         Mark(root, "Vertical", new Vector2(Line, window), Vector2.Zero);
@@ -93,6 +99,7 @@ public static class ScopeOverlay
         outside.scope = scope.Owner;
         outside.isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
         weapon.aimCanvas = cross.Owner;
+        return glow;
     }
 
     private static Image Blind(UiRect parent, string name)

@@ -88,6 +88,10 @@ public sealed class BulletMover : Component
             var unit = length > 1e-5f ? toTarget / length : Vector3.Zero;
             dir += (unit - dir) * SteerRate;
         }
+        if (dir.LengthSquared() > 1e-8f)
+        {
+            Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        }
         var velocity = unscaledTimeWhilePlaying * bulletSpeed * dir;
         if (_myRigidbody is not null)
         {

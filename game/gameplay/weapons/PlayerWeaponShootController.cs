@@ -17,6 +17,9 @@ public sealed class PlayerWeaponShootController : Component
 {
     public const float AttackParticleLifetime = 2f;
 
+    /// <summary>How far the tracer of a shot into the open sky reaches.</summary>
+    public const float MissTracerLength = 200f;
+
     public Weapon? _weapon;
     public FeedbackHandler? _feedbackHandler;
     public Prefab? _attackParticle;
@@ -34,6 +37,7 @@ public sealed class PlayerWeaponShootController : Component
     public VoidEventChannelSO? _onCinematicEnd;
     public BoolReturnTargetableEventChannelSO? _isTargetableGameFinisher;
     public BulletImpactEffect? _worldImpact;
+    public ShotTracer? _tracer;
 
     private readonly ChannelBindings _channels = new();
     private readonly Action<Bullet, SceneObject?, bool> _relayShot;
@@ -80,10 +84,16 @@ public sealed class PlayerWeaponShootController : Component
             _onPlayerShotToTargetable?.RaiseEvent(target);
         }
         var loaded = weapon.Bullet;
+        var muzzle = weapon.Muzzle.Position;
         weapon.Shoot(decision.Cinematic, hit, point);
-        if (target is null)
+        var landing = target is not null && hit.Transform is not null ? (RaycastHit?)hit : LandingOf(weapon, point is null ? null : hit, hits);
+        if (target is null && landing is { } lands)
         {
-            PlayWorldImpact(weapon, point is null ? null : hit, hits);
+            _worldImpact?.Play(lands.Point, withDecal: point is null);
+        }
+        if (!decision.Cinematic)
+        {
+            _tracer?.Play(muzzle, landing?.Point ?? muzzle + (weapon.Muzzle.Forward * MissTracerLength));
         }
         if (!decision.Cinematic)
         {
@@ -139,21 +149,11 @@ public sealed class PlayerWeaponShootController : Component
     }
 
     /// <summary>
-    /// The bullet ends on the chosen non-target point (an obstacle, which keeps its own bullet hole), or else on the
-    /// nearest collider along the ray, which takes a dust decal.
+    /// Where a shot that meets no target ends: on the chosen non-target point (an obstacle, which keeps its own bullet
+    /// hole), or else on the nearest collider along the ray, which takes a dust decal; none in the open sky.
     /// </summary>
-    private void PlayWorldImpact(Weapon weapon, RaycastHit? chosen, ReadOnlySpan<RaycastHit> hits)
-    {
-        if (_worldImpact is null)
-        {
-            return;
-        }
-        var landing = chosen ?? NearestHit(weapon.Muzzle.Position, hits);
-        if (landing is { Transform: not null } lands)
-        {
-            _worldImpact.Play(lands.Point, withDecal: chosen is null);
-        }
-    }
+    private static RaycastHit? LandingOf(Weapon weapon, RaycastHit? chosen, ReadOnlySpan<RaycastHit> hits) =>
+        (chosen ?? NearestHit(weapon.Muzzle.Position, hits)) is { Transform: not null } lands ? lands : null;
 
     private static RaycastHit? NearestHit(Vector3 from, ReadOnlySpan<RaycastHit> hits)
     {

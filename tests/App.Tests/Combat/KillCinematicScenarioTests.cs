@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Stages;
 
@@ -28,6 +29,10 @@ public sealed class KillCinematicScenarioTests
         var letterbox = game.Runtime.Scenes.FindFirst<CinematicLetterbox>()!;
         var slowest = 1f;
         var widestBars = 0f;
+        var hider = game.Runtime.Scenes.FindFirst<ShapesHiddenDuringKillCinematic>()!;
+        var tracer = game.Runtime.Scenes.FindFirst<ShotTracer>()!;
+        var playerHidden = false;
+        var tracerSeen = false;
 
         foreach (var enemy in enemies)
         {
@@ -36,6 +41,8 @@ public sealed class KillCinematicScenarioTests
             {
                 slowest = MathF.Min(slowest, game.Runtime.Clock.TimeScale);
                 widestBars = MathF.Max(widestBars, letterbox.Progress);
+                playerHidden |= hider.IsHiding;
+                tracerSeen |= tracer.IsShowing;
                 return enemy.AmIDead && !heard.Contains("cinematic start") || heard.Contains("cinematic end");
             }, StageBound, $"{enemy.Name} dying");
         }
@@ -45,6 +52,9 @@ public sealed class KillCinematicScenarioTests
         Assert.Equal(0.1f, slowest, 3);
         Assert.Equal(1f, widestBars);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.True(tracerSeen, "the first kill's shot drew its tracer");
+        Assert.True(playerHidden, "the player and the rifle stayed out of the cinematic's camera");
+        Assert.False(hider.IsHiding, "the player shows again after the cinematic");
         foreach (var enemy in enemies)
         {
             var joints = enemy.Owner.GetComponentsInChildren<BallJoint>(includeInactive: true);

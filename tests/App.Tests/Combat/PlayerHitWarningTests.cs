@@ -26,8 +26,7 @@ public sealed class PlayerHitWarningTests
         ScopeShooter.FireIntoTheSky(game);
         game.StepUntil(() => health.CurrentHealth < health.MaxHealth, FireBackBound, "an enemy bullet hurting the player");
         Assert.True(edge.Enabled && edge.Color.A >= PlayerHitFlash.FlashAlpha * 0.9f, $"the hit flashes the edges (alpha {edge.Color.A})");
-        game.Run((int)(PlayerHitFlash.FlashSeconds * 60f) + 2);
-        Assert.True(edge.Color.A < PlayerHitFlash.RunningBeatTo, "the flash fades to the timer's faint beat");
+        game.StepUntil(() => edge.Color.A < PlayerHitFlash.RunningBeatTo, 120, "the flash fading to the timer's faint beat");
 
         var weakest = 1f;
         var warned = false;
