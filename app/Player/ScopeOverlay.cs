@@ -82,6 +82,7 @@ public static class ScopeOverlay
         var cross = UiBuilder.Canvas(runtime, "Crosshair", ScopeSortOrder);
         cross.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
         cross.BlocksRaycasts = false;
+        var centre = UiRect.Create("Hairs", cross.Rect).Place(Alignment.Center, new Vector2(40f));
         (Vector2 Size, Vector2 Offset)[] hairs =
         [
             (new Vector2(14f, Line), new Vector2(-13f, 0f)), (new Vector2(14f, Line), new Vector2(13f, 0f)),
@@ -89,13 +90,14 @@ public static class ScopeOverlay
         ];
         foreach (var (size, offset) in hairs)
         {
-            Hair(cross.Rect, "Hair Outline", HairOutline, size + new Vector2(2f * HairOutlineWidth), offset);
+            Hair(centre, "Hair Outline", HairOutline, size + new Vector2(2f * HairOutlineWidth), offset);
         }
         foreach (var (size, offset) in hairs)
         {
-            Hair(cross.Rect, "Hair", Color.White, size, offset);
+            Hair(centre, "Hair", Color.White, size, offset);
         }
         var outside = cross.AddComponent<OutsideScopeCrosshair>();
+        outside.hairs = centre;
         outside.scope = scope.Owner;
         outside.isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
         weapon.aimCanvas = cross.Owner;

@@ -9,8 +9,11 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Desktop.Audio;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
@@ -22,7 +25,8 @@ namespace Kestavel.Bench.Window;
 /// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
 /// preset, measured by the window's frame-time probe while the first level plays (input on, after the opening flight). The demo scene is loaded over the
 /// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player; "menu"
-/// goes on from the first level to the main menu and measures it with its rank and settings panels open.
+/// goes on from the first level to the main menu and measures it with its rank and settings panels open; "cinematic"
+/// adds the crowd's stage, whose enemies the player's gun shoots one after another, each in a kill cinematic.
 /// </summary>
 public static class SceneRun
 {
@@ -50,7 +54,8 @@ public static class SceneRun
             runtime.Device.QualityLevel = quality;
             var play = new InputWatch(runtime);
             var menu = settings.Scene == "menu";
-            var layer = new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd", menu);
+            var cinematic = settings.Scene == "cinematic";
+            var layer = new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd" || cinematic, menu, cinematic);
             var desktop = new DesktopHost(runtime, new DesktopHostOptions
             {
                 Width = settings.Width,
@@ -59,7 +64,7 @@ public static class SceneRun
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
                 BenchSceneName = demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
-                BenchGate = demo ? null : menu ? layer.PanelsOpen : play.IsPlaying,
+                BenchGate = demo ? null : menu ? layer.PanelsOpen : cinematic ? () => play.HasComeOn : play.IsPlaying,
                 FrameRecordPath = settings.Record,
             });
             desktop.AddLayer(layer);
@@ -82,9 +87,15 @@ public static class SceneRun
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the
     /// boot scene, loads the demo in its place.
     /// </summary>
-    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu) : IScreenLayer
+    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu, bool cinematics) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
+        private const float ShotRange = 300f;
+
+        private readonly RaycastHit[] _hits = new RaycastHit[32];
+        private Action? _shoot;
+        private BoolReturnEventChannelSO? _cinematicWorking;
+        private BoltActionRifleController? _rifle;
 
         private static readonly string LevelSceneName = LevelLibrary.SceneName(0);
 
@@ -131,6 +142,48 @@ public static class SceneRun
                 _crowdSpawned = true;
                 NextFrame(runtime, SpawnCrowd);
             }
+            if (cinematics && _crowdSpawned && active?.Name == LevelSceneName && ReadyToShoot(runtime))
+            {
+                _shoot ??= () => ShootInCinematic(runtime);
+                runtime.MainThread.Post(_shoot);
+            }
+        }
+
+        /// <summary>No cinematic plays and the player's gun can fire.</summary>
+        private bool ReadyToShoot(Runtime runtime)
+        {
+            _cinematicWorking ??= runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+            if (!Component.IsAlive(_rifle))
+            {
+                _rifle = runtime.Scenes.FindFirst<BoltActionRifleController>();
+            }
+            return !_cinematicWorking.RaiseEvent() && _rifle?.weapon is { reloading: false, waitingForRecoil: false, Bullet: not null };
+        }
+
+        /// <summary>Fires the gun's cinematic shot at the nearest living enemy's chest, as a last kill does.</summary>
+        private void ShootInCinematic(Runtime runtime)
+        {
+            if (!ReadyToShoot(runtime) || _rifle?.weapon is not { Bullet: { } bullet } weapon)
+            {
+                return;
+            }
+            var muzzle = weapon.Muzzle.Position;
+            var enemy = runtime.Scenes.FindAll<Targetable>()
+                .Where(static t => t.TargetableType == TargetableType.NormalEnemy && !t.AmIDead && t.MyChest is not null)
+                .OrderBy(t => System.Numerics.Vector3.DistanceSquared(t.MyChest!.Transform.Position, muzzle))
+                .FirstOrDefault();
+            if (enemy is null)
+            {
+                return;
+            }
+            var direction = System.Numerics.Vector3.Normalize(enemy.MyChest!.Transform.Position - muzzle);
+            var count = runtime.GetSystem<PhysicsWorld>().RaycastAll(muzzle, direction, ShotRange, LayerMask.Everything, _hits);
+            if (weapon.RaycastOnAim(_hits.AsSpan(0, count), out var hit) is not { MyTargetable: { } target } point || hit.Transform is null)
+            {
+                return;
+            }
+            weapon.Shoot(true, hit, point);
+            target.TriggerMyDeathCinematic(weapon, bullet, hit.Transform.Owner, target);
         }
 
         /// <summary>

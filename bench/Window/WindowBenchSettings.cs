@@ -7,7 +7,7 @@ public sealed record WindowBenchSettings
 {
     public bool HighPreset { get; init; } = true;
 
-    /// <summary>"game" measures the first level as a new player reaches it, "crowd" the same with a fighting stage of 20 enemies and 5 barrels, "menu" the main menu with its rank and settings panels open, "demo" the engine demo scene.</summary>
+    /// <summary>"game" measures the first level as a new player reaches it, "crowd" the same with a fighting stage of 20 enemies and 5 barrels, "cinematic" that stage shot enemy by enemy in kill cinematics, "menu" the main menu with its rank and settings panels open, "demo" the engine demo scene.</summary>
     public string Scene { get; init; } = "demo";
 
     public int Frames { get; init; } = 600;
