@@ -7,8 +7,8 @@ namespace Kestavel.Game.World.Onboarding;
 /// <summary>
 /// The onboarding hand's line of what to do: above the hand's tip, or below the hand when the tip is in the upper half
 /// of the screen, moved sideways as far as it takes to stay on the screen; it hides itself while the line is empty.
-/// While the control pointed at is off the screen (its screen closed meanwhile) or a panel covers it, the hand's
-/// overlay hides with it.
+/// While the control pointed at is off the screen (its screen closed meanwhile), cannot be pressed yet (CONTINUE
+/// fading in) or a panel covers it, the hand's overlay hides with it.
 /// </summary>
 public sealed class OnboardHandView : Component
 {
@@ -69,7 +69,7 @@ public sealed class OnboardHandView : Component
         {
             return;
         }
-        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false } && !Covered());
+        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false } && _target.Owner.GetComponent<Button>() is not { Interactable: false } && !Covered());
         if (overlay.Visible != shown)
         {
             overlay.Visible = shown;

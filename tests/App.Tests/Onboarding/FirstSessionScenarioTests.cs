@@ -227,15 +227,18 @@ public sealed class FirstSessionScenarioTests
     }
 
     /// <summary>
-    /// Nothing is dimmed while the panel counts up; the rank-up popup then comes over the CONTINUE the hand points at:
-    /// the hand waits behind it and comes back once it is claimed.
+    /// Nothing is dimmed while the panel counts up, and the hand waits until CONTINUE can be pressed; the rank-up popup
+    /// then comes over the CONTINUE the hand points at: the hand waits behind it and comes back once it is claimed.
     /// </summary>
     private static void ContinueBehindTheRankUp(GameScenario game)
     {
         game.Run(5);
         Assert.Null(UiLocator.Find(game.Runtime, FocusBackdrop.Name));
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        AssertHandOn(game, CompletePanel.ContinueButtonName, CompletePanelOnboarding.ContinueHint);
+        var proceed = game.WaitFor(CompletePanel.ContinueButtonName, Bound).Owner.GetComponent<Button>()!;
+        Assert.False(proceed.Interactable, "CONTINUE fades in before it takes a tap");
+        game.Run(1);
+        Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand waits for CONTINUE to take a tap");
         var claim = game.WaitForPressable(RankStep.ClaimButtonName, Bound);
         game.Run(2);
         Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand hides behind the popup");
