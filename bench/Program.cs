@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Running;
 using Kestavel.Bench.Combat;
 using Kestavel.Bench.Hosting;
-using Kestavel.Bench.Levels;
 using Kestavel.Bench.Startup;
 using Kestavel.Bench.Window;
 
@@ -25,10 +24,6 @@ switch (args.Length > 0 ? args[0] : null)
         return ReferenceLoop.Run(WindowBenchSettings.Parse(args[1..]));
     case ReloadProbe.Command:
         return ReloadProbe.Run();
-}
-if (args.Length > 0 && args[0] == LevelGenerator.Command)
-{
-    return LevelGenerator.Run(args);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Player;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>
 /// The angle rule of a stage: seen from the scope at the firing position, every two things the stage has to be shot

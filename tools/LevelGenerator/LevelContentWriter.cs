@@ -9,27 +9,29 @@ using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>
 /// Writes the committed level content: 100 level descriptions, the five locations, and the unit-count, reward and
-/// bullet tables that match them. Run with "levels [content folder]"; the output is meant to be edited and committed.
+/// bullet tables that match them. Run with "[content folder]"; each level keeps the location its committed description
+/// names; the output is meant to be edited and committed.
 /// </summary>
-public static class LevelGenerator
+public static class LevelContentWriter
 {
-    public const string Command = "levels";
     public const string CoinGuid = "3f6b2c9e-8a41-4d7e-b5c2-1e0f9a7d6c11";
 
     public static int Run(string[] args)
     {
-        var content = args.Length > 1 ? args[1] : FindContentFolder();
-        Directory.CreateDirectory(Path.Combine(content, "Levels"));
-        Directory.CreateDirectory(Path.Combine(content, "Locations"));
+        var content = args.Length > 0 ? args[0] : FindContentFolder();
+        foreach (var folder in new[] { "Levels", "Locations", "Config" })
+        {
+            Directory.CreateDirectory(Path.Combine(content, folder));
+        }
+        var levels = Enumerable.Range(0, LevelLibrary.LevelCount).Select(index => LevelLayouts.Build(index, LevelLocations.Kept(content, index))).ToList();
         foreach (var location in LocationNames.All)
         {
             Write(Path.Combine(content, "Locations", location + ".json"), LocationLayouts.Build(location));
         }
-        var levels = Enumerable.Range(0, LevelLibrary.LevelCount).Select(LevelLayouts.Build).ToList();
         foreach (var level in levels)
         {
             Write(Path.Combine(content, "Levels", LevelLibrary.SceneName(level.index) + ".json"), level);

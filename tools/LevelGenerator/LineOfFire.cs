@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Levels;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>
 /// Keeps civilians and hostages, along all of their walks, out of the wedge between the firing position and the

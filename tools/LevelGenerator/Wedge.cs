@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>The flat wedge from a shooter between the outermost of its targets: where lines of fire and the crosshair's sweeps between targets pass.</summary>
 public readonly struct Wedge

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.Engine.Rendering;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>The five locations: palette, light, ground, a skyline ring around the play area and the location's props.</summary>
 public static class LocationLayouts

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>Writes a short float array (a position, a size) on one line, so the generated files read and edit easily.</summary>
 public sealed class InlineFloatArrayConverter : JsonConverter<float[]>

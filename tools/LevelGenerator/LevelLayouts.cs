@@ -1,6 +1,6 @@
 using Kestavel.App.Levels;
 
-namespace Kestavel.Bench.Levels;
+namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
@@ -42,10 +42,9 @@ public static class LevelLayouts
     /// <summary>The puzzle kinds, one per level from level 36 on; each is built around an enemy standing where it stands.</summary>
     private static readonly string[] PuzzleKinds = [PuzzlePrefabs.HangingCrate, PuzzlePrefabs.Wagon, PuzzlePrefabs.Platform, PuzzlePrefabs.Cube];
 
-    public static LevelDescription Build(int index)
+    public static LevelDescription Build(int index, string location)
     {
         var random = new Random(index * 7919 + 13);
-        var location = LocationNames.All[index / 4 % LocationNames.All.Length];
         var level = new LevelDescription { index = index, location = location };
         var stageCount = StageCount(index);
         for (var s = 0; s < stageCount; s++)

@@ -1,0 +1,3 @@
+using Kestavel.Tools.LevelGenerator;
+
+return LevelContentWriter.Run(args);
