@@ -106,8 +106,15 @@ public static class HitEffects
         popups._headShotUITemplate = runtime.Prefabs.Find(HeadShotPopup);
         popups.onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
 
-        var hider = markers.AddComponent<LevelCanvasOnCinematicManager>();
-        hider.CanvasItemsForClose.Add(levelInterface);
+        HideDuringCinematics(markers, levelInterface);
+    }
+
+    /// <summary>Keeps <paramref name="item"/> off the screen while a cinematic plays, with the rest of the level's interface.</summary>
+    public static void HideDuringCinematics(Component host, SceneObject item)
+    {
+        var assets = host.Runtime.Assets;
+        var hider = host.AddComponent<LevelCanvasOnCinematicManager>();
+        hider.CanvasItemsForClose.Add(item);
         hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
         hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
         hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);

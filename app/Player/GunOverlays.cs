@@ -31,8 +31,11 @@ public static class GunOverlays
         var markers = UiBuilder.Canvas(runtime, "Hit Markers", MarkerSortOrder);
         markers.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);
         markers.BlocksRaycasts = false;
-        weapon.bodyShotCross = Cross(markers.Rect, "Body Shot Cross", Color.White, 34f);
-        weapon.headShotCross = Cross(markers.Rect, "Head Shot Cross", Shapes.Hex(UnitLook.MarkerRed), 52f);
+        var crosses = UiRect.Create("Crosses", markers.Rect).Stretch();
+        weapon.bodyShotCross = Cross(crosses, "Body Shot Cross", Color.White, 34f);
+        weapon.headShotCross = Cross(crosses, "Head Shot Cross", Shapes.Hex(UnitLook.MarkerRed), 52f);
+        // The crosses mark the screen centre, where a kill cinematic's camera shows the bullet.
+        HitEffects.HideDuringCinematics(markers, crosses.Owner);
 
         var crack = UiBuilder.Canvas(runtime, "Screen Crack", CrackSortOrder);
         crack.Owner.Transform.SetParent(weapon.Transform, keepWorldPose: false);

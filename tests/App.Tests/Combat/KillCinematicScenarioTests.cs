@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Stages;
@@ -14,7 +15,7 @@ public sealed class KillCinematicScenarioTests
     private const int StageBound = 900;
 
     [Fact]
-    public void The_last_kill_slows_time_under_the_letterbox_then_returns_to_normal_with_input_on_and_the_kills_counted()
+    public void The_last_kill_slows_time_under_the_letterbox_with_no_hit_cross_then_returns_to_normal_with_input_on_and_the_kills_counted()
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
@@ -33,6 +34,9 @@ public sealed class KillCinematicScenarioTests
         var tracer = game.Runtime.Scenes.FindFirst<ShotTracer>()!;
         var playerHidden = false;
         var tracerSeen = false;
+        var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!.weapon!;
+        var cinematicWorking = assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+        var crossInCinematic = false;
 
         foreach (var enemy in enemies)
         {
@@ -43,6 +47,7 @@ public sealed class KillCinematicScenarioTests
                 widestBars = MathF.Max(widestBars, letterbox.Progress);
                 playerHidden |= hider.IsHiding;
                 tracerSeen |= tracer.IsShowing;
+                crossInCinematic |= cinematicWorking.RaiseEvent() && (rifle.bodyShotCross!.ActiveInHierarchy || rifle.headShotCross!.ActiveInHierarchy);
                 return enemy.AmIDead && !heard.Contains("cinematic start") || heard.Contains("cinematic end");
             }, StageBound, $"{enemy.Name} dying");
         }
@@ -55,6 +60,7 @@ public sealed class KillCinematicScenarioTests
         Assert.True(tracerSeen, "the first kill's shot drew its tracer");
         Assert.True(playerHidden, "the player and the rifle stayed out of the cinematic's camera");
         Assert.False(hider.IsHiding, "the player shows again after the cinematic");
+        Assert.False(crossInCinematic, "no hit cross sat over the bullet during the cinematic");
         foreach (var enemy in enemies)
         {
             var joints = enemy.Owner.GetComponentsInChildren<BallJoint>(includeInactive: true);
