@@ -5,9 +5,14 @@ namespace Kestavel.Engine.Physics;
 /// <summary>
 /// Finds what each trigger overlaps after a fixed step and reports enter, stay and exit to both sides. A trigger that
 /// moved further than its own thickness in one step is swept along its path, so a fast bullet cannot pass a thin wall.
+/// A trigger that answers only a few colliders by layer tests those directly instead of walking the tree.
 /// </summary>
 internal sealed class TriggerTracker
 {
+    /// <summary>Most colliders in a trigger's layers that it tests one by one; past this it walks the tree.</summary>
+    private const int DirectTestLimit = 32;
+
+    private readonly List<int>[] _slotsByLayer = Enumerable.Range(0, LayerMask.LayerCount).Select(static _ => new List<int>()).ToArray();
     private HashSet<long> _previousKeys = new();
     private HashSet<long> _currentKeys = new();
     private List<TriggerPair> _previous = new();
@@ -18,6 +23,7 @@ internal sealed class TriggerTracker
     {
         _current.Clear();
         _currentKeys.Clear();
+        SortByLayer(colliders);
         for (var i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
@@ -41,7 +47,7 @@ internal sealed class TriggerTracker
         var travel = trigger.HasPreviousTriggerCenter ? trigger.PreviousTriggerCenter - shape.Center : Vector3.Zero;
         var swept = travel.Length() > shape.ThinnestHalfExtent;
         var bounds = swept ? shape.Bounds.Union(shape.Bounds.Translated(travel)) : shape.Bounds;
-        var count = world.CollectCandidates(bounds, ref _candidates);
+        var count = CollectCandidates(world, colliders, trigger.TriggerLayers, bounds);
         for (var i = 0; i < count; i++)
         {
             var other = colliders[_candidates[i]];
@@ -62,6 +68,51 @@ internal sealed class TriggerTracker
                 _current.Add(new TriggerPair(trigger, other, key));
             }
         }
+    }
+
+    private void SortByLayer(List<Collider> colliders)
+    {
+        foreach (var slots in _slotsByLayer)
+        {
+            slots.Clear();
+        }
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].Layer is >= 0 and < LayerMask.LayerCount and var layer)
+            {
+                _slotsByLayer[layer].Add(i);
+            }
+        }
+    }
+
+    /// <summary>Slots of colliders in <paramref name="layers"/> whose boxes may overlap <paramref name="bounds"/>, into the candidate buffer.</summary>
+    private int CollectCandidates(PhysicsWorld world, List<Collider> colliders, LayerMask layers, in Aabb bounds)
+    {
+        var inLayers = 0;
+        for (var mask = (uint)layers.Value; mask != 0 && inLayers <= DirectTestLimit; mask &= mask - 1)
+        {
+            inLayers += _slotsByLayer[BitOperations.TrailingZeroCount(mask)].Count;
+        }
+        if (inLayers > DirectTestLimit)
+        {
+            return world.CollectCandidates(bounds, ref _candidates);
+        }
+        if (_candidates.Length < inLayers)
+        {
+            _candidates = new int[inLayers];
+        }
+        var count = 0;
+        for (var mask = (uint)layers.Value; mask != 0; mask &= mask - 1)
+        {
+            foreach (var slot in _slotsByLayer[BitOperations.TrailingZeroCount(mask)])
+            {
+                if (colliders[slot].Shape.Bounds.Overlaps(bounds))
+                {
+                    _candidates[count++] = slot;
+                }
+            }
+        }
+        return count;
     }
 
     /// <summary>Whether the shape met <paramref name="other"/> anywhere on its way from (its pose + <paramref name="travel"/>) to its pose.</summary>

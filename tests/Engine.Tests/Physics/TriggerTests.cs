@@ -103,4 +103,22 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(paired ? ["enter Walker", "exit Walker"] : [], zoneEvents.Events);
         Assert.Equal(paired ? ["enter Zone", "exit Zone"] : [], walkerEvents.Events);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public void A_trigger_of_one_layer_meets_only_the_colliders_of_that_layer_in_its_reach_however_many_there_are(int inLayer)
+    {
+        var zone = PhysicsScene.Add<SphereCollider>(_fixture.Runtime, "Zone", Vector3.Zero, layer: 5, setup: s => { s.Radius = 2f; s.IsTrigger = true; s.TriggerLayers = 1 << 3; });
+        var events = zone.Owner.AddComponent<RecordingListener>();
+        PhysicsScene.Add<SphereCollider>(_fixture.Runtime, "Other Layer", new Vector3(0.5f, 0, 0), layer: 4);
+        for (var i = 0; i < inLayer; i++)
+        {
+            PhysicsScene.Add<SphereCollider>(_fixture.Runtime, $"Walker {i}", new Vector3(i, 0, 0), layer: 3);
+        }
+
+        _world.FixedStep(Step);
+
+        Assert.Equal(["enter Walker 0", "enter Walker 1", "enter Walker 2"], events.Events.Order());
+    }
 }
