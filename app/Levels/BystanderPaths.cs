@@ -2,17 +2,24 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>The paths of a stage's bystanders: a civilian's walk or flight, and the run of a freed hostage to safety.</summary>
+/// <summary>
+/// The paths of a stage's units: a civilian's walk or flight, an enemy's beat or its advance to where it takes aim,
+/// and the run of a freed hostage to safety.
+/// </summary>
 public static class BystanderPaths
 {
     public const float PatrolSpeed = 1.2f;
     public const float FleeDelaySeconds = 2.5f;
+
+    /// <summary>How long an advancing enemy stands before it sets off: the player has turned to the stage by then.</summary>
+    public const float AdvanceDelaySeconds = 3f;
 
     public static void Attach(Runtime runtime, UnitLoader loader, SpawnPoint spawn)
     {
@@ -28,6 +35,9 @@ public static class BystanderPaths
             case AILoader enemy when spawn.walk == BystanderWalk.Patrol:
                 (enemy.patrolController, enemy.isPatroling) = (Patrol(runtime, enemy, spawn, points, returns: true, out _), true);
                 break;
+            case AILoader enemy when spawn.walk == BystanderWalk.Advance:
+                Advance(runtime, enemy, spawn, points);
+                break;
             case PropRescueLoader rescue:
                 rescue.safePath = Path(loader.Transform, "Safe Path", spawn, points);
                 break;
@@ -42,15 +52,36 @@ public static class BystanderPaths
             civilian.isPatroling = true;
             return;
         }
-        var end = new SceneObject(runtime, "Path End", civilian.Transform);
-        end.Transform.Position = path.GetPoint(path.PointCount - 1).Position;
         civilian.moveAndSetData = new CivilianMoveAndSetData
         {
             active = true,
             initialWaitingTime = FleeDelaySeconds,
-            movingPoint = end.Transform,
+            movingPoint = PathEnd(civilian, path),
             state = runtime.Assets.Require<CivilianStateSO>(AIPaths.CivilianScare),
         };
+    }
+
+    /// <summary>The enemy's scripted first move: it walks its path once, then takes aim at its target and is on the alert.</summary>
+    private static void Advance(Runtime runtime, AILoader enemy, SpawnPoint spawn, List<float[]> points)
+    {
+        enemy.patrolController = Patrol(runtime, enemy, spawn, points, returns: false, out var path);
+        enemy.moveAndSetData = new MoveAndSetData
+        {
+            active = true,
+            initialWaitingTime = AdvanceDelaySeconds,
+            movingPoint = PathEnd(enemy, path),
+            state = runtime.Assets.Require<AIStateSO>(AIPaths.Alert),
+            standing = true,
+            aiming = true,
+        };
+    }
+
+    /// <summary>A point at the path's end, where a scripted first move goes.</summary>
+    private static Transform PathEnd(UnitLoader loader, SplinePath path)
+    {
+        var end = new SceneObject(loader.Runtime, "Path End", loader.Transform);
+        end.Transform.Position = path.GetPoint(path.PointCount - 1).Position;
+        return end.Transform;
     }
 
     /// <summary>A walk along the spawn's path, and back along it when it <paramref name="returns"/>.</summary>

@@ -2,11 +2,15 @@ using System.Text.Json.Serialization;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>How a civilian moves along its path: stands, walks it back and forth, or runs it once and cowers at its end.</summary>
+/// <summary>
+/// How a unit moves along its path: stands, walks it back and forth, or (a civilian) runs it once and cowers at its
+/// end, or (an enemy) advances along it once and takes aim at the player.
+/// </summary>
 [JsonConverter(typeof(JsonStringEnumConverter<BystanderWalk>))]
 public enum BystanderWalk
 {
     Stand,
     Patrol,
     Flee,
+    Advance,
 }

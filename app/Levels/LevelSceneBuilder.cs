@@ -89,7 +89,7 @@ public static class LevelSceneBuilder
             flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
             flow.actions.Add(SpawnStep(assets, steps.Transform, i));
             var stage = BuildStage(runtime, steps.Transform, i, description, loader);
-            if (description.move == StageMove.Walk && previous is not null)
+            if (StageMoveSteps.EndsTurnedAway(description.move) && previous is not null)
             {
                 flow.actions.Add(StageMoveSteps.Turn(runtime, steps.Transform, i, stage));
             }

@@ -17,4 +17,8 @@ public enum StageMove
 
     [JsonStringEnumMemberName("walk")]
     Walk,
+
+    /// <summary>A walk by navigation through the path's points, stepping around what stands in the way.</summary>
+    [JsonStringEnumMemberName("navigate")]
+    Navigate,
 }

@@ -13,15 +13,19 @@ using Kestavel.Game.World.Stages;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// The flow steps that carry the player from one firing position to the next: a jump or vault along an arc, or a walk
-/// along the ground (turning to the way first, under the follow camera); and, after a walk, the turn to face the
-/// stage's targets once they stand.
+/// The flow steps that carry the player from one firing position to the next: a jump or vault along an arc, a walk
+/// along the ground (turning to the way first, under the follow camera), or a walk by navigation through a point a
+/// little back from the line, around what stands in the way; and, after either walk, the turn to face the stage's
+/// targets once they stand.
 /// </summary>
 public static class StageMoveSteps
 {
     private const float JumpHeight = 1.2f;
     private const float VaultHeight = 1.5f;
     private const float MinimumDistance = 0.5f;
+
+    /// <summary>How far behind the straight line a navigation walk passes, away from the targets.</summary>
+    private const float NavigateStepBack = 1.5f;
     private static readonly Vector3 JumpCameraOffset = new(3f, 2.2f, -4.5f);
 
     /// <summary>A brisk walk between firing positions, in metres per second.</summary>
@@ -42,13 +46,20 @@ public static class StageMoveSteps
         }
         var obj = new SceneObject(runtime, $"{move} To Stage {stageIndex + 1}", steps);
         var path = obj.AddComponent<SplinePath>();
-        var middle = (from.Position + to.Position) / 2f + Vector3.UnitY * (move switch { StageMove.Jump => JumpHeight, StageMove.Vault => VaultHeight, _ => 0f });
+        var middle = (from.Position + to.Position) / 2f + move switch
+        {
+            StageMove.Jump => Vector3.UnitY * JumpHeight,
+            StageMove.Vault => Vector3.UnitY * VaultHeight,
+            StageMove.Navigate => -Vector3.Transform(Vector3.UnitZ, to.Rotation) * NavigateStepBack,
+            _ => Vector3.Zero,
+        };
         path.SetPoints([SplinePoint.At(from.Position), SplinePoint.At(middle), SplinePoint.At(to.Position)]);
         var player = runtime.Assets.Require<TransformReturnEventChannelSO>(LevelChannelPaths.PlayerTransformRequested);
         CommandABS command = move switch
         {
             StageMove.Jump => Jump(obj, path, player),
             StageMove.Walk => Walk(obj, path, player),
+            StageMove.Navigate => Navigate(obj, path, player),
             _ => Vault(obj, path, player),
         };
         var step = obj.AddComponent<CommandExecuterAction>();
@@ -89,6 +100,18 @@ public static class StageMoveSteps
         walk._playerTransformRequested = player;
         return walk;
     }
+
+    private static AgentMoveToPoints Navigate(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
+    {
+        var walk = obj.AddComponent<AgentMoveToPoints>();
+        walk.splineComputer = path;
+        walk.playerSpeed = WalkSpeed;
+        walk._playerTransformRequested = player;
+        return walk;
+    }
+
+    /// <summary>Whether the move ends facing the way it went, so the player turns to the stage's targets afterwards.</summary>
+    public static bool EndsTurnedAway(StageMove move) => move is StageMove.Walk or StageMove.Navigate;
 
     private static VaultToPoint Vault(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
     {

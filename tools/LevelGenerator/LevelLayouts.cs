@@ -4,7 +4,7 @@ namespace Kestavel.Tools.LevelGenerator;
 
 /// <summary>
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
-/// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, walks, vaults and jumps (each landing of the last two beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
+/// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, enemies advancing to their places, walks (some by navigation), vaults and jumps (each landing of the last two beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within <see cref="TargetBand"/> degrees of the firing direction, so that one drag of the scope reaches every one of
 /// them (<see cref="StageReach"/>), and its civilians and hostages stand clear of the wedge they span (<see cref="LineOfFire"/>).
 /// </summary>
@@ -17,6 +17,13 @@ public static class LevelLayouts
     /// <summary>From this level some enemies walk a short beat away from the player and back until the first shot.</summary>
     private const int PatrolsFrom = 7;
     private const float PatrolReach = 3f;
+
+    /// <summary>From this level, in every fifth level, some enemies start further back and advance to their place, where they take aim at the player.</summary>
+    private const int AdvancesFrom = 12;
+    private const float AdvanceReach = 4f;
+
+    /// <summary>From this level every fifth level reaches its walked positions by navigation, around what stands in the way.</summary>
+    private const int NavigatesFrom = 20;
 
     /// <summary>Units stand at most this many degrees either side of the firing direction.</summary>
     private const float TargetBand = 10f;
@@ -92,6 +99,7 @@ public static class LevelLayouts
     private static StageMove MoveInto(int index, int stageIndex) => (index, stageIndex, (index + stageIndex) % 4) switch
     {
         (_, 0, _) => StageMove.Place,
+        ( >= NavigatesFrom, _, 1) when index % 5 == 0 => StageMove.Navigate,
         ( >= WalksFrom, _, 1) => StageMove.Walk,
         ( < 30, _, _) => StageMove.Place,
         (_, _, 0) => StageMove.Vault,
@@ -153,7 +161,8 @@ public static class LevelLayouts
         var enemyIndex = 0;
         foreach (var spawn in stage.spawns.Where(s => s.kind == UnitKind.Enemy))
         {
-            if (index >= PatrolsFrom && (index + stageIndex + enemyIndex++) % 5 == 0)
+            var turn = index + stageIndex + enemyIndex++;
+            if (index >= PatrolsFrom && turn % 5 == 0)
             {
                 spawn.walk = BystanderWalk.Patrol;
                 spawn.path = [Away(spawn.pose, firing, 0f, PatrolReach)];
@@ -164,12 +173,30 @@ public static class LevelLayouts
                     ? new PropPlacement { prefab = "Prop_Crate", pose = Offset(spawn.pose, 0f, CrateCoverAhead) }
                     : new PropPlacement { prefab = "Prop_Sandbags", pose = Offset(spawn.pose, 1.7f, 0.4f) });
             }
+            if (spawn.walk == BystanderWalk.Stand && index >= AdvancesFrom && index % 5 == 2 && turn % 3 == 1)
+            {
+                Advance(spawn, firing);
+            }
         }
         if (puzzle is not null)
         {
             stage.spawns.Add(new SpawnPoint { kind = UnitKind.Enemy, pose = puzzle.pose });
         }
         return stage;
+    }
+
+    /// <summary>
+    /// The enemy starts <see cref="AdvanceReach"/> further back along the line from the firing position and advances
+    /// to its place along that line, so it stays where the scope sees it and behind the cover set before it.
+    /// </summary>
+    private static void Advance(SpawnPoint spawn, PlacedPose firing)
+    {
+        var place = spawn.pose.Position;
+        var back = new System.Numerics.Vector3(place.X - firing.Position.X, 0f, place.Z - firing.Position.Z);
+        var start = place + System.Numerics.Vector3.Normalize(back) * AdvanceReach;
+        spawn.walk = BystanderWalk.Advance;
+        spawn.path = [[Round(place.X), 0f, Round(place.Z)]];
+        spawn.pose = LevelLibrary.Pose(Round(start.X), 0f, Round(start.Z), spawn.pose.yaw);
     }
 
     /// <summary>
