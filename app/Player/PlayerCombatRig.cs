@@ -41,6 +41,9 @@ public static class PlayerCombatRig
     private const float RecoilAngleRate = 0.06f;
     private const float RecoilSpeed = 4f;
 
+    /// <summary>The finger's smoothing takes a frame's whole movement even at a tenth of normal speed, so a drag moves the aim by its length whatever its speed.</summary>
+    public const float AimFollowRate = 1000f;
+
     /// <summary>The level of the player's base stats; the stats table has that one level.</summary>
     public const int PlayerStatLevel = 1;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
@@ -72,6 +75,7 @@ public static class PlayerCombatRig
 
         var aim = body.AddComponent<AimInputController>();
         aim.aimSphere = sphere.Transform;
+        aim.accelerationSpeed = AimFollowRate;
         aim._onSensitivityUpdated = assets.Require<FloatEventChannelSO>(ChannelPaths.SensitivityUpdated);
         var scheduler = body.AddComponent<ControllerScheduler>();
         scheduler._aimInputController = aim;

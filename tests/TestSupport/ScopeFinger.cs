@@ -21,10 +21,11 @@ public sealed class ScopeFinger
     /// <summary>How near the crosshair must come to the wanted aim, in aim units (about a tenth of a degree).</summary>
     private const float OnTarget = 0.1f;
 
-    /// <summary>A correction is spread over this many frames, as a finger moves.</summary>
+    /// <summary>A correction is spread over this many frames, as a finger moves; the next one starts from where the crosshair is then seen.</summary>
     private const int DragFrames = 4;
 
     private const float ChestHeight = 1.3f;
+    private const float HeadHeight = 1.74f;
     private const float StandingChestHeight = 1.2f;
 
     private readonly Runtime _runtime;
@@ -57,6 +58,9 @@ public sealed class ScopeFinger
 
     /// <summary>Where the enemy's chest is once it stands, above the crate it may crouch behind.</summary>
     public static Vector3 StandingChest(Targetable enemy) => enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+
+    /// <summary>Where the enemy's head is once it stands: what a player aims at when the chest is covered.</summary>
+    public static Vector3 StandingHead(Targetable enemy) => enemy.Transform.Position + new Vector3(0f, HeadHeight, 0f);
 
     /// <summary>The enemy stands up (not down behind cover), or is dead already.</summary>
     public static bool IsExposed(Targetable enemy) =>
@@ -121,7 +125,7 @@ public sealed class ScopeFinger
         }
         if (_moveFramesLeft == 0)
         {
-            var error = wanted - Settled();
+            var error = wanted - Aim;
             if (error.Length() >= OnTarget / 2f)
             {
                 var pixelsPerUnit = 1f / (AimInputController._pointerPosDiffMultiplier * _aim.sensitivity * _aim._sensitivityRate);
@@ -147,12 +151,4 @@ public sealed class ScopeFinger
 
     /// <summary>Lets go where the finger is: a release after a hold fires.</summary>
     public void Release() => _host.ReleasePointer(_finger);
-
-    /// <summary>Where the aim comes to rest once the smoothed finger movement still owed has played out.</summary>
-    private Vector2 Settled()
-    {
-        var t = Math.Clamp(_aim.accelerationSpeed * _runtime.Clock.DeltaTime, 0f, 1f);
-        var owed = t >= 1f ? Vector2.Zero : _aim._acc * (1f - t) / t;
-        return Aim + owed * _aim.sensitivity * _aim._sensitivityRate;
-    }
 }

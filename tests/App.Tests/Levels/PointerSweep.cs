@@ -39,6 +39,7 @@ public sealed class PointerSweep
     private readonly ScopeFinger _finger;
     private readonly Dictionary<Targetable, Collider> _postColliders = [];
     private readonly Dictionary<Targetable, long> _blocked = [];
+    private readonly HashSet<Targetable> _headAimed = [];
     private List<Targetable> _civilians = [];
     private HashSet<Targetable?> _riders = [];
     private HashSet<Targetable?> _horses = [];
@@ -71,6 +72,7 @@ public sealed class PointerSweep
             Assert.All(stage.TargetsAlive, t => Assert.True(InWideLook(AimPoint(t)), $"{_where}: {t.Name} lies outside the wide look at the fight's start"));
             MeetStage();
             _blocked.Clear();
+            _headAimed.Clear();
             for (var shot = 0; stage.TargetsAlive.Count > 0; shot++)
             {
                 Assert.True(shot < ShotsPerTarget * (stage.TargetsAlive.Count + stage.deadUnits.Count + 1), $"{_where}: the targets did not fall to {shot} shots");
@@ -111,9 +113,9 @@ public sealed class PointerSweep
 
     /// <summary>
     /// One shot: press, then each frame drag towards the best target (a rider first, as it charges; else one standing
-    /// nearest the aim; one the crosshair keeps meeting something else in front of is left a while), and let go once
-    /// the crosshair rests on it with a stage target under it, or a rider's horse (which brings the rider down) or a
-    /// puzzle's piece (which brings its load down on the enemy behind it).
+    /// nearest the aim; one whose chest the crosshair keeps meeting something else in front of is aimed at the head,
+    /// then left a while), and let go once the crosshair rests on it with a stage target under it, or a rider's horse
+    /// (which brings the rider down) or a puzzle's piece (which brings its load down on the enemy behind it).
     /// </summary>
     private void TakeShot(Stage stage)
     {
@@ -148,6 +150,12 @@ public sealed class PointerSweep
             }
             if (ScopeFinger.IsExposed(target) && ++coveredFrames > CoveredBound)
             {
+                if (target.MyChest is not null && _headAimed.Add(target))
+                {
+                    coveredFrames = 0;
+                    continue;
+                }
+                _headAimed.Remove(target);
                 _blocked[target] = now + BlockedFrames;
                 target = null;
             }
@@ -172,7 +180,7 @@ public sealed class PointerSweep
     {
         if (target.MyChest is not null)
         {
-            return ScopeFinger.StandingChest(target);
+            return _headAimed.Contains(target) ? ScopeFinger.StandingHead(target) : ScopeFinger.StandingChest(target);
         }
         if (!_postColliders.TryGetValue(target, out var collider))
         {
