@@ -10,7 +10,8 @@ namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// A bullet: its team, damage and push, and its flight when it is thrown. A hit releases it back to its magazine's
-/// pool, so the next load reuses it.
+/// pool, so the next load reuses it. A thrown bullet meets what its trigger touches and, however fast it flies,
+/// whatever lies on the stretch it is about to fly.
 /// </summary>
 public sealed class Bullet : Component, ITriggerListener
 {
@@ -24,7 +25,12 @@ public sealed class Bullet : Component, ITriggerListener
     public VoidEventChannelSO? _onBulletShellDropped;
     public BulletAuraEffectController? auraEffect;
 
+    /// <summary>Hits a sweep keeps, nearest first: enough for the walls and props in front of a hit point.</summary>
+    private const int SweepHitCapacity = 16;
+
+    private readonly RaycastHit[] _sweepHits = new RaycastHit[SweepHitCapacity];
     private BulletPool? _pool;
+    private SphereCollider? _collider;
 
     public TeamTypeSO? TeamType => _teamType;
 
@@ -65,13 +71,46 @@ public sealed class Bullet : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        var point = other.Owner.GetComponent<IBulletInteractionPoint>();
-        if (point is null || point.TeamType == _teamType)
+        if (HitPointOf(other) is { } point)
         {
-            return;
+            point.OnBulletHit(this, new RaycastHit(other, Transform.Position, Vector3.Zero, 0f));
         }
-        point.OnBulletHit(this, new RaycastHit(other, Transform.Position, Vector3.Zero, 0f));
     }
+
+    /// <summary>
+    /// Sweeps the bullet's sphere along <paramref name="travel"/>, the stretch the next physics step moves it; at the
+    /// first hit point of another team on the way it stops there and hits it. True when it hit.
+    /// </summary>
+    public bool HitOnTheWay(Vector3 travel)
+    {
+        var length = travel.Length();
+        if (length <= 1e-6f || !float.IsFinite(length))
+        {
+            return false;
+        }
+        var direction = travel / length;
+        var origin = Transform.Position;
+        var radius = _collider is null ? 0f : _collider.Radius * MathF.Abs(Transform.LossyScale.X);
+        var count = Runtime.GetSystem<PhysicsWorld>().SphereCastAll(origin, radius, direction, length, LayerMask.Everything, _sweepHits);
+        for (var i = 0; i < count; i++)
+        {
+            var hit = _sweepHits[i];
+            if (hit.Collider is not { } other || other == _collider || HitPointOf(other) is not { } point)
+            {
+                continue;
+            }
+            Transform.Position = origin + direction * hit.Distance;
+            Array.Clear(_sweepHits);
+            point.OnBulletHit(this, new RaycastHit(other, Transform.Position, Vector3.Zero, 0f));
+            return true;
+        }
+        Array.Clear(_sweepHits);
+        return false;
+    }
+
+    /// <summary>The hit point a collider carries when it belongs to another team than the bullet's.</summary>
+    private IBulletInteractionPoint? HitPointOf(Collider other) =>
+        other.Owner.GetComponent<IBulletInteractionPoint>() is { } point && point.TeamType != _teamType ? point : null;
 
     public void OnTriggerStay(Collider other)
     {
@@ -83,6 +122,7 @@ public sealed class Bullet : Component, ITriggerListener
 
     protected override void OnAwake()
     {
+        _collider = GetComponent<SphereCollider>();
         bulletMover ??= GetComponent<BulletMover>();
         auraEffect ??= GetComponent<BulletAuraEffectController>();
         if (bulletMover is not null)

@@ -6,7 +6,8 @@ namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// Flies a thrown bullet: steers it towards its target marker and speeds it up with its real flight time, so slow
-/// motion does not slow it; past its range it gives up.
+/// motion does not slow it; before each step it lets the bullet meet what lies on the stretch ahead, so no step
+/// carries it through a target; past its range it gives up.
 /// </summary>
 public sealed class BulletMover : Component
 {
@@ -24,6 +25,7 @@ public sealed class BulletMover : Component
     public float unscaledTimeWhilePlaying;
 
     private Rigidbody? _myRigidbody;
+    private Bullet? _bullet;
 
     public float BulletSpeed => bulletSpeed;
 
@@ -44,6 +46,7 @@ public sealed class BulletMover : Component
 
     public void Activate()
     {
+        _bullet ??= GetComponent<Bullet>();
         _isActive = true;
         unscaledTimeWhilePlaying = 0f;
         lastFrameRealtimeSinceStartup = Runtime.Clock.RealTime;
@@ -93,6 +96,10 @@ public sealed class BulletMover : Component
             Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
         }
         var velocity = unscaledTimeWhilePlaying * bulletSpeed * dir;
+        if (_bullet is not null && _bullet.HitOnTheWay(velocity * Runtime.Clock.FixedDeltaTime))
+        {
+            return;
+        }
         if (_myRigidbody is not null)
         {
             _myRigidbody.Velocity = velocity;
