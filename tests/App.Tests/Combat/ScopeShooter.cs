@@ -34,11 +34,7 @@ internal static class ScopeShooter
         var rifle = runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         var aim = runtime.Scenes.FindFirst<AimInputController>()!;
         var scopeFinger = new ScopeFinger(runtime, host);
-        for (var frame = 0; !scopeFinger.IsReady; frame++)
-        {
-            Assert.True(frame < ShotBound, "the rifle is not ready and settled");
-            host.Step();
-        }
+        host.StepUntilHolds(() => scopeFinger.IsReady, ShotBound, "the rifle ready and settled");
         var centre = new Vector2(runtime.Device.ScreenWidth / 2f, runtime.Device.ScreenHeight / 2f);
         if (!rifle.isControllable)
         {
@@ -65,10 +61,9 @@ internal static class ScopeShooter
             finger = target;
             host.Step(30);
         }
-        for (var frame = 0; releaseWhen is not null && !releaseWhen(); frame++)
+        if (releaseWhen is not null)
         {
-            Assert.True(frame < ShotBound, "the target did not come out to be shot");
-            host.Step();
+            host.StepUntilHolds(releaseWhen, ShotBound, "the target coming out to be shot");
         }
         host.ReleasePointer(finger);
     }

@@ -17,17 +17,5 @@ public static class AdWatcher
     }
 
     /// <summary>Waits some frames for an interstitial to come up and, when one does, waits out its countdown and closes it.</summary>
-    public static bool CloseInterstitial(GameScenario game, int withinFrames = 30)
-    {
-        for (var frame = 0; frame < withinFrames && !LumenModule.Interstitial.IsShowing; frame++)
-        {
-            game.Run(1);
-        }
-        if (!LumenModule.Interstitial.IsShowing)
-        {
-            return false;
-        }
-        game.DismissInterstitial(AdFrameBound);
-        return true;
-    }
+    public static bool CloseInterstitial(GameScenario game, int withinFrames = 30) => game.DismissInterstitial(AdFrameBound, withinFrames);
 }

@@ -46,12 +46,8 @@ public sealed class ExplosiveLevelTests
         play.Host.StepSeconds(1.5f);
         ScopeShooter.ShootAt(play.Runtime, play.Host, edge.MyChest!.Transform.Position);
         var cinematics = play.Find<GameCinematicController>();
-        for (var frame = 0; frame < 900 && (cinematics.IsCinematicWorking || !edge.AmIDead); frame++)
-        {
-            play.Host.Step();
-        }
+        play.StepUntil(() => !cinematics.IsCinematicWorking && edge.AmIDead, 900, "the enemy at the edge dying and its cinematic ending");
 
-        Assert.True(edge.AmIDead);
         Assert.Equal([near], reported);
         Assert.Equal(2, kills._killCount);
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
@@ -77,11 +73,11 @@ public sealed class ExplosiveLevelTests
         play.Channel<VoidEventChannelSO>(LevelChannelPaths.CinematicStart).onEventRaised += () => played = cinematics.currentCinematic;
 
         ShootBarrel(play);
-        for (var frame = 0; frame < 600 && (played is null || cinematics.IsCinematicWorking); frame++)
+        play.StepUntil(() =>
         {
             bang |= play.Runtime.Scenes.FindAll<AudioSource>().Any(a => a.ClipName == "explosion" && a.IsPlaying);
-            play.Host.Step();
-        }
+            return played is not null && !cinematics.IsCinematicWorking;
+        }, 600, "the explosion's cinematic playing out");
 
         Assert.NotNull(played);
         Assert.Equal("Explosive Kill Cinematic", played.Name);

@@ -41,18 +41,11 @@ public sealed class HazardLevelTests
         var crates = play.FindAll<OnTargetEnterTriggerPoint>().Single();
         var bodies = crates.GetComponent<ExplosionOnTargetsAction>()!.forceOnTargets.Select(f => f.rigidbody!).ToList();
         var start = bodies.Select(b => b.Transform.Position).ToList();
-        for (var s = 0; s < landing; s++)
-        {
-            play.KillStage(stages.stages[s]);
-            play.Host.StepSeconds(2.1f);
-        }
+        play.ClearStages(landing);
         Assert.False(crates.isTriggered);
         Assert.All(bodies.Zip(start), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f));
 
-        for (var frame = 0; frame < 1200 && !stages.stages[landing].triggered; frame++)
-        {
-            play.Host.StepSeconds(0.02f);
-        }
+        play.StepUntilStageStarts(landing);
         play.Host.StepSeconds(0.5f);
 
         Assert.True(crates.isTriggered);

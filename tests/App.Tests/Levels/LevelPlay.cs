@@ -24,6 +24,8 @@ namespace Kestavel.App.Tests.Levels;
 /// </summary>
 public sealed class LevelPlay : IDisposable
 {
+    public const int PlayerSpawnBound = 120;
+
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "kestavel-level-tests", Guid.NewGuid().ToString("N"));
 
     /// <param name="withMainCamera">Adds the game's main camera, which the rifle's aim ray is cast through.</param>
@@ -79,11 +81,12 @@ public sealed class LevelPlay : IDisposable
     public void StepThroughPlayerSpawn()
     {
         var flow = Find<GameFlowActionController>();
-        for (var i = 0; i < 120 && !flow.completedActions.OfType<PlayerSpawner>().Any(); i++)
-        {
-            Host.Step();
-        }
+        StepUntil(() => flow.completedActions.OfType<PlayerSpawner>().Any(), PlayerSpawnBound, "the player's spawn handing on");
     }
+
+    /// <summary>Steps until <paramref name="condition"/> holds and answers the frames it took; fails at the bound.</summary>
+    public int StepUntil(Func<bool> condition, int bound, string what) =>
+        Host.StepUntilHolds(condition, bound, $"level {LevelIndex + 1}: {what}", () => "errors: " + string.Join(" | ", Errors));
 
     public Runtime Runtime { get; }
 
@@ -116,6 +119,23 @@ public sealed class LevelPlay : IDisposable
         foreach (var target in stage.TargetsAlive.ToList())
         {
             target.MyHealth!.KillMe();
+        }
+    }
+
+    /// <summary>Steps until the stage of that index has started.</summary>
+    public void StepUntilStageStarts(int stageIndex) =>
+        StepUntil(() => Find<StageController>().stages[stageIndex].triggered, LevelSweep.StageStartBound, $"stage {stageIndex + 1} starting");
+
+    /// <summary>Plays the first <paramref name="count"/> stages to their end, one after the other.</summary>
+    public void ClearStages(int count)
+    {
+        var stages = Find<StageController>();
+        for (var s = 0; s < count; s++)
+        {
+            StepUntilStageStarts(s);
+            KillStage(stages.stages[s]);
+            var done = s + 1;
+            StepUntil(() => stages.CompletedStageCount >= done, LevelSweep.StageEndBound, $"stage {done} completing");
         }
     }
 

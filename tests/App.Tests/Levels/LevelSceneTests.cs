@@ -124,21 +124,15 @@ public sealed class LevelSceneTests
         Assert.Equal(move, play.Description.stages[stageIndex].move);
         var stages = play.Find<StageController>();
         var player = play.Runtime.Scenes.FindWithTag("Player")!;
-        for (var s = 0; s < stageIndex; s++)
-        {
-            LevelSweep.Step(play, () => stages.stages[s].triggered, LevelSweep.StageStartBound, $"stage {s + 1} starting");
-            play.KillStage(stages.stages[s]);
-            play.Host.StepSeconds(2.1f);
-        }
+        play.ClearStages(stageIndex);
 
         var highest = 0f;
-        for (var frame = 0; frame < 1200 && !stages.stages[stageIndex].triggered; frame++)
+        play.StepUntil(() =>
         {
-            play.Host.StepSeconds(0.02f);
             highest = MathF.Max(highest, player.Transform.Position.Y);
-        }
+            return stages.stages[stageIndex].triggered;
+        }, LevelSweep.StageStartBound, $"stage {stageIndex + 1} starting");
 
-        Assert.True(stages.stages[stageIndex].triggered);
         Assert.InRange(highest, 1f, 2f);
         var firing = play.Description.playerPath[play.Description.stages[stageIndex].firingPosition];
         Assert.True(Vector3.Distance(firing.Position, player.Transform.Position) < 0.05f, $"{player.Transform.Position} is not at {firing.Position}");
@@ -249,11 +243,7 @@ public sealed class LevelSceneTests
         var stages = play.Find<StageController>();
         var setter = play.Find<IconAISetter>();
         Assert.False(play.Shown(setter.bossImageGO!));
-        while (stages.CompletedStageCount < stages.TotalStageCount - 1)
-        {
-            play.KillStage(stages.CurrentStage!);
-            play.Host.StepSeconds(2.1f);
-        }
+        play.ClearStages(stages.TotalStageCount - 1);
 
         Assert.True(play.Shown(setter.bossImageGO!));
         Assert.True(play.Shown(setter.fadeGO!));

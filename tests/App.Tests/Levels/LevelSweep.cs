@@ -1,6 +1,6 @@
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>The level sweeps' shared pieces: the theory data of a part's levels, and stepping a level until a condition holds within a bound.</summary>
+/// <summary>The level sweeps' shared pieces: the theory data of a part's levels and the bounds a stage starts and ends within.</summary>
 public static class LevelSweep
 {
     public const int StageStartBound = 1200;
@@ -14,14 +14,5 @@ public static class LevelSweep
             levels.Add(index);
         }
         return levels;
-    }
-
-    public static void Step(LevelPlay play, Func<bool> condition, int bound, string what)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < bound, $"level {play.LevelIndex + 1}: {what} did not happen within {bound} frames. Errors: {string.Join(" | ", play.Errors)}");
-            play.Host.Step();
-        }
     }
 }

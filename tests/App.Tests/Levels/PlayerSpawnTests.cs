@@ -44,13 +44,15 @@ public sealed class PlayerSpawnTests
         play.Root.GetComponent<LevelStarter>()!.ActivateLevel();
         play.Host.Step();
 
-        var frames = 0;
-        while (!flow.completedActions.OfType<PlayerSpawner>().Any() && frames < 120)
+        var frames = play.StepUntil(() =>
         {
+            if (flow.completedActions.OfType<PlayerSpawner>().Any())
+            {
+                return true;
+            }
             Assert.Empty(stage.stageUnitLoader!.spawnedUnits);
-            play.Host.Step();
-            frames++;
-        }
+            return false;
+        }, LevelPlay.PlayerSpawnBound, "the player's spawn handing on");
 
         Assert.Equal([true], fades);
         Assert.InRange(frames, 59, 61);

@@ -107,7 +107,7 @@ public sealed class PointerSweep
 
     private void Step(Func<bool> condition, int bound, string what)
     {
-        LevelSweep.Step(_play, () => Failure() is not null || condition(), bound, $"{_where}: {what}");
+        _play.StepUntil(() => Failure() is not null || condition(), bound, $"{_where}: {what}");
         Assert.True(Failure() is null, $"{_where}: {Failure()}");
     }
 

@@ -25,14 +25,9 @@ public sealed class PuzzleLevelTests
         using var play = new LevelPlay(levelIndex, withMainCamera: true);
         Assert.Contains(play.Description.stages[PuzzleStage].spawns, s => s.puzzle == kind);
         var stages = play.Find<StageController>();
-        play.KillStage(stages.stages[0]);
-        play.Host.StepSeconds(2.1f);
+        play.ClearStages(PuzzleStage);
+        play.StepUntilStageStarts(PuzzleStage);
         var stage = stages.stages[PuzzleStage];
-        for (var frame = 0; frame < 1200 && !stage.triggered; frame++)
-        {
-            play.Host.StepSeconds(0.02f);
-        }
-        Assert.True(stage.triggered);
         var puzzle = play.FindAll<PuzzleTargetable>().Single(p => p.Owner.ActiveInHierarchy);
         var victim = stage.TargetsAlive.OrderBy(t => Vector3.Distance(t.Transform.Position, puzzle.Transform.Position)).First();
         var kills = play.Runtime.Scenes.FindWithTag("Player")!.GetComponent<PlayerKillCollector>()!;

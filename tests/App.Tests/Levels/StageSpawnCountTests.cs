@@ -22,10 +22,7 @@ public sealed class StageSpawnCountTests
         var table = play.Runtime.Assets.Load<LevelUnitCountConfig>(LevelUnitCountConfig.ConfigPath)!;
         for (var s = 0; s < stages.TotalStageCount; s++)
         {
-            for (var frame = 0; !stages.stages[s].triggered && frame < 1200; frame++)
-            {
-                play.Host.Step();
-            }
+            play.StepUntilStageStarts(s);
             var loader = stages.stages[s].stageUnitLoader!;
             var counts = table.GetLevelStageUnitCount(LevelLoop.SceneIndexOf(levelIndex), s);
             Assert.Equal(Expected<AILoader>(loader, counts.aiCount), Spawned<AILoader>(loader));
@@ -33,7 +30,6 @@ public sealed class StageSpawnCountTests
             Assert.Equal(Expected<CivilianLoader>(loader, counts.civilianCount), Spawned<CivilianLoader>(loader));
             Assert.Equal(Expected<PuzzleLoader>(loader, counts.puzzleCount), Spawned<PuzzleLoader>(loader));
             Assert.Equal(Expected<ExplosiveLoader>(loader, counts.explosiveCount), Spawned<ExplosiveLoader>(loader));
-            Assert.True(stages.stages[s].triggered, $"stage {s + 1} of level {levelIndex + 1} started");
             play.KillStage(stages.stages[s]);
         }
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));

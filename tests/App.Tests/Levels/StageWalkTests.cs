@@ -22,21 +22,19 @@ public sealed class StageWalkTests
         var machine = player.GetComponent<PlayerStateMachine>()!;
         var levelCamera = machine.tpsCam!;
         var shoulder = levelCamera.Transform.LocalPosition;
-        play.KillStage(stages.stages[0]);
-        play.Host.StepSeconds(2.1f);
+        play.ClearStages(WalkStage);
 
         var walked = false;
         var followed = false;
         var highest = 0f;
-        for (var frame = 0; frame < 1200 && !stages.stages[WalkStage].triggered; frame++)
+        play.StepUntil(() =>
         {
-            play.Host.StepSeconds(0.02f);
             walked |= machine.CurrentState is PlayerMoveToPointState;
             followed |= machine.CurrentState is PlayerMoveToPointState && KestaCameraSwitcher.activeCamera == machine.followCam;
             highest = MathF.Max(highest, player.Transform.Position.Y);
-        }
+            return stages.stages[WalkStage].triggered;
+        }, LevelSweep.StageStartBound, "the walk's stage starting");
 
-        Assert.True(stages.stages[WalkStage].triggered);
         Assert.True(walked, "the player walked");
         Assert.True(followed, "the walk ran under the follow camera");
         Assert.True(highest < 0.05f, $"the walk left the ground ({highest} m)");

@@ -71,17 +71,7 @@ public sealed class VehicleLevelTests
 
     private static void ReachLastStage(LevelPlay play, StageController stages)
     {
-        for (var s = 0; s < stages.TotalStageCount; s++)
-        {
-            for (var frame = 0; !stages.stages[s].triggered && frame < 1500; frame++)
-            {
-                play.Host.Step();
-            }
-            Assert.True(stages.stages[s].triggered, $"stage {s + 1} started");
-            if (s < stages.TotalStageCount - 1)
-            {
-                play.KillStage(stages.stages[s]);
-            }
-        }
+        play.ClearStages(stages.TotalStageCount - 1);
+        play.StepUntilStageStarts(stages.TotalStageCount - 1);
     }
 }

@@ -28,12 +28,7 @@ public sealed class RifleReloadAnimationTests
         world.Host.Step();
 
         gun.onReload!.Invoke();
-        var frames = 0;
-        while (gun.reloading && frames < 600)
-        {
-            world.Host.Step();
-            frames++;
-        }
+        var frames = world.Host.StepUntilHolds(() => !gun.reloading, 600, "the reload ending");
 
         var seconds = frames * world.Runtime.Clock.DeltaTime;
         Assert.False(gun.reloading);

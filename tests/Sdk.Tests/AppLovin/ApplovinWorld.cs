@@ -62,14 +62,7 @@ public sealed class ApplovinWorld : IDisposable
 
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * 60));
 
-    public void StepUntil(Func<bool> condition, int maxFrames = 1200)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Step();
-        }
-        Assert.True(condition(), "the condition did not hold in time");
-    }
+    public void StepUntil(Func<bool> condition, int maxFrames = 1200) => Fixture.Host.StepUntilHolds(condition, maxFrames, "the condition");
 
     /// <summary>Waits for the full-screen ad's close button and taps it, as a player does.</summary>
     public void TapClose()

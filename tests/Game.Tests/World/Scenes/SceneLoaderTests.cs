@@ -190,14 +190,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.True(_world.Runtime.Application.QuitRequested);
     }
 
-    private void StepUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++)
-        {
-            _world.Host.Step(1);
-        }
-        Assert.True(condition(), "The condition did not hold within 600 frames; signals: " + string.Join(", ", _signals));
-    }
+    private void StepUntil(Func<bool> condition) => _world.Host.StepUntilHolds(condition, 600, "the condition", () => "signals: " + string.Join(", ", _signals));
 
     private static string OnOff(bool on) => on ? "on" : "off";
 

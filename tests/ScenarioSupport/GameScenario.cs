@@ -13,9 +13,10 @@ using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 using Kestavel.Game.World.Startup;
 using Kestavel.Sdk.Startup;
+using Kestavel.TestSupport;
 using Xunit;
 
-namespace Kestavel.TestSupport;
+namespace Kestavel.ScenarioSupport;
 
 /// <summary>
 /// The whole game booted headless in its own data folder, driven the way a player drives it: frames on the host's
@@ -120,23 +121,10 @@ public sealed class GameScenario : IDisposable
     public void Run(int frames) => Host.Step(frames);
 
     /// <summary>Steps until <paramref name="condition"/> holds and answers the frames it took; fails at the bound.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames, string what = "the condition")
-    {
-        for (var frames = 0; ; frames++)
-        {
-            if (condition())
-            {
-                return frames;
-            }
-            if (frames == maxFrames)
-            {
-                Assert.Fail(string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"{what} did not hold within {maxFrames} frames (frame {Frame}, scene {Runtime.Scenes.ActiveScene?.Name ?? "none"}). Errors: {string.Join(" | ", Errors)}"));
-            }
-            Host.Step();
-        }
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames, string what = "the condition") =>
+        Host.StepUntilHolds(condition, maxFrames, what, () => string.Create(
+            CultureInfo.InvariantCulture,
+            $"frame {Frame}, scene {Runtime.Scenes.ActiveScene?.Name ?? "none"}; errors: {string.Join(" | ", Errors)}"));
 
     /// <summary>Steps until the start-up has reached the first level and its opening flight has handed over to the player.</summary>
     public void StepUntilInGame(int maxFrames = StartupFrameBound) => StepUntil(() => InGame && !IntroPlaying(Runtime), maxFrames, "the start-up reaching the first level");
@@ -175,19 +163,19 @@ public sealed class GameScenario : IDisposable
         }
     }
 
-    /// <summary>When an interstitial comes up within a few frames, waits for its close button and taps it.</summary>
-    public void DismissInterstitial(int maxFrames = 3000)
+    /// <summary>
+    /// When an interstitial comes up within <paramref name="withinFrames"/>, waits for its close button and taps it;
+    /// answers whether one came up.
+    /// </summary>
+    public bool DismissInterstitial(int maxFrames = 3000, int withinFrames = 30)
     {
-        for (var i = 0; i < 30 && !Lumen.Interstitial.IsShowing; i++)
+        if (!Host.StepUntil(() => Lumen.Interstitial.IsShowing, withinFrames))
         {
-            Run(1);
-        }
-        if (!Lumen.Interstitial.IsShowing)
-        {
-            return;
+            return false;
         }
         Click(WaitFor("Close", maxFrames));
         StepUntil(() => !Lumen.Interstitial.IsShowing, 30, "the interstitial closed");
+        return true;
     }
 
     /// <summary>Taps the middle of what is drawn under that name or text.</summary>

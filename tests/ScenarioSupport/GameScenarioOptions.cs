@@ -1,6 +1,6 @@
 using Kestavel.App.Startup;
 
-namespace Kestavel.TestSupport;
+namespace Kestavel.ScenarioSupport;
 
 /// <summary>How a scenario's game is launched.</summary>
 public sealed record GameScenarioOptions

@@ -7,7 +7,7 @@ using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Targets;
 
-namespace Kestavel.TestSupport;
+namespace Kestavel.ScenarioSupport;
 
 /// <summary>
 /// The player's finger on the scope: a tap raises it, a press at the screen's centre and a drag bring the crosshair
