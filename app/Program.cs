@@ -49,7 +49,7 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
 {
     MaxFrames = options.Frames,
     ScreenshotPath = options.Screenshot,
-    BenchFrames = options.BenchFrames,
+    FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(runtime, options.BenchFrames) : null,
 });
 desktop.AddStandardLayers(options.ShowHaptics);
 return desktop.Run(() => RaylibAudioBackend.Install(runtime));

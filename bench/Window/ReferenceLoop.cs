@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kestavel.App;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Logging;
 using Raylib_cs;
@@ -42,14 +43,14 @@ public static class ReferenceLoop
             Raylib.BeginDrawing();
             renderer.Draw(frame);
             overlay.Draw();
-            if (frames == DesktopHost.BenchWarmUpFrames && Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } path)
+            if (frames == WindowFrameProbe.WarmUpFrames && Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } path)
             {
                 SaveScreen(path);
             }
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
-            if (++frames > DesktopHost.BenchWarmUpFrames)
+            if (++frames > WindowFrameProbe.WarmUpFrames)
             {
                 probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, renderer.ShapesDrawn);
             }
@@ -57,7 +58,7 @@ public static class ReferenceLoop
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.Tiles} UI tiles."));
         Console.WriteLine($"Measured scene \"reference\". {probe.Summary()}");
-        Console.WriteLine(DesktopHost.ResidentMemoryLine());
+        Console.WriteLine(WindowFrameProbe.ResidentMemoryLine());
         overlay.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -60,12 +60,10 @@ public static class SceneRun
             {
                 Width = settings.Width,
                 Height = settings.Height,
-                BenchFrames = settings.Frames,
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
-                BenchSceneName = demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
-                BenchGate = demo ? null : menu ? layer.PanelsOpen : cinematic ? () => play.HasComeOn : play.IsPlaying,
-                FrameRecordPath = settings.Record,
+                FrameHook = new WindowFrameProbe(runtime, settings.Frames, demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
+                    demo ? null : menu ? layer.PanelsOpen : cinematic ? () => play.HasComeOn : play.IsPlaying, settings.Record),
             });
             desktop.AddLayer(layer);
             desktop.AddStandardLayers();
@@ -81,7 +79,7 @@ public static class SceneRun
     }
 
     /// <summary>A bound on the run, so a scene that never settles ends it without a report instead of hanging the bench.</summary>
-    private static long MaxFrames(WindowBenchSettings settings) => 20L * (settings.Frames + DesktopHost.BenchWarmUpFrames) + 20_000;
+    private static long MaxFrames(WindowBenchSettings settings) => 20L * (settings.Frames + WindowFrameProbe.WarmUpFrames) + 20_000;
 
     /// <summary>
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the

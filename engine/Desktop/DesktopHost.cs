@@ -15,9 +15,6 @@ public sealed class DesktopHost
     public const string NoDisplayAdvice =
         "Run with --headless, or run the same command under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" <command>";
 
-    /// <summary>Frames the measured scene runs before the frame-time probe starts.</summary>
-    public const int BenchWarmUpFrames = 120;
-
     /// <summary>Frames between checks of the window's position, which picks the monitor whose refresh rate is reported.</summary>
     private const int PlacementCheckInterval = 30;
 
@@ -58,7 +55,7 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Opens the window, boots the runtime and runs until the window closes, quit is asked, the frame budget ends or the
-    /// frame-time probe has reported; returns the process exit code.
+    /// frame hook has ended it; returns the process exit code.
     /// </summary>
     public int Run(Action? afterWindowOpened = null, int firstSceneBuildIndex = 0)
     {
@@ -75,8 +72,7 @@ public sealed class DesktopHost
         var fonts = new FontLibrary(_runtime.Folders.ReadOnlyPath, _runtime.Log);
         var renderer = new WorldRenderer(_runtime.Log);
         var screen = new ScreenContext(fonts) { SoftwareRenderer = _softwareRenderer };
-        var probe = _options.BenchFrames > 0 ? new FrameTimeProbe(_options.BenchFrames) : null;
-        var steady = new SteadySceneGate(_options.BenchSceneName, BenchWarmUpFrames);
+        var hook = _options.FrameHook;
         UpdateScreen(screen);
         afterWindowOpened?.Invoke();
         _runtime.MakeCurrent();
@@ -85,7 +81,7 @@ public sealed class DesktopHost
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
         {
-            if (probe is null)
+            if (hook?.Uncapped != true)
             {
                 ApplyFrameRate();
             }
@@ -97,20 +93,11 @@ public sealed class DesktopHost
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
-            var sampleDone = probe is not null && IsSteady(steady, probe) &&
-                probe.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, renderer.ShapesDrawn);
-            if (sampleDone)
-            {
-                Report($"Measured scene \"{steady.MeasuredScene?.Name}\". {probe!.Summary()}");
-                Report(ResidentMemoryLine());
-                if (_options.FrameRecordPath is { } record)
-                {
-                    RecordFrame(record, renderer, screen);
-                }
-            }
+            var hookDone = hook is not null && hook.FramePresented(new PresentedFrame(this, renderer, screen,
+                Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds));
             frameStart = frameEnd;
             frames++;
-            if (sampleDone || (_options.MaxFrames > 0 && frames >= _options.MaxFrames))
+            if (hookDone || (_options.MaxFrames > 0 && frames >= _options.MaxFrames))
             {
                 break;
             }
@@ -129,34 +116,10 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Whether the probe records this frame; a sample begun in a scene that has since gone, or in frames the options'
-    /// gate has since closed, starts again.
-    /// </summary>
-    private bool IsSteady(SteadySceneGate gate, FrameTimeProbe probe)
-    {
-        var measured = gate.MeasuredScene;
-        var steady = gate.IsSteady(_runtime);
-        if (!ReferenceEquals(measured, gate.MeasuredScene))
-        {
-            probe.Restart();
-        }
-        if (steady && _options.BenchGate is { } open && !open())
-        {
-            probe.Restart();
-            return false;
-        }
-        return steady;
-    }
-
-    /// <summary>The process's resident memory as the sample ends, for the bench to compare with its reference.</summary>
-    public static string ResidentMemoryLine() =>
-        string.Create(CultureInfo.InvariantCulture, $"Resident memory at the end of the sample: {Environment.WorkingSet / (1024.0 * 1024.0):F0} MiB.");
-
-    /// <summary>
     /// Saves the world of the frame as the renderer submits it (<paramref name="path"/>.world) and its UI overlay, the
     /// pixels the layers changed over the world (<paramref name="path"/>.ui.png), for a bare loop to draw the same.
     /// </summary>
-    private void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen)
+    internal void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen)
     {
         Raylib.BeginDrawing();
         renderer.Draw(_runtime, screen.Width, screen.Height);
@@ -184,8 +147,8 @@ public sealed class DesktopHost
             Report($"Cannot open the window: no X display (DISPLAY is not set). {NoDisplayAdvice}", Logging.LogLevel.Error);
             return false;
         }
-        // The probe measures a frame's real cost: no vsync and no frame-rate cap.
-        var uncapped = _options.BenchFrames > 0;
+        // A frame hook that measures a frame's real cost runs it without vsync or a frame-rate cap.
+        var uncapped = _options.FrameHook?.Uncapped == true;
         _appliedVSync = !uncapped && _runtime.Clock.VSync;
         if (!InitWindow(multisample: false))
         {

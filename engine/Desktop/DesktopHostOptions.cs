@@ -14,18 +14,6 @@ public sealed record DesktopHostOptions
     /// <summary>Save a screenshot here before closing.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>
-    /// Frames to measure for the frame-time probe; 0 turns it off. The probe runs uncapped, measures the steady scene
-    /// and ends the run once it has reported.
-    /// </summary>
-    public int BenchFrames { get; init; }
-
-    /// <summary>The scene the probe measures; null measures the scenes after the boot scene.</summary>
-    public string? BenchSceneName { get; init; }
-
-    /// <summary>When set, the probe records only frames for which it answers true (a play state, say), besides the steady scene.</summary>
-    public Func<bool>? BenchGate { get; init; }
-
-    /// <summary>Where the probe's run saves its last frame's world and UI overlay, for a bare loop to draw the same.</summary>
-    public string? FrameRecordPath { get; init; }
+    /// <summary>Watches every frame the window presents and may end the run (a frame-time probe, say).</summary>
+    public IFrameHook? FrameHook { get; init; }
 }

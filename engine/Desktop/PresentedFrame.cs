@@ -1,0 +1,32 @@
+namespace Kestavel.Engine.Desktop;
+
+/// <summary>A frame the window has just presented: how long it took, how much of it was work, what it drew.</summary>
+public readonly struct PresentedFrame
+{
+    private readonly DesktopHost _host;
+    private readonly WorldRenderer _renderer;
+    private readonly ScreenContext _screen;
+
+    internal PresentedFrame(DesktopHost host, WorldRenderer renderer, ScreenContext screen, double frameSeconds, double workSeconds)
+    {
+        _host = host;
+        _renderer = renderer;
+        _screen = screen;
+        FrameSeconds = frameSeconds;
+        WorkSeconds = workSeconds;
+    }
+
+    /// <summary>From the end of the frame before to this frame's present: what the player sees.</summary>
+    public double FrameSeconds { get; }
+
+    /// <summary>The updates and drawing before the present, without the wait for the frame-rate cap.</summary>
+    public double WorkSeconds { get; }
+
+    public int ShapesDrawn => _renderer.ShapesDrawn;
+
+    /// <summary>
+    /// Saves the frame's world as the renderer submits it (<paramref name="path"/>.world) and its UI overlay
+    /// (<paramref name="path"/>.ui.png), for a bare loop to draw the same.
+    /// </summary>
+    public void Record(string path) => _host.RecordFrame(path, _renderer, _screen);
+}
