@@ -13,7 +13,7 @@ public static class DuelManagers
 {
     public const string EntityId = "FakeMultiplayerSystem";
 
-    public static void Build(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    public static void Build(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Fake Multiplayer System", parent);
@@ -28,6 +28,5 @@ public static class DuelManagers
         system._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
-        entity._onSaveablesRequested = gather;
     }
 }

@@ -23,7 +23,6 @@ public static class LevelShell
         var music = owner.AddComponent<LocationMusic>();
         music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.Location(level.location));
-        music.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
         music.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(CombatChannelPaths.GamePause);
         game.CompletePetalRatingActive = Array.IndexOf(RatingLevelScenes, level.index) >= 0;
     }

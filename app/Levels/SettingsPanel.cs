@@ -8,6 +8,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
@@ -116,13 +117,10 @@ public static class SettingsPanel
         var controller = canvas.AddComponent<SettingsUIController>();
         controller.bgAnimation = fade;
         controller.settingsPanel = backdrop.Owner;
-        controller.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
-        controller.onSoundUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.SoundUpdated);
-        controller.onVibrationUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.VibrationUpdated);
         controller.onCloseTabClicked = assets.Require<VoidEventChannelSO>(S.CloseTabClicked);
         controller.onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(S.ButtonClickAudioNeeded);
 
-        var save = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        var save = assets.Obtain<VoidEventChannelSO>(SaveChannels.Save);
         controller.musicImage = Switch(body, MusicSwitchName, "Music", 0, save, static t => t.TriggerMusic());
         controller.soundImage = Switch(body, SoundSwitchName, "Sound", 1, save, static t => t.TriggerSound());
         controller.vibrationImage = Switch(body, VibrationSwitchName, "Vibration", 2, save, static t => t.TriggerVibration());
@@ -131,7 +129,7 @@ public static class SettingsPanel
         UiBuilder.LabelOf(privacy).Style = FontStyle.Bold;
         privacy.AddListener(controller.ShowAdSettings);
         controller.adSettingsButtonGOs = [privacy.Owner];
-        QualityRow(body, assets, save);
+        QualityRow(body, save);
         SensitivityRow(body, save);
         return controller;
     }
@@ -160,12 +158,11 @@ public static class SettingsPanel
     }
 
     /// <summary>The graphics quality: a low and a high button, the one that is on drawn as on; a press switches and saves.</summary>
-    private static void QualityRow(UiRect body, DataAssetStore assets, VoidEventChannelSO save)
+    private static void QualityRow(UiRect body, VoidEventChannelSO save)
     {
         var top = FirstRowTop + 4 * RowGap;
         var label = UiBuilder.Text(body, "Quality Caption", "Quality", TextSize, Alignment.Left);
         label.Rect.Place(Alignment.Top, new Vector2(260f, RowHeight), new Vector2(-110f, top));
-        var updated = assets.Require<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated);
         foreach (var (name, caption, quality, x) in new[]
         {
             (LowQualityButtonName, "LOW", QualitySettingTypes.Low, 70f),
@@ -180,7 +177,6 @@ public static class SettingsPanel
             var selector = button.AddComponent<QualityButton>();
             selector._myButton = button;
             selector._qualitySettingType = quality;
-            selector._onQualitySettingUpdated = updated;
             button.AddListener(selector.SetQuality);
             button.AddListener(save.RaiseEvent);
         }

@@ -8,6 +8,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
@@ -66,7 +67,7 @@ public static class FlyingChestOffer
         var counter = MoneyCounter.Build<ChestUIMoneyTransfer>(runtime, done, Alignment.Center, new Vector2(0f, 130f), ownCoins: false);
         counter._onTransferPricingDataInGame = null;
 
-        var save = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        var save = assets.Obtain<VoidEventChannelSO>(SaveChannels.Save);
         offer._onRewardedDone = save.RaiseEvent;
         offer.chestUIMoneyTransfer = counter;
         offer._pricingData = new PricingData(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 0);

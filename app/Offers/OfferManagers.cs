@@ -17,7 +17,7 @@ public static class OfferManagers
     /// <summary>The gold a chest may hold, drawn alike.</summary>
     public static readonly int[] CurrencyPool = [150, 200, 250, 300, 400, 500];
 
-    public static void Build(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    public static void Build(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
         var chest = new SceneObject(runtime, "Chest Fly Offer", parent);
@@ -34,7 +34,7 @@ public static class OfferManagers
         manager._requestBirdFlyOffer = assets.Require<ComponentReturnEventChannel>(O.RequestBirdFlyOffer);
         manager._requestBirdOfferSituation = assets.Require<BoolReturnEventChannelSO>(O.RequestBirdOfferSituation);
         manager._isOnboardingRunningRequest = assets.Require<BoolReturnEventChannelSO>(OnboardingPaths.IsOnboardingRunningRequest);
-        Entity(chest, ChestEntityId, gather);
+        Entity(chest, ChestEntityId);
 
         var conditions = new SceneObject(runtime, "Rewarded Condition Offers", parent);
         var controller = conditions.AddComponent<RewardedConditionController>();
@@ -42,13 +42,12 @@ public static class OfferManagers
         controller._canGetRewardedConditionOffer = assets.Require<BoolReturnEventChannelSO>(O.CanGetRewardedConditionOffer);
         controller._howManyRewardedNeedToWatched = assets.Require<IntReturnEventChannelSO>(O.HowManyRewardedNeedToWatched);
         controller._resetrewardedWatchCount = assets.Require<VoidEventChannelSO>(CompletePanelPaths.ResetRewardedWatchCount);
-        Entity(conditions, ConditionEntityId, gather);
+        Entity(conditions, ConditionEntityId);
     }
 
-    private static void Entity(SceneObject owner, string id, SaveableListEventChannelSO gather)
+    private static void Entity(SceneObject owner, string id)
     {
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = id;
-        entity._onSaveablesRequested = gather;
     }
 }

@@ -76,7 +76,6 @@ public static class PlayerCombatRig
         var aim = body.AddComponent<AimInputController>();
         aim.aimSphere = sphere.Transform;
         aim.accelerationSpeed = AimFollowRate;
-        aim._onSensitivityUpdated = assets.Require<FloatEventChannelSO>(ChannelPaths.SensitivityUpdated);
         var scheduler = body.AddComponent<ControllerScheduler>();
         scheduler._aimInputController = aim;
 
@@ -210,7 +209,6 @@ public static class PlayerCombatRig
         equipment._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
         equipment._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(C.PlayerMainItemSlotAndItemsRequested);
         equipment._slotController = PlayerOutfit.Attach(runtime, body, stats);
-        equipment._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         body.AddComponent<PlayerDefaultCameraController>().defaultCamera = levelCamera;
 
         var cinematicGun = body.AddComponent<WeaponOnCinematicController>();

@@ -37,8 +37,7 @@ public static class PlayerOutfit
         ];
         var entity = slots.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
-        entity._onSaveablesRequested = assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested);
-        entity._onRestoreRequested = assets.Require<SaveableEntityEventChannelSO>(ChannelPaths.SaveableRestoreRequested);
+        entity._onRestoreRequested = assets.Obtain<SaveableEntityEventChannelSO>(SaveChannels.SaveableRestoreRequested);
         return controller;
     }
 

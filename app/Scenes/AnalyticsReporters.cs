@@ -27,7 +27,7 @@ public static class AnalyticsReporters
     /// <summary>Money buckets in thousands.</summary>
     public static readonly int[] MoneyBuckets = [1, 5, 10, 25, 50, 100];
 
-    public static void Build(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    public static void Build(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
         var levelIndex = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
@@ -73,7 +73,6 @@ public static class AnalyticsReporters
         owner.AddComponent<CumulativeEventTracker>();
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
-        entity._onSaveablesRequested = gather;
     }
 
     private static void BuildFeverMode(Kestavel.Engine.Assets.DataAssetStore assets, SceneObject owner, IntReturnEventChannelSO levelIndex)

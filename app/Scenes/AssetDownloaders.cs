@@ -24,7 +24,6 @@ public static class AssetDownloaders
         Add<GifDownloader>(owner, levelIndex, AssetPacks.Gifs);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
-        entity._onSaveablesRequested = assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested);
         return owner;
     }
 

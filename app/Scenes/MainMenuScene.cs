@@ -36,7 +36,6 @@ public static class MainMenuScene
     private static void Build(SceneBuildContext context)
     {
         var runtime = context.Runtime;
-        var assets = runtime.Assets;
         var root = ScreenScenes.Screen(runtime, "Main Menu", 100);
         var title = UiBuilder.Text(root, "Title", runtime.Device.ProductName.ToUpperInvariant(), 96f);
         title.Rect.Place(Alignment.Top, new Vector2(900f, 130f), new Vector2(0f, 70f));
@@ -103,7 +102,6 @@ public static class MainMenuScene
         var music = owner.AddComponent<LocationMusic>();
         music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.MainMenu);
-        music.onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
 
         owner.AddComponent<ConditionCommandExecuter>().onMainMenuSceneReady = controller.onMainMenuSceneReady;
 

@@ -33,27 +33,17 @@ public static class PersistentManagers
     public static void Build(Runtime runtime, Transform? parent = null, ILoadCommandExecuter? loadCommands = null)
     {
         var assets = runtime.Assets;
-        var gather = assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested);
-
         var settingsObject = new SceneObject(runtime, "General Settings", parent);
-        var settings = settingsObject.AddComponent<GeneralSettings>();
-        settings._onSettingsUpdated = assets.Require<GeneralSettingsEventChannelSO>(ChannelPaths.SettingsUpdated);
-        settings._onMusicUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.MusicUpdated);
-        settings._onSoundUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.SoundUpdated);
-        settings._onVibrationUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.VibrationUpdated);
-        settings._onAdUpdated = assets.Require<BoolEventChannelSO>(ChannelPaths.AdUpdated);
-        settings._onSensitivityUpdated = assets.Require<FloatEventChannelSO>(ChannelPaths.SensitivityUpdated);
-        settings._onQualitySettingUpdated = assets.Require<QualitySettingTypeEventChannelSO>(ChannelPaths.QualitySettingUpdated);
+        settingsObject.AddComponent<GeneralSettings>();
         var settingsEntity = settingsObject.AddComponent<SaveableEntity>();
         settingsEntity.uniqueIdentifier = SettingsEntityId;
-        settingsEntity._onSaveablesRequested = gather;
 
-        ProgressionManagers.Build(runtime, parent, gather, BuildWallet(runtime, parent, gather));
-        RankManagers.Build(runtime, parent, gather);
-        AnalyticsReporters.Build(runtime, parent, gather);
-        DuelManagers.Build(runtime, parent, gather);
-        OfferManagers.Build(runtime, parent, gather);
-        BuildAds(runtime, parent, gather);
+        ProgressionManagers.Build(runtime, parent, BuildWallet(runtime, parent));
+        RankManagers.Build(runtime, parent);
+        AnalyticsReporters.Build(runtime, parent);
+        DuelManagers.Build(runtime, parent);
+        OfferManagers.Build(runtime, parent);
+        BuildAds(runtime, parent);
 
         var extraBullets = new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();
         extraBullets._onAdditionalBulletSet = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AdditionalBulletSet);
@@ -70,16 +60,14 @@ public static class PersistentManagers
         reminders._thornvaleNotification = assets.Load<ThornvaleNotificationList>(ThornvaleNotificationList.ConfigPath)?.notifications ?? [];
 
         var saving = new SceneObject(runtime, "Saving", parent);
-        saving.AddComponent<SavingSystem>()._onSaveablesRequested = gather;
+        saving.AddComponent<SavingSystem>();
         var wrapper = saving.AddComponent<SavingWrapper>();
-        wrapper._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
-        wrapper._onRestoreRequested = assets.Require<SaveableEntityEventChannelSO>(ChannelPaths.SaveableRestoreRequested);
         wrapper._initialLoadCommandExecuter = loadCommands;
         saving.AddComponent<SaveDestroyer>()._savingWrapper = wrapper;
     }
 
     /// <summary>The rewarded-ad requester with its saved watch count.</summary>
-    private static void BuildAds(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    private static void BuildAds(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
         var ads = new SceneObject(runtime, "Rewarded Ads", parent);
@@ -92,10 +80,9 @@ public static class PersistentManagers
         rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
         var entity = ads.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = RewardedAdsEntityId;
-        entity._onSaveablesRequested = gather;
     }
 
-    private static PlayerWallet BuildWallet(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    private static PlayerWallet BuildWallet(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
         var walletObject = new SceneObject(runtime, "Player Wallet", parent);
@@ -115,7 +102,6 @@ public static class PersistentManagers
         mainItems._onWeaponRequested = assets.Require<WeaponReturnEventChannelSO>(CombatChannelPaths.WeaponRequested);
         mainItems._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(CombatChannelPaths.PlayerMainItemSlotAndItemsRequested);
         mainItems._itemRequestedBySlotType = assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(CombatChannelPaths.ItemRequestedBySlotType);
-        mainItems._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         var money = walletObject.AddComponent<PlayerMoneyController>();
         money._onPlayerMoneyRequested = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.PlayerMoneyRequested);
         money._onMoneyUpdated = assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyUpdated);
@@ -128,7 +114,6 @@ public static class PersistentManagers
         previews._playerMainItemSlotAndItemsRequested = mainItems._playerMainItemSlotAndItemsRequested;
         var entity = walletObject.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = PlayerEntityId;
-        entity._onSaveablesRequested = gather;
         return wallet;
     }
 }

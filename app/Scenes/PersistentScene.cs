@@ -46,7 +46,6 @@ public static class PersistentScene
         level._locationSceneLoader = location;
         var menu = loaders.AddComponent<MainMenuSceneLoader>();
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
-        menu._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         menu._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         var network = loaders.AddComponent<NetworkErrorSceneLoader>();
         network._networkErorrSceneRef = new AssetReference(GameScenes.NetworkError);
@@ -152,7 +151,6 @@ public static class PersistentScene
         levels._loadingDefaultScreenStatus = assets.Require<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = LevelLoadEntityId;
-        entity._onSaveablesRequested = assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested);
         return levels;
     }
 }

@@ -28,10 +28,10 @@ public static class ProgressionManagers
     /// <summary>Room for every item of the catalogue and the rewards, with some to spare.</summary>
     public const int OwnedItemSlots = 32;
 
-    public static void Build(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather, WalletController wallet)
+    public static void Build(Runtime runtime, Transform? parent, WalletController wallet)
     {
         var assets = runtime.Assets;
-        var save = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
+        var save = assets.Obtain<VoidEventChannelSO>(SaveChannels.Save);
         var levelIndex = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         var locks = assets.Require<ItemLockDataChannelSO>(C.ItemLockStatusRequested);
         var unlocked = assets.Require<TVLItemEventChannelSO>(C.ItemUnlocked);
@@ -50,7 +50,6 @@ public static class ProgressionManagers
         customer._playerHasItem = assets.Require<BoolReturnItemParamEventChannelSO>(C.PlayerHasItem);
         customer._onItemBought = bought;
         customer._playerCustomerRequested = customerRequested;
-        customer._onSave = save;
 
         var buyer = owner.AddComponent<ItemBuyController>();
         buyer._onItemBought = bought;
@@ -69,7 +68,6 @@ public static class ProgressionManagers
         recorder._onItemBoughtCompleteRewarded = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtCompleteRewarded);
         recorder._onShopItemPurchase = assets.Require<ShopItemPurchaseEventChannelSO>(C.ShopItemPurchase);
         recorder._onItemBoughtWithGameCurrency = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtWithGameCurrency);
-        recorder._onSave = save;
         recorder.Setup(assets.Require<ItemShopDataSO>(ProgressionPaths.ShopCatalogue).items);
 
         var unlocks = owner.AddComponent<UnlockedItemController>();
@@ -98,12 +96,12 @@ public static class ProgressionManagers
         progress._onProgressItemRequested = assets.Require<TVLItemReturnEventChannelSO>(C.ProgressItemRequested);
         progress._isProgressContainsItem = isProgressItem;
         progress._gunProgressState = assets.Require<CompletePanelStateSO>(CompletePanelPaths.GunProgressState);
-        Entity(owner, ProgressionEntityId, gather);
+        Entity(owner, ProgressionEntityId);
 
-        BuildDailyReward(runtime, parent, gather, locks, levelIndex, save);
+        BuildDailyReward(runtime, parent, locks, levelIndex);
     }
 
-    private static void BuildDailyReward(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather, ItemLockDataChannelSO locks, IntReturnEventChannelSO levelIndex, VoidEventChannelSO save)
+    private static void BuildDailyReward(Runtime runtime, Transform? parent, ItemLockDataChannelSO locks, IntReturnEventChannelSO levelIndex)
     {
         var assets = runtime.Assets;
         var daily = new SceneObject(runtime, "Daily Reward", parent);
@@ -118,15 +116,13 @@ public static class ProgressionManagers
         manager._levelIndexRequest = levelIndex;
         manager._onDailyGiftTaken = assets.Require<VoidEventChannelSO>(C.DailyGiftTaken);
         manager._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(C.GetRewardAudioNeeded);
-        manager._onSave = save;
         manager._requestDailyReward = assets.Require<ComponentReturnEventChannel>(C.RequestDailyReward);
-        Entity(daily, DailyRewardEntityId, gather);
+        Entity(daily, DailyRewardEntityId);
     }
 
-    private static void Entity(SceneObject owner, string id, SaveableListEventChannelSO gather)
+    private static void Entity(SceneObject owner, string id)
     {
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = id;
-        entity._onSaveablesRequested = gather;
     }
 }

@@ -13,7 +13,7 @@ public static class RankManagers
 {
     public const string RankEntityId = "PlayerRank";
 
-    public static void Build(Runtime runtime, Transform? parent, SaveableListEventChannelSO gather)
+    public static void Build(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Player Rank", parent);
@@ -29,7 +29,6 @@ public static class RankManagers
         reward._onItemUnlocked = assets.Require<TVLItemEventChannelSO>(C.ItemUnlocked);
         reward._onItemBought = assets.Require<TVLItemEventChannelSO>(C.ItemBought);
         reward._onPlayerMainItemUpdated = assets.Require<TVLItemEventChannelSO>(C.MainItemChanged);
-        reward._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
 
         var system = owner.AddComponent<RankingSystem>();
         system._rankingLevelController = level;
@@ -45,6 +44,5 @@ public static class RankManagers
 
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = RankEntityId;
-        entity._onSaveablesRequested = gather;
     }
 }

@@ -274,7 +274,6 @@ public static class ShopScreenUI
         buyControl._onItemPurchased = assets.Require<TVLItemEventChannelSO>(AnalyticsChannelPaths.ItemPurchased);
         buyControl._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(C.GetRewardAudioNeeded);
         buyControl._onItemBoughtWithGameCurrency = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtWithGameCurrency);
-        buyControl._onSave = assets.Require<VoidEventChannelSO>(ChannelPaths.Save);
         buy.AddListener(buyControl.OnBuyButtonClick);
         select.AddListener(() => TakeOrSelect(buttons, buyControl));
 

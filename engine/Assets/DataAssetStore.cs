@@ -57,6 +57,43 @@ public sealed class DataAssetStore
         return null;
     }
 
+    /// <summary>
+    /// The shared instance under <paramref name="path"/>: the declared or loaded one, the one its file holds, or else one
+    /// made from <typeparamref name="T"/> the first time it is asked for.
+    /// </summary>
+    public T Obtain<T>(string path) where T : DataAsset, new() =>
+        Obtain(path, typeof(T)) as T ?? throw new InvalidCastException($"Data asset {path} is not a {typeof(T).Name}.");
+
+    /// <summary>Like <see cref="Obtain{T}"/> for a type known at run time; null (with an error line) when the path holds another type.</summary>
+    public DataAsset? Obtain(string path, Type type)
+    {
+        if (!_loaded.TryGetValue(path, out var asset))
+        {
+            asset = _declared.ContainsKey(path) || ContentFile(path) is { } file && File.Exists(file)
+                ? Load(path, type)
+                : Register(path, NewDefault(type));
+        }
+        if (asset is null || type.IsInstanceOfType(asset))
+        {
+            return asset;
+        }
+        _log.Error($"Data asset {path} is a {asset.GetType().Name}, not a {type.Name}.");
+        return null;
+    }
+
+    /// <summary>Fills the members of <paramref name="owner"/> marked <see cref="AssetAttribute"/> with their shared instances.</summary>
+    public void Fill(object owner)
+    {
+        var marked = MarkedAssets.Of(owner.GetType());
+        for (var i = 0; i < marked.Length; i++)
+        {
+            if (Obtain(marked[i].Path, marked[i].Type) is { } asset)
+            {
+                marked[i].Store(owner, asset);
+            }
+        }
+    }
+
     /// <summary>Like <see cref="Load{T}"/>, but a missing asset is a programming error and throws.</summary>
     public T Require<T>(string path) where T : DataAsset =>
         Load<T>(path) ?? throw new KeyNotFoundException($"Data asset {path} ({typeof(T).Name}) is not declared.");
@@ -86,6 +123,11 @@ public sealed class DataAssetStore
             _log.Error($"Data asset {path} is not declared and has no file {file}.");
             return null;
         }
+        return Register(path, created);
+    }
+
+    private DataAsset? Register(string path, DataAsset? created)
+    {
         if (created is null)
         {
             return null;

@@ -300,6 +300,7 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException($"Cannot add a component to destroyed object \"{Name}\".");
         }
+        Runtime.Assets.Fill(component);
         component.Attach(this);
         _components.Add(component);
         component.RefreshLiveState();

@@ -1,17 +1,18 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Network;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Startup;
-using Kestavel.App.Tests.Combat;
-using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Startup;
 
 namespace Kestavel.App.Tests;
 
@@ -69,7 +70,7 @@ public sealed class LevelRoadTests
         Assert.Equal(1, game.LoadedCount(LevelLibrary.SceneName(1)));
 
         var saves = 0;
-        Channel<VoidEventChannelSO>(game, ChannelPaths.Save).onEventRaised += () => saves++;
+        Channel<VoidEventChannelSO>(game, SaveChannels.Save).onEventRaised += () => saves++;
         MainMenu(game);
         game.WaitFor("PLAY", ChangeBound);
         Assert.Equal(1, saves);

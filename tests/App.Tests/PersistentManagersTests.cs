@@ -72,7 +72,7 @@ public sealed class PersistentManagersTests : IDisposable
         Assert.IsType<SavingWrapper>(Assert.Single(commands.Registered));
         Assert.NotNull(SoundManager.instance);
         var gathered = new List<SaveableEntity>();
-        _runtime.Assets.Require<SaveableListEventChannelSO>(ChannelPaths.SaveablesRequested).RaiseEvent(gathered);
+        _runtime.Assets.Obtain<SaveableListEventChannelSO>(SaveChannels.SaveablesRequested).RaiseEvent(gathered);
         Assert.Equal([PersistentManagers.SettingsEntityId, PersistentManagers.PlayerEntityId, ProgressionManagers.ProgressionEntityId, ProgressionManagers.DailyRewardEntityId, RankManagers.RankEntityId, AnalyticsReporters.EntityId, App.Duel.DuelManagers.EntityId, App.Offers.OfferManagers.ChestEntityId, App.Offers.OfferManagers.ConditionEntityId, PersistentManagers.RewardedAdsEntityId], gathered.Select(static e => e.GetUniqueIdentifier()));
     }
 

@@ -32,7 +32,7 @@ public sealed class SaveFileTests
         var first = GameScenario.BootIntoGame();
         GeneralSettings.Instance!.CloseMusic();
         GeneralSettings.Instance.UpdateQualitySetting(QualitySettingTypes.Low);
-        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
         Assert.True(File.Exists(Path.Combine(first.DataPath, "Xsave")));
 
         using var second = first.Relaunch();
@@ -58,7 +58,7 @@ public sealed class SaveFileTests
         first.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyChanged).OnEventRaised += reported.Add;
         updated.RaiseEvent(25);
         updated.RaiseEvent(15);
-        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
         var saved = (Dictionary<string, object?>)new SaveFileStore(first.Runtime).ReadStored("Xsave")![PersistentManagers.PlayerEntityId]!;
         Assert.Equal([25, 40], reported);
         Assert.Equal(40, saved["Kestavel.Character.Player.PlayerMoneyController"]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Settings;
@@ -28,6 +29,7 @@ public sealed class AimInputController : Component
     public Vector2 _acc;
     public Vector2 _pointerPos;
     public Vector2 _previousPointerPos;
+    [Asset(SettingsChannels.SensitivityUpdated)]
     public FloatEventChannelSO? _onSensitivityUpdated;
     public Vector3 _pointZero;
 

@@ -1,4 +1,6 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Gameplay.Player;
@@ -13,6 +15,7 @@ public sealed class PlayerEquipmentController : CharacterEquipmentController
 
     public TVLItemEventChannelSO? _onMainItemChanged;
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
 
     private readonly ChannelBindings _channels = new();

@@ -22,6 +22,7 @@ public sealed class PlayerMainItemController : Component, ISaveable
     public BoolReturnItemParamEventChannelSO? _onItemMainStatusRequested;
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
     public TVLItemReturnBySlotTypeEventChannelSO? _itemRequestedBySlotType;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,6 +8,7 @@ namespace Kestavel.Game.Gameplay.Save;
 public class SaveableEntity : Component
 {
     public string uniqueIdentifier = string.Empty;
+    [Asset(SaveChannels.SaveablesRequested)]
     public SaveableListEventChannelSO? _onSaveablesRequested;
 
     /// <summary>Set on an entity made after the save was restored, such as a level's player: it asks for its own entry when it wakes.</summary>

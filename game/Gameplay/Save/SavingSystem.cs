@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -9,6 +10,7 @@ public sealed class SavingSystem : Component
 {
     public const string LastSceneKey = "lastSceneBuildIndex";
 
+    [Asset(SaveChannels.SaveablesRequested)]
     public SaveableListEventChannelSO? _onSaveablesRequested;
 
     private SaveFileStore Store => new(Runtime);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
@@ -11,7 +12,9 @@ public sealed class SavingWrapper : Component, ILoadCommand
     public string defaultSaveFile = "Xsave";
     public ILoadCommandExecuter? _initialLoadCommandExecuter;
     public int _order = 999;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
+    [Asset(SaveChannels.SaveableRestoreRequested)]
     public SaveableEntityEventChannelSO? _onRestoreRequested;
     public SavingSystem? savingSystem;
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -10,12 +11,19 @@ namespace Kestavel.Game.Gameplay.Settings;
 public sealed class GeneralSettings : Component, ISaveable
 {
     public GeneralSettingsSaveData settingsData = new(true, true, true, true, 0.5f, QualitySettingTypes.High);
+    [Asset(SettingsChannels.MusicUpdated)]
     public BoolEventChannelSO? _onMusicUpdated;
+    [Asset(SettingsChannels.SoundUpdated)]
     public BoolEventChannelSO? _onSoundUpdated;
+    [Asset(SettingsChannels.VibrationUpdated)]
     public BoolEventChannelSO? _onVibrationUpdated;
+    [Asset(SettingsChannels.AdUpdated)]
     public BoolEventChannelSO? _onAdUpdated;
+    [Asset(SettingsChannels.SensitivityUpdated)]
     public FloatEventChannelSO? _onSensitivityUpdated;
+    [Asset(SettingsChannels.SettingsUpdated)]
     public GeneralSettingsEventChannelSO? _onSettingsUpdated;
+    [Asset(SettingsChannels.QualitySettingUpdated)]
     public QualitySettingTypeEventChannelSO? _onQualitySettingUpdated;
 
     public static GeneralSettings? Instance => ProcessSingleton<GeneralSettings>.Instance;

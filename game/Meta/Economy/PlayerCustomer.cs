@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Storage;
 
@@ -19,6 +21,7 @@ public sealed class PlayerCustomer : Component, ICustomer
     public BoolReturnItemParamEventChannelSO? _playerHasItem;
     public TVLItemEventChannelSO? _onItemBought;
     public CustomerRequestEventChannelSO? _playerCustomerRequested;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     private readonly ChannelBindings _channels = new();
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -16,6 +17,7 @@ public sealed class RankingRewardController : Component, ISaveable
     public TVLItemEventChannelSO? _onItemUnlocked;
     public TVLItemEventChannelSO? _onItemBought;
     public TVLItemEventChannelSO? _onPlayerMainItemUpdated;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     public int _latestClaimedReward = -1;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -27,6 +28,7 @@ public sealed class DailyRewardManager : Component, ISaveable
     public IntReturnEventChannelSO? _levelIndexRequest;
     public VoidEventChannelSO? _onDailyGiftTaken;
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     public ComponentReturnEventChannel? _requestDailyReward;
     private readonly ChannelBindings _channels = new();

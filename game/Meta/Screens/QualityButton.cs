@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -10,6 +11,7 @@ public sealed class QualityButton : Component
 {
     public Button? _myButton;
     public QualitySettingTypes _qualitySettingType;
+    [Asset(SettingsChannels.QualitySettingUpdated)]
     public QualitySettingTypeEventChannelSO? _onQualitySettingUpdated;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -25,6 +26,7 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
     public TVLItemEventChannelSO? _onItemBoughtCompleteRewarded;
     public ShopItemPurchaseEventChannelSO? _onShopItemPurchase;
     public TVLItemEventChannelSO? _onItemBoughtWithGameCurrency;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     private readonly Dictionary<string, RewardedData> _itemRewardedCounts = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unwatchedFromCatalogue = new(StringComparer.Ordinal);

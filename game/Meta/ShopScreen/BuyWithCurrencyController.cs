@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Game.Gameplay.Channels;
@@ -14,6 +15,7 @@ public sealed class BuyWithCurrencyController : Component
     public TVLItemEventChannelSO? _onItemPurchased;
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
     public TVLItemEventChannelSO? _onItemBoughtWithGameCurrency;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
 
     public void OnBuyButtonClick()

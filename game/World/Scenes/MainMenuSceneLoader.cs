@@ -1,13 +1,16 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 
 namespace Kestavel.Game.World.Scenes;
 
 /// <summary>Loads the main menu the first time it is asked for and afterwards shows and hides it; every arrival writes the save file.</summary>
 public sealed class MainMenuSceneLoader : KestaSceneLoaderABS
 {
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     public VoidEventChannelSO? _onMainMenuSceneReady;
     public GameSceneSO? _mainMenuScene;

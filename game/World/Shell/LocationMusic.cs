@@ -1,7 +1,9 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.World.Shell;
@@ -14,6 +16,7 @@ public sealed class LocationMusic : Component
 {
     public AudioSource? audioSource;
     public AudioEvent? locationAudioEvent;
+    [Asset(SettingsChannels.MusicUpdated)]
     public BoolEventChannelSO? onMusicUpdated;
     public BoolEventChannelSO? onGamePauseChannelSO;
 

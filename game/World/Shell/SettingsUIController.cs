@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -24,8 +25,11 @@ public sealed class SettingsUIController : Component
     public FadeImage? bgAnimation;
     public SceneObject? settingsPanel;
     public SceneObject[] adSettingsButtonGOs = [];
+    [Asset(SettingsChannels.MusicUpdated)]
     public BoolEventChannelSO? onMusicUpdated;
+    [Asset(SettingsChannels.SoundUpdated)]
     public BoolEventChannelSO? onSoundUpdated;
+    [Asset(SettingsChannels.VibrationUpdated)]
     public BoolEventChannelSO? onVibrationUpdated;
     public VoidEventChannelSO? onLevelComplete;
     public BoolReturnEventChannelSO? onGamePauseStatusRequest;

@@ -4,6 +4,7 @@ using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Targets;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
@@ -108,7 +109,7 @@ public sealed class AnalyticsReportersTests
         Assert.Single(Firebase(first, "fever_mode_start"));
         Assert.Single(Firebase(first, "fever_mode_unique_start"));
         Assert.Equal((1, 1), (Adjust(first, "fever_mode_start"), Adjust(first, "fever_mode_open")));
-        Raise(first, ChannelPaths.Save);
+        Raise(first, SaveChannels.Save);
 
         using var second = first.Relaunch();
         second.StepUntilInGame();

@@ -1,15 +1,16 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
-using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.World.Stages;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.App.Scenes;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using Kestavel.Vendors.AppLovin;
 
 namespace Kestavel.App.Tests.Levels;
@@ -69,7 +70,7 @@ public sealed class CompletePanelScenarioTests
     private static void SkipOnboardingLevels(GameScenario game)
     {
         game.Levels.CurrentLevelIndex = FreeLevel;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
     }
 
     [Fact]

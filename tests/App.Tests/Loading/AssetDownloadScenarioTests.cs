@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Download;
 using Kestavel.Game.World.Loading;
 using Kestavel.Game.World.Scenes;
@@ -45,7 +46,7 @@ public sealed class AssetDownloadScenarioTests
         first.StepUntil(() => Downloaded<LocationDownloader>(first).Count == 1 && Downloaded<LevelDownloader>(first).Count == 1, Bound, "the level packs fetched");
 
         Assert.Equal(["UI", "Icons", "Levels", "Locations"], Downloads(first));
-        Channel<VoidEventChannelSO>(first, ChannelPaths.Save).RaiseEvent();
+        Channel<VoidEventChannelSO>(first, SaveChannels.Save).RaiseEvent();
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
@@ -73,7 +74,7 @@ public sealed class AssetDownloadScenarioTests
 
         Assert.Equal(2, Downloads(first).Count(p => p == "Levels"));
         Assert.Empty(Downloaded<LevelDownloader>(first));
-        Channel<VoidEventChannelSO>(first, ChannelPaths.Save).RaiseEvent();
+        Channel<VoidEventChannelSO>(first, SaveChannels.Save).RaiseEvent();
         File.Delete(Path.Combine(first.DataPath, VendorSettings.FileName));
 
         using var second = first.Relaunch();

@@ -5,6 +5,7 @@ using Kestavel.Engine.Input;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
@@ -70,7 +71,7 @@ public sealed class RankPanelTests
         var first = GameScenario.BootIntoGame();
         WinLevels(first, 3);
         first.Runtime.Scenes.FindFirst<RankingRewardController>()!.ClaimAll();
-        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
@@ -121,7 +122,7 @@ public sealed class RankPanelTests
     {
         var first = GameScenario.BootIntoGame();
         first.Runtime.Scenes.FindFirst<RankingLevelController>()!._rankIndex = 99;
-        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
 
         using var second = first.Relaunch();
         second.StepUntilInGame();

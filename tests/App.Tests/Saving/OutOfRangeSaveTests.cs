@@ -20,7 +20,7 @@ public sealed class OutOfRangeSaveTests
         var first = GameScenario.BootIntoGame();
         first.Levels.CurrentLevelIndex = 3;
         first.Runtime.Scenes.FindFirst<RankingLevelController>()!.AddExperience(200);
-        first.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
         var store = new SaveFileStore(first.Runtime);
         var map = store.ReadStored("Xsave")!;
         var daily = (Dictionary<string, object?>)map[ProgressionManagers.DailyRewardEntityId]!;

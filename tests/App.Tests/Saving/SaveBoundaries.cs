@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Save;
 
 namespace Kestavel.App.Tests.Saving;
 
@@ -12,7 +13,7 @@ public static class SaveBoundaries
     /// </summary>
     public static void AssertEachCutIsBeforeOrAfter(GameScenario game, Action act)
     {
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.Save).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
         var before = SavedProgress.Of(game);
         using var cuts = SaveCuts.Record(game);
 

@@ -1,0 +1,98 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.Engine.Tests.Core;
+
+public sealed class MarkedAssetTests : IDisposable
+{
+    private const string Ping = "Channels/Ping";
+    private const string TuningPath = "Config/Tuning";
+
+    private readonly RuntimeFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public sealed class PingChannel : DataAsset
+    {
+    }
+
+    public sealed class Tuning : DataAsset
+    {
+        public int Level = 1;
+    }
+
+    public abstract class PingListenerBase : Component
+    {
+        [Asset(Ping)]
+        protected PingChannel? _heard;
+
+        public PingChannel? Heard => _heard;
+    }
+
+    public sealed class PingListener : PingListenerBase
+    {
+        [Asset(TuningPath)]
+        public Tuning? tuning;
+    }
+
+    public sealed class PingRaiser : Component
+    {
+        [Asset(Ping)]
+        public PingChannel? Raised { get; set; }
+
+        public PingChannel? Unmarked;
+    }
+
+    public sealed class MistypedRaiser : Component
+    {
+        [Asset(Ping)]
+        public Tuning? wrong;
+    }
+
+    public sealed class NotAnAsset : Component
+    {
+        [Asset(Ping)]
+        public string? text;
+    }
+
+    [Fact]
+    public void Components_added_to_an_object_get_the_assets_they_name_and_one_path_gives_them_one_instance()
+    {
+        _world.Runtime.Assets.Declare(TuningPath, () => new Tuning { Level = 7 });
+        var owner = new SceneObject(_world.Runtime, "Owner");
+
+        var listener = owner.AddComponent<PingListener>();
+        var raiser = new SceneObject(_world.Runtime, "Other").AddComponent<PingRaiser>();
+
+        Assert.NotNull(listener.Heard);
+        Assert.Same(listener.Heard, raiser.Raised);
+        Assert.Same(listener.Heard, _world.Runtime.Assets.Obtain<PingChannel>(Ping));
+        Assert.Equal(Ping, listener.Heard.AssetPath);
+        Assert.Equal(7, listener.tuning!.Level);
+        Assert.Null(raiser.Unmarked);
+        Assert.Null(new PingRaiser().Raised);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void A_path_that_holds_another_type_leaves_the_member_empty_with_an_error_line()
+    {
+        var raiser = new SceneObject(_world.Runtime, "Owner").AddComponent<PingRaiser>();
+
+        var mistyped = raiser.Owner.AddComponent<MistypedRaiser>();
+
+        Assert.NotNull(raiser.Raised);
+        Assert.Null(mistyped.wrong);
+        Assert.Single(_world.Errors, e => e.Contains(Ping, StringComparison.Ordinal) && e.Contains("not a Tuning", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mark_on_a_member_that_holds_no_data_asset_is_refused_when_the_component_is_added()
+    {
+        var owner = new SceneObject(_world.Runtime, "Owner");
+
+        var refused = Assert.Throws<InvalidOperationException>(() => owner.AddComponent<NotAnAsset>());
+
+        Assert.Contains("NotAnAsset.text", refused.Message, StringComparison.Ordinal);
+    }
+}
