@@ -17,6 +17,18 @@ public static class LevelLibrary
 
     public static string RelativePath(int index) => Path.Combine("Levels", SceneName(index) + ".json");
 
+    /// <summary>
+    /// The location every level description names, read once per run from the top of each file alone; a file that
+    /// cannot be read or names no known location counts as the default layout's.
+    /// </summary>
+    public static IReadOnlyList<string> Locations(Runtime runtime) =>
+        runtime.Registry.GetOrCreate(typeof(LevelLibrary), nameof(Locations), () => Enumerable.Range(0, LevelCount).Select(i => Location(runtime, i)).ToArray());
+
+    private static string Location(Runtime runtime, int index) =>
+        ContentJson.TryReadTopLevelText(runtime, RelativePath(index), nameof(LevelDescription.location)) is { } location && Array.IndexOf(LocationNames.All, location) >= 0
+            ? location
+            : DefaultLayout(index).location;
+
     public static LevelDescription Read(Runtime runtime, int index)
     {
         var read = ContentJson.TryRead<LevelDescription>(runtime, RelativePath(index), out var failure);

@@ -38,10 +38,11 @@ public static class LevelScenes
     private static LevelSceneSO[] LevelList(Runtime runtime)
     {
         var levels = new LevelSceneSO[LevelLibrary.LevelCount];
+        var locations = LevelLibrary.Locations(runtime);
         for (var i = 0; i < levels.Length; i++)
         {
             var name = LevelLibrary.SceneName(i);
-            var location = LevelLibrary.Read(runtime, i).location;
+            var location = locations[i];
             levels[i] = new LevelSceneSO
             {
                 Name = name,

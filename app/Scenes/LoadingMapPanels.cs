@@ -91,7 +91,7 @@ public static class LoadingMapPanels
         Dot(root.Rect, "Start", Start, 32f, Palette.LightText);
 
         var first = panel * LevelsPerPanel;
-        var locations = LevelLocations(runtime);
+        var locations = LevelLibrary.Locations(runtime);
         var map = root.AddComponent<LoadingMapController>();
         for (var n = 0; n <= LevelsPerPanel; n++)
         {
@@ -169,11 +169,4 @@ public static class LoadingMapPanels
         image.RaycastTarget = false;
         return image;
     }
-
-    /// <summary>The location of every level index, read once per run from the level descriptions (a description that cannot be read counts as city roofs).</summary>
-    private static string[] LevelLocations(Runtime runtime) =>
-        runtime.Registry.GetOrCreate(typeof(LoadingMapPanels), nameof(LevelLocations), () =>
-            Enumerable.Range(0, LevelLibrary.LevelCount)
-                .Select(i => ContentJson.TryRead<LevelDescription>(runtime, LevelLibrary.RelativePath(i), out _)?.location ?? LocationNames.CityRoofs)
-                .ToArray());
 }

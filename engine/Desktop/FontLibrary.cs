@@ -4,41 +4,35 @@ using Raylib_cs;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// The TrueType fonts of the read-only data folder. The default family (DejaVu Sans regular, bold, oblique) and the mono
-/// font load at start; a text's own font file (a path under the data folder, such as a language's special font) loads
-/// the first time it is drawn. Every font grows its glyphs as texts need them.
+/// The TrueType fonts of the read-only data folder: the default family (DejaVu Sans regular, bold, oblique), the mono
+/// font and a text's own font file (a path under the data folder, such as a language's special font), each loaded the
+/// first time it is drawn. Every font grows its glyphs as texts need them.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const int BaseSize = 48;
     public const string DefaultFont = "fonts/DejaVuSans.ttf";
+    public const string BoldFont = "fonts/DejaVuSans-Bold.ttf";
+    public const string ItalicFont = "fonts/DejaVuSans-Oblique.ttf";
+    public const string MonoFont = "fonts/DejaVuSansMono.ttf";
 
     private readonly string _readOnlyRoot;
     private readonly Logging.EngineLog _log;
     private readonly Dictionary<string, GlyphFont?> _byFile = new(StringComparer.Ordinal);
-    private readonly GlyphFont? _regular;
-    private readonly GlyphFont? _bold;
-    private readonly GlyphFont? _italic;
-    private readonly GlyphFont? _mono;
 
     public FontLibrary(string readOnlyRoot, Logging.EngineLog log)
     {
         _readOnlyRoot = readOnlyRoot;
         _log = log;
-        _regular = Open(DefaultFont);
-        _bold = Open("fonts/DejaVuSans-Bold.ttf");
-        _italic = Open("fonts/DejaVuSans-Oblique.ttf");
-        _mono = Open("fonts/DejaVuSansMono.ttf");
-        _byFile[DefaultFont] = _regular;
     }
 
-    public Font Regular => FontOf(_regular);
+    public Font Regular => FontOf(Find(DefaultFont));
 
-    public Font Bold => FontOf(_bold);
+    public Font Bold => FontOf(Find(BoldFont));
 
-    public Font Italic => FontOf(_italic);
+    public Font Italic => FontOf(Find(ItalicFont));
 
-    public Font Mono => FontOf(_mono);
+    public Font Mono => FontOf(Find(MonoFont));
 
     /// <summary>
     /// The font for a text's file and style, holding every glyph of <paramref name="codepoints"/> the file has. No file
@@ -47,7 +41,7 @@ public sealed class FontLibrary : IDisposable
     public Font For(string? file, FontStyle style, ReadOnlySpan<int> codepoints)
     {
         var own = string.IsNullOrEmpty(file) || string.Equals(file, DefaultFont, StringComparison.Ordinal) ? null : Find(file);
-        var font = own ?? ((style & FontStyle.Bold) != 0 ? _bold : (style & FontStyle.Italic) != 0 ? _italic : _regular);
+        var font = own ?? Find((style & FontStyle.Bold) != 0 ? BoldFont : (style & FontStyle.Italic) != 0 ? ItalicFont : DefaultFont);
         return font is null ? Raylib.GetFontDefault() : font.With(codepoints);
     }
 
@@ -105,9 +99,6 @@ public sealed class FontLibrary : IDisposable
         {
             font?.Dispose();
         }
-        _bold?.Dispose();
-        _italic?.Dispose();
-        _mono?.Dispose();
         _byFile.Clear();
     }
 }

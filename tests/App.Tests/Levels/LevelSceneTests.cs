@@ -25,6 +25,7 @@ public sealed class LevelSceneTests
         {
             var read = ContentJsonRead(play, index);
             Assert.True(LevelLibrary.Problem(read) is null, $"Level {index}: {LevelLibrary.Problem(read)}");
+            Assert.Equal(read.location, LevelLibrary.Locations(play.Runtime)[index]);
             var scene = play.Runtime.Scenes.Load(LevelScenes.BuildIndex(index))!;
             var root = scene.Roots.Single(r => r.Name == LevelSceneBuilder.RootName);
             Assert.Equal(read.stages.Count, root.GetComponentsInChildren<Stage>(includeInactive: true).Count);
