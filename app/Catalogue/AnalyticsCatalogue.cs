@@ -1,6 +1,7 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
 using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
 
 namespace Kestavel.App.Catalogue;

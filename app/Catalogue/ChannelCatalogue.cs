@@ -1,6 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Catalogue;
 

@@ -1,5 +1,7 @@
 using Kestavel.Engine;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
 using P = Kestavel.App.Catalogue.CombatChannelPaths;
 
 namespace Kestavel.App.Catalogue;

@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using P = Kestavel.App.Catalogue.CompletePanelPaths;

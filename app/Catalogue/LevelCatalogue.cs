@@ -1,9 +1,13 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Units;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Catalogue;

@@ -1,6 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Shop;

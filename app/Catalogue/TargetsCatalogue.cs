@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Identity;
 using P = Kestavel.App.Catalogue.TargetChannelPaths;

@@ -9,6 +9,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using D = Kestavel.App.Catalogue.DuelPaths;
 
 namespace Kestavel.App.Duel;

@@ -4,6 +4,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.World.Scenes;
 using D = Kestavel.App.Catalogue.DuelPaths;
 
 namespace Kestavel.App.Duel;

@@ -5,11 +5,9 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Chests;
 
 namespace Kestavel.App.Levels;

@@ -6,10 +6,10 @@ using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Character;
 using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
 namespace Kestavel.App.Levels;

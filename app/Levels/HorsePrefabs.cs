@@ -5,10 +5,9 @@ using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Vehicles;
 
 namespace Kestavel.App.Levels;

@@ -1,6 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.App.Levels;

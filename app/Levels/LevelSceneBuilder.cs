@@ -6,12 +6,12 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 

@@ -1,7 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Props;
 
 namespace Kestavel.App.Levels;

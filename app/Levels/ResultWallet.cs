@@ -4,8 +4,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Screens;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 

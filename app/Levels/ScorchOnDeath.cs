@@ -1,7 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.App.Levels;
 

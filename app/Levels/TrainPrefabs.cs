@@ -7,6 +7,7 @@ using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Triggers;
 using Kestavel.Game.World.Vehicles;
 

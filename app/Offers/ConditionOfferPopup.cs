@@ -6,10 +6,9 @@ using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Shell;
 using O = Kestavel.App.Catalogue.OfferPaths;
 

@@ -7,12 +7,11 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.Meta.Shop;
 using O = Kestavel.App.Catalogue.OfferPaths;
 
 namespace Kestavel.App.Offers;

@@ -5,7 +5,7 @@ using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.App.Player;
 

@@ -7,10 +7,9 @@ using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.AI;
 
 namespace Kestavel.App.Player;
 

@@ -4,12 +4,13 @@ using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 

@@ -3,8 +3,8 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.App.Player;
 

@@ -2,9 +2,10 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
 using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
 using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 

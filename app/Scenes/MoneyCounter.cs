@@ -5,7 +5,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 

@@ -5,6 +5,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;

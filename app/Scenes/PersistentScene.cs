@@ -6,6 +6,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;

@@ -7,7 +7,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Stats;
 

@@ -3,9 +3,8 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Bench.AI;

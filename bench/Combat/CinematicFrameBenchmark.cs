@@ -4,6 +4,7 @@ using Kestavel.App;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;

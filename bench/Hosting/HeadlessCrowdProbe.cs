@@ -6,7 +6,7 @@ using Kestavel.Bench.AI;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Bench.Hosting;
 

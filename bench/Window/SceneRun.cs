@@ -12,12 +12,12 @@ using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Scenes;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Bench.Window;
 

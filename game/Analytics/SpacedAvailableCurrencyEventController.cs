@@ -1,6 +1,5 @@
 using System.Globalization;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Sdk.Services.Quill;
 
 namespace Kestavel.Game.Analytics;

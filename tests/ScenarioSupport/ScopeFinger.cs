@@ -2,10 +2,10 @@ using System.Numerics;
 using Kestavel.App.Player;
 using Kestavel.Engine;
 using Kestavel.Engine.Hosting;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.ScenarioSupport;
 

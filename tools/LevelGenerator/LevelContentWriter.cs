@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.World.Identity;
 using Kestavel.App.Levels;
-using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Units;
 
 namespace Kestavel.Tools.LevelGenerator;
 

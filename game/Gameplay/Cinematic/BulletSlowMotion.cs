@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Cinematic;
 

@@ -1,4 +1,4 @@
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Cinematic;
 

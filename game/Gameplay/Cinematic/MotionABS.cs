@@ -2,6 +2,7 @@ using System.Collections;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Weapons;

@@ -3,8 +3,8 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.Gameplay.Controller;

@@ -1,7 +1,7 @@
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Effects;
 
 namespace Kestavel.Game.Gameplay.Controller;
 

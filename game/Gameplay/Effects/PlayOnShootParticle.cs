@@ -1,8 +1,7 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Character;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Effects;
 

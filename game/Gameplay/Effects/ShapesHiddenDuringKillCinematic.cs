@@ -1,8 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Effects;
 

@@ -1,5 +1,5 @@
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.Gameplay.Player;

@@ -1,9 +1,9 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.Gameplay.Player;
 

@@ -1,3 +1,4 @@
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.World.Targets;
 

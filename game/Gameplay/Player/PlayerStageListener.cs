@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Player;
 

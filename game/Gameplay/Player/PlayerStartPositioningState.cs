@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Player;

@@ -3,6 +3,7 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.World.Targets;

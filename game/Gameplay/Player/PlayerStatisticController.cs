@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.Gameplay.Player;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.Gameplay.Weapons;

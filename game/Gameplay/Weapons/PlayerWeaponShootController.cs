@@ -2,10 +2,10 @@ using System.Numerics;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
-using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Player;
 
 namespace Kestavel.Game.Gameplay.Weapons;

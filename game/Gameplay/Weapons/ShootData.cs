@@ -1,4 +1,5 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

@@ -1,5 +1,5 @@
-using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

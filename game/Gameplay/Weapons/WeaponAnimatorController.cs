@@ -1,5 +1,6 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

@@ -1,8 +1,8 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

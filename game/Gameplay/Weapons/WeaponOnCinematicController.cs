@@ -1,4 +1,5 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Weapons;

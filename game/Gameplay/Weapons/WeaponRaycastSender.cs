@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

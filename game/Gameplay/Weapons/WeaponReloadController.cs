@@ -3,9 +3,8 @@ using Kestavel.Engine.Animation;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

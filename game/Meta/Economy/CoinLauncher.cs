@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.Meta.Economy;
 

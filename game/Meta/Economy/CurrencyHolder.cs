@@ -1,4 +1,5 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.Meta.Economy;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.Meta.Economy;
 

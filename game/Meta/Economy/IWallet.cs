@@ -1,3 +1,5 @@
+using Kestavel.Game.Domain.Economy;
+
 namespace Kestavel.Game.Meta.Economy;
 
 /// <summary>Holds amounts of currencies.</summary>

@@ -3,8 +3,8 @@ using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.Economy;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Save;
 
 namespace Kestavel.Game.Meta.Economy;

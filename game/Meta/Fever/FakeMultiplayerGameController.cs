@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Meta.Fever;
 

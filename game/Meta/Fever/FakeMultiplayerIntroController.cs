@@ -1,6 +1,6 @@
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
-using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.Meta.Fever;
 

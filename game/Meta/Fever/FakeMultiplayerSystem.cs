@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Fever;
 

@@ -1,7 +1,9 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Rank;
 

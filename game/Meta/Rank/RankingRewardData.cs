@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.Rank;
 

@@ -1,7 +1,7 @@
 using Kestavel.Engine.Haptics;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.Rewards;
 

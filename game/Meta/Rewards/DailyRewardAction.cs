@@ -1,5 +1,5 @@
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.Meta.Rewards;
 

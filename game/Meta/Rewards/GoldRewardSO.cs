@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.Meta.Rewards;
 

@@ -5,9 +5,9 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Analytics;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.Rewards;
 

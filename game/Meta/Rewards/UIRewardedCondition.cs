@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.Game.Meta.Rewards;

@@ -3,8 +3,8 @@ using System.Numerics;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
 
 namespace Kestavel.Game.Meta.Screens;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.Screens;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;

@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
 
 namespace Kestavel.Game.Meta.Screens;
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Targets;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;

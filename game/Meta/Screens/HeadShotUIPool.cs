@@ -1,8 +1,8 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Meta.Screens;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Identity;
 

@@ -1,5 +1,7 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Shop;

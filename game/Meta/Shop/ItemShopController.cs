@@ -1,6 +1,7 @@
 using System.Collections;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Commands;

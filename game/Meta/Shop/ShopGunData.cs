@@ -1,4 +1,5 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Shop;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Shop;

@@ -3,8 +3,10 @@ using Kestavel.Engine.Audio;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 

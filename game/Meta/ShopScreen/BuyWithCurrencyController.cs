@@ -3,6 +3,8 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 

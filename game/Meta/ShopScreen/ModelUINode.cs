@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
 

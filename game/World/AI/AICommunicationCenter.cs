@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.AI;
 

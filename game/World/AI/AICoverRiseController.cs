@@ -1,6 +1,6 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.World.AI;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.AI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Effects;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.AI;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.AI;
 

@@ -3,9 +3,9 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.AI.Patrol;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.AI;
 

@@ -1,9 +1,9 @@
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.World.Character;
 

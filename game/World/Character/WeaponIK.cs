@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.World.Character;
 

@@ -1,3 +1,4 @@
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.Game.World.Flow;

@@ -1,9 +1,9 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Flow;
 

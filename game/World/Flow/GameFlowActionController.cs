@@ -1,4 +1,5 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Flow;
 
 namespace Kestavel.Game.World.Flow;
 

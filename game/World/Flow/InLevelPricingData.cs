@@ -1,5 +1,4 @@
-using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.World.Flow;
 

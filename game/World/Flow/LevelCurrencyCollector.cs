@@ -1,7 +1,6 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.World.Flow;
 

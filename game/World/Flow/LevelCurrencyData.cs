@@ -1,4 +1,4 @@
-using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.World.Flow;
 

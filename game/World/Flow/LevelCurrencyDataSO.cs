@@ -1,7 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
-using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.World.Flow;
 

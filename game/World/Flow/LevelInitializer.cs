@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 

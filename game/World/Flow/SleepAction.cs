@@ -1,4 +1,5 @@
 using Kestavel.Engine.Input;
+using Kestavel.Game.Domain.Flow;
 
 namespace Kestavel.Game.World.Flow;
 

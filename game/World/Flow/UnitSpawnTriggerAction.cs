@@ -1,3 +1,4 @@
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Flow;

@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Commands;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.World.Onboarding;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Onboarding;
 

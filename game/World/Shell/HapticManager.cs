@@ -1,8 +1,8 @@
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.World.Shell;
 

@@ -1,7 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.World.Shell;
 

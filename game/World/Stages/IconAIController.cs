@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI.Hostages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.World.Stages;

@@ -1,3 +1,5 @@
+using Kestavel.Game.World.Units;
+
 namespace Kestavel.Game.World.Stages;
 
 /// <summary>The unit counts of one level's stages (levels numbered from 1).</summary>

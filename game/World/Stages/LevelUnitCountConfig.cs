@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.World.Units;
 using Kestavel.Sdk.Services.Zephyr;
 
 namespace Kestavel.Game.World.Stages;

@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.World.Stages;

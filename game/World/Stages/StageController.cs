@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.World.Stages;
 

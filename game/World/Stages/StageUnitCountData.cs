@@ -1,3 +1,5 @@
+using Kestavel.Game.World.Units;
+
 namespace Kestavel.Game.World.Stages;
 
 /// <summary>The unit counts of one stage (numbered from 1).</summary>

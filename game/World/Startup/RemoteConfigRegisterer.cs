@@ -1,9 +1,9 @@
 using Kestavel.Engine;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Sdk.Services.Zephyr;
 

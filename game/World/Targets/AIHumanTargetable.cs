@@ -1,5 +1,6 @@
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Targets;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Targets;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Audio;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.World.Targets;
 

@@ -1,5 +1,5 @@
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Targets;
 

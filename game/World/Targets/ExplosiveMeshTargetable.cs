@@ -1,5 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
 
 namespace Kestavel.Game.World.Targets;

@@ -1,3 +1,5 @@
+using Kestavel.Game.Domain.Combat;
+
 namespace Kestavel.Game.World.Targets;
 
 /// <summary>A prop that holds a hostage: its death finishes the fight only when it is the one target left.</summary>

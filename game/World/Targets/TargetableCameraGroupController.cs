@@ -1,6 +1,7 @@
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Targets;
 

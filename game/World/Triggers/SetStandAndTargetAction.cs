@@ -1,6 +1,6 @@
 using System.Numerics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Triggers;
 

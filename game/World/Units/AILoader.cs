@@ -1,6 +1,6 @@
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Patrol;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 

@@ -1,4 +1,4 @@
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;

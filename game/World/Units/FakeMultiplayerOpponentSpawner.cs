@@ -1,5 +1,5 @@
-using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Flow;
 
 namespace Kestavel.Game.World.Units;
 

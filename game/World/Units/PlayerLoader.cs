@@ -1,12 +1,11 @@
 using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 

@@ -1,10 +1,9 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Hostages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Props;
 
 namespace Kestavel.Game.World.Units;

@@ -1,4 +1,4 @@
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Targets.Props;
 
 namespace Kestavel.Game.World.Units;

@@ -1,6 +1,6 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI.Machine;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.Units;
 

@@ -1,5 +1,5 @@
 using Kestavel.Engine.Objects;
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Units;
 

@@ -3,10 +3,11 @@ using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Analytics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Targets;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 

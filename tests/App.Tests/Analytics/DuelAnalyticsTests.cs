@@ -17,7 +17,7 @@ public sealed class DuelAnalyticsTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 6;
-        assets.Require<Kestavel.Game.Gameplay.Channels.LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Require<Kestavel.Game.World.Scenes.LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("Your reward is ready!", Bound);
         game.Run(30);
         game.Click("CLOSE");

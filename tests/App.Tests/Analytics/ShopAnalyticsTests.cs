@@ -1,7 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;

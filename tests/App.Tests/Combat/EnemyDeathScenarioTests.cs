@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Levels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
 

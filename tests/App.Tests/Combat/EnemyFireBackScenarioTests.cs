@@ -1,7 +1,7 @@
 using Kestavel.App.Catalogue;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
 

@@ -1,5 +1,4 @@
 using Kestavel.App.Catalogue;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Meta.Items;
 
@@ -38,7 +37,7 @@ public sealed class MainGunTests
         falcon.objectRef = null;
         game.Runtime.Assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged).RaiseEvent(falcon);
 
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Kestavel.Game.World.Targets.Targetable>()!.MyHealth!.KillMe();
+        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Kestavel.Game.Domain.Combat.Targetable>()!.MyHealth!.KillMe();
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         game.Click("RESTART");

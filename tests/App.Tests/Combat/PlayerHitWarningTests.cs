@@ -1,6 +1,6 @@
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Combat;
 

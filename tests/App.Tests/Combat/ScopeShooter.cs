@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kestavel.Engine;
 using Kestavel.Engine.Hosting;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.World.Targets;
 using Kestavel.TestSupport;
 
 namespace Kestavel.App.Tests.Combat;

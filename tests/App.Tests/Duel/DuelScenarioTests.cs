@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Fever;

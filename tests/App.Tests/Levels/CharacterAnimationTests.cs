@@ -4,10 +4,10 @@ using Kestavel.App.Levels;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Levels;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Targets.Chests;
 
 namespace Kestavel.App.Tests.Levels;

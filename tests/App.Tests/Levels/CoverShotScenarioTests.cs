@@ -2,9 +2,8 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Obstacles;
 
 namespace Kestavel.App.Tests.Levels;

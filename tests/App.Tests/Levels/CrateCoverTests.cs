@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Levels;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Tests.Levels;

@@ -1,9 +1,9 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Levels;
 

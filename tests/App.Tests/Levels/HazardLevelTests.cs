@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Levels;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Triggers;

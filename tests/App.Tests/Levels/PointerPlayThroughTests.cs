@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Props;
 using Kestavel.Game.World.Units;
 

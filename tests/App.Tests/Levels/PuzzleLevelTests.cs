@@ -3,9 +3,8 @@ using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Puzzles;
 
 namespace Kestavel.App.Tests.Levels;

@@ -1,6 +1,7 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;

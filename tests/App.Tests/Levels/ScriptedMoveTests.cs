@@ -2,9 +2,9 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Navigation;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Tests.Levels;

@@ -3,6 +3,7 @@ using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Analytics;
 using Kestavel.Engine.Haptics;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;

@@ -6,10 +6,10 @@ using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Onboarding;
 

@@ -4,6 +4,7 @@ using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;

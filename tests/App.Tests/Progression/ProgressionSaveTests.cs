@@ -1,5 +1,5 @@
 using Kestavel.App.Catalogue;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;

@@ -4,6 +4,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;

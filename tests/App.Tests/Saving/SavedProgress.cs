@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine.Logging;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rank;

@@ -1,7 +1,7 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Scenes;
 using Kestavel.TestSupport;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;

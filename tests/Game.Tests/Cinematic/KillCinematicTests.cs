@@ -2,11 +2,10 @@ using System.Numerics;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.Cinematic;
 

@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Tests.Meta;
 

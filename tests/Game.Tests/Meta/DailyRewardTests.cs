@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kestavel.Engine.Network;
 using Kestavel.Engine.Timing;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Shop;

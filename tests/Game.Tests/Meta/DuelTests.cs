@@ -1,10 +1,10 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Randomness;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Fever;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.Meta;
 

@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.Meta;
 

@@ -1,10 +1,10 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.Meta;
 

@@ -1,9 +1,9 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.Game.Tests.Meta;
 

@@ -1,4 +1,4 @@
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 
 namespace Kestavel.Game.Tests.Meta;
@@ -73,11 +73,11 @@ public sealed class WalletTests
         world.Runtime.Log.LineWritten += line => lines.Add(line.Text);
         const string json = """{ "pricingDatas": [ { "price": 3000000000 }, { "price": 150 }, { "price": -2147483649 } ] }""";
 
-        var rewards = System.Text.Json.JsonSerializer.Deserialize<Kestavel.Game.Meta.Shop.PricingDataList>(json, Kestavel.Engine.Assets.DataAssetStore.JsonOptions)!;
+        var rewards = System.Text.Json.JsonSerializer.Deserialize<Kestavel.Game.Domain.Economy.PricingDataList>(json, Kestavel.Engine.Assets.DataAssetStore.JsonOptions)!;
 
         Assert.Equal([0, 150, 0], rewards.pricingDatas.Select(p => p.price));
         Assert.Equal(2, lines.Count(l => l.Contains("in the content is past the range of amounts", StringComparison.Ordinal)));
-        Assert.Throws<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Kestavel.Game.Meta.Shop.PricingData>("""{ "price": 1.5 }""", Kestavel.Engine.Assets.DataAssetStore.JsonOptions));
+        Assert.Throws<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Kestavel.Game.Domain.Economy.PricingData>("""{ "price": 1.5 }""", Kestavel.Engine.Assets.DataAssetStore.JsonOptions));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Tests.Onboarding;
 

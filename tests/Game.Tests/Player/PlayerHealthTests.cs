@@ -1,13 +1,12 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.Player;
 

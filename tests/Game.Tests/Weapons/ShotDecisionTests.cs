@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.Weapons;

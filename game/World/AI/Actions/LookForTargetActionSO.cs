@@ -1,3 +1,5 @@
+using Kestavel.Game.Domain.Combat;
+
 namespace Kestavel.Game.World.AI.Actions;
 
 /// <summary>Restarts the alert wait and takes the player as target when the enemy has none.</summary>
@@ -12,7 +14,7 @@ public sealed class LookForTargetActionSO : AIActionSO
         {
             return;
         }
-        if (controller.Runtime.Scenes.FindWithTag(PlayerTag)?.GetComponent<Targets.Targetable>() is { } player)
+        if (controller.Runtime.Scenes.FindWithTag(PlayerTag)?.GetComponent<Targetable>() is { } player)
         {
             controller.SetTarget(player);
         }

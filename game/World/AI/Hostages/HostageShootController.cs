@@ -1,4 +1,4 @@
-using Kestavel.Game.World.Targets;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.AI.Hostages;
 

@@ -3,9 +3,9 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI.Machine;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.AI.Hostages;
 

@@ -1,8 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Tweens;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.Domain.Economy;
 
 namespace Kestavel.Game.World.Targets.Chests;
 

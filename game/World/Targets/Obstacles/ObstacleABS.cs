@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Effects;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.World.Targets.Obstacles;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Targets.Props;
 

@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Targets.Props;
 

@@ -1,9 +1,9 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.World.AI;
 

@@ -2,16 +2,14 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Actions;
 using Kestavel.Game.World.AI.Decisions;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.World.AI;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.World.AI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
 using Kestavel.Game.World.Flow;

@@ -1,6 +1,5 @@
+using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.Tests.World.Flow;

@@ -55,7 +55,7 @@ public sealed class InitialLoadCommandExecuterTests : IDisposable
         var second = new ManualCommand("second", 10, _ran);
         var levels = _world.Spawn<LevelLoadController>("Levels", c => c._levelScenes = LevelScenesTests.Scenes(1));
         var started = 0;
-        levels._loadInitialLevel = new Kestavel.Game.Gameplay.Channels.LevelLoadEventChannelSO();
+        levels._loadInitialLevel = new Kestavel.Game.World.Scenes.LevelLoadEventChannelSO();
         levels._loadInitialLevel.onLoadingRequested += (_, _, _) => started++;
         var hub = Hub(first, second);
         hub._levelLoadController = levels;
@@ -76,7 +76,7 @@ public sealed class InitialLoadCommandExecuterTests : IDisposable
     {
         var hub = _world.Spawn<InitialLoadCommandExecuter>("Hub", h =>
         {
-            h._onLoaderRequested = new Kestavel.Game.Gameplay.Channels.ILoaderReturnEventChannelSO { onRaiseEvent = () => _bar };
+            h._onLoaderRequested = new Kestavel.Game.World.Scenes.ILoaderReturnEventChannelSO { onRaiseEvent = () => _bar };
             foreach (var command in commands)
             {
                 h.RegisterCommand(command);

@@ -1,8 +1,8 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.Tests.World.Stages;

@@ -1,6 +1,7 @@
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.Tests.World.Stages;
 

@@ -3,11 +3,9 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Tests.World.Targets;

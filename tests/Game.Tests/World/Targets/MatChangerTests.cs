@@ -34,7 +34,7 @@ public sealed class MatChangerTests : IDisposable
         });
         _world.Host.Step();
 
-        releaser.ReleasePieces(_world.Spawn<Kestavel.Game.Gameplay.Weapons.Bullet>("Bullet"), default);
+        releaser.ReleasePieces(_world.Spawn<Kestavel.Game.Domain.Combat.Bullet>("Bullet"), default);
 
         Assert.Equal(listed ? [Dead, Body] : [Body], renderer.Materials);
     }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Puzzles;
 
 namespace Kestavel.Game.Tests.World.Targets;

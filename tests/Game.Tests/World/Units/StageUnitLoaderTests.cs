@@ -1,8 +1,7 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Chests;
 using Kestavel.Game.World.Units;
 

@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Vehicles;
 
 namespace Kestavel.Game.Tests.World.Vehicles;

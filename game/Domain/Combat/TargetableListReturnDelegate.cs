@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Domain.Combat;
+
+public delegate List<Targetable>? TargetableListReturnDelegate();

@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Domain.Economy;
+
+public delegate int CurrencyValueReturnDelegate(CurrencyTypeSO currencyType);

@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Domain.Economy;
+
+public delegate bool EnoughCurrencyValueCheckDelegate(CurrencyTypeSO currencyType, int value);

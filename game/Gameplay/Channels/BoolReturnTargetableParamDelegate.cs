@@ -1,5 +1,0 @@
-using Kestavel.Game.World.Targets;
-
-namespace Kestavel.Game.Gameplay.Channels;
-
-public delegate bool BoolReturnTargetableParamDelegate(Targetable targetable);

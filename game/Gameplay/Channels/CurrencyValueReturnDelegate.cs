@@ -1,5 +1,0 @@
-using Kestavel.Game.Meta.Economy;
-
-namespace Kestavel.Game.Gameplay.Channels;
-
-public delegate int CurrencyValueReturnDelegate(CurrencyTypeSO currencyType);

@@ -1,5 +1,0 @@
-using Kestavel.Game.Meta.Rewards;
-
-namespace Kestavel.Game.Gameplay.Channels;
-
-public delegate DailyRewardAction? DailyRewardActionReturnDelegate();

@@ -1,5 +1,0 @@
-using Kestavel.Game.World.Scenes;
-
-namespace Kestavel.Game.Gameplay.Channels;
-
-public delegate GameSceneSO? GameSceneReturnDelegate();

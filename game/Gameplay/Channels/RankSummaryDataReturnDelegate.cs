@@ -1,5 +1,0 @@
-using Kestavel.Game.Meta.Rank;
-
-namespace Kestavel.Game.Gameplay.Channels;
-
-public delegate RankSummaryData? RankSummaryDataReturnDelegate();

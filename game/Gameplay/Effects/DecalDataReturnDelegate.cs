@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Gameplay.Effects;
+
+public delegate DecalData? DecalDataReturnDelegate(DecalType decalType);

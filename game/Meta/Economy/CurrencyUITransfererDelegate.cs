@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Meta.Economy;
+
+public delegate CurrencyUITransferer? CurrencyUITransfererDelegate();

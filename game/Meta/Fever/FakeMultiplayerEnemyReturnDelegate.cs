@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Meta.Fever;
+
+public delegate FakeMultiplayerEnemy? FakeMultiplayerEnemyReturnDelegate();

@@ -1,0 +1,5 @@
+using Kestavel.Engine.Objects;
+
+namespace Kestavel.Game.Meta.Items;
+
+public delegate SceneObject? GetLoadedItemByTVLItemReturnDelegate(TVLEquippableItemSO item);

@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Meta.Items;
+
+public delegate Dictionary<ItemSlotTypeSO, TVLEquippableItemSO>? ItemSlotAndItemsReturnDelegate();

@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Meta.Rank;
+
+public delegate RankSummaryData? RankSummaryDataReturnDelegate();

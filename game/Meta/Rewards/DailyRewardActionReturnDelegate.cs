@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.Meta.Rewards;
+
+public delegate DailyRewardAction? DailyRewardActionReturnDelegate();

@@ -1,0 +1,6 @@
+using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Meta.Items;
+
+namespace Kestavel.Game.Meta.Shop;
+
+public delegate bool ItemPricingReturnBoolDelegate(TVLEquippableItemSO item, PricingData pricingData);

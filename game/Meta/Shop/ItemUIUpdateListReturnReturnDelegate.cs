@@ -1,0 +1,5 @@
+using Kestavel.Game.Meta.Items;
+
+namespace Kestavel.Game.Meta.Shop;
+
+public delegate ItemUIUpdateData? ItemUIUpdateListReturnReturnDelegate(TVLEquippableItemSO item);

@@ -1,0 +1,4 @@
+
+namespace Kestavel.Game.World.Scenes;
+
+public delegate LevelSceneSO? LevelSceneReturnDelegate();
