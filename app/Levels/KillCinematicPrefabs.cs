@@ -20,8 +20,11 @@ public static class KillCinematicPrefabs
     /// <summary>Over the stand-in ads' banner, so the bars cover it while they show.</summary>
     public const int LetterboxSortOrder = Kestavel.Vendors.AppLovin.AdOverlay.CanvasSortOrder + 1;
 
-    /// <summary>Just behind the bullet, a little above its line; the player and the rifle are hidden meanwhile, so from the muzzle nothing stands in the way.</summary>
-    private static readonly Vector3 BehindBullet = new(0.04f, 0.06f, -0.5f);
+    /// <summary>
+    /// Just behind the bullet and a hair above its line, so the slug sits below the view's centre and the target
+    /// ahead on it; the player and the rifle are hidden meanwhile, so from the muzzle nothing stands in the way.
+    /// </summary>
+    private static readonly Vector3 BehindBullet = new(0f, 0.025f, -0.5f);
     private static readonly Vector3 BesideBullet = new(0.5f, 0.25f, -1.2f);
 
     public static void Register(Runtime runtime)
@@ -55,7 +58,7 @@ public static class KillCinematicPrefabs
     {
         var root = new SceneObject(runtime, "Character Kill Cinematic", parent);
         var cinematic = root.AddComponent<ShootCinematic>();
-        cinematic.motions.Add(Motion<FireSlowMotion>(root, "Fire", BehindBullet));
+        cinematic.motions.Add(Shot(root, BehindBullet));
         cinematic.motions.Add(BulletRide(root, BehindBullet));
         cinematic.motions.Add(Motion<DeathSlowMotion>(root, "Death", Vector3.Zero));
         return root;
@@ -65,12 +68,20 @@ public static class KillCinematicPrefabs
     {
         var root = new SceneObject(runtime, "Explosive Kill Cinematic", parent);
         var cinematic = root.AddComponent<ShootCinematic>();
-        cinematic.motions.Add(Motion<FireSlowMotion>(root, "Fire", BesideBullet));
+        cinematic.motions.Add(Shot(root, BesideBullet));
         cinematic.motions.Add(BulletRide(root, BesideBullet));
         var blast = Motion<ExplosiveSlowMotion>(root, "Blast", Vector3.Zero);
         blast.virtualCamera!.Transform.LocalPosition = new Vector3(2f, 3f, -4f);
         cinematic.motions.Add(blast);
         return root;
+    }
+
+    /// <summary>The shot leaves the barrel: the view cuts to the bullet at the muzzle, with no sweep from the scope.</summary>
+    private static FireSlowMotion Shot(SceneObject root, Vector3 followOffset)
+    {
+        var shot = Motion<FireSlowMotion>(root, "Fire", followOffset);
+        shot.switchSpeed = 0f;
+        return shot;
     }
 
     /// <summary>The camera rides with the bullet, slowing as it nears the point it was fired at.</summary>

@@ -25,7 +25,10 @@ public static class GunPrefabs
     public const string DefaultGun = "Weapons/Kestrel";
     public const string ShotClip = "shot";
     public const float BulletRadius = 0.04f;
-    public const float TracerLength = 1.5f;
+
+    /// <summary>The tracer trails the slug but ends short of the camera riding half a metre behind it, so it reads as a thin streak, not a bar across the view.</summary>
+    public const float TracerLength = 0.3f;
+    public const float TracerWidth = 0.002f;
 
     /// <summary>A small slug, 2.2 cm wide and 8 cm long along the flight.</summary>
     public static readonly Vector3 SlugSize = new(0.022f, 0.04f, 0.022f);
@@ -120,7 +123,7 @@ public static class GunPrefabs
         var root = new SceneObject(runtime, "Bullet", parent);
         var slug = Shapes.Add(root.Transform, "Slug", ShapeKind.Capsule, Vector3.Zero, SlugSize, Color.FromHex("#FFD27A", Color.Yellow));
         slug.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(90f, 0f, 0f));
-        Shapes.Add(root.Transform, "Tracer", ShapeKind.Box, new Vector3(0f, 0f, -TracerLength / 2f), new Vector3(0.007f, 0.007f, TracerLength), Color.FromHex(HitEffects.Tracer, Color.Yellow).WithAlpha(0.55f));
+        Shapes.Add(root.Transform, "Tracer", ShapeKind.Box, new Vector3(0f, 0f, -TracerLength / 2f), new Vector3(TracerWidth, TracerWidth, TracerLength), Color.FromHex(HitEffects.Tracer, Color.Yellow).WithAlpha(0.55f));
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         var collider = root.AddComponent<SphereCollider>();

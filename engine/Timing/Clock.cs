@@ -3,6 +3,7 @@ namespace Kestavel.Engine.Timing;
 /// <summary>Frame time: scaled and unscaled deltas, game and real time, the global time scale.</summary>
 public sealed class Clock
 {
+    /// <summary>Game time of one physics step at normal speed.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
     public const int MaxFixedStepsPerFrame = 8;
 
@@ -19,7 +20,11 @@ public sealed class Clock
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    /// <summary>
+    /// Game time of one physics step: shortened in slow motion by the time scale, so physics keeps stepping at its
+    /// real rate and fast bodies move smoothly; the normal step at normal speed, at a stop and when sped up.
+    /// </summary>
+    public float FixedDeltaTime => _timeScale is > 0f and < 1f ? DefaultFixedDeltaTime * _timeScale : DefaultFixedDeltaTime;
 
     /// <summary>Game time since start; stops at time scale 0.</summary>
     public double Time { get; private set; }

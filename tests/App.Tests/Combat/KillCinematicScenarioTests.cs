@@ -1,5 +1,8 @@
+using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Engine.Physics;
+using Kestavel.Engine.Rendering;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Controller;
@@ -13,6 +16,12 @@ namespace Kestavel.App.Tests.Combat;
 public sealed class KillCinematicScenarioTests
 {
     private const int StageBound = 900;
+
+    /// <summary>How far behind the bullet the riding camera may be, in metres.</summary>
+    private const float RideDistance = 1f;
+
+    /// <summary>Nearer the enemy than this the camera lets the bullet fly on and watches it, in metres.</summary>
+    private const float RideEndsNear = 9f;
 
     [Fact]
     public void The_last_kill_slows_time_under_the_letterbox_with_no_hit_cross_then_returns_to_normal_with_input_on_and_the_kills_counted()
@@ -68,6 +77,54 @@ public sealed class KillCinematicScenarioTests
             Assert.All(joints, j => Assert.False(j.Body!.IsKinematic));
             Assert.All(joints, j => Assert.True(j.Separation() < 0.1f, $"{j.Name} {j.Separation()}"));
         }
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_last_kill_bullet_flies_from_the_muzzle_to_the_enemy_in_one_to_two_seconds_with_the_camera_just_behind_it_and_kills_it()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
+        var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
+        var cinematicWorking = game.Runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+        ScopeShooter.ShootAt(game, enemies[0]);
+        game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
+        var last = enemies[1];
+
+        ScopeShooter.ShootAt(game, last);
+        game.StepUntil(cinematicWorking.RaiseEvent, 5, "the kill cinematic starting");
+        var bullet = game.Runtime.Scenes.FindAll<BulletMover>().Single(m => m.IsActive);
+        var thrownAt = game.Runtime.Clock.RealTime;
+        var farthestBehind = 0f;
+        var widestOffLine = 0f;
+        game.StepUntil(() =>
+        {
+            if (!bullet.IsActive)
+            {
+                return true;
+            }
+            Assert.False(last.AmIDead, "the enemy lives until the bullet reaches it");
+            var camera = Camera.FindMain(game.Runtime)!.Transform;
+            var toBullet = bullet.Transform.Position - camera.Position;
+            var chest = last.MyChest!.Transform.Position;
+            if (Vector3.Distance(bullet.Transform.Position, chest) > RideEndsNear)
+            {
+                farthestBehind = MathF.Max(farthestBehind, toBullet.Length());
+                var toTarget = Vector3.Normalize(chest - camera.Position);
+                widestOffLine = MathF.Max(widestOffLine, MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(toBullet), toTarget), -1f, 1f)) * 180f / MathF.PI);
+            }
+            return false;
+        }, StageBound, "the bullet reaching the enemy");
+        var flight = game.Runtime.Clock.RealTime - thrownAt;
+        var landed = Vector3.Distance(bullet.Transform.Position, last.MyChest!.Transform.Position);
+        game.Run(1);
+        Assert.True(last.AmIDead && landed < 1.5f, $"the bullet killed the enemy, landing {landed:0.00} m from its chest");
+        game.StepUntil(() => !cinematicWorking.RaiseEvent(), StageBound, "the cinematic ending");
+
+        Assert.True(flight is >= 1.0 and <= 2.0, $"the bullet flew {flight:0.00} s");
+        Assert.True(farthestBehind < RideDistance, $"the camera rode {farthestBehind:0.00} m behind the bullet");
+        Assert.True(widestOffLine < 5f, $"the flight looked {widestOffLine:0.0} degrees off the enemy");
         Assert.Empty(game.Errors);
     }
 }

@@ -43,6 +43,30 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.1f)]
+    public void In_slow_motion_physics_steps_at_its_real_rate_and_a_body_covers_its_scaled_distance(float timeScale)
+    {
+        var body = PhysicsScene.Body<SphereCollider>(_fixture.Runtime, "Shot", Vector3.Zero);
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 10f);
+        _fixture.Runtime.Clock.TimeScale = timeScale;
+        var moves = 0;
+        var last = body.Transform.Position;
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _fixture.Host.Step();
+            moves += body.Transform.Position != last ? 1 : 0;
+            last = body.Transform.Position;
+        }
+
+        Assert.InRange(moves, 48, 51);
+        Assert.Equal(10f * timeScale, body.Transform.Position.Z, 1);
+    }
+
+    [Theory]
     [InlineData(3f, 0f, 5f, 0f, 5f, 0f)]
     [InlineData(3f, 0f, 5f, 2.5f, 3.535534f, 3.535534f)]
     [InlineData(5.6f, 0f, 5f, 0f, 0f, 0f)]
