@@ -30,6 +30,9 @@ public sealed class GameScenario : IDisposable
     /// <summary>The frame by which a launch with default options is in its first level and can play it (README: headless runs).</summary>
     public const int StartupFrameBound = 360 + IntroFrameBound;
 
+    /// <summary>The frames a level's step takes at most: coming in, a stage's fight, its panels showing.</summary>
+    public const int LevelBound = 900;
+
     private readonly List<LogLine> _lines = new();
     private bool _ownsFolder;
     private bool _disposed;
@@ -146,21 +149,18 @@ public sealed class GameScenario : IDisposable
         return Find(nameOrText);
     }
 
-    /// <summary>Plays the running level to its end: each stage, once started, loses all its targets at once.</summary>
-    public void ClearAllStages(int maxFramesPerStep)
+    /// <summary>The player's finger on the running level.</summary>
+    public LevelFinger Finger() => new(Runtime, Host, errors: null, Runtime.Scenes.ActiveScene?.Name ?? "the level");
+
+    /// <summary>Plays the running level's stages to its end with the finger.</summary>
+    public void ClearAllStages() => Finger().ClearStages(Runtime.Scenes.FindFirst<StageController>()!.TotalStageCount);
+
+    /// <summary>Steps until the level of that scene index is playable, wins it with the finger and waits for its complete panel.</summary>
+    public void WinLevel(int sceneIndex, int maxFrames = LevelBound)
     {
-        var stages = Runtime.Scenes.FindFirst<StageController>()!;
-        while (stages.CompletedStageCount < stages.TotalStageCount)
-        {
-            var stage = stages.CurrentStage!;
-            StepUntil(() => stage.triggered, maxFramesPerStep, "the stage started");
-            foreach (var target in stage.TargetsAlive.ToList())
-            {
-                target.MyHealth!.KillMe();
-            }
-            var done = stages.CompletedStageCount + 1;
-            StepUntil(() => stages.CompletedStageCount == done, maxFramesPerStep, "the stage completed");
-        }
+        StepUntil(() => LevelPlayable(sceneIndex), maxFrames, $"level {sceneIndex + 1} playable");
+        ClearAllStages();
+        WaitFor("LEVEL COMPLETE", maxFrames);
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed class AnalyticsReportersTests
     public void A_won_level_reports_its_start_completion_and_time_to_firebase_and_adjust()
     {
         using var game = GameScenario.BootIntoGame();
-        LevelFinisher.WinLevel(game, 0);
+        game.WinLevel(0);
         game.Run(5);
 
         Assert.Equal("1", Assert.Single(Firebase(game, "level_start"))["level_name"]);
@@ -39,11 +39,11 @@ public sealed class AnalyticsReportersTests
     public void A_doubled_level_money_claimed_by_video_and_the_panels_buttons_are_reported()
     {
         using var game = GameScenario.BootIntoGame();
-        LevelFinisher.WinLevel(game, 0);
+        game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
 
         AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Close");
-        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+        game.WaitFor("LEVEL 2", GameScenario.LevelBound);
 
         Assert.Equal(1, Adjust(game, "rw_levelcompletex2_clicked"));
         Assert.Equal(new Dictionary<string, object?> { ["action"] = "complete_standardx2", ["level_index"] = "1" }, Assert.Single(Firebase(game, "clicked_level_complete")));

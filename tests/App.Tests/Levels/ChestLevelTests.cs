@@ -19,7 +19,7 @@ public sealed class ChestLevelTests
         using var game = GameScenario.BootIntoGame();
         LevelEntry.PlayFromMenu(game, ChestLevel);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, LevelFinisher.Bound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, GameScenario.LevelBound, "the first stage's fight");
         var chest = game.Runtime.Scenes.FindFirst<ChestTargetable>()!;
         var before = Wallet(game);
         var lid = chest.Transform.Find("Lid")!;
@@ -30,15 +30,15 @@ public sealed class ChestLevelTests
         Assert.True(chest.AmIDead);
         Assert.False(chest.chestAction!.lockGO!.ActiveSelf);
         Assert.True(lid.LocalEulerAngles.X < -60f || lid.LocalEulerAngles.X > 200f, $"the lid swung open to {lid.LocalEulerAngles}");
-        LevelFinisher.WinLevel(game, ChestLevel);
+        game.WinLevel(ChestLevel);
         var won = Wallet(game);
         Assert.True(won >= before + ChestPrefabs.Gold);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
-        game.WaitFor($"LEVEL {ChestLevel + 2}", LevelFinisher.Bound);
+        game.Click(game.WaitFor("CONTINUE", GameScenario.LevelBound));
+        game.WaitFor($"LEVEL {ChestLevel + 2}", GameScenario.LevelBound);
 
         using var relaunched = game.Relaunch();
-        relaunched.StepUntil(() => relaunched.LevelPlayable(ChestLevel + 1), GameScenario.StartupFrameBound + LevelFinisher.Bound, "the next level playable");
+        relaunched.StepUntil(() => relaunched.LevelPlayable(ChestLevel + 1), GameScenario.StartupFrameBound + GameScenario.LevelBound, "the next level playable");
         Assert.Equal(won, Wallet(relaunched));
         Assert.Empty(relaunched.Errors);
     }

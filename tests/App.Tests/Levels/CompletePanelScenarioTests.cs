@@ -36,7 +36,8 @@ public sealed class CompletePanelScenarioTests
         }
         var screen = game.Runtime.GetSystem<AdScreen>();
 
-        LevelFinisher.WinLevel(game, 0);
+        game.WinLevel(0);
+        var levelMoney = LevelMoney(game);
         game.StepUntil(() => order.Contains(CompletePanelPaths.InterstitialState), 600, "the interstitial step");
         game.Run(120);
         if (interstitialFills)
@@ -55,8 +56,8 @@ public sealed class CompletePanelScenarioTests
         game.Click(game.WaitFor("CONTINUE", 600));
         game.StepUntil(() => order.Count == CompletePanelCatalogue.Steps.Length, 600, "every step");
         Assert.Equal(CompletePanelCatalogue.Steps.Select(s => s.Path), order);
-        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
-        Assert.Equal(100, Wallet(game));
+        game.WaitFor("LEVEL 2", GameScenario.LevelBound);
+        Assert.Equal(levelMoney, Wallet(game));
         Assert.All(game.Errors, e => Assert.Contains("[UNITINTERAD]", e));
     }
 
@@ -78,33 +79,33 @@ public sealed class CompletePanelScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         var successes = Successes(game);
-        LevelFinisher.WinLevel(game, 0);
-        Assert.Equal(100, Wallet(game));
+        game.WinLevel(0);
+        var firstMoney = LevelMoney(game);
+        Assert.Equal(firstMoney, Wallet(game));
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Skip");
-        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
-        Assert.Equal(100, Wallet(game));
+        game.WaitFor("LEVEL 2", GameScenario.LevelBound);
+        Assert.Equal(firstMoney, Wallet(game));
         Assert.Empty(successes);
         SkipOnboardingLevels(game);
 
         using var again = game.Relaunch();
         successes = Successes(again);
-        LevelFinisher.WinLevel(again, FreeLevel);
-        var coin = again.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        var levelMoney = again.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested).RaiseEvent(coin);
-        Assert.Equal(100 + levelMoney, Wallet(again));
+        again.WinLevel(FreeLevel);
+        var levelMoney = LevelMoney(again);
+        Assert.Equal(firstMoney + levelMoney, Wallet(again));
         AdWatcher.CloseInterstitial(again, withinFrames: 600);
         again.Click(again.WaitFor(RankStep.ClaimButtonName, 600));
-        Assert.Equal(100 + levelMoney + FirstRankRewards, Wallet(again));
+        Assert.Equal(firstMoney + levelMoney + FirstRankRewards, Wallet(again));
         AdWatcher.WatchRewarded(again, CompletePanel.ClaimButtonName, "Close");
         Assert.Equal([HapticPreset.Soft], successes);
-        Assert.Equal(100 + (2 * (levelMoney + FirstRankRewards)), Wallet(again));
+        Assert.Equal(firstMoney + (2 * (levelMoney + FirstRankRewards)), Wallet(again));
         again.WaitFor("CLAIMED", 10);
-        again.WaitFor("LEVEL 5", LevelFinisher.Bound);
+        again.WaitFor("LEVEL 5", GameScenario.LevelBound);
 
         using var third = again.Relaunch();
         third.StepUntil(() => third.LevelPlayable(FreeLevel + 1), GameScenario.StartupFrameBound, "the saved next level playable");
-        Assert.Equal(100 + (2 * (levelMoney + FirstRankRewards)), Wallet(third));
+        Assert.Equal(firstMoney + (2 * (levelMoney + FirstRankRewards)), Wallet(third));
         Assert.Equal(1, third.Runtime.Assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested).RaiseEvent());
         Assert.Empty(third.Errors);
     }
@@ -114,13 +115,13 @@ public sealed class CompletePanelScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
-        game.StepUntil(() => game.LevelPlayable(0), LevelFinisher.Bound, "level 1 playable");
+        game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 1 playable");
         assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), int.MaxValue - 40);
 
-        LevelFinisher.WinLevel(game, 0);
+        game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
-        game.WaitFor("LEVEL 2", LevelFinisher.Bound);
+        game.Click(game.WaitFor("CONTINUE", GameScenario.LevelBound));
+        game.WaitFor("LEVEL 2", GameScenario.LevelBound);
 
         Assert.Equal(int.MaxValue, Wallet(game));
         Assert.Single(game.Warnings, w => w.Contains("past the range of amounts; it stays at 2147483647", StringComparison.Ordinal));
@@ -132,15 +133,15 @@ public sealed class CompletePanelScenarioTests
     public void The_kills_and_the_accuracy_of_the_fight_count_up_on_the_panel()
     {
         using var game = GameScenario.BootIntoGame();
-        game.StepUntil(() => game.LevelPlayable(0), LevelFinisher.Bound, "level 0 playable");
+        game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 0 playable");
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, LevelFinisher.Bound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, GameScenario.LevelBound, "the first stage's fight");
         foreach (var enemy in game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList())
         {
             ScopeShooter.ShootAt(game, enemy);
             game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
         }
-        game.WaitFor("LEVEL COMPLETE", LevelFinisher.Bound);
+        game.WaitFor("LEVEL COMPLETE", GameScenario.LevelBound);
         var labels = game.Runtime.Scenes.FindFirst<CompleteUIObjects>()!;
         game.Run(5);
         Assert.NotEqual("2", labels._killText!.Content);
@@ -159,14 +160,14 @@ public sealed class CompletePanelScenarioTests
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 4;
         assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("PLAY", LevelFinisher.Bound);
+        game.WaitFor("PLAY", GameScenario.LevelBound);
         assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
         var given = new List<string>();
         assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtCompleteRewarded).onRaiseEvent += item => given.Add(item.ID);
         var rankStep = 0;
         assets.Require<CompletePanelStateSO>(CompletePanelPaths.RankingState).onEventRaised += _ => rankStep++;
 
-        LevelFinisher.WinLevel(game, 4);
+        game.WinLevel(4);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         game.WaitFor("NEW ITEM", 900);
         Assert.Equal(0, rankStep);
@@ -187,6 +188,10 @@ public sealed class CompletePanelScenarioTests
         game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess).onEventRaised += () => heard.Add(HapticsSystem.Of(game.Runtime).Recent[^1].Preset);
         return heard;
     }
+
+    /// <summary>What the running level pays for its win and the player's kills in it.</summary>
+    private static int LevelMoney(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested)
+        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
 
     private static int Wallet(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested)
         .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));

@@ -35,7 +35,7 @@ public sealed class HazardLevelTests
     [Fact]
     public void The_loose_crates_at_a_vaults_landing_stay_put_until_the_player_lands_there_then_tumble_away()
     {
-        using var play = new LevelPlay(30);
+        using var play = new LevelPlay(30, withMainCamera: true);
         var stages = play.Find<StageController>();
         var landing = play.Description.stages.FindIndex(s => s.move == StageMove.Vault);
         var crates = play.FindAll<OnTargetEnterTriggerPoint>().Single();

@@ -2,6 +2,7 @@ using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -33,7 +34,7 @@ public sealed class LevelAfterLevel(GameScenario game, int firstWinCountsAs = 0)
         {
             game.Levels.CurrentLevelIndex = firstWinCountsAs;
         }
-        game.ClearAllStages(Bound);
+        DownEveryStage();
         game.WaitFor("LEVEL COMPLETE", Bound);
         Played++;
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
@@ -41,6 +42,26 @@ public sealed class LevelAfterLevel(GameScenario game, int firstWinCountsAs = 0)
         Playing = LevelLoop.SceneIndexOf(game.Levels.CurrentLevelIndex);
         TapThroughCovers(MainMenuScene.PlayButtonName);
         game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
+    }
+
+    /// <summary>
+    /// Each stage, once started, loses its targets at once. A run of fifty levels checks what each level leaves
+    /// behind, not how its targets fall; shot down by the finger it would take minutes.
+    /// </summary>
+    private void DownEveryStage()
+    {
+        var stages = game.Runtime.Scenes.FindFirst<StageController>()!;
+        while (stages.CompletedStageCount < stages.TotalStageCount)
+        {
+            var stage = stages.CurrentStage!;
+            game.StepUntil(() => stage.triggered, Bound, "the stage started");
+            foreach (var target in stage.TargetsAlive.ToList())
+            {
+                target.MyHealth!.KillMe();
+            }
+            var done = stages.CompletedStageCount + 1;
+            game.StepUntil(() => stages.CompletedStageCount == done, Bound, "the stage completed");
+        }
     }
 
     private void TapThroughCovers(string target)

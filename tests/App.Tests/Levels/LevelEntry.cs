@@ -14,10 +14,10 @@ public static class LevelEntry
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = levelIndex;
         assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("PLAY", LevelFinisher.Bound);
+        game.WaitFor("PLAY", GameScenario.LevelBound);
         assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
-        game.StepUntil(() => game.LevelPlayable(levelIndex), LevelFinisher.Bound, $"level {levelIndex} playable");
-        game.StepUntil(() => !UnderLoadingScreen(game), LevelFinisher.Bound, "the loading screen gone");
+        game.StepUntil(() => game.LevelPlayable(levelIndex), GameScenario.LevelBound, $"level {levelIndex} playable");
+        game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
     }
 
     /// <summary>The level's loading screen still takes the finger at the screen's centre.</summary>

@@ -114,30 +114,15 @@ public sealed class LevelPlay : IDisposable
 
     public bool Shown(SceneObject obj) => obj.ActiveInHierarchy;
 
-    public void KillStage(Stage stage)
-    {
-        foreach (var target in stage.TargetsAlive.ToList())
-        {
-            target.MyHealth!.KillMe();
-        }
-    }
-
     /// <summary>Steps until the stage of that index has started.</summary>
     public void StepUntilStageStarts(int stageIndex) =>
-        StepUntil(() => Find<StageController>().stages[stageIndex].triggered, LevelSweep.StageStartBound, $"stage {stageIndex + 1} starting");
+        StepUntil(() => Find<StageController>().stages[stageIndex].triggered, LevelFinger.StageStartBound, $"stage {stageIndex + 1} starting");
 
-    /// <summary>Plays the first <paramref name="count"/> stages to their end, one after the other.</summary>
-    public void ClearStages(int count)
-    {
-        var stages = Find<StageController>();
-        for (var s = 0; s < count; s++)
-        {
-            StepUntilStageStarts(s);
-            KillStage(stages.stages[s]);
-            var done = s + 1;
-            StepUntil(() => stages.CompletedStageCount >= done, LevelSweep.StageEndBound, $"stage {done} completing");
-        }
-    }
+    /// <summary>The player's finger on this level; it aims through the main camera, so the level is played with one.</summary>
+    public LevelFinger Finger() => new(Runtime, Host, () => Errors, $"level {LevelIndex + 1}");
+
+    /// <summary>Plays the first <paramref name="count"/> stages to their end with the finger, one after the other.</summary>
+    public void ClearStages(int count) => Finger().ClearStages(count);
 
     public void Dispose()
     {

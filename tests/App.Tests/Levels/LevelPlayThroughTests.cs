@@ -18,11 +18,12 @@ public sealed class LevelPlayThroughTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         Assert.NotNull(game.Find("LEVEL"));
-        game.ClearAllStages(Bound);
+        game.ClearAllStages();
 
         game.WaitFor("LEVEL COMPLETE", Bound);
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        Assert.Equal(100, game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
+        var won = game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested).RaiseEvent(coin);
+        Assert.Equal(won, game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
         Assert.True(AdWatcher.CloseInterstitial(game, withinFrames: 600));
         game.Click(game.WaitFor("CONTINUE", Bound));
         game.WaitFor("LEVEL 2", Bound);
@@ -31,18 +32,18 @@ public sealed class LevelPlayThroughTests
 
         using var relaunched = game.Relaunch();
         relaunched.StepUntil(() => relaunched.LevelPlayable(1), GameScenario.StartupFrameBound, "the saved level 1 playable");
-        Assert.Equal(100, relaunched.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
-        Assert.Equal("100", relaunched.Runtime.Scenes.FindFirst<CurrencyUIController>()!._currencyText!.Content);
+        Assert.Equal(won, relaunched.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
+        Assert.Equal(Money(won), relaunched.Runtime.Scenes.FindFirst<CurrencyUIController>()!._currencyText!.Content);
 
         var counter = relaunched.Runtime.Scenes.FindFirst<IngameUIMoneyTransferer>()!;
         var coinPool = relaunched.Runtime.Scenes.FindFirst<CurrencyHolderPool>()!;
         relaunched.Runtime.Assets.Require<PricingDataEventChannelSO>(LevelChannelPaths.TransferPricingDataInGame).RaiseEvent(new PricingData(coin, 50));
-        relaunched.StepUntil(() => counter._moneyText!.Content != "100", 10, "the counter counting up");
-        Assert.InRange(int.Parse(counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), 101, 149);
+        relaunched.StepUntil(() => counter._moneyText!.Content != Money(won), 10, "the counter counting up");
+        Assert.InRange(int.Parse(counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), won + 1, won + 49);
         relaunched.StepUntil(() => counter._moneyText!.Owner.GetComponentsInChildren<CurrencyUITransferer>().Count > 0, 30, "a coin flying to the counter");
-        Assert.Equal(100, relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
-        relaunched.StepUntil(() => relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin) == 150, 90, "the payment reaching the wallet");
-        Assert.Equal("150", counter._moneyText.Content);
+        Assert.Equal(won, relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
+        relaunched.StepUntil(() => relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin) == won + 50, 90, "the payment reaching the wallet");
+        Assert.Equal(Money(won + 50), counter._moneyText.Content);
         relaunched.StepUntil(() => coinPool.Owner.GetComponentsInChildren<CurrencyUITransferer>(includeInactive: true).Count >= 4, 90, "the coins back in their pool");
         Assert.Empty(relaunched.Errors);
     }
@@ -138,4 +139,6 @@ public sealed class LevelPlayThroughTests
 
     private static void KillPlayer(GameScenario game) =>
         game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+
+    private static string Money(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

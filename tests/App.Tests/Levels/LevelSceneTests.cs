@@ -8,6 +8,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
@@ -71,23 +72,27 @@ public sealed class LevelSceneTests
         return line;
     }
 
+    /// <summary>The fourth level pays 130 for its win, 10 for each kill and 5 more for each head shot.</summary>
     [Fact]
     public void A_level_is_played_through_its_stages_to_the_complete_panel_and_pays_its_money()
     {
-        using var play = new LevelPlay(3);
+        using var play = new LevelPlay(3, withMainCamera: true);
         var stages = play.Find<StageController>();
         var player = play.Runtime.Scenes.FindWithTag("Player")!;
         Assert.Equal(play.Description.playerPath[0].Position, player.Transform.Position);
         Assert.Equal(2, stages.TotalStageCount);
 
+        var finger = play.Finger();
+        var cinematics = play.Find<GameCinematicController>();
         for (var s = 0; s < stages.TotalStageCount; s++)
         {
             var stage = stages.stages[s];
-            Assert.True(stage.triggered);
+            play.StepUntilStageStarts(s);
             Assert.True(Vector3.Distance(play.Description.playerPath[play.Description.stages[s].firingPosition].Position, player.Transform.Position) < 1e-4f);
             var spawned = stage.stageUnitLoader!.spawnedUnits;
             Assert.All(spawned.Where(u => u is not CivilianLoader { isPatroling: true }), u => Assert.True(Vector3.Distance(u.Transform.Position, u.body!.Transform.Position) < 1e-3f));
-            play.KillStage(stage);
+            finger.DownStage(s);
+            play.StepUntil(() => !cinematics.IsCinematicWorking, LevelFinger.StageEndBound, "the kill cinematic ending");
             play.Host.StepSeconds(1.9f);
             Assert.Equal(s, stages.CompletedStageCount);
             play.Host.StepSeconds(0.2f);
@@ -101,9 +106,11 @@ public sealed class LevelSceneTests
         Assert.True(play.Shown(panel));
         var coin = play.Channel<CurrencyTypeSO>(LevelDataPaths.Coin);
         var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin);
-        Assert.Equal(100 + 3 * 10, paid);
+        var kills = player.GetComponent<PlayerKillCollector>()!;
+        Assert.True(kills._killCount >= 3, $"the player's shots took down {kills._killCount} enemies");
+        Assert.Equal(130 + kills._killCount * 10 + kills._headShotCount * 5, paid);
         play.Host.StepSeconds(3f);
-        Assert.Equal("130", labels._totalCompleteMoneyText!.Content);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), labels._totalCompleteMoneyText!.Content);
 
         var mainMenuAsked = new List<GameSceneSO>();
         play.Channel<LoadEventChannelSO>(ChannelPaths.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
@@ -122,7 +129,7 @@ public sealed class LevelSceneTests
     [InlineData(60, 2, StageMove.Jump)]
     public void A_vault_or_jump_carries_the_player_over_an_arc_to_the_next_firing_position_and_its_heading_before_its_stage_starts(int levelIndex, int stageIndex, StageMove move)
     {
-        using var play = new LevelPlay(levelIndex);
+        using var play = new LevelPlay(levelIndex, withMainCamera: true);
         Assert.Equal(move, play.Description.stages[stageIndex].move);
         var stages = play.Find<StageController>();
         var player = play.Runtime.Scenes.FindWithTag("Player")!;
@@ -133,7 +140,7 @@ public sealed class LevelSceneTests
         {
             highest = MathF.Max(highest, player.Transform.Position.Y);
             return stages.stages[stageIndex].triggered;
-        }, LevelSweep.StageStartBound, $"stage {stageIndex + 1} starting");
+        }, LevelFinger.StageStartBound, $"stage {stageIndex + 1} starting");
 
         Assert.InRange(highest, 1f, 2f);
         var firing = play.Description.playerPath[play.Description.stages[stageIndex].firingPosition];
@@ -241,7 +248,7 @@ public sealed class LevelSceneTests
     [Fact]
     public void A_boss_stage_opens_with_the_boss_poster_which_settles_in_its_slot_and_is_crossed_when_the_boss_dies()
     {
-        using var play = new LevelPlay(9);
+        using var play = new LevelPlay(9, withMainCamera: true);
         var stages = play.Find<StageController>();
         var setter = play.Find<IconAISetter>();
         Assert.False(play.Shown(setter.bossImageGO!));

@@ -1,11 +1,8 @@
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>The level sweeps' shared pieces: the theory data of a part's levels and the bounds a stage starts and ends within.</summary>
+/// <summary>The theory data of a level sweep's part: the indices of its levels.</summary>
 public static class LevelSweep
 {
-    public const int StageStartBound = 1200;
-    public const int StageEndBound = 600;
-
     public static TheoryData<int> Levels(IEnumerable<int> indices)
     {
         var levels = new TheoryData<int>();

@@ -14,19 +14,19 @@ public sealed class LevelSweepTests
     {
         using var game = GameScenario.BootIntoGame();
         LevelEntry.PlayFromMenu(game, LastLevel);
-        LevelFinisher.WinLevel(game, LastLevel);
+        game.WinLevel(LastLevel);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
-        game.WaitFor($"LEVEL {LastLevel + 2}", LevelFinisher.Bound);
+        game.Click(game.WaitFor("CONTINUE", GameScenario.LevelBound));
+        game.WaitFor($"LEVEL {LastLevel + 2}", GameScenario.LevelBound);
 
         Assert.Equal(LastLevel + 1, game.Levels.CurrentLevelIndex);
         game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
         var looped = LevelLoop.SceneIndexOf(LastLevel + 1);
         Assert.Equal(LevelLoop.LoopStartLevelCount, looped);
-        LevelFinisher.WinLevel(game, looped);
+        game.WinLevel(looped);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        game.Click(game.WaitFor("CONTINUE", LevelFinisher.Bound));
-        game.WaitFor($"LEVEL {LastLevel + 3}", LevelFinisher.Bound);
+        game.Click(game.WaitFor("CONTINUE", GameScenario.LevelBound));
+        game.WaitFor($"LEVEL {LastLevel + 3}", GameScenario.LevelBound);
         Assert.Empty(game.Errors);
     }
 }

@@ -28,7 +28,7 @@ public sealed class PointerPlayThroughTests
         for (var s = 0; s < stages.TotalStageCount; s++)
         {
             var stage = stages.stages[s];
-            game.StepUntil(() => stage.triggered && machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, LevelFinisher.Bound, $"stage {s + 1}'s fight");
+            game.StepUntil(() => stage.triggered && machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, GameScenario.LevelBound, $"stage {s + 1}'s fight");
             var spawned = stage.stageUnitLoader!.spawnedUnits;
             civilians.AddRange(spawned.OfType<CivilianLoader>().Select(c => c.MyTargetable!));
             foreach (var rescue in spawned.OfType<PropRescueLoader>())
@@ -44,10 +44,10 @@ public sealed class PointerPlayThroughTests
                 game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
             }
             var done = s + 1;
-            game.StepUntil(() => stages.CompletedStageCount == done, LevelFinisher.Bound, $"stage {s + 1} completed");
+            game.StepUntil(() => stages.CompletedStageCount == done, GameScenario.LevelBound, $"stage {s + 1} completed");
         }
 
-        game.WaitFor("LEVEL COMPLETE", LevelFinisher.Bound);
+        game.WaitFor("LEVEL COMPLETE", GameScenario.LevelBound);
         Assert.NotEmpty(civilians);
         Assert.All(civilians, c => Assert.False(c.AmIDead));
         Assert.NotNull(hostage);

@@ -24,7 +24,7 @@ public sealed class RankStepScenarioTests
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         game.Runtime.Scenes.FindFirst<RankingLevelController>()!.AddExperience(100);
 
-        LevelFinisher.WinLevel(game, 0);
+        game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         game.WaitFor(RankStep.ClaimButtonName, 900);
         Assert.Equal("Field Cap", ((Text)game.Find("Rank Up Reward Text")).Content);

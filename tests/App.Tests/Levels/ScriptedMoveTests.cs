@@ -22,7 +22,7 @@ public sealed class ScriptedMoveTests
         using var game = GameScenario.BootIntoGame();
         LevelEntry.PlayFromMenu(game, AdvanceLevel);
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.stages[0];
-        game.StepUntil(() => stage.triggered, LevelFinisher.Bound, "the first stage started");
+        game.StepUntil(() => stage.triggered, GameScenario.LevelBound, "the first stage started");
         var player = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
         var index = LevelLibrary.Read(game.Runtime, AdvanceLevel).stages[0].spawns.FindIndex(s => s.walk == BystanderWalk.Advance);
         var spawner = (AILoader)stage.stageUnitLoader!.unitsToLoad[index];
@@ -31,7 +31,7 @@ public sealed class ScriptedMoveTests
         Assert.True(Vector3.Distance(place, enemy.Transform.Position) > 3f, "the enemy starts at its place");
         Assert.Same(enemy.idleState, enemy.currentState);
 
-        game.StepUntil(() => Vector3.Distance(place, enemy.Transform.Position) < 0.3f && !enemy.mover!.AmIMoving, LevelFinisher.Bound, "the enemy at its place");
+        game.StepUntil(() => Vector3.Distance(place, enemy.Transform.Position) < 0.3f && !enemy.mover!.AmIMoving, GameScenario.LevelBound, "the enemy at its place");
 
         Assert.Same(player, enemy.currentTarget);
         Assert.True(enemy.characterAnimatorController!.Aiming);
@@ -54,7 +54,7 @@ public sealed class ScriptedMoveTests
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         var agent = machine.GetComponent<NavigationAgent>()!;
         var first = stages.stages[0];
-        game.StepUntil(() => first.triggered && machine.CurrentState is PlayerFightState, LevelFinisher.Bound, "the first fight");
+        game.StepUntil(() => first.triggered && machine.CurrentState is PlayerFightState, GameScenario.LevelBound, "the first fight");
         foreach (var enemy in first.stageUnitLoader!.spawnedUnits.OfType<AILoader>().Select(e => e.MyTargetable!).ToList())
         {
             ScopeShooter.ShootAt(game, enemy);
@@ -74,7 +74,7 @@ public sealed class ScriptedMoveTests
                 widest = MathF.Max(widest, OffTheLine(from, to, machine.Transform.Position));
             }
             return next.triggered && machine.CurrentState is PlayerFightState;
-        }, LevelFinisher.Bound, "the second fight");
+        }, GameScenario.LevelBound, "the second fight");
 
         Assert.True(navigated, "the player walked by navigation");
         Assert.True(widest > 0.5f, $"the walk kept to the straight line ({widest} m off it)");

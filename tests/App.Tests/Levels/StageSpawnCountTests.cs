@@ -17,9 +17,10 @@ public sealed class StageSpawnCountTests
     [InlineData(175)]
     public void Every_stage_spawns_its_table_counts_of_each_kind(int levelIndex)
     {
-        using var play = new LevelPlay(levelIndex);
+        using var play = new LevelPlay(levelIndex, withMainCamera: true);
         var stages = play.Find<StageController>();
         var table = play.Runtime.Assets.Load<LevelUnitCountConfig>(LevelUnitCountConfig.ConfigPath)!;
+        var finger = play.Finger();
         for (var s = 0; s < stages.TotalStageCount; s++)
         {
             play.StepUntilStageStarts(s);
@@ -30,7 +31,7 @@ public sealed class StageSpawnCountTests
             Assert.Equal(Expected<CivilianLoader>(loader, counts.civilianCount), Spawned<CivilianLoader>(loader));
             Assert.Equal(Expected<PuzzleLoader>(loader, counts.puzzleCount), Spawned<PuzzleLoader>(loader));
             Assert.Equal(Expected<ExplosiveLoader>(loader, counts.explosiveCount), Spawned<ExplosiveLoader>(loader));
-            play.KillStage(stages.stages[s]);
+            finger.ClearStage(s);
         }
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
@@ -45,12 +46,11 @@ public sealed class StageSpawnCountTests
         var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
         table["defaultLevelStageUnitCountDatas"]![0]!["stageUnitCountDatas"]![0]!["unitCountData"]!["aiCount"] = enemies;
         File.WriteAllText(file, table.ToJsonString());
-        using var play = new LevelPlay(0, content.Folder);
+        using var play = new LevelPlay(0, content.Folder, withMainCamera: true);
 
         var stage = play.Find<StageController>().stages[0];
         Assert.NotEmpty(stage.TargetsAlive);
-        play.KillStage(stage);
-        play.Host.StepSeconds(2.1f);
+        play.Finger().ClearStage(0);
 
         Assert.Equal(1, play.Find<StageController>().CompletedStageCount);
         Assert.Single(play.Runtime.Log.Recent(), l => l.Text.Contains($"counts {enemies} enemies for level 1 stage 1", StringComparison.Ordinal));

@@ -33,7 +33,7 @@ public sealed class StageWalkTests
             followed |= machine.CurrentState is PlayerMoveToPointState && KestaCameraSwitcher.activeCamera == machine.followCam;
             highest = MathF.Max(highest, player.Transform.Position.Y);
             return stages.stages[WalkStage].triggered;
-        }, LevelSweep.StageStartBound, "the walk's stage starting");
+        }, LevelFinger.StageStartBound, "the walk's stage starting");
 
         Assert.True(walked, "the player walked");
         Assert.True(followed, "the walk ran under the follow camera");

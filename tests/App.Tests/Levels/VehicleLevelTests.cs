@@ -48,7 +48,7 @@ public sealed class VehicleLevelTests
     [Fact]
     public void The_train_leaves_when_the_last_stage_starts_and_reaching_the_end_of_its_track_fails_the_level()
     {
-        using var play = new LevelPlay(TrainLevel);
+        using var play = new LevelPlay(TrainLevel, withMainCamera: true);
         var stages = play.Find<StageController>();
         var train = play.FindAll<Train>().Single();
         Assert.False(train.Owner.ActiveInHierarchy);

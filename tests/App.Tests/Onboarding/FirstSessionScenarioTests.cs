@@ -27,13 +27,13 @@ public sealed class FirstSessionScenarioTests
         Continue(game);
         Play(game);
 
-        WinLevel(game, 1);
+        game.WinLevel(1, Bound);
         Assert.Null(UiLocator.Find(game.Runtime, "Scope Hint"));
         ContinueBehindTheRankUp(game);
         DailyRewardOnboarding(game);
         Play(game);
 
-        WinLevel(game, 2);
+        game.WinLevel(2, Bound);
         Continue(game, CompletePanelOnboarding.ContinueHint);
         AssertHandOn(game, DuelMenuButton.ButtonName, "New: race a rival in a duel");
         Assert.Null(UiLocator.Find(game.Runtime, FlyingChestOffer.BirdName));
@@ -45,11 +45,11 @@ public sealed class FirstSessionScenarioTests
 
         game.StepUntil(() => game.LevelPlayable(3), Bound, "level 4 playable");
         game.WaitFor(LevelTutorials.RescueHint, Bound);
-        WinLevel(game, 3);
+        game.WinLevel(3, Bound);
         Continue(game);
         Play(game);
 
-        WinLevel(game, 4);
+        game.WinLevel(4, Bound);
         ShopOnboarding(game);
         Assert.Empty(game.Errors);
     }
@@ -60,7 +60,7 @@ public sealed class FirstSessionScenarioTests
         var first = GameScenario.BootIntoGame();
         first.StepUntil(() => first.LevelPlayable(0), Bound, "level 1 playable");
         first.Levels.CurrentLevelIndex = OnboardingPaths.DailyRewardLevelIndex;
-        WinLevel(first, 0);
+        first.WinLevel(0, Bound);
         Continue(first, CompletePanelOnboarding.ContinueHint);
         AssertHandOn(first, "Daily Reward Button", "Your daily reward is here");
 
@@ -80,7 +80,7 @@ public sealed class FirstSessionScenarioTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
         game.Levels.CurrentLevelIndex = OnboardingPaths.DailyRewardLevelIndex;
-        WinLevel(game, 0);
+        game.WinLevel(0, Bound);
         Continue(game, CompletePanelOnboarding.ContinueHint);
         var daily = game.WaitForPressable("Daily Reward Button", Bound);
         Assert.Null(UiLocator.Find(game.Runtime, "Your daily reward is here"));
@@ -108,7 +108,7 @@ public sealed class FirstSessionScenarioTests
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
         heard.Clear();
 
-        WinLevel(game, 0);
+        game.WinLevel(0, Bound);
         Continue(game);
         game.WaitForPressable(MainMenuScene.PlayButtonName, Bound);
         Assert.Equal(["menu", "scene"], heard);
@@ -142,7 +142,7 @@ public sealed class FirstSessionScenarioTests
         var enemy = stage.TargetsAlive.First(t => t.TargetableType == TargetableType.NormalEnemy);
         ScopeShooter.ShootAt(game, enemy);
         game.StepUntil(() => UiLocator.Find(game.Runtime, LevelTutorials.ShootHint) is null, 120, "the shooting hint gone");
-        game.ClearAllStages(Bound);
+        game.ClearAllStages();
         game.WaitFor("LEVEL COMPLETE", Bound);
     }
 
@@ -206,13 +206,6 @@ public sealed class FirstSessionScenarioTests
     {
         game.Run(2);
         Assert.Null(UiLocator.Find(game.Runtime, OnboardingOverlay.CaptionName));
-    }
-
-    private static void WinLevel(GameScenario game, int sceneIndex)
-    {
-        game.StepUntil(() => game.LevelPlayable(sceneIndex), Bound, $"level {sceneIndex + 1} playable");
-        game.ClearAllStages(Bound);
-        game.WaitFor("LEVEL COMPLETE", Bound);
     }
 
     /// <summary>Closes the after-win ad when one shows, checks the hand on CONTINUE when an onboarding runs, and taps it once it can be pressed.</summary>

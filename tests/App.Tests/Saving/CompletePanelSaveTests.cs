@@ -12,7 +12,7 @@ public sealed class CompletePanelSaveTests
     {
         using var game = GameScenario.BootIntoGame();
         game.Runtime.Scenes.FindFirst<RankingLevelController>()!.AddExperience(100);
-        LevelFinisher.WinLevel(game, 0);
+        game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         game.WaitFor(RankStep.ClaimButtonName, 900);
         game.Run(30);

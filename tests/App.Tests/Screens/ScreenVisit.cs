@@ -26,7 +26,7 @@ public static class ScreenVisit
                 game.Run(30);
                 break;
             case "complete":
-                LevelFinisher.WinLevel(game, 0);
+                game.WinLevel(0);
                 game.Run(240);
                 break;
             case "fail":

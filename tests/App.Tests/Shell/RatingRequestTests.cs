@@ -95,6 +95,6 @@ public sealed class RatingRequestTests
         game.Host.PressKey(Key.Escape);
         game.Click(game.WaitForPressable("PLAY", Bound));
         game.StepUntil(() => game.LevelPlayable(RatingScene), Bound, "the rating level playable");
-        game.ClearAllStages(Bound);
+        game.ClearAllStages();
     }
 }
