@@ -142,10 +142,16 @@ public static class SceneRun
             }
             if (cinematics && _crowdSpawned && active?.Name == LevelSceneName && ReadyToShoot(runtime))
             {
-                _shoot ??= () => ShootInCinematic(runtime);
+                _shoot ??= ShotOf(runtime);
                 runtime.MainThread.Post(_shoot);
             }
         }
+
+        /// <summary>
+        /// The queued shot; made here, since a closure over <see cref="Draw"/>'s own parameter would be allocated on
+        /// every frame's draw, where the game's frames allocate nothing.
+        /// </summary>
+        private Action ShotOf(Runtime runtime) => () => ShootInCinematic(runtime);
 
         /// <summary>No cinematic plays and the player's gun can fire.</summary>
         private bool ReadyToShoot(Runtime runtime)

@@ -1,11 +1,12 @@
-using System.Collections;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
 
 namespace Kestavel.Game.Meta.Screens;
 
-/// <summary>A sprite flip-book on an image: one frame every <see cref="timePerFrame"/> seconds of game time, looping until stopped.</summary>
+/// <summary>
+/// A sprite flip-book on an image: one frame every <see cref="timePerFrame"/> seconds of game time, looping until
+/// stopped. The wait between frames is counted in the update, so a running flip-book allocates nothing per frame.
+/// </summary>
 public sealed class ImageAnimation : Component
 {
     public Image? image;
@@ -13,8 +14,11 @@ public sealed class ImageAnimation : Component
     public float timePerFrame = 0.1f;
     public float _currentTime;
     public int indexSprite;
-    public RoutineHandle _corotineAnim;
     public bool _isDone;
+
+    /// <summary>A frame wait runs; it counts from the update after the one that started it.</summary>
+    private bool _waiting;
+    private long _waitStartFrame;
 
     public void PlayUIAnim()
     {
@@ -32,6 +36,22 @@ public sealed class ImageAnimation : Component
         NextFrame();
     }
 
+    protected override void OnUpdate()
+    {
+        if (!_waiting || Runtime.Clock.FrameCount == _waitStartFrame)
+        {
+            return;
+        }
+        _currentTime += Runtime.Clock.DeltaTime;
+        if (_currentTime >= timePerFrame)
+        {
+            _waiting = false;
+            NextFrame();
+        }
+    }
+
+    protected override void OnDisabled() => _waiting = false;
+
     private void NextFrame()
     {
         if (spriteArray.Length > 0)
@@ -46,34 +66,17 @@ public sealed class ImageAnimation : Component
             }
             indexSprite++;
         }
-        StopFrameWait();
+        _waiting = false;
         if (!_isDone)
         {
             StartFrameWait();
         }
     }
 
-    private void StartFrameWait() => _corotineAnim = StartRoutine(FrameWait());
-
-    private void StopFrameWait()
-    {
-        if (_corotineAnim.IsValid)
-        {
-            StopRoutine(_corotineAnim);
-            _corotineAnim = RoutineHandle.None;
-        }
-    }
-
-    private IEnumerator FrameWait()
+    private void StartFrameWait()
     {
         _currentTime = 0f;
-        do
-        {
-            yield return null;
-            _currentTime += Runtime.Clock.DeltaTime;
-        }
-        while (_currentTime < timePerFrame);
-        _corotineAnim = RoutineHandle.None;
-        NextFrame();
+        _waiting = true;
+        _waitStartFrame = Runtime.Clock.FrameCount;
     }
 }

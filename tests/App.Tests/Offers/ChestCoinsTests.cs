@@ -9,13 +9,13 @@ using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Offers;
 
-/// <summary>The chest's gold flies into its counter and no coin stays behind on the menu.</summary>
+/// <summary>The chest's gold flies into its counter and no coin stays behind on the menu or in the shop.</summary>
 public sealed class ChestCoinsTests
 {
     private const int Bound = 600;
 
     [Fact]
-    public void After_the_chests_gold_is_counted_and_collected_no_flying_coin_is_left_on_screen()
+    public void After_the_chests_gold_is_counted_and_collected_no_flying_coin_is_left_on_the_menu_or_in_the_shop()
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
@@ -37,6 +37,12 @@ public sealed class ChestCoinsTests
         game.Click(game.WaitForPressable(FlyingChestOffer.ClaimedButtonName, 240));
         game.Run(120);
 
+        Assert.Empty(ShownCoins(game));
+
+        // The shop scene, loaded with the menu, keeps no coin of the menu's payment to show when it opens.
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
+        game.Run(60);
         Assert.Empty(ShownCoins(game));
         Assert.Empty(game.Errors);
     }

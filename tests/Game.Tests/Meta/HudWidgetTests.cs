@@ -110,17 +110,19 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
-    public void The_flip_book_steps_a_frame_per_frame_time_loops_and_shows_one_last_frame_after_stop()
+    public void The_flip_book_steps_a_frame_per_frame_time_loops_without_allocating_and_shows_one_last_frame_after_stop()
     {
         var image = _world.Spawn<Image>("Bird");
         var book = image.AddComponent<ImageAnimation>();
         book.image = image;
         book.spriteArray = ["a", "b", "c"];
         book.timePerFrame = 0.25f;
-        var shown = new List<string?>();
+        var shown = new List<string?>(16);
 
         book.PlayUIAnim();
-        for (var i = 0; i < 16 * 4; i++)
+        _world.Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 16 * 4; i++)
         {
             _world.Host.Step();
             if (shown.Count == 0 || shown[^1] != image.Sprite)
@@ -128,9 +130,11 @@ public sealed class HudWidgetTests : IDisposable
                 shown.Add(image.Sprite);
             }
         }
+        var flipping = GC.GetAllocatedBytesForCurrentThread() - before;
         book.StopUIAnim();
         _world.Host.Step(60);
 
+        Assert.Equal(0, flipping);
         Assert.Equal(["a", "b", "c", "a"], shown.Where(s => s is not null).Take(4));
         Assert.Equal("b", image.Sprite);
         book.Resume();
