@@ -18,7 +18,7 @@ public static class ChannelCatalogue
         CombatCatalogue.Declare(runtime);
         TargetsCatalogue.Declare(runtime);
         AICatalogue.Declare(runtime);
-        ShellCatalogue.Declare(assets);
+        ShellCatalogue.Declare(runtime);
         AnalyticsCatalogue.Declare(assets);
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, MenuChannelPaths.MapProgressDone);
         LevelCatalogue.Declare<TransformReturnEventChannelSO>(assets, MenuChannelPaths.FocusBGRequested);

@@ -36,9 +36,9 @@ public static class DuelCatalogue
         {
             _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(D.TargetData), 0))],
         });
-        assets.Declare<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels, static () => new FakeMultiplayerPlayableLevelSO
+        assets.Declare<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels, () => new FakeMultiplayerPlayableLevelSO
         {
-            levelSOs = [.. LocationNames.All.Select(static location => new LevelSceneSO
+            levelSOs = [.. LocationList.Names(runtime).Select(static location => new LevelSceneSO
             {
                 Name = GameScenes.DuelLevel + " " + location,
                 levelRef = new AssetReference(GameScenes.DuelLevel),

@@ -1,4 +1,5 @@
 using Kestavel.App.Levels;
+using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
@@ -8,12 +9,13 @@ namespace Kestavel.App.Catalogue;
 /// <summary>Declares the app shell's channels and its music: the main menu's and each location's, looping and gated by the music switch.</summary>
 public static class ShellCatalogue
 {
-    public static void Declare(DataAssetStore assets)
+    public static void Declare(Runtime runtime)
     {
+        var assets = runtime.Assets;
         LevelCatalogue.Declare<VoidEventChannelSO>(assets, ShellChannelPaths.GameTimeStop, ShellChannelPaths.GameTimeNormal,
             ShellChannelPaths.CloseTabClicked, ShellChannelPaths.ButtonClickAudioNeeded, ShellChannelPaths.ExitGame);
         DeclareMusic(assets, MusicPaths.MainMenu, MusicPaths.MainMenuClip);
-        foreach (var location in LocationNames.All)
+        foreach (var location in LocationList.Names(runtime))
         {
             DeclareMusic(assets, MusicPaths.Location(location), MusicPaths.LocationClip(location));
         }

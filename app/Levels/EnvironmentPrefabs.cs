@@ -6,12 +6,12 @@ using Kestavel.Engine.Rendering;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>The five location environments as prefabs: sun, ground, skyline blocks and props, built from the location's description.</summary>
+/// <summary>The listed locations' environments as prefabs: sun, ground, skyline blocks and props, built from the location's description.</summary>
 public static class EnvironmentPrefabs
 {
     public static void Register(Runtime runtime)
     {
-        foreach (var location in LocationNames.All)
+        foreach (var location in LocationList.Names(runtime))
         {
             var address = LocationNames.EnvironmentAddress(location);
             runtime.Prefabs.Register(address, PropPrefabs.StableGuid(address), (rt, parent) => Build(rt, parent, LocationLibrary.Read(rt, location)));

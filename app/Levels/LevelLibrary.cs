@@ -25,14 +25,14 @@ public static class LevelLibrary
         runtime.Registry.GetOrCreate(typeof(LevelLibrary), nameof(Locations), () => Enumerable.Range(0, LevelCount).Select(i => Location(runtime, i)).ToArray());
 
     private static string Location(Runtime runtime, int index) =>
-        ContentJson.TryReadTopLevelText(runtime, RelativePath(index), nameof(LevelDescription.location)) is { } location && Array.IndexOf(LocationNames.All, location) >= 0
+        ContentJson.TryReadTopLevelText(runtime, RelativePath(index), nameof(LevelDescription.location)) is { } location && LocationList.Names(runtime).Contains(location)
             ? location
             : DefaultLayout(index).location;
 
     public static LevelDescription Read(Runtime runtime, int index)
     {
         var read = ContentJson.TryRead<LevelDescription>(runtime, RelativePath(index), out var failure);
-        failure ??= read is null ? "nothing was read" : Problem(read);
+        failure ??= read is null ? "nothing was read" : Problem(read, LocationList.Names(runtime));
         if (failure is null)
         {
             return read!;
@@ -44,10 +44,10 @@ public static class LevelLibrary
         return DefaultLayout(index);
     }
 
-    /// <summary>Why a description cannot be built, or null when it can.</summary>
-    public static string? Problem(LevelDescription level)
+    /// <summary>Why a description cannot be built among the <paramref name="locations"/>, or null when it can.</summary>
+    public static string? Problem(LevelDescription level, IReadOnlyList<string> locations)
     {
-        if (Array.IndexOf(LocationNames.All, level.location) < 0)
+        if (!locations.Contains(level.location))
         {
             return $"unknown location \"{level.location}\"";
         }

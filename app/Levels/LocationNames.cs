@@ -1,6 +1,6 @@
 namespace Kestavel.App.Levels;
 
-/// <summary>The five locations and the prefab address of each one's environment.</summary>
+/// <summary>The locations the code names (the default one, the generator's layouts) and the prefab address of a location's environment; the list of them is <see cref="LocationList"/>.</summary>
 public static class LocationNames
 {
     public const string CityRoofs = "CityRoofs";
@@ -8,8 +8,6 @@ public static class LocationNames
     public const string Harbour = "Harbour";
     public const string Forest = "Forest";
     public const string SnowBase = "SnowBase";
-
-    public static readonly string[] All = [CityRoofs, DesertTown, Harbour, Forest, SnowBase];
 
     public static string EnvironmentAddress(string location) => "Environment_" + location;
 }

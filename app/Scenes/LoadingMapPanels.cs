@@ -39,15 +39,6 @@ public static class LoadingMapPanels
     private static readonly Color Road = new(0xFF / 255f, 0xD1 / 255f, 0x66 / 255f);
     private static readonly Color Done = new(0x6A / 255f, 0x99 / 255f, 0x4E / 255f);
 
-    private static readonly Dictionary<string, (string Label, Color Color)> Locations = new(StringComparer.Ordinal)
-    {
-        [LocationNames.CityRoofs] = ("City roofs", new Color(0xF4 / 255f, 0xA2 / 255f, 0x61 / 255f)),
-        [LocationNames.DesertTown] = ("Desert town", new Color(0xE9 / 255f, 0xC4 / 255f, 0x6A / 255f)),
-        [LocationNames.Harbour] = ("Harbour", new Color(0x21 / 255f, 0x9E / 255f, 0xBC / 255f)),
-        [LocationNames.Forest] = ("Forest", new Color(0x6A / 255f, 0x99 / 255f, 0x4E / 255f)),
-        [LocationNames.SnowBase] = ("Snow base", new Color(0xDD / 255f, 0xE7 / 255f, 0xF0 / 255f)),
-    };
-
     public static void Register(Runtime runtime)
     {
         for (var i = 0; i < PanelCount; i++)
@@ -101,7 +92,7 @@ public static class LoadingMapPanels
                 level = level,
                 images = n < LevelsPerPanel ? Segment(root.Rect, Before(n), MarkerAt(n)) : [],
                 levelImage = n == 0 ? null : Dot(root.Rect, "Done", Before(n), DoneSize, Done),
-                locationImage = n > 0 && (n == 1 || locations[level - 1] != locations[level - 2]) ? LocationBadge(root.Rect, Before(n), locations[level - 1]) : null,
+                locationImage = n > 0 && (n == 1 || locations[level - 1] != locations[level - 2]) ? LocationBadge(runtime, root.Rect, Before(n), locations[level - 1]) : null,
                 currentLevelGO = n == 0 ? null : CurrentMarker(root.Rect, Before(n)),
             });
         }
@@ -147,9 +138,12 @@ public static class LoadingMapPanels
         return ring.Owner;
     }
 
-    private static Image LocationBadge(UiRect parent, Vector2 marker, string location)
+    /// <summary>The location's badge with its label and colour from the location list; one the list does not name shows its name in muted grey.</summary>
+    private static Image LocationBadge(Runtime runtime, UiRect parent, Vector2 marker, string location)
     {
-        var (label, color) = Locations.GetValueOrDefault(location, (location, Palette.MutedText));
+        var entry = LocationList.Find(runtime, location);
+        var label = entry?.label is { Length: > 0 } listed ? listed : location;
+        var color = entry is null ? Palette.MutedText : Color.FromHex(entry.mapColour, Palette.MutedText);
         var centre = marker + new Vector2(28f, -42f);
         var badge = Dot(parent, "Location", centre, 22f, color);
         var right = centre.X + LabelGap + LabelWidth < PanelSize.X - 16f;

@@ -14,7 +14,7 @@ namespace Kestavel.Tools.LevelGenerator;
 /// <summary>
 /// Writes the committed level content: 100 level descriptions, the five locations, and the unit-count, reward and
 /// bullet tables that match them. Run with "[content folder]"; each level keeps the location its committed description
-/// names; the output is meant to be edited and committed.
+/// names, and a listed location without a layout here keeps its description; the output is meant to be edited and committed.
 /// </summary>
 public static class LevelContentWriter
 {
@@ -23,14 +23,26 @@ public static class LevelContentWriter
     public static int Run(string[] args)
     {
         var content = args.Length > 0 ? args[0] : FindContentFolder();
+        if (LevelLocations.Listed(content) is not { } locations)
+        {
+            return 1;
+        }
         foreach (var folder in new[] { "Levels", "Locations", "Config" })
         {
             Directory.CreateDirectory(Path.Combine(content, folder));
         }
-        var levels = Enumerable.Range(0, LevelLibrary.LevelCount).Select(index => LevelLayouts.Build(index, LevelLocations.Kept(content, index))).ToList();
-        foreach (var location in LocationNames.All)
+        var levels = Enumerable.Range(0, LevelLibrary.LevelCount).Select(index => LevelLayouts.Build(index, LevelLocations.Kept(content, index, locations))).ToList();
+        foreach (var location in locations)
         {
-            Write(Path.Combine(content, "Locations", location + ".json"), LocationLayouts.Build(location));
+            var file = Path.Combine(content, LocationLibrary.RelativePath(location));
+            if (LocationLayouts.Build(location) is { } layout)
+            {
+                Write(file, layout);
+            }
+            else
+            {
+                Console.Error.WriteLine($"{location} has no layout here; {file} is kept as it is.");
+            }
         }
         foreach (var level in levels)
         {
@@ -39,7 +51,7 @@ public static class LevelContentWriter
         Write(Path.Combine(content, "Config", "LevelEnemyCountConfig.json"), UnitCounts(levels));
         Write(Path.Combine(content, "Config", "LevelCurrencyData.json"), Rewards(levels));
         Write(Path.Combine(content, "Config", "LevelBulletCountData.json"), Bullets(levels));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Wrote {levels.Count} levels and {LocationNames.All.Length} locations to {content}."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Wrote {levels.Count} levels and {locations.Count} locations to {content}."));
         return 0;
     }
 

@@ -4,12 +4,13 @@ using Kestavel.Engine.Rendering;
 
 namespace Kestavel.Tools.LevelGenerator;
 
-/// <summary>The five locations: palette, light, ground, a skyline ring around the play area and the location's props.</summary>
+/// <summary>The layouts of the five first locations: palette, light, ground, a skyline ring around the play area and the location's props.</summary>
 public static class LocationLayouts
 {
     private static readonly Vector3 Centre = new(24f, 0f, 24f);
 
-    public static LocationDescription Build(string location)
+    /// <summary>The location's layout, or null for a location this generator has none for.</summary>
+    public static LocationDescription? Build(string location)
     {
         var random = new Random(location.Length * 101 + location[0]);
         return location switch
@@ -18,7 +19,8 @@ public static class LocationLayouts
             LocationNames.DesertTown => DesertTown(random),
             LocationNames.Harbour => Harbour(random),
             LocationNames.Forest => Forest(random),
-            _ => SnowBase(random),
+            LocationNames.SnowBase => SnowBase(random),
+            _ => null,
         };
     }
 

@@ -18,6 +18,7 @@ public sealed class LevelLocationTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "kestavel-level-location", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "Levels"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", LocationList.RelativePath), Path.Combine(folder, LocationList.RelativePath));
         try
         {
             if (json is not null)

@@ -26,7 +26,8 @@ public sealed class LevelSceneTests
         for (var index = 0; index < LevelLibrary.LevelCount; index++)
         {
             var read = ContentJsonRead(play, index);
-            Assert.True(LevelLibrary.Problem(read) is null, $"Level {index}: {LevelLibrary.Problem(read)}");
+            var problem = LevelLibrary.Problem(read, LocationList.Names(play.Runtime));
+            Assert.True(problem is null, $"Level {index}: {problem}");
             Assert.Equal(read.location, LevelLibrary.Locations(play.Runtime)[index]);
             var scene = play.Runtime.Scenes.Load(LevelScenes.BuildIndex(index))!;
             var root = scene.Roots.Single(r => r.Name == LevelSceneBuilder.RootName);
