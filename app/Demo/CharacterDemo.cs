@@ -1,12 +1,14 @@
 using System.Numerics;
+using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.App.Demo;
 
-/// <summary>A row of capsule characters, one in each posture: stand, crouch, prone, aim, walk, jump, vault, reload.</summary>
+/// <summary>A row of the game's character bodies, one in each posture: stand, crouch, prone, aim, walk, jump, vault, reload.</summary>
 public static class CharacterDemo
 {
     private const float RowZ = 8f;
@@ -15,17 +17,7 @@ public static class CharacterDemo
     /// <summary>Places along the row that the demo scene's block, crate, pillar and figure leave in view.</summary>
     private static readonly float[] RowX = [-5.9f, -4.65f, -3.4f, -2.15f, 1.5f, 2.75f, 4f, 5.25f];
 
-    private static readonly Color[] Colors =
-    [
-        new(0.25f, 0.45f, 0.85f),
-        new(0.85f, 0.35f, 0.25f),
-        new(0.3f, 0.7f, 0.35f),
-        new(0.8f, 0.65f, 0.2f),
-        new(0.6f, 0.35f, 0.75f),
-        new(0.25f, 0.7f, 0.75f),
-        new(0.85f, 0.45f, 0.6f),
-        new(0.55f, 0.55f, 0.6f),
-    ];
+    private static readonly string[] Tops = ["#4073D9", "#D95940", "#4DB359", "#CCA633", "#9959BF", "#40B3BF", "#D97399", "#8C8C99"];
 
     public static void Build(Runtime runtime)
     {
@@ -39,25 +31,20 @@ public static class CharacterDemo
         Repeating(Character(runtime, "Reloading", 7, animator => animator.SetBool(HumanoidController.Aiming, true)), HumanoidController.OnReload);
     }
 
-    private static SceneObject Character(Runtime runtime, string posture, int index, Action<Animator> setUp)
+    private static LimbBodyPoser Character(Runtime runtime, string posture, int index, Action<Animator> setUp)
     {
         var position = new Vector3(RowX[index], 0f, RowZ);
         return runtime.Lifecycle.Construct(() =>
         {
-            var character = new SceneObject(runtime, posture + " Character");
-            character.Transform.Position = position;
-            character.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FacingDegrees * MathUtil.Deg2Rad);
-            var rig = character.AddComponent<CharacterRig>();
-            rig.BodyColor = Colors[index % Colors.Length];
-            var animator = character.AddComponent<Animator>();
-            animator.Controller = HumanoidController.Create();
-            setUp(animator);
-            character.AddComponent<PoseDriver>();
-            return character;
+            var poser = CharacterBodies.Body(runtime, null, posture + " Character", new CharacterBodies.Look(Tops[index % Tops.Length], UnitLook.EnemyTrousers, Armed: true));
+            poser.Transform.Position = position;
+            poser.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FacingDegrees * MathUtil.Deg2Rad);
+            setUp(poser.animator!);
+            return poser;
         });
     }
 
-    private static void AimAtMarker(Runtime runtime, SceneObject character)
+    private static void AimAtMarker(Runtime runtime, LimbBodyPoser character)
     {
         var marker = new SceneObject(runtime, "Aim Marker");
         marker.Transform.Position = character.Transform.Position + new Vector3(-2.2f, 1.9f, -2.4f);
@@ -65,11 +52,12 @@ public static class CharacterDemo
         var renderer = marker.AddComponent<ShapeRenderer>();
         renderer.Shape = ShapeKind.Sphere;
         renderer.Color = Color.Red;
-        var aim = character.AddComponent<AimSolver>();
+        var aim = character.aimSolver!;
         aim.TargetTransform = marker.Transform;
+        aim.Enabled = true;
     }
 
-    private static void Repeating(SceneObject character, string trigger)
+    private static void Repeating(LimbBodyPoser character, string trigger)
     {
         var repeater = character.AddComponent<TriggerRepeater>();
         repeater.Trigger = trigger;

@@ -41,6 +41,24 @@ public static class CharacterBodies
 
     public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team, bool isBoss = false, bool isPlayer = false)
     {
+        var poser = Body(runtime, parent, name, look);
+        var root = poser.Owner;
+        var controller = root.GetComponent<RagdollController>()!;
+        var head = poser.GetLimb(BodyLimb.Head)!;
+        var target = isBoss ? root.AddComponent<AIBossTargetable>() : root.AddComponent<AIHumanTargetable>();
+        WireChannels(runtime.Assets, target);
+        target._health = isPlayer ? PlayerHealth(root, controller, team, target) : UnitHealth(root, controller, team, target);
+        target._eyes = head;
+        target._headShotUIPoint = head;
+        target._chestRB = poser.GetLimb(BodyLimb.Chest)!.Owner.GetComponent<Rigidbody>();
+        HitEffects.AddImpactPuff(runtime, root, controller);
+        AddHealthBar(runtime, target, head);
+        return root;
+    }
+
+    /// <summary>The body alone, posed by its animator: shadow, limbs, ragdoll, rifle and band; no target, health or hit handling.</summary>
+    public static LimbBodyPoser Body(Runtime runtime, Transform? parent, string name, Look look)
+    {
         var root = new SceneObject(runtime, name, parent);
         var s = look.Size;
         Shapes.Add(root.Transform, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f * s, 0.02f, 0.9f * s), Shapes.Hex(UnitLook.Shadow));
@@ -67,16 +85,7 @@ public static class CharacterBodies
             Shapes.Add(head, "Cap", ShapeKind.Cylinder, new Vector3(0f, 0.15f, 0f) * s, new Vector3(0.34f, 0.1f, 0.34f) * s, Shapes.Hex(band));
             Shapes.Add(head, "Cap Peak", ShapeKind.Box, new Vector3(0f, 0.11f, 0.17f) * s, new Vector3(0.22f, 0.03f, 0.12f) * s, Shapes.Hex(UnitLook.Rifle));
         }
-
-        var target = isBoss ? root.AddComponent<AIBossTargetable>() : root.AddComponent<AIHumanTargetable>();
-        WireChannels(runtime.Assets, target);
-        target._health = isPlayer ? PlayerHealth(root, controller, team, target) : UnitHealth(root, controller, team, target);
-        target._eyes = head;
-        target._headShotUIPoint = head;
-        target._chestRB = chest.Owner.GetComponent<Rigidbody>();
-        HitEffects.AddImpactPuff(runtime, root, controller);
-        AddHealthBar(runtime, target, head);
-        return root;
+        return poser;
     }
 
     /// <summary>The animator with the humanoid controller, the aim solver it blends in and the poser that moves the limbs from them.</summary>

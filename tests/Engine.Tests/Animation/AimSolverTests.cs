@@ -18,7 +18,6 @@ public sealed class AimSolverTests : IDisposable
         var animator = character.AddComponent<Animator>();
         animator.Controller = HumanoidController.Create();
         animator.SetBool(HumanoidController.Aiming, true);
-        character.AddComponent<PoseDriver>();
         var aim = character.AddComponent<AimSolver>();
         aim.Target = new Vector3(3f, 2.5f, 6f);
         _fixture.Host.StepSeconds(0.5f);
