@@ -15,7 +15,7 @@ using Kestavel.Game.World.Units;
 namespace Kestavel.App.Duel;
 
 /// <summary>
-/// The duel's target: an enemy body that stands and never fires back, greys out when the duel takes it, and shows the
+/// The duel's target: an enemy body with its rifle in hand that stands and never fires back, greys out when the duel takes it, and shows the
 /// opponent's name over the targets the opponent takes.
 /// </summary>
 public static class DuelPrefabs
@@ -36,6 +36,7 @@ public static class DuelPrefabs
     {
         var body = UnitPrefabs.Character(runtime, parent, "Duel Target", UnitLook.Enemy, TeamPaths.Enemy);
         var unit = EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
+        EnemyGunPrefabs.Arm(body);
         unit.aiActive = false;
         unit._onPlayerFirstFire = null;
         body.GetComponent<Health>()!._fakeMultiplayerText = new Prefab(ScoreText, "4c7b9e20-3a1d-4e6f-8b52-d0e9f1a2c3b4", (rt, p) => BuildScoreText(rt, p));

@@ -31,12 +31,15 @@ public static class CharacterBodies
     public const int LimbHitPercentage = 25;
     public const int HealthBarSortOrder = 9;
 
+    /// <summary>The object in the right hand that an armed body's gun is made under; the poser lays it along the aim.</summary>
+    public const string WeaponHolder = "Weapon Holder";
+
     /// <summary>How far the chest, arms and legs may swing from their rest once limp: wide enough for an aimed or crouched pose.</summary>
     public const float ArmSwingLimit = 100f;
     public const float LegSwingLimit = 70f;
     public const float ChestSwingLimit = 45f;
 
-    /// <summary>What a body looks like: its colours, whether it carries a rifle, its size and an optional band colour.</summary>
+    /// <summary>What a body looks like: its colours, whether its right hand holds a gun, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
 
     public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team, bool isBoss = false, bool isPlayer = false)
@@ -77,7 +80,9 @@ public static class CharacterBodies
         var poser = AddAnimation(root, ragdoll, s, builder.Joints);
         if (look.Armed)
         {
-            poser.rifle = Shapes.Add(rightArm, "Rifle", ShapeKind.Box, new Vector3(-0.1f, 0.02f, 0.3f) * s, new Vector3(0.07f, 0.08f, 0.9f) * s, Shapes.Hex(UnitLook.Rifle)).Transform;
+            var holder = new SceneObject(runtime, WeaponHolder, rightArm);
+            holder.Transform.LocalScale = new Vector3(s);
+            poser.rifle = holder.Transform;
         }
         if (look.Band is { } band)
         {

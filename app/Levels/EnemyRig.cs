@@ -19,22 +19,15 @@ using P = Kestavel.App.Catalogue.LevelChannelPaths;
 namespace Kestavel.App.Levels;
 
 /// <summary>
-/// Gives an enemy body its AI: the state controller over the enemies' graph, its rifle firing bullets of the enemy
-/// team from a muzzle ahead of the chest, the aim point, the fire-rate gate, the shot trail, cover detection and the
+/// Gives an enemy body its AI: the state controller over the enemies' graph, the gun set-up its spawner puts the
+/// unit data's rifle in the hand through, the aim point, the fire-rate gate, the shot trail, cover detection and the
 /// squad entry point.
 /// </summary>
 public static class EnemyRig
 {
-    public const string Tracer = "Weapons/EnemyTracer";
     public const float ShootCooldownSeconds = 5f;
-    public const float BulletDamage = 10f;
-    public const float TracerSpeed = 90f;
     public const float CoverReach = 2.5f;
     public const float PatrolSpeed = 1f;
-    public static readonly Vector3 MuzzleOffset = new(0.3f, 1.35f, 0.9f);
-
-    public static void Register(Runtime runtime) =>
-        runtime.Prefabs.Register(Tracer, "0b7c2f4e-8d1a-4c55-9e6b-5a3d1c2e9f80", BuildTracer);
 
     public static AIStateController Attach(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
@@ -69,16 +62,11 @@ public static class EnemyRig
         gate.shootCooldown = ShootCooldownSeconds;
         controller.shootController = gate;
         controller.bulletVisionController = body.AddComponent<AIBulletVisionController>();
-        var weapon = BuildRifle(runtime, body, team, self);
-        gate.weapon = weapon;
-        aim.Setup(weapon);
         if (postures._aimController is { } solver)
         {
             solver.TargetTransform = aimPoint.Transform;
         }
-        var gunAnimator = weapon.AddComponent<WeaponAnimatorController>();
-        gunAnimator.animator = animator;
-        gunAnimator.weapon = weapon;
+        AddGunSetUp(body, self, animator, gate);
         var rise = body.AddComponent<AICoverRiseController>();
         rise.characterAnimatorController = postures;
         rise.animator = animator;
@@ -102,36 +90,20 @@ public static class EnemyRig
         return controller;
     }
 
+    /// <summary>The gun set-up on the body, whose holder in the right hand the spawner makes the rifle under.</summary>
+    private static void AddGunSetUp(SceneObject body, Targetable self, Animator? animator, AIShootController gate)
+    {
+        var initializer = body.AddComponent<AIWeaponInitializer>();
+        initializer._shooter = self;
+        initializer.weaponObjTransform = body.GetComponent<LimbBodyPoser>()?.rifle;
+        initializer.characterAnimator = animator;
+        initializer.aiShootController = gate;
+    }
+
     /// <summary>A bullet flying past the chest warns the enemy: the chest's collider is its danger zone.</summary>
     private static void AddDangerZone(Targetable self, AIStateUpdater updater)
     {
         var zone = self.MyChest?.Owner ?? self.Owner;
         zone.AddComponent<AIDangerousDetector>().stateUpdater = updater;
-    }
-
-    /// <summary>The enemy's rifle: an invisible gun at the muzzle point (the body already shows the rifle) with pooled enemy bullets.</summary>
-    private static Weapon BuildRifle(Runtime runtime, SceneObject body, TeamTypeSO? team, Targetable self)
-    {
-        var muzzle = new SceneObject(runtime, "Enemy Muzzle", body.Transform);
-        muzzle.Transform.LocalPosition = MuzzleOffset;
-        var weapon = muzzle.AddComponent<Weapon>();
-        weapon.damage = BulletDamage;
-        weapon.aimRaycastTransform = muzzle.Transform;
-        weapon.tracerTemplate = runtime.Prefabs.Find(Tracer);
-        muzzle.AddComponent<WeaponRaycastSender>();
-        var magazine = muzzle.AddComponent<Magazine>();
-        magazine.bulletTemplate = runtime.Prefabs.Find(GunPrefabs.Bullet);
-        magazine.bulletBasePos = muzzle.Transform;
-        weapon.magazine = magazine;
-        weapon.Setup(team, self);
-        return weapon;
-    }
-
-    private static SceneObject BuildTracer(Runtime runtime, Transform? parent)
-    {
-        var root = new SceneObject(runtime, "Enemy Tracer", parent);
-        Shapes.Add(root.Transform, "Streak", ShapeKind.Box, new Vector3(0f, 0f, 0.6f), new Vector3(0.03f, 0.03f, 1.2f), Color.FromHex("#FFF3B0", Color.Yellow));
-        root.AddComponent<DirMover>().movementSpeed = TracerSpeed;
-        return root;
     }
 }

@@ -6,6 +6,7 @@ public static class UnitLook
     public const string EnemyTop = "#8E1B1B";
     public const string EnemyTrousers = "#353B41";
     public const string Rifle = "#121212";
+    public const string RifleGrip = "#2B2B2B";
     public const string Skin = "#D9A47E";
     public const string HostageSuit = "#F2831B";
     public const string CivilianTrousers = "#4A5A78";
@@ -26,7 +27,7 @@ public static class UnitLook
     public static readonly CharacterBodies.Look Enemy = new(EnemyTop, EnemyTrousers, Armed: true);
     public static readonly CharacterBodies.Look Boss = new(EnemyTop, EnemyTrousers, Armed: true, BossSize, BossBand);
     public static readonly CharacterBodies.Look Hostage = new(HostageSuit, HostageSuit, Armed: false);
-    public static readonly CharacterBodies.Look Player = new(PlayerOlive, PlayerTrousers, Armed: true);
+    public static readonly CharacterBodies.Look Player = new(PlayerOlive, PlayerTrousers, Armed: false);
 
     public static readonly string[] CivilianTops = ["#9AD1F5", "#B8E8C8", "#FBE7A1"];
 }

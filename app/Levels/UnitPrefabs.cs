@@ -52,7 +52,7 @@ public static class UnitPrefabs
         ChestPrefabs.Register(runtime);
         HorsePrefabs.Register(runtime);
         TrainPrefabs.Register(runtime);
-        EnemyRig.Register(runtime);
+        EnemyGunPrefabs.Register(runtime);
     }
 
     /// <summary>The data-asset path of a unit kind's data.</summary>
@@ -61,14 +61,15 @@ public static class UnitPrefabs
     /// <summary>The data-asset path of a puzzle kind's data.</summary>
     public static string PuzzleDataPath(string puzzleKind) => DataPath(UnitKind.Puzzle) + "/" + puzzleKind;
 
-    /// <summary>Declares one unit data asset per kind, naming the kind's body prefab.</summary>
+    /// <summary>Declares one unit data asset per kind, naming the kind's body prefab and gun.</summary>
     public static void DeclareData(Runtime runtime)
     {
         foreach (var kind in Enum.GetValues<UnitKind>())
         {
             var body = BodyOf(kind);
+            var gun = GunOf(kind);
             var team = TeamOf(kind);
-            runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body, teamType = team is null ? null : runtime.Assets.Require<TeamTypeSO>(team) });
+            runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body, gunReference = gun, teamType = team is null ? null : runtime.Assets.Require<TeamTypeSO>(team) });
         }
         runtime.Assets.Declare<UnitSO>(HostageData, () => new UnitSO { bodyReference = Hostage, teamType = runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian) });
         runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f), isSound = true });
@@ -78,6 +79,9 @@ public static class UnitPrefabs
             runtime.Assets.Declare<UnitSO>(PuzzleDataPath(puzzle), () => new UnitSO { bodyReference = body });
         }
     }
+
+    /// <summary>The gun a kind's spawner puts in its hand; none for the unarmed kinds.</summary>
+    public static string GunOf(UnitKind kind) => kind is UnitKind.Enemy or UnitKind.Boss ? EnemyGunPrefabs.Rifle : string.Empty;
 
     /// <summary>The team of a kind's characters; props and riders carry none of their own.</summary>
     public static string? TeamOf(UnitKind kind) => kind switch

@@ -81,13 +81,7 @@ public static class GunPrefabs
 
         var muzzle = new SceneObject(runtime, "Muzzle", t);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.01f, 0.3f + data.barrelLength);
-        var flash = muzzle.AddComponent<ParticleBurst>();
-        flash.Count = 8;
-        flash.Lifetime = 0.08f;
-        flash.Speed = 2f;
-        flash.Size = 0.06f;
-        flash.Gravity = 0f;
-        flash.Color = Color.FromHex("#FFE8A3", Color.Yellow);
+        var flash = MuzzleFlash.AddBurst(muzzle, 8, 0.06f);
 
         var weapon = root.AddComponent<Weapon>();
         data.Apply(weapon);

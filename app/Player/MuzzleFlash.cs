@@ -21,6 +21,19 @@ public sealed class MuzzleFlash : Component
 
     public MuzzleFlash() => _onShoot = OnShoot;
 
+    /// <summary>The short warm burst of a shot at the muzzle: <paramref name="count"/> sparks of the given size.</summary>
+    public static ParticleBurst AddBurst(SceneObject muzzle, int count, float size)
+    {
+        var flash = muzzle.AddComponent<ParticleBurst>();
+        flash.Count = count;
+        flash.Lifetime = 0.08f;
+        flash.Speed = 2f;
+        flash.Size = size;
+        flash.Gravity = 0f;
+        flash.Color = Engine.Rendering.Color.FromHex("#FFE8A3", Engine.Rendering.Color.Yellow);
+        return flash;
+    }
+
     protected override void OnStart()
     {
         _weapon = Owner.GetComponentInParent<Weapon>();

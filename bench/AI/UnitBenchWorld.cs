@@ -34,11 +34,12 @@ public static class UnitBenchWorld
         return (runtime, host);
     }
 
-    /// <summary>Enemy i of a row of <paramref name="count"/> 25 m ahead, facing the player, its fire gate held shut.</summary>
+    /// <summary>Enemy i of a row of <paramref name="count"/> 25 m ahead, facing the player, rifle in hand, its fire gate held shut.</summary>
     public static AIStateController EnemyInRow(Runtime runtime, int i, int count)
     {
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Enemy)!;
         body.Transform.SetPositionAndRotation(new Vector3((i - count / 2f) * 2f, 0f, 25f), MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f)));
+        EnemyGunPrefabs.Arm(body);
         var enemy = body.GetComponent<AIStateController>()!;
         enemy.shootController!.shootCooldown = float.MaxValue;
         return enemy;

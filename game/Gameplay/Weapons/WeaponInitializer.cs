@@ -8,7 +8,8 @@ namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// Sets a gun up on its character: its visual copy for the other hand, team and shooter, the aim solver's muzzle,
-/// reload visuals with the hands and the copy, recoil and the rifle controller above it.
+/// reload visuals with the hands and the copy, the shot and reload triggers of the character's animator, recoil and
+/// the rifle controller above it.
 /// </summary>
 public abstract class WeaponInitializer : Component
 {
@@ -56,6 +57,10 @@ public abstract class WeaponInitializer : Component
         if (reloadController is not null && characterAnimator is not null)
         {
             reloadController.animator = characterAnimator;
+        }
+        if (characterAnimator is not null && gun.GetComponent<WeaponAnimatorController>() is { } triggers)
+        {
+            triggers.animator = characterAnimator;
         }
         if (reloadController is RifleReloadController rifle)
         {

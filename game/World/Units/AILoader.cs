@@ -4,8 +4,8 @@ using Kestavel.Game.World.AI.Patrol;
 
 namespace Kestavel.Game.World.Units;
 
-/// <summary>Spawns an enemy and sets up its AI: its target, its patrol and its first state. A boss never dies from one hit.</summary>
-public sealed class AILoader : TargetUnitLoader
+/// <summary>Spawns an enemy with the gun its data names and sets up its AI: its target, its patrol and its first state. A boss never dies from one hit.</summary>
+public sealed class AILoader : ArmedUnitLoader
 {
     public AIStateController? unit;
     public UnitLoader? target;

@@ -30,15 +30,9 @@ public abstract class CharacterLoader : UnitLoader
 
     protected void MountGun(string? address)
     {
-        weaponInitializer = body?.GetComponentInChildren<WeaponInitializer>(includeInactive: true);
-        if (weaponInitializer?.weaponObjTransform is not { } holder)
+        if (GunMount.Make(body, address, out weaponInitializer, out var failure) is not { } loaded)
         {
-            ReportFailed("made a body without a weapon holder");
-            return;
-        }
-        if (string.IsNullOrEmpty(address) || Runtime.Prefabs.Instantiate(address, holder) is not { } loaded)
-        {
-            ReportFailed($"could not make the gun \"{address}\"");
+            ReportFailed(failure!);
             return;
         }
         OnGunLoaded(loaded);

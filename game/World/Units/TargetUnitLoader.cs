@@ -4,7 +4,7 @@ using Kestavel.Game.World.AI.Machine;
 
 namespace Kestavel.Game.World.Units;
 
-/// <summary>A spawner whose unit is the first target under its body; it reports the unit as soon as the body is placed.</summary>
+/// <summary>A spawner whose unit is the first target under its body; it reports the unit once the body is placed.</summary>
 public abstract class TargetUnitLoader : UnitLoader
 {
     public Targetable? myTargetable;
@@ -20,8 +20,11 @@ public abstract class TargetUnitLoader : UnitLoader
             return;
         }
         myTargetable.targetableTypes = targetableType;
-        onSpawn?.Invoke(this, myTargetable);
+        OnTargetPlaced();
     }
+
+    /// <summary>Runs once the body's target is found: reports the unit.</summary>
+    protected virtual void OnTargetPlaced() => onSpawn?.Invoke(this, myTargetable!);
 
     public override void SetTheUnit()
     {

@@ -173,6 +173,7 @@ public sealed class CharacterAnimationTests
     {
         var enemy = play.Runtime.Prefabs.Instantiate(UnitPrefabs.Enemy, play.Root.Transform)!;
         enemy.Transform.Position = Spot;
+        EnemyGunPrefabs.Arm(enemy);
         return enemy;
     }
 

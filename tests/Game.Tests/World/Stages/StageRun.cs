@@ -3,11 +3,12 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.Tests.World.Units;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.Tests.World.Stages;
 
-/// <summary>A level's stages with their controller, finisher and enemy spawners whose bodies are a target with its health.</summary>
+/// <summary>A level's stages with their controller, finisher and enemy spawners whose bodies are a target with its health and a gun in hand.</summary>
 public sealed class StageRun : IDisposable
 {
     public const string Body = "Test Body";
@@ -18,9 +19,11 @@ public sealed class StageRun : IDisposable
         {
             var body = new SceneObject(rt, "Body", parent);
             body.AddComponent<Targetable>()._health = body.AddComponent<Health>();
+            TestGun.AddHand(body);
             return body;
         });
-        var unit = new UnitSO { bodyReference = Body };
+        TestGun.Register(World.Runtime);
+        var unit = new UnitSO { bodyReference = Body, gunReference = TestGun.Address };
         var stages = new List<Stage>();
         for (var s = 0; s < enemiesPerStage.Length; s++)
         {

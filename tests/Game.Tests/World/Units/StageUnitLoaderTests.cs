@@ -2,6 +2,9 @@ using Kestavel.Engine.Logging;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets.Chests;
 using Kestavel.Game.World.Units;
 
@@ -22,8 +25,10 @@ public sealed class StageUnitLoaderTests : IDisposable
         {
             var body = new SceneObject(rt, "Body", parent);
             body.AddComponent<Targetable>()._health = body.AddComponent<Health>();
+            TestGun.AddHand(body);
             return body;
         });
+        TestGun.Register(_world.Runtime);
         _world.Runtime.Prefabs.Register(Empty, "8b2f4e10-7c3a-4d59-b1e6-2f9a0c8d7e42", static (rt, parent) => new SceneObject(rt, "Empty", parent));
         _world.Runtime.Log.LineWritten += line =>
         {
@@ -95,6 +100,23 @@ public sealed class StageUnitLoaderTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_is_reported_with_the_gun_its_data_names_in_its_hand_and_one_whose_gun_cannot_be_made_is_left_out()
+    {
+        var group = Group(loader => Add<AILoader>(loader, 2, Body));
+        group.unitsToLoad[1].unitData!.gunReference = "No_Such_Gun";
+
+        group.SpawnAndSetUnits(new UnitCountData { aiCount = 2 });
+
+        var armed = (AILoader)Assert.Single(group.spawnedUnits);
+        var weapon = armed.gun!.GetComponent<Weapon>()!;
+        Assert.Same(armed.weaponInitializer!.weaponObjTransform, armed.gun.Transform.Parent);
+        Assert.Same(weapon, armed.body!.GetComponent<AIShootController>()!.weapon);
+        Assert.Same(armed.MyTargetable, weapon.Shooter);
+        Assert.Contains(_errors, e => e.Contains("could not make the gun \"No_Such_Gun\"", StringComparison.Ordinal));
+        Assert.Equal(1, _completed);
+    }
+
+    [Fact]
     public void A_spawner_whose_body_is_still_there_reports_its_living_unit_again_at_once()
     {
         var first = Group(loader => Add<AILoader>(loader, 2, Body));
@@ -125,7 +147,7 @@ public sealed class StageUnitLoaderTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             var spawner = new SceneObject(_world.Runtime, $"{typeof(T).Name} {group.unitsToLoad.Count + 1}", group.Transform).AddComponent<T>();
-            spawner.unitData = body is null ? null : new UnitSO { bodyReference = body };
+            spawner.unitData = body is null ? null : new UnitSO { bodyReference = body, gunReference = TestGun.Address };
             group.unitsToLoad.Add(spawner);
             added.Add(spawner);
         }
