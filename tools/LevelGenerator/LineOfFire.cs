@@ -51,13 +51,13 @@ public static class LineOfFire
     /// <summary>
     /// The pose moved (sideways, nearer or further) to the nearest place where every point of the footprint (in the
     /// pose's own frame) stands off the lines of fire of the stages from <paramref name="fromStage"/> on, to their
-    /// targets other than those standing at the pose itself, so it hides none of them; preferring one
+    /// targets other than those standing at the pose itself (an enemy anywhere along its walk), so it hides none of them; preferring one
     /// <paramref name="accept"/> takes.
     /// </summary>
     public static PlacedPose OffTheLines(PlacedPose prop, LevelDescription level, int fromStage, Func<PlacedPose, bool>? accept = null, params Vector2[] footprint)
     {
         var lines = level.stages.Skip(fromStage)
-            .Select(l => (Shooter: Flat(level.playerPath[l.firingPosition].Position), Targets: l.spawns.Where(u => u.pose != prop && StageReach.IsShootable(u.kind)).Select(u => Flat(u.pose.Position)).ToList()))
+            .Select(l => (Shooter: Flat(level.playerPath[l.firingPosition].Position), Targets: l.spawns.Where(u => u.pose != prop && StageReach.IsShootable(u.kind)).SelectMany(WhereItStands).ToList()))
             .ToList();
         var radians = level.playerPath[level.stages[fromStage].firingPosition].yaw * MathF.PI / 180f;
         var right = new Vector2(MathF.Cos(radians), -MathF.Sin(radians));
@@ -68,6 +68,9 @@ public static class LineOfFire
             .ToList();
         return clear.FirstOrDefault(pose => accept?.Invoke(pose) ?? true) ?? clear[0];
     }
+
+    /// <summary>Where a target may be shot: all along an enemy's beat or advance, else its spawn point.</summary>
+    private static IEnumerable<Vector2> WhereItStands(SpawnPoint target) => target.kind == UnitKind.Enemy ? Route(target) : [Flat(target.pose.Position)];
 
     /// <summary>A flat offset in a frame turned by the yaw (degrees, clockwise from +z seen from above).</summary>
     private static Vector2 Turned(Vector2 local, float yaw)
