@@ -59,6 +59,19 @@ public sealed class ApplicationState
         PauseChanged?.Invoke(paused);
     }
 
+    /// <summary>
+    /// Call while a loading screen is up: in a window, compacts the managed heap and gives the memory it no longer
+    /// uses back to the system, as a game that allocates nothing while it plays never collects again. Headless runs
+    /// skip it: there a full collection would stall every thread of a process shared with other runs.
+    /// </summary>
+    public void ReturnFreeMemory()
+    {
+        if (HasWindow)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     /// <summary>Runs quit handlers once and asks the host to stop.</summary>
     public void Quit()
     {

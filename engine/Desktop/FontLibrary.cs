@@ -68,26 +68,21 @@ public sealed class FontLibrary : IDisposable
 
     private static Font FontOf(GlyphFont? font) => font?.Font ?? Raylib.GetFontDefault();
 
-    /// <summary>Basic Latin, Latin-1, Latin Extended-A (Turkish, Polish...), Greek, basic Cyrillic and a few symbols.</summary>
+    /// <summary>
+    /// Basic Latin, Latin-1, the letters Turkish adds and a few symbols: the game's languages in one small atlas. Any
+    /// other script's glyphs join the first time a text needs them.
+    /// </summary>
     private static IEnumerable<int> BaseGlyphs()
     {
         for (var c = 0x20; c <= 0x7E; c++)
         {
             yield return c;
         }
-        for (var c = 0xA0; c <= 0x17F; c++)
+        for (var c = 0xA0; c <= 0xFF; c++)
         {
             yield return c;
         }
-        for (var c = 0x370; c <= 0x3FF; c++)
-        {
-            yield return c;
-        }
-        for (var c = 0x400; c <= 0x45F; c++)
-        {
-            yield return c;
-        }
-        foreach (var c in (int[])[0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2606, 0x2713, 0x2715])
+        foreach (var c in (int[])[0x11E, 0x11F, 0x130, 0x131, 0x15E, 0x15F, 0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2606, 0x2713, 0x2715])
         {
             yield return c;
         }

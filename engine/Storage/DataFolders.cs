@@ -24,5 +24,11 @@ public sealed class DataFolders
 
     public string ReadOnly(string relative) => Path.Combine(ReadOnlyPath, relative);
 
-    public void EnsureCreated() => Directory.CreateDirectory(PersistentPath);
+    public void EnsureCreated()
+    {
+        if (!Directory.Exists(PersistentPath))
+        {
+            Directory.CreateDirectory(PersistentPath);
+        }
+    }
 }

@@ -29,17 +29,24 @@ public static class LinkSafeFile
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, share);
     }
 
-    /// <summary>The file opened for appending, made when missing; a link there is refused.</summary>
+    /// <summary>
+    /// The file opened for appending, made when missing; a link there is refused. Unbuffered: each write goes to the
+    /// file as it is made, so a short append allocates no buffer.
+    /// </summary>
     public static FileStream OpenAppend(string path)
     {
         RefuseLink(path);
+        if (File.Exists(path))
+        {
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        }
         try
         {
-            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
         catch (IOException) when (File.Exists(path) && !IsLink(path))
         {
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
     }
 }

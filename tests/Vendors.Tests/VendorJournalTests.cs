@@ -46,6 +46,26 @@ public sealed class VendorJournalTests
     }
 
     [Fact]
+    public void An_entry_on_a_warm_journal_allocates_only_its_own_record()
+    {
+        using var world = new VendorWorld();
+        for (var i = 0; i < 3; i++)
+        {
+            world.Journal.Record("max", "load", ("unit", "banner"), ("filled", true), ("latencyMs", 120L), ("revenue", 0.02));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            world.Journal.Record("max", "load", ("unit", "banner"), ("filled", true), ("latencyMs", 120L), ("revenue", 0.02));
+        }
+        var perEntry = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+
+        Assert.True(perEntry < 1024, $"{perEntry} bytes an entry");
+        Assert.Equal(13, File.ReadAllLines(world.Journal.FilePath).Length);
+    }
+
+    [Fact]
     public void WritersOnManyThreadsEachLeaveOneWholeLine()
     {
         using var world = new VendorWorld();

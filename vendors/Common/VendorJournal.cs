@@ -27,8 +27,14 @@ public sealed class VendorJournal : RuntimeSystem
     private readonly object _gate = new();
     private readonly Queue<JournalEntry> _recent = new();
     private readonly ArrayBufferWriter<byte> _buffer = new();
+    private readonly Utf8JsonWriter _writer;
     private string _path = string.Empty;
     private bool _fileFailed;
+
+    public VendorJournal()
+    {
+        _writer = new Utf8JsonWriter(_buffer);
+    }
 
     public string FilePath => _path;
 
@@ -79,7 +85,10 @@ public sealed class VendorJournal : RuntimeSystem
     public static string Format(JournalEntry entry)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        Write(entry, buffer);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            Write(entry, writer);
+        }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
@@ -90,7 +99,9 @@ public sealed class VendorJournal : RuntimeSystem
             return;
         }
         _buffer.ResetWrittenCount();
-        Write(entry, _buffer);
+        _writer.Reset(_buffer);
+        Write(entry, _writer);
+        _writer.Flush();
         _buffer.Write("\n"u8);
         try
         {
@@ -113,11 +124,11 @@ public sealed class VendorJournal : RuntimeSystem
         }
     }
 
-    private static void Write(JournalEntry entry, ArrayBufferWriter<byte> buffer)
+    private static void Write(JournalEntry entry, Utf8JsonWriter writer)
     {
-        using var writer = new Utf8JsonWriter(buffer);
+        Span<char> time = stackalloc char[40];
         writer.WriteStartObject();
-        writer.WriteString("time", entry.TimeUtc.ToString("O", CultureInfo.InvariantCulture));
+        writer.WriteString("time", entry.TimeUtc.TryFormat(time, out var written, "O", CultureInfo.InvariantCulture) ? time[..written] : entry.TimeUtc.ToString("O", CultureInfo.InvariantCulture));
         writer.WriteString("client", entry.Client);
         writer.WriteString("kind", entry.Kind);
         writer.WriteStartObject("fields");

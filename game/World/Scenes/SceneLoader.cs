@@ -200,6 +200,7 @@ public sealed class SceneLoader : Component
 
     private IEnumerator ReadyWait()
     {
+        Runtime.Application.ReturnFreeMemory();
         yield return new WaitSeconds(minTimeToWaitOnLoading);
         ReadySteps();
     }

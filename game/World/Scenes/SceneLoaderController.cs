@@ -281,13 +281,16 @@ public sealed class SceneLoaderController : Component
         _onSceneReady?.RaiseEvent();
     }
 
+    /// <summary>Puts the level in place behind the loading screen, which then stays up a while: the time to give back the memory the load left free.</summary>
     private async Task<bool> PlaceLevel(LevelSceneSO? level)
     {
         if (level is null || _levelSceneLoader is null)
         {
             return false;
         }
-        return await _levelSceneLoader.LoadLevel(level);
+        var placed = await _levelSceneLoader.LoadLevel(level);
+        Runtime.Application.ReturnFreeMemory();
+        return placed;
     }
 
     private async Task FadeAndWait(bool fadeIn)
