@@ -10,6 +10,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
 using static Kestavel.App.Levels.PanelWidgets;

@@ -14,7 +14,7 @@ using Kestavel.Engine.Physics;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;

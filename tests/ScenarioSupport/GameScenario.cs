@@ -7,7 +7,7 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
-using Kestavel.Game.World.Flow;
+using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.World.AI;
 
 namespace Kestavel.Game.Domain.Combat;
 
@@ -42,7 +41,7 @@ public sealed class BulletAuraEffectController : Component
         {
             var collider = _found[i];
             _found[i] = null!;
-            var detector = collider.Owner.GetComponent<AIDangerousDetector>();
+            var detector = collider.Owner.GetComponent<IBulletDangerZone>();
             if (detector is null || triggerList.Contains(collider) || IsShootersSide(detector))
             {
                 continue;
@@ -54,5 +53,5 @@ public sealed class BulletAuraEffectController : Component
 
     private Vector3 Forward => _mover is { IsActive: true } mover && mover.dir != Vector3.Zero ? Vector3.Normalize(mover.dir) : Transform.Forward;
 
-    private bool IsShootersSide(AIDangerousDetector detector) => detector.TeamType is { } team && team == _bullet?.TeamType;
+    private bool IsShootersSide(IBulletDangerZone detector) => detector.TeamType is { } team && team == _bullet?.TeamType;
 }

@@ -1,5 +1,6 @@
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.Game.Gameplay.Player;

@@ -1,3 +1,5 @@
+using Kestavel.Game.World.Character;
+
 namespace Kestavel.Game.Gameplay.Player;
 
 /// <summary>How long the change from one posture to another takes to play.</summary>

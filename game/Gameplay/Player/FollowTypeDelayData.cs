@@ -1,3 +1,5 @@
+using Kestavel.Game.World.Character;
+
 namespace Kestavel.Game.Gameplay.Player;
 
 /// <summary>The posture changes' durations.</summary>

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Paths;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.Gameplay.Player;
 

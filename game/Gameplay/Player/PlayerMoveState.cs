@@ -1,5 +1,6 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Paths;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.Gameplay.Player;
 

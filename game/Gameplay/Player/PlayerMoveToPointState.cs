@@ -3,6 +3,7 @@ using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Camera;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.Gameplay.Player;
 

@@ -6,6 +6,8 @@ using Kestavel.Engine.Paths;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Player;

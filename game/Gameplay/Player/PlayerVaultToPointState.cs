@@ -1,5 +1,6 @@
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Camera;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.Gameplay.Player;
 

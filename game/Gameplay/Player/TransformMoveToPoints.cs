@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.Game.Gameplay.Player;

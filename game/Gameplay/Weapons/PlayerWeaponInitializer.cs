@@ -1,8 +1,8 @@
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
-using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
 
 namespace Kestavel.Game.Gameplay.Weapons;

@@ -5,7 +5,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Controller;
 
 namespace Kestavel.Game.Gameplay.Weapons;
 

@@ -6,7 +6,7 @@ using Kestavel.Game.World.Identity;
 namespace Kestavel.Game.World.AI;
 
 /// <summary>The zone around an enemy that a passing bullet finds: a near miss alerts the enemy.</summary>
-public sealed class AIDangerousDetector : Component
+public sealed class AIDangerousDetector : Component, IBulletDangerZone
 {
     public bool _isActive = true;
     public AIStateUpdater? stateUpdater;

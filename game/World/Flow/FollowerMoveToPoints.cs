@@ -1,5 +1,6 @@
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.World.Flow;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Cinematic;
 
 namespace Kestavel.Game.World.Flow;
 

@@ -2,6 +2,7 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Character;
 
 namespace Kestavel.Game.World.Flow;
 

@@ -1,6 +1,7 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 

@@ -4,6 +4,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.World.Scenes;
 

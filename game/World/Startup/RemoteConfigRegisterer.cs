@@ -1,6 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Rewards;

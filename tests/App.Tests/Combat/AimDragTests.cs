@@ -3,6 +3,7 @@ using Kestavel.App.Player;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.App.Tests.Combat;
 

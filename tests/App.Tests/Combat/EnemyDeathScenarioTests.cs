@@ -35,7 +35,7 @@ public sealed class EnemyDeathScenarioTests
             return player.AmIDead;
         }, PlayerDeathBound, "the living enemy taking the player down");
         game.WaitFor("LEVEL FAILED", 120);
-        var crack = game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Controller.BoltActionRifleController>()!.weapon!.screenCrack!;
+        var crack = game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Weapons.BoltActionRifleController>()!.weapon!.screenCrack!;
         Assert.True(crack.ActiveSelf);
         game.DismissInterstitial();
         AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");

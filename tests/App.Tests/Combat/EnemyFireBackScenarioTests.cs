@@ -34,7 +34,7 @@ public sealed class EnemyFireBackScenarioTests
         var trailSeen = false;
         game.StepUntil(() =>
         {
-            trailSeen |= game.Runtime.Scenes.FindAll<Kestavel.Game.World.Triggers.DirMover>().Any(m => m.Owner.Name == "Enemy Tracer");
+            trailSeen |= game.Runtime.Scenes.FindAll<Kestavel.Game.World.AI.DirMover>().Any(m => m.Owner.Name == "Enemy Tracer");
             return health.CurrentHealth < health.MaxHealth;
         }, FireBackBound, "an enemy bullet hurting the player");
         Assert.True(trailSeen);

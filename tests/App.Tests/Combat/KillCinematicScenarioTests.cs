@@ -5,9 +5,9 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
-using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Combat;

@@ -1,5 +1,5 @@
 using Kestavel.App.Catalogue;
-using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.App.Tests.Combat;

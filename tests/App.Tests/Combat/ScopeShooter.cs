@@ -4,6 +4,7 @@ using Kestavel.Engine.Hosting;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.TestSupport;
 
 namespace Kestavel.App.Tests.Combat;

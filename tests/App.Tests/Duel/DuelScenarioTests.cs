@@ -31,7 +31,7 @@ public sealed class DuelScenarioTests
         var names = assets.Require<FakeMultiplayeEnemiesDataSO>(DuelPaths.Opponents).FakeMultiplayerEnemy.Select(e => e.tag).ToList();
         Assert.Contains(((Kestavel.Engine.UI.Text)game.Find("Opponent Name")).Content, names);
 
-        var rival = game.Runtime.Scenes.FindFirst<Kestavel.Game.World.Units.FakeMultiplayerOpponentLoader>()!;
+        var rival = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Fever.FakeMultiplayerOpponentLoader>()!;
         Assert.All(rival.body!.GetComponentsInChildren<Kestavel.Game.World.Targets.MaterialData>(), d => Assert.Equal(d.materialList[0], d.renderer!.Color));
 
         game.Click(DuelHud.PlayButtonName);

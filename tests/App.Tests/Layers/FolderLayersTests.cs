@@ -5,6 +5,17 @@ namespace Kestavel.App.Tests.Layers;
 /// <summary>The folders of game/ and of app/ form layers: no folder uses, directly or around a loop, a folder that uses it.</summary>
 public sealed class FolderLayersTests
 {
+    [Theory]
+    [InlineData("game", "Kestavel.Game", OutputKind.DynamicallyLinkedLibrary)]
+    public void No_folder_of_the_project_is_in_a_cycle(string project, string assemblyName, OutputKind kind)
+    {
+        var graph = SourceFolderGraph.OfProject(project, assemblyName, kind);
+
+        var cycles = graph.Cycles();
+
+        Assert.True(cycles.Count == 0, graph.Describe(cycles));
+    }
+
     [Fact]
     public void Uses_by_using_qualified_name_attribute_extension_and_constant_are_seen_and_a_loop_is_reported()
     {

@@ -5,8 +5,8 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Cinematic;
-using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Flow;
 
 namespace Kestavel.App.Tests.Levels;

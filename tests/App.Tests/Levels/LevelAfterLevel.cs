@@ -1,6 +1,7 @@
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 

@@ -11,6 +11,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Levels;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Player;
 using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Levels;

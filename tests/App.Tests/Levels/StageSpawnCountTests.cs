@@ -1,3 +1,4 @@
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;

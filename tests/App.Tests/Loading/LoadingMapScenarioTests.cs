@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Loading;
 using Kestavel.Game.World.Scenes;
 

@@ -181,7 +181,7 @@ public sealed class FirstSessionScenarioTests
         Assert.False(Executer(game).IsRunning);
         Play(game);
         game.StepUntil(() => game.LevelPlayable(5), Bound, "level 6 playable");
-        Assert.Equal("Harrier", game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Controller.BoltActionRifleController>()?.weapon?.Name);
+        Assert.Equal("Harrier", game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Weapons.BoltActionRifleController>()?.weapon?.Name);
     }
 
     private static string? Selected(GameScenario game) =>

@@ -4,7 +4,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;

@@ -100,7 +100,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         var settings = _world.Settings(vibration: false);
         _world.Spawn<VibrationManager>("Vibration");
-        var button = _world.Spawn<Kestavel.Game.Gameplay.Settings.SettingsTriggerer>("Button");
+        var button = _world.Spawn<Kestavel.Game.World.Shell.SettingsTriggerer>("Button");
         var haptics = HapticsSystem.Of(_world.Runtime);
 
         button.TriggerVibration();

@@ -4,6 +4,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 

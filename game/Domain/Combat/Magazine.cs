@@ -2,10 +2,9 @@ using System.Numerics;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Identity;
 
-namespace Kestavel.Game.Gameplay.Weapons;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>A gun's bullet supply: a pool of bullets made from its template, each carrying the gun's team, damage and push.</summary>
 public sealed class Magazine : Component

@@ -1,4 +1,4 @@
-namespace Kestavel.Game.World.Scenes;
+namespace Kestavel.Game.World.Flow;
 
 /// <summary>Which scene a level index plays: the first 100 levels have their own, then levels 30 to 99 loop for ever.</summary>
 public static class LevelLoop

@@ -1,8 +1,7 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Domain.Combat;
 
-namespace Kestavel.Game.Gameplay.Weapons;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>A rifle whose bolt is worked with a visual copy of it in the other hand.</summary>
 public interface IRifle

@@ -1,8 +1,9 @@
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Audio;
+using Kestavel.Game.Gameplay.Settings;
 
-namespace Kestavel.Game.Gameplay.Settings;
+namespace Kestavel.Game.World.Shell;
 
 /// <summary>A settings button: flips one flag, then buzzes (which happens only while vibration is on).</summary>
 public sealed class SettingsTriggerer : Component

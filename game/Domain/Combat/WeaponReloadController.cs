@@ -3,10 +3,9 @@ using Kestavel.Engine.Animation;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
 
-namespace Kestavel.Game.Gameplay.Weapons;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>The reload visuals of a gun: the ejected casing and the notice that the reload has ended.</summary>
 public abstract class WeaponReloadController : Component

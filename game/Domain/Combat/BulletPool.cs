@@ -1,8 +1,7 @@
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Domain.Combat;
 
-namespace Kestavel.Game.Gameplay.Weapons;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>
 /// A magazine's bullets: taking one reuses a returned bullet or creates one and leaves it as it is; returning one

@@ -2,7 +2,7 @@ using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
-namespace Kestavel.Game.Gameplay.Player;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>
 /// The gun's hit markers: after a shot on a target the head cross shows for a head shot and the body cross for any

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 
-namespace Kestavel.Game.World.Triggers;
+namespace Kestavel.Game.World.AI;
 
 /// <summary>Moves its object along <see cref="dir"/> at <see cref="movementSpeed"/> after every frame, in game time: an enemy shot's trail.</summary>
 public sealed class DirMover : Component

@@ -2,11 +2,11 @@ using System.Globalization;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
 
-namespace Kestavel.Game.Meta.Items;
+namespace Kestavel.Game.Meta.Screens;
 
 /// <summary>
 /// Unlocks items as the level index reaches their opening index, keeps the item being worked towards, locks the

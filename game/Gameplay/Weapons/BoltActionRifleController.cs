@@ -5,9 +5,9 @@ using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Gameplay.Controller;
 
-namespace Kestavel.Game.Gameplay.Controller;
+namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>
 /// The scope view: the finger drags the aim; releasing after a hold of at least <see cref="_duration"/> fires, and a

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
 using Kestavel.Sdk.Services.Zephyr;
 
-namespace Kestavel.Game.Gameplay.Player;
+namespace Kestavel.Game.Gameplay.Controller;
 
 /// <summary>The aim controller's tuning; a remote setting carried as JSON.</summary>
 public sealed class CharacterControllerDataConfig : DataAsset, IRemoteConfigurable

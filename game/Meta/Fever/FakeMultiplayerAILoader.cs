@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Units;
 
-namespace Kestavel.Game.World.Units;
+namespace Kestavel.Game.Meta.Fever;
 
 /// <summary>
 /// A duel target spawner: while active and the duel holds no more than its limit of live targets, it spawns a target

@@ -3,10 +3,8 @@ using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
-using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Player;
 
-namespace Kestavel.Game.Gameplay.Weapons;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>
 /// The bolt-action reload: on the gun's reload notice the holder's animator plays its reload, the bolt is worked a

@@ -2,9 +2,8 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Meta.Rank;
 
-namespace Kestavel.Game.Meta.Screens;
+namespace Kestavel.Game.Meta.Rank;
 
 /// <summary>The rank icon of the complete panel's rank step, with its show and rank-up animations.</summary>
 public sealed class CompletePanelRankIconController : Component

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Domain.Combat;
 
-namespace Kestavel.Game.Gameplay.Weapons;
+namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>Picks the bullet hit point nearest to the muzzle among a ray's hits.</summary>
 public sealed class WeaponRaycastSender : Component

@@ -1,4 +1,4 @@
-namespace Kestavel.Game.Gameplay.Player;
+namespace Kestavel.Game.Gameplay.Controller;
 
 /// <summary>Tuning of the aim controller.</summary>
 public sealed class ControllerData

@@ -1,4 +1,4 @@
-namespace Kestavel.Game.Gameplay.Player;
+namespace Kestavel.Game.World.Character;
 
 /// <summary>The player's posture as the camera follow reads it.</summary>
 public enum FollowMoveType

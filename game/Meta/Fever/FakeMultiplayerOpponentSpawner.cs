@@ -1,7 +1,8 @@
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Flow;
+using Kestavel.Game.World.Units;
 
-namespace Kestavel.Game.World.Units;
+namespace Kestavel.Game.Meta.Fever;
 
 /// <summary>The duel's step that stands the rival in place, done once the rival's body is there.</summary>
 public sealed class FakeMultiplayerOpponentSpawner : GameFlowActionABS

@@ -1,10 +1,9 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Stages;
+using Kestavel.Game.Gameplay.Player;
 
-namespace Kestavel.Game.Gameplay.Player;
+namespace Kestavel.Game.World.Stages;
 
 /// <summary>
 /// Puts the player into the fight when a stage starts and into idle when it completes; brings the scope button back

@@ -2,9 +2,8 @@ using System.Collections;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
-using Kestavel.Game.Meta.Screens;
 
-namespace Kestavel.Game.World.Flow;
+namespace Kestavel.Game.Meta.Screens;
 
 /// <summary>
 /// A stand-alone level cycler: opens one of its level templates and, when told the level is complete, clears the

@@ -2,10 +2,9 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Weapons;
 
-namespace Kestavel.Game.World.Flow;
+namespace Kestavel.Game.Gameplay.Cinematic;
 
 /// <summary>
 /// Plays the level's cinematics: the kill cinematic a dying target asks for (the explosive's or the character's

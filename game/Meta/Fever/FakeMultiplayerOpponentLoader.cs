@@ -1,9 +1,9 @@
-using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
 
-namespace Kestavel.Game.World.Units;
+namespace Kestavel.Game.Meta.Fever;
 
 /// <summary>
 /// Puts the duel's rival beside the player: the body of the rival's profile in the given team, its marker off, its

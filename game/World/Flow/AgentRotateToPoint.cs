@@ -1,9 +1,11 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Commands;
 using Kestavel.Game.World.Stages;
 
-namespace Kestavel.Game.Gameplay.Player;
+namespace Kestavel.Game.World.Flow;
 
 /// <summary>
 /// A level command that turns the player into the firing position of its stage, towards the stage's living targets,
