@@ -7,8 +7,8 @@ using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Triggers;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Levels;

@@ -1,4 +1,4 @@
-using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.World.AI;
