@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Network;
 using Kestavel.Engine.Objects;
@@ -31,13 +32,17 @@ public sealed class LevelRoadTests
         var level = first.Runtime.Scenes.ActiveScene!;
         Assert.Same(LevelRoot(level).Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
 
-        Channel<IntEventChannelSO>(first, ChannelPaths.LevelRestart).RaiseEvent(0);
+        ScopeShooter.StandUntilTakenDown(first);
+        first.WaitFor("LEVEL FAILED", ChangeBound);
+        first.DismissInterstitial();
+        first.Click("RESTART");
         first.StepUntil(() => first.Runtime.Scenes.ActiveScene != level && first.LevelPlayable(0), ChangeBound, "level 0 restarted");
         Assert.False(level.IsLoaded);
         Assert.Equal(1, first.LoadedCount(LevelLibrary.SceneName(0)));
 
-        Channel<VoidEventChannelSO>(first, ChannelPaths.CompleteLevelUp).RaiseEvent();
-        MainMenu(first);
+        first.WinLevel(0);
+        AdWatcher.CloseInterstitial(first, withinFrames: ChangeBound);
+        first.Click(first.WaitForPressable("CONTINUE", ChangeBound));
         first.WaitFor("LEVEL 2", ChangeBound);
         Assert.Equal(0, first.LoadedCount(LevelLibrary.SceneName(0)));
         Assert.True(File.Exists(Path.Combine(first.DataPath, "Xsave")));

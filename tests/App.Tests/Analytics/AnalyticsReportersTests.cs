@@ -1,6 +1,7 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Combat;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Combat;
@@ -56,7 +57,7 @@ public sealed class AnalyticsReportersTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var level = game.Runtime.Scenes.ActiveScene!;
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        ScopeShooter.StandUntilTakenDown(game);
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
 
@@ -78,7 +79,7 @@ public sealed class AnalyticsReportersTests
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        ScopeShooter.StandUntilTakenDown(game);
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, 600, "a rewarded video loading");

@@ -37,7 +37,7 @@ public sealed class MainGunTests
         falcon.objectRef = null;
         game.Runtime.Assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged).RaiseEvent(falcon);
 
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Kestavel.Game.Domain.Combat.Targetable>()!.MyHealth!.KillMe();
+        ScopeShooter.StandUntilTakenDown(game);
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         game.Click("RESTART");

@@ -69,19 +69,58 @@ internal static class ScopeShooter
         host.ReleasePointer(finger);
     }
 
-    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
-    public static void FireIntoTheSky(GameScenario game)
+    /// <summary>The frames the first stage's enemies take at most to bring down a player who does not fight back.</summary>
+    public const int TakenDownBound = 7200;
+
+    /// <summary>A shot into the sky alerts the enemies, and the player stands in their fire until it falls.</summary>
+    public static void StandUntilTakenDown(GameScenario game) => StandUntilTakenDown(game.Runtime, game.Host);
+
+    /// <summary>A shot into the sky alerts the enemies, and the player stands in their fire until it falls.</summary>
+    public static void StandUntilTakenDown(Runtime runtime, HeadlessHost host)
     {
-        var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
-        var centre = new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f);
-        game.StepUntil(() => rifle.weapon is { waitingForRecoil: false, reloading: false }, ShotBound, "the rifle ready");
+        var player = runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
+        FireIntoTheSky(runtime, host);
+        host.StepUntilHolds(() => player.AmIDead, TakenDownBound, "the enemies' fire taking the player down");
+    }
+
+    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
+    public static void FireIntoTheSky(GameScenario game) => FireIntoTheSky(game.Runtime, game.Host);
+
+    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
+    public static void FireIntoTheSky(Runtime runtime, HeadlessHost host)
+    {
+        var rifle = runtime.Scenes.FindFirst<BoltActionRifleController>()!;
+        var centre = new Vector2(runtime.Device.ScreenWidth / 2f, runtime.Device.ScreenHeight / 2f);
+        host.StepUntilHolds(() => rifle.weapon is { waitingForRecoil: false, reloading: false }, ShotBound, "the rifle ready");
         if (!rifle.isControllable)
         {
-            game.Click(centre);
+            host.Click(centre);
         }
-        game.Host.PressPointer(centre);
-        game.Run(20);
-        game.Host.ReleasePointer(centre);
-        game.Run(1);
+        host.PressPointer(centre);
+        host.Step(20);
+        host.ReleasePointer(centre);
+        host.Step(1);
+    }
+
+    /// <summary>
+    /// Shoots the target down: presses, drags the crosshair after its chest as it moves until the target shows
+    /// under it, lets go, and steps until it is dead.
+    /// </summary>
+    public static void ShootDown(Runtime runtime, HeadlessHost host, Targetable target)
+    {
+        var finger = new ScopeFinger(runtime, host);
+        Assert.Null(finger.WaitUntilReady(() => null));
+        finger.Press();
+        host.StepUntilHolds(() =>
+        {
+            if (finger.IsOn(StandingChest(target)) && finger.UnderCrosshair == target)
+            {
+                return true;
+            }
+            Assert.Null(finger.Steer(StandingChest(target)));
+            return false;
+        }, ShotBound, $"{target.Name} under the crosshair");
+        finger.Release();
+        host.StepUntilHolds(() => target.AmIDead, ShotBound, $"{target.Name} shot down");
     }
 }

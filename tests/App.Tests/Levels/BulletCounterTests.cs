@@ -19,8 +19,8 @@ public sealed class BulletCounterTests
         var counter = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Screens.BulletCountUIController>()!;
         var left = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested).RaiseEvent();
         counter.Owner.SetActive(false);
-        assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(left - 2);
-        game.Run(1);
+        ScopeShooter.FireIntoTheSky(game);
+        ScopeShooter.FireIntoTheSky(game);
 
         counter.Owner.SetActive(true);
 

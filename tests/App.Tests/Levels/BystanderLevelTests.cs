@@ -20,7 +20,7 @@ public sealed class BystanderLevelTests
     [Fact]
     public void A_civilian_flees_along_its_path_with_its_sign_up_and_cowers_another_walks_its_path_and_a_dead_ones_sign_goes()
     {
-        using var play = new LevelPlay(CivilianLevel);
+        using var play = new LevelPlay(CivilianLevel, withMainCamera: true);
         var civilians = play.Find<StageController>().stages[0].stageUnitLoader!.spawnedUnits.OfType<CivilianLoader>().ToList();
         var fleeing = civilians.Single(c => c.moveAndSetData.active);
         var walking = civilians.Single(c => c.isPatroling);
@@ -38,7 +38,7 @@ public sealed class BystanderLevelTests
         var sign = fleeing.body.Transform.Find(BystanderRig.SignName)!.Owner;
         Assert.True(sign.ActiveInHierarchy);
 
-        walking.MyTargetable!.MyHealth!.KillMe();
+        ScopeShooter.ShootDown(play.Runtime, play.Host, walking.MyTargetable!);
         play.Host.Step();
         Assert.False(walking.body.Transform.Find(BystanderRig.SignName)!.Owner.ActiveSelf);
         Assert.True(sign.ActiveInHierarchy);
@@ -49,12 +49,12 @@ public sealed class BystanderLevelTests
     [Fact]
     public void A_killed_hostage_stands_tied_to_a_new_post_when_the_killed_units_are_revived_and_the_stage_tracks_that_post()
     {
-        using var play = new LevelPlay(HostageLevel);
+        using var play = new LevelPlay(HostageLevel, withMainCamera: true);
         var stage = play.Find<StageController>().stages[0];
         var rescue = stage.stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
         var oldBody = rescue.body!;
         var oldPost = rescue.MyTargetable!;
-        rescue.hostileLoader!.Unit!.myTargetable!.MyHealth!.KillMe();
+        ScopeShooter.ShootDown(play.Runtime, play.Host, rescue.hostileLoader!.Unit!.myTargetable!);
         play.Host.StepSeconds(1.1f);
         Assert.True(play.Find<FailUIController>().failed);
         Assert.Null(oldBody.GetComponentInChildren<PropHitPoint>());

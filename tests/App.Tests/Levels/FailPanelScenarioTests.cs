@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
@@ -28,7 +29,7 @@ public sealed class FailPanelScenarioTests
         switch (what)
         {
             case "dead, then out of bullets":
-                player.MyHealth!.KillMe();
+                ScopeShooter.StandUntilTakenDown(game);
                 game.Run(30);
                 outOfBullets.RaiseEvent();
                 break;
@@ -38,7 +39,7 @@ public sealed class FailPanelScenarioTests
                 game.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(player);
                 break;
             default:
-                player.MyHealth!.KillMe();
+                ScopeShooter.StandUntilTakenDown(game);
                 game.Run(30);
                 game.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(player);
                 break;
@@ -125,7 +126,7 @@ public sealed class FailPanelScenarioTests
         }
         else
         {
-            Player(game).MyHealth!.KillMe();
+            ScopeShooter.StandUntilTakenDown(game);
         }
         game.WaitFor("LEVEL FAILED", 120);
         game.DismissInterstitial();

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
@@ -55,7 +56,7 @@ public sealed class LevelPlayThroughTests
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var level = game.Runtime.Scenes.ActiveScene!;
 
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        ScopeShooter.StandUntilTakenDown(game);
         game.Run(55);
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         game.WaitFor("LEVEL FAILED", 10);
@@ -73,8 +74,14 @@ public sealed class LevelPlayThroughTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var level = game.Runtime.Scenes.ActiveScene!;
+        var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
         var revived = 0;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).onEventRaised += () => revived++;
+        float? healedTo = null;
+        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).onEventRaised += () =>
+        {
+            revived++;
+            healedTo = health.CurrentHealth;
+        };
         KillPlayer(game);
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
@@ -82,11 +89,11 @@ public sealed class LevelPlayThroughTests
         AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         Assert.Equal(1, revived);
-        var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
         Assert.False(health.AmIDead);
-        Assert.Equal(health.MaxHealth, health.CurrentHealth);
+        Assert.Equal(health.MaxHealth, healedTo);
+        var before = health.CurrentHealth;
         health.TakeDamage(1f, null, null);
-        Assert.Equal(health.MaxHealth - 1f, health.CurrentHealth);
+        Assert.Equal(before - 1f, health.CurrentHealth);
         Assert.Same(level, game.Runtime.Scenes.ActiveScene);
         Assert.Empty(game.Errors);
     }
@@ -137,8 +144,7 @@ public sealed class LevelPlayThroughTests
         Assert.Empty(game.Errors);
     }
 
-    private static void KillPlayer(GameScenario game) =>
-        game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+    private static void KillPlayer(GameScenario game) => ScopeShooter.StandUntilTakenDown(game);
 
     private static string Money(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

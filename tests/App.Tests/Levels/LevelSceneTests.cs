@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
@@ -155,7 +156,7 @@ public sealed class LevelSceneTests
     [Fact]
     public void A_shot_civilian_cuts_the_input_at_once_fails_the_level_a_second_later_and_restart_asks_for_the_same_level()
     {
-        using var play = new LevelPlay(1);
+        using var play = new LevelPlay(1, withMainCamera: true);
         var civilian = play.FindAll<Targetable>().First(t => t.TargetableType == TargetableType.Civilian);
         var fail = play.Find<FailUIController>();
         var restarted = new List<int>();
@@ -163,7 +164,7 @@ public sealed class LevelSceneTests
         play.Channel<IntEventChannelSO>(ChannelPaths.LevelRestart).OnEventRaised += restarted.Add;
         play.Channel<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += input.Add;
 
-        civilian.MyHealth!.KillMe();
+        ScopeShooter.ShootDown(play.Runtime, play.Host, civilian);
         Assert.Equal([false], input);
         play.Host.StepSeconds(0.9f);
         Assert.False(play.Shown(fail.failUI!));
@@ -180,10 +181,10 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_player_killed_fails_the_level_one_second_later()
     {
-        using var play = new LevelPlay(0);
+        using var play = new LevelPlay(0, withMainCamera: true);
         var fail = play.Find<FailUIController>();
 
-        play.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!.KillMe();
+        ScopeShooter.StandUntilTakenDown(play.Runtime, play.Host);
         play.Host.StepSeconds(0.9f);
         Assert.False(play.Shown(fail.failUI!));
         play.Host.StepSeconds(0.2f);
@@ -232,14 +233,14 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_hud_shows_one_head_per_counted_enemy_and_crosses_out_the_dead()
     {
-        using var play = new LevelPlay(0);
+        using var play = new LevelPlay(0, withMainCamera: true);
         var row = play.Find<StageHeadRow>();
         var stage = play.Find<StageController>().CurrentStage!;
         var enemies = play.Description.stages.Sum(s => s.spawns.Count(p => p.kind == UnitKind.Enemy));
         play.Host.Step();
         Assert.Equal(enemies, row.HeadCount);
 
-        stage.TargetsAlive[0].MyHealth!.KillMe();
+        ScopeShooter.ShootDown(play.Runtime, play.Host, stage.TargetsAlive[0]);
         play.Host.Step();
 
         Assert.Equal(1, row.MarkedCount);
@@ -266,7 +267,8 @@ public sealed class LevelSceneTests
 
         var boss = stages.CurrentStage!.TargetsAlive.Single(t => t.TargetableType == TargetableType.Boss);
         Assert.False(play.Shown(setter.bossDone!));
-        boss.MyHealth!.KillMe();
+        play.StepUntil(() => !play.Find<GameCinematicController>().IsCinematicWorking, LevelFinger.StageEndBound, "the boss's entrance ending");
+        ScopeShooter.ShootDown(play.Runtime, play.Host, boss);
         Assert.True(play.Shown(setter.bossDone!));
     }
 
