@@ -29,6 +29,7 @@ public sealed class LimbBodyPoser : Component
     private static readonly BodyLimb[] Legs = [BodyLimb.LeftLeg, BodyLimb.RightLeg];
 
     private readonly Transform?[] _limbs = new Transform?[LimbPose.LimbCount];
+    private readonly Rigidbody?[] _bodies = new Rigidbody?[LimbPose.LimbCount];
     private readonly Vector3[] _rest = new Vector3[LimbPose.LimbCount];
     private readonly Vector3[] _joints = new Vector3[LimbPose.LimbCount];
     private readonly Vector3[] _fromPositions = new Vector3[LimbPose.LimbCount];
@@ -75,6 +76,7 @@ public sealed class LimbBodyPoser : Component
     public void SetLimb(BodyLimb limb, Transform transform, Vector3 joint)
     {
         _limbs[(int)limb] = transform;
+        _bodies[(int)limb] = transform.Owner.GetComponent<Rigidbody>();
         _rest[(int)limb] = transform.LocalPosition;
         _joints[(int)limb] = joint;
     }
@@ -326,6 +328,7 @@ public sealed class LimbBodyPoser : Component
             {
                 continue;
             }
+            HoldInPose(_bodies[i]);
             if (ease >= 1f)
             {
                 limb.LocalPosition = _positions[i];
@@ -334,6 +337,15 @@ public sealed class LimbBodyPoser : Component
             }
             limb.LocalPosition = Vector3.Lerp(_fromPositions[i], _positions[i], ease);
             limb.LocalRotation = Quaternion.Slerp(_fromRotations[i], _rotations[i], ease);
+        }
+    }
+
+    /// <summary>A limb a blast knocked loose while the body lives (the ragdoll closed) is held by the pose again, so the body stands straight.</summary>
+    private static void HoldInPose(Rigidbody? body)
+    {
+        if (body is { IsKinematic: false })
+        {
+            body.IsKinematic = true;
         }
     }
 

@@ -8,6 +8,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.World.AI;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Targets;
 
@@ -44,7 +45,10 @@ public sealed class ExplosiveLevelTests
         Assert.Equal(1, kills._killCount);
 
         play.Host.StepSeconds(1.5f);
-        ScopeShooter.ShootAt(play.Runtime, play.Host, edge.MyChest!.Transform.Position);
+        var pelvis = edge.GetComponent<LimbBodyPoser>()!.GetLimb(BodyLimb.Pelvis)!;
+        Assert.True(edge.MyChest!.IsKinematic, "the hurt enemy's chest is held by its pose again");
+        Assert.True(edge.MyChest.Transform.Position.Y - pelvis.Position.Y > 0.25f, "the hurt enemy stands bent over its pelvis");
+        ScopeShooter.ShootAt(play.Runtime, play.Host, edge.MyChest.Transform.Position);
         var cinematics = play.Find<GameCinematicController>();
         play.StepUntil(() => !cinematics.IsCinematicWorking && edge.AmIDead, 900, "the enemy at the edge dying and its cinematic ending");
 
