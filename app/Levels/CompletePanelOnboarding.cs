@@ -12,8 +12,8 @@ namespace Kestavel.App.Levels;
 /// <summary>
 /// The complete panel's onboarding steps: each onboarding's first step points at CONTINUE, the way to the main menu
 /// where it goes on; the shop's waits for the item bar to fill first. The panel's focus backdrop dims the panel but
-/// not the item popup over it, which stays in the player's hands; while the rank-up popup covers CONTINUE, the hand
-/// waits behind it.
+/// not the item popup over it, which stays in the player's hands; while the rank-up popup or the item popup covers
+/// CONTINUE, the hand waits behind it.
 /// </summary>
 public static class CompletePanelOnboarding
 {
@@ -45,6 +45,7 @@ public static class CompletePanelOnboarding
         store.onFillCompleted = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.FillCompleted);
         store.onFocusBGRequested = focus;
         store.coveringPanels.Add(rankUpPopup);
+        store.coveringPanels.Add(unlockScreen);
         OnboardingSteps.Join(runtime, store, O.Shop, 1, "Continue to see your new gun");
     }
 }

@@ -3,6 +3,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
@@ -17,6 +18,7 @@ public static class DailyRewardPanel
 {
     private const float TileWidth = 140f;
     private const float TileGap = 12f;
+    private const float TileHeight = 190f;
 
     public const string DailyButtonName = "Daily Reward Button";
     public const string DailySignName = "Daily Sign";
@@ -48,7 +50,7 @@ public static class DailyRewardPanel
         var ui = UiRect.Create("Daily Reward UI", screen).AddComponent<DailyRewardUI>();
         for (var i = 0; i < 7; i++)
         {
-            ui.rewardedDays.Add(Tile(panel.Rect, i));
+            ui.rewardedDays.Add(Tile(runtime, panel.Rect, i));
         }
         var ready = UiBuilder.Text(panel.Rect, "Ready", "Your reward is ready!", 30f);
         ready.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 92f));
@@ -120,29 +122,33 @@ public static class DailyRewardPanel
         return button;
     }
 
-    private static RewardedDay Tile(UiRect panel, int index)
+    private static RewardedDay Tile(Runtime runtime, UiRect panel, int index)
     {
         var x = (index - 3) * (TileWidth + TileGap);
         var background = UiBuilder.Image(panel, "Day " + (index + 1), Palette.Secondary, ImageShape.RoundedRectangle);
-        background.Rect.Place(Alignment.Center, new Vector2(TileWidth, 170f), new Vector2(x, -40f));
+        background.Rect.Place(Alignment.Center, new Vector2(TileWidth, TileHeight), new Vector2(x, -40f));
         background.CornerRadius = 12f;
         var highlight = UiBuilder.Image(background.Rect, "Today", Palette.Gold.WithAlpha(0.25f), ImageShape.RoundedRectangle);
         highlight.Rect.Stretch();
         highlight.CornerRadius = 12f;
         var day = UiBuilder.Text(background.Rect, "Day", string.Empty, 28f);
-        day.Rect.Place(Alignment.Top, new Vector2(TileWidth, 34f), new Vector2(0f, 14f));
+        day.Rect.Place(Alignment.Top, new Vector2(TileWidth, 34f), new Vector2(0f, 12f));
         day.Style = FontStyle.Bold;
-        var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 28f);
-        content.Rect.Place(Alignment.Center, new Vector2(TileWidth - 10f, 60f), new Vector2(0f, 10f));
-        content.Wrap = true;
+        var picture = UiBuilder.Image(background.Rect, "Picture", Color.White.WithAlpha(0f));
+        picture.Rect.Place(Alignment.Top, new Vector2(96f, 60f), new Vector2(0f, 50f));
+        picture.RaycastTarget = false;
+        var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 26f);
+        content.Rect.Place(Alignment.Top, new Vector2(TileWidth - 10f, 32f), new Vector2(0f, 112f));
+        content.Style = FontStyle.Bold;
         var shine = background.AddComponent<Shine>();
         shine.Enabled = false;
         var mark = UiBuilder.Text(background.Rect, "Claimed", "CLAIMED", 27f);
-        mark.Rect.Place(Alignment.Bottom, new Vector2(TileWidth, 30f), new Vector2(0f, -12f));
+        mark.Rect.Place(Alignment.Bottom, new Vector2(TileWidth, 30f), new Vector2(0f, -8f));
         mark.Color = Palette.Gold;
         var tile = background.AddComponent<RewardedDay>();
         tile.dayText = day;
         tile.contentText = content;
+        tile.contentPicture = ItemIcons.Attach(runtime, picture);
         tile.backgroundImage = background;
         tile.greenBackgroundImage = highlight;
         tile.claimedMarkImage = mark.Owner;

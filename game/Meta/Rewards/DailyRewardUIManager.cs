@@ -304,7 +304,7 @@ public sealed class DailyRewardUIManager : Component
         for (var i = 0; i < rewardedDays.Count; i++)
         {
             var day = week is not null && i < week.dailyRewardDaysSOs.Count ? week.dailyRewardDaysSOs[i] : null;
-            rewardedDays[i].Show(manager.DayNumber(i), day?.contentText ?? string.Empty);
+            rewardedDays[i].Show(manager.DayNumber(i), day?.contentText ?? string.Empty, day?.contentImage);
         }
         if (manager.isDailyCompleted)
         {

@@ -3,11 +3,12 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Meta.ShopScreen;
 
 namespace Kestavel.Game.Meta.Rewards;
 
 /// <summary>
-/// One day's tile of the calendar: its number and reward; today's tile pulses to 1.05 and back each second with its
+/// One day's tile of the calendar: its number, its reward's picture and amount or name; today's tile pulses to 1.05 and back each second with its
 /// shine, a claimed one is greyed with a mark.
 /// </summary>
 public sealed class RewardedDay : Component
@@ -22,14 +23,18 @@ public sealed class RewardedDay : Component
     public Text? dayText2;
     public Text? contentText;
     public Image? contentImage;
+
+    /// <summary>Draws the reward's picture (coins, the gun) named by the day's content image.</summary>
+    public ItemIconUI? contentPicture;
     public Image? backgroundImage;
     public Image? greenBackgroundImage;
     public SceneObject? claimedMarkImage;
     public Shine? shinyEffect;
     public TweenHandle scaleTween;
 
-    public void Show(int dayNumber, string content)
+    public void Show(int dayNumber, string content, string? picture)
     {
+        contentPicture?.Show(picture);
         if (dayText is not null)
         {
             dayText.Content = "DAY " + dayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -48,6 +48,10 @@ public sealed class ItemIconUI : Component
             {
                 continue;
             }
+            if (Round[(int)look.shape])
+            {
+                box = Squared(box);
+            }
             part.Rect.AnchorMin = new Vector2(box.X, box.Y);
             part.Rect.AnchorMax = new Vector2(box.Z, box.W);
             part.Rect.SizeDelta = Vector2.Zero;
@@ -55,5 +59,17 @@ public sealed class ItemIconUI : Component
             part.Color = Accents[(int)look.shape][i] ? look.accent : look.main;
             part.Shape = Round[(int)look.shape] ? ImageShape.Circle : ImageShape.RoundedRectangle;
         }
+    }
+
+    /// <summary>A disc's box narrowed about the middle on a picture wider than tall, so the disc stays round.</summary>
+    private Vector4 Squared(Vector4 box)
+    {
+        var size = Owner.GetComponent<UiRect>()?.SizeDelta ?? Vector2.One;
+        if (size.X <= size.Y || size.Y <= 0f)
+        {
+            return box;
+        }
+        var squeeze = size.Y / size.X;
+        return new Vector4(0.5f + ((box.X - 0.5f) * squeeze), box.Y, 0.5f + ((box.Z - 0.5f) * squeeze), box.W);
     }
 }

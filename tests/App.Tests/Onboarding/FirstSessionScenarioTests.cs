@@ -165,11 +165,14 @@ public sealed class FirstSessionScenarioTests
         Assert.False(Executer(game).IsRunning);
     }
 
-    /// <summary>The item bar fills, CONTINUE is pointed at above the dimmed panel while the item popup stays usable; the shop opens on the new gun, picking it and BACK end it.</summary>
+    /// <summary>The item bar fills, the item popup stays usable with the hand waiting behind it, then CONTINUE is pointed at above the dimmed panel; the shop opens on the new gun, picking it and BACK end it.</summary>
     private static void ShopOnboarding(GameScenario game)
     {
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        game.Click(game.WaitForPressable(CompletePanel.NoThanksButtonName, Bound));
+        var noThanks = game.WaitForPressable(CompletePanel.NoThanksButtonName, Bound);
+        game.Run(90);
+        Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand waits behind the item popup");
+        game.Click(noThanks);
         Continue(game, "Continue to see your new gun");
         game.WaitFor(ShopScreenUI.BackButtonName, Bound);
         AssertHandOn(game, ShopScreenUI.SelectButtonName, "Pick your new gun");

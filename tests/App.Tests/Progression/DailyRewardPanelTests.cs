@@ -18,7 +18,7 @@ public sealed partial class DailyRewardPanelTests
     private const int ChangeBound = 600;
 
     [Fact]
-    public void A_waiting_claim_lights_the_panel_up_and_a_tap_on_claim_pays_the_day_shows_the_wait_and_closes_the_panel_two_seconds_later()
+    public void The_tiles_draw_their_rewards_and_a_waiting_claim_lights_the_panel_up_and_a_tap_on_claim_pays_the_day_shows_the_wait_and_closes_the_panel_two_seconds_later()
     {
         using var game = GameScenario.BootIntoGame();
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
@@ -30,6 +30,9 @@ public sealed partial class DailyRewardPanelTests
         var ui = game.Runtime.Scenes.FindFirst<DailyRewardUI>()!;
         var sign = game.Runtime.Scenes.FindFirst<DailyRewardButton>()!.DailySign!;
         game.StepUntil(() => sign.ActiveSelf, 90, "the daily button's sign");
+        Assert.All(ui.rewardedDays, tile => Assert.Contains(tile.contentPicture!.parts, part => part.Owner.ActiveInHierarchy));
+        Assert.Equal(ImageShape.Circle, ui.rewardedDays[0].contentPicture!.parts[0].Shape);
+        Assert.Equal(ImageShape.RoundedRectangle, ui.rewardedDays[6].contentPicture!.parts[0].Shape);
         var claim = ui.rewardButton!;
         var scales = new List<float>();
         var today = ui.rewardedDays[0];
