@@ -137,7 +137,7 @@ public static class DailyRewardPanel
         var picture = UiBuilder.Image(background.Rect, "Picture", Color.White.WithAlpha(0f));
         picture.Rect.Place(Alignment.Top, new Vector2(96f, 60f), new Vector2(0f, 50f));
         picture.RaycastTarget = false;
-        var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 26f);
+        var content = UiBuilder.Text(background.Rect, "Reward", string.Empty, 28f);
         content.Rect.Place(Alignment.Top, new Vector2(TileWidth - 10f, 32f), new Vector2(0f, 112f));
         content.Style = FontStyle.Bold;
         var shine = background.AddComponent<Shine>();

@@ -14,15 +14,15 @@ using Kestavel.Game.World.Character;
 namespace Kestavel.App.Scenes;
 
 /// <summary>
-/// The shop's mannequin and display guns: a plain figure holding its gun across the chest, with every shirt, trousers
-/// and hat laid over it and hidden until its slot shows it; and, for each gun, a hidden display template that builds
+/// The shop's mannequin and display guns: a figure in the level player's own colours holding its gun across the chest,
+/// so what it wears is what the player wears, with every shirt, trousers and hat laid over it and hidden until its slot
+/// shows it; and, for each gun, a hidden display template that builds
 /// the gun's body in its colours.
 /// </summary>
 public static class ShopMannequin
 {
     public const string Address = "Shop/Mannequin";
     public const string Guid = "7a3c5e1f9b2d4f60a8c4e2b6d0f1a300";
-    private const string BaseColour = "#A7ADB4";
 
     public static string DisplayAddress(string gun) => "Shop/Weapons/" + gun;
 
@@ -44,14 +44,15 @@ public static class ShopMannequin
         var root = new SceneObject(runtime, "Shop Mannequin", parent);
         var body = root.Transform;
         Shapes.Add(body, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.7f, 0.02f, 0.7f), Shapes.Hex("#2A2F3A"));
-        var plain = Shapes.Hex(BaseColour);
-        Shapes.Add(body, "Pelvis", ShapeKind.Box, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), plain);
-        Shapes.Add(body, "Chest", ShapeKind.Capsule, new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), plain);
+        var top = Shapes.Hex(UnitLook.PlayerOlive);
+        var trousers = Shapes.Hex(UnitLook.PlayerTrousers);
+        Shapes.Add(body, "Pelvis", ShapeKind.Box, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.24f, 0.26f), trousers);
+        Shapes.Add(body, "Chest", ShapeKind.Capsule, new Vector3(0f, 1.3f, 0f), new Vector3(0.52f, 0.34f, 0.34f), top);
         Shapes.Add(body, "Head", ShapeKind.Sphere, new Vector3(0f, 1.74f, 0f), new Vector3(0.3f), Shapes.Hex(UnitLook.Skin));
-        Arm(body, "Left Arm", -1f, plain, 0.13f);
-        Arm(body, "Right Arm", 1f, plain, 0.13f);
-        Shapes.Add(body, "Left Leg", ShapeKind.Capsule, new Vector3(-0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), plain);
-        Shapes.Add(body, "Right Leg", ShapeKind.Capsule, new Vector3(0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), plain);
+        Arm(body, "Left Arm", -1f, top, 0.13f);
+        Arm(body, "Right Arm", 1f, top, 0.13f);
+        Shapes.Add(body, "Left Leg", ShapeKind.Capsule, new Vector3(-0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), trousers);
+        Shapes.Add(body, "Right Leg", ShapeKind.Capsule, new Vector3(0.11f, 0.45f, 0f), new Vector3(0.17f, 0.45f, 0.17f), trousers);
         var hand = new SceneObject(runtime, "Hand", body);
         hand.Transform.LocalPosition = new Vector3(0f, 1.18f, 0.42f);
         hand.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-35f, 90f, 0f));

@@ -1,15 +1,17 @@
 using Kestavel.App.Player;
 using Kestavel.App.Scenes;
+using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Stats;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.TestSupport;
 
 namespace Kestavel.App.Tests.Shop;
 
-/// <summary>An outfit selected in the shop is worn by the level's player: its look and its stat bonus, in this launch and the next.</summary>
+/// <summary>An outfit selected in the shop is worn by the mannequin, then by the level's player as it looked there: its look and its stat bonus, in this launch and the next.</summary>
 public sealed class WornOutfitTests
 {
     private const int Bound = 600;
@@ -17,7 +19,7 @@ public sealed class WornOutfitTests
     private const string SlotRecordKey = "Kestavel.Character.Equipment.CharacterEquippableItemSlotController";
 
     [Fact]
-    public void A_jacket_the_level_progress_gave_selected_in_the_shop_is_worn_in_the_level_and_raises_the_players_stability_in_this_launch_and_the_next()
+    public void A_jacket_the_level_progress_gave_selected_in_the_shop_is_worn_by_the_mannequin_then_in_the_level_and_raises_the_players_stability_in_this_launch_and_the_next()
     {
         var game = ShopVisit.Open(0, JacketLevelUps);
         game.Click("SHIRTS Tab");
@@ -29,6 +31,9 @@ public sealed class WornOutfitTests
         game.Run(60);
         game.Click(ShopScreenUI.SelectButtonName);
         game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
+        var mannequin = game.Runtime.Scenes.FindFirst<ShopCharacterController>()!;
+        Assert.Equal([false, false, true], mannequin._chestSlot!._itemList.Select(static piece => piece.ActiveInHierarchy));
+        var bareTrousers = LimbColour(mannequin.Owner, "Pelvis");
         game.Click(ShopScreenUI.BackButtonName);
         game.WaitFor(MainMenuScene.PlayButtonName, 30);
         game.Run(30);
@@ -36,7 +41,8 @@ public sealed class WornOutfitTests
         game.StepUntil(() => game.LevelPlayable(JacketLevelUps), Bound, "the level playable");
 
         Assert.Equal(70f, Stability(game));
-        Assert.Equal(Kestavel.App.Levels.Shapes.Hex(OutfitLooks.Shirts[2].Main), ChestColour(game));
+        Assert.Equal(Kestavel.App.Levels.Shapes.Hex(OutfitLooks.Shirts[2].Main), LimbColour(PlayerObject(game), "Chest"));
+        Assert.Equal(bareTrousers, LimbColour(PlayerObject(game), "Pelvis"));
         Assert.Equal("Urban Jacket", Worn(game, "Shirt Slot"));
         Assert.Empty(game.Errors);
 
@@ -56,8 +62,10 @@ public sealed class WornOutfitTests
     private static float Stability(GameScenario game) =>
         Player(game).GetStat(game.Runtime.Assets.Require<TVLStatTypeSO>("Stats/Stability"))!.TotalValue;
 
-    private static Color ChestColour(GameScenario game) =>
-        game.Runtime.Scenes.FindWithTag("Player")!.Transform.Find("Chest")!.Owner.GetComponentInChildren<ShapeRenderer>()!.Color;
+    private static SceneObject PlayerObject(GameScenario game) => game.Runtime.Scenes.FindWithTag("Player")!;
+
+    private static Color LimbColour(SceneObject body, string limb) =>
+        body.Transform.Find(limb)!.Owner.GetComponentInChildren<ShapeRenderer>()!.Color;
 
     private static string? Worn(GameScenario game, string slot) =>
         game.Runtime.Scenes.FindWithTag("Player")!.Transform.Find("Outfit")!.Find(slot)!.Owner.GetComponent<CharacterEquippableItemSlot>()!.equippableItem?.info.name;
