@@ -52,7 +52,7 @@ public sealed class GameScenario : IDisposable
             }
         };
         GameComposition.Compose(Runtime, new CommandLineOptions { Headless = true, DataDir = dataPath, Seed = options.Seed, Offline = options.Offline, Consent = options.Consent });
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime, options.FrameSeconds);
         Host.Boot();
     }
 

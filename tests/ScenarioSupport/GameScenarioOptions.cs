@@ -9,6 +9,9 @@ public sealed record GameScenarioOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>The fake clock's step per frame; a longer one plays in fewer frames, as a slower device does.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
     /// <summary>How the consent prompt is answered; null leaves it to the game's default.</summary>
     public ConsentChoice? Consent { get; init; }
 

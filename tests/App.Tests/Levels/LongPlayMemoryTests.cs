@@ -5,10 +5,13 @@ public sealed class LongPlayMemoryTests
 {
     private const long FlatHeapBytes = 2_000_000;
 
+    /// <summary>Fifty levels are played at 30 frames a second, as a slower phone plays them, which halves their frames.</summary>
+    private const float SlowDeviceFrame = 1f / 30f;
+
     [Fact]
     public void The_live_heap_after_a_full_collection_holds_flat_from_the_tenth_to_the_sixtieth_level_and_played_levels_are_collected()
     {
-        using var game = GameScenario.BootIntoGame();
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { FrameSeconds = SlowDeviceFrame });
         var levels = new LevelAfterLevel(game, firstWinCountsAs: 9);
         var tenthLevel = PlayUpTo(levels, 10);
         var heapAtTenth = LiveHeapOf(game);

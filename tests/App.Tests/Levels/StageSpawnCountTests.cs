@@ -8,6 +8,9 @@ namespace Kestavel.App.Tests.Levels;
 /// <summary>Each stage of a level spawns, of each kind, the first placed spawners up to the unit-count table's count for the looped level.</summary>
 public sealed class StageSpawnCountTests
 {
+    /// <summary>The levels are played at 30 frames a second, as a slower phone plays them, which halves their frames.</summary>
+    private const float SlowDeviceFrame = 1f / 30f;
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -18,7 +21,7 @@ public sealed class StageSpawnCountTests
     [InlineData(175)]
     public void Every_stage_spawns_its_table_counts_of_each_kind(int levelIndex)
     {
-        using var play = new LevelPlay(levelIndex, withMainCamera: true);
+        using var play = new LevelPlay(levelIndex, withMainCamera: true, frameSeconds: SlowDeviceFrame);
         var stages = play.Find<StageController>();
         var table = play.Runtime.Assets.Load<LevelUnitCountConfig>(LevelUnitCountConfig.ConfigPath)!;
         var finger = play.Finger();
