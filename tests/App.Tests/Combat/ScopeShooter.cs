@@ -83,6 +83,16 @@ internal static class ScopeShooter
         host.StepUntilHolds(() => player.AmIDead, TakenDownBound, "the enemies' fire taking the player down");
     }
 
+    /// <summary>Fires into the sky until no bullet is left, with the stage's targets still standing.</summary>
+    public static void SpendEveryBullet(GameScenario game)
+    {
+        var bullets = game.Runtime.Scenes.FindFirst<PlayerBulletCountController>()!;
+        while (bullets.GetBulletCount() > 0)
+        {
+            FireIntoTheSky(game);
+        }
+    }
+
     /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
     public static void FireIntoTheSky(GameScenario game) => FireIntoTheSky(game.Runtime, game.Host);
 

@@ -95,9 +95,8 @@ public sealed class FailPanelScenarioTests
         var bullets = game.Runtime.Assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested);
         var allowance = bullets.RaiseEvent();
         var level = game.Runtime.Scenes.ActiveScene!;
-        game.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
-        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
-        game.WaitFor("LEVEL FAILED", 90);
+        ScopeShooter.SpendEveryBullet(game);
+        game.WaitFor("LEVEL FAILED", ScopeShooter.ShotBound);
         game.DismissInterstitial();
 
         game.Click("RESTART +3 AMMO");
@@ -121,8 +120,7 @@ public sealed class FailPanelScenarioTests
         var failScreen = game.Runtime.Scenes.FindFirst<FailUIController>()!;
         if (hiddenDuringVideo)
         {
-            game.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
-            game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
+            ScopeShooter.SpendEveryBullet(game);
         }
         else
         {

@@ -106,9 +106,8 @@ public sealed class LevelPlayThroughTests
         var assets = game.Runtime.Assets;
         var bullets = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested);
         var allowance = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.CurrentTotalAmmoRequested).RaiseEvent();
-        assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount).RaiseEvent(0);
-        assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
-        game.WaitFor("LEVEL FAILED", 90);
+        ScopeShooter.SpendEveryBullet(game);
+        game.WaitFor("LEVEL FAILED", ScopeShooter.ShotBound);
         game.DismissInterstitial();
         Assert.Equal(0, bullets.RaiseEvent());
 
