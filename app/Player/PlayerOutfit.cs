@@ -31,8 +31,8 @@ public static class PlayerOutfit
         controller.statContainer = stats;
         controller._initialSlots =
         [
-            TintSlot(runtime, slots.Transform, body.Transform, "Shirt Slot", ProgressionPaths.ShirtSlot, OutfitLooks.Shirts, ShirtLimbs),
-            TintSlot(runtime, slots.Transform, body.Transform, "Trousers Slot", ProgressionPaths.TrousersSlot, OutfitLooks.Trousers, TrousersLimbs),
+            TintSlot(runtime, slots.Transform, body.Transform, "Shirt Slot", ProgressionPaths.ShirtSlot, OutfitLooks.Shirts, ShirtLimbs, ShopMannequin.ShirtDetails),
+            TintSlot(runtime, slots.Transform, body.Transform, "Trousers Slot", ProgressionPaths.TrousersSlot, OutfitLooks.Trousers, TrousersLimbs, ShopMannequin.TrousersDetails),
             HatSlot(runtime, slots.Transform, body.Transform.Find("Head")!),
         ];
         var entity = slots.AddComponent<SaveableEntity>();
@@ -41,16 +41,26 @@ public static class PlayerOutfit
         return controller;
     }
 
-    private static CharacterEquippableItemSlot TintSlot(Runtime runtime, Transform parent, Transform body, string name, string slotType, OutfitLooks.Piece[] pieces, string[] limbs)
+    /// <summary>A slot whose pieces colour <paramref name="limbs"/> and put the details the mannequin shows on the body's limbs.</summary>
+    private static CharacterEquippableItemSlot TintSlot(Runtime runtime, Transform parent, Transform body, string name, string slotType, OutfitLooks.Piece[] pieces, string[] limbs,
+        Action<Func<string, (Transform Limb, Vector3 At)>, Color, int> details)
     {
         var renderers = limbs.Select(limb => body.Find(limb)!.Owner.GetComponentInChildren<ShapeRenderer>(includeInactive: true)!).ToArray();
         var bare = renderers.Select(renderer => renderer.Color).ToArray();
-        return ShopMannequin.Slot(runtime, parent, name, slotType, pieces, (piece, main, _, _) =>
+        return ShopMannequin.Slot(runtime, parent, name, slotType, pieces, (piece, main, accent, style) =>
         {
             var tint = piece.Owner.AddComponent<OutfitTint>();
             tint.renderers = renderers;
             tint.bare = bare;
             tint.colour = main;
+            details(limb =>
+            {
+                var on = body.Find(limb)!;
+                var holder = new SceneObject(runtime, piece.Owner.Name + " Details", on);
+                holder.SetActive(false);
+                tint.details.Add(holder);
+                return (holder.Transform, on.LocalPosition);
+            }, accent, style);
         });
     }
 

@@ -97,23 +97,44 @@ public static class ShopMannequin
         Shapes.Add(piece, "Torso", ShapeKind.Capsule, new Vector3(0f, 1.3f, 0f), new Vector3(0.56f, 0.36f, 0.38f), main);
         Arm(piece, "Left Sleeve", -1f, main, 0.16f);
         Arm(piece, "Right Sleeve", 1f, main, 0.16f);
-        Shapes.Add(piece, "Collar", ShapeKind.Cylinder, new Vector3(0f, 1.56f, 0f), new Vector3(0.24f, 0.05f, 0.24f), accent);
+        ShirtDetails(_ => (piece, Vector3.Zero), accent, style);
+    }
+
+    /// <summary>
+    /// The shirt's collar, and the jacket's zip, each on the limb <paramref name="on"/> gives for "Chest" with where that
+    /// limb stands in the body, so the same details sit on the mannequin and on a level's player.
+    /// </summary>
+    internal static void ShirtDetails(Func<string, (Transform Limb, Vector3 At)> on, Color accent, int style)
+    {
+        var (chest, at) = on("Chest");
+        Shapes.Add(chest, "Collar", ShapeKind.Cylinder, new Vector3(0f, 1.56f, 0f) - at, new Vector3(0.24f, 0.05f, 0.24f), accent);
         if (style == 2)
         {
-            Shapes.Add(piece, "Zip", ShapeKind.Box, new Vector3(0f, 1.3f, 0.19f), new Vector3(0.04f, 0.5f, 0.02f), accent);
+            Shapes.Add(chest, "Zip", ShapeKind.Box, new Vector3(0f, 1.3f, 0.19f) - at, new Vector3(0.04f, 0.5f, 0.02f), accent);
         }
     }
 
     private static void Trousers(Transform piece, Color main, Color accent, int style)
     {
         Shapes.Add(piece, "Waist", ShapeKind.Box, new Vector3(0f, 0.96f, 0f), new Vector3(0.46f, 0.26f, 0.3f), main);
-        Shapes.Add(piece, "Belt", ShapeKind.Box, new Vector3(0f, 1.06f, 0f), new Vector3(0.47f, 0.05f, 0.31f), accent);
         Shapes.Add(piece, "Left Leg", ShapeKind.Capsule, new Vector3(-0.11f, 0.47f, 0f), new Vector3(0.2f, 0.44f, 0.2f), main);
         Shapes.Add(piece, "Right Leg", ShapeKind.Capsule, new Vector3(0.11f, 0.47f, 0f), new Vector3(0.2f, 0.44f, 0.2f), main);
-        if (style == 0)
+        TrousersDetails(_ => (piece, Vector3.Zero), accent, style);
+    }
+
+    /// <summary>The trousers' belt on the "Pelvis" limb and the cargo trousers' pockets on the legs, as <see cref="ShirtDetails"/> places them.</summary>
+    internal static void TrousersDetails(Func<string, (Transform Limb, Vector3 At)> on, Color accent, int style)
+    {
+        var (pelvis, at) = on("Pelvis");
+        Shapes.Add(pelvis, "Belt", ShapeKind.Box, new Vector3(0f, 1.06f, 0f) - at, new Vector3(0.47f, 0.05f, 0.31f), accent);
+        if (style != 0)
         {
-            Shapes.Add(piece, "Left Pocket", ShapeKind.Box, new Vector3(-0.22f, 0.55f, 0f), new Vector3(0.04f, 0.16f, 0.14f), accent);
-            Shapes.Add(piece, "Right Pocket", ShapeKind.Box, new Vector3(0.22f, 0.55f, 0f), new Vector3(0.04f, 0.16f, 0.14f), accent);
+            return;
+        }
+        foreach (var (limb, side) in new[] { ("Left Leg", -1f), ("Right Leg", 1f) })
+        {
+            var (leg, legAt) = on(limb);
+            Shapes.Add(leg, limb + " Pocket", ShapeKind.Box, new Vector3(0.22f * side, 0.55f, 0f) - legAt, new Vector3(0.04f, 0.16f, 0.14f), accent);
         }
     }
 

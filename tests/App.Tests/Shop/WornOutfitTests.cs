@@ -43,6 +43,7 @@ public sealed class WornOutfitTests
         Assert.Equal(70f, Stability(game));
         Assert.Equal(Kestavel.App.Levels.Shapes.Hex(OutfitLooks.Shirts[2].Main), LimbColour(PlayerObject(game), "Chest"));
         Assert.Equal(bareTrousers, LimbColour(PlayerObject(game), "Pelvis"));
+        Assert.Equal(["Collar", "Zip"], Details(PlayerObject(game), "Chest"));
         Assert.Equal("Urban Jacket", Worn(game, "Shirt Slot"));
         Assert.Empty(game.Errors);
 
@@ -63,6 +64,10 @@ public sealed class WornOutfitTests
         Player(game).GetStat(game.Runtime.Assets.Require<TVLStatTypeSO>("Stats/Stability"))!.TotalValue;
 
     private static SceneObject PlayerObject(GameScenario game) => game.Runtime.Scenes.FindWithTag("Player")!;
+
+    /// <summary>The shapes an outfit shows on the limb, besides the limb's own.</summary>
+    private static List<string> Details(SceneObject body, string limb) =>
+        body.Transform.Find(limb)!.Owner.GetComponentsInChildren<ShapeRenderer>().Select(static r => r.Owner.Name).Where(n => n != limb + " Shape").ToList();
 
     private static Color LimbColour(SceneObject body, string limb) =>
         body.Transform.Find(limb)!.Owner.GetComponentInChildren<ShapeRenderer>()!.Color;
