@@ -30,7 +30,7 @@ public static class DuelCatalogue
         LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, D.RequestCurrentPlayerRate);
         LevelCatalogue.Declare<ReturnFakeMultiplayerEnemyChannelSO>(assets, D.RequestOpponentData);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, D.AISpawned);
-        assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPrefabs.Target, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
+        assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPaths.TargetPrefab, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
         assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
         assets.Declare<FakeMultiplayeEnemiesDataSO>(D.Opponents, () => new FakeMultiplayeEnemiesDataSO
         {

@@ -11,6 +11,7 @@ public static class DuelPaths
     public const string AISpawned = "Channels/OnAISpawned";
 
     public const string TargetData = "Units/DuelTarget";
+    public const string TargetPrefab = "Unit_DuelTarget";
     public const string RateCurve = "Duel/FakeMultiplayerRateData";
     public const string Opponents = "Duel/FakeMultiplayerEnemies";
     public const string PlayableLevels = "Duel/FakeMultiplayerPlayableLevels";

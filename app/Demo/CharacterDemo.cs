@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
@@ -36,7 +37,7 @@ public static class CharacterDemo
         var position = new Vector3(RowX[index], 0f, RowZ);
         return runtime.Lifecycle.Construct(() =>
         {
-            var poser = CharacterBodies.Body(runtime, null, posture + " Character", new CharacterBodies.Look(Tops[index % Tops.Length], UnitLook.EnemyTrousers, Armed: true));
+            var poser = CharacterBodies.Body(runtime, null, posture + " Character", new BodyLook(Tops[index % Tops.Length], UnitLook.EnemyTrousers, Armed: true));
             poser.Transform.Position = position;
             poser.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FacingDegrees * MathUtil.Deg2Rad);
             setUp(poser.animator!);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
@@ -35,7 +35,7 @@ public static class DuelHud
         shower._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
 
         var inGame = UiRect.Create("Duel Counters", canvas.Rect).Stretch();
-        var clockBox = LevelHud.Pill(inGame, ClockName, Alignment.Top, new Vector2(170f, 92f), new Vector2(0f, 18f));
+        var clockBox = HudPill.Build(inGame, ClockName, Alignment.Top, new Vector2(170f, 92f), new Vector2(0f, 18f));
         var clockText = UiBuilder.Text(clockBox.Rect, "Seconds", "30", 58f);
         clockText.Rect.Stretch();
         clockText.Style = FontStyle.Bold;
@@ -73,7 +73,7 @@ public static class DuelHud
 
     private static Text Counter(UiRect parent, string name, string caption, Color headColour, Vector2 offset, out Image avatar, out Text label)
     {
-        var box = LevelHud.Pill(parent, name, Alignment.Top, new Vector2(340f, 84f), offset);
+        var box = HudPill.Build(parent, name, Alignment.Top, new Vector2(340f, 84f), offset);
         avatar = UiBuilder.Image(box.Rect, "Avatar", headColour, ImageShape.Circle);
         avatar.Rect.Place(Alignment.Left, new Vector2(56f, 56f), new Vector2(14f, 0f));
         avatar.RaycastTarget = false;

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;

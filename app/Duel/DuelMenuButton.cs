@@ -1,6 +1,5 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -20,7 +21,6 @@ namespace Kestavel.App.Duel;
 /// </summary>
 public static class DuelPrefabs
 {
-    public const string Target = "Unit_DuelTarget";
     public const string ScoreText = "UI/DuelScoreText";
     public const int ScoreTextSortOrder = 12;
     public const float DeadShade = 0.45f;
@@ -29,7 +29,7 @@ public static class DuelPrefabs
 
     public static void Register(Runtime runtime)
     {
-        runtime.Prefabs.Register(Target, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e11", BuildTarget);
+        runtime.Prefabs.Register(DuelPaths.TargetPrefab, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e11", BuildTarget);
     }
 
     private static SceneObject BuildTarget(Runtime runtime, Transform? parent)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;

@@ -1,4 +1,4 @@
-using Kestavel.App.Scenes;
+using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Scenes;
 

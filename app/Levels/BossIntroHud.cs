@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;

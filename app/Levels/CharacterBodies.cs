@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Player;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Assets;
@@ -42,7 +44,7 @@ public static class CharacterBodies
     /// <summary>What a body looks like: its colours, whether its right hand holds a gun, its size and an optional band colour.</summary>
     public readonly record struct Look(string Top, string Trousers, bool Armed, float Size = 1f, string? Band = null);
 
-    public static SceneObject Build(Runtime runtime, Transform? parent, string name, Look look, TeamTypeSO? team, bool isBoss = false, bool isPlayer = false)
+    public static SceneObject Build(Runtime runtime, Transform? parent, string name, BodyLook look, TeamTypeSO? team, bool isBoss = false, bool isPlayer = false)
     {
         var poser = Body(runtime, parent, name, look);
         var root = poser.Owner;
@@ -60,7 +62,7 @@ public static class CharacterBodies
     }
 
     /// <summary>The body alone, posed by its animator: shadow, limbs, ragdoll, rifle and band; no target, health or hit handling.</summary>
-    public static LimbBodyPoser Body(Runtime runtime, Transform? parent, string name, Look look)
+    public static LimbBodyPoser Body(Runtime runtime, Transform? parent, string name, BodyLook look)
     {
         var root = new SceneObject(runtime, name, parent);
         var s = look.Size;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Rank;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -269,7 +270,7 @@ public static class CompletePanel
     /// <summary>The bar towards the next item the levels unlock, with its picture, name and percentage.</summary>
     private static void WeaponProgress(Runtime runtime, UiRect body, SceneObject owner, PopUpUIController popup, TextImageSlotController popupSlot, CompleteUIObjects labels)
     {
-        var row = LevelHud.Pill(body, "Weapon Progress", Alignment.Top, new Vector2(640f, 84f), new Vector2(0f, 316f));
+        var row = HudPill.Build(body, "Weapon Progress", Alignment.Top, new Vector2(640f, 84f), new Vector2(0f, 316f));
         var frame = UiRect.Create("Picture", row.Rect).Place(Alignment.Left, new Vector2(72f, 72f), new Vector2(10f, 0f));
         var pictures = UiRect.Create("Pictures", frame).Place(Alignment.Center, new Vector2(350f, 350f));
         pictures.Scale = new Vector2(ProgressPictureScale);

@@ -1,5 +1,5 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;

@@ -1,3 +1,6 @@
+using Kestavel.App.Catalogue;
+using Kestavel.App.Ui;
+
 namespace Kestavel.App.Levels;
 
 /// <summary>

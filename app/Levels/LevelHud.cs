@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -28,7 +28,7 @@ public static class LevelHud
         var panel = UiRect.Create(PanelName, canvas.Rect).Stretch();
         panel.Owner.SetActive(false);
 
-        var levelBox = Pill(panel, "Level", Alignment.TopLeft, new Vector2(180f, 56f), new Vector2(24f, 20f));
+        var levelBox = HudPill.Build(panel, "Level", Alignment.TopLeft, new Vector2(180f, 56f), new Vector2(24f, 20f));
         var caption = UiBuilder.Text(levelBox.Rect, "Caption", "LEVEL", 28f, Alignment.Left);
         caption.Rect.Stretch(18f);
         var number = UiBuilder.Text(levelBox.Rect, "Number", "1", 32f, Alignment.Right);
@@ -65,17 +65,9 @@ public static class LevelHud
     /// <summary>The panel of the level's interface built under <paramref name="levelRoot"/>.</summary>
     public static SceneObject PanelOf(Transform levelRoot) => levelRoot.Find(CanvasName)!.Find(PanelName)!.Owner;
 
-    public static Image Pill(UiRect parent, string name, Alignment anchor, Vector2 size, Vector2 offset)
-    {
-        var pill = UiBuilder.Image(parent, name, PanelLook.HudBacking, ImageShape.RoundedRectangle);
-        pill.Rect.Place(anchor, size, offset);
-        pill.RaycastTarget = false;
-        return pill;
-    }
-
     private static IconAINode Counter(UiRect parent, string name, Color headColour, Vector2 offset)
     {
-        var box = Pill(parent, name, Alignment.Center, new Vector2(190f, 56f), offset);
+        var box = HudPill.Build(parent, name, Alignment.Center, new Vector2(190f, 56f), offset);
         var head = UiBuilder.Image(box.Rect, "Head", headColour, ImageShape.Circle);
         head.Rect.Place(Alignment.Left, new Vector2(34f, 34f), new Vector2(14f, 0f));
         var count = UiBuilder.Text(box.Rect, "Count", "0 / 0", 28f, Alignment.Center);

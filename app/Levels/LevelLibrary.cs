@@ -1,4 +1,6 @@
 using System.Globalization;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 
 namespace Kestavel.App.Levels;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using System.Globalization;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;

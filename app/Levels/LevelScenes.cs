@@ -1,5 +1,5 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
-using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Scenes;

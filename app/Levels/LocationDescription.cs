@@ -1,3 +1,5 @@
+using Kestavel.App.Ui;
+
 namespace Kestavel.App.Levels;
 
 /// <summary>A location's look as data: sky, light, ground, and the blocks and props of its skyline and cover.</summary>

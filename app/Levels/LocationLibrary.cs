@@ -1,3 +1,4 @@
+using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 
 namespace Kestavel.App.Levels;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;

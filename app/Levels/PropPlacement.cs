@@ -1,3 +1,5 @@
+using Kestavel.App.Ui;
+
 namespace Kestavel.App.Levels;
 
 /// <summary>A prop or hazard: the address of its prefab and its pose.</summary>

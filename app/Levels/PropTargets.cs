@@ -1,3 +1,4 @@
+using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;

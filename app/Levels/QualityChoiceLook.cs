@@ -1,3 +1,4 @@
+using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;

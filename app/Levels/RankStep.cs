@@ -1,5 +1,7 @@
 using System.Numerics;
-using Kestavel.App.Scenes;
+using Kestavel.App.Player;
+using Kestavel.App.Rank;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;

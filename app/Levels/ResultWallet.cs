@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Haptics;
@@ -15,7 +16,7 @@ public static class ResultWallet
 {
     public static CompleteMoneyUIController Build(UiRect parent, DataAssetStore assets, Vector2 size, Vector2 offset, float iconSize, float fontSize)
     {
-        var pill = LevelHud.Pill(parent, "Wallet", Alignment.TopRight, size, offset);
+        var pill = HudPill.Build(parent, "Wallet", Alignment.TopRight, size, offset);
         var icon = UiBuilder.Image(pill.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
         icon.Rect.Place(Alignment.Left, new Vector2(iconSize), new Vector2(iconSize * 0.36f, 0f));
         var amount = UiBuilder.Text(pill.Rect, "Amount", "0", fontSize, Alignment.Right);

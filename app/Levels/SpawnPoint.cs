@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kestavel.App.Ui;
 
 namespace Kestavel.App.Levels;
 

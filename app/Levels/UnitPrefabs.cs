@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
@@ -104,11 +105,11 @@ public static class UnitPrefabs
     };
 
     /// <summary>A jointed character body of the given look, its ragdoll parts in the team at <paramref name="teamPath"/>.</summary>
-    public static SceneObject Character(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, string teamPath, bool isBoss = false) =>
+    public static SceneObject Character(Runtime runtime, Transform? parent, string name, BodyLook look, string teamPath, bool isBoss = false) =>
         CharacterBodies.Build(runtime, parent, name, look, runtime.Assets.Require<TeamTypeSO>(teamPath), isBoss);
 
     /// <summary>An enemy body driven by its AI.</summary>
-    private static SceneObject ArmedEnemy(Runtime runtime, Transform? parent, string name, CharacterBodies.Look look, bool isBoss)
+    private static SceneObject ArmedEnemy(Runtime runtime, Transform? parent, string name, BodyLook look, bool isBoss)
     {
         var body = Character(runtime, parent, name, look, TeamPaths.Enemy, isBoss);
         EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
@@ -118,7 +119,7 @@ public static class UnitPrefabs
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
-        var civilian = Character(runtime, parent, "Civilian", new CharacterBodies.Look(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
+        var civilian = Character(runtime, parent, "Civilian", new BodyLook(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
         MarkAsCivilian(civilian);
         BystanderRig.Civilian(runtime, civilian, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
         return civilian;

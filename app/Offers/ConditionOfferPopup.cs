@@ -1,8 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Duel;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;

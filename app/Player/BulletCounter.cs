@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -25,7 +26,7 @@ public static class BulletCounter
         outline.CornerRadius = PanelLook.CornerRadius + 4f;
         outline.RaycastTarget = false;
         outline.Alpha = 0f;
-        var pill = LevelHud.Pill(parent, "Bullets", Alignment.BottomLeft, new Vector2(156f, 56f), new Vector2(LeftInset, -24f));
+        var pill = HudPill.Build(parent, "Bullets", Alignment.BottomLeft, new Vector2(156f, 56f), new Vector2(LeftInset, -24f));
         pill.CornerRadius = PanelLook.CornerRadius;
         var icon = UiBuilder.Image(pill.Rect, "Bullet", PanelLook.Gold, ImageShape.RoundedRectangle);
         icon.Rect.Place(Alignment.Left, new Vector2(14f, 36f), new Vector2(20f, 0f));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;

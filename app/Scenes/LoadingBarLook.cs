@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.App.Ui;
 using Kestavel.Engine.UI;
 
 namespace Kestavel.App.Scenes;

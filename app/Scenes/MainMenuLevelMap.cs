@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;

@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;

@@ -3,6 +3,8 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Offers;
 using Kestavel.App.Levels;
+using Kestavel.App.Rank;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;

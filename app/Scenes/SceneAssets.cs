@@ -1,3 +1,4 @@
+using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.World.Scenes;
@@ -17,7 +18,7 @@ public static class SceneAssets
         assets.Declare<LevelSceneSO>(SceneAssetPaths.DuelLevel, static () => new LevelSceneSO
         {
             levelRef = new AssetReference(GameScenes.DuelLevel),
-            environmentRef = new AssetReference(Levels.LocationNames.EnvironmentAddress(Levels.LocationNames.CityRoofs)),
+            environmentRef = new AssetReference(LocationNames.EnvironmentAddress(LocationNames.CityRoofs)),
         });
     }
 

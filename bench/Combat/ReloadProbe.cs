@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
-using Kestavel.App.Player;
 using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;

@@ -23,11 +23,11 @@ public sealed class StartupCompositionTests
     [Fact]
     public void A_remote_game_scene_naming_a_level_is_refused_with_one_line_and_the_game_starts_through_its_privacy_gate()
     {
-        var values = $$"""{ "{{Kestavel.Sdk.Startup.GameConfig.SceneIdKey}}": {{Kestavel.App.Scenes.GameScenes.FirstLevelIndex + 4}} }""";
+        var values = $$"""{ "{{Kestavel.Sdk.Startup.GameConfig.SceneIdKey}}": {{Kestavel.App.Catalogue.GameScenes.FirstLevelIndex + 4}} }""";
         using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { [Kestavel.Vendors.RemoteConfig.RemoteValues.FileName] = values } });
 
         Assert.Single(game.Warnings, w => w.Contains("names no scene in the build that can follow the splash; keeping scene 3", StringComparison.Ordinal));
-        Assert.Equal(Kestavel.App.Scenes.GameScenes.PrivacyIndex, game.Runtime.Assets.Load<Kestavel.Sdk.Startup.GameConfig>("Config/GameConfig")!.sceneId);
+        Assert.Equal(Kestavel.App.Catalogue.GameScenes.PrivacyIndex, game.Runtime.Assets.Load<Kestavel.Sdk.Startup.GameConfig>("Config/GameConfig")!.sceneId);
         game.StepUntil(() => game.LevelPlayable(0), GameScenario.StartupFrameBound, "the saved level playable");
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Kestavel.App.Catalogue;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.World.Identity;

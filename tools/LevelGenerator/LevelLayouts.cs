@@ -1,4 +1,6 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 
 namespace Kestavel.Tools.LevelGenerator;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 
 namespace Kestavel.Tools.LevelGenerator;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Rendering;
 
 namespace Kestavel.Tools.LevelGenerator;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Player;
+using Kestavel.App.Ui;
 
 namespace Kestavel.Tools.LevelGenerator;
 

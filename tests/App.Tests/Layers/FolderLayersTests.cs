@@ -7,6 +7,7 @@ public sealed class FolderLayersTests
 {
     [Theory]
     [InlineData("game", "Kestavel.Game", OutputKind.DynamicallyLinkedLibrary)]
+    [InlineData("app", "kestavel", OutputKind.ConsoleApplication)]
     public void No_folder_of_the_project_is_in_a_cycle(string project, string assemblyName, OutputKind kind)
     {
         var graph = SourceFolderGraph.OfProject(project, assemblyName, kind);

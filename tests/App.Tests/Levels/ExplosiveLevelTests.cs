@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Audio;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;

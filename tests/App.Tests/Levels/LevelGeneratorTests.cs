@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Tools.LevelGenerator;
 

@@ -1,3 +1,4 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;

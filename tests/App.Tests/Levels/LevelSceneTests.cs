@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
@@ -15,7 +16,6 @@ using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 using Kestavel.Game.World.Scenes;
-using Kestavel.App.Scenes;
 
 namespace Kestavel.App.Tests.Levels;
 

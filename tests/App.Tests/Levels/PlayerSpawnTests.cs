@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestavel.App.Player;
+using Kestavel.App.Levels;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Camera;

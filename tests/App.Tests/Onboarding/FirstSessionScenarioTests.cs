@@ -5,6 +5,7 @@ using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.App.Tests.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;

@@ -1,5 +1,5 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Rank;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Objects;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Snap;

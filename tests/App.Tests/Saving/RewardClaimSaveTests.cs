@@ -1,5 +1,5 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Rank;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;

@@ -1,5 +1,6 @@
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine.UI;
 
 namespace Kestavel.App.Tests.Screens;

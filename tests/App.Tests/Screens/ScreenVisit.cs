@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Rank;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Gameplay.Channels;

@@ -1,5 +1,6 @@
 using Kestavel.App.Player;
 using Kestavel.App.Scenes;
+using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Meta.Items;
@@ -41,7 +42,7 @@ public sealed class WornOutfitTests
         game.StepUntil(() => game.LevelPlayable(JacketLevelUps), Bound, "the level playable");
 
         Assert.Equal(70f, Stability(game));
-        Assert.Equal(Kestavel.App.Levels.Shapes.Hex(OutfitLooks.Shirts[2].Main), LimbColour(PlayerObject(game), "Chest"));
+        Assert.Equal(Kestavel.App.Ui.Shapes.Hex(OutfitLooks.Shirts[2].Main), LimbColour(PlayerObject(game), "Chest"));
         Assert.Equal(bareTrousers, LimbColour(PlayerObject(game), "Pelvis"));
         Assert.Equal(["Collar", "Zip"], Details(PlayerObject(game), "Chest"));
         Assert.Equal("Urban Jacket", Worn(game, "Shirt Slot"));

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Levels;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>A drawn head-and-shoulders picture inside a round frame: shirt, head and, for officers, a cap.</summary>
 public static class Portrait

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>
 /// What the onboardings need across scenes: the pointing hand with its line of what to do, drawn over every screen

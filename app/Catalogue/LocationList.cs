@@ -1,6 +1,6 @@
 using Kestavel.Engine;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Catalogue;
 
 /// <summary>
 /// The locations, in the order new levels take them, as "content/Levels/Locations.json" lists them. A missing or bad

@@ -3,7 +3,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Ui;
 
 /// <summary>Builds lit primitives as children of an object.</summary>
 public static class Shapes

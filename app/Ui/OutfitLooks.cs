@@ -1,4 +1,4 @@
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>
 /// The colours of the outfit pieces, per slot in the order of the items' slot indexes, and the picture each item's

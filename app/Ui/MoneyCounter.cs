@@ -9,7 +9,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>
 /// A money counter: a pill with a coin and the wallet's amount, and the transfer that counts a payment up on it while
@@ -25,7 +25,7 @@ public static class MoneyCounter
         where T : UIMoneyTransferer, new()
     {
         var assets = runtime.Assets;
-        var moneyBox = LevelHud.Pill(parent, "Money", anchor, new Vector2(180f, 56f), offset);
+        var moneyBox = HudPill.Build(parent, "Money", anchor, new Vector2(180f, 56f), offset);
         var coin = UiBuilder.Image(moneyBox.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
         coin.Rect.Place(Alignment.Left, new Vector2(32f, 32f), new Vector2(14f, 0f));
         var amount = UiBuilder.Text(moneyBox.Rect, "Amount", "0", 30f, Alignment.Right);

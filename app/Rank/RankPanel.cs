@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
@@ -11,7 +11,7 @@ using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Meta.Snap;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Rank;
 
 /// <summary>
 /// The main menu's rank badge (picture, name, experience bar), its rank button with the new-reward mark, and the rank

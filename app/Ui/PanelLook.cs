@@ -1,6 +1,6 @@
 using Kestavel.Engine.Rendering;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Ui;
 
 /// <summary>The colours and sizes of the level's panels and HUD.</summary>
 public static class PanelLook

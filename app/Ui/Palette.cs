@@ -1,6 +1,6 @@
 using Kestavel.Engine.Rendering;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>The colours of the game's screens.</summary>
 public static class Palette

@@ -1,12 +1,11 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
-using Kestavel.App.Player;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.ShopScreen;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Player;
 
 /// <summary>Drawn item pictures: guns in their own colours, outfits as the mannequin wears them, and the coin.</summary>
 public static class ItemIcons

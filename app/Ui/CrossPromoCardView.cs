@@ -3,7 +3,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Sdk.Services.Beacon;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>A cross-promotion card: a promoted game's image over its title, the whole card one button that opens it.</summary>
 public static class CrossPromoCardView

@@ -3,7 +3,7 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Shell;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>
 /// The main menu's places for the screen builders: the full screen, the centre card with the level and the play

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 
-namespace Kestavel.App.Duel;
+namespace Kestavel.App.Ui;
 
 /// <summary>The duel screens' shared pieces: panels over a dimmed game, labels and buttons in the panels' look.</summary>
 public static class DuelUi

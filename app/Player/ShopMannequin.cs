@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
-using Kestavel.App.Player;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Assets;
@@ -11,7 +10,7 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Character;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Player;
 
 /// <summary>
 /// The shop's mannequin and display guns: a figure in the level player's own colours holding its gun across the chest,

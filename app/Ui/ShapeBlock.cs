@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Rendering;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Ui;
 
 /// <summary>One lit primitive of a location or prop: its shape, centre, size, heading and colour ("#RRGGBB").</summary>
 public sealed class ShapeBlock

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Catalogue;
 
 /// <summary>Reads a JSON description from the read-only content folder.</summary>
 public static class ContentJson

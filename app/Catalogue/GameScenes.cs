@@ -1,4 +1,4 @@
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Catalogue;
 
 /// <summary>The app's build list below the level scenes: build indexes and names (a scene's name is also its streamed address).</summary>
 public static class GameScenes

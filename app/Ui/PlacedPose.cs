@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Objects;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Ui;
 
 /// <summary>A position with a heading (degrees about the vertical axis, 0 = facing +Z).</summary>
 public sealed class PlacedPose

@@ -1,4 +1,6 @@
-namespace Kestavel.App.Levels;
+using Kestavel.App.Levels;
+
+namespace Kestavel.App.Ui;
 
 /// <summary>The team colours of the units.</summary>
 public static class UnitLook
@@ -24,10 +26,10 @@ public static class UnitLook
     public const string MarkerRed = "#E02424";
     public const float BossSize = 1.35f;
 
-    public static readonly CharacterBodies.Look Enemy = new(EnemyTop, EnemyTrousers, Armed: true);
-    public static readonly CharacterBodies.Look Boss = new(EnemyTop, EnemyTrousers, Armed: true, BossSize, BossBand);
-    public static readonly CharacterBodies.Look Hostage = new(HostageSuit, HostageSuit, Armed: false);
-    public static readonly CharacterBodies.Look Player = new(PlayerOlive, PlayerTrousers, Armed: false);
+    public static readonly BodyLook Enemy = new(EnemyTop, EnemyTrousers, Armed: true);
+    public static readonly BodyLook Boss = new(EnemyTop, EnemyTrousers, Armed: true, BossSize, BossBand);
+    public static readonly BodyLook Hostage = new(HostageSuit, HostageSuit, Armed: false);
+    public static readonly BodyLook Player = new(PlayerOlive, PlayerTrousers, Armed: false);
 
     public static readonly string[] CivilianTops = ["#9AD1F5", "#B8E8C8", "#FBE7A1"];
 }

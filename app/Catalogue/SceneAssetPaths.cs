@@ -1,4 +1,4 @@
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Catalogue;
 
 /// <summary>The data-asset paths of the scene descriptors the loaders share.</summary>
 public static class SceneAssetPaths

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
+using Kestavel.App.Player;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
@@ -14,7 +15,7 @@ using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Units;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
-namespace Kestavel.App.Player;
+namespace Kestavel.App.Levels;
 
 /// <summary>
 /// The level's player as its loader spawns it: the olive body with its kill counts and health channels, the camera

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Kestavel.App.Player;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Rank;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Rank;
 
 /// <summary>
 /// The template of one rank in the rank panel: the claim mark, the rank's picture and name, the bar to the next rank with

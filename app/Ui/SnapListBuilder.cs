@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Snap;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>
 /// Builds a snap list inside a viewport the caller has placed: the moving panel, the snap point, and for the dragged kinds

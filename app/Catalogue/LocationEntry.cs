@@ -1,4 +1,4 @@
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Catalogue;
 
 /// <summary>
 /// One place levels stand in, as the location list names it: its name, which keys its look

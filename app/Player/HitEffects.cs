@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
+using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Effects;
@@ -12,7 +13,7 @@ using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Meta.Screens;
 using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Player;
 
 /// <summary>
 /// The level's hit effects: blood at the screen edges as the player's health falls, "HEADSHOT" over a red cross above

@@ -1,4 +1,4 @@
-namespace Kestavel.App.Levels;
+namespace Kestavel.App.Catalogue;
 
 /// <summary>
 /// How large a level or location description may be; the written levels stay far below. A description past a bound

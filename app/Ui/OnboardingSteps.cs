@@ -3,7 +3,7 @@ using Kestavel.Engine;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>Makes a component a numbered step of an onboarding, pointed at with the hand and a line of what to do.</summary>
 public static class OnboardingSteps

@@ -1,11 +1,10 @@
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 
-namespace Kestavel.App.Scenes;
+namespace Kestavel.App.Ui;
 
 /// <summary>A screen's onboarding focus backdrop: a hidden dim over the whole screen that answers the focus request while <paramref name="owner"/> is enabled.</summary>
 public static class FocusBackdrop
