@@ -24,6 +24,8 @@ switch (args.Length > 0 ? args[0] : null)
         return ReferenceLoop.Run(WindowBenchSettings.Parse(args[1..]));
     case ReloadProbe.Command:
         return ReloadProbe.Run();
+    case AllocationProbe.Command:
+        return AllocationProbe.Run(args[1..]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

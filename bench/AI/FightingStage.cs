@@ -22,8 +22,8 @@ public static class FightingStage
     {
         var group = new SceneObject(runtime, "Units").AddComponent<StageUnitLoader>();
         group.Transform.SetPositionAndRotation(position, rotation);
-        Add<AILoader>(runtime, group, UnitKind.Enemy, EnemyCount, 25f);
-        Add<ExplosiveLoader>(runtime, group, UnitKind.Explosive, ExplosiveCount, 22f);
+        Add<AILoader>(runtime, group, UnitKind.Enemy, TargetableType.NormalEnemy, EnemyCount, 25f);
+        Add<ExplosiveLoader>(runtime, group, UnitKind.Explosive, TargetableType.Explosive, ExplosiveCount, 22f);
         group.SpawnAndSetUnits(new UnitCountData { aiCount = EnemyCount, explosiveCount = ExplosiveCount });
         var fight = runtime.Assets.Require<AIStateSO>(AIPaths.Fight);
         foreach (var enemy in group.spawnedUnits.OfType<AILoader>())
@@ -35,7 +35,7 @@ public static class FightingStage
         return group;
     }
 
-    private static void Add<T>(Runtime runtime, StageUnitLoader group, UnitKind kind, int count, float ahead) where T : UnitLoader, new()
+    private static void Add<T>(Runtime runtime, StageUnitLoader group, UnitKind kind, TargetableType type, int count, float ahead) where T : UnitLoader, new()
     {
         var data = runtime.Assets.Require<UnitSO>(UnitPrefabs.DataPath(kind));
         for (var i = 0; i < count; i++)
@@ -45,6 +45,7 @@ public static class FightingStage
             spawner.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f));
             var loader = spawner.AddComponent<T>();
             loader.unitData = data;
+            loader.targetableType = type;
             group.unitsToLoad.Add(loader);
         }
     }

@@ -5,6 +5,7 @@ using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Startup;
 using Kestavel.Bench.AI;
+using Kestavel.Bench.Combat;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
@@ -88,12 +89,8 @@ public static class SceneRun
     private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu, bool cinematics) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
-        private const float ShotRange = 300f;
-
-        private readonly RaycastHit[] _hits = new RaycastHit[32];
+        private CrowdShooter? _shooter;
         private Action? _shoot;
-        private BoolReturnEventChannelSO? _cinematicWorking;
-        private BoltActionRifleController? _rifle;
 
         private static readonly string LevelSceneName = LevelLibrary.SceneName(0);
 
@@ -140,55 +137,18 @@ public static class SceneRun
                 _crowdSpawned = true;
                 NextFrame(runtime, SpawnCrowd);
             }
-            if (cinematics && _crowdSpawned && active?.Name == LevelSceneName && ReadyToShoot(runtime))
+            if (cinematics && _crowdSpawned && active?.Name == LevelSceneName && (_shooter ??= new CrowdShooter(runtime)).ReadyToShoot())
             {
-                _shoot ??= ShotOf(runtime);
+                _shoot ??= ShotOf(_shooter);
                 runtime.MainThread.Post(_shoot);
             }
         }
 
         /// <summary>
-        /// The queued shot; made here, since a closure over <see cref="Draw"/>'s own parameter would be allocated on
-        /// every frame's draw, where the game's frames allocate nothing.
+        /// The queued shot; made once, since a closure made in <see cref="Draw"/> would be allocated on every frame's
+        /// draw, where the game's frames allocate nothing.
         /// </summary>
-        private Action ShotOf(Runtime runtime) => () => ShootInCinematic(runtime);
-
-        /// <summary>No cinematic plays and the player's gun can fire.</summary>
-        private bool ReadyToShoot(Runtime runtime)
-        {
-            _cinematicWorking ??= runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
-            if (!Component.IsAlive(_rifle))
-            {
-                _rifle = runtime.Scenes.FindFirst<BoltActionRifleController>();
-            }
-            return !_cinematicWorking.RaiseEvent() && _rifle?.weapon is { reloading: false, waitingForRecoil: false, Bullet: not null };
-        }
-
-        /// <summary>Fires the gun's cinematic shot at the nearest living enemy's chest, as a last kill does.</summary>
-        private void ShootInCinematic(Runtime runtime)
-        {
-            if (!ReadyToShoot(runtime) || _rifle?.weapon is not { Bullet: { } bullet } weapon)
-            {
-                return;
-            }
-            var muzzle = weapon.Muzzle.Position;
-            var enemy = runtime.Scenes.FindAll<Targetable>()
-                .Where(static t => t.TargetableType == TargetableType.NormalEnemy && !t.AmIDead && t.MyChest is not null)
-                .OrderBy(t => System.Numerics.Vector3.DistanceSquared(t.MyChest!.Transform.Position, muzzle))
-                .FirstOrDefault();
-            if (enemy is null)
-            {
-                return;
-            }
-            var direction = System.Numerics.Vector3.Normalize(enemy.MyChest!.Transform.Position - muzzle);
-            var count = runtime.GetSystem<PhysicsWorld>().RaycastAll(muzzle, direction, ShotRange, LayerMask.Everything, _hits);
-            if (weapon.RaycastOnAim(_hits.AsSpan(0, count), out var hit) is not { MyTargetable: { } target } point || hit.Transform is null)
-            {
-                return;
-            }
-            weapon.Shoot(true, hit, point);
-            target.TriggerMyDeathCinematic(weapon, bullet, hit.Transform.Owner, target);
-        }
+        private static Action ShotOf(CrowdShooter shooter) => () => shooter.ShootInCinematic();
 
         /// <summary>
         /// Runs the work with the next frame's queued work, not in the middle of drawing this one. Kept out of
