@@ -5,12 +5,15 @@ using Kestavel.Engine.Rendering;
 namespace Kestavel.Engine.Effects;
 
 /// <summary>
-/// A puff of small spheres thrown out from the object's position; each one falls, shrinks and is destroyed when its
-/// lifetime ends (game time). Disabling the burst clears what is left of it.
+/// A puff of small spheres thrown out from the object's position; each one falls, shrinks and is put away when its
+/// lifetime ends (game time), to be thrown again by a later play, so a burst played on every shot makes its spheres
+/// once. Disabling the burst clears what is left of it.
 /// </summary>
 public sealed class ParticleBurst : Component
 {
     private readonly List<Particle> _particles = new();
+    private readonly Stack<SceneObject> _idle = new();
+    private string? _particleName;
 
     public int Count { get; set; } = 12;
 
@@ -38,13 +41,36 @@ public sealed class ParticleBurst : Component
         var random = Runtime.Random;
         for (var i = 0; i < Count; i++)
         {
-            var particle = new SceneObject(Runtime, $"{Owner.Name} Particle");
+            var particle = TakeSphere();
             particle.Transform.Position = origin;
             particle.Transform.LocalScale = new Vector3(Size);
-            var shape = particle.AddComponent<ShapeRenderer>();
-            shape.Shape = ShapeKind.Sphere;
-            shape.Color = Color;
+            particle.GetComponent<ShapeRenderer>()!.Color = Color;
             _particles.Add(new Particle(particle, random.InsideUnitSphere() * Speed, 0f));
+        }
+    }
+
+    /// <summary>A sphere put away by an earlier play, or a new one.</summary>
+    private SceneObject TakeSphere()
+    {
+        while (_idle.TryPop(out var idle))
+        {
+            if (!idle.IsDestroyed)
+            {
+                idle.SetActive(true);
+                return idle;
+            }
+        }
+        var particle = new SceneObject(Runtime, _particleName ??= Owner.Name + " Particle");
+        particle.AddComponent<ShapeRenderer>().Shape = ShapeKind.Sphere;
+        return particle;
+    }
+
+    private void PutAway(SceneObject particle)
+    {
+        if (!particle.IsDestroyed)
+        {
+            particle.SetActive(false);
+            _idle.Push(particle);
         }
     }
 
@@ -66,7 +92,7 @@ public sealed class ParticleBurst : Component
             var age = particle.Age + delta;
             if (age >= lifetime || particle.Object.IsDestroyed)
             {
-                particle.Object.Destroy();
+                PutAway(particle.Object);
                 _particles.RemoveAt(i);
                 continue;
             }
@@ -82,9 +108,17 @@ public sealed class ParticleBurst : Component
     {
         foreach (var particle in _particles)
         {
-            particle.Object.Destroy();
+            PutAway(particle.Object);
         }
         _particles.Clear();
+    }
+
+    protected override void OnDestroyed()
+    {
+        while (_idle.TryPop(out var idle))
+        {
+            idle.Destroy();
+        }
     }
 
     private readonly record struct Particle(SceneObject Object, Vector3 Velocity, float Age);

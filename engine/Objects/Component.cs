@@ -150,7 +150,7 @@ public abstract class Component
         if (activeInHierarchy && !IsAwake)
         {
             IsAwake = true;
-            Invoke(OnAwake, nameof(OnAwake));
+            Invoke(LifeCallback.Awake);
             if (IsDestroyed)
             {
                 return;
@@ -161,7 +161,7 @@ public abstract class Component
         {
             IsLive = true;
             lifecycle.Register(this);
-            Invoke(OnEnabled, nameof(OnEnabled));
+            Invoke(LifeCallback.Enabled);
         }
         else if (!live && IsLive)
         {
@@ -186,7 +186,7 @@ public abstract class Component
         }
         if (IsAwake)
         {
-            Invoke(OnDestroyed, nameof(OnDestroyed));
+            Invoke(LifeCallback.Destroyed);
         }
     }
 
@@ -195,10 +195,10 @@ public abstract class Component
         IsLive = false;
         Runtime.Lifecycle.Unregister(this);
         Runtime.Routines.StopAll(this);
-        Invoke(OnDisabled, nameof(OnDisabled));
+        Invoke(LifeCallback.Disabled);
     }
 
-    internal void InvokeStart() => Invoke(OnStart, nameof(OnStart));
+    internal void InvokeStart() => Invoke(LifeCallback.Start);
 
     internal void InvokeUpdate()
     {
@@ -260,22 +260,53 @@ public abstract class Component
         }
     }
 
-    internal void InvokeQuit() => Invoke(OnQuit, nameof(OnQuit));
+    internal void InvokeQuit() => Invoke(LifeCallback.Quit);
 
-    private void Invoke(Action callback, string callbackName)
+    /// <summary>Runs a life callback by kind rather than through a delegate, which would be made on every call.</summary>
+    private void Invoke(LifeCallback callback)
     {
         try
         {
-            callback();
+            switch (callback)
+            {
+                case LifeCallback.Awake:
+                    OnAwake();
+                    break;
+                case LifeCallback.Enabled:
+                    OnEnabled();
+                    break;
+                case LifeCallback.Start:
+                    OnStart();
+                    break;
+                case LifeCallback.Disabled:
+                    OnDisabled();
+                    break;
+                case LifeCallback.Destroyed:
+                    OnDestroyed();
+                    break;
+                case LifeCallback.Quit:
+                    OnQuit();
+                    break;
+            }
         }
         catch (Exception ex)
         {
-            ReportFailure(callbackName, ex);
+            ReportFailure("On" + callback, ex);
         }
     }
 
     private void ReportFailure(string callbackName, Exception ex)
     {
         Runtime.Log.Error($"{GetType().Name}.{callbackName} on \"{_owner?.Name}\" failed: {ex}");
+    }
+
+    private enum LifeCallback
+    {
+        Awake,
+        Enabled,
+        Start,
+        Disabled,
+        Destroyed,
+        Quit,
     }
 }

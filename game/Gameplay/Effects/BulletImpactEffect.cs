@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Gameplay.Effects;
@@ -15,9 +16,7 @@ public sealed class BulletImpactEffect : Component
     {
         if (puffTemplate is not null)
         {
-            var puff = Runtime.Prefabs.Instantiate(puffTemplate);
-            puff.Transform.Position = point;
-            puff.Destroy(destroyPuffInSec);
+            Runtime.GetSystem<EffectPool>().Play(puffTemplate, point, destroyPuffInSec);
         }
         if (!withDecal)
         {

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
@@ -34,8 +35,6 @@ public sealed class PlayOnShootParticle : Component
         {
             return;
         }
-        var particle = Runtime.Prefabs.Instantiate(particleTemplate);
-        particle.Transform.Position = hit.Transform is null ? bullet.Transform.Position : hit.Point;
-        particle.Destroy(destroyParticleInSec);
+        Runtime.GetSystem<EffectPool>().Play(particleTemplate, hit.Transform is null ? bullet.Transform.Position : hit.Point, destroyParticleInSec);
     }
 }
