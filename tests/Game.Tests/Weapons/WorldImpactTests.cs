@@ -31,7 +31,7 @@ public sealed class WorldImpactTests
         var puff = Assert.Single(_created, p => p.Name == "Puff");
         Assert.Equal(decal.Transform.Position, puff.Transform.Position);
         rig.StepSeconds(1f);
-        Assert.True(puff.IsDestroyed);
+        Assert.False(puff.ActiveSelf);
         Assert.False(decal.IsDestroyed);
     }
 
