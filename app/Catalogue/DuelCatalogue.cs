@@ -1,6 +1,3 @@
-using Kestavel.App.Duel;
-using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;

@@ -1,4 +1,3 @@
-using Kestavel.App.Levels;
 using Kestavel.Engine;
 
 namespace Kestavel.App.Catalogue;

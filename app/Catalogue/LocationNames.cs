@@ -1,5 +1,3 @@
-using Kestavel.App.Levels;
-
 namespace Kestavel.App.Catalogue;
 
 /// <summary>The locations the code names (the default one, the generator's layouts) and the prefab address of a location's environment; the list of them is <see cref="LocationList"/>.</summary>

@@ -1,4 +1,3 @@
-using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Audio;

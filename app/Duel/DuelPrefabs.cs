@@ -8,10 +8,8 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
-using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Duel;
 

@@ -3,7 +3,6 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Levels;

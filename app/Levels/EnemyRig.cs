@@ -1,19 +1,14 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Player;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
-using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Triggers;
 using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;

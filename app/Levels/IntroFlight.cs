@@ -6,7 +6,6 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Util;
-using Kestavel.Game.World.Flow;
 
 namespace Kestavel.App.Levels;
 

@@ -1,12 +1,9 @@
-using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Engine.Cameras;
-using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;

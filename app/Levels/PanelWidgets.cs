@@ -6,7 +6,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
 

@@ -3,7 +3,6 @@ using Kestavel.App.Player;
 using Kestavel.App.Rank;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
-using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Kestavel.App.Levels;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Screens;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;

@@ -3,13 +3,11 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Shell;
 using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Scenes;

@@ -9,7 +9,6 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
 using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 

@@ -7,7 +7,6 @@ using Kestavel.App.Rank;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Audio;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;

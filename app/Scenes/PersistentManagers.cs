@@ -16,7 +16,6 @@ using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Commands;
-using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Scenes;
 

@@ -3,7 +3,6 @@ using Kestavel.Engine;
 using Kestavel.Sdk.Bridges;
 using Kestavel.Sdk.Hamper;
 using Kestavel.Sdk.Keystone;
-using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Keystone.Startup;
 using Kestavel.Sdk.Lumen.AppLovin;
 using Kestavel.Sdk.Services.Bastion;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;

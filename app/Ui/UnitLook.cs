@@ -1,5 +1,3 @@
-using Kestavel.App.Levels;
-
 namespace Kestavel.App.Ui;
 
 /// <summary>The team colours of the units.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.Domain.Combat;

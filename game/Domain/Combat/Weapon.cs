@@ -4,7 +4,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.Domain.Combat;

@@ -1,9 +1,7 @@
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util;
 
 namespace Kestavel.Game.Gameplay.Camera;

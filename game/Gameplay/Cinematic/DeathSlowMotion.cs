@@ -1,5 +1,4 @@
 using Kestavel.Game.Gameplay.Camera;
-using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.Gameplay.Cinematic;
 

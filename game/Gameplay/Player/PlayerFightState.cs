@@ -1,6 +1,5 @@
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Player;
 

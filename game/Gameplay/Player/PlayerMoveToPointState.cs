@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Camera;

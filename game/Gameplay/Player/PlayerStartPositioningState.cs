@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Player;
 

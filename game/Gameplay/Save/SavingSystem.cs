@@ -1,7 +1,6 @@
 using System.Collections;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Save;
 

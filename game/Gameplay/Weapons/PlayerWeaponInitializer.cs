@@ -1,5 +1,4 @@
 using Kestavel.Engine.Cameras;
-using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;

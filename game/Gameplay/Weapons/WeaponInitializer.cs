@@ -1,7 +1,6 @@
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.Gameplay.Weapons;

@@ -1,7 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.Meta.Fever;
 

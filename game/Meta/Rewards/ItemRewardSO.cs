@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Rewards;

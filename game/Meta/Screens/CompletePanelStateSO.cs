@@ -1,5 +1,3 @@
-using Kestavel.Game.Gameplay.Channels;
-
 namespace Kestavel.Game.Meta.Screens;
 
 /// <summary>One step of the level complete panel: the sequencer waits its start delay (game time), then raises it.</summary>

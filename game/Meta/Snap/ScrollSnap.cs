@@ -1,5 +1,4 @@
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.UI;
 
 namespace Kestavel.Game.Meta.Snap;
 

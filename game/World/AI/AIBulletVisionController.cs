@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.Game.World.AI;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
-using Kestavel.Game.Gameplay.Player;
 
 namespace Kestavel.Game.World.Character;
 

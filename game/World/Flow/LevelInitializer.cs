@@ -2,7 +2,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.World.Flow;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Network;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.Scenes;

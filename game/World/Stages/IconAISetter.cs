@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Stages;
 

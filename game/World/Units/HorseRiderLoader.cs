@@ -1,4 +1,3 @@
-using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.World.Units;

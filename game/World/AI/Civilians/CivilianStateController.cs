@@ -1,10 +1,7 @@
 using System.Collections;
-using Kestavel.Engine.Objects;
-using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.AI.Patrol;
 
 namespace Kestavel.Game.World.AI.Civilians;

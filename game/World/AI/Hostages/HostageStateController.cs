@@ -5,7 +5,6 @@ using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.AI.Machine;
 
 namespace Kestavel.Game.World.AI.Hostages;
 
