@@ -28,10 +28,11 @@ public static class DuelCatalogue
         LevelCatalogue.Declare<ReturnFakeMultiplayerEnemyChannelSO>(assets, D.RequestOpponentData);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, D.AISpawned);
         assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPaths.TargetPrefab, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
+        assets.Declare<UnitSO>(D.RivalData, () => new UnitSO { bodyReference = D.RivalPrefab, gunReference = EnemyGunPrefabs.Rifle, teamType = assets.Require<TeamTypeSO>(TeamPaths.Player) });
         assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
         assets.Declare<FakeMultiplayeEnemiesDataSO>(D.Opponents, () => new FakeMultiplayeEnemiesDataSO
         {
-            _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(D.TargetData), 0))],
+            _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(D.RivalData), 0))],
         });
         assets.Declare<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels, () => new FakeMultiplayerPlayableLevelSO
         {

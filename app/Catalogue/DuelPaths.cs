@@ -12,6 +12,8 @@ public static class DuelPaths
 
     public const string TargetData = "Units/DuelTarget";
     public const string TargetPrefab = "Unit_DuelTarget";
+    public const string RivalPrefab = "Unit_DuelRival";
+    public const string RivalData = "Units/DuelRival";
     public const string RateCurve = "Duel/FakeMultiplayerRateData";
     public const string Opponents = "Duel/FakeMultiplayerEnemies";
     public const string PlayableLevels = "Duel/FakeMultiplayerPlayableLevels";

@@ -15,7 +15,7 @@ namespace Kestavel.App.Duel;
 
 /// <summary>
 /// The duel's target: an enemy body with its rifle in hand that stands and never fires back, greys out when the duel takes it, and shows the
-/// opponent's name over the targets the opponent takes.
+/// opponent's name over the targets the opponent takes; and the rival's body, the same figure without a rifle (its spawner puts in the one its data names).
 /// </summary>
 public static class DuelPrefabs
 {
@@ -28,13 +28,21 @@ public static class DuelPrefabs
     public static void Register(Runtime runtime)
     {
         runtime.Prefabs.Register(DuelPaths.TargetPrefab, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e11", BuildTarget);
+        runtime.Prefabs.Register(DuelPaths.RivalPrefab, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e12", (rt, parent) => BuildFigure(rt, parent, "Duel Rival"));
     }
 
     private static SceneObject BuildTarget(Runtime runtime, Transform? parent)
     {
-        var body = UnitPrefabs.Character(runtime, parent, "Duel Target", UnitLook.Enemy, TeamPaths.Enemy);
-        var unit = EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
+        var body = BuildFigure(runtime, parent, "Duel Target");
         EnemyGunPrefabs.Arm(body);
+        return body;
+    }
+
+    /// <summary>An enemy body that stands with its AI off and greys out on its dead colours.</summary>
+    private static SceneObject BuildFigure(Runtime runtime, Transform? parent, string name)
+    {
+        var body = UnitPrefabs.Character(runtime, parent, name, UnitLook.Enemy, TeamPaths.Enemy);
+        var unit = EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
         unit.aiActive = false;
         unit._onPlayerFirstFire = null;
         body.GetComponent<Health>()!._fakeMultiplayerText = new Prefab(ScoreText, "4c7b9e20-3a1d-4e6f-8b52-d0e9f1a2c3b4", (rt, p) => BuildScoreText(rt, p));

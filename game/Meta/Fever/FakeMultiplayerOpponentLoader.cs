@@ -7,9 +7,10 @@ namespace Kestavel.Game.Meta.Fever;
 
 /// <summary>
 /// Puts the duel's rival beside the player: the body of the rival's profile in the given team, its marker off, its
-/// colours turned to their dead ones at once (the rival is not there in person) and its AI off.
+/// colours turned to their dead ones at once (the rival is not there in person), its AI off and the gun its data
+/// names in its hand, in the given team.
 /// </summary>
-public sealed class FakeMultiplayerOpponentLoader : TargetUnitLoader
+public sealed class FakeMultiplayerOpponentLoader : ArmedUnitLoader
 {
     public AIStateController? unit;
     public TeamTypeSO? teamTypeSO;
@@ -30,4 +31,6 @@ public sealed class FakeMultiplayerOpponentLoader : TargetUnitLoader
         Owner.GetComponentInChildren<MatChanger>(includeInactive: true)?.OnDeadMaterialChange(null, null, null);
         base.InitializeUnit();
     }
+
+    protected override TeamTypeSO? GunTeam => teamTypeSO ?? base.GunTeam;
 }

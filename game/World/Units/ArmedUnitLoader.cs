@@ -1,5 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Identity;
 
 namespace Kestavel.Game.World.Units;
 
@@ -22,7 +23,10 @@ public abstract class ArmedUnitLoader : TargetUnitLoader
     /// <summary>Sets the gun up on the body in the unit's team and reports the unit.</summary>
     public virtual void OnGunLoaded(SceneObject loaded)
     {
-        gun = weaponInitializer!.CreateWeapon(loaded, unitData?.teamType);
+        gun = weaponInitializer!.CreateWeapon(loaded, GunTeam);
         onSpawn?.Invoke(this, myTargetable!);
     }
+
+    /// <summary>The team the gun fires for: the unit data's.</summary>
+    protected virtual TeamTypeSO? GunTeam => unitData?.teamType;
 }

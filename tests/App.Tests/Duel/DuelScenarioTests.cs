@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
+using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
@@ -33,6 +34,9 @@ public sealed class DuelScenarioTests
 
         var rival = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Fever.FakeMultiplayerOpponentLoader>()!;
         Assert.All(rival.body!.GetComponentsInChildren<Kestavel.Game.World.Targets.MaterialData>(), d => Assert.Equal(d.materialList[0], d.renderer!.Color));
+        var rivalGun = Assert.Single(rival.body.GetComponentsInChildren<Weapon>(includeInactive: true));
+        Assert.Same(rival.gun, rivalGun.Owner);
+        Assert.Same(rival.weaponInitializer!.weaponObjTransform, rivalGun.Transform.Parent);
 
         game.Click(DuelHud.PlayButtonName);
         var clock = game.Runtime.Scenes.FindFirst<GameTimeCountDown>()!;
@@ -40,6 +44,7 @@ public sealed class DuelScenarioTests
         var started = game.Frame;
         var referee = game.Runtime.Scenes.FindFirst<FakeMultiplayerGameController>()!;
         game.StepUntil(() => referee.TargetsAliveCount > 3, Bound, "targets announced");
+        Assert.All(game.Runtime.Scenes.FindAll<FakeMultiplayerAILoader>().Where(l => l.body is not null), l => Assert.Single(l.body!.GetComponentsInChildren<Weapon>(includeInactive: true)));
         var target = referee._targetables.MinBy(t => MathF.Abs(t.Transform.Position.X))!;
         ScopeShooter.ShootAt(game, target);
         game.StepUntil(() => referee.PlayerScore == 1, 120, "the player's kill counted");

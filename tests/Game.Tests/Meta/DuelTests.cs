@@ -5,6 +5,9 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.Tests.World.Units;
+using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.Tests.Meta;
 
@@ -69,6 +72,30 @@ public sealed class DuelTests : IDisposable
 
         Assert.Equal(4, FakeMultiplayerChoice.IndexOf(4, 6, random));
         Assert.Equal(-1, FakeMultiplayerChoice.IndexOf(0, 0, random));
+    }
+
+    [Theory]
+    [InlineData(TestGun.Address, true)]
+    [InlineData("No_Such_Gun", false)]
+    public void The_rival_step_completes_once_with_the_rival_holding_the_gun_its_data_names_in_its_own_team_or_without_one_it_cannot_make(string gunAddress, bool armed)
+    {
+        const string body = "Test Rival Body";
+        TestGun.RegisterBody(_world.Runtime, body, "3e9a7c21-5b4d-4f80-a1c6-7d2e0f9b8a31");
+        TestGun.Register(_world.Runtime);
+        var team = new TeamTypeSO();
+        var profile = new FakeMultiplayerEnemy(default, "Vex", new UnitSO { bodyReference = body, gunReference = gunAddress, teamType = new TeamTypeSO() }, 0);
+        var request = new ReturnFakeMultiplayerEnemyChannelSO { onEventRaised = () => profile };
+        var loader = _world.Spawn<FakeMultiplayerOpponentLoader>("Rival Spawner", l => (l.teamTypeSO, l.requestOpponentData) = (team, request));
+        var step = _world.Spawn<FakeMultiplayerOpponentSpawner>("Rival Step", s => s.fakeMultiplayerOpponentLoader = loader);
+        var completed = 0;
+        step.onActionComplete += _ => completed++;
+
+        step.StartAction();
+        _world.Host.Step(10);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(armed ? 1 : 0, loader.body!.GetComponentsInChildren<Weapon>(includeInactive: true).Count);
+        Assert.Same(armed ? team : null, loader.gun?.GetComponent<Weapon>()?.magazine?._teamType);
     }
 
     [Fact]

@@ -15,13 +15,7 @@ public sealed class StageRun : IDisposable
 
     public StageRun(params int[] enemiesPerStage)
     {
-        World.Runtime.Prefabs.Register(Body, "5a7d2c41-1b3e-4f09-a6c8-9e2d4b7f1a30", static (rt, parent) =>
-        {
-            var body = new SceneObject(rt, "Body", parent);
-            body.AddComponent<Targetable>()._health = body.AddComponent<Health>();
-            TestGun.AddHand(body);
-            return body;
-        });
+        TestGun.RegisterBody(World.Runtime, Body, "5a7d2c41-1b3e-4f09-a6c8-9e2d4b7f1a30");
         TestGun.Register(World.Runtime);
         var unit = new UnitSO { bodyReference = Body, gunReference = TestGun.Address };
         var stages = new List<Stage>();

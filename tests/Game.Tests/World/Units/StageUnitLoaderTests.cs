@@ -21,13 +21,7 @@ public sealed class StageUnitLoaderTests : IDisposable
 
     public StageUnitLoaderTests()
     {
-        _world.Runtime.Prefabs.Register(Body, "8b2f4e10-7c3a-4d59-b1e6-2f9a0c8d7e41", static (rt, parent) =>
-        {
-            var body = new SceneObject(rt, "Body", parent);
-            body.AddComponent<Targetable>()._health = body.AddComponent<Health>();
-            TestGun.AddHand(body);
-            return body;
-        });
+        TestGun.RegisterBody(_world.Runtime, Body, "8b2f4e10-7c3a-4d59-b1e6-2f9a0c8d7e41");
         TestGun.Register(_world.Runtime);
         _world.Runtime.Prefabs.Register(Empty, "8b2f4e10-7c3a-4d59-b1e6-2f9a0c8d7e42", static (rt, parent) => new SceneObject(rt, "Empty", parent));
         _world.Runtime.Log.LineWritten += line =>

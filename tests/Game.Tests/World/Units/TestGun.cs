@@ -1,6 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
 
@@ -17,6 +18,16 @@ internal static class TestGun
             var gun = new SceneObject(rt, "Gun", parent);
             gun.AddComponent<Weapon>();
             return gun;
+        });
+
+    /// <summary>Registers a body at the address: a target with its health and the hand the gun goes in.</summary>
+    public static void RegisterBody(Runtime runtime, string address, string guid) =>
+        runtime.Prefabs.Register(address, guid, static (rt, parent) =>
+        {
+            var body = new SceneObject(rt, "Body", parent);
+            body.AddComponent<Targetable>()._health = body.AddComponent<Health>();
+            AddHand(body);
+            return body;
         });
 
     /// <summary>Gives the body (its target already on it) a hand with the enemies' gun set-up and its fire-rate gate.</summary>
