@@ -28,7 +28,7 @@ public static class DuelCatalogue
         LevelCatalogue.Declare<ReturnFakeMultiplayerEnemyChannelSO>(assets, D.RequestOpponentData);
         LevelCatalogue.Declare<TargetableEventChannelSO>(assets, D.AISpawned);
         assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPaths.TargetPrefab, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
-        assets.Declare<UnitSO>(D.RivalData, () => new UnitSO { bodyReference = D.RivalPrefab, gunReference = EnemyGunPrefabs.Rifle, teamType = assets.Require<TeamTypeSO>(TeamPaths.Player) });
+        assets.Declare<UnitSO>(D.RivalData, () => new UnitSO { bodyReference = D.RivalPrefab, gunReference = WeaponPaths.EnemyRifle, teamType = assets.Require<TeamTypeSO>(TeamPaths.Player) });
         assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
         assets.Declare<FakeMultiplayeEnemiesDataSO>(D.Opponents, () => new FakeMultiplayeEnemiesDataSO
         {

@@ -21,7 +21,7 @@ namespace Kestavel.App.Levels;
 /// </summary>
 public static class EnemyGunPrefabs
 {
-    public const string Rifle = "Weapons/EnemyRifle";
+    public const string Rifle = WeaponPaths.EnemyRifle;
     public const string Tracer = "Weapons/EnemyTracer";
     public const float BulletDamage = 10f;
     public const float TracerSpeed = 90f;

@@ -1,0 +1,7 @@
+namespace Kestavel.App.Catalogue;
+
+/// <summary>Prefab addresses of the guns that unit data names.</summary>
+public static class WeaponPaths
+{
+    public const string EnemyRifle = "Weapons/EnemyRifle";
+}
