@@ -128,15 +128,24 @@ public sealed class FullScreenAdFormat : AdFormatClient
         }
         if (Format == AdFormat.Rewarded && !ad.RewardGranted)
         {
-            ad.RewardGranted = true;
-            var reward = Client.Ads.Reward;
-            Client.Note("reward", ("unit", ad.Info.AdUnitIdentifier), ("label", reward.Label), ("amount", reward.Amount));
-            Client.Post(() => RewardReceived?.Invoke(ad.Info.AdUnitIdentifier, reward, ad.Info));
+            GrantReward(ad);
         }
         if (Client.Ads.AutoClose)
         {
             Close(ad);
         }
+    }
+
+    /// <summary>
+    /// Kept apart from <see cref="Advanced"/>, which runs on every frame an ad shows: a lambda over its parameter
+    /// would make the closure on each call, rewarded or not.
+    /// </summary>
+    private void GrantReward(FullScreenAd ad)
+    {
+        ad.RewardGranted = true;
+        var reward = Client.Ads.Reward;
+        Client.Note("reward", ("unit", ad.Info.AdUnitIdentifier), ("label", reward.Label), ("amount", reward.Amount));
+        Client.Post(() => RewardReceived?.Invoke(ad.Info.AdUnitIdentifier, reward, ad.Info));
     }
 
     private void Complete(string unit)

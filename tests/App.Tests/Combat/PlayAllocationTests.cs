@@ -1,0 +1,68 @@
+using Kestavel.App.Catalogue;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Stages;
+
+namespace Kestavel.App.Tests.Combat;
+
+/// <summary>
+/// The game thread's steady frames of the first level allocate nothing: the fight at rest, the fight once a kill's
+/// effects have played out, and a kill cinematic's bullet flight and slow-motion death, where only the cinematic's
+/// own steps and the rifle's reload may make a few small objects.
+/// </summary>
+public sealed class PlayAllocationTests
+{
+    private const int StageBound = 900;
+
+    /// <summary>What the cinematic's step changes and the reload that falls in a measured part may allocate in all.</summary>
+    private const long CinematicStepBytes = 1024;
+
+    /// <summary>The banner's refresh is left out of the run: it loads a new ad, which is not the play being measured.</summary>
+    private const string NoBannerRefresh = """{ "appLovin": { "viewRefreshSeconds": 36000 } }""";
+
+    [Fact]
+    public void Frames_of_the_fight_after_a_kill_and_through_the_kill_cinematic_allocate_nothing()
+    {
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { ["vendors.json"] = NoBannerRefresh } });
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
+        var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
+        var cinematicWorking = game.Runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+        game.Run(120);
+
+        var atRest = Measure(game, 120);
+        ScopeShooter.ShootAt(game, enemies[0]);
+        game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
+        game.Run(180);
+        var afterKill = Measure(game, 120);
+        ScopeShooter.ShootAt(game, enemies[1]);
+        game.StepUntil(cinematicWorking.RaiseEvent, 5, "the kill cinematic starting");
+        game.Run(5);
+        var flight = Measure(game, 30);
+        game.StepUntil(() => enemies[1].AmIDead, StageBound, "the last enemy falling");
+        game.Run(5);
+        var death = Measure(game, 60);
+
+        Assert.True(cinematicWorking.RaiseEvent(), "the cinematic still plays after the measured frames");
+        Assert.Equal((0L, 0L), (atRest.Bytes, afterKill.Bytes));
+        Assert.True(flight.Bytes + death.Bytes <= CinematicStepBytes,
+            $"the cinematic's flight allocated {flight.Bytes} bytes in {flight.Frames} frames, the death {death.Bytes} bytes in {death.Frames} frames");
+        Assert.True(flight.Frames + death.Frames <= 4, $"{flight.Frames + death.Frames} of the cinematic's 90 measured frames allocated");
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames: the bytes they allocated and how many of them allocated.</summary>
+    private static (long Bytes, int Frames) Measure(GameScenario game, int frames)
+    {
+        var (total, allocating) = (0L, 0);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run(1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            allocating += bytes > 0 ? 1 : 0;
+        }
+        return (total, allocating);
+    }
+}
