@@ -66,14 +66,13 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
     /// <summary>Makes the target whom the enemy fights and points the aim at it; an empty target turns aiming off.</summary>
     public void SetTarget(Targetable? newTarget)
     {
-        ListenToTarget(null);
+        ListenToTarget(newTarget);
         currentTarget = newTarget;
         if (newTarget is null)
         {
             SetAiming(false);
             return;
         }
-        ListenToTarget(newTarget);
         if (aimController is null)
         {
             return;
@@ -239,8 +238,16 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
         }
     }
 
+    /// <summary>
+    /// Follows the death of <paramref name="next"/> instead of the last target's; the same target again changes nothing,
+    /// since every shot of the player sets it anew and each change of a shared event's listeners allocates.
+    /// </summary>
     private void ListenToTarget(Targetable? next)
     {
+        if (ReferenceEquals(next, _listenedTarget))
+        {
+            return;
+        }
         if (_listenedTarget is not null)
         {
             _listenedTarget.onDead -= _onTargetDead;
