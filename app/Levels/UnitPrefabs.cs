@@ -47,7 +47,7 @@ public static class UnitPrefabs
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Hostage, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e0a", BuildHostage);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
-        prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BuildBlast);
+        prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BlastPrefab.Build);
         prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, rt.Assets.Require<TeamTypeSO>(TeamPaths.Player), isPlayer: true));
         PuzzlePrefabs.Register(runtime);
         ChestPrefabs.Register(runtime);
@@ -174,17 +174,6 @@ public static class UnitPrefabs
         destructor._onExplosiveKillTarget = runtime.Assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
         destructor._explosionAudio = runtime.Assets.Require<SimpleAudioEvent>(ExplosionAudio);
         barrel._explosiveDestructor = destructor;
-        return root;
-    }
-
-    /// <summary>The flash of a blast: a fireball that swells to the blast's reach and fades.</summary>
-    private static SceneObject BuildBlast(Runtime runtime, Transform? parent)
-    {
-        var root = new SceneObject(runtime, "Blast", parent);
-        var ball = Shapes.Add(root.Transform, "Fireball", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.5f), Shapes.Hex(UnitLook.BlastFlash));
-        var tweens = TweenEngine.Of(runtime);
-        tweens.Scale(ball.Transform, new Vector3(BlastRadius * 2f), BlastTime);
-        tweens.Alpha(ball.GetComponent<ShapeRenderer>()!, 0f, BlastTime);
         return root;
     }
 

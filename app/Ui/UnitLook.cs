@@ -18,6 +18,9 @@ public static class UnitLook
     public const string Barrel = "#C0392B";
     public const string HazardYellow = "#F2C230";
     public const string BlastFlash = "#FF9A2E";
+    public const string BlastCore = "#FFF1B8";
+    public const string BlastEmber = "#C2361C";
+    public const string BlastSmoke = "#2F2C2B";
     public const string PuzzleCrate = "#A0703E";
     public const string BossBand = "#D4A017";
     public const string BloodRed = "#7A0E12";

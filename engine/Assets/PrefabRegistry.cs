@@ -52,13 +52,17 @@ public sealed class PrefabRegistry
             _runtime.Log.Error($"No prefab is registered under \"{addressOrGuid}\".");
             return null;
         }
-        return _runtime.Lifecycle.Construct(() =>
+        return Instantiate(prefab, position, rotation);
+    }
+
+    /// <summary>An instance placed at the pose before it wakes, so what it starts on waking starts there.</summary>
+    public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation) =>
+        _runtime.Lifecycle.Construct(() =>
         {
             var instance = prefab.Build(_runtime, null);
             instance.Transform.SetPositionAndRotation(position, rotation);
             return instance;
         });
-    }
 
     public SceneObject Instantiate(Prefab prefab, Transform? parent = null) =>
         _runtime.Lifecycle.Construct(() => prefab.Build(_runtime, parent));

@@ -166,8 +166,7 @@ public class ExplosiveDestructor : Component
         {
             return;
         }
-        var blast = Runtime.Prefabs.Instantiate(template);
-        blast.Transform.Position = Transform.Position + Vector3.UnitY;
+        var blast = Runtime.Prefabs.Instantiate(template, Transform.Position + Vector3.UnitY, Quaternion.Identity);
         blast.Destroy(_explosionData.destroyParticleInTime);
     }
 }

@@ -208,6 +208,10 @@ public sealed class LevelSceneTests
         Assert.Equal(alive - near.Count, stage.TargetsAlive.Count);
         Assert.False(barrel.Owner.ActiveInHierarchy);
         var fireball = Assert.Single(play.Runtime.Scenes.FindAll<ShapeRenderer>(), r => r.Owner.Name == "Fireball");
+        play.Host.Step();
+        var sparks = play.Runtime.Scenes.FindAll<ShapeRenderer>().Where(r => r.Owner.Name == "Sparks Particle").ToList();
+        Assert.NotEmpty(sparks);
+        Assert.All(sparks, s => Assert.InRange(Vector3.Distance(s.Transform.Position, barrel.Transform.Position), 0f, 2f));
         play.Host.StepSeconds(0.3f);
         Assert.InRange(fireball.Color.A, 0.01f, 0.99f);
         play.Host.StepSeconds(1f);
