@@ -8,7 +8,7 @@ namespace Kestavel.Bench;
 public sealed class InputWatch
 {
     public InputWatch(Runtime runtime) =>
-        runtime.Assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on =>
+        runtime.Assets.Obtain<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += on =>
         {
             IsOn = on;
             HasComeOn |= on;

@@ -2,11 +2,10 @@ using Kestavel.Engine;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
-using P = Kestavel.App.Catalogue.CompletePanelPaths;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>Declares the level complete panel's steps, in their running order with their start delays, and its channels.</summary>
+/// <summary>Declares the level complete panel's steps, in their running order with their start delays.</summary>
 public static class CompletePanelCatalogue
 {
     /// <summary>
@@ -15,16 +14,16 @@ public static class CompletePanelCatalogue
     /// </summary>
     public static readonly (string Path, float StartDelay)[] Steps =
     [
-        (P.ResetState, 0f),
-        (P.GunProgressState, 0.2f),
-        (P.StatisticsState, 0f),
-        (P.LevelMoneyState, 0f),
-        (P.EarnedMoneyToLevelMoneyState, 0.2f),
-        (P.InterstitialState, 0.2f),
-        (P.ContinueButtonState, 0f),
-        (P.PromoState, 0f),
-        (P.WeaponPopupState, 0.5f),
-        (P.RankingState, 0.2f),
+        (CompletePanelChannels.ResetState, 0f),
+        (CompletePanelChannels.GunProgressState, 0.2f),
+        (CompletePanelChannels.StatisticsState, 0f),
+        (CompletePanelChannels.LevelMoneyState, 0f),
+        (CompletePanelChannels.EarnedMoneyToLevelMoneyState, 0.2f),
+        (CompletePanelChannels.InterstitialState, 0.2f),
+        (CompletePanelChannels.ContinueButtonState, 0f),
+        (CompletePanelChannels.PromoState, 0f),
+        (CompletePanelChannels.WeaponPopupState, 0.5f),
+        (CompletePanelChannels.RankingState, 0.2f),
     ];
 
     public static void Declare(Runtime runtime)
@@ -34,10 +33,5 @@ public static class CompletePanelCatalogue
         {
             assets.Declare<CompletePanelStateSO>(path, () => new CompletePanelStateSO { stateStartDelay = delay });
         }
-        assets.Declare<CompletePanelStateSO>(P.LevelMoneyToWalletState, static () => new CompletePanelStateSO());
-        LevelCatalogue.Declare<CurrencyValueEventChannelSO>(assets, P.CompleteMoneyUIUpdated);
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, P.X2RewardedTaken, P.ResetRewardedWatchCount);
-        LevelCatalogue.Declare<StringEventChannelSO>(assets, P.LevelCompleteButtonEvent, P.LootboxClaimWithRewardedInCompletePanel);
-        LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, P.RewardedWatchCountRequested);
     }
 }

@@ -11,7 +11,7 @@ using D = Kestavel.App.Catalogue.DuelPaths;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>Declares the duel's channels, the player's rating curve, the six opponent profiles and one duel level per location.</summary>
+/// <summary>Declares the duel's target, the player's rating curve, the six opponent profiles and one duel level per location.</summary>
 public static class DuelCatalogue
 {
     private static readonly FakeMultiplayerRateDetail[] RateCurve =
@@ -23,10 +23,6 @@ public static class DuelCatalogue
     public static void Declare(Runtime runtime)
     {
         var assets = runtime.Assets;
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, D.RequestLoadLevelFakeMultiplayer, D.FakeMultiplayerTimesIsUp, D.FakeMultiplayerCompleted);
-        LevelCatalogue.Declare<IntReturnEventChannelSO>(assets, D.RequestCurrentPlayerRate);
-        LevelCatalogue.Declare<ReturnFakeMultiplayerEnemyChannelSO>(assets, D.RequestOpponentData);
-        LevelCatalogue.Declare<TargetableEventChannelSO>(assets, D.AISpawned);
         assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPaths.TargetPrefab, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
         assets.Declare<UnitSO>(D.RivalData, () => new UnitSO { bodyReference = D.RivalPrefab, gunReference = WeaponPaths.EnemyRifle, teamType = assets.Require<TeamTypeSO>(TeamPaths.Player) });
         assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });

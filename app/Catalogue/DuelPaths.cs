@@ -3,13 +3,6 @@ namespace Kestavel.App.Catalogue;
 /// <summary>The data-asset paths of the fever-mode duel: its channels (those the analytics reporters hear are theirs), the rating curve, the opponent profiles and the duel levels.</summary>
 public static class DuelPaths
 {
-    public const string RequestLoadLevelFakeMultiplayer = "Channels/RequestLoadLevelFakeMultiplayer";
-    public const string RequestOpponentData = "Channels/RequestOpponentData";
-    public const string RequestCurrentPlayerRate = "Channels/RequestCurrentPlayerRate";
-    public const string FakeMultiplayerTimesIsUp = "Channels/FakeMultiplayerTimesIsUp";
-    public const string FakeMultiplayerCompleted = "Channels/FakeMultiplayerCompleted";
-    public const string AISpawned = "Channels/OnAISpawned";
-
     public const string TargetData = "Units/DuelTarget";
     public const string TargetPrefab = "Unit_DuelTarget";
     public const string RivalPrefab = "Unit_DuelRival";

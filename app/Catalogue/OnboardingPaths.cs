@@ -7,17 +7,6 @@ public static class OnboardingPaths
     public const string FeverMode = "Onboarding/FeverMode";
     public const string Shop = "Onboarding/Shop";
 
-    public const string DailyRewardList = "Channels/OnDailyRewardOnboardList";
-    public const string FeverModeList = "Channels/OnFeverModeOnboardList";
-    public const string ShopList = "Channels/OnShopOnboardList";
-
-    public const string DailyOnboardIndexRequest = "Channels/DailyOnboardIndexRequest";
-    public const string FeverOnboardModeIndexRequest = "Channels/FeverOnboardModeIndexRequest";
-    public const string ShopOnboardIndexRequest = "Channels/ShopOnboardIndexRequest";
-
-    public const string OnboardTransformRequest = "Channels/OnboardTransformRequest";
-    public const string IsOnboardingRunningRequest = "Channels/IsOnboardingRunningRequest";
-
     /// <summary>The daily reward opens at level 3: its onboarding follows level 2.</summary>
     public const int DailyRewardLevelIndex = 1;
 

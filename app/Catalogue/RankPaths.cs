@@ -4,12 +4,4 @@ namespace Kestavel.App.Catalogue;
 public static class RankPaths
 {
     public const string RankingLevelData = "Ranks/RankingLevelData";
-
-    public const string RankLevelReturn = "Channels/RankLevelReturn";
-    public const string RankUpdateRequested = "Channels/OnRankUpdateRequested";
-    public const string RankSummaryDataRequested = "Channels/OnRankSummaryDataRequested";
-    public const string RankRewardClaim = "Channels/OnRankRewardClaim";
-    public const string AllRankRewardClaim = "Channels/OnAllRankRewardClaim";
-    public const string RankPanelOpen = "Channels/RankPanelOpen";
-    public const string RankPanelClosed = "Channels/OnRankPanelClosed";
 }

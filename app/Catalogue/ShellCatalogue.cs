@@ -2,17 +2,16 @@ using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>Declares the app shell's channels and its music: the main menu's and each location's, looping and gated by the music switch.</summary>
+/// <summary>Declares the app shell's music: the main menu's and each location's, looping and gated by the music switch.</summary>
 public static class ShellCatalogue
 {
     public static void Declare(Runtime runtime)
     {
         var assets = runtime.Assets;
-        LevelCatalogue.Declare<VoidEventChannelSO>(assets, ShellChannelPaths.GameTimeStop, ShellChannelPaths.GameTimeNormal,
-            ShellChannelPaths.CloseTabClicked, ShellChannelPaths.ButtonClickAudioNeeded, ShellChannelPaths.ExitGame);
         DeclareMusic(assets, MusicPaths.MainMenu, MusicPaths.MainMenuClip);
         foreach (var location in LocationList.Names(runtime))
         {

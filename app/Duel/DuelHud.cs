@@ -9,7 +9,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
-using D = Kestavel.App.Catalogue.DuelPaths;
 
 namespace Kestavel.App.Duel;
 
@@ -30,8 +29,6 @@ public static class DuelHud
         var canvas = UiBuilder.Canvas(runtime, CanvasName, 20);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
         var shower = canvas.AddComponent<FakeMultiplayerRankUIShower>();
-        shower._requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
-        shower._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
 
         var inGame = UiRect.Create("Duel Counters", canvas.Rect).Stretch();
         var clockBox = HudPill.Build(inGame, ClockName, Alignment.Top, new Vector2(170f, 92f), new Vector2(0f, 18f));
@@ -43,8 +40,6 @@ public static class DuelHud
         clock._timeText = clockText;
         clock._nearEndAnimation = clockBox.Rect;
         clock.nearEndColour = PanelLook.Cross;
-        clock._FakeMultiplayerTimesIsUp = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerTimesIsUp);
-        clock._onStageStart = assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
 
         var playerCount = Counter(inGame, PlayerCountName, "YOU", Shapes.Hex(UnitLook.PlayerOlive), new Vector2(-290f, 22f), out _, out _);
         var opponentCount = Counter(inGame, OpponentCountName, "RIVAL", PanelLook.Secondary, new Vector2(290f, 22f), out var opponentAvatar, out var opponentName);
@@ -56,7 +51,6 @@ public static class DuelHud
         shower._opponentInGameName = opponentName;
 
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
-        menu._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         var leave = UiBuilder.Button(inGame, LeaveButtonName, "LEAVE", PanelLook.Secondary, 30f);
         leave.Owner.GetComponent<UiRect>()!.Place(Alignment.TopLeft, new Vector2(200f, 72f), new Vector2(28f, 28f));

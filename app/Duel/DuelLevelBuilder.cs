@@ -14,9 +14,7 @@ using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
-using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
 using D = Kestavel.App.Catalogue.DuelPaths;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Duel;
 
@@ -35,7 +33,6 @@ public static class DuelLevelBuilder
 
     public static SceneObject Build(Runtime runtime)
     {
-        var assets = runtime.Assets;
         var root = LevelSceneBuilder.Build(runtime, Description(), introFlight: false);
         var control = root.Transform.Find("Game Controller")!.Owner;
         var player = root.GetComponentInChildren<PlayerDistributor>(includeInactive: true)?.Owner ?? root;
@@ -46,14 +43,9 @@ public static class DuelLevelBuilder
         var referee = control.AddComponent<FakeMultiplayerGameController>();
         referee._playerTS = player.Transform;
         referee._levelTimer = control.GetComponent<LevelTimer>();
-        referee._onFeverModeLeave = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeLeave);
-        referee._onAISpawned = assets.Require<TargetableEventChannelSO>(D.AISpawned);
-        referee._onPlayerShotToTargetable = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerShotToTargetable);
 
         var opponent = control.AddComponent<FakeMultiplayerOpponentController>();
         opponent._fakeMultiplayerGameController = referee;
-        opponent._requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
-        opponent._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
         opponent.aIConditions = [new AIConditions { time = 24f }, new AIConditions { time = 18f }];
 
         BuildSpawners(runtime, root.Transform, referee);
@@ -100,8 +92,6 @@ public static class DuelLevelBuilder
         var assets = runtime.Assets;
         var group = new SceneObject(runtime, "Duel Spawners", root);
         var switcher = group.AddComponent<FakeMultiplayerSpawner>();
-        switcher._onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
-        switcher._FakeMultiplayerTimesIsUp = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerTimesIsUp);
         var data = assets.Require<UnitSO>(D.TargetData);
         for (var i = 0; i < SpawnPoints.Length; i++)
         {
@@ -112,7 +102,6 @@ public static class DuelLevelBuilder
             loader.unitData = data;
             loader.targetableType = TargetableType.NormalEnemy;
             loader.fakeMultiplayerGameController = referee;
-            loader.onAISpawned = assets.Require<TargetableEventChannelSO>(D.AISpawned);
             loader.time_ = loader.spawnTimer * i / SpawnPoints.Length;
             switcher.modAILoaders.Add(loader);
         }
@@ -128,7 +117,6 @@ public static class DuelLevelBuilder
         loader.AddToPlayersTargetList = false;
         loader.targetableType = TargetableType.Prop;
         loader.teamTypeSO = assets.Require<TeamTypeSO>(TeamPaths.Player);
-        loader.requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
         var step = new SceneObject(runtime, "Rival", root.Transform.Find("Flow")).AddComponent<FakeMultiplayerOpponentSpawner>();
         step.fakeMultiplayerOpponentLoader = loader;
         flow.actions.Insert(flow.actions.FindIndex(static a => a is FakeMultiplayerIntroController), step);
@@ -136,16 +124,11 @@ public static class DuelLevelBuilder
 
     private static void AddIntro(Runtime runtime, SceneObject root, GameFlowActionController flow, FakeMultiplayerOpponentController opponent, FakeMultiplayerRankUIShower hud)
     {
-        var assets = runtime.Assets;
         var step = new SceneObject(runtime, "Duel Intro", root.Transform.Find("Flow"));
         var intro = step.AddComponent<FakeMultiplayerIntroController>();
         intro.introCinematic = step.AddComponent<IntroCinematic>();
         intro._fakeMultiplayerOpponentController = opponent;
         intro._fakeMultiplayerRankUIShower = hud;
-        intro._onFeverModeStart = assets.Require<VoidEventChannelSO>(A.FeverModeStart);
-        intro._onFeverModeInGameAccept = assets.Require<VoidEventChannelSO>(A.FeverModeInGameAccept);
-        intro._onFeverModeInGameReject = assets.Require<VoidEventChannelSO>(A.FeverModeInGameReject);
-        intro._onSetToBulletCount = assets.Require<IntEventChannelSO>(CombatChannelPaths.SetBulletCount);
         root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == DuelHud.BackButtonName).AddListener(intro.RejectToPlay);
         flow.actions.Insert(flow.actions.FindIndex(static a => a is PlayerSpawner) + 1, intro);
     }

@@ -22,11 +22,6 @@ public static class DuelManagers
         system._fakeMultiplayerRateDataSO = assets.Require<FakeMultiplayerRateDataSO>(D.RateCurve);
         system._fakeMultiplayeEnemiesDataSO = assets.Require<FakeMultiplayeEnemiesDataSO>(D.Opponents);
         system._fakeMultiplayerPlayableLevelSO = assets.Require<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels);
-        system._loadLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelLoad);
-        system._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        system._requestLoadLevelFakeMultiplayer = assets.Require<VoidEventChannelSO>(D.RequestLoadLevelFakeMultiplayer);
-        system._requestOpponentData = assets.Require<ReturnFakeMultiplayerEnemyChannelSO>(D.RequestOpponentData);
-        system._requestCurrentPlayerRate = assets.Require<IntReturnEventChannelSO>(D.RequestCurrentPlayerRate);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
     }

@@ -11,9 +11,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
-using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
-using D = Kestavel.App.Catalogue.DuelPaths;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Duel;
 
@@ -65,20 +62,7 @@ public static class DuelResultPanel
         controller._levelTimer = levelRoot.Find("Game Controller")!.Owner.GetComponent<LevelTimer>();
         controller._fakeMultiplayerRankUIShower = hud;
         controller._fakeMultiplayerGameController = referee;
-        controller._onFeverModeComplete = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeComplete);
-        controller._onFeverModeDraw = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeDraw);
-        controller._onFeverModeLose = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeLose);
-        controller._onFeverModeRewardedWatched = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeRewardedWatched);
-        controller._triggerInterstitial = assets.Require<StringEventChannelSO>(P.TriggerInterstitial);
-        controller._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(P.RewardedRequested);
-        controller._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
-        controller._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
-        controller._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
-        controller._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetRewardAudioNeeded);
-        controller._fakeMultiplayerCompleted = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerCompleted);
-        controller._FakeMultiplayerTimesIsUp = assets.Require<VoidEventChannelSO>(D.FakeMultiplayerTimesIsUp);
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
-        menu._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         controller._mainMenuLoadRequester = menu;
         backdrop.Owner.SetActive(false);

@@ -22,7 +22,6 @@ public static class BossIntroHud
         var setter = canvas.AddComponent<IconAISetter>();
         setter.enemyIconNode = icons.enemyIconNode;
         setter.rescueIconNode = icons.rescueIconNode;
-        setter.onStageStart = runtime.Assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
 
         var slot = UiBuilder.Image(counters, "Boss Slot", PanelLook.HudBacking, ImageShape.Circle);
         slot.Rect.Place(Alignment.Right, new Vector2(SlotSize), new Vector2(SlotSize + 12f, 0f));

@@ -13,7 +13,6 @@ using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Identity;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -34,7 +33,7 @@ public static class BystanderRig
     public static CivilianStateController Civilian(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
         var assets = runtime.Assets;
-        var controller = StateControllerWiring.Add<CivilianStateController, CivilianStateSO>(assets, body, team);
+        var controller = StateControllerWiring.Add<CivilianStateController, CivilianStateSO>(body, team);
         controller.idleState = assets.Require<CivilianStateSO>(AIPaths.CivilianIdle);
         controller.patrolState = assets.Require<CivilianStateSO>(AIPaths.CivilianPatrol);
         controller.scareState = assets.Require<CivilianStateSO>(AIPaths.CivilianScare);
@@ -42,7 +41,6 @@ public static class BystanderRig
         controller.remainInState = assets.Require<CivilianStateSO>(AIPaths.CivilianRemainInState);
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Civilian());
-        controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
         controller.mover = AddMover(body, CivilianRunSpeed);
         WireFail(assets, body.AddComponent<CivilianShootController>())._civilianStateController = controller;
         AddSign(body);
@@ -52,7 +50,7 @@ public static class BystanderRig
     public static HostageStateController Hostage(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
         var assets = runtime.Assets;
-        var controller = StateControllerWiring.Add<HostageStateController, HostageStateSO>(assets, body, team);
+        var controller = StateControllerWiring.Add<HostageStateController, HostageStateSO>(body, team);
         controller.idleState = assets.Require<HostageStateSO>(AIPaths.HostageIdle);
         controller.rescueState = assets.Require<HostageStateSO>(AIPaths.HostageRescue);
         controller.safeState = assets.Require<HostageStateSO>(AIPaths.HostageSafe);
@@ -60,7 +58,6 @@ public static class BystanderRig
         controller.remainInState = assets.Require<HostageStateSO>(AIPaths.HostageRemainInState);
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Hostage());
-        controller._OnHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
         controller.mover = AddMover(body, HostageRunSpeed);
         WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
         return controller;
@@ -101,9 +98,9 @@ public static class BystanderRig
 
     private static T WireFail<T>(Engine.Assets.DataAssetStore assets, T trigger) where T : AllyFailTriggerABS
     {
-        trigger._onCivilianDead = assets.Require<TargetableEventChannelSO>(P.CivilianDead);
-        trigger._onIngameSettingsButtonStatusChanged = assets.Require<BoolEventChannelSO>(P.IngameSettingsButtonStatus);
-        trigger._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
+        trigger._onCivilianDead = assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead);
+        trigger._onIngameSettingsButtonStatusChanged = assets.Obtain<BoolEventChannelSO>(LevelChannels.IngameSettingsButtonStatus);
+        trigger._playerInputToggle = assets.Obtain<BoolEventChannelSO>(LevelChannels.UserInputStatus);
         return trigger;
     }
 }

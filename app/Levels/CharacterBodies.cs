@@ -17,7 +17,6 @@ using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
 
-using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -137,7 +136,6 @@ public static class CharacterBodies
         death._myHealth = health;
         death._deathTimer = health._deathTimer;
         death._ragdollController = ragdoll;
-        death._onPlayerRevived = root.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
         return health;
     }
 
@@ -162,18 +160,16 @@ public static class CharacterBodies
         bar._myTargetable = target;
         bar._canvasGO = canvas.Owner;
         bar._progressBar = progress;
-        bar._onCinematicStart = runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
-        bar._onCinematicEnd = runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
         canvas.Owner.SetActive(false);
     }
 
     private static void WireChannels(DataAssetStore assets, AIHumanTargetable target)
     {
-        target._onEnemyHurt = assets.Require<VoidEventChannelSO>(P.EnemyHurt);
-        target._myDeathCinematic = assets.Require<WeaponShootEventChannelSO>(P.AIShootCinematic);
-        target.onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
-        target._onPlayerKillTarget = assets.Require<BoolEventChannelSO>(P.PlayerKillTarget);
-        target._onPlayerKillBoss = assets.Require<BoolEventChannelSO>(P.PlayerKillBoss);
+        target._onEnemyHurt = assets.Obtain<VoidEventChannelSO>(TargetChannels.EnemyHurt);
+        target._myDeathCinematic = assets.Obtain<WeaponShootEventChannelSO>(TargetChannels.AIShootCinematic);
+        target.onTargetableKilledByHeadShot = assets.Obtain<TargetableEventChannelSO>(TargetChannels.TargetableKilledByHeadShot);
+        target._onPlayerKillTarget = assets.Obtain<BoolEventChannelSO>(TargetChannels.PlayerKillTarget);
+        target._onPlayerKillBoss = assets.Obtain<BoolEventChannelSO>(TargetChannels.PlayerKillBoss);
     }
 
     /// <summary>Adds limbs whose objects stand unscaled at their joints' bodies, with a scaled shape under each.</summary>

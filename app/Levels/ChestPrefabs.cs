@@ -65,7 +65,6 @@ public static class ChestPrefabs
         action.lockDeadParticle = LockBurst;
         action._chestTweens.Add(swing);
         action._pricingData = new PricingData(runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), Gold);
-        action._onTransferPricingDataInGame = runtime.Assets.Require<PricingDataEventChannelSO>(LevelChannelPaths.TransferPricingDataInGame);
         target.chestAction = action;
         return root;
     }

@@ -15,8 +15,6 @@ using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
 using static Kestavel.App.Levels.PanelWidgets;
-using C = Kestavel.App.Catalogue.CompletePanelPaths;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -65,7 +63,7 @@ public static class CompletePanel
         var controller = owner.AddComponent<CompleteUIController>();
         var manager = owner.AddComponent<CompletePanelStateManager>();
         manager._completePanelStateSOs = [.. CompletePanelCatalogue.Steps.Select(s => assets.Require<CompletePanelStateSO>(s.Path))];
-        var multiplier = MultiplierBar(body, owner, assets);
+        var multiplier = MultiplierBar(body, owner);
         var claimRow = UiRect.Create("Claim Row", body).Stretch();
         var rewardedGroup = UiRect.Create("Rewarded Claim", claimRow).Stretch();
         var claim = Button(rewardedGroup, ClaimButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, BottomButtonSize, new Vector2(-170f, -32f));
@@ -86,31 +84,6 @@ public static class CompletePanel
         controller.mainMenuLoadRequester = MenuRequester(canvas, assets);
         controller._currencyRewardedParent = rewardedGroup.Owner;
         controller._currencyClaimedParent = claimedGroup.Owner;
-        controller._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        controller._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        controller._triggerInterstitialOnComplete = assets.Require<CompletePanelStateSO>(C.InterstitialState);
-        controller._resetCompletePanelAndIncreaseLevelIndex = assets.Require<CompletePanelStateSO>(C.ResetState);
-        controller._getPlayerKillHeadshotAndAccuracyStats = assets.Require<CompletePanelStateSO>(C.StatisticsState);
-        controller._getPlayerCompleteMoneyState = assets.Require<CompletePanelStateSO>(C.LevelMoneyState);
-        controller._currentProgressDataRequest = assets.Require<ProgressDataReturnEventChannelSO>(ProgressionChannelPaths.CurrentProgressDataRequest);
-        controller._playerKillCountBringer = assets.Require<IntReturnEventChannelSO>(TargetChannelPaths.PlayerKillCountRequested);
-        controller._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        controller._onHeadShotRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.HeadShotRewardRequested);
-        controller._playerAccuracyBringer = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerAccuracyRequested);
-        controller._onProgressGunItemRequested = assets.Require<TVLItemReturnEventChannelSO>(ProgressionChannelPaths.ProgressItemRequested);
-        controller._onLevelCompletedRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelCompletedRewardRequested);
-        controller._onTotalKillRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.TotalKillRewardRequested);
-        controller._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
-        controller._onItemBought = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBought);
-        controller._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
-        controller._onItemBoughtCompleteRewarded = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtCompleteRewarded);
-        controller._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(P.RewardedRequested);
-        controller._CompleteLevelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
-        controller._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetRewardAudioNeeded);
-        controller._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
-        controller._triggerInterstitial = assets.Require<StringEventChannelSO>(P.TriggerInterstitial);
-        controller._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(C.LevelCompleteButtonEvent);
-        controller._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(C.LootboxClaimWithRewardedInCompletePanel);
 
         var transfer = owner.AddComponent<CompleteUIMoneyTransferManager>();
         transfer._currencyType = coin;
@@ -120,10 +93,7 @@ public static class CompletePanel
         transfer._levelCompleteTransferParent = labels._levelCompleteMoneyText!.Transform;
         transfer._headShotTransferParent = labels._moneyHeadShotText!.Transform;
         transfer._completeMoneyUITransform = wallet._moneyText!.Transform;
-        transfer._onCurrencyUITransfererRequested = assets.Require<CurrencyUITransfererReturnChannelSO>(P.CurrencyUITransfererRequested);
         transfer._onCompleteMoneyUIUpdated = wallet._onCompleteMoneyUIUpdated;
-        transfer._onTransferEarnedMoneyToLevelMoney = assets.Require<CompletePanelStateSO>(C.EarnedMoneyToLevelMoneyState);
-        transfer._onTransferLevelEarnedMoneyToTotalMoney = assets.Require<CompletePanelStateSO>(C.LevelMoneyToWalletState);
         controller.completeUIMoneyTransferManager = transfer;
 
         var rewarded = owner.AddComponent<CompleteUIRewardedManager>();
@@ -132,9 +102,6 @@ public static class CompletePanel
         rewarded.completeUIController = controller;
         rewarded.completeRewardedMultiplier = multiplier;
         rewarded._onRewardedRequested = controller._onRewardedRequested;
-        rewarded._onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
-        rewarded._addToPlayerCurrency = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
-        rewarded._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(C.X2RewardedTaken);
         rewarded._onGetRewardAudioNeeded = controller._onGetRewardAudioNeeded;
         rewarded._onClickedLevelCompleteEventTrigger = controller._onClickedLevelCompleteEventTrigger;
         controller._completeUIRewardedManager = rewarded;
@@ -146,23 +113,21 @@ public static class CompletePanel
         continueStep._claimButtonParent = claimRow.Owner;
         continueStep._continueButton = proceed;
         continueStep._continueText = UiBuilder.LabelOf(proceed);
-        continueStep._onContinueButtonSpawnerStateStart = assets.Require<CompletePanelStateSO>(C.ContinueButtonState);
         continueStep._onLevelComplete = controller._onLevelComplete;
         controller._continueButtonSpawnerState = continueStep;
         proceed.AddListener(controller.TransferMoneyAndLoadMainMenu);
 
-        Promotions(root, owner, assets);
-        var focus = FocusBackdrop.Build(runtime, root, owner);
+        Promotions(root, owner);
+        var focus = FocusBackdrop.Build(root, owner);
         var popup = WeaponPopup(root, controller, out var popupSlot);
         controller.popUpUIController = popup;
         WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
-        var rankStep = RankStep.Build(runtime, root, controller, RankIcon(body), assets.Require<CompletePanelStateSO>(C.RankingState));
+        var rankStep = RankStep.Build(runtime, root, controller, RankIcon(body));
         CompletePanelOnboarding.Build(runtime, canvas.Owner, focus, proceed, popup.Owner, rankStep._completePanelRankUp!.rankPanelGO!);
 
         var catcher = owner.AddComponent<LevelCompleteCatcher>();
         catcher.completeUI = root.Owner;
         catcher.onLevelComplete = controller._onLevelComplete;
-        catcher.onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
         root.Owner.SetActive(false);
     }
 
@@ -202,12 +167,11 @@ public static class CompletePanel
     private static CompleteMoneyUIController Wallet(UiRect backdrop, DataAssetStore assets)
     {
         var wallet = ResultWallet.Build(backdrop, assets, new Vector2(140f, 40f), new Vector2(-16f, 13f), 24f, 22f);
-        wallet._onCompleteMoneyUIUpdated = assets.Require<CurrencyValueEventChannelSO>(C.CompleteMoneyUIUpdated);
         return wallet;
     }
 
     /// <summary>The bar of every third level: five zones worth 2, 3, 4, 3 and 2, and the marker sweeping them.</summary>
-    private static CompleteRewardedMultiplier MultiplierBar(UiRect body, SceneObject owner, DataAssetStore assets)
+    private static CompleteRewardedMultiplier MultiplierBar(UiRect body, SceneObject owner)
     {
         var track = UiBuilder.Image(body, "Multiplier Bar", PanelLook.HudBacking, ImageShape.RoundedRectangle);
         track.Rect.Place(Alignment.Bottom, BarSize, new Vector2(0f, -124f));
@@ -237,8 +201,6 @@ public static class CompletePanel
 
         var multiplier = owner.AddComponent<CompleteRewardedMultiplier>();
         multiplier._scrollBar = scrollbar;
-        multiplier._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        multiplier._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         return multiplier;
     }
 
@@ -304,8 +266,6 @@ public static class CompletePanel
         bar.image = fill;
         bar._progressText = percent;
         bar._popUpGO = popup.Owner;
-        bar._onFillCompleted = runtime.Assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.FillCompleted);
-        bar._openPopUpScreenIfReady = runtime.Assets.Require<CompletePanelStateSO>(C.WeaponPopupState);
         var revealer = open.AddComponent<FillFollower>();
         revealer.source = fill;
         var slot = row.AddComponent<ImageLoaderSlot>();
@@ -378,7 +338,7 @@ public static class CompletePanel
     }
 
     /// <summary>The cross-promotion step's cards: a small one left of the panel, a big one over it with its close.</summary>
-    private static void Promotions(UiRect backdrop, SceneObject owner, DataAssetStore assets)
+    private static void Promotions(UiRect backdrop, SceneObject owner)
     {
         var small = CrossPromoCardView.Build(backdrop, "Small Promo", PanelLook.Backing);
         var smallRect = small.Owner.GetComponent<UiRect>()!;
@@ -403,8 +363,6 @@ public static class CompletePanel
         var promo = owner.AddComponent<CompleteCrossPromoState>();
         promo.smallPromo = small.Owner;
         promo.bigPromo = shade.Owner;
-        promo._onPromoState = assets.Require<CompletePanelStateSO>(C.PromoState);
-        promo._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         small.button!.AddListener(promo.ClickedSmallPromo);
         big.button!.AddListener(promo.ClickedBigPromo);
         close.AddListener(promo.CloseBigPromo);

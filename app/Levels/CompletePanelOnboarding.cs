@@ -5,6 +5,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Scenes;
 using O = Kestavel.App.Catalogue.OnboardingPaths;
 
 namespace Kestavel.App.Levels;
@@ -21,19 +22,15 @@ public static class CompletePanelOnboarding
 
     public static void Build(Runtime runtime, SceneObject owner, TransformReturnEventChannelSO focus, Button proceed, SceneObject unlockScreen, SceneObject rankUpPopup)
     {
-        var assets = runtime.Assets;
-        var menuReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
 
         var daily = owner.AddComponent<OnboardToTheMainMenuForDailyRewardAction>();
         daily.goDailyRewardButton = proceed;
-        daily.onMainMenuSceneReady = menuReady;
         daily.onFocusBGRequested = focus;
         daily.coveringPanels.Add(rankUpPopup);
         OnboardingSteps.Join(runtime, daily, O.DailyReward, 1, ContinueHint);
 
         var fever = owner.AddComponent<OnboardToTheMainMenuForFewerModeAction>();
         fever.menuButton = proceed;
-        fever.onMainMenuSceneReady = menuReady;
         fever.onFocusBGRequested = focus;
         fever.coveringPanels.Add(rankUpPopup);
         OnboardingSteps.Join(runtime, fever, O.FeverMode, 1, ContinueHint);
@@ -41,8 +38,6 @@ public static class CompletePanelOnboarding
         var store = owner.AddComponent<OnboardToTheMainMenuForStoreAction>();
         store.claimButton = proceed;
         store.unlockScreen = unlockScreen;
-        store.onMainMenuSceneReady = menuReady;
-        store.onFillCompleted = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.FillCompleted);
         store.onFocusBGRequested = focus;
         store.coveringPanels.Add(rankUpPopup);
         store.coveringPanels.Add(unlockScreen);

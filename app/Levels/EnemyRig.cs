@@ -9,7 +9,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
+using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.App.Levels;
 
@@ -28,7 +28,7 @@ public static class EnemyRig
     {
         var assets = runtime.Assets;
         var self = body.GetComponent<Targetable>()!;
-        var controller = StateControllerWiring.Add<AIStateController, AIStateSO>(assets, body, team);
+        var controller = StateControllerWiring.Add<AIStateController, AIStateSO>(body, team);
         controller.eyes = self.Eyes;
         var animator = body.GetComponent<Animator>();
         controller.animator = animator;
@@ -44,8 +44,6 @@ public static class EnemyRig
         controller.escapeState = assets.Require<AIStateSO>(AIPaths.Escape);
         controller.deadState = assets.Require<AIStateSO>(AIPaths.Dead);
         controller.currentState = controller.idleState;
-        controller._onPlayerFirstFire = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire);
-        controller._deSpawnAIs = assets.Require<VoidEventChannelSO>(P.DespawnAIs);
         controller.mover = BystanderRig.AddMover(body, PatrolSpeed);
 
         var aimPoint = new SceneObject(runtime, "Aim Point", body.Transform);

@@ -60,7 +60,6 @@ public static class HazardPrefabs
             particleTemplate = runtime.Prefabs.Find(UnitPrefabs.Blast),
             destroyParticleInTime = UnitPrefabs.BlastTime,
         };
-        destructor._onExplosiveKillTarget = runtime.Assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
         destructor._explosionAudio = runtime.Assets.Require<SimpleAudioEvent>(UnitPrefabs.ExplosionAudio);
         var controller = root.AddComponent<ExplosiveMeshController>();
         controller._destructor = destructor;

@@ -6,7 +6,6 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Units;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -24,7 +23,6 @@ public static class LevelHostages
     public static PropRescueLoader Spawner(Runtime runtime, SceneObject spawner)
     {
         var loader = spawner.AddComponent<PropRescueLoader>();
-        loader.onLoadedUnitsAreDead = runtime.Assets.Require<UnitLoaderEventChannelSO>(P.LoadedUnitIsDead);
         var hostage = new SceneObject(runtime, "Hostage Spawner", spawner.Transform).AddComponent<HostageLoader>();
         hostage.unitData = runtime.Assets.Require<UnitSO>(UnitPrefabs.HostageData);
         hostage.targetableType = TargetableType.Civilian;
@@ -34,11 +32,9 @@ public static class LevelHostages
         return loader;
     }
 
-    public static void AddController(Runtime runtime, SceneObject control)
+    public static void AddController(SceneObject control)
     {
-        var controller = control.AddComponent<LevelHostageController>();
-        controller.onLoadedUnitIsDead = runtime.Assets.Require<UnitLoaderEventChannelSO>(P.LoadedUnitIsDead);
-        controller.onDeadLoadedUnitsRespawn = runtime.Assets.Require<VoidEventChannelSO>(P.DeadLoadedUnitsRespawn);
+        control.AddComponent<LevelHostageController>();
     }
 
     /// <summary>A yellow diamond over the post, hidden until the post stands.</summary>

@@ -9,7 +9,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -21,7 +20,6 @@ public static class LevelHud
 
     public static void Build(Runtime runtime, Transform levelRoot, StageController stages, LevelInitializer initializer)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, CanvasName, 10);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
         var panel = UiRect.Create(PanelName, canvas.Rect).Stretch();
@@ -36,13 +34,6 @@ public static class LevelHud
         var label = canvas.AddComponent<LevelUIController>();
         label.levelUI = panel.Owner;
         label.levelIndexText = number;
-        label.onLevelReady = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        label.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        label.mainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        label.onDisableLevelText = assets.Require<VoidEventChannelSO>(P.DisableLevelText);
-        label.onDisableLevelPanel = assets.Require<VoidEventChannelSO>(P.DisableLevelPanel);
-        label.onLevelChanged = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        label.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
 
         var counters = UiRect.Create("Stage Counters", panel).Place(Alignment.Top, new Vector2(420f, 56f), new Vector2(0f, 20f));
         var icons = canvas.AddComponent<IconAIController>();

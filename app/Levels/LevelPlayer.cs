@@ -13,7 +13,6 @@ using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Units;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -50,30 +49,19 @@ public static class LevelPlayer
         loader.defaultItem = assets.Exists(ProgressionPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
         loader.initialTpsCamRotation = CameraTurn;
         loader.postureData = new InitialPostureData { active = true, standing = true };
-        loader.onPlayerSpawned = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerSpawned);
-        loader.onPlayerEquippedWeapon = assets.Require<WeaponEventChannelSO>(CombatChannelPaths.PlayerWeaponEquipped);
-        loader.itemRequestedBySlotType = assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(CombatChannelPaths.ItemRequestedBySlotType);
         return loader;
     }
 
     private static SceneObject Build(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var body = runtime.Prefabs.Instantiate(UnitPrefabs.Player, parent)!;
         body.Tag = "Player";
         var target = body.GetComponent<Targetable>()!;
         target.targetableTypes = TargetableType.Player;
         target._myDeathCinematic = null;
-        AddKillCollector(assets, body);
-        var health = body.GetComponent<PlayerHealthController>()!;
-        health._playerDie = assets.Require<HealthEventChannelSO>(P.PlayerDead);
-        health._playerHealthChanged = assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerHealthPercentChanged);
-        health._playerTakeDamage = assets.Require<FloatEventChannelSO>(TargetChannelPaths.PlayerTakeDamage);
-        health._deathTimer!._progressRequested = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerDeathTimerProgressRequested);
-        health._isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
+        AddKillCollector(body);
         var distributor = body.AddComponent<PlayerDistributor>();
         distributor._playerTransform = body.Transform;
-        distributor._playerTransformRequested = assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
 
         var rig = new SceneObject(runtime, "Player Camera", body.Transform);
         rig.Transform.LocalPosition = CameraOffset;
@@ -85,17 +73,9 @@ public static class LevelPlayer
     }
 
     /// <summary>The player's kill counts, which the level's money collector pays for, and the accuracy of its shots.</summary>
-    private static void AddKillCollector(Engine.Assets.DataAssetStore assets, SceneObject body)
+    private static void AddKillCollector(SceneObject body)
     {
-        var kills = body.AddComponent<PlayerKillCollector>();
-        kills._onPlayerKillCountRequested = assets.Require<IntReturnEventChannelSO>(TargetChannelPaths.PlayerKillCountRequested);
-        kills._onPlayerKillWithHeadShot = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.TargetableKilledByHeadShot);
-        kills._onExplosiveKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget);
-        kills._onPuzzlePieceKillTarget = assets.Require<TargetableEventChannelSO>(TargetChannelPaths.PuzzlePieceKillTarget);
-        kills._onKillCountChange = assets.Require<IntEventChannelSO>(P.KillCountChanged);
-        kills._onKillWithHeadShotChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
-        var statistics = body.AddComponent<PlayerStatisticController>();
-        statistics._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(CombatChannelPaths.PlayerShoot);
-        statistics._playerAccuracyRequested = assets.Require<FloatReturnEventChannelSO>(TargetChannelPaths.PlayerAccuracyRequested);
+        body.AddComponent<PlayerKillCollector>();
+        body.AddComponent<PlayerStatisticController>();
     }
 }

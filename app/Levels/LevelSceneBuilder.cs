@@ -11,7 +11,6 @@ using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -34,30 +33,18 @@ public static class LevelSceneBuilder
         var control = new SceneObject(runtime, "Game Controller", root.Transform);
         var flow = control.AddComponent<GameFlowActionController>();
         var cinematics = control.AddComponent<GameCinematicController>();
-        cinematics.levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        cinematics.onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
-        cinematics.onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
-        cinematics.isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
-        cinematics.hasInitialCinematicRequest = assets.Require<BoolReturnEventChannelSO>(P.HasInitialCinematic);
-        cinematics.onAIShootCinematic = assets.Require<WeaponShootEventChannelSO>(TargetChannelPaths.AIShootCinematic);
         KillCinematicPrefabs.Attach(runtime, cinematics, root.Transform);
         var game = control.AddComponent<GameController>();
         game.gameFlowActionController = flow;
         game.onLevelReady = cinematics.levelReadyChannel;
         game.onCinematicStart = cinematics.onCinematicStart;
         game.onCinematicEnd = cinematics.onCinematicEnd;
-        game.isLevelCompleted = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
-        game.userInputStatus = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
-        game.onBeforeDelayLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
-        game.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        game.onPetalRatingRequested = assets.Require<ActionEventChannelSO>(P.PetalRatingRequested);
-        var stages = BuildStageController(assets, control);
-        BuildCountRequester(assets, control);
-        BuildCollector(assets, control);
-        LevelHostages.AddController(runtime, control);
+        var stages = BuildStageController(control);
+        BuildCountRequester(control);
+        BuildCollector(control);
+        LevelHostages.AddController(control);
         var timer = control.AddComponent<LevelTimer>();
         timer.levelReadyChannel = cinematics.levelReadyChannel;
-        timer.levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var loader = LevelPlayer.Loader(runtime, root.Transform, level.playerPath[0]);
@@ -71,7 +58,6 @@ public static class LevelSceneBuilder
         var steps = new SceneObject(runtime, "Flow", root.Transform);
         steps.AddComponent<GameFlowActionContainer>();
         var arrival = new SceneObject(runtime, "Player Spawner", steps.Transform).AddComponent<PlayerSpawner>();
-        arrival.fadeRequestChannel = assets.Require<FadeChannelSO>(ChannelPaths.Fade);
         arrival.playerLoader = loader;
         flow.actions.Add(arrival);
         var tutorials = LevelTutorials.Build(runtime, root.Transform);
@@ -84,8 +70,8 @@ public static class LevelSceneBuilder
             {
                 flow.actions.Add(move);
             }
-            flow.actions.Add(MoveStep(assets, steps.Transform, i, level.playerPath[description.firingPosition]));
-            flow.actions.Add(SpawnStep(assets, steps.Transform, i));
+            flow.actions.Add(MoveStep(steps.Transform, i, level.playerPath[description.firingPosition]));
+            flow.actions.Add(SpawnStep(steps.Transform, i));
             var stage = BuildStage(runtime, steps.Transform, i, description, loader);
             if (StageMoveSteps.EndsTurnedAway(description.move) && previous is not null)
             {
@@ -103,7 +89,7 @@ public static class LevelSceneBuilder
         LevelProps.Place(runtime, new SceneObject(runtime, "Props", root.Transform).Transform, level.props);
         var hazards = new SceneObject(runtime, "Hazards", root.Transform).Transform;
         LevelHazards.Place(runtime, hazards, level.hazards ?? [], player);
-        LevelVehicles.HoldTrainsForLastStage(runtime, hazards, stages);
+        LevelVehicles.HoldTrainsForLastStage(hazards, stages);
         LevelHud.Build(runtime, root.Transform, stages, initializer);
         HitEffects.Build(runtime, root.Transform, LevelHud.PanelOf(root.Transform));
         CompletePanel.Build(runtime, root.Transform);
@@ -113,47 +99,20 @@ public static class LevelSceneBuilder
         return root;
     }
 
-    private static StageController BuildStageController(Engine.Assets.DataAssetStore assets, SceneObject control)
+    private static StageController BuildStageController(SceneObject control)
     {
         var stages = control.AddComponent<StageController>();
-        stages.onStageCreate = assets.Require<StageEventChannelSO>(P.StageCreate);
-        stages.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
-        stages.onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
-        stages.onStageUnitSpawnRequested = assets.Require<VoidEventChannelSO>(P.StageUnitSpawnRequested);
-        stages.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        stages.unitCountDataByLevelEventChannel = assets.Require<UnitCountDataByLevelEventChannelSO>(P.UnitCountByLevel);
-        stages.stageTargetsAliveCountRequested = assets.Require<IntReturnEventChannelSO>(P.StageTargetsAliveCount);
-        stages.isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
-        stages.targetableListRequested = assets.Require<TargetableListReturnEventChannelSO>(P.TargetableListRequested);
-        stages.isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
-        stages.allUnitsAreDead = assets.Require<BoolReturnEventChannelSO>(P.AllUnitsDead);
-        stages.lastKillCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.LastKillCinematicWorking);
         return stages;
     }
 
-    private static void BuildCountRequester(Engine.Assets.DataAssetStore assets, SceneObject control)
+    private static void BuildCountRequester(SceneObject control)
     {
-        var counts = control.AddComponent<StageUnitCountRequester>();
-        counts.unitCountDataByLevelEventChannel = assets.Require<UnitCountDataByLevelEventChannelSO>(P.UnitCountByLevel);
-        counts.loopLevelIndexRequested = assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested);
+        control.AddComponent<StageUnitCountRequester>();
     }
 
-    private static void BuildCollector(Engine.Assets.DataAssetStore assets, SceneObject control)
+    private static void BuildCollector(SceneObject control)
     {
-        var money = control.AddComponent<LevelCurrencyCollector>();
-        money.onHeadShotRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.HeadShotRewardUpdated);
-        money.onKillRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.KillRewardUpdated);
-        money.onLevelCompleteRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.LevelCompleteRewardUpdated);
-        money.onKillCountChanged = assets.Require<IntEventChannelSO>(P.KillCountChanged);
-        money.onHeadShotKillCountChanged = assets.Require<IntEventChannelSO>(P.HeadShotKillCountChanged);
-        money.onLevelStart = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        money.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        money.onModLevelComplete = assets.Require<VoidEventChannelSO>(P.ModLevelComplete);
-        money.onLevelTotalRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelTotalRewardRequested);
-        money.onHeadShotRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.HeadShotRewardRequested);
-        money.onLevelCompletedRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.LevelCompletedRewardRequested);
-        money.onTotalKillRewardRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.TotalKillRewardRequested);
-        money.addToPlayerCurrency = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
+        control.AddComponent<LevelCurrencyCollector>();
     }
 
     private static LevelInitializer BuildInitializer(Engine.Assets.DataAssetStore assets, Transform root, GameCinematicController cinematics)
@@ -162,45 +121,27 @@ public static class LevelSceneBuilder
         initializer.gameCinematicController = cinematics;
         initializer.levelCurrencyData = assets.Load<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
         initializer.levelBulletCountData = assets.Load<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
-        initializer.onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        initializer.onAdditionalBulletRequested = assets.Require<IntReturnEventChannelSO>(P.AdditionalBulletRequested);
-        initializer.levelBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
-        initializer.levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        initializer.onLevelCompleteRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.LevelCompleteRewardUpdated);
-        initializer.onHeadShotRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.HeadShotRewardUpdated);
-        initializer.onKillRewardUpdated = assets.Require<PricingDataEventChannelSO>(P.KillRewardUpdated);
         return initializer;
     }
 
-    private static InitialAction MoveStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex, PlacedPose firingPosition)
+    private static InitialAction MoveStep(Transform steps, int stageIndex, PlacedPose firingPosition)
     {
         var step = new SceneObject(steps.Owner.Runtime, $"Firing Position {stageIndex + 1}", steps).AddComponent<InitialAction>();
         step.Transform.SetPositionAndRotation(firingPosition.Position, firingPosition.Rotation);
-        step.playerTransformRequested = assets.Require<TransformReturnEventChannelSO>(P.PlayerTransformRequested);
         return step;
     }
 
-    private static UnitSpawnTriggerAction SpawnStep(Engine.Assets.DataAssetStore assets, Transform steps, int stageIndex)
+    private static UnitSpawnTriggerAction SpawnStep(Transform steps, int stageIndex)
     {
         var step = new SceneObject(steps.Owner.Runtime, $"Spawn Stage {stageIndex + 1}", steps).AddComponent<UnitSpawnTriggerAction>();
-        step.onStageUnitSpawnRequested = assets.Require<VoidEventChannelSO>(P.StageUnitSpawnRequested);
         return step;
     }
 
     private static Stage BuildStage(Runtime runtime, Transform steps, int stageIndex, StageDescription description, UnitLoader player)
     {
-        var assets = runtime.Assets;
         var obj = new SceneObject(runtime, $"Stage {stageIndex + 1}", steps);
         var finisher = obj.AddComponent<StageFinisher>();
         finisher.deSpawnAllAi = true;
-        finisher.onHostageSafe = assets.Require<VoidEventChannelSO>(P.HostageSafe);
-        finisher.deSpawnAIs = assets.Require<VoidEventChannelSO>(P.DespawnAIs);
-        finisher.currentTotalAmmoRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
-        finisher.bulletCountChanged = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
-        finisher.isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
-        finisher.allUnitsAreDead = assets.Require<BoolReturnEventChannelSO>(P.AllUnitsDead);
-        finisher.onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
-        finisher.onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
 
         var units = new SceneObject(runtime, "Units", obj.Transform);
         var loader = units.AddComponent<StageUnitLoader>();
@@ -221,11 +162,6 @@ public static class LevelSceneBuilder
         var stage = obj.AddComponent<Stage>();
         stage.stageUnitLoader = loader;
         stage.cinematicWorkingLastKill = description.lastKillCinematic;
-        stage.onStageCreate = assets.Require<StageEventChannelSO>(P.StageCreate);
-        stage.onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
-        stage.onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
-        stage.onUnitsLoaded = assets.Require<VoidEventChannelSO>(P.UnitsLoaded);
-        stage.onTargetSpawned = assets.Require<TargetableEventChannelSO>(P.TargetSpawned);
         return stage;
     }
 

@@ -4,6 +4,7 @@ using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Shell;
 
@@ -23,7 +24,7 @@ public static class LevelShell
         var music = owner.AddComponent<LocationMusic>();
         music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.Location(level.location));
-        music.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(CombatChannelPaths.GamePause);
+        music.onGamePauseChannelSO = assets.Obtain<BoolEventChannelSO>(CombatChannels.GamePause);
         game.CompletePetalRatingActive = Array.IndexOf(RatingLevelScenes, level.index) >= 0;
     }
 }

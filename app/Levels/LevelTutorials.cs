@@ -9,6 +9,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 
@@ -34,14 +35,10 @@ public static class LevelTutorials
     /// <summary>The scope and shooting hints; they show on their own level only and take themselves away on the others.</summary>
     public static UiRect Build(Runtime runtime, Transform levelRoot)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, CanvasName, SortOrder);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
-        var levelIndex = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         var hider = canvas.AddComponent<CanvasHiddenDuringCinematic>();
         hider.canvas = canvas;
-        hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
-        hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
 
         var pistolRoot = UiRect.Create("Scope Tutorial", canvas.Rect).Stretch();
         var hand = OnboardingOverlay.HandShape(pistolRoot, "Scope Hand");
@@ -52,9 +49,6 @@ public static class LevelTutorials
         pistol.hand = hand.Owner;
         pistol.tutorailParts = [scopeLine.Owner];
         pistol.tutorialIndex = OnboardingPaths.ShootingTutorialLevelIndex;
-        pistol.levelIndexRequest = levelIndex;
-        pistol.onScopeClicked = assets.Require<VoidEventChannelSO>(CombatChannelPaths.ScopeClicked);
-        pistol.levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
         hand.Owner.SetActive(false);
 
         var rifleRoot = UiRect.Create("Shoot Tutorial", canvas.Rect).Stretch();
@@ -62,10 +56,6 @@ public static class LevelTutorials
         var rifle = rifleRoot.AddComponent<RifleTutorial>();
         rifle.tutorialIndex = OnboardingPaths.ShootingTutorialLevelIndex;
         rifle.tutorailGO = shootLine.Owner;
-        rifle.levelIndexRequest = levelIndex;
-        rifle.onPlayerShoot = assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerShotToTargetable);
-        rifle.onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
-        rifle.onStageStart = assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
         rifle.onScopeClicked = pistol.onScopeClicked;
         return canvas.Rect;
     }

@@ -26,7 +26,7 @@ public static class LevelVehicles
     }
 
     /// <summary>Every train below the hazards leaves its station when the level's last stage starts.</summary>
-    public static void HoldTrainsForLastStage(Runtime runtime, Transform hazards, StageController stages)
+    public static void HoldTrainsForLastStage(Transform hazards, StageController stages)
     {
         if (stages.stages.Count == 0)
         {
@@ -35,7 +35,6 @@ public static class LevelVehicles
         foreach (var departure in hazards.Owner.GetComponentsInChildren<TrainDeparture>(includeInactive: true))
         {
             departure.stage = stages.stages[^1];
-            departure.onStageStart = runtime.Assets.Require<StageEventChannelSO>(LevelChannelPaths.StageStart);
         }
     }
 }

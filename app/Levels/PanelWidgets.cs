@@ -109,7 +109,6 @@ public static class PanelWidgets
     public static MainMenuLoadRequester MenuRequester(Canvas canvas, DataAssetStore assets)
     {
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
-        menu._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         return menu;
     }

@@ -186,7 +186,6 @@ public static class PuzzlePrefabs
         puzzle._health = health;
         puzzle._effectsFromExplosives = false;
         var releaser = root.AddComponent<TReleaser>();
-        releaser._onPuzzlePieceKillTarget = runtime.Assets.Require<TargetableEventChannelSO>(TargetChannelPaths.PuzzlePieceKillTarget);
         puzzle._pieceReleaser = releaser;
         return (root, puzzle, releaser);
     }

@@ -18,7 +18,7 @@ public static class RankStep
     private const float PopupTop = 40f;
     private static readonly Vector2 PopupSize = new(600f, 560f);
 
-    public static CompletePanelRankingStateController Build(Runtime runtime, UiRect canvas, CompleteUIController complete, CompletePanelRankIconController? icon, CompletePanelStateSO stepStart)
+    public static CompletePanelRankingStateController Build(Runtime runtime, UiRect canvas, CompleteUIController complete, CompletePanelRankIconController? icon)
     {
         var panel = RankPanel.Overlay(canvas, "Rank Up Popup", "RANK UP!", PopupSize, Palette.Gold, out var dim);
         panel.Rect.Place(Alignment.Top, PopupSize, new Vector2(0f, PopupTop));
@@ -48,7 +48,6 @@ public static class RankStep
         step._completePanelRankUp = popup;
         step._rankIconController = icon;
         step._completeUIController = complete;
-        step._onCompleteRankingStateStart = stepStart;
         claim.AddListener(step.OnClaimRankReward);
         claim.AddListener(() => dim.Owner.SetActive(false));
         dim.Owner.SetActive(false);

@@ -7,7 +7,6 @@ using Kestavel.Engine.Haptics;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Screens;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -30,7 +29,6 @@ public static class ResultWallet
         wallet._moneyText = amount;
         wallet._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         wallet._feedbackPlayer = feedback;
-        wallet._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
         return wallet;
     }
 }

@@ -12,8 +12,6 @@ using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
-using C = Kestavel.App.Catalogue.CombatChannelPaths;
-using S = Kestavel.App.Catalogue.ShellChannelPaths;
 
 namespace Kestavel.App.Levels;
 
@@ -58,16 +56,10 @@ public static class SettingsPanel
     {
         var assets = runtime.Assets;
         var controller = Build(runtime, levelRoot, "PAUSED", PanelHeight, out var body);
-        controller.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        controller.onGamePauseStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.GamePauseStatusRequest);
-        controller.onGamePauseChannelSO = assets.Require<BoolEventChannelSO>(C.GamePause);
-        controller.GameTimeStopChannel = assets.Require<VoidEventChannelSO>(S.GameTimeStop);
-        controller.GameTimeNormalChannel = assets.Require<VoidEventChannelSO>(S.GameTimeNormal);
 
         var menu = Button(body, MenuButtonName, "MENU", PanelLook.Secondary, Color.White, new Vector2(-130f, -32f));
         var resume = Button(body, ResumeButtonName, "RESUME", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(130f, -32f));
         var requester = controller.AddComponent<MainMenuLoadRequester>();
-        requester._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         requester._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         controller.onReturnMenu = requester.LoadMainMenu;
         menu.AddListener(controller.LeaveLevel);
@@ -77,7 +69,6 @@ public static class SettingsPanel
         pause.AddListener(controller.PanelOpen);
         var status = controller.AddComponent<ActiveStatusUIController>();
         status.GO = pause.Owner;
-        status.toggleActiveGO = assets.Require<BoolEventChannelSO>(LevelChannelPaths.IngameSettingsButtonStatus);
         Escape(controller, pause, resume);
         controller.settingsPanel!.SetActive(false);
         return controller;
@@ -116,8 +107,6 @@ public static class SettingsPanel
         var controller = canvas.AddComponent<SettingsUIController>();
         controller.bgAnimation = fade;
         controller.settingsPanel = backdrop.Owner;
-        controller.onCloseTabClicked = assets.Require<VoidEventChannelSO>(S.CloseTabClicked);
-        controller.onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(S.ButtonClickAudioNeeded);
 
         var save = assets.Obtain<VoidEventChannelSO>(SaveChannels.Save);
         controller.musicImage = Switch(body, MusicSwitchName, "Music", 0, save, static t => t.TriggerMusic());

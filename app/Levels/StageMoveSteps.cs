@@ -55,20 +55,19 @@ public static class StageMoveSteps
             _ => Vector3.Zero,
         };
         path.SetPoints([SplinePoint.At(from.Position), SplinePoint.At(middle), SplinePoint.At(to.Position)]);
-        var player = runtime.Assets.Require<TransformReturnEventChannelSO>(LevelChannelPaths.PlayerTransformRequested);
         CommandABS command = move switch
         {
-            StageMove.Jump => Jump(obj, path, player),
-            StageMove.Walk => Walk(obj, path, player),
-            StageMove.Navigate => Navigate(obj, path, player),
-            _ => Vault(obj, path, player),
+            StageMove.Jump => Jump(obj, path),
+            StageMove.Walk => Walk(obj, path),
+            StageMove.Navigate => Navigate(obj, path),
+            _ => Vault(obj, path),
         };
         var step = obj.AddComponent<CommandExecuterAction>();
         step.commands = [command];
         return step;
     }
 
-    private static JumpToPoints Jump(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
+    private static JumpToPoints Jump(SceneObject obj, SplinePath path)
     {
         var camera = new SceneObject(obj.Runtime, "Jump Camera", obj.Transform).AddComponent<VirtualCamera>();
         camera.FollowOffset = JumpCameraOffset;
@@ -77,7 +76,6 @@ public static class StageMoveSteps
         var jump = obj.AddComponent<JumpToPoints>();
         jump.jumpActionCam = camera;
         jump.splineComputer = path;
-        jump.playerTransformRequested = player;
         return jump;
     }
 
@@ -87,38 +85,34 @@ public static class StageMoveSteps
         var obj = new SceneObject(runtime, $"Turn To Stage {stageIndex + 1}", steps);
         var turn = obj.AddComponent<AgentRotateToPoint>();
         turn._stage = stage;
-        turn._playerTransformRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(LevelChannelPaths.PlayerTransformRequested);
         var step = obj.AddComponent<CommandExecuterAction>();
         step.commands = [turn];
         return step;
     }
 
-    private static TransformMoveToPoints Walk(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
+    private static TransformMoveToPoints Walk(SceneObject obj, SplinePath path)
     {
         var walk = obj.AddComponent<TransformMoveToPoints>();
         walk.splineComputer = path;
         walk.playerSpeed = WalkSpeed;
-        walk._playerTransformRequested = player;
         return walk;
     }
 
-    private static AgentMoveToPoints Navigate(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
+    private static AgentMoveToPoints Navigate(SceneObject obj, SplinePath path)
     {
         var walk = obj.AddComponent<AgentMoveToPoints>();
         walk.splineComputer = path;
         walk.playerSpeed = WalkSpeed;
-        walk._playerTransformRequested = player;
         return walk;
     }
 
     /// <summary>Whether the move ends facing the way it went, so the player turns to the stage's targets afterwards.</summary>
     public static bool EndsTurnedAway(StageMove move) => move is StageMove.Walk or StageMove.Navigate;
 
-    private static VaultToPoint Vault(SceneObject obj, SplinePath path, TransformReturnEventChannelSO player)
+    private static VaultToPoint Vault(SceneObject obj, SplinePath path)
     {
         var vault = obj.AddComponent<VaultToPoint>();
         vault.splineComputer = path;
-        vault.playerTransformRequested = player;
         return vault;
     }
 }

@@ -4,14 +4,13 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.Identity;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Levels;
 
 /// <summary>Adds a unit's state controller with what every family shares: team, target, ragdoll and the fail and revive channels.</summary>
 public static class StateControllerWiring
 {
-    public static TController Add<TController, TState>(DataAssetStore assets, SceneObject body, TeamTypeSO? team)
+    public static TController Add<TController, TState>(SceneObject body, TeamTypeSO? team)
         where TController : StateControllerABS<TState>, new()
         where TState : DataAsset
     {
@@ -19,8 +18,6 @@ public static class StateControllerWiring
         controller.teamType = team;
         controller.myTargetable = body.GetComponent<Targetable>();
         controller.ragdollController = body.GetComponent<RagdollController>();
-        controller._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
-        controller._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
         return controller;
     }
 }

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Stages;
@@ -9,6 +10,7 @@ public sealed class TrainDeparture : Component
 {
     public SceneObject? train;
     public Stage? stage;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? onStageStart;
 
     private readonly ChannelBindings _channels = new();

@@ -72,9 +72,7 @@ public static class TrainPrefabs
         var trigger = endVolume.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(1f, 3f, 3f);
         trigger.IsTrigger = true;
-        var fail = endVolume.AddComponent<LevelFailTriggerer>();
-        fail.onLevelFail = runtime.Assets.Require<HealthEventChannelSO>(LevelChannelPaths.PlayerDead);
-        fail.onLevelComplete = runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
+        endVolume.AddComponent<LevelFailTriggerer>();
         return root;
     }
 

@@ -7,7 +7,6 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.World.Shell;
-using O = Kestavel.App.Catalogue.OfferPaths;
 
 namespace Kestavel.App.Offers;
 
@@ -28,11 +27,6 @@ public static class ConditionOfferPopup
         var command = popup.Owner.AddComponent<UIRewardedCondition>();
         command._pricingData = new PricingData(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), OfferGold);
         command._showOfferUI = popup.Owner;
-        command._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency);
-        command._setCurrentRewardedDataSO = assets.Require<BoolEventChannelSO>(O.SetCurrentRewardedData);
-        command._canGetRewardedConditionOffer = assets.Require<BoolReturnEventChannelSO>(O.CanGetRewardedConditionOffer);
-        command._howManyRewardedNeedToWatched = assets.Require<IntReturnEventChannelSO>(O.HowManyRewardedNeedToWatched);
-        command._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
         accept.AddListener(command.OfferAccept);
         reject.AddListener(command.OfferReject);
         var sequence = layout.Controller.Owner.GetComponent<ConditionCommandExecuter>()!;

@@ -10,7 +10,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
-using O = Kestavel.App.Catalogue.OfferPaths;
 
 namespace Kestavel.App.Offers;
 
@@ -74,18 +73,6 @@ public static class FlyingChestOffer
         offer._birdflyPanel = bird.Owner;
         offer._askPanel = ask.Owner;
         offer._rewardedCompeletePanel = done.Owner;
-        offer._onStoreOpen = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopOpen);
-        offer._onStoreClose = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopClose);
-        offer._playButtonClicked = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
-        offer._playFakeMultiplayerButtonClicked = assets.Require<VoidEventChannelSO>(DuelPaths.RequestLoadLevelFakeMultiplayer);
-        offer._rankPanelOpen = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelOpen);
-        offer._onRankPanelClosed = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelClosed);
-        offer._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);
-        offer._onCloseTabClicked = assets.Require<VoidEventChannelSO>(ShellChannelPaths.CloseTabClicked);
-        offer._requestBirdFlyOffer = assets.Require<ComponentReturnEventChannel>(O.RequestBirdFlyOffer);
-        offer._rewardedCompleteFailAction = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
-        offer._onBirdFlyPanelOpen = assets.Require<VoidEventChannelSO>(O.BirdFlyPanelOpen);
-        offer._requestBirdOfferSituation = assets.Require<BoolReturnEventChannelSO>(O.RequestBirdOfferSituation);
         layout.AddBackOut(ask.Owner, no);
         ask.Owner.SetActive(false);
         bird.Owner.SetActive(false);

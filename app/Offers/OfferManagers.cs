@@ -4,7 +4,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Rewards;
-using O = Kestavel.App.Catalogue.OfferPaths;
 
 namespace Kestavel.App.Offers;
 
@@ -19,29 +18,15 @@ public static class OfferManagers
 
     public static void Build(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var chest = new SceneObject(runtime, "Chest Fly Offer", parent);
-        var opened = assets.Require<VoidEventChannelSO>(O.BirdFlyPanelOpen);
         var gap = chest.AddComponent<ChestFlyOfferSessionController>();
-        gap._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        gap._levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        gap._onBirdFlyPanelOpen = opened;
         var manager = chest.AddComponent<ChestFlyOfferManager>();
         manager.currencyPool = [.. CurrencyPool];
         manager._chestFlyOfferSessionController = gap;
-        manager._mainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        manager._onBirdFlyPanelOpen = opened;
-        manager._requestBirdFlyOffer = assets.Require<ComponentReturnEventChannel>(O.RequestBirdFlyOffer);
-        manager._requestBirdOfferSituation = assets.Require<BoolReturnEventChannelSO>(O.RequestBirdOfferSituation);
-        manager._isOnboardingRunningRequest = assets.Require<BoolReturnEventChannelSO>(OnboardingPaths.IsOnboardingRunningRequest);
         Entity(chest, ChestEntityId);
 
         var conditions = new SceneObject(runtime, "Rewarded Condition Offers", parent);
-        var controller = conditions.AddComponent<RewardedConditionController>();
-        controller._setCurrentRewardedDataSO = assets.Require<BoolEventChannelSO>(O.SetCurrentRewardedData);
-        controller._canGetRewardedConditionOffer = assets.Require<BoolReturnEventChannelSO>(O.CanGetRewardedConditionOffer);
-        controller._howManyRewardedNeedToWatched = assets.Require<IntReturnEventChannelSO>(O.HowManyRewardedNeedToWatched);
-        controller._resetrewardedWatchCount = assets.Require<VoidEventChannelSO>(CompletePanelPaths.ResetRewardedWatchCount);
+        conditions.AddComponent<RewardedConditionController>();
         Entity(conditions, ConditionEntityId);
     }
 

@@ -5,7 +5,6 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Screens;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Player;
 
@@ -15,9 +14,8 @@ public static class BulletCounter
     /// <summary>Clear of the debug console's button in the bottom-left corner.</summary>
     public const float LeftInset = 110f;
 
-    public static BulletCountUIController Build(Runtime runtime, UiRect parent)
+    public static BulletCountUIController Build(UiRect parent)
     {
-        var assets = runtime.Assets;
         var outline = UiBuilder.Image(parent, "Bullets Outline", PanelLook.Cross, ImageShape.RoundedRectangle);
         outline.Rect.Place(Alignment.BottomLeft, new Vector2(168f, 68f), new Vector2(LeftInset - 6f, -18f));
         outline.CornerRadius = PanelLook.CornerRadius + 4f;
@@ -34,13 +32,9 @@ public static class BulletCounter
         number.Style = FontStyle.Bold;
         var counter = pill.AddComponent<BulletCountUIController>();
         counter._bulletText = number;
-        counter._onBulletChanged = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
-        counter._onBulletRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
         var low = pill.AddComponent<LowAmmoUIController>();
         low._lowAmmoOutline = outline;
         low._onBulletChanged = counter._onBulletChanged;
-        low._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
-        low._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
         return counter;
     }
 }

@@ -86,7 +86,7 @@ public static class GunPrefabs
         var weapon = root.AddComponent<Weapon>();
         data.Apply(weapon);
         weapon.aimRaycastTransform = muzzle.Transform;
-        weapon._onPlayerShootAudio = runtime.Assets.Require<VoidEventChannelSO>(CombatChannelPaths.PlayerShootAudio);
+        weapon._onPlayerShootAudio = runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.PlayerShootAudio);
         root.AddComponent<WeaponRaycastSender>();
         var magazine = root.AddComponent<Magazine>();
         magazine.bulletTemplate = runtime.Prefabs.Find(Bullet);
@@ -94,7 +94,6 @@ public static class GunPrefabs
         weapon.magazine = magazine;
 
         var reload = root.AddComponent<RifleReloadController>();
-        reload._onWeaponReloadEnd = runtime.Assets.Require<TargetableEventChannelSO>(CombatChannelPaths.WeaponReloadEnd);
         weapon.reloadController = reload;
 
         var feedback = root.AddComponent<FeedbackHandler>();
@@ -127,7 +126,7 @@ public static class GunPrefabs
         var bullet = root.AddComponent<Bullet>();
         bullet.bulletMover = mover;
         bullet.auraEffect = root.AddComponent<BulletAuraEffectController>();
-        bullet._onBulletShellDropped = runtime.Assets.Require<VoidEventChannelSO>(CombatChannelPaths.BulletShellDropped);
+        bullet._onBulletShellDropped = runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.BulletShellDropped);
         return root;
     }
 }

@@ -11,7 +11,6 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Meta.Screens;
-using P = Kestavel.App.Catalogue.TargetChannelPaths;
 
 namespace Kestavel.App.Player;
 
@@ -56,7 +55,7 @@ public static class HitEffects
     }
 
     /// <summary>The pale streak of each of the player's shots, from the muzzle to where it lands, kept in the level beside the body.</summary>
-    public static ShotTracer AddShotTracer(Runtime runtime, SceneObject body)
+    public static ShotTracer AddShotTracer(SceneObject body)
     {
         var streak = Shapes.Add(body.Transform.Parent ?? body.Transform, "Shot Tracer", ShapeKind.Box, Vector3.Zero, Vector3.One, Shapes.Hex(Tracer).WithAlpha(0f));
         var renderer = streak.GetComponent<ShapeRenderer>()!;
@@ -76,7 +75,6 @@ public static class HitEffects
 
     public static void Build(Runtime runtime, Transform levelRoot, SceneObject levelInterface)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, "Blood", BloodSortOrder);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
         var markers = UiBuilder.Canvas(runtime, "Hit Markers", MarkerSortOrder);
@@ -94,10 +92,6 @@ public static class HitEffects
             overlay.Owner.SetActive(false);
             blood.bloodPercentSOs.Add(new BloodStatus { healthPercentage = percent, spriteAnimation = flipBook });
         }
-        blood._playerHealthPercentChanged = assets.Require<FloatEventChannelSO>(P.PlayerHealthPercentChanged);
-        blood.levelStarted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        blood.levelCompleted = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        blood._onPlayerRevived = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived);
         AddHitFlash(canvas, blood);
 
         var decals = new SceneObject(runtime, "Decals");
@@ -105,7 +99,6 @@ public static class HitEffects
 
         var popups = markers.AddComponent<HeadShotUIPool>();
         popups._headShotUITemplate = runtime.Prefabs.Find(HeadShotPopup);
-        popups.onTargetableKilledByHeadShot = assets.Require<TargetableEventChannelSO>(P.TargetableKilledByHeadShot);
 
         HideDuringCinematics(markers, levelInterface);
     }
@@ -113,13 +106,8 @@ public static class HitEffects
     /// <summary>Keeps <paramref name="item"/> off the screen while a cinematic plays, with the rest of the level's interface.</summary>
     public static void HideDuringCinematics(Component host, SceneObject item)
     {
-        var assets = host.Runtime.Assets;
         var hider = host.AddComponent<LevelCanvasOnCinematicManager>();
         hider.CanvasItemsForClose.Add(item);
-        hider._onCinematicStart = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart);
-        hider._onCinematicEnd = assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd);
-        hider._triggerLevelCanvas = assets.Require<BoolEventChannelSO>(P.TriggerLevelCanvas);
-        hider._isCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
     }
 
     /// <summary>The overlay's edge image once more on top, flashed on every hit and pulsed while the death timer runs.</summary>
@@ -132,8 +120,6 @@ public static class HitEffects
         edge.Enabled = false;
         var flash = canvas.AddComponent<PlayerHitFlash>();
         flash.edgeImage = edge;
-        flash._playerTakeDamage = canvas.Runtime.Assets.Require<FloatEventChannelSO>(P.PlayerTakeDamage);
-        flash._deathTimerProgressRequested = canvas.Runtime.Assets.Require<FloatReturnEventChannelSO>(P.PlayerDeathTimerProgressRequested);
         flash.levelStarted = blood.levelStarted;
         flash.levelCompleted = blood.levelCompleted;
         flash._onPlayerRevived = blood._onPlayerRevived;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -11,6 +12,7 @@ namespace Kestavel.App.Player;
 public sealed class OutsideScopeCrosshair : Component
 {
     public SceneObject? scope;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? isCinematicWorkingRequest;
     public UiRect? hairs;
 

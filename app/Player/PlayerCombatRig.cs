@@ -22,8 +22,6 @@ using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
-using C = Kestavel.App.Catalogue.CombatChannelPaths;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
 
 namespace Kestavel.App.Player;
 
@@ -83,43 +81,25 @@ public static class PlayerCombatRig
         scheduler._aimInputController = aim;
 
         var bullets = body.AddComponent<PlayerBulletCountController>();
-        bullets.onBulletCountChange = assets.Require<IntEventChannelSO>(P.BulletCountChanged);
-        bullets._activateGetAmmoRewarded = assets.Require<VoidEventChannelSO>(C.LowAmmo);
-        bullets.onBulletCountSetted = assets.Require<IntEventChannelSO>(C.SetBulletCount);
-        bullets.onBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
-        bullets.decreaseBulletCount = assets.Require<IntEventChannelSO>(C.DecreaseBulletCount);
         var stats = body.AddComponent<TVLCharacterStatContainer>();
         stats.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
         stats.SetLevel(PlayerStatLevel);
         var ammo = body.AddComponent<PlayerAmmoController>();
         ammo._ammoStatType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
         ammo._statContainer = stats;
-        ammo._levelBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.LevelBulletCountRequested);
-        ammo._currentTotalAmmoRequested = assets.Require<IntReturnEventChannelSO>(C.CurrentTotalAmmoRequested);
-        ammo._onPlayerRevived = assets.Require<VoidEventChannelSO>(P.PlayerRevived);
         ammo._onSetToBulletCount = bullets.onBulletCountSetted;
 
         var aimOnTarget = body.AddComponent<WeaponAimOnTargetController>();
         aimOnTarget._scopeCam = scope;
-        aimOnTarget._onAimShoot = assets.Require<VoidEventChannelSO>(C.AimShoot);
 
         var shooter = body.AddComponent<PlayerWeaponShootController>();
         shooter._playerTargetable = self;
         shooter._onBulletRequested = bullets.onBulletCountRequested;
-        shooter._targetableListRequested = assets.Require<TargetableListReturnEventChannelSO>(P.TargetableListRequested);
-        shooter._lastKillCinematicWorkingRequest = assets.Require<BoolReturnEventChannelSO>(P.LastKillCinematicWorking);
         shooter._onAimShoot = aimOnTarget._onAimShoot;
-        shooter._onPlayerShotToTargetable = assets.Require<TargetableEventChannelSO>(C.PlayerShotToTargetable);
-        shooter._onPlayerFire = assets.Require<TargetableEventChannelSO>(C.PlayerFire);
         shooter._decreaseBulletCount = bullets.decreaseBulletCount;
-        shooter._onPlayerShoot = assets.Require<ShootInfoEventChannelSO>(C.PlayerShoot);
-        shooter._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
-        shooter._isTargetableGameFinisher = assets.Require<BoolReturnTargetableEventChannelSO>(P.IsTargetableGameFinisher);
         shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
-        shooter._onShootHeadshot = assets.Require<BoolEventChannelSO>(C.ShootHeadshot);
-        shooter._tracer = HitEffects.AddShotTracer(runtime, body);
+        shooter._tracer = HitEffects.AddShotTracer(body);
 
-        var equipped = assets.Require<WeaponEventChannelSO>(C.PlayerWeaponEquipped);
         var rifle = body.AddComponent<BoltActionRifleController>();
         rifle.cam = scope;
         rifle._playerWeaponShootController = shooter;
@@ -127,25 +107,15 @@ public static class PlayerCombatRig
         rifle._aimOnTargetcontroller = aimOnTarget;
         rifle.aim = sphere.Transform;
         rifle.mouseWorldObject = new SceneObject(runtime, "Mouse World Object", body.Transform).Transform;
-        rifle._onPlayerWeaponEquipped = equipped;
-        rifle._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
         rifle._onCinematicEnd = shooter._onCinematicEnd;
         rifle._getBulletCount = bullets.onBulletCountRequested;
-        rifle._onPlayerReloadSpeedMultiplerUpdated = assets.Require<FloatReturnEventChannelSO>(C.PlayerReloadSpeedMultiplier);
-        rifle._onOutOfBullets = assets.Require<VoidEventChannelSO>(P.OutOfBullet);
-        rifle._allUnitsAreDead = assets.Require<BoolReturnEventChannelSO>(P.AllUnitsDead);
-        rifle._onPlayerReload = assets.Require<VoidEventChannelSO>(C.PlayerReload);
-        rifle._onPlayerOpenScope = assets.Require<VoidEventChannelSO>(C.PlayerOpenScope);
-        rifle._onGamePauseStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.GamePauseStatusRequest);
-        rifle._onControlStart = assets.Require<VoidEventChannelSO>(C.ControlStart);
+        rifle._onControlStart = assets.Obtain<VoidEventChannelSO>(CombatChannels.ControlStart);
 
-        var cinematicWorking = assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
         var freeLook = body.AddComponent<FreeLookController>();
         freeLook.cam = levelCamera;
         freeLook._scopeCam = scopeCam.Transform;
         freeLook._targetGroup = group.Transform;
         freeLook._onPlayerWeaponReload = rifle._onPlayerReload;
-        freeLook._isCinematicWorkingRequest = cinematicWorking;
         var positioning = body.AddComponent<UncontrollableFreeLook>();
         positioning.cam = levelCamera;
         positioning._scopeCam = scopeCam.Transform;
@@ -155,14 +125,8 @@ public static class PlayerCombatRig
         input._controllerScheduler = scheduler;
         input.freeLookController = freeLook;
         input.boltActionRifleController = rifle;
-        input._playerInputToggle = assets.Require<BoolEventChannelSO>(P.UserInputStatus);
-        input._onScopeClicked = assets.Require<VoidEventChannelSO>(C.ScopeClicked);
         input._onPlayerReload = rifle._onPlayerReload;
-        input._isCinematicWorking = cinematicWorking;
         input._onPlayerRevived = ammo._onPlayerRevived;
-        input._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
-        input._onPlayerDead = assets.Require<HealthEventChannelSO>(P.PlayerDead);
-        input._onGamePause = assets.Require<BoolEventChannelSO>(C.GamePause);
 
         var animator = body.GetComponent<Animator>();
         var aimSolver = body.GetComponent<AimSolver>();
@@ -178,7 +142,6 @@ public static class PlayerCombatRig
         death._aimIK = aimSolver;
         postures._followTypeDelayData = PostureChanges();
         postures._onPlayerReloadSpeedMultiplerUpdated = rifle._onPlayerReloadSpeedMultiplerUpdated;
-        postures._onPlayerEquippedWeapon = equipped;
         var follower = body.AddComponent<PathFollower>();
         follower.Follow = false;
         var agent = body.AddComponent<NavigationAgent>();
@@ -198,29 +161,19 @@ public static class PlayerCombatRig
         machine._targetableCameraGroupController = groupController;
         machine._playerInputController = input;
         machine.aimInputController = aim;
-        machine._onScopeButtonToggle = assets.Require<BoolEventChannelSO>(C.ScopeButtonToggle);
         var listener = body.AddComponent<PlayerStageListener>();
         listener._playerStateMachine = machine;
-        listener._onPlayerEquippedWeapon = equipped;
-        listener._onStageStart = assets.Require<StageEventChannelSO>(P.StageStart);
-        listener._onStageComplete = assets.Require<StageEventChannelSO>(P.StageComplete);
         listener._onPlayerRevived = ammo._onPlayerRevived;
-        listener._onDeadLoadedUnitsRespawn = assets.Require<VoidEventChannelSO>(LevelChannelPaths.DeadLoadedUnitsRespawn);
-        listener._isAllTargetsAreDead = assets.Require<BoolReturnEventChannelSO>(P.IsAllTargetsDead);
 
         var equipment = body.AddComponent<PlayerEquipmentController>();
-        equipment._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
-        equipment._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(C.PlayerMainItemSlotAndItemsRequested);
         equipment._slotController = PlayerOutfit.Attach(runtime, body, stats);
         body.AddComponent<PlayerDefaultCameraController>().defaultCamera = levelCamera;
 
         var cinematicGun = body.AddComponent<WeaponOnCinematicController>();
         cinematicGun._onCinematicStart = rifle._onCinematicStart;
         cinematicGun._onCinematicEnd = rifle._onCinematicEnd;
-        cinematicGun._onPlayerWeaponEquipped = equipped;
-        cinematicGun._isLevelCompletedRequest = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
 
-        BuildHud(runtime, body, machine._onScopeButtonToggle, cinematicWorking);
+        BuildHud(runtime, body, machine._onScopeButtonToggle!);
         AddGunSetup(runtime, body, self, levelCamera, sphere.Transform, freeLook, rifle);
     }
 
@@ -231,10 +184,8 @@ public static class PlayerCombatRig
         holder.Transform.LocalPosition = GunHolderOffset;
         holder.AddComponent<AimHolder>().aim = aim;
         var hidden = body.AddComponent<ShapesHiddenDuringKillCinematic>();
-        hidden._onKillCinematic = runtime.Assets.Require<WeaponShootEventChannelSO>(TargetChannelPaths.AIShootCinematic);
         hidden._onCinematicStart = rifle._onCinematicStart;
         hidden._onCinematicEnd = rifle._onCinematicEnd;
-        hidden._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
         var initializer = body.AddComponent<PlayerWeaponInitializer>();
         initializer._shooter = self;
         initializer.characterAnimator = body.GetComponent<Animator>();
@@ -249,10 +200,7 @@ public static class PlayerCombatRig
         leftHolder.Transform.LocalPosition = LeftHandOffset;
         initializer.secondWeaponObjTransform = leftHolder.Transform;
         var markers = body.AddComponent<WeaponHeadshotUIManager>();
-        markers._onShootHeadshot = runtime.Assets.Require<BoolEventChannelSO>(C.ShootHeadshot);
-        markers._isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(P.IsCinematicWorking);
         initializer.weaponHeadshotUIManager = markers;
-        initializer._onPlayerDead = runtime.Assets.Require<HealthEventChannelSO>(P.PlayerDead);
         var recoil = body.AddComponent<WeaponRecoilController>();
         recoil._aimSphere = aim;
         recoil._recoilAngleRate = RecoilAngleRate;
@@ -296,9 +244,8 @@ public static class PlayerCombatRig
     }
 
     /// <summary>The screen-wide scope button with its round icon bottom right, and the bullet counter bottom left.</summary>
-    private static void BuildHud(Runtime runtime, SceneObject body, BoolEventChannelSO scopeToggle, BoolReturnEventChannelSO cinematicWorking)
+    private static void BuildHud(Runtime runtime, SceneObject body, BoolEventChannelSO scopeToggle)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, "Player HUD", HudSortOrder);
         canvas.Owner.Transform.SetParent(body.Transform, keepWorldPose: false);
         var area = UiBuilder.Image(canvas.Rect, "Scope Button", Color.White.WithAlpha(0f));
@@ -320,50 +267,27 @@ public static class PlayerCombatRig
         var button = area.AddComponent<UIScope>();
         button.clickableAreaImage = area;
         button.scopeCircleImageOn = icon;
-        button._onScopeClicked = assets.Require<VoidEventChannelSO>(C.ScopeClicked);
         button._onScopeButtonToggle = scopeToggle;
-        button._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
-        button._onLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
-        button._isLevelCompletedRequest = assets.Require<BoolReturnEventChannelSO>(P.IsLevelCompleted);
-        button._isCinematicWorkingRequest = cinematicWorking;
         button.SetScopeImage(false);
 
-        BulletCounter.Build(runtime, canvas.Rect);
-        BuildAmmoOffer(runtime, body, canvas.Rect, cinematicWorking);
+        BulletCounter.Build(canvas.Rect);
+        BuildAmmoOffer(body, canvas.Rect);
     }
 
     /// <summary>The once-per-level offer of 3 more bullets for a rewarded video, beside the bullet counter when few are left.</summary>
-    private static void BuildAmmoOffer(Runtime runtime, SceneObject body, UiRect parent, BoolReturnEventChannelSO cinematicWorking)
+    private static void BuildAmmoOffer(SceneObject body, UiRect parent)
     {
-        var assets = runtime.Assets;
         var manager = body.AddComponent<AmmoRewardedManager>();
-        manager._isAmmoRewardedShowed = assets.Require<BoolReturnEventChannelSO>(C.IsAmmoRewardedShowed);
-        manager._isAmmoRewardedClicked = assets.Require<BoolReturnEventChannelSO>(C.IsAmmoRewardedClicked);
-        manager._onAmmoRewardedShowed = assets.Require<VoidEventChannelSO>(C.AmmoRewardedShowed);
-        manager._AmmoRewardedClicked = assets.Require<VoidEventChannelSO>(C.AmmoRewardedClicked);
-        manager._levelReadyChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        manager._ammoRewardedWatched = assets.Require<VoidEventChannelSO>(C.AmmoRewardedWatched);
 
         var button = UiBuilder.Button(parent, "Get Ammo", "+3 AD", PanelLook.Primary, PanelLook.BodySize);
         button.Owner.GetComponent<UiRect>()!.Place(Alignment.BottomLeft, new Vector2(120f, 56f), new Vector2(BulletCounter.LeftInset + 170f, -24f));
         UiBuilder.LabelOf(button).Color = PanelLook.PrimaryText;
         var offer = body.AddComponent<AmmoRewardedController>();
         offer.buttonGetAmmo = button.Owner;
-        offer._activateGetAmmoRewarded = assets.Require<VoidEventChannelSO>(C.LowAmmo);
-        offer._onCinematicStart = assets.Require<VoidEventChannelSO>(P.CinematicStart);
-        offer._onCinematicEnd = assets.Require<VoidEventChannelSO>(P.CinematicEnd);
-        offer._onOutOfBullet = assets.Require<VoidEventChannelSO>(P.OutOfBullet);
-        offer._onBeforeDelayLevelComplete = assets.Require<VoidEventChannelSO>(P.BeforeDelayLevelComplete);
-        offer._onPlayerFail = assets.Require<VoidEventChannelSO>(P.PlayerFail);
-        offer._onSetToBulletCount = assets.Require<IntEventChannelSO>(C.SetBulletCount);
-        offer.onBulletCountRequested = assets.Require<IntReturnEventChannelSO>(P.BulletsLeftRequested);
-        offer._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(P.RewardedRequested);
         offer._isAmmoRewardedShowed = manager._isAmmoRewardedShowed;
         offer._isAmmoRewardedClicked = manager._isAmmoRewardedClicked;
-        offer._isCinematicWorkingRequest = cinematicWorking;
         offer._onAmmoRewardedShowed = manager._onAmmoRewardedShowed;
         offer._onAmmoRewardedClicked = manager._AmmoRewardedClicked;
-        offer._onGamePause = assets.Require<BoolEventChannelSO>(C.GamePause);
         button.AddListener(offer.RewardedAmmo);
         button.Owner.SetActive(false);
     }

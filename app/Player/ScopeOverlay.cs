@@ -99,7 +99,6 @@ public static class ScopeOverlay
         var outside = cross.AddComponent<OutsideScopeCrosshair>();
         outside.hairs = centre;
         outside.scope = scope.Owner;
-        outside.isCinematicWorkingRequest = runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
         weapon.aimCanvas = cross.Owner;
         return glow;
     }

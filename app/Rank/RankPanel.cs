@@ -28,10 +28,9 @@ public static class RankPanel
 
     public static void Build(Runtime runtime, MainMenuLayout layout)
     {
-        var assets = runtime.Assets;
         var screen = layout.Screen;
         var level = runtime.Scenes.FindFirst<RankingLevelController>();
-        BuildBadge(runtime, screen, level);
+        BuildBadge(screen, level);
         var open = layout.AddBottomButton(RankButtonName, "RANKS", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
         var shine = open.AddComponent<Shine>();
         var dot = UiBuilder.Image(open.Owner.GetComponent<UiRect>()!, "New Reward", Palette.Primary, ImageShape.Circle);
@@ -42,22 +41,17 @@ public static class RankPanel
         button.rankButton = open.Owner;
         button.newIcon = dot.Owner;
         button.rankButtonShine = shine;
-        button._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        button._onRankPanelClosed = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelClosed);
-        button._onRankUpdateRequested = assets.Require<BoolReturnEventChannelSO>(RankPaths.RankUpdateRequested);
-        button._rankLevelReturn = assets.Require<IntReturnEventChannelSO>(RankPaths.RankLevelReturn);
 
         var manager = BuildPanel(runtime, screen, level, out var close);
         layout.AddModal(manager.rankPanelGO!);
         layout.AddBackOut(manager.rankPanelGO!, close);
-        layout.Controller.rankPanelOpen = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelOpen);
         var ui = manager.AddComponent<RankingSystemUI>();
         ui._panelGO = manager.rankPanelGO;
         open.AddListener(layout.Controller.RankPanelOpen);
         open.AddListener(ui.OpenPanel);
     }
 
-    private static void BuildBadge(Runtime runtime, UiRect screen, RankingLevelController? level)
+    private static void BuildBadge(UiRect screen, RankingLevelController? level)
     {
         var badge = UiBuilder.Image(screen, "Rank Badge", Palette.Panel, ImageShape.RoundedRectangle);
         badge.Rect.Place(Alignment.TopLeft, new Vector2(440f, 120f), new Vector2(24f, 24f));
@@ -82,7 +76,6 @@ public static class RankPanel
         view.rankNameText = name;
         view.fillBar = fill;
         view.xpText = xp;
-        view._onMainMenuSceneReady = runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
     }
 
     private static RankingSystemManager BuildPanel(Runtime runtime, UiRect screen, RankingLevelController? level, out Button close)
@@ -103,11 +96,6 @@ public static class RankPanel
         manager._rankingRewardController = level?.GetComponent<RankingRewardController>();
         manager.rankNodesParent = snap._scrollPanel;
         manager.rankNode = new Prefab(NodeTemplateAddress, NodeTemplateGuid, static (rt, parent) => RankNode.Build(rt, parent, NodeSize, NodeSpacing));
-        manager._rankPanelOpen = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelOpen);
-        manager._onRankSummaryDataRequested = assets.Require<RankSummaryDataReturnEventChannelSO>(RankPaths.RankSummaryDataRequested);
-        manager._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetRewardAudioNeeded);
-        manager._onRankPanelClosed = assets.Require<VoidEventChannelSO>(RankPaths.RankPanelClosed);
-        manager._rankLevelReturn = assets.Require<IntReturnEventChannelSO>(RankPaths.RankLevelReturn);
 
         var claimAll = PanelButton(panel.Rect, "Claim All Button", "CLAIM ALL", Palette.Primary, -150f);
         claimAll.AddListener(manager.ClaimAllReward);

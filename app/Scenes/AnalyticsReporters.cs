@@ -6,8 +6,8 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Scenes;
 using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
-using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Scenes;
 
@@ -31,65 +31,36 @@ public static class AnalyticsReporters
     public static void Build(Runtime runtime, Transform? parent)
     {
         var assets = runtime.Assets;
-        var levelIndex = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         var owner = new SceneObject(runtime, "Analytics Reporters", parent);
         var levels = owner.AddComponent<EventBusinessController>();
         levels._firebaseEvents.Add(assets.Require<FirebaseLevelEventBusinessControllerSO>(A.FirebaseLevelEvents));
         levels._adjustEvents.Add(assets.Require<AdjustLevelEventBusinessControllerSO>(A.AdjustLevelEvents));
 
-        owner.AddComponent<CompleteUIEventController>()._onX2RewardedTaken = assets.Require<VoidEventChannelSO>(CompletePanelPaths.X2RewardedTaken);
-        var daily = owner.AddComponent<DailyGiftEventController>();
-        daily._levelIndexRequest = levelIndex;
-        daily._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(A.DailyGiftUIOpen);
-        daily._onDailyGiftTaken = assets.Require<VoidEventChannelSO>(C.DailyGiftTaken);
-        BuildFeverMode(assets, owner, levelIndex);
+        owner.AddComponent<CompleteUIEventController>();
+        owner.AddComponent<DailyGiftEventController>();
+        BuildFeverMode(owner);
 
-        var items = owner.AddComponent<ItemBuyEventController>();
-        items._onItemPurchased = assets.Require<TVLItemEventChannelSO>(A.ItemPurchased);
-        items._onItemBoughtCompleteRewarded = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtCompleteRewarded);
-        items._onItemBoughtShopRewarded = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtShopRewarded);
-        var complete = owner.AddComponent<LevelCompleteEventController>();
-        complete._onClickedLevelCompleteEventTrigger = assets.Require<StringEventChannelSO>(CompletePanelPaths.LevelCompleteButtonEvent);
-        complete._levelIndexRequested = levelIndex;
-        var fail = owner.AddComponent<LevelFailEventController>();
-        fail._onClickedLevelFailEventTrigger = assets.Require<StringEventChannelSO>(LevelChannelPaths.LevelFailButtonEvent);
-        fail._levelIndexRequested = levelIndex;
-        var lootboxes = owner.AddComponent<LootboxEventController>();
-        lootboxes._onLootboxClaimWithRewardedInCompletePanel = assets.Require<StringEventChannelSO>(CompletePanelPaths.LootboxClaimWithRewardedInCompletePanel);
-        lootboxes._onLootboxClaimWithRewardedInShop = assets.Require<StringEventChannelSO>(C.LootboxClaimWithRewardedInShop);
-        owner.AddComponent<ShopItemPurchaseEventController>()._onShopItemPurchase = assets.Require<ShopItemPurchaseEventChannelSO>(C.ShopItemPurchase);
-        owner.AddComponent<ShopPanelEventController>()._onStoreOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
+        owner.AddComponent<ItemBuyEventController>();
+        owner.AddComponent<LevelCompleteEventController>();
+        owner.AddComponent<LevelFailEventController>();
+        owner.AddComponent<LootboxEventController>();
+        owner.AddComponent<ShopItemPurchaseEventController>();
+        owner.AddComponent<ShopPanelEventController>();
 
-        var completed = assets.Require<IntEventChannelSO>(ChannelPaths.LevelCompleteBusiness);
         var milestones = owner.AddComponent<SpacedLevelCompleteEventController>();
         milestones._levels = MilestoneLevels;
-        milestones._onLevelBusiness = completed;
         var money = owner.AddComponent<SpacedAvailableCurrencyEventController>();
         money._levels = MoneyCheckLevels;
-        money._onLevelBusiness = completed;
         money._divideList = MoneyBuckets;
         money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        money._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested);
 
         owner.AddComponent<CumulativeEventTracker>();
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
     }
 
-    private static void BuildFeverMode(Kestavel.Engine.Assets.DataAssetStore assets, SceneObject owner, IntReturnEventChannelSO levelIndex)
+    private static void BuildFeverMode(SceneObject owner)
     {
-        var fever = owner.AddComponent<FeverModeEventController>();
-        fever._levelIndexRequest = levelIndex;
-        fever._onFeverModeStart = assets.Require<VoidEventChannelSO>(A.FeverModeStart);
-        fever._onFeverModeAccept = assets.Require<VoidEventChannelSO>(A.FeverModeAccept);
-        fever._onFeverModeReject = assets.Require<VoidEventChannelSO>(A.FeverModeReject);
-        fever._onFeverModeInGameAccept = assets.Require<VoidEventChannelSO>(A.FeverModeInGameAccept);
-        fever._onFeverModeInGameReject = assets.Require<VoidEventChannelSO>(A.FeverModeInGameReject);
-        fever._onFeverModeComplete = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeComplete);
-        fever._onFeverModeDraw = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeDraw);
-        fever._onFeverModeLose = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeLose);
-        fever._onFeverModeLeave = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeLeave);
-        fever._onFeverModeRewardedWatched = assets.Require<FeverModeDataEventChannelSO>(A.FeverModeRewardedWatched);
-        fever._onFeverModeClickToPlay = assets.Require<IntEventChannelSO>(A.FeverModeClickToPlay);
+        owner.AddComponent<FeverModeEventController>();
     }
 }

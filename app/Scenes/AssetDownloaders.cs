@@ -4,6 +4,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Download;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 
@@ -14,23 +15,20 @@ public static class AssetDownloaders
 
     public static SceneObject Build(Runtime runtime)
     {
-        var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Asset Downloaders");
-        var levelIndex = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        Add<LevelDownloader>(owner, levelIndex, AssetPacks.Levels);
-        Add<LocationDownloader>(owner, levelIndex, AssetPacks.Locations);
-        Add<UnitDownloader>(owner, levelIndex, AssetPacks.Units);
-        Add<WeaponDownloader>(owner, levelIndex, AssetPacks.Weapons);
-        Add<GifDownloader>(owner, levelIndex, AssetPacks.Gifs);
+        Add<LevelDownloader>(owner, AssetPacks.Levels);
+        Add<LocationDownloader>(owner, AssetPacks.Locations);
+        Add<UnitDownloader>(owner, AssetPacks.Units);
+        Add<WeaponDownloader>(owner, AssetPacks.Weapons);
+        Add<GifDownloader>(owner, AssetPacks.Gifs);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
         return owner;
     }
 
-    private static void Add<T>(SceneObject owner, IntEventChannelSO levelIndex, (string Pack, int StartLevel)[] packs) where T : AssetDownloader, new()
+    private static void Add<T>(SceneObject owner, (string Pack, int StartLevel)[] packs) where T : AssetDownloader, new()
     {
         var downloader = owner.AddComponent<T>();
         downloader._downloadDatas = AssetPacks.Entries(packs);
-        downloader._levelIndexUpdated = levelIndex;
     }
 }

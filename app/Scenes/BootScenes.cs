@@ -28,7 +28,7 @@ public static class BootScenes
         var runtime = context.Runtime;
         Backdrop(runtime, "Privacy UI");
         new SceneObject(runtime, "Privacy Policy").AddComponent<PrivacyPolicyManager>()._onPrivacyClosed =
-            runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PrivacyClosed);
+            runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PrivacyClosed);
     }
 
     private static void BuildBootstrap(SceneBuildContext context)

@@ -8,7 +8,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
-using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
+using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Scenes;
 
@@ -28,11 +28,10 @@ public static class DailyRewardPanel
     /// Builds the calendar over the menu's screen, opened by the menu's daily button <paramref name="open"/>, which
     /// gets its sign; Esc closes it.
     /// </summary>
-    public static DailyRewardUIManager Build(Runtime runtime, MainMenuLayout layout, Button open)
+    public static DailyRewardUIManager Build(MainMenuLayout layout, Button open)
     {
-        var assets = runtime.Assets;
         var screen = layout.Screen;
-        var button = MenuButton(runtime, open);
+        var button = MenuButton(open);
 
         var dim = UiBuilder.Image(screen, "Daily Reward Overlay", PanelLook.Dim);
         dim.Rect.Stretch();
@@ -49,7 +48,7 @@ public static class DailyRewardPanel
         var ui = UiRect.Create("Daily Reward UI", screen).AddComponent<DailyRewardUI>();
         for (var i = 0; i < 7; i++)
         {
-            ui.rewardedDays.Add(Tile(runtime, panel.Rect, i));
+            ui.rewardedDays.Add(Tile(screen.Runtime, panel.Rect, i));
         }
         var ready = UiBuilder.Text(panel.Rect, "Ready", "Your reward is ready!", 30f);
         ready.Rect.Place(Alignment.Center, new Vector2(700f, 36f), new Vector2(0f, 92f));
@@ -79,36 +78,22 @@ public static class DailyRewardPanel
         ui.readyText = ready;
         ui.exitButton = close;
         ui.dailyRewardButton = button;
-        ui._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        ui._onDailyGiftUIOpen = assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen);
         ui.requestDailyRewardButton = button.requestDailyRewardButton;
-        ui._onCloseTabClicked = assets.Require<VoidEventChannelSO>(ShellChannelPaths.CloseTabClicked);
-        ui._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
         claim.AddListener(ui.ClosePanelWithDelay);
         close.AddListener(ui.ClosePanel);
 
         var manager = UiRect.Create("Daily Reward Manager", screen).AddComponent<DailyRewardUIManager>();
         manager._dailyRewardUI = ui;
         manager.exitButton = close;
-        manager._requestDailyReward = assets.Require<ComponentReturnEventChannel>(C.RequestDailyReward);
         manager._requestDailyRewardButton = button.requestDailyRewardButton;
-        manager._getDailyReward = assets.Require<VoidEventChannelSO>(C.GetDailyReward);
-        manager._onCountdownDone = assets.Require<VoidEventChannelSO>(C.CountdownDone);
         manager._onMainMenuSceneReady = ui._onMainMenuSceneReady;
-        manager._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.DailyRewardedUpdateStatusRequest);
-        manager._onPopUpDailyReward = assets.Require<DailyRewardActionEventChannelSO>(C.PopUpDailyReward);
-        manager._requestDailyRewardAction = assets.Require<ReturnDailyRewardActionEventChannelSO>(C.RequestDailyRewardAction);
-        manager._dailyOnboardIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.DailyOnboardIndexRequest);
-        manager._shopOnboardIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.ShopOnboardIndexRequest);
-        manager._feverOnboardModeIndexRequest = assets.Require<IntReturnEventChannelSO>(OnboardingPaths.FeverOnboardModeIndexRequest);
-        manager._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
         layout.AddBackOut(dim.Owner, close);
         dim.Owner.SetActive(false);
         return manager;
     }
 
     /// <summary>The menu's daily button with its sign in the top-right corner, answering the button request.</summary>
-    private static DailyRewardButton MenuButton(Runtime runtime, Button open)
+    private static DailyRewardButton MenuButton(Button open)
     {
         var sign = UiBuilder.Image(open.Owner.GetComponent<UiRect>()!, DailySignName, Palette.Primary, ImageShape.Circle);
         sign.Rect.Place(Alignment.TopRight, new Vector2(26f), new Vector2(8f, -8f));
@@ -117,7 +102,6 @@ public static class DailyRewardPanel
         var button = open.AddComponent<DailyRewardButton>();
         button.dailyRewardButton = open;
         button.DailySign = sign.Owner;
-        button.requestDailyRewardButton = runtime.Assets.Require<ComponentReturnEventChannel>(C.RequestDailyRewardButton);
         return button;
     }
 

@@ -22,11 +22,8 @@ public static class LoadingScreens
 
     public static void Build(Runtime runtime)
     {
-        var assets = runtime.Assets;
-        var loadingBar = assets.Require<GameLoadingBarEventChannelSO>(LoadingChannelPaths.GameLevelLoadingRequested);
         var controller = new SceneObject(runtime, "Loading Screens").AddComponent<LoadingInterfaceController>();
-        controller.loadingInterface = BuildInterface(runtime, controller.Owner, loadingBar);
-        controller.toggleLoadingScreen = assets.Require<BoolEventChannelSO>(LoadingChannelPaths.ToggleLoadingScreen);
+        controller.loadingInterface = BuildInterface(runtime, controller.Owner);
 
         var panel = Screen(runtime, DefaultPanelName);
         var (_, fill, _) = LoadingBarLook.Build(panel, "Default Loading Bar", "Default Loading Label", "Loading");
@@ -34,14 +31,11 @@ public static class LoadingScreens
         var defaultPanel = controller.AddComponent<LoadingSceneUIController>();
         defaultPanel.panelGO = panel.Owner;
         defaultPanel.loadingBar = fill;
-        defaultPanel.loadingDefaultScreenStatus = assets.Require<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus);
-        defaultPanel.initialLoadingBarRequest = loadingBar;
     }
 
     /// <summary>The level loading screen, hidden; its drawer sits on <paramref name="listener"/>, which stays active, so it hears the level index while the screen is hidden.</summary>
-    private static SceneObject BuildInterface(Runtime runtime, SceneObject listener, GameLoadingBarEventChannelSO loadingBar)
+    private static SceneObject BuildInterface(Runtime runtime, SceneObject listener)
     {
-        var assets = runtime.Assets;
         var root = Screen(runtime, InterfaceName);
         // The level being loaded, read each time the screen shows; a level-up while it shows does not change it.
         var title = UiBuilder.Text(root, "Loading Level", "LEVEL 1", 56f);
@@ -50,7 +44,6 @@ public static class LoadingScreens
         title.Color = Palette.Gold;
         var label = title.AddComponent<MenuLevelLabel>();
         label._text = title;
-        label._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
 
         var map = UiRect.Create("Map", root).Place(Alignment.Center, LoadingMapPanels.PanelSize, new Vector2(0f, -30f));
         var track = UiBuilder.Image(root, "Map Loading Bar", Palette.Track, ImageShape.RoundedRectangle);
@@ -72,9 +65,6 @@ public static class LoadingScreens
         drawer.loadingStar = star;
         drawer.mapParent = map.Transform;
         drawer.textLoadProgress = text;
-        drawer.onLevelChanged = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        drawer.onGameLevelLoadingRequested = loadingBar;
-        drawer.mapLoadingBarStatus = assets.Require<BoolEventChannelSO>(LoadingChannelPaths.MapLoadingBarStatus);
         return root.Owner;
     }
 

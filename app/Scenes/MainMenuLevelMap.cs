@@ -39,14 +39,13 @@ public static class MainMenuLevelMap
         {
             var (start, end) = Ranges[i];
             var mapIndex = i;
-            runtime.Prefabs.Register(AddressPrefix + i.ToString("00", CultureInfo.InvariantCulture), Guid(i), (rt, parent) => Template(rt, parent!, mapIndex, end - start + 1));
+            runtime.Prefabs.Register(AddressPrefix + i.ToString("00", CultureInfo.InvariantCulture), Guid(i), (rt, parent) => Template(parent!, mapIndex, end - start + 1));
         }
-        runtime.Prefabs.Register(EmptyAddress, Guid(99), (rt, parent) => Template(rt, parent!, 0, 0));
+        runtime.Prefabs.Register(EmptyAddress, Guid(99), (rt, parent) => Template(parent!, 0, 0));
     }
 
-    public static MapLoader Build(Runtime runtime, UiRect screen)
+    public static MapLoader Build(UiRect screen)
     {
-        var assets = runtime.Assets;
         var band = UiBuilder.Image(screen, BandName, PanelLook.HudBacking, ImageShape.RoundedRectangle);
         band.Rect.Place(Alignment.Bottom, BandSize, new Vector2(150f, -20f));
         band.CornerRadius = PanelLook.CornerRadius;
@@ -59,8 +58,6 @@ public static class MainMenuLevelMap
         {
             loader.mapDatas.Add(new MapData { dataStartIndex = Ranges[i].Start, dataEndIndex = Ranges[i].End, _mapRef = new AssetReference(Guid(i)) });
         }
-        loader._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        loader._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         return loader;
     }
 
@@ -77,7 +74,7 @@ public static class MainMenuLevelMap
 
     private static string Guid(int index) => GuidPrefix + index.ToString("00", CultureInfo.InvariantCulture);
 
-    private static SceneObject Template(Runtime runtime, Transform parent, int mapIndex, int pins)
+    private static SceneObject Template(Transform parent, int mapIndex, int pins)
     {
         var root = UiRect.Create("Map " + mapIndex.ToString(CultureInfo.InvariantCulture), parent.Owner.GetComponent<UiRect>()!).Stretch();
         var map = root.AddComponent<MapManager>();
@@ -85,7 +82,6 @@ public static class MainMenuLevelMap
         map._dynamicLineRenderer = Line(root, "Progress", PanelLook.Gold, 6f);
         map._lineRendererStartPos = Marker(root, "Start", new Vector2(EdgeMargin, Wave(mapIndex, -1)));
         map._lineRendererEndPos = Marker(root, "End", new Vector2(BandSize.X - EdgeMargin, Wave(mapIndex, pins)));
-        map._onMapProgressDone = runtime.Assets.Require<VoidEventChannelSO>(MenuChannelPaths.MapProgressDone);
         var follower = UiBuilder.Image(root, "Progress Marker", PanelLook.Gold, ImageShape.Circle);
         follower.Rect.Place(Alignment.TopLeft, new Vector2(16f));
         follower.Rect.Pivot = new Vector2(0.5f);

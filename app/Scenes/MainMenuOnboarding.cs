@@ -7,6 +7,7 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Scenes;
 using O = Kestavel.App.Catalogue.OnboardingPaths;
 
 namespace Kestavel.App.Scenes;
@@ -22,21 +23,18 @@ public static class MainMenuOnboarding
     public static void Build(Runtime runtime, UiRect screen, DailyRewardUIManager calendar, Button daily, Button duel)
     {
         var assets = runtime.Assets;
-        var focus = FocusBackdrop.Build(runtime, screen);
-        var sceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady);
+        var focus = FocusBackdrop.Build(screen);
         var owner = screen.Owner;
 
         var toDaily = owner.AddComponent<OnboardToTheDailyRewardAction>();
         toDaily.dailyRewardButton = daily;
         toDaily.onFocusBGRequested = focus;
-        toDaily.onSceneReady = sceneReady;
         toDaily.isAlreadyDone = () => calendar.IsOpen;
         OnboardingSteps.Join(runtime, toDaily, O.DailyReward, 2, "Your daily reward is here");
 
         var take = owner.AddComponent<OnboardTakeDailyAction>();
         take.takeDailyRewardButton = calendar._dailyRewardUI!.rewardButton;
         take.dailyRewardMenu = calendar._dailyRewardUI.DailyRewardMenu;
-        take.getDailyReward = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.GetDailyReward);
         take.focusBGRequested = focus;
         take.isAlreadyDone = () => calendar.rewardButton is not { Interactable: true };
         OnboardingSteps.Join(runtime, take, O.DailyReward, 3, "Claim today's reward");
@@ -50,15 +48,11 @@ public static class MainMenuOnboarding
         var mode = owner.AddComponent<OnboardToTheNewModeAction>();
         mode.newGameModeButton = duel;
         mode.onFocusBGRequested = focus;
-        mode.onSceneReady = sceneReady;
         OnboardingSteps.Join(runtime, mode, O.FeverMode, 2, "New: race a rival in a duel");
 
         var shop = owner.AddComponent<OnboardToTheShopAction>();
         shop.item = assets.Require<TVLEquippableItemSO>(O.ShopTargetItem);
         shop.autoItemSelection = runtime.Scenes.FindFirst<AutoItemSelection>(includeInactive: true);
-        shop.onShopReady = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopReady);
-        shop.onSceneReady = sceneReady;
-        shop.onShopOnboard = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneLoad);
         OnboardingSteps.Join(runtime, shop, O.Shop, 2, string.Empty);
     }
 }

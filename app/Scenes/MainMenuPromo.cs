@@ -13,15 +13,12 @@ public static class MainMenuPromo
 {
     public const string CardName = "Small Promo";
 
-    public static void Build(Runtime runtime, UiRect screen)
+    public static void Build(UiRect screen)
     {
-        var assets = runtime.Assets;
         var card = CrossPromoCardView.Build(screen, CardName, Palette.Panel);
         card.Owner.GetComponent<UiRect>()!.Place(Alignment.Left, CrossPromoCardView.Size, new Vector2(60f, -60f));
         var promo = screen.AddComponent<MainMenuCrossPromo>();
         promo.smallPromo = card.Owner;
-        promo.levelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        promo.onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         card.button!.AddListener(promo.ClickedSmallPromo);
         card.Owner.SetActive(false);
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
-using Kestavel.App.Offers;
 using Kestavel.App.Levels;
+using Kestavel.App.Offers;
 using Kestavel.App.Rank;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -45,17 +45,17 @@ public static class MainMenuScene
 
         var layout = BuildShell(runtime, root);
         BuildCard(runtime, layout);
-        var map = MainMenuLevelMap.Build(runtime, root);
+        var map = MainMenuLevelMap.Build(root);
         map.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, MainMenuLevelMap.BandSize, new Vector2(0f, -MapBottom));
         var daily = layout.AddBottomButton(DailyRewardPanel.DailyButtonName, "DAILY REWARD", Palette.Secondary, Palette.LightText, lockedWithPlay: false);
-        var calendar = DailyRewardPanel.Build(runtime, layout, daily);
+        var calendar = DailyRewardPanel.Build(layout, daily);
         RankPanel.Build(runtime, layout);
         ShopButton.Build(runtime, layout);
-        var duel = DuelMenuButton.Build(runtime, layout);
+        var duel = DuelMenuButton.Build(layout);
         FlyingChestOffer.Build(runtime, layout);
         ConditionOfferPopup.Build(runtime, layout);
         MenuWidgets.Build(runtime, root, daily);
-        MainMenuPromo.Build(runtime, root);
+        MainMenuPromo.Build(root);
 
         var quit = UiBuilder.Button(root, QuitButtonName, "QUIT", Palette.Secondary, 30f);
         quit.Owner.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(150f, 60f), new Vector2(-244f, 20f));
@@ -81,22 +81,9 @@ public static class MainMenuScene
         var assets = runtime.Assets;
         var owner = UiRect.Create(ControllerName, root).Owner;
         var controller = owner.AddComponent<MainMenuController>();
-        controller.onStoreOpen = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopOpen);
-        controller.onShopClose = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopClose);
-        controller.onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        controller.playButtonClicked = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
-        controller.playFakeMultiplayerButtonClicked = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayModGame);
-        controller.exitButtonClicked = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ExitGame);
-        controller.onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
-        controller.onShopSceneLoad = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneLoad);
-        controller.onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
-        controller.onAdditionalBulletSet = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AdditionalBulletSet);
-        controller.isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
 
         var ui = owner.AddComponent<MainMenuUIController>();
-        ui.onFadeInDone = assets.Require<VoidEventChannelSO>(ChannelPaths.FadeInDone);
         ui.onMainMenuSceneReady = controller.onMainMenuSceneReady;
-        ui.onMapProgressDone = assets.Require<VoidEventChannelSO>(MenuChannelPaths.MapProgressDone);
         controller.mainMenuUI = ui;
 
         var source = owner.AddComponent<AudioSource>();
@@ -129,9 +116,8 @@ public static class MainMenuScene
         level.Color = Palette.Gold;
         var label = panel.AddComponent<MenuLevelLabel>();
         label._text = level;
-        label._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        label._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        label._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
+        label._levelIndexUpdated = assets.Obtain<IntEventChannelSO>(LevelRoadChannels.LevelIndexUpdated);
+        label._onMainMenuSceneReady = assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
 
         var play = CardButton(panel.Rect, PlayButtonName, "PLAY", Palette.Primary, Palette.DarkText, new Vector2(360f, 100f), 44f, 4f);
         var extra = CardButton(panel.Rect, ExtraAmmoButtonName, "PLAY  +3 BULLETS  \u25B6 AD", Palette.Secondary, Palette.LightText, new Vector2(480f, 72f), 28f, 98f);

@@ -4,8 +4,10 @@ using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Map;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 
@@ -17,18 +19,14 @@ public static class MenuWidgets
     public static void Build(Runtime runtime, UiRect screen, Button dailyButton)
     {
         var assets = runtime.Assets;
-        var menuReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        var lockRequest = assets.Require<BoolReturnEventChannelSO>(MenuChannelPaths.LockStatusRequest);
-        var levelLock = screen.AddComponent<LevelLockStatusController>();
-        levelLock._levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        levelLock._onLockStatusRequest = lockRequest;
+        var lockRequest = assets.Obtain<BoolReturnEventChannelSO>(MenuChannels.LockStatusRequest);
+        screen.AddComponent<LevelLockStatusController>();
 
         var locked = LockedTwin(dailyButton, LockedDailyButtonName, "DAILY REWARD", "Opens at level 3");
         var daily = screen.AddComponent<DailyUIController>();
         daily._unlockedButtonGO = dailyButton.Owner;
         daily._lockedButtonGO = locked.Owner;
         daily._onLockStatusRequest = lockRequest;
-        daily._onMainMenuSceneReady = menuReady;
 
     }
 

@@ -45,10 +45,7 @@ public static class PersistentManagers
         OfferManagers.Build(runtime, parent);
         BuildAds(runtime, parent);
 
-        var extraBullets = new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();
-        extraBullets._onAdditionalBulletSet = assets.Require<VoidEventChannelSO>(CombatChannelPaths.AdditionalBulletSet);
-        extraBullets._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        extraBullets._onAdditionalBulletRequested = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.AdditionalBulletRequested);
+        new SceneObject(runtime, "Additional Ammo", parent).AddComponent<AdditionalAmmoController>();
 
         var sound = new SceneObject(runtime, "Sound Manager", parent);
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();
@@ -69,15 +66,10 @@ public static class PersistentManagers
     /// <summary>The rewarded-ad requester with its saved watch count.</summary>
     private static void BuildAds(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var ads = new SceneObject(runtime, "Rewarded Ads", parent);
         var count = ads.AddComponent<RewardedCountController>();
-        count._rewardedWatchCountRequested = assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested);
-        count._resetrewardedWatchCount = assets.Require<VoidEventChannelSO>(CompletePanelPaths.ResetRewardedWatchCount);
         var rewarded = ads.AddComponent<AdsRewardedController>();
         rewarded._rewardedCountController = count;
-        rewarded._onRewardedRequested = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
-        rewarded._onRewardedSuccess = assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess);
         var entity = ads.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = RewardedAdsEntityId;
     }
@@ -88,29 +80,13 @@ public static class PersistentManagers
         var walletObject = new SceneObject(runtime, "Player Wallet", parent);
         var wallet = walletObject.AddComponent<PlayerWallet>();
         wallet._availableCurrencies = [assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin)];
-        wallet._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested);
-        wallet._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency);
-        wallet._onPlayerCurrencyCheck = assets.Require<EnoughCurrencyCheckEventChannelSO>(LevelChannelPaths.PlayerCurrencyCheck);
-        wallet._onRemoveFromPlayerCurrency = assets.Require<CurrencyValueReturnBoolEventChannelSO>(LevelChannelPaths.RemoveFromPlayerCurrency);
-        wallet._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.CurrencyChanged);
         var defaults = walletObject.AddComponent<PlayerDefaultItemController>();
         defaults._defaultItems = [new DefaultItemData { itemType = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot), itemRef = assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun) }];
         var mainItems = walletObject.AddComponent<PlayerMainItemController>();
         mainItems._playerDefaultItemController = defaults;
-        mainItems._onMainItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged);
-        mainItems._onItemMainStatusRequested = assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.ItemMainStatusRequested);
-        mainItems._onWeaponRequested = assets.Require<WeaponReturnEventChannelSO>(CombatChannelPaths.WeaponRequested);
-        mainItems._playerMainItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(CombatChannelPaths.PlayerMainItemSlotAndItemsRequested);
-        mainItems._itemRequestedBySlotType = assets.Require<TVLItemReturnBySlotTypeEventChannelSO>(CombatChannelPaths.ItemRequestedBySlotType);
-        var money = walletObject.AddComponent<PlayerMoneyController>();
-        money._onPlayerMoneyRequested = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.PlayerMoneyRequested);
-        money._onMoneyUpdated = assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyUpdated);
-        money._onMoneyChanged = assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyChanged);
+        walletObject.AddComponent<PlayerMoneyController>();
         var previews = walletObject.AddComponent<PreviewSelectedItemController>();
-        previews._playerPreviewItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(ProgressionChannelPaths.PlayerPreviewItemSlotAndItemsRequested);
         previews._onMainItemChanged = mainItems._onMainItemChanged;
-        previews._onPreviewItemChanged = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.PreviewItemChanged);
-        previews._onPreviewItemsRefresh = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.PreviewItemsRefresh);
         previews._playerMainItemSlotAndItemsRequested = mainItems._playerMainItemSlotAndItemsRequested;
         var entity = walletObject.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = PlayerEntityId;

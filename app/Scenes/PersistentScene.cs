@@ -43,25 +43,18 @@ public static class PersistentScene
         initialLoad._initialLoadScene = assets.Require<GameSceneSO>(SceneAssetPaths.LoadingScreen);
         var location = loaders.AddComponent<LocationSceneLoader>();
         var level = loaders.AddComponent<LevelSceneLoader>();
-        level._onLevelReady = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelReady);
-        level._onGameLevelLoadingRequested = assets.Require<GameLoadingBarEventChannelSO>(LoadingChannelPaths.GameLevelLoadingRequested);
         level._locationSceneLoader = location;
         var menu = loaders.AddComponent<MainMenuSceneLoader>();
         menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
-        menu._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
         var network = loaders.AddComponent<NetworkErrorSceneLoader>();
         network._networkErorrSceneRef = new AssetReference(GameScenes.NetworkError);
         var shop = loaders.AddComponent<ShopSceneLoader>();
         shop._shopSceneRef = new AssetReference(GameScenes.Shop);
-        shop._onShopSceneLoad = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneLoad);
-        shop._onShopSceneRemove = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneRemove);
         shop._onSave = menu._onSave;
         shop._initialLoadCommandExecuter = hub;
 
         hub._levelLoadController = levels;
         hub._initialLoadSceneLoader = initialLoad;
-        hub._onLoaderRequested = assets.Require<ILoaderReturnEventChannelSO>(ChannelPaths.LoaderRequested);
-        hub._fadeChannelSO = assets.Require<FadeChannelSO>(ChannelPaths.Fade);
 
         var controller = new SceneObject(runtime, "Scene Loader Controller").AddComponent<SceneLoaderController>();
         controller._levelSceneLoader = level;
@@ -70,27 +63,16 @@ public static class PersistentScene
         controller._networkErrorSceneLoader = network;
         controller._initialLoadSceneLoader = initialLoad;
         controller._initialLoadCommandExecuterGO = hubObject;
-        controller._loadInitialLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LoadInitialLevel);
-        controller._loadLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelLoad);
-        controller._onLevelReload = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelReload);
-        controller._loadMenu = assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu);
         controller._onLevelReady = level._onLevelReady;
         controller._onMainMenuSceneReady = menu._onMainMenuSceneReady;
-        controller._onSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady);
-        controller._unloadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.UnloadNetworkScene);
-        controller._loadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.LoadNetworkScene);
-        controller._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
-        controller._onCloseComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
         controller._fadeRequestChannel = hub._fadeChannelSO;
-        controller._toggleLoadingScreen = assets.Require<BoolEventChannelSO>(LoadingChannelPaths.ToggleLoadingScreen);
-        controller._loadingDefaultScreenStatus = assets.Require<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus);
 
         AssetDownloaders.Build(runtime);
         LoadingScreens.Build(runtime);
         OnboardingOverlay.Build(runtime);
 
         // The older loader serves only the main menu's exit here; the controller above serves menu, level, restart and network requests.
-        loaders.AddComponent<SceneLoader>().exitGameChannel = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ExitGame);
+        loaders.AddComponent<SceneLoader>();
 
         var spawner = new SceneObject(runtime, "Persistent Object Spawner").AddComponent<PersistentObjectSpawner>();
         spawner.persistentObjectsTemplate = new Prefab(PersistentObjectsAddress, PersistentObjectsGuid, (rt, parent) =>
@@ -109,7 +91,6 @@ public static class PersistentScene
         var camera = cameraObject.AddComponent<Camera>();
         var director = cameraObject.AddComponent<KestaCameraSwitcher>();
         director._mainCamera = camera;
-        director._onPlayerSpawn = runtime.Assets.Require<TargetableEventChannelSO>(CombatChannelPaths.PlayerSpawned);
     }
 
     private static void BuildFadeScreen(Runtime runtime)
@@ -120,9 +101,6 @@ public static class PersistentScene
         image.RaycastTarget = false;
         var fade = canvas.AddComponent<FadeController>();
         fade._imageComponent = image;
-        fade._fadeChannelSO = runtime.Assets.Require<FadeChannelSO>(ChannelPaths.Fade);
-        fade._onFadeInDone = runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.FadeInDone);
-        fade._onFadeOutDone = runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.FadeOutDone);
     }
 
     private static LevelLoadController BuildLevelLoadController(Runtime runtime)
@@ -131,26 +109,6 @@ public static class PersistentScene
         var owner = new SceneObject(runtime, "Level Load Controller");
         var levels = owner.AddComponent<LevelLoadController>();
         levels.levelModSceneSO = assets.Require<LevelSceneSO>(SceneAssetPaths.DuelLevel);
-        levels._playGameChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame);
-        levels._playNextGameChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayNextGame);
-        levels._playModGameChannel = assets.Require<VoidEventChannelSO>(ChannelPaths.PlayModGame);
-        levels._onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        levels._CompleteLevelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
-        levels._onLevelRestart = assets.Require<IntEventChannelSO>(ChannelPaths.LevelRestart);
-        levels._onLevelIndexRequested = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
-        levels._loopLevelIndexRequested = assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested);
-        levels._onLevelEnvironmentRequested = assets.Require<AssetReferenceReturnEventChannelSO>(ChannelPaths.LevelEnvironmentRequested);
-        levels._onNextLevelSceneRequested = assets.Require<LevelSceneReturnEventChannelSO>(ChannelPaths.NextLevelSceneRequested);
-        levels._levelLoadChannel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelLoad);
-        levels._loadInitialLevel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LoadInitialLevel);
-        levels._levelReloadChannel = assets.Require<LevelLoadEventChannelSO>(ChannelPaths.LevelReload);
-        levels._levelIndexUpdated = assets.Require<IntEventChannelSO>(ChannelPaths.LevelIndexUpdated);
-        levels._levelStartBusiness = assets.Require<IntEventChannelSO>(ChannelPaths.LevelStartBusiness);
-        levels._onLevelCompleteBusiness = assets.Require<IntEventChannelSO>(ChannelPaths.LevelCompleteBusiness);
-        levels._levelCompletionBusiness = assets.Require<IntFloatEventChannelSO>(ChannelPaths.LevelCompletionBusiness);
-        levels._levelPlayTime = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelPlayTime);
-        levels._loadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.LoadNetworkScene);
-        levels._loadingDefaultScreenStatus = assets.Require<BoolEventChannelSO>(ChannelPaths.LoadingDefaultScreenStatus);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = LevelLoadEntityId;
         return levels;

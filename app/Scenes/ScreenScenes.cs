@@ -26,13 +26,11 @@ public static class ScreenScenes
         var bar = track.AddComponent<RequestableFillBarLoader>();
         bar._fillImage = fill;
         bar._text = percent;
-        bar._onLoaderRequested = runtime.Assets.Require<ILoaderReturnEventChannelSO>(ChannelPaths.LoaderRequested);
     }
 
     private static void BuildNetworkError(SceneBuildContext context)
     {
         var runtime = context.Runtime;
-        var assets = runtime.Assets;
         var root = Screen(runtime, "Network Error", 900);
         var panel = UiBuilder.Image(root, "Panel", Palette.Panel, ImageShape.RoundedRectangle);
         panel.Rect.Place(Alignment.Center, new Vector2(640f, 360f));
@@ -48,9 +46,6 @@ public static class ScreenScenes
         body.Color = Palette.MutedText;
 
         var manager = root.AddComponent<NetworkSceneManager>();
-        manager._closeCompleteUI = assets.Require<VoidEventChannelSO>(ChannelPaths.CloseComplete);
-        manager._onFailUIReset = assets.Require<VoidEventChannelSO>(ChannelPaths.FailUIReset);
-        manager._unloadNetworkScene = assets.Require<VoidEventChannelSO>(ChannelPaths.UnloadNetworkScene);
         var quit = UiBuilder.Button(panel.Rect, "Quit Button", "QUIT", Palette.Secondary, 30f);
         quit.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(260f, 80f), new Vector2(0f, -40f));
         UiBuilder.LabelOf(quit).Color = Palette.LightText;

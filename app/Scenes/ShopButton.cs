@@ -5,9 +5,9 @@ using Kestavel.Engine;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Shell;
-using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Scenes;
 
@@ -25,8 +25,6 @@ public static class ShopButton
     {
         var assets = runtime.Assets;
         var screen = layout.Screen;
-        var storeOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
-        var storeClose = assets.Require<VoidEventChannelSO>(C.ShopClose);
         var open = layout.AddBottomButton(ButtonName, "SHOP", Palette.Primary, Palette.DarkText);
         open.AddListener(layout.Controller.ShopOpen);
         var dot = UiBuilder.Image(open.Owner.GetComponent<UiRect>()!, "Shop New Dot", PanelLook.Cross, ImageShape.Circle);
@@ -37,19 +35,11 @@ public static class ShopButton
         var button = screen.AddComponent<GunShopUIController>();
         button._unlockedButtonGO = open.Owner;
         button._lockedButtonGO = MenuWidgets.LockedTwin(open, LockedButtonName, "SHOP", "Opens at level 3").Owner;
-        button._onLockStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.ShopLockStatusRequest);
-        button._onMainMenuSceneReady = assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady);
-        button._onShopUpdateStatusRequest = assets.Require<BoolReturnEventChannelSO>(C.ShopUpdateStatusRequest);
+        button._onLockStatusRequest = assets.Obtain<BoolReturnEventChannelSO>(ProgressionChannels.ShopLockStatusRequest);
         button._updatedGO = dot.Owner;
-        button._onStoreClose = storeClose;
-        button._onBoardNewIconClose = assets.Require<VoidEventChannelSO>(C.BoardNewIconClose);
 
-        var counter = MoneyCounter.Build<RestoreUIMoneyTransferer>(runtime, screen, Alignment.TopRight, new Vector2(-418f, 22f));
-        counter._onStoreOpen = storeOpen;
-        counter._onStoreClose = storeClose;
+        MoneyCounter.Build<RestoreUIMoneyTransferer>(runtime, screen, Alignment.TopRight, new Vector2(-418f, 22f));
         var visibility = screen.AddComponent<MainMenuShopVisibility>();
         visibility.menuCanvas = screen.Owner.GetComponent<Canvas>();
-        visibility.onStoreOpen = storeOpen;
-        visibility.onShopClose = storeClose;
     }
 }

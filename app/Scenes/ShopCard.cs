@@ -46,7 +46,6 @@ public static class ShopCard
         var card = rect.AddComponent<ModelUINode>();
         card.selectedGO = frame.Owner;
         card.ammoType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
-        card._onItemUIUpdateSeen = assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemUIUpdateSeen);
         card.itemName = Label(body.Rect, "Item Name", string.Empty, 28f, Alignment.Top, new Vector2(260f, 36f), new Vector2(0f, 14f), Palette.LightText);
         card.itemName.Style = FontStyle.Bold;
         Picture(runtime, body.Rect, card);

@@ -14,7 +14,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.ShopScreen;
-using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Scenes;
 
@@ -116,9 +115,6 @@ public static class ShopScene
     {
         var assets = runtime.Assets;
         var previews = root.AddComponent<PreviewUIController>();
-        previews._playerPreviewItemSlotAndItemsRequested = assets.Require<IItemSlotItemReturnEventChannelSO>(C.PlayerPreviewItemSlotAndItemsRequested);
-        previews._onPreviewItemsRefresh = assets.Require<VoidEventChannelSO>(C.PreviewItemsRefresh);
-        previews._onCachedItemGORequested = assets.Require<GetItemGOBySOEventChannel>(C.CachedItemGORequested);
         spawner._gunPreviewNode = root.AddComponent<GunPreviewNode>();
         spawner._chestPreview = root.AddComponent<ChestPreviewNode>();
         spawner._legsPreview = root.AddComponent<LegPreviewNode>();
@@ -139,17 +135,6 @@ public static class ShopScene
     private static void WirePanel(DataAssetStore assets, ShopPanelController panel)
     {
         panel._itemSlotTypeSO = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
-        panel._onShopItemDataReady = assets.Require<ShopItemDataEventChannelSO>(C.ShopItemDataReady);
-        panel._shopClickBlockStatus = assets.Require<BoolEventChannelSO>(C.ShopClickBlockStatus);
-        panel._onShopReload = assets.Require<VoidEventChannelSO>(C.ShopReload);
-        panel._showVisitCountRequest = assets.Require<IntReturnEventChannelSO>(C.ShowVisitCountRequest);
-        panel._onStoreOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
-        panel._onStoreClose = assets.Require<VoidEventChannelSO>(C.ShopClose);
-        panel._OnShopReady = assets.Require<VoidEventChannelSO>(C.ShopReady);
-        panel._onBoardNewIconClose = assets.Require<VoidEventChannelSO>(C.BoardNewIconClose);
-        panel._onCloseTabClicked = assets.Require<VoidEventChannelSO>(ShellChannelPaths.CloseTabClicked);
-        panel._onButtonClickAudioNeeded = assets.Require<VoidEventChannelSO>(ShellChannelPaths.ButtonClickAudioNeeded);
-        panel._onShopSceneRemove = assets.Require<VoidEventChannelSO>(ChannelPaths.ShopSceneRemove);
     }
 
     /// <summary>
@@ -162,14 +147,5 @@ public static class ShopScene
         var shop = new SceneObject(runtime, "Shop Data").AddComponent<ItemShopController>();
         shop._itemShopData = assets.Require<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
         shop._rewardedRecorder = runtime.Scenes.FindFirst<ShopItemRewardedRecorder>();
-        shop._onShopOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
-        shop._onShopClose = assets.Require<VoidEventChannelSO>(C.ShopClose);
-        shop._onCachedItemGORequested = assets.Require<GetItemGOBySOEventChannel>(C.CachedItemGORequested);
-        shop._onItemLockStatusRequested = assets.Require<ItemLockDataChannelSO>(C.ItemLockStatusRequested);
-        shop._onItemMainStatusRequested = assets.Require<BoolReturnItemParamEventChannelSO>(C.ItemMainStatusRequested);
-        shop._onShopItemDataReady = assets.Require<ShopItemDataEventChannelSO>(C.ShopItemDataReady);
-        shop._playerHasItem = assets.Require<BoolReturnItemParamEventChannelSO>(C.PlayerHasItem);
-        shop._onItemUIUpdateRequested = assets.Require<ItemUIUpdateReturnEventChannelSO>(C.ItemUIUpdateRequested);
-        shop._isSceneLoadingRequested = assets.Require<BoolReturnEventChannelSO>(ChannelPaths.IsSceneLoadingRequested);
     }
 }

@@ -17,7 +17,6 @@ using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Snap;
 using Kestavel.Game.World.Onboarding;
 using Kestavel.Game.World.Shell;
-using C = Kestavel.App.Catalogue.ProgressionChannelPaths;
 
 namespace Kestavel.App.Scenes;
 
@@ -43,7 +42,6 @@ public static class ShopScreenUI
 
     public static void Build(Runtime runtime, Transform root, ShopPanelController panel)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, "Shop Screen", SortOrder);
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
         canvas.Owner.Transform.SetParent(root, keepWorldPose: false);
@@ -56,9 +54,7 @@ public static class ShopScreenUI
         back.Owner.GetComponent<UiRect>()!.Place(Alignment.TopLeft, new Vector2(170f, 60f), new Vector2(24f, 20f));
         UiBuilder.LabelOf(back).Color = Palette.LightText;
         back.AddListener(panel.ClosePanel);
-        var counter = MoneyCounter.Build<ShopUIMoneyTransferer>(runtime, screen, Alignment.TopRight, new Vector2(-24f, 20f), countDuration: 0.6f);
-        counter._onStoreOpen = assets.Require<VoidEventChannelSO>(C.ShopOpen);
-        counter._onStoreClose = assets.Require<VoidEventChannelSO>(C.ShopClose);
+        MoneyCounter.Build<ShopUIMoneyTransferer>(runtime, screen, Alignment.TopRight, new Vector2(-24f, 20f), countDuration: 0.6f);
 
         var backing = UiBuilder.Image(screen, "Shop Panel", PanelLook.Backing, ImageShape.RoundedRectangle);
         backing.Rect.Place(Alignment.TopRight, new Vector2(560f, 590f), new Vector2(-24f, 100f));
@@ -69,7 +65,7 @@ public static class ShopScreenUI
         panel.shopItemTypeController = BuildTabs(runtime, backing.Rect, panel);
         var cards = BuildCardList(runtime, backing.Rect, panel, selection);
         panel.modelUIController = cards;
-        cards.buttonPanelController = BuildButtons(runtime, canvas, backing.Rect);
+        cards.buttonPanelController = BuildButtons(canvas, backing.Rect);
 
         var blocker = UiBuilder.Image(screen, "Shop Click Block", Color.Clear);
         blocker.Rect.Stretch();
@@ -207,12 +203,10 @@ public static class ShopScreenUI
     private static void Onboarding(Runtime runtime, UiRect screen, Button back)
     {
         var assets = runtime.Assets;
-        var focus = FocusBackdrop.Build(runtime, screen);
+        var focus = FocusBackdrop.Build(screen);
         var pick = screen.AddComponent<OnboardPickMainItemAction>();
         pick.targetItem = assets.Require<TVLEquippableItemSO>(OnboardingPaths.ShopTargetItem);
-        pick.onMainItemChanged = assets.Require<TVLItemEventChannelSO>(C.MainItemChanged);
         pick.focusBGRequested = focus;
-        pick.pickButtonRequest = assets.Require<TransformReturnEventChannelSO>(C.ShopSelectTransform);
         OnboardingSteps.Join(runtime, pick, OnboardingPaths.Shop, 3, "Pick your new gun");
         var leave = screen.AddComponent<OnboardToTheExitButtonForShopAction>();
         leave.exitButton = back;
@@ -220,9 +214,8 @@ public static class ShopScreenUI
         OnboardingSteps.Join(runtime, leave, OnboardingPaths.Shop, 4, "Back to the menu");
     }
 
-    private static ButtonPanelController BuildButtons(Runtime runtime, Canvas canvas, UiRect backing)
+    private static ButtonPanelController BuildButtons(Canvas canvas, UiRect backing)
     {
-        var assets = runtime.Assets;
         var row = UiRect.Create("Card Buttons", backing).Place(Alignment.Top, new Vector2(530f, 76f), new Vector2(0f, 470f));
         var layout = row.AddComponent<LayoutGroup>();
         layout.Kind = LayoutKind.Horizontal;
@@ -230,11 +223,6 @@ public static class ShopScreenUI
         layout.Spacing = new Vector2(14f, 0f);
         var buttons = canvas.AddComponent<ButtonPanelController>();
         buttons.vibrationType = HapticPreset.Success;
-        buttons._shopSelectTransform = assets.Require<TransformReturnEventChannelSO>(C.ShopSelectTransform);
-        buttons._onStoreReload = assets.Require<VoidEventChannelSO>(C.ShopReload);
-        buttons._onPlayerMainItemUpdated = assets.Require<TVLItemEventChannelSO>(C.MainItemChanged);
-        buttons._shopClickBlockStatus = assets.Require<BoolEventChannelSO>(C.ShopClickBlockStatus);
-        buttons._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested);
 
         var select = RowButton(row, SelectButtonName, "SELECT", PanelLook.Primary, Palette.DarkText, 260f);
         buttons._selectButton = select.Owner;
@@ -272,18 +260,12 @@ public static class ShopScreenUI
         var buyControl = canvas.AddComponent<BuyWithCurrencyController>();
         buyControl.buttonPanelController = buttons;
         buyControl.notEnoughMoneyAnimation = shake;
-        buyControl._onItemBuy = assets.Require<ItemPricingEventChannelSO>(C.ItemBuy);
-        buyControl._onItemPurchased = assets.Require<TVLItemEventChannelSO>(AnalyticsChannelPaths.ItemPurchased);
-        buyControl._onGetRewardAudioNeeded = assets.Require<VoidEventChannelSO>(C.GetRewardAudioNeeded);
-        buyControl._onItemBoughtWithGameCurrency = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtWithGameCurrency);
         buy.AddListener(buyControl.OnBuyButtonClick);
         select.AddListener(() => TakeOrSelect(buttons, buyControl));
 
         var watch = RowButton(row, RewardedButtonName, "WATCH VIDEO", Palette.Secondary, Palette.LightText, 240f);
         var watchControl = canvas.AddComponent<BuyWithRewardedController>();
         watchControl.buttonPanelController = buttons;
-        watchControl._rewardedCompleteFailAction = assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
-        watchControl._onItemBoughtShopRewarded = assets.Require<TVLItemEventChannelSO>(C.ItemBoughtShopRewarded);
         watchControl._onGetRewardAudioNeeded = buyControl._onGetRewardAudioNeeded;
         watch.AddListener(watchControl.OnRewardedButtonClick);
         buttons._rewardedButton = watch.Owner;

@@ -13,7 +13,7 @@ public static class ConsentPromptPrefab
         runtime.Prefabs.Register(DetailedConsentView.PrefabAddress, DetailedConsentView.PrefabGuid, static (world, parent) =>
         {
             var prompt = DetailedConsentView.Build(world, parent);
-            prompt.AddComponent<PrivacyPolicyNode>()._onPrivacyClosed = world.Assets.Require<VoidEventChannelSO>(ChannelPaths.PrivacyClosed);
+            prompt.AddComponent<PrivacyPolicyNode>();
             return prompt;
         });
 }

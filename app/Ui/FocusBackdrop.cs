@@ -11,16 +11,15 @@ public static class FocusBackdrop
 {
     public const string Name = "Focus Backdrop";
 
-    public static TransformReturnEventChannelSO Build(Runtime runtime, UiRect screen) => Build(runtime, screen, screen.Owner);
+    public static TransformReturnEventChannelSO Build(UiRect screen) => Build(screen, screen.Owner);
 
-    public static TransformReturnEventChannelSO Build(Runtime runtime, UiRect screen, Engine.Objects.SceneObject owner)
+    public static TransformReturnEventChannelSO Build(UiRect screen, Engine.Objects.SceneObject owner)
     {
         var backdrop = UiBuilder.Image(screen, Name, PanelLook.Dim.WithAlpha(0.6f));
         backdrop.Rect.Stretch();
         backdrop.Owner.SetActive(false);
         var focuser = owner.AddComponent<ButtonFocuser>();
         focuser._focusBG = backdrop.Owner.Transform;
-        focuser._onFocusBGRequested = runtime.Assets.Require<TransformReturnEventChannelSO>(MenuChannelPaths.FocusBGRequested);
-        return focuser._onFocusBGRequested;
+        return focuser._onFocusBGRequested!;
     }
 }

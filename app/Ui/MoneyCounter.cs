@@ -6,7 +6,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
-using P = Kestavel.App.Catalogue.LevelChannelPaths;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Ui;
 
@@ -34,19 +34,13 @@ public static class MoneyCounter
         var money = moneyBox.AddComponent<CurrencyUIController>();
         money._currencyText = amount;
         money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        money._onCurrencyChanged = assets.Require<CurrencyValueEventChannelSO>(P.CurrencyChanged);
-        money._onCurrencyValueRequested = assets.Require<CurrencyValueReturnEventChannelSO>(P.CurrencyValueRequested);
         money._countDuration = countDuration;
 
-        var released = assets.Require<CurrencyUITransfererChannelSO>(P.CurrencyUITransfererReleased);
-        var requested = assets.Require<CurrencyUITransfererReturnChannelSO>(P.CurrencyUITransfererRequested);
         if (ownCoins)
         {
             var pool = UiRect.Create("Coin Pool", parent).Stretch();
             var coins = pool.AddComponent<CurrencyHolderPool>();
-            coins._currencyUITransfererTemplate = new Prefab(FlyingCoinAddress, FlyingCoinGuid, (_, poolParent) => FlyingCoin(poolParent!, released));
-            coins._onCurrencyUITransfererReleased = released;
-            coins._onCurrencyUITransfererRequested = requested;
+            coins._currencyUITransfererTemplate = new Prefab(FlyingCoinAddress, FlyingCoinGuid, (_, poolParent) => FlyingCoin(poolParent!));
             coins._generateInitialCapacity = true;
         }
 
@@ -55,18 +49,15 @@ public static class MoneyCounter
         counter._moneyText = amount;
         counter._moneyTransfererInitialParent = start.Transform;
         counter._onCurrencyValueRequested = money._onCurrencyValueRequested;
-        counter._onCurrencyUITransfererRequested = requested;
-        counter._onAddToCurrencyValue = assets.Require<CurrencyValueEventChannelSO>(P.AddToPlayerCurrency);
-        counter._onTransferPricingDataInGame = assets.Require<PricingDataEventChannelSO>(P.TransferPricingDataInGame);
         return counter;
     }
 
-    private static SceneObject FlyingCoin(Transform parent, CurrencyUITransfererChannelSO released)
+    private static SceneObject FlyingCoin(Transform parent)
     {
         var coin = UiBuilder.Image(parent.Owner.GetComponent<UiRect>()!, "Flying Coin", PanelLook.Gold, ImageShape.Circle);
         coin.Rect.Place(Alignment.Center, new Vector2(28f, 28f));
         coin.RaycastTarget = false;
-        coin.AddComponent<CurrencyUITransferer>()._onCurrencyUITransfererReleased = released;
+        coin.AddComponent<CurrencyUITransferer>();
         return coin.Owner;
     }
 }

@@ -27,15 +27,11 @@ public static class OnboardingOverlay
         hand.GetComponent<OnboardHandView>()!.overlay = canvas;
         var requester = canvas.AddComponent<OnboardHandRequester>();
         requester.onboardHand = hand.Transform;
-        requester.onboardTransformRequest = assets.Require<TransformReturnEventChannelSO>(OnboardingPaths.OnboardTransformRequest);
 
         var executer = canvas.AddComponent<OnBoardExecuter>();
-        executer.isRunningRequest = assets.Require<BoolReturnEventChannelSO>(OnboardingPaths.IsOnboardingRunningRequest);
         var manager = canvas.AddComponent<OnboardingManager>();
         manager.onBoardExecuter = executer;
         manager.onBoardSOs = [.. OnboardingCatalogue.Onboardings.Select(assets.Require<OnboardSO>)];
-        manager.onLevelComplete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        manager.levelIndexRequest = assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested);
     }
 
     /// <summary>A white pointing hand whose fingertip is its pivot, with a soft ring round the tip; never in the pointer's way.</summary>

@@ -12,7 +12,7 @@ public static class OnboardingSteps
     {
         var assets = runtime.Assets;
         action.actions.Add(new OnboardingActionData { actionID = number, onBoard = assets.Require<OnboardSO>(onboarding) });
-        action.onboardTransformRequest = assets.Require<TransformReturnEventChannelSO>(OnboardingPaths.OnboardTransformRequest);
+        action.onboardTransformRequest = assets.Obtain<TransformReturnEventChannelSO>(OnboardingChannels.OnboardTransformRequest);
         action.handText = hint;
     }
 }

@@ -23,7 +23,7 @@ public sealed class CrowdShooter(Runtime runtime)
     private BoolReturnEventChannelSO? _cinematicWorking;
     private BoltActionRifleController? _rifle;
 
-    public bool CinematicWorking => (_cinematicWorking ??= runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking)).RaiseEvent();
+    public bool CinematicWorking => (_cinematicWorking ??= runtime.Assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking)).RaiseEvent();
 
     /// <summary>No cinematic plays and the player's gun can fire.</summary>
     public bool ReadyToShoot() => !CinematicWorking && Rifle()?.weapon is { reloading: false, waitingForRecoil: false, Bullet: not null };

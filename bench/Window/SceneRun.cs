@@ -19,6 +19,7 @@ using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Bench.Window;
 
@@ -170,7 +171,7 @@ public static class SceneRun
         private static void OpenMenu(Runtime runtime)
         {
             var assets = runtime.Assets;
-            assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+            assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         }
 
         /// <summary>The ranks list over the menu and the settings panel over both: the menu's heaviest screen.</summary>

@@ -81,7 +81,7 @@ public sealed class DataAssetStore
         return null;
     }
 
-    /// <summary>Fills the members of <paramref name="owner"/> marked <see cref="AssetAttribute"/> with their shared instances.</summary>
+    /// <summary>Fills the members of <paramref name="owner"/> marked <see cref="AssetAttribute"/> with their shared instances; every component added to an object and every asset loaded here is filled so.</summary>
     public void Fill(object owner)
     {
         var marked = MarkedAssets.Of(owner.GetType());
@@ -138,6 +138,7 @@ public sealed class DataAssetStore
             created.Name = path[(path.LastIndexOf('/') + 1)..];
         }
         _loaded[path] = created;
+        Fill(created);
         created.OnLoaded(_runtime);
         return created;
     }

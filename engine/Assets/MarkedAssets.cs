@@ -3,7 +3,10 @@ using System.Runtime.CompilerServices;
 
 namespace Kestavel.Engine.Assets;
 
-/// <summary>The members of a type, its own and its bases', marked <see cref="AssetAttribute"/>: found once per type.</summary>
+/// <summary>
+/// The members of a type, its own and its bases', marked <see cref="AssetAttribute"/>: found once per type, a type
+/// that marks nothing of its own sharing its base's list.
+/// </summary>
 internal static class MarkedAssets
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -14,30 +17,27 @@ internal static class MarkedAssets
 
     private static MarkedAsset[] Find(Type type)
     {
-        var found = new List<MarkedAsset>();
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        var inherited = type.BaseType is { } baseType && baseType != typeof(object) ? Of(baseType) : [];
+        List<MarkedAsset>? own = null;
+        foreach (var field in type.GetFields(Members))
         {
-            foreach (var member in t.GetFields(Members).Cast<MemberInfo>().Concat(t.GetProperties(Members)))
+            if (field.IsDefined(typeof(AssetAttribute), inherit: false))
             {
-                if (member.GetCustomAttribute<AssetAttribute>() is { } mark)
-                {
-                    found.Add(new MarkedAsset(mark.Path, AssetType(type, member), member));
-                }
+                (own ??= []).Add(Marked(type, field, field.FieldType));
             }
         }
-        return [.. found];
+        foreach (var property in type.GetProperties(Members))
+        {
+            if (property.IsDefined(typeof(AssetAttribute), inherit: false))
+            {
+                (own ??= []).Add(Marked(type, property, property.CanWrite ? property.PropertyType : null));
+            }
+        }
+        return own is null ? inherited : [.. own, .. inherited];
     }
 
-    private static Type AssetType(Type owner, MemberInfo member)
-    {
-        var type = member switch
-        {
-            FieldInfo field => field.FieldType,
-            PropertyInfo { CanWrite: true } property => property.PropertyType,
-            _ => null,
-        };
-        return type is not null && typeof(DataAsset).IsAssignableFrom(type)
-            ? type
+    private static MarkedAsset Marked(Type owner, MemberInfo member, Type? type) =>
+        type is not null && typeof(DataAsset).IsAssignableFrom(type)
+            ? new MarkedAsset(member.GetCustomAttribute<AssetAttribute>()!.Path, type, member)
             : throw new InvalidOperationException($"{owner.Name}.{member.Name} is marked as a data asset but is not a settable data-asset member.");
-    }
 }

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Quill;
@@ -7,6 +8,7 @@ namespace Kestavel.Game.Analytics;
 /// <summary>Reports the level-complete money multiplier claimed by rewarded ad.</summary>
 public sealed class CompleteUIEventController : Component
 {
+    [Asset(CompletePanelChannels.X2RewardedTaken)]
     public VoidEventChannelSO? _onX2RewardedTaken;
 
     private readonly ChannelBindings _channels = new();

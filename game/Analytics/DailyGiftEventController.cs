@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Quill;
@@ -10,8 +11,11 @@ public sealed class DailyGiftEventController : Component
     public const string DailyGiftTaken = "dailygift_taken";
     public const int LastGuidedLevelIndex = 5;
 
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(AnalyticsChannels.DailyGiftUIOpen)]
     public VoidEventChannelSO? _onDailyGiftUIOpen;
+    [Asset(ProgressionChannels.DailyGiftTaken)]
     public VoidEventChannelSO? _onDailyGiftTaken;
 
     private readonly ChannelBindings _channels = new();

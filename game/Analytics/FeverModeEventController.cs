@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Scenes;
 using static Kestavel.Game.Analytics.AnalyticsNetworks;
 
 namespace Kestavel.Game.Analytics;
@@ -24,17 +26,29 @@ public sealed class FeverModeEventController : Component, ISaveable
     public const string Leave = "fever_mode_leave";
     public const string ClickToPlay = "fever_mode_clicktoplay";
 
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(AnalyticsChannels.FeverModeStart)]
     public VoidEventChannelSO? _onFeverModeStart;
+    [Asset(AnalyticsChannels.FeverModeAccept)]
     public VoidEventChannelSO? _onFeverModeAccept;
+    [Asset(AnalyticsChannels.FeverModeReject)]
     public VoidEventChannelSO? _onFeverModeReject;
+    [Asset(AnalyticsChannels.FeverModeInGameAccept)]
     public VoidEventChannelSO? _onFeverModeInGameAccept;
+    [Asset(AnalyticsChannels.FeverModeInGameReject)]
     public VoidEventChannelSO? _onFeverModeInGameReject;
+    [Asset(AnalyticsChannels.FeverModeComplete)]
     public FeverModeDataEventChannelSO? _onFeverModeComplete;
+    [Asset(AnalyticsChannels.FeverModeDraw)]
     public FeverModeDataEventChannelSO? _onFeverModeDraw;
+    [Asset(AnalyticsChannels.FeverModeLose)]
     public FeverModeDataEventChannelSO? _onFeverModeLose;
+    [Asset(AnalyticsChannels.FeverModeLeave)]
     public FeverModeDataEventChannelSO? _onFeverModeLeave;
+    [Asset(AnalyticsChannels.FeverModeRewardedWatched)]
     public FeverModeDataEventChannelSO? _onFeverModeRewardedWatched;
+    [Asset(AnalyticsChannels.FeverModeClickToPlay)]
     public IntEventChannelSO? _onFeverModeClickToPlay;
     public FeverModeTotalEventData? _eventData;
 

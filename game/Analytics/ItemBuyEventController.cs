@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
@@ -9,8 +10,11 @@ namespace Kestavel.Game.Analytics;
 /// <summary>Reports items bought with money, won by rewarded ad on the complete screen and unlocked by rewarded ad in the shop.</summary>
 public sealed class ItemBuyEventController : Component
 {
+    [Asset(AnalyticsChannels.ItemPurchased)]
     public TVLItemEventChannelSO? _onItemPurchased;
+    [Asset(ProgressionChannels.ItemBoughtCompleteRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtCompleteRewarded;
+    [Asset(ProgressionChannels.ItemBoughtShopRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtShopRewarded;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Analytics;
@@ -5,10 +6,15 @@ namespace Kestavel.Game.Analytics;
 /// <summary>A network's reporter of level start, fail, restart, complete and completion time.</summary>
 public abstract class LevelEventBusinessControllerSO : EventBusinessControllerSO
 {
+    [Asset(LevelRoadChannels.LevelStartBusiness)]
     public IntEventChannelSO? startEventBusinessData;
+    [Asset(LevelChannels.LevelFail)]
     public IntStringEventChannelSO? failEventBusinessData;
+    [Asset(LevelRoadChannels.LevelRestart)]
     public IntEventChannelSO? restartEventBusinessData;
+    [Asset(LevelRoadChannels.LevelCompleteBusiness)]
     public IntEventChannelSO? completeEventBusinessData;
+    [Asset(LevelRoadChannels.LevelCompletionBusiness)]
     public IntFloatEventChannelSO? completionTimeEventBusinessData;
 
     protected override void Subscribe()

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Quill;
@@ -7,7 +8,9 @@ namespace Kestavel.Game.Analytics;
 /// <summary>Reports each button pressed on the level-fail screen.</summary>
 public sealed class LevelFailEventController : Component
 {
+    [Asset(LevelChannels.LevelFailButtonEvent)]
     public StringEventChannelSO? _onClickedLevelFailEventTrigger;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Quill;
@@ -7,7 +8,9 @@ namespace Kestavel.Game.Analytics;
 /// <summary>Reports lootboxes claimed by rewarded ad on the complete screen and in the shop.</summary>
 public sealed class LootboxEventController : Component
 {
+    [Asset(CompletePanelChannels.LootboxClaimWithRewardedInCompletePanel)]
     public StringEventChannelSO? _onLootboxClaimWithRewardedInCompletePanel;
+    [Asset(ProgressionChannels.LootboxClaimWithRewardedInShop)]
     public StringEventChannelSO? _onLootboxClaimWithRewardedInShop;
 
     private readonly ChannelBindings _channels = new();

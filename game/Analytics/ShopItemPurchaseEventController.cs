@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Quill;
@@ -7,6 +8,7 @@ namespace Kestavel.Game.Analytics;
 /// <summary>Reports each shop purchase: the item, whether rewarded ads paid for it, and its watch counts.</summary>
 public sealed class ShopItemPurchaseEventController : Component
 {
+    [Asset(ProgressionChannels.ShopItemPurchase)]
     public ShopItemPurchaseEventChannelSO? _onShopItemPurchase;
 
     private readonly ChannelBindings _channels = new();

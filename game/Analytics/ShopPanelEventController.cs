@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Sdk.Services.Quill;
 
 namespace Kestavel.Game.Analytics;
@@ -9,6 +11,7 @@ namespace Kestavel.Game.Analytics;
 [SaveKey("Kestavel.Events.GameEvents.Business.ShopPanelEventController")]
 public sealed class ShopPanelEventController : Component, ISaveable
 {
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? _onStoreOpen;
     public bool shopOpened;
 

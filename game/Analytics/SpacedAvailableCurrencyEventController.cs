@@ -1,5 +1,7 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Quill;
 
 namespace Kestavel.Game.Analytics;
@@ -10,6 +12,7 @@ public sealed class SpacedAvailableCurrencyEventController : SpacedLevelDetector
     public float _divider = 1000f;
     public int[] _divideList = [];
     public CurrencyTypeSO? _currencyType;
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
 
     /// <summary>The bound just below the first later bound at or above the value, the last bound past them all, none below the first.</summary>

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -11,6 +12,7 @@ public abstract class SpacedLevelDetector : Component
 {
     public int[] _levels = [];
     public int _loopLevelCount = 50;
+    [Asset(LevelRoadChannels.LevelCompleteBusiness)]
     public IntEventChannelSO? _onLevelBusiness;
     public int _maxLevel = int.MaxValue;
 

@@ -32,9 +32,9 @@ public sealed class AdsTests
     public void A_rewarded_request_on_its_channel_succeeds_after_a_watched_video_and_fails_after_a_skipped_one()
     {
         using var game = GameScenario.BootIntoGame();
-        var request = game.Runtime.Assets.Require<CompleteFailActionEventChannelSO>(LevelChannelPaths.RewardedRequested);
+        var request = game.Runtime.Assets.Obtain<CompleteFailActionEventChannelSO>(LevelChannels.RewardedRequested);
         var outcomes = new List<string>();
-        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess).onEventRaised += () => outcomes.Add("success raised");
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.RewardedSuccess).onEventRaised += () => outcomes.Add("success raised");
 
         game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "a rewarded video loading");
         request.RaiseEvent(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "rewarded_fail_revive");

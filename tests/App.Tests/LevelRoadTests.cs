@@ -59,7 +59,7 @@ public sealed class LevelRoadTests
     public void The_menu_plays_the_next_level_refuses_changes_while_that_load_runs_and_shows_again_with_one_save()
     {
         using var game = GameScenario.BootIntoGame();
-        Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
+        Channel<VoidEventChannelSO>(game, LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         MainMenu(game);
         game.WaitFor("LEVEL 2", ChangeBound);
         game.Run(60);
@@ -67,7 +67,7 @@ public sealed class LevelRoadTests
 
         game.Click("PLAY");
         Assert.True(game.SceneLoading.IsLoading);
-        Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
+        Channel<VoidEventChannelSO>(game, LevelRoadChannels.PlayGame).RaiseEvent();
         MainMenu(game);
 
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
@@ -95,7 +95,7 @@ public sealed class LevelRoadTests
         Assert.False(game.SceneLoading.IsLoading);
         Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
 
-        Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
+        Channel<VoidEventChannelSO>(game, LevelRoadChannels.PlayGame).RaiseEvent();
         game.Run(60);
         Assert.Equal(0, game.LoadedCount(LevelLibrary.SceneName(0)));
 
@@ -114,7 +114,7 @@ public sealed class LevelRoadTests
 
         MainMenu(game);
         game.Run(1);
-        Channel<IntEventChannelSO>(game, ChannelPaths.LevelRestart).RaiseEvent(0);
+        Channel<IntEventChannelSO>(game, LevelRoadChannels.LevelRestart).RaiseEvent(0);
         MainMenu(game);
         game.WaitFor("NO CONNECTION", ChangeBound);
         game.Run(60);
@@ -172,7 +172,7 @@ public sealed class LevelRoadTests
         using var game = GameScenario.BootIntoGame();
         var missing = new LevelSceneSO { levelRef = new AssetReference("Level_404") };
 
-        Channel<LevelLoadEventChannelSO>(game, ChannelPaths.LevelLoad).RaiseEvent(missing, true, true);
+        Channel<LevelLoadEventChannelSO>(game, LevelRoadChannels.LevelLoad).RaiseEvent(missing, true, true);
 
         game.WaitFor("PLAY", ChangeBound);
         game.Run(90);
@@ -197,8 +197,8 @@ public sealed class LevelRoadTests
         Assert.False(cachedRoot.ActiveSelf);
         Assert.Equal(LevelLibrary.SceneName(0), game.Runtime.Scenes.ActiveScene?.Name);
 
-        Channel<VoidEventChannelSO>(game, ChannelPaths.CompleteLevelUp).RaiseEvent();
-        Channel<VoidEventChannelSO>(game, ChannelPaths.PlayGame).RaiseEvent();
+        Channel<VoidEventChannelSO>(game, LevelRoadChannels.CompleteLevelUp).RaiseEvent();
+        Channel<VoidEventChannelSO>(game, LevelRoadChannels.PlayGame).RaiseEvent();
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
 
         Assert.Same(cached, game.Runtime.Scenes.ActiveScene);
@@ -235,7 +235,7 @@ public sealed class LevelRoadTests
     private static SceneObject LevelRoot(Scene level) => level.Roots.Single(r => r.GetComponent<LevelStarter>() is not null);
 
     private static void MainMenu(GameScenario game) =>
-        Channel<LoadEventChannelSO>(game, ChannelPaths.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        Channel<LoadEventChannelSO>(game, LevelRoadChannels.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
 
     private static T Channel<T>(GameScenario game, string path) where T : DataAsset => game.Runtime.Assets.Require<T>(path);
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;

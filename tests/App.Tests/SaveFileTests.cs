@@ -3,6 +3,7 @@ using Kestavel.App.Scenes;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Commands;
 
 namespace Kestavel.App.Tests;
@@ -53,9 +54,9 @@ public sealed class SaveFileTests
     public void The_players_money_is_kept_in_its_saved_record_across_a_relaunch()
     {
         var first = GameScenario.BootIntoGame();
-        var updated = first.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyUpdated);
+        var updated = first.Runtime.Assets.Obtain<IntEventChannelSO>(CombatChannels.MoneyUpdated);
         var reported = new List<int>();
-        first.Runtime.Assets.Require<IntEventChannelSO>(CombatChannelPaths.MoneyChanged).OnEventRaised += reported.Add;
+        first.Runtime.Assets.Obtain<IntEventChannelSO>(CombatChannels.MoneyChanged).OnEventRaised += reported.Add;
         updated.RaiseEvent(25);
         updated.RaiseEvent(15);
         first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
@@ -65,7 +66,7 @@ public sealed class SaveFileTests
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
-        Assert.Equal(40, second.Runtime.Assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.PlayerMoneyRequested).RaiseEvent());
+        Assert.Equal(40, second.Runtime.Assets.Obtain<IntReturnEventChannelSO>(CombatChannels.PlayerMoneyRequested).RaiseEvent());
         Assert.Empty(second.Errors);
     }
 }

@@ -93,7 +93,7 @@ public sealed class LevelFinger
     /// <summary>Waits for the fight of the stage of that index and shoots until none of its targets is left, then returns at once.</summary>
     public void DownStage(int s)
     {
-        var fail = _runtime.Assets.Require<IntStringEventChannelSO>(LevelChannelPaths.LevelFail);
+        var fail = _runtime.Assets.Obtain<IntStringEventChannelSO>(LevelChannels.LevelFail);
         Action<int, string> lost = (_, reason) => _lost ??= reason;
         fail.OnEventRaised += lost;
         try

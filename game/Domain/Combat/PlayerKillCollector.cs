@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,11 +9,17 @@ public sealed class PlayerKillCollector : Component
 {
     public int _killCount;
     public int _headShotCount;
+    [Asset(TargetChannels.PlayerKillCountRequested)]
     public IntReturnEventChannelSO? _onPlayerKillCountRequested;
+    [Asset(TargetChannels.TargetableKilledByHeadShot)]
     public TargetableEventChannelSO? _onPlayerKillWithHeadShot;
+    [Asset(TargetChannels.ExplosiveKillTarget)]
     public TargetableEventChannelSO? _onExplosiveKillTarget;
+    [Asset(TargetChannels.PuzzlePieceKillTarget)]
     public TargetableEventChannelSO? _onPuzzlePieceKillTarget;
+    [Asset(LevelChannels.KillCountChanged)]
     public IntEventChannelSO? _onKillCountChange;
+    [Asset(LevelChannels.HeadShotKillCountChanged)]
     public IntEventChannelSO? _onKillWithHeadShotChanged;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
@@ -14,7 +15,9 @@ public sealed class WeaponHeadshotUIManager : Component
     public SceneObject? headShootCross;
     public FeedbackPlayer? _bodyShootFeedback;
     public FeedbackPlayer? _headShootFeedback;
+    [Asset(CombatChannels.ShootHeadshot)]
     public BoolEventChannelSO? _onShootHeadshot;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -4,6 +4,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Audio;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Domain.Combat;
 
@@ -20,6 +21,7 @@ public abstract class WeaponReloadController : Component
     public Prefab? casingTemplate;
     public Transform? bulletCasingTransform;
     public Vector3 bulletCasingForce;
+    [Asset(CombatChannels.WeaponReloadEnd)]
     public TargetableEventChannelSO? _onWeaponReloadEnd;
 
     /// <summary>Called with the shooter when a reload ends.</summary>

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
@@ -19,6 +20,7 @@ public sealed class KestaCameraSwitcher : Component
     public VirtualCamera? defaultCamera;
     public Engine.Rendering.Camera? _mainCamera;
     public CameraBrain? cameraBrain;
+    [Asset(CombatChannels.PlayerSpawned)]
     public TargetableEventChannelSO? _onPlayerSpawn;
     public TransformReturnEventChannelSO? _onCameraRequest;
     private readonly ChannelBindings _channels = new();

@@ -3,6 +3,9 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.Cinematic;
 
@@ -21,11 +24,17 @@ public sealed class GameCinematicController : Component
     public CinematicABS? endCinematic;
     public bool isCinematicWorking;
     public float deathMotionCompleteDelay = 3f;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelReadyChannel;
+    [Asset(TargetChannels.AIShootCinematic)]
     public WeaponShootEventChannelSO? onAIShootCinematic;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? onCinematicEnd;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? isCinematicWorkingRequest;
+    [Asset(LevelChannels.HasInitialCinematic)]
     public BoolReturnEventChannelSO? hasInitialCinematicRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
@@ -14,6 +15,7 @@ public sealed class FreeLookController : CameraMouseAimInputController
     public Transform? _targetGroup;
     public CameraBlend _halfBlendDefinition = new(CameraBlendStyle.EaseInOut, DefaultSwitchSeconds);
     public VoidEventChannelSO? _onPlayerWeaponReload;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -10,9 +11,13 @@ public sealed class CameraBloodController : Component
 
     public List<BloodStatus> bloodPercentSOs = new();
     public BloodStatus? currentBloodPercentSOs;
+    [Asset(TargetChannels.PlayerHealthPercentChanged)]
     public FloatEventChannelSO? _playerHealthPercentChanged;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelStarted;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? levelCompleted;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
 
     private readonly ChannelBindings _channels = new();

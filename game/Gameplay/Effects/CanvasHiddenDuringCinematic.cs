@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -8,7 +9,9 @@ namespace Kestavel.Game.Gameplay.Effects;
 public sealed class CanvasHiddenDuringCinematic : Component
 {
     public Canvas? canvas;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
 
     private readonly ChannelBindings _channels = new();

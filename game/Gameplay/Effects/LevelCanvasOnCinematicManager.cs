@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,9 +8,13 @@ namespace Kestavel.Game.Gameplay.Effects;
 public sealed class LevelCanvasOnCinematicManager : Component
 {
     public List<SceneObject> CanvasItemsForClose = new();
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(TargetChannels.TriggerLevelCanvas)]
     public BoolEventChannelSO? _triggerLevelCanvas;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

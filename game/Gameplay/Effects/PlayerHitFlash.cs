@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -20,7 +21,9 @@ public sealed class PlayerHitFlash : Component
     public const float DeadlyBeatHigh = 1f;
 
     public Image? edgeImage;
+    [Asset(TargetChannels.PlayerTakeDamage)]
     public FloatEventChannelSO? _playerTakeDamage;
+    [Asset(TargetChannels.PlayerDeathTimerProgressRequested)]
     public FloatReturnEventChannelSO? _deathTimerProgressRequested;
     public VoidEventChannelSO? levelStarted;
     public VoidEventChannelSO? levelCompleted;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
@@ -12,9 +13,11 @@ namespace Kestavel.Game.Gameplay.Effects;
 /// </summary>
 public sealed class ShapesHiddenDuringKillCinematic : Component
 {
+    [Asset(TargetChannels.AIShootCinematic)]
     public WeaponShootEventChannelSO? _onKillCinematic;
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Character;
@@ -16,6 +17,7 @@ public sealed class AgentMoveToPoints : CommandABS
     public float playerSpeed = 1.5f;
     public SplinePath? splineComputer;
     public FollowMoveType followMoveType;
+    [Asset(LevelChannels.PlayerTransformRequested)]
     public TransformReturnEventChannelSO? _playerTransformRequested;
 
     public float PlayerSpeed => playerSpeed;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Character;
@@ -14,6 +15,7 @@ public sealed class PlayerAnimatorController : CharacterAnimatorController
     public const string ReloadSpeedParameter = "reloadSpeed";
 
     public FloatReturnEventChannelSO? _onPlayerReloadSpeedMultiplerUpdated;
+    [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? _onPlayerEquippedWeapon;
     public FollowTypeDelayData _followTypeDelayData = new();
     public float _timer;

@@ -1,9 +1,11 @@
 using Kestavel.Engine.Animation;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Gameplay.Player;
 
@@ -21,6 +23,7 @@ public sealed class PlayerDeathController : Component
     public PlayerDeathTimer? _deathTimer;
     public PlayerWeaponInitializer? _playerWeaponInitializer;
     public RagdollController? _ragdollController;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
 
     private readonly ChannelBindings _channels = new();

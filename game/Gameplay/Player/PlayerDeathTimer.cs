@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -9,6 +10,7 @@ public sealed class PlayerDeathTimer : Component
     public float _deathInSec = 20f;
     public bool _active;
     public float _timer;
+    [Asset(TargetChannels.PlayerDeathTimerProgressRequested)]
     public FloatReturnEventChannelSO? _progressRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,6 +8,7 @@ namespace Kestavel.Game.Gameplay.Player;
 public sealed class PlayerDistributor : Component
 {
     public Transform? _playerTransform;
+    [Asset(LevelChannels.PlayerTransformRequested)]
     public TransformReturnEventChannelSO? _playerTransformRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,6 +1,7 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Gameplay.Player;
@@ -13,7 +14,9 @@ public sealed class PlayerEquipmentController : CharacterEquipmentController
 {
     public const string NoMainItemsLog = "Player Main Item'ları boş geldi.";
 
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
+    [Asset(CombatChannels.PlayerMainItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
@@ -20,9 +21,13 @@ public sealed class PlayerHealthController : Health
     public Targetable? _targetable;
     public PlayerDeathTimer? _deathTimer;
     public FloatReturnEventChannelSO? _playerHealthPercentageRequested;
+    [Asset(LevelChannels.PlayerDead)]
     public HealthEventChannelSO? _playerDie;
+    [Asset(TargetChannels.PlayerTakeDamage)]
     public FloatEventChannelSO? _playerTakeDamage;
+    [Asset(TargetChannels.PlayerHealthPercentChanged)]
     public FloatEventChannelSO? _playerHealthChanged;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
@@ -20,13 +21,19 @@ public sealed class PlayerInputController : Component
     public MouseAimInputController? freeLookController;
     public MouseAimInputController? boltActionRifleController;
     public bool isActive;
+    [Asset(LevelChannels.UserInputStatus)]
     public BoolEventChannelSO? _playerInputToggle;
+    [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? _onScopeClicked;
     public VoidEventChannelSO? _onPlayerReload;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorking;
     public VoidEventChannelSO? _onPlayerRevived;
+    [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? _onPlayerFail;
+    [Asset(LevelChannels.PlayerDead)]
     public HealthEventChannelSO? _onPlayerDead;
+    [Asset(CombatChannels.GamePause)]
     public BoolEventChannelSO? _onGamePause;
 
     private readonly ChannelBindings _channels = new();

@@ -2,6 +2,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Gameplay.Player;
@@ -17,10 +18,15 @@ public sealed class PlayerMainItemController : Component, ISaveable
 
     public PlayerDefaultItemController? _playerDefaultItemController;
     public Dictionary<ItemSlotTypeSO, TVLEquippableItemSO?>? _mainItems = new();
+    [Asset(CombatChannels.WeaponRequested)]
     public WeaponReturnEventChannelSO? _onWeaponRequested;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
+    [Asset(ProgressionChannels.ItemMainStatusRequested)]
     public BoolReturnItemParamEventChannelSO? _onItemMainStatusRequested;
+    [Asset(CombatChannels.PlayerMainItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
+    [Asset(CombatChannels.ItemRequestedBySlotType)]
     public TVLItemReturnBySlotTypeEventChannelSO? _itemRequestedBySlotType;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;

@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.Game.Gameplay.Player;
 
@@ -9,8 +11,11 @@ namespace Kestavel.Game.Gameplay.Player;
 public sealed class PlayerMoneyController : Component, ISaveable
 {
     public int _money;
+    [Asset(CombatChannels.PlayerMoneyRequested)]
     public IntReturnEventChannelSO? _onPlayerMoneyRequested;
+    [Asset(CombatChannels.MoneyUpdated)]
     public IntEventChannelSO? _onMoneyUpdated;
+    [Asset(CombatChannels.MoneyChanged)]
     public IntEventChannelSO? _onMoneyChanged;
 
     private readonly ChannelBindings _channels = new();

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Animation;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
@@ -31,6 +32,7 @@ public sealed class PlayerStateMachine : StateMachine
     public TargetableCameraGroupController? _targetableCameraGroupController;
     public PlayerInputController? _playerInputController;
     public AimInputController? aimInputController;
+    [Asset(CombatChannels.ScopeButtonToggle)]
     public BoolEventChannelSO? _onScopeButtonToggle;
 
     public Targetable? MyTargetable => _myTargetable;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -10,7 +11,9 @@ public sealed class PlayerStatisticController : Component
     public float _accuracy;
     public int _totalShoot;
     public int _successfullyShoot;
+    [Asset(CombatChannels.PlayerShoot)]
     public ShootInfoEventChannelSO? _onPlayerShoot;
+    [Asset(TargetChannels.PlayerAccuracyRequested)]
     public FloatReturnEventChannelSO? _playerAccuracyRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
@@ -19,6 +20,7 @@ public sealed class TransformMoveToPoints : CommandABS
     public float _directioningDuration = 0.5f;
     public SplinePath? splineComputer;
     public FollowMoveType followMoveType;
+    [Asset(LevelChannels.PlayerTransformRequested)]
     public TransformReturnEventChannelSO? _playerTransformRequested;
 
     public float PlayerSpeed => playerSpeed;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -10,11 +11,16 @@ public sealed class UIScope : Component, IPressHandler
 {
     public Image? clickableAreaImage;
     public Image? scopeCircleImageOn;
+    [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? _onScopeClicked;
     public BoolEventChannelSO? _onScopeButtonToggle;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(LevelChannels.BeforeDelayLevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
+    [Asset(LevelChannels.IsLevelCompleted)]
     public BoolReturnEventChannelSO? _isLevelCompletedRequest;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

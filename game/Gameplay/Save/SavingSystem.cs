@@ -1,6 +1,7 @@
 using System.Collections;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Save;
 

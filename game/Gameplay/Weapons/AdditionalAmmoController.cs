@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,8 +9,11 @@ public sealed class AdditionalAmmoController : Component
 {
     public int _additionalBullet = 3;
     public int _additionalAmmo;
+    [Asset(CombatChannels.AdditionalBulletSet)]
     public VoidEventChannelSO? _onAdditionalBulletSet;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
+    [Asset(LevelChannels.AdditionalBulletRequested)]
     public IntReturnEventChannelSO? _onAdditionalBulletRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -14,20 +15,31 @@ public sealed class AmmoRewardedController : Component
     public SceneObject? buttonGetAmmo;
     public int _getAmmoCount = 3;
     public bool _isLevelCompleted;
+    [Asset(CombatChannels.LowAmmo)]
     public VoidEventChannelSO? _activateGetAmmoRewarded;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(LevelChannels.OutOfBullet)]
     public VoidEventChannelSO? _onOutOfBullet;
+    [Asset(LevelChannels.BeforeDelayLevelComplete)]
     public VoidEventChannelSO? _onBeforeDelayLevelComplete;
+    [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? _onPlayerFail;
+    [Asset(CombatChannels.SetBulletCount)]
     public IntEventChannelSO? _onSetToBulletCount;
+    [Asset(LevelChannels.BulletsLeftRequested)]
     public IntReturnEventChannelSO? onBulletCountRequested;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
     public BoolReturnEventChannelSO? _isAmmoRewardedShowed;
     public BoolReturnEventChannelSO? _isAmmoRewardedClicked;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
     public VoidEventChannelSO? _onAmmoRewardedShowed;
     public VoidEventChannelSO? _onAmmoRewardedClicked;
+    [Asset(CombatChannels.GamePause)]
     public BoolEventChannelSO? _onGamePause;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -9,11 +10,17 @@ public sealed class AmmoRewardedManager : Component
     public bool _isRewardedShowed;
     public bool _isClicked;
     public AmmoRewardedConfig? _ammoRewardedConfig;
+    [Asset(CombatChannels.IsAmmoRewardedShowed)]
     public BoolReturnEventChannelSO? _isAmmoRewardedShowed;
+    [Asset(CombatChannels.IsAmmoRewardedClicked)]
     public BoolReturnEventChannelSO? _isAmmoRewardedClicked;
+    [Asset(CombatChannels.AmmoRewardedShowed)]
     public VoidEventChannelSO? _onAmmoRewardedShowed;
+    [Asset(CombatChannels.AmmoRewardedClicked)]
     public VoidEventChannelSO? _AmmoRewardedClicked;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? _levelReadyChannel;
+    [Asset(CombatChannels.AmmoRewardedWatched)]
     public VoidEventChannelSO? _ammoRewardedWatched;
 
     private readonly ChannelBindings _channels = new();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
@@ -34,15 +35,23 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     public float _duration = 0.07f;
     public float _timer;
     public bool scopeOpen;
+    [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? _onPlayerWeaponEquipped;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
     public IntReturnEventChannelSO? _getBulletCount;
+    [Asset(CombatChannels.PlayerReloadSpeedMultiplier)]
     public FloatReturnEventChannelSO? _onPlayerReloadSpeedMultiplerUpdated;
+    [Asset(LevelChannels.OutOfBullet)]
     public VoidEventChannelSO? _onOutOfBullets;
+    [Asset(LevelChannels.AllUnitsDead)]
     public BoolReturnEventChannelSO? _allUnitsAreDead;
+    [Asset(CombatChannels.PlayerReload)]
     public VoidEventChannelSO? _onPlayerReload;
+    [Asset(CombatChannels.PlayerOpenScope)]
     public VoidEventChannelSO? _onPlayerOpenScope;
+    [Asset(CombatChannels.GamePauseStatusRequest)]
     public BoolReturnEventChannelSO? _onGamePauseStatusRequest;
 
     private readonly RaycastHit[] _raycastsInFrame = new RaycastHit[MaxHitsInFrame];

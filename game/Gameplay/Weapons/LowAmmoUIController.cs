@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -14,7 +15,9 @@ public sealed class LowAmmoUIController : Component
 
     public Image? _lowAmmoOutline;
     public IntEventChannelSO? _onBulletChanged;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
 
     private readonly ChannelBindings _channels = new();

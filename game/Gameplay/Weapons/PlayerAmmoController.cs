@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Stats;
@@ -16,8 +17,11 @@ public sealed class PlayerAmmoController : Component, IStatListener
     public StatContainerABS<TVLStatTypeSO>? _statContainer;
     public Stat<TVLStatTypeSO>? _bulletStat;
     public int _levelBulletCount;
+    [Asset(LevelChannels.LevelBulletCountRequested)]
     public IntReturnEventChannelSO? _levelBulletCountRequested;
+    [Asset(CombatChannels.CurrentTotalAmmoRequested)]
     public IntReturnEventChannelSO? _currentTotalAmmoRequested;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
     public IntEventChannelSO? _onSetToBulletCount;
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -9,10 +10,15 @@ public sealed class PlayerBulletCountController : Component
     public const int LowAmmoThreshold = 3;
 
     public int playerTotalBulletCount = 5;
+    [Asset(LevelChannels.BulletCountChanged)]
     public IntEventChannelSO? onBulletCountChange;
+    [Asset(CombatChannels.LowAmmo)]
     public VoidEventChannelSO? _activateGetAmmoRewarded;
+    [Asset(CombatChannels.SetBulletCount)]
     public IntEventChannelSO? onBulletCountSetted;
+    [Asset(LevelChannels.BulletsLeftRequested)]
     public IntReturnEventChannelSO? onBulletCountRequested;
+    [Asset(CombatChannels.DecreaseBulletCount)]
     public IntEventChannelSO? decreaseBulletCount;
 
     private readonly ChannelBindings _channels = new();

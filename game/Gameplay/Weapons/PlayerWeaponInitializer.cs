@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -18,6 +19,7 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
     public WeaponHeadshotUIManager? weaponHeadshotUIManager;
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(LevelChannels.PlayerDead)]
     public HealthEventChannelSO? _onPlayerDead;
 
     private readonly ChannelBindings _channels = new();

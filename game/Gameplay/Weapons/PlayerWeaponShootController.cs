@@ -26,15 +26,23 @@ public sealed class PlayerWeaponShootController : Component
     public Targetable? _playerTargetable;
     public RewardedConfig? _rewardedConfig;
     public IntReturnEventChannelSO? _onBulletRequested;
+    [Asset(LevelChannels.TargetableListRequested)]
     public TargetableListReturnEventChannelSO? _targetableListRequested;
+    [Asset(LevelChannels.LastKillCinematicWorking)]
     public BoolReturnEventChannelSO? _lastKillCinematicWorkingRequest;
     public VoidEventChannelSO? _onAimShoot;
+    [Asset(CombatChannels.PlayerShotToTargetable)]
     public TargetableEventChannelSO? _onPlayerShotToTargetable;
+    [Asset(CombatChannels.ShootHeadshot)]
     public BoolEventChannelSO? _onShootHeadshot;
+    [Asset(CombatChannels.PlayerFire)]
     public TargetableEventChannelSO? _onPlayerFire;
     public IntEventChannelSO? _decreaseBulletCount;
+    [Asset(CombatChannels.PlayerShoot)]
     public ShootInfoEventChannelSO? _onPlayerShoot;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(LevelChannels.IsTargetableGameFinisher)]
     public BoolReturnTargetableEventChannelSO? _isTargetableGameFinisher;
     public BulletImpactEffect? _worldImpact;
     public ShotTracer? _tracer;

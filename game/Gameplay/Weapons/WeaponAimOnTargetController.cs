@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
@@ -30,6 +31,7 @@ public sealed class WeaponAimOnTargetController : Component
     public Color aimOnTargetColor = new(0.9f, 0.1f, 0.1f);
     public Color defaultAimColor = Color.Black;
     public Image? aimImage;
+    [Asset(CombatChannels.AimShoot)]
     public VoidEventChannelSO? _onAimShoot;
 
     private readonly RaycastHit[] _raycastsInFrame = new RaycastHit[MaxFrameHits];

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -11,7 +12,9 @@ public sealed class WeaponOnCinematicController : Component
     public RifleReloadController? rifleReloadController;
     public VoidEventChannelSO? _onCinematicStart;
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? _onPlayerWeaponEquipped;
+    [Asset(LevelChannels.IsLevelCompleted)]
     public BoolReturnEventChannelSO? _isLevelCompletedRequest;
 
     private readonly ChannelBindings _channels = new();

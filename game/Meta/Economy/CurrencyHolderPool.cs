@@ -12,7 +12,9 @@ public sealed class CurrencyHolderPool : Component
     public int _initialPoolCapacity = 2;
     public int _maxPoolCapacity = 10;
     public bool _generateInitialCapacity;
+    [Asset(LevelChannels.CurrencyUITransfererReleased)]
     public CurrencyUITransfererChannelSO? _onCurrencyUITransfererReleased;
+    [Asset(LevelChannels.CurrencyUITransfererRequested)]
     public CurrencyUITransfererReturnChannelSO? _onCurrencyUITransfererRequested;
 
     private ObjectPool<CurrencyUITransferer>? _pool;

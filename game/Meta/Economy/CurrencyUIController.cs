@@ -1,7 +1,9 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Meta.Economy;
 
@@ -13,7 +15,9 @@ public sealed class CurrencyUIController : Component
 {
     public Text? _currencyText;
     public CurrencyTypeSO? _currencyType;
+    [Asset(LevelChannels.CurrencyChanged)]
     public CurrencyValueEventChannelSO? _onCurrencyChanged;
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
     public float _countDuration;
 

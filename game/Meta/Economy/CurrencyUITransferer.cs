@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Meta.Economy;
 
@@ -10,6 +12,7 @@ public class CurrencyUITransferer : CurrencyHolder
 {
     public float _duration = 1f;
     public float _scaleRate = 0.8f;
+    [Asset(LevelChannels.CurrencyUITransfererReleased)]
     public CurrencyUITransfererChannelSO? _onCurrencyUITransfererReleased;
     public bool _isActive;
     public Vector3 _startPos;

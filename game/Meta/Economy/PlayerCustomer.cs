@@ -18,8 +18,11 @@ public sealed class PlayerCustomer : Component, ICustomer
     public WalletController? _wallet;
     public AdaptableStorage? _storage;
     public PlayerDefaultItemController? _defaultItems;
+    [Asset(ProgressionChannels.PlayerHasItem)]
     public BoolReturnItemParamEventChannelSO? _playerHasItem;
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
+    [Asset(ProgressionChannels.PlayerCustomerRequested)]
     public CustomerRequestEventChannelSO? _playerCustomerRequested;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;

@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Economy;
 
@@ -8,10 +10,15 @@ namespace Kestavel.Game.Meta.Economy;
 [SaveKey("Kestavel.Character.Player.PlayerWallet")]
 public sealed class PlayerWallet : WalletController
 {
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    [Asset(LevelChannels.PlayerCurrencyCheck)]
     public EnoughCurrencyCheckEventChannelSO? _onPlayerCurrencyCheck;
+    [Asset(LevelChannels.RemoveFromPlayerCurrency)]
     public CurrencyValueReturnBoolEventChannelSO? _onRemoveFromPlayerCurrency;
+    [Asset(LevelChannels.CurrencyChanged)]
     public CurrencyValueEventChannelSO? _onCurrencyChanged;
 
     private readonly ChannelBindings _channels = new();

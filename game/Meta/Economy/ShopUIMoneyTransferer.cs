@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Meta.Economy;
@@ -6,7 +7,9 @@ namespace Kestavel.Game.Meta.Economy;
 public sealed class ShopUIMoneyTransferer : UIMoneyTransferer
 {
     public bool isOpen;
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? _onStoreOpen;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? _onStoreClose;
 
     private readonly ChannelBindings _storeChannels = new();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
@@ -19,8 +20,11 @@ public abstract class UIMoneyTransferer : Component
     public float _spawnMoneyTransferInTime = 0.1f;
     public Transform? _moneyTransfererInitialParent;
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
+    [Asset(LevelChannels.CurrencyUITransfererRequested)]
     public CurrencyUITransfererReturnChannelSO? _onCurrencyUITransfererRequested;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    [Asset(LevelChannels.TransferPricingDataInGame)]
     public PricingDataEventChannelSO? _onTransferPricingDataInGame;
     public RoutineHandle? _transferRoutine;
     public PricingData? _latestPricingData;

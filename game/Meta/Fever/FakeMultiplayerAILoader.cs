@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Units;
 
@@ -18,6 +20,7 @@ public sealed class FakeMultiplayerAILoader : TargetUnitLoader
     public FakeMultiplayerGameController? fakeMultiplayerGameController;
     public AIStateController? unit;
     public UnitLoader? target;
+    [Asset(DuelChannels.AISpawned)]
     public TargetableEventChannelSO? onAISpawned;
     public bool isActive;
     public float time_;

@@ -1,13 +1,18 @@
 using System.Collections;
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
+using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Fever;
@@ -49,17 +54,29 @@ public sealed class FakeMultiplayerCompletePanelController : Component
     public SceneObject? _winTextGO;
     public SceneObject? _loseTextGO;
     public SceneObject? _drawTextGO;
+    [Asset(AnalyticsChannels.FeverModeComplete)]
     public FeverModeDataEventChannelSO? _onFeverModeComplete;
+    [Asset(AnalyticsChannels.FeverModeLose)]
     public FeverModeDataEventChannelSO? _onFeverModeLose;
+    [Asset(AnalyticsChannels.FeverModeRewardedWatched)]
     public FeverModeDataEventChannelSO? _onFeverModeRewardedWatched;
+    [Asset(AnalyticsChannels.FeverModeDraw)]
     public FeverModeDataEventChannelSO? _onFeverModeDraw;
+    [Asset(LevelChannels.TriggerInterstitial)]
     public StringEventChannelSO? _triggerInterstitial;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    [Asset(ShellChannels.ButtonClickAudioNeeded)]
     public VoidEventChannelSO? _onButtonClickAudioNeeded;
+    [Asset(LevelChannels.UserInputStatus)]
     public BoolEventChannelSO? _playerInputToggle;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    [Asset(DuelChannels.FakeMultiplayerCompleted)]
     public VoidEventChannelSO? _fakeMultiplayerCompleted;
+    [Asset(DuelChannels.FakeMultiplayerTimesIsUp)]
     public VoidEventChannelSO? _FakeMultiplayerTimesIsUp;
     public bool isPlayerWin;
     public float _totalReward;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -25,8 +26,11 @@ public sealed class FakeMultiplayerGameController : Component
     public int _opponentScore;
     public int _playerScore;
     public int _killQueue;
+    [Asset(AnalyticsChannels.FeverModeLeave)]
     public FeverModeDataEventChannelSO? _onFeverModeLeave;
+    [Asset(DuelChannels.AISpawned)]
     public TargetableEventChannelSO? _onAISpawned;
+    [Asset(CombatChannels.PlayerShotToTargetable)]
     public TargetableEventChannelSO? _onPlayerShotToTargetable;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
@@ -15,9 +16,13 @@ public sealed class FakeMultiplayerIntroController : GameFlowActionABS
     public bool _activeSelf = true;
     public bool _isCinematicWorking;
     public VoidEventChannelSO? _onDisableLevelPanel;
+    [Asset(AnalyticsChannels.FeverModeStart)]
     public VoidEventChannelSO? _onFeverModeStart;
+    [Asset(AnalyticsChannels.FeverModeInGameAccept)]
     public VoidEventChannelSO? _onFeverModeInGameAccept;
+    [Asset(AnalyticsChannels.FeverModeInGameReject)]
     public VoidEventChannelSO? _onFeverModeInGameReject;
+    [Asset(CombatChannels.SetBulletCount)]
     public IntEventChannelSO? _onSetToBulletCount;
 
     private Action<CinematicABS>? _onCinematicCompleted;

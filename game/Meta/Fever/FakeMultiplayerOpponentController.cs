@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -21,7 +22,9 @@ public sealed class FakeMultiplayerOpponentController : Component
     public bool _isOpponentWeak;
     public float timer;
     public float _hitTime = 6f;
+    [Asset(DuelChannels.RequestOpponentData)]
     public ReturnFakeMultiplayerEnemyChannelSO? _requestOpponentData;
+    [Asset(DuelChannels.RequestCurrentPlayerRate)]
     public IntReturnEventChannelSO? _requestCurrentPlayerRate;
 
     public bool IsActive => _isActivate;

@@ -1,3 +1,5 @@
+using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Targets;
@@ -14,6 +16,7 @@ public sealed class FakeMultiplayerOpponentLoader : ArmedUnitLoader
 {
     public AIStateController? unit;
     public TeamTypeSO? teamTypeSO;
+    [Asset(DuelChannels.RequestOpponentData)]
     public ReturnFakeMultiplayerEnemyChannelSO? requestOpponentData;
 
     /// <summary>Takes the body and gun of the duel's rival.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
@@ -26,7 +27,9 @@ public sealed class FakeMultiplayerRankUIShower : Component
     public Text? ratePlayer;
     public Text? _playerKillCountText;
     public UiRect? _playerKillCountAnim;
+    [Asset(DuelChannels.RequestOpponentData)]
     public ReturnFakeMultiplayerEnemyChannelSO? _requestOpponentData;
+    [Asset(DuelChannels.RequestCurrentPlayerRate)]
     public IntReturnEventChannelSO? _requestCurrentPlayerRate;
     public Action? onComplete;
 

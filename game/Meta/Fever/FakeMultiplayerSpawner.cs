@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Stages;
@@ -8,7 +9,9 @@ namespace Kestavel.Game.Meta.Fever;
 public sealed class FakeMultiplayerSpawner : Component
 {
     public List<FakeMultiplayerAILoader> modAILoaders = [];
+    [Asset(DuelChannels.FakeMultiplayerTimesIsUp)]
     public VoidEventChannelSO? _FakeMultiplayerTimesIsUp;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? _onStageStart;
 
     private readonly ChannelBindings _channels = new();

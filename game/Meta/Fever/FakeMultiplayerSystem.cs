@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -16,10 +17,15 @@ public sealed class FakeMultiplayerSystem : Component, ISaveable
     public FakeMultiplayeEnemiesDataSO? _fakeMultiplayeEnemiesDataSO;
     public FakeMultiplayerPlayableLevelSO? _fakeMultiplayerPlayableLevelSO;
     public PlayerFakeMultiplayerData _playerFakeMultiplayerData = new(-1, []);
+    [Asset(LevelRoadChannels.LevelLoad)]
     public LevelLoadEventChannelSO? _loadLevel;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequested;
+    [Asset(DuelChannels.RequestLoadLevelFakeMultiplayer)]
     public VoidEventChannelSO? _requestLoadLevelFakeMultiplayer;
+    [Asset(DuelChannels.RequestOpponentData)]
     public ReturnFakeMultiplayerEnemyChannelSO? _requestOpponentData;
+    [Asset(DuelChannels.RequestCurrentPlayerRate)]
     public IntReturnEventChannelSO? _requestCurrentPlayerRate;
     public float _playerRate;
 

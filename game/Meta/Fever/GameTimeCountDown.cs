@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
@@ -23,7 +24,9 @@ public sealed class GameTimeCountDown : Component
     public float _counterStartTime = 30f;
     public bool _isEnable;
     public float _currentTime;
+    [Asset(DuelChannels.FakeMultiplayerTimesIsUp)]
     public VoidEventChannelSO? _FakeMultiplayerTimesIsUp;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? _onStageStart;
 
     private readonly ChannelBindings _channels = new();

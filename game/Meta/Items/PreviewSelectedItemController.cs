@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -11,9 +12,12 @@ public sealed class PreviewSelectedItemController : Component
 {
     public const string MissingMapError = "MAIN ITEM SLOT AND ITEMS NULLLLL";
 
+    [Asset(ProgressionChannels.PlayerPreviewItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerPreviewItemSlotAndItemsRequested;
     public TVLItemEventChannelSO? _onMainItemChanged;
+    [Asset(ProgressionChannels.PreviewItemChanged)]
     public TVLItemEventChannelSO? _onPreviewItemChanged;
+    [Asset(ProgressionChannels.PreviewItemsRefresh)]
     public VoidEventChannelSO? _onPreviewItemsRefresh;
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
     private Dictionary<ItemSlotTypeSO, TVLEquippableItemSO>? _previewItems;

@@ -19,7 +19,9 @@ public sealed class MapLoader : Component
     public AssetReference? _emptyMapRef;
     public UiRect? _mapParent;
     public List<MapData> mapDatas = new();
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
     public SceneObject? _currentMap;
     public MapData? _currentMapData;

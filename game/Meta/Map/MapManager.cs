@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
@@ -31,6 +32,7 @@ public sealed class MapManager : Component
     public float vibrationFrequency = 0.3f;
     public RoutineHandle hapticRoutine;
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(MenuChannels.MapProgressDone)]
     public VoidEventChannelSO? _onMapProgressDone;
 
     private Vector2[] _points = [];

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
@@ -16,6 +17,7 @@ public sealed class CompletePanelRankingStateController : Component
     public CompletePanelRankUp? _completePanelRankUp;
     public CompletePanelRankIconController? _rankIconController;
     public CompleteUIController? _completeUIController;
+    [Asset(CompletePanelChannels.RankingState)]
     public CompletePanelStateSO? _onCompleteRankingStateStart;
     public CompletePanelStateManager? _completePanelStateManager;
     public RankSummaryData? _rankSummaryData;

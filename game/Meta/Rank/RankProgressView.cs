@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -14,6 +15,7 @@ public sealed class RankProgressView : Component
     public Text? rankNameText;
     public Image? fillBar;
     public Text? xpText;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
 
     private readonly ChannelBindings _channels = new();

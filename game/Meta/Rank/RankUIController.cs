@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -11,9 +12,13 @@ public sealed class RankUIController : Component
     public SceneObject? newIcon;
     public Shine? rankButtonShine;
     public SceneObject? rankButton;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
+    [Asset(RankChannels.RankPanelClosed)]
     public VoidEventChannelSO? _onRankPanelClosed;
+    [Asset(RankChannels.RankUpdateRequested)]
     public BoolReturnEventChannelSO? _onRankUpdateRequested;
+    [Asset(RankChannels.RankLevelReturn)]
     public IntReturnEventChannelSO? _rankLevelReturn;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,6 +9,7 @@ public sealed class RankingExperienceCollector : Component
 {
     public int _experienceOnLevelComplete = 100;
     public RankingLevelController? _rankingLevelController;
+    [Asset(LevelRoadChannels.CompleteLevelUp)]
     public VoidEventChannelSO? _CompleteLevelUp;
 
     private readonly ChannelBindings _channels = new();

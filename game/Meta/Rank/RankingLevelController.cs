@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
@@ -24,7 +25,9 @@ public sealed class RankingLevelController : Component, ISaveable
     public bool _finished;
     public bool _rankingSystemActive;
     public RankingRewardController? _rewardController;
+    [Asset(RankChannels.RankLevelReturn)]
     public IntReturnEventChannelSO? _rankLevelReturn;
+    [Asset(ProgressionChannels.ItemLockStatusRequested)]
     public ItemLockDataChannelSO? _onItemLockStatusRequested;
 
     private readonly ChannelBindings _channels = new();

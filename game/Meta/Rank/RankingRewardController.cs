@@ -4,6 +4,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Rank;
 
@@ -15,9 +16,13 @@ namespace Kestavel.Game.Meta.Rank;
 public sealed class RankingRewardController : Component, ISaveable
 {
     public RankingLevelController? _rankingLevelController;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    [Asset(ProgressionChannels.ItemUnlocked)]
     public TVLItemEventChannelSO? _onItemUnlocked;
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onPlayerMainItemUpdated;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;

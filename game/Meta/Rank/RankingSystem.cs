@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -11,9 +12,13 @@ public sealed class RankingSystem : Component
 {
     public RankingLevelController? _rankingLevelController;
     public RankingRewardController? _rankingRewardController;
+    [Asset(RankChannels.RankRewardClaim)]
     public VoidEventChannelSO? _onRankRewardClaim;
+    [Asset(RankChannels.AllRankRewardClaim)]
     public VoidEventChannelSO? _onAllRankRewardClaim;
+    [Asset(RankChannels.RankUpdateRequested)]
     public BoolReturnEventChannelSO? _onRankUpdateRequested;
+    [Asset(RankChannels.RankSummaryDataRequested)]
     public RankSummaryDataReturnEventChannelSO? _onRankSummaryDataRequested;
     public bool _rankUp;
 

@@ -27,10 +27,15 @@ public sealed class RankingSystemManager : Component
     public Prefab? rankNode;
     public RankingObject? _currentRankingObj;
     public List<RankingObject> _rankingObj = new();
+    [Asset(RankChannels.RankPanelOpen)]
     public VoidEventChannelSO? _rankPanelOpen;
+    [Asset(RankChannels.RankSummaryDataRequested)]
     public RankSummaryDataReturnEventChannelSO? _onRankSummaryDataRequested;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    [Asset(RankChannels.RankPanelClosed)]
     public VoidEventChannelSO? _onRankPanelClosed;
+    [Asset(RankChannels.RankLevelReturn)]
     public IntReturnEventChannelSO? _rankLevelReturn;
 
     private readonly ChannelBindings _channels = new();

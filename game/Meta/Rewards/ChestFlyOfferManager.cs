@@ -1,6 +1,9 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Rewards;
 
@@ -17,10 +20,15 @@ public sealed class ChestFlyOfferManager : Component, ISaveable
     public bool _isOfferOpened;
     public List<int> currencyPool = [];
     public ChestFlyOfferSessionController? _chestFlyOfferSessionController;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _mainMenuSceneReady;
+    [Asset(OfferChannels.BirdFlyPanelOpen)]
     public VoidEventChannelSO? _onBirdFlyPanelOpen;
+    [Asset(OfferChannels.RequestBirdFlyOffer)]
     public ComponentReturnEventChannel? _requestBirdFlyOffer;
+    [Asset(OfferChannels.RequestBirdOfferSituation)]
     public BoolReturnEventChannelSO? _requestBirdOfferSituation;
+    [Asset(OnboardingChannels.IsOnboardingRunningRequest)]
     public BoolReturnEventChannelSO? _isOnboardingRunningRequest;
     public int _currentShowOfferCount;
     public bool _isItDoneToday;

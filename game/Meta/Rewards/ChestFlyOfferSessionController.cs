@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -10,8 +11,11 @@ namespace Kestavel.Game.Meta.Rewards;
 public sealed class ChestFlyOfferSessionController : Component
 {
     public int _sessionLevelCap = 3;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? _levelIndexUpdated;
+    [Asset(OfferChannels.BirdFlyPanelOpen)]
     public VoidEventChannelSO? _onBirdFlyPanelOpen;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequested;
     public int _lastBirdOfferOpenIndex;
     public int _currentLevelIndex;

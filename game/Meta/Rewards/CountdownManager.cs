@@ -1,7 +1,9 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Rewards;
 
@@ -14,6 +16,7 @@ namespace Kestavel.Game.Meta.Rewards;
 [SaveKey("CountdownManager")]
 public class CountdownManager : Component, ISaveable
 {
+    [Asset(ProgressionChannels.CountdownDone)]
     public VoidEventChannelSO? _onCountdownDone;
     private bool _inProgress;
     private double _countDown = -1d;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -9,6 +10,7 @@ public sealed class DailyRewardButton : Component
 {
     public Button? dailyRewardButton;
     public SceneObject? DailySign;
+    [Asset(ProgressionChannels.RequestDailyRewardButton)]
     public ComponentReturnEventChannel? requestDailyRewardButton;
     private readonly ChannelBindings _channels = new();
 

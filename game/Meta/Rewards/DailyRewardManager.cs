@@ -5,6 +5,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Rewards;
 
@@ -22,14 +23,21 @@ public sealed class DailyRewardManager : Component, ISaveable
     public bool isDailyCompleted;
     public CountdownManager? _countdownManager;
     public List<DailyRewardWeeksSO> _dailyRewardWeeksSO = new();
+    [Asset(ProgressionChannels.GetDailyReward)]
     public VoidEventChannelSO? _getDailyReward;
+    [Asset(ProgressionChannels.ItemLockStatusRequested)]
     public ItemLockDataChannelSO? _onItemLockStatusRequested;
+    [Asset(ProgressionChannels.DailyRewardedUpdateStatusRequest)]
     public BoolReturnEventChannelSO? _onDailyRewardedUpdateStatusRequest;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(ProgressionChannels.DailyGiftTaken)]
     public VoidEventChannelSO? _onDailyGiftTaken;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
+    [Asset(ProgressionChannels.RequestDailyReward)]
     public ComponentReturnEventChannel? _requestDailyReward;
     private readonly ChannelBindings _channels = new();
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -25,10 +26,14 @@ public sealed class DailyRewardUI : Component
     public float delayBetweenTakeAndClosePanel = 2f;
     public Button? exitButton;
     public DailyRewardButton? dailyRewardButton;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
+    [Asset(AnalyticsChannels.DailyGiftUIOpen)]
     public VoidEventChannelSO? _onDailyGiftUIOpen;
     public ComponentReturnEventChannel? requestDailyRewardButton;
+    [Asset(ShellChannels.CloseTabClicked)]
     public VoidEventChannelSO? _onCloseTabClicked;
+    [Asset(ShellChannels.ButtonClickAudioNeeded)]
     public VoidEventChannelSO? _onButtonClickAudioNeeded;
     private readonly ChannelBindings _channels = new();
     private Button? _boundButton;

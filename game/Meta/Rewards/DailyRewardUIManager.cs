@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.Tweens;
@@ -26,6 +27,7 @@ public sealed class DailyRewardUIManager : Component
     public const float PunchScale = 1.1f;
     public const float PunchSeconds = 0.5f;
 
+    [Asset(ProgressionChannels.RequestDailyReward)]
     public ComponentReturnEventChannel? _requestDailyReward;
     public DailyRewardUI? _dailyRewardUI;
     public RoutineHandle? lastCountdownDisplayer;
@@ -37,15 +39,24 @@ public sealed class DailyRewardUIManager : Component
     public Text? countdownText;
     public Text? readyText;
     public Text? nextRewardText;
+    [Asset(ProgressionChannels.GetDailyReward)]
     public VoidEventChannelSO? _getDailyReward;
+    [Asset(ProgressionChannels.CountdownDone)]
     public VoidEventChannelSO? _onCountdownDone;
     public VoidEventChannelSO? _onMainMenuSceneReady;
+    [Asset(ProgressionChannels.DailyRewardedUpdateStatusRequest)]
     public BoolReturnEventChannelSO? _onLockStatusRequest;
+    [Asset(ProgressionChannels.PopUpDailyReward)]
     public DailyRewardActionEventChannelSO? _onPopUpDailyReward;
+    [Asset(ProgressionChannels.RequestDailyRewardAction)]
     public ReturnDailyRewardActionEventChannelSO? _requestDailyRewardAction;
+    [Asset(OnboardingChannels.DailyOnboardIndexRequest)]
     public IntReturnEventChannelSO? _dailyOnboardIndexRequest;
+    [Asset(OnboardingChannels.ShopOnboardIndexRequest)]
     public IntReturnEventChannelSO? _shopOnboardIndexRequest;
+    [Asset(OnboardingChannels.FeverOnboardModeIndexRequest)]
     public IntReturnEventChannelSO? _feverOnboardModeIndexRequest;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
     public ComponentReturnEventChannel? _requestDailyRewardButton;
     private readonly ChannelBindings _channels = new();

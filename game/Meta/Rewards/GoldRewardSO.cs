@@ -1,13 +1,14 @@
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Meta.Rewards;
 
 /// <summary>Pays an amount of a currency into the wallet.</summary>
 public sealed class GoldRewardSO : RewardSO
 {
-    [JsonConverter(typeof(DataAssetPathConverter))]
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
 
     public PricingData pricingData = new();

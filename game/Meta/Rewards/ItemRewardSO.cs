@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Rewards;
@@ -7,13 +8,13 @@ namespace Kestavel.Game.Meta.Rewards;
 /// <summary>Unlocks an item, gives it to the player and equips it.</summary>
 public sealed class ItemRewardSO : RewardSO
 {
-    [JsonConverter(typeof(DataAssetPathConverter))]
+    [Asset(ProgressionChannels.ItemUnlocked)]
     public TVLItemEventChannelSO? _onItemUnlocked;
 
-    [JsonConverter(typeof(DataAssetPathConverter))]
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
 
-    [JsonConverter(typeof(DataAssetPathConverter))]
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onPlayerMainItemUpdated;
 
     [JsonConverter(typeof(DataAssetPathConverter))]

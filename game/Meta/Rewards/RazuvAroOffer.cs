@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
@@ -7,7 +8,13 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Meta.Fever;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Rewards;
 
@@ -39,17 +46,29 @@ public sealed class RazuvAroOffer : Component
     public SceneObject? _birdflyPanel;
     public SceneObject? _askPanel;
     public SceneObject? _rewardedCompeletePanel;
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? _onStoreOpen;
+    [Asset(LevelRoadChannels.PlayGame)]
     public VoidEventChannelSO? _playButtonClicked;
+    [Asset(DuelChannels.RequestLoadLevelFakeMultiplayer)]
     public VoidEventChannelSO? _playFakeMultiplayerButtonClicked;
+    [Asset(RankChannels.RankPanelOpen)]
     public VoidEventChannelSO? _rankPanelOpen;
+    [Asset(AnalyticsChannels.DailyGiftUIOpen)]
     public VoidEventChannelSO? _onDailyGiftUIOpen;
+    [Asset(OfferChannels.RequestBirdFlyOffer)]
     public ComponentReturnEventChannel? _requestBirdFlyOffer;
+    [Asset(ShellChannels.CloseTabClicked)]
     public VoidEventChannelSO? _onCloseTabClicked;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? _onStoreClose;
+    [Asset(RankChannels.RankPanelClosed)]
     public VoidEventChannelSO? _onRankPanelClosed;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _rewardedCompleteFailAction;
+    [Asset(OfferChannels.BirdFlyPanelOpen)]
     public VoidEventChannelSO? _onBirdFlyPanelOpen;
+    [Asset(OfferChannels.RequestBirdOfferSituation)]
     public BoolReturnEventChannelSO? _requestBirdOfferSituation;
     public int _currencyValue;
 

@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.Game.Meta.Rewards;
 
@@ -12,9 +14,13 @@ namespace Kestavel.Game.Meta.Rewards;
 public sealed class RewardedConditionController : Component, ISaveable
 {
     public List<RewardedConditionData> _rewardedConditionData = [];
+    [Asset(OfferChannels.SetCurrentRewardedData)]
     public BoolEventChannelSO? _setCurrentRewardedDataSO;
+    [Asset(OfferChannels.CanGetRewardedConditionOffer)]
     public BoolReturnEventChannelSO? _canGetRewardedConditionOffer;
+    [Asset(OfferChannels.HowManyRewardedNeedToWatched)]
     public IntReturnEventChannelSO? _howManyRewardedNeedToWatched;
+    [Asset(CompletePanelChannels.ResetRewardedWatchCount)]
     public VoidEventChannelSO? _resetrewardedWatchCount;
     public int _indexCurrentRewarded = -1;
 

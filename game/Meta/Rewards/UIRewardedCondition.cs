@@ -1,9 +1,11 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Rewards;
 
@@ -17,10 +19,15 @@ public sealed class UIRewardedCondition : CommandABS
 
     public PricingData _pricingData = new(null, 0);
     public SceneObject? _showOfferUI;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _onAddToCurrencyValue;
+    [Asset(OfferChannels.SetCurrentRewardedData)]
     public BoolEventChannelSO? _setCurrentRewardedDataSO;
+    [Asset(OfferChannels.CanGetRewardedConditionOffer)]
     public BoolReturnEventChannelSO? _canGetRewardedConditionOffer;
+    [Asset(OfferChannels.HowManyRewardedNeedToWatched)]
     public IntReturnEventChannelSO? _howManyRewardedNeedToWatched;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
 
     public override void Execute(ICommandExecuter commandExecuter)

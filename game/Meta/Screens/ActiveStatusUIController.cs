@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,6 +8,7 @@ namespace Kestavel.Game.Meta.Screens;
 public class ActiveStatusUIController : Component
 {
     public SceneObject? GO;
+    [Asset(LevelChannels.IngameSettingsButtonStatus)]
     public BoolEventChannelSO? toggleActiveGO;
     private readonly ChannelBindings _channels = new();
 

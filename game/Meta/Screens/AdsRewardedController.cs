@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
@@ -11,7 +12,9 @@ namespace Kestavel.Game.Meta.Screens;
 public sealed class AdsRewardedController : Component
 {
     public RewardedCountController? _rewardedCountController;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    [Asset(LevelChannels.RewardedSuccess)]
     public VoidEventChannelSO? _onRewardedSuccess;
 
     private readonly ChannelBindings _channels = new();

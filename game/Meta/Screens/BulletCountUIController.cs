@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -9,7 +10,9 @@ namespace Kestavel.Game.Meta.Screens;
 public sealed class BulletCountUIController : Component
 {
     public Text? _bulletText;
+    [Asset(LevelChannels.BulletCountChanged)]
     public IntEventChannelSO? _onBulletChanged;
+    [Asset(LevelChannels.BulletsLeftRequested)]
     public IntReturnEventChannelSO? _onBulletRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,6 +8,7 @@ namespace Kestavel.Game.Meta.Screens;
 public sealed class ButtonFocuser : Component
 {
     public Transform? _focusBG;
+    [Asset(MenuChannels.FocusBGRequested)]
     public TransformReturnEventChannelSO? _onFocusBGRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Screens;
 
@@ -17,7 +19,9 @@ public sealed class CompleteCrossPromoState : Component
 
     public SceneObject? smallPromo;
     public SceneObject? bigPromo;
+    [Asset(CompletePanelChannels.PromoState)]
     public CompletePanelStateSO? _onPromoState;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequested;
     public int _levelIndex;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -15,7 +16,9 @@ public sealed class CompleteMoneyUIController : Component
     public CurrencyTypeSO? _currencyType;
     public FeedbackPlayer? _feedbackPlayer;
     public Vector3 _initialScale = Vector3.One;
+    [Asset(CompletePanelChannels.CompleteMoneyUIUpdated)]
     public CurrencyValueEventChannelSO? _onCompleteMoneyUIUpdated;
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
     public int currentMoney;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
@@ -25,7 +26,9 @@ public sealed class CompleteRewardedMultiplier : Component
     public Scrollbar? _scrollBar;
     public float _scrollSpeed = 2f;
     public UiRect? _rewardButtonsPosition;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
     public Text? _rewardedButtonText;
     public bool _rewardedWithMultiplierActive;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Economy;
@@ -7,6 +8,9 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
+using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
@@ -38,30 +42,55 @@ public sealed class CompleteUIController : Component
     public float rewardedButtonDelay = 0.5f;
     public SceneObject? _currencyRewardedParent;
     public SceneObject? _currencyClaimedParent;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? _levelIndexUpdated;
+    [Asset(CompletePanelChannels.InterstitialState)]
     public CompletePanelStateSO? _triggerInterstitialOnComplete;
+    [Asset(CompletePanelChannels.ResetState)]
     public CompletePanelStateSO? _resetCompletePanelAndIncreaseLevelIndex;
+    [Asset(CompletePanelChannels.StatisticsState)]
     public CompletePanelStateSO? _getPlayerKillHeadshotAndAccuracyStats;
+    [Asset(CompletePanelChannels.LevelMoneyState)]
     public CompletePanelStateSO? _getPlayerCompleteMoneyState;
+    [Asset(ProgressionChannels.CurrentProgressDataRequest)]
     public ProgressDataReturnEventChannelSO? _currentProgressDataRequest;
+    [Asset(TargetChannels.PlayerKillCountRequested)]
     public IntReturnEventChannelSO? _playerKillCountBringer;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequested;
+    [Asset(LevelChannels.HeadShotRewardRequested)]
     public CurrencyValueReturnEventChannelSO? _onHeadShotRewardRequested;
+    [Asset(TargetChannels.PlayerAccuracyRequested)]
     public FloatReturnEventChannelSO? _playerAccuracyBringer;
+    [Asset(ProgressionChannels.ProgressItemRequested)]
     public TVLItemReturnEventChannelSO? _onProgressGunItemRequested;
+    [Asset(LevelChannels.LevelCompletedRewardRequested)]
     public CurrencyValueReturnEventChannelSO? _onLevelCompletedRewardRequested;
+    [Asset(LevelChannels.TotalKillRewardRequested)]
     public CurrencyValueReturnEventChannelSO? _onTotalKillRewardRequested;
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
+    [Asset(ProgressionChannels.ItemBoughtCompleteRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtCompleteRewarded;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    [Asset(LevelRoadChannels.CompleteLevelUp)]
     public VoidEventChannelSO? _CompleteLevelUp;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    [Asset(ShellChannels.ButtonClickAudioNeeded)]
     public VoidEventChannelSO? _onButtonClickAudioNeeded;
+    [Asset(LevelChannels.TriggerInterstitial)]
     public StringEventChannelSO? _triggerInterstitial;
+    [Asset(CompletePanelChannels.LevelCompleteButtonEvent)]
     public StringEventChannelSO? _onClickedLevelCompleteEventTrigger;
+    [Asset(CompletePanelChannels.LootboxClaimWithRewardedInCompletePanel)]
     public StringEventChannelSO? _onLootboxClaimWithRewardedInCompletePanel;
     public int _level;
     public int _levelCompleteMoney;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
@@ -29,9 +30,12 @@ public sealed class CompleteUIMoneyTransferManager : Component
     public Transform? _levelCompleteTransferParent;
     public Transform? _headShotTransferParent;
     public Transform? _completeMoneyUITransform;
+    [Asset(LevelChannels.CurrencyUITransfererRequested)]
     public CurrencyUITransfererReturnChannelSO? _onCurrencyUITransfererRequested;
     public CurrencyValueEventChannelSO? _onCompleteMoneyUIUpdated;
+    [Asset(CompletePanelChannels.EarnedMoneyToLevelMoneyState)]
     public CompletePanelStateSO? _onTransferEarnedMoneyToLevelMoney;
+    [Asset(CompletePanelChannels.LevelMoneyToWalletState)]
     public CompletePanelStateSO? _onTransferLevelEarnedMoneyToTotalMoney;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
@@ -19,8 +20,11 @@ public sealed class CompleteUIRewardedManager : Component
     public CompleteRewardedMultiplier? completeRewardedMultiplier;
     public bool isCompeletedClicked;
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    [Asset(LevelChannels.LevelTotalRewardRequested)]
     public CurrencyValueReturnEventChannelSO? _onLevelTotalRewardRequested;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? _addToPlayerCurrency;
+    [Asset(CompletePanelChannels.X2RewardedTaken)]
     public VoidEventChannelSO? _onX2RewardedTaken;
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
     public StringEventChannelSO? _onClickedLevelCompleteEventTrigger;

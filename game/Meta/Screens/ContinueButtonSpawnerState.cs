@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -16,6 +17,7 @@ public sealed class ContinueButtonSpawnerState : Component
     public Text? _continueText;
     public float _waitAndActivateContinueButton = 2.5f;
     public float _alphaDelay = 2f;
+    [Asset(CompletePanelChannels.ContinueButtonState)]
     public CompletePanelStateSO? _onContinueButtonSpawnerStateStart;
     public VoidEventChannelSO? _onLevelComplete;
     public bool _isWorking;

@@ -1,12 +1,15 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
@@ -35,27 +38,49 @@ public sealed class FailUIController : Component
     public Text? _levelText;
     public MainMenuLoadRequester? mainMenuLoadRequester;
     public SceneObject[] _skipLevelButtons = [];
+    [Asset(LevelChannels.PlayerDead)]
     public HealthEventChannelSO? _onPlayerDead;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? _levelIndexUpdated;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? _onLevelReady;
+    [Asset(LevelChannels.CivilianDead)]
     public TargetableEventChannelSO? _onCivilianDead;
+    [Asset(LevelChannels.OutOfBullet)]
     public VoidEventChannelSO? _onOutOfBullet;
+    [Asset(LevelRoadChannels.FailUIReset)]
     public VoidEventChannelSO? _onFailUIReset;
+    [Asset(LevelChannels.LevelFail)]
     public IntStringEventChannelSO? _onLevelFail;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(LevelRoadChannels.LevelRestart)]
     public IntEventChannelSO? _onLevelRestart;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? _onPlayerFail;
+    [Asset(LevelChannels.DeadLoadedUnitsRespawn)]
     public VoidEventChannelSO? _onDeadLoadedUnitsRespawn;
+    [Asset(CombatChannels.SetBulletCount)]
     public IntEventChannelSO? _onSetToBulletCount;
+    [Asset(CombatChannels.CurrentTotalAmmoRequested)]
     public IntReturnEventChannelSO? _currentStageTotalBulletRequested;
+    [Asset(LevelChannels.TriggerInterstitial)]
     public StringEventChannelSO? _triggerInterstitial;
+    [Asset(CombatChannels.AdditionalBulletSet)]
     public VoidEventChannelSO? _onAdditionalBulletSet;
+    [Asset(LevelChannels.IngameSettingsButtonStatus)]
     public BoolEventChannelSO? _onIngameSettingsButtonStatusChanged;
+    [Asset(LevelChannels.UserInputStatus)]
     public BoolEventChannelSO? _playerInputToggle;
+    [Asset(LevelChannels.LevelFailButtonEvent)]
     public StringEventChannelSO? _onClickedLevelFailEventTrigger;
+    [Asset(LevelRoadChannels.CompleteLevelUp)]
     public VoidEventChannelSO? _levelUp;
+    [Asset(CombatChannels.AmmoRewardedWatched)]
     public VoidEventChannelSO? _ammoRewardedWatched;
     public int _level;
     public bool isReset;

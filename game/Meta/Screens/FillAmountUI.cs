@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -16,7 +17,9 @@ public sealed class FillAmountUI : Component
     public Text? _progressText;
     public SceneObject? _popUpGO;
     public bool isPopupOpenable;
+    [Asset(ProgressionChannels.FillCompleted)]
     public VoidEventChannelSO? _onFillCompleted;
+    [Asset(CompletePanelChannels.WeaponPopupState)]
     public CompletePanelStateSO? _openPopUpScreenIfReady;
     private readonly ChannelBindings _channels = new();
     private CompletePanelStateManager? _manager;

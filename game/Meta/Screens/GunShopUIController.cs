@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -6,9 +7,12 @@ namespace Kestavel.Game.Meta.Screens;
 /// <summary>The main menu's shop button: locked until the shop opens, with a dot while some item is new.</summary>
 public sealed class GunShopUIController : LockStatusUIController
 {
+    [Asset(ProgressionChannels.ShopUpdateStatusRequest)]
     public BoolReturnEventChannelSO? _onShopUpdateStatusRequest;
     public SceneObject? _updatedGO;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? _onStoreClose;
+    [Asset(ProgressionChannels.BoardNewIconClose)]
     public VoidEventChannelSO? _onBoardNewIconClose;
 
     public override void SetAsUnlocked()

@@ -13,6 +13,7 @@ public sealed class HeadShotUIPool : Component
     public float _unitLifeTime = 1f;
     public int _initialPoolCapacity = 2;
     public int _maxPoolCapacity = 10;
+    [Asset(TargetChannels.TargetableKilledByHeadShot)]
     public TargetableEventChannelSO? onTargetableKilledByHeadShot;
 
     private ObjectPool<HeadShotUI>? _pool;

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Screens;
 
@@ -23,15 +25,25 @@ public sealed class ItemProgressController : Component, ISaveable
     public ImageLoaderSlot? _imageLoaderSlot;
     public SceneObject? _onProgressParent;
     public SceneObject? _onProgressDoneParent;
+    [Asset(ProgressionChannels.FillCompleted)]
     public VoidEventChannelSO? _onFillCompleted;
+    [Asset(ProgressionChannels.ItemUnlocked)]
     public TVLItemEventChannelSO? _onItemUnlocked;
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
+    [Asset(ProgressionChannels.CurrentProgressDataRequest)]
     public ProgressDataReturnEventChannelSO? _currentProgressDataRequest;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? _onLevelIndexUpdated;
+    [Asset(CompletePanelChannels.GunProgressState)]
     public CompleteStateManagerEventChannelSO? _gunProgressState;
+    [Asset(ProgressionChannels.ItemLockStatusRequested)]
     public ItemLockDataChannelSO? _onItemLockStatusRequested;
+    [Asset(ProgressionChannels.ProgressItemRequested)]
     public TVLItemReturnEventChannelSO? _onProgressItemRequested;
+    [Asset(ProgressionChannels.IsProgressContainsItem)]
     public BoolReturnItemParamEventChannelSO? _isProgressContainsItem;
     private ProgressData? _currentProgressData;
     private int _currentLevelIndex = -1;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,7 +8,9 @@ namespace Kestavel.Game.Meta.Screens;
 public sealed class LevelLockStatusController : Component
 {
     public int _openLevelIndex = 2;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(MenuChannels.LockStatusRequest)]
     public BoolReturnEventChannelSO? _onLockStatusRequest;
 
     private readonly ChannelBindings _channels = new();

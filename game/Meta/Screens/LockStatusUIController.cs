@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -9,6 +10,7 @@ public class LockStatusUIController : Component
     public SceneObject? _unlockedButtonGO;
     public SceneObject? _lockedButtonGO;
     public BoolReturnEventChannelSO? _onLockStatusRequest;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
 
     protected ChannelBindings Channels { get; } = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -8,7 +9,9 @@ namespace Kestavel.Game.Meta.Screens;
 [SaveKey("RewardedCountController")]
 public sealed class RewardedCountController : Component, ISaveable
 {
+    [Asset(CompletePanelChannels.RewardedWatchCountRequested)]
     public IntReturnEventChannelSO? _rewardedWatchCountRequested;
+    [Asset(CompletePanelChannels.ResetRewardedWatchCount)]
     public VoidEventChannelSO? _resetrewardedWatchCount;
     public int _rewardedWatchedCount;
 

@@ -1,8 +1,10 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Shop;
 
@@ -13,10 +15,15 @@ namespace Kestavel.Game.Meta.Shop;
 /// </summary>
 public sealed class ItemBuyController : Component
 {
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
+    [Asset(ProgressionChannels.ItemLockStatusRequested)]
     public ItemLockDataChannelSO? _itemLockStatusRequest;
+    [Asset(ProgressionChannels.PlayerCustomerRequested)]
     public CustomerRequestEventChannelSO? _playerCustomerRequested;
+    [Asset(LevelChannels.RemoveFromPlayerCurrency)]
     public CurrencyValueReturnBoolEventChannelSO? _onRemoveFromPlayerCurrency;
+    [Asset(ProgressionChannels.ItemBuy)]
     public ItemPricingEventChannelSO? _onItemBuy;
     private readonly ChannelBindings _channels = new();
 

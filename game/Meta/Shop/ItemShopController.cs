@@ -5,6 +5,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Commands;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Shop;
 
@@ -17,15 +18,24 @@ public sealed class ItemShopController : Component, ILoadCommand
 {
     public ItemShopDataSO? _itemShopData;
     public ShopItemRewardedRecorder? _rewardedRecorder;
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? _onShopOpen;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? _onShopClose;
     public VoidEventChannelSO? _onShopReload;
+    [Asset(ProgressionChannels.CachedItemGORequested)]
     public GetItemGOBySOEventChannel? _onCachedItemGORequested;
+    [Asset(ProgressionChannels.ItemLockStatusRequested)]
     public ItemLockDataChannelSO? _onItemLockStatusRequested;
+    [Asset(ProgressionChannels.ItemMainStatusRequested)]
     public BoolReturnItemParamEventChannelSO? _onItemMainStatusRequested;
+    [Asset(ProgressionChannels.ShopItemDataReady)]
     public ShopItemDataEventChannelSO? _onShopItemDataReady;
+    [Asset(ProgressionChannels.PlayerHasItem)]
     public BoolReturnItemParamEventChannelSO? _playerHasItem;
+    [Asset(ProgressionChannels.ItemUIUpdateRequested)]
     public ItemUIUpdateReturnEventChannelSO? _onItemUIUpdateRequested;
+    [Asset(LevelRoadChannels.IsSceneLoadingRequested)]
     public BoolReturnEventChannelSO? _isSceneLoadingRequested;
     public int _order;
     private readonly Dictionary<TVLEquippableItemSO, SceneObject?> _cachedItemObjectList = new();

@@ -1,7 +1,9 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Shop;
 
@@ -13,12 +15,19 @@ namespace Kestavel.Game.Meta.Shop;
 public sealed class ItemShopUIStatusController : Component, ISaveable
 {
     public int _shopOpenLevelIndex = 2;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
+    [Asset(ProgressionChannels.ShopUpdateStatusRequest)]
     public BoolReturnEventChannelSO? _onShopUpdateStatusRequest;
+    [Asset(ProgressionChannels.ShopLockStatusRequest)]
     public BoolReturnEventChannelSO? _onShopLockStatusRequest;
+    [Asset(ProgressionChannels.ItemUIUpdated)]
     public ItemUIUpdateEventChannelSO? _onItemUIUpdated;
+    [Asset(ProgressionChannels.ItemUIUpdateRequested)]
     public ItemUIUpdateReturnEventChannelSO? _onItemUIUpdateRequested;
+    [Asset(ProgressionChannels.ItemUnlocked)]
     public TVLItemEventChannelSO? _onItemUnlocked;
+    [Asset(ProgressionChannels.ItemUIUpdateSeen)]
     public TVLItemEventChannelSO? _onItemUIUpdateSeen;
     private Dictionary<string, ItemUIUpdateData?> _itemUIUpdates = new(StringComparer.Ordinal);
     private readonly ChannelBindings _channels = new();

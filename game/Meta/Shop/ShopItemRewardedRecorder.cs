@@ -18,14 +18,23 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
     public const string MissingItemError = "Rewarded Recorder Item Saved but couldnt Loaded";
     public const string DuplicateError = "Rewarded Recorder Item Saved but DUPLICATED";
 
+    [Asset(ProgressionChannels.ItemBought)]
     public TVLItemEventChannelSO? _onItemBought;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
+    [Asset(ProgressionChannels.IsProgressContainsItem)]
     public BoolReturnItemParamEventChannelSO? _isProgressContainsItem;
+    [Asset(ProgressionChannels.LootboxClaimWithRewardedInShop)]
     public StringEventChannelSO? _onLootboxClaimWithRewardedInShop;
+    [Asset(ProgressionChannels.ItemRewardedWatchCountRequested)]
     public RewardedDataReturnTVLItemEventChannelSO? _itemRewardedWatchCountRequested;
+    [Asset(ProgressionChannels.ItemBoughtShopRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtShopRewarded;
+    [Asset(ProgressionChannels.ItemBoughtCompleteRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtCompleteRewarded;
+    [Asset(ProgressionChannels.ShopItemPurchase)]
     public ShopItemPurchaseEventChannelSO? _onShopItemPurchase;
+    [Asset(ProgressionChannels.ItemBoughtWithGameCurrency)]
     public TVLItemEventChannelSO? _onItemBoughtWithGameCurrency;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
@@ -9,7 +10,9 @@ namespace Kestavel.Game.Meta.Shop;
 [SaveKey("Kestavel.TVLEquippableItem.UnlockedItemController")]
 public sealed class UnlockedItemController : Component, ISaveable
 {
+    [Asset(ProgressionChannels.ItemUnlocked)]
     public TVLItemEventChannelSO? _onItemUnlocked;
+    [Asset(ProgressionChannels.ItemUnlockStatusRequested)]
     public BoolReturnItemParamEventChannelSO? _onItemUnlockStatusRequested;
     private readonly List<TVLEquippableItemSO> _unlockedItems = new();
     private readonly ChannelBindings _channels = new();

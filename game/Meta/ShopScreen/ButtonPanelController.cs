@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
@@ -7,6 +8,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 
@@ -27,10 +29,15 @@ public sealed class ButtonPanelController : Component
     public SceneObject? _requireMoneyPanel;
     public Text? textPriceInfo;
     public ModelUINode? _modelUINode;
+    [Asset(ProgressionChannels.ShopSelectTransform)]
     public TransformReturnEventChannelSO? _shopSelectTransform;
+    [Asset(ProgressionChannels.ShopReload)]
     public VoidEventChannelSO? _onStoreReload;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onPlayerMainItemUpdated;
+    [Asset(ProgressionChannels.ShopClickBlockStatus)]
     public BoolEventChannelSO? _shopClickBlockStatus;
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
     private readonly ChannelBindings _channels = new();
 

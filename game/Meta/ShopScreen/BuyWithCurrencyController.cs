@@ -1,6 +1,7 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
+using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
@@ -13,9 +14,13 @@ public sealed class BuyWithCurrencyController : Component
 {
     public ButtonPanelController? buttonPanelController;
     public TweenPlayer? notEnoughMoneyAnimation;
+    [Asset(ProgressionChannels.ItemBuy)]
     public ItemPricingEventChannelSO? _onItemBuy;
+    [Asset(AnalyticsChannels.ItemPurchased)]
     public TVLItemEventChannelSO? _onItemPurchased;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    [Asset(ProgressionChannels.ItemBoughtWithGameCurrency)]
     public TVLItemEventChannelSO? _onItemBoughtWithGameCurrency;
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;

@@ -1,7 +1,9 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 
@@ -15,7 +17,9 @@ public sealed class BuyWithRewardedController : Component
     public const string FailWarning = "Rewarded_Weapon_Unlock_Store rewarded load fail.";
 
     public ButtonPanelController? buttonPanelController;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _rewardedCompleteFailAction;
+    [Asset(ProgressionChannels.ItemBoughtShopRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtShopRewarded;
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
@@ -31,6 +33,7 @@ public sealed class ModelUINode : GroupUINode
     public Text? lockRankText;
     public SceneObject? rewardedGO;
     public Text? rewardedText;
+    [Asset(ProgressionChannels.ItemUIUpdateSeen)]
     public TVLItemEventChannelSO? _onItemUIUpdateSeen;
 
     public ShopItemData? ShopItemData => shopItemData;

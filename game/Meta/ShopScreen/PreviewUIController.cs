@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
@@ -11,10 +12,13 @@ namespace Kestavel.Game.Meta.ShopScreen;
 /// </summary>
 public sealed class PreviewUIController : Component
 {
+    [Asset(ProgressionChannels.PlayerPreviewItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerPreviewItemSlotAndItemsRequested;
     public List<PreviewData> previewDatas = new();
+    [Asset(ProgressionChannels.PreviewItemsRefresh)]
     public VoidEventChannelSO? _onPreviewItemsRefresh;
     public VoidEventChannelSO? _shopOpen;
+    [Asset(ProgressionChannels.CachedItemGORequested)]
     public GetItemGOBySOEventChannel? _onCachedItemGORequested;
     private readonly ChannelBindings _channels = new();
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kestavel.Engine.Animation;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
@@ -7,6 +8,8 @@ using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 
@@ -33,17 +36,28 @@ public sealed class ShopPanelController : Component
     public ShopCameraController? shopCameraController;
     public PreviewUIController? previewUIController;
     public bool initialize;
+    [Asset(ProgressionChannels.ShopItemDataReady)]
     public ShopItemDataEventChannelSO? _onShopItemDataReady;
     public VoidEventChannelSO? _shopOpen;
+    [Asset(ProgressionChannels.ShopClickBlockStatus)]
     public BoolEventChannelSO? _shopClickBlockStatus;
+    [Asset(ProgressionChannels.ShopReload)]
     public VoidEventChannelSO? _onShopReload;
+    [Asset(ProgressionChannels.ShowVisitCountRequest)]
     public IntReturnEventChannelSO? _showVisitCountRequest;
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? _onStoreOpen;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? _onStoreClose;
+    [Asset(ProgressionChannels.ShopReady)]
     public VoidEventChannelSO? _OnShopReady;
+    [Asset(ProgressionChannels.BoardNewIconClose)]
     public VoidEventChannelSO? _onBoardNewIconClose;
+    [Asset(ShellChannels.CloseTabClicked)]
     public VoidEventChannelSO? _onCloseTabClicked;
+    [Asset(ShellChannels.ButtonClickAudioNeeded)]
     public VoidEventChannelSO? _onButtonClickAudioNeeded;
+    [Asset(LevelRoadChannels.ShopSceneRemove)]
     public VoidEventChannelSO? _onShopSceneRemove;
     private readonly ChannelBindings _channels = new();
     private bool _readyPending;

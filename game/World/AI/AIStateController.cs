@@ -1,14 +1,17 @@
 using Kestavel.Engine.Animation;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.AI;
@@ -49,7 +52,9 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
     public Transform? initialMovePoint;
     public AICommunicationCenter? communicationCenter;
     public float weaponThrowDelayOnDead = 0.3f;
+    [Asset(CombatChannels.PlayerFire)]
     public TargetableEventChannelSO? _onPlayerFirstFire;
+    [Asset(LevelChannels.DespawnAIs)]
     public VoidEventChannelSO? _deSpawnAIs;
     public RewardedConfig? _rewardedConfig;
 

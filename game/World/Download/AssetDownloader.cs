@@ -1,5 +1,7 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.World.Download;
 
@@ -11,6 +13,7 @@ namespace Kestavel.Game.World.Download;
 public abstract class AssetDownloader : KestaAssetDownloader, ISaveable
 {
     public List<AssetDownloadData> _downloadDatas = new();
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? _levelIndexUpdated;
     public List<int> _downloadStartedDataIndexes = new();
     public List<int> _downloadedDataIndexes = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
@@ -17,6 +18,7 @@ public sealed class AgentRotateToPoint : CommandABS
     public FollowMoveType _followMoveType;
     public float rotationDuration = 0.5f;
     public float cameraSwitchDuration = 1f;
+    [Asset(LevelChannels.PlayerTransformRequested)]
     public TransformReturnEventChannelSO? _playerTransformRequested;
     public Transform? rotationReference;
     public ICommandExecuter? _commandExecuter;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
@@ -16,10 +17,15 @@ public sealed class GameController : Component
     public VoidEventChannelSO? onLevelReady;
     public VoidEventChannelSO? onCinematicStart;
     public VoidEventChannelSO? onCinematicEnd;
+    [Asset(LevelChannels.IsLevelCompleted)]
     public BoolReturnEventChannelSO? isLevelCompleted;
+    [Asset(LevelChannels.UserInputStatus)]
     public BoolEventChannelSO? userInputStatus;
+    [Asset(LevelChannels.BeforeDelayLevelComplete)]
     public VoidEventChannelSO? onBeforeDelayLevelComplete;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(LevelChannels.PetalRatingRequested)]
     public ActionEventChannelSO? onPetalRatingRequested;
     public bool levelCompleted;
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,6 +9,7 @@ public sealed class LevelCompleteCatcher : Component
 {
     public SceneObject? completeUI;
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(LevelRoadChannels.CloseComplete)]
     public VoidEventChannelSO? onCloseComplete;
 
     private readonly ChannelBindings _channels = new();

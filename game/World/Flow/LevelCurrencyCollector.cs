@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
@@ -8,18 +9,31 @@ namespace Kestavel.Game.World.Flow;
 public sealed class LevelCurrencyCollector : Component
 {
     public readonly InLevelPricingData inLevelPricingData = new();
+    [Asset(LevelChannels.HeadShotRewardUpdated)]
     public PricingDataEventChannelSO? onHeadShotRewardUpdated;
+    [Asset(LevelChannels.KillRewardUpdated)]
     public PricingDataEventChannelSO? onKillRewardUpdated;
+    [Asset(LevelChannels.LevelCompleteRewardUpdated)]
     public PricingDataEventChannelSO? onLevelCompleteRewardUpdated;
+    [Asset(LevelChannels.KillCountChanged)]
     public IntEventChannelSO? onKillCountChanged;
+    [Asset(LevelChannels.HeadShotKillCountChanged)]
     public IntEventChannelSO? onHeadShotKillCountChanged;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? onLevelStart;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(LevelChannels.ModLevelComplete)]
     public VoidEventChannelSO? onModLevelComplete;
+    [Asset(LevelChannels.LevelTotalRewardRequested)]
     public CurrencyValueReturnEventChannelSO? onLevelTotalRewardRequested;
+    [Asset(LevelChannels.HeadShotRewardRequested)]
     public CurrencyValueReturnEventChannelSO? onHeadShotRewardRequested;
+    [Asset(LevelChannels.LevelCompletedRewardRequested)]
     public CurrencyValueReturnEventChannelSO? onLevelCompletedRewardRequested;
+    [Asset(LevelChannels.TotalKillRewardRequested)]
     public CurrencyValueReturnEventChannelSO? onTotalKillRewardRequested;
+    [Asset(LevelChannels.AddToPlayerCurrency)]
     public CurrencyValueEventChannelSO? addToPlayerCurrency;
 
     private readonly ChannelBindings _channels = new();

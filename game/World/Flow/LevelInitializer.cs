@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
@@ -16,12 +17,19 @@ public sealed class LevelInitializer : Component
     public PricingData levelCompleteReward = new();
     public PricingData headShotKillReward = new();
     public PricingData killReward = new();
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? onLevelIndexRequested;
+    [Asset(LevelChannels.AdditionalBulletRequested)]
     public IntReturnEventChannelSO? onAdditionalBulletRequested;
+    [Asset(LevelChannels.LevelBulletCountRequested)]
     public IntReturnEventChannelSO? levelBulletCountRequested;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelReadyChannel;
+    [Asset(LevelChannels.LevelCompleteRewardUpdated)]
     public PricingDataEventChannelSO? onLevelCompleteRewardUpdated;
+    [Asset(LevelChannels.HeadShotRewardUpdated)]
     public PricingDataEventChannelSO? onHeadShotRewardUpdated;
+    [Asset(LevelChannels.KillRewardUpdated)]
     public PricingDataEventChannelSO? onKillRewardUpdated;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -9,6 +10,7 @@ public sealed class LevelTimer : Component
     public float timer;
     public bool isActive;
     public VoidEventChannelSO? levelReadyChannel;
+    [Asset(LevelRoadChannels.LevelPlayTime)]
     public IntReturnEventChannelSO? levelPlayTime;
 
     private readonly ChannelBindings _channels = new();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -11,14 +12,21 @@ public sealed class LevelUIController : Component
     public SceneObject? levelUI;
     public Text? levelIndexText;
     public Text? levelLoseUI;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? onLevelReady;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? mainMenuSceneReady;
+    [Asset(LevelChannels.DisableLevelText)]
     public VoidEventChannelSO? onDisableLevelText;
+    [Asset(LevelChannels.DisableLevelPanel)]
     public VoidEventChannelSO? onDisableLevelPanel;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? onLevelChanged;
 
     /// <summary>When set, the level-ready signal also shows the level index this answers (a panel that lives in the level scene).</summary>
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? onLevelIndexRequested;
 
     private readonly ChannelBindings _channels = new();

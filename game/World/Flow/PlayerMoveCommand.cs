@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Commands;
@@ -12,6 +13,7 @@ public abstract class PlayerMoveCommand : CommandABS
 {
     public const float MoveAnimationDivisor = 1.4f;
 
+    [Asset(LevelChannels.PlayerTransformRequested)]
     public TransformReturnEventChannelSO? playerTransformRequested;
     public ICommandExecuter? commandExecuter;
 

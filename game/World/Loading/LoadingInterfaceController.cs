@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Async;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -16,6 +17,7 @@ public sealed class LoadingInterfaceController : Component
     public SceneObject? initialLoadingInterface;
     public Image? initialLoadingBarImage;
     public SceneObject? cameraGO;
+    [Asset(LoadingChannels.ToggleLoadingScreen)]
     public BoolEventChannelSO? toggleLoadingScreen;
     public BoolEventChannelSO? initialToggleLoadingScreen;
     public GameLoadingBarEventChannelSO? initialLoadingBarRequest;

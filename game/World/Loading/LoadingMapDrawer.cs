@@ -27,8 +27,11 @@ public sealed class LoadingMapDrawer : Component
     public Image? loadingStar;
     public Transform? mapParent;
     public Text? textLoadProgress;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? onLevelChanged;
+    [Asset(LoadingChannels.GameLevelLoadingRequested)]
     public GameLoadingBarEventChannelSO? onGameLevelLoadingRequested;
+    [Asset(LoadingChannels.MapLoadingBarStatus)]
     public BoolEventChannelSO? mapLoadingBarStatus;
     public VoidEventChannelSO? loadNetworkScene;
     public int level;

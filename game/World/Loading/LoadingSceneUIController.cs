@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Async;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -10,7 +11,9 @@ public sealed class LoadingSceneUIController : Component
 {
     public SceneObject? panelGO;
     public Image? loadingBar;
+    [Asset(LevelRoadChannels.LoadingDefaultScreenStatus)]
     public BoolEventChannelSO? loadingDefaultScreenStatus;
+    [Asset(LoadingChannels.GameLevelLoadingRequested)]
     public GameLoadingBarEventChannelSO? initialLoadingBarRequest;
     public AsyncOperation? currentAsyncOperation;
     public bool isActive;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -16,6 +17,7 @@ public sealed class OnBoardExecuter : Component
     public Action<OnboardSO>? onOnboardCompleted;
 
     /// <summary>Answered with whether an onboarding runs, so what would come over it can wait.</summary>
+    [Asset(OnboardingChannels.IsOnboardingRunningRequest)]
     public BoolReturnEventChannelSO? isRunningRequest;
 
     private readonly Action<IOnboardAction> _onActionCompleted;

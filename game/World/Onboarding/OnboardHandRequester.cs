@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,6 +8,7 @@ namespace Kestavel.Game.World.Onboarding;
 public sealed class OnboardHandRequester : Component
 {
     public Transform? onboardHand;
+    [Asset(OnboardingChannels.OnboardTransformRequest)]
     public TransformReturnEventChannelSO? onboardTransformRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
@@ -8,8 +9,10 @@ namespace Kestavel.Game.World.Onboarding;
 public sealed class OnboardPickMainItemAction : BaseOnboardActionABS
 {
     public TVLEquippableItemSO? targetItem;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? onMainItemChanged;
     public TransformReturnEventChannelSO? focusBGRequested;
+    [Asset(ProgressionChannels.ShopSelectTransform)]
     public TransformReturnEventChannelSO? pickButtonRequest;
 
     private bool _waiting;

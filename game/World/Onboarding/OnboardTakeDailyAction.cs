@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -14,6 +15,7 @@ public sealed class OnboardTakeDailyAction : BaseOnboardActionABS
 
     public Button? takeDailyRewardButton;
     public SceneObject? dailyRewardMenu;
+    [Asset(ProgressionChannels.GetDailyReward)]
     public VoidEventChannelSO? getDailyReward;
     public TransformReturnEventChannelSO? focusBGRequested;
 

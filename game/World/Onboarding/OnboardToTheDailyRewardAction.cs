@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,6 +9,7 @@ public sealed class OnboardToTheDailyRewardAction : BaseOnboardActionABS
 {
     public Button? dailyRewardButton;
     public TransformReturnEventChannelSO? onFocusBGRequested;
+    [Asset(LevelRoadChannels.SceneReady)]
     public VoidEventChannelSO? onSceneReady;
 
     public override void Execute() => OnNextRaise(onSceneReady, () => FocusUntilClicked(dailyRewardButton, onFocusBGRequested, hideBackground: false));

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,6 +8,7 @@ namespace Kestavel.Game.World.Onboarding;
 public sealed class OnboardToTheMainMenuForFewerModeAction : BaseOnboardActionABS
 {
     public Button? menuButton;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? onMainMenuSceneReady;
     public TransformReturnEventChannelSO? onFocusBGRequested;
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -12,7 +13,9 @@ public sealed class OnboardToTheMainMenuForStoreAction : BaseOnboardActionABS
 {
     public Button? claimButton;
     public SceneObject? unlockScreen;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? onMainMenuSceneReady;
+    [Asset(ProgressionChannels.FillCompleted)]
     public VoidEventChannelSO? onFillCompleted;
     public TransformReturnEventChannelSO? onFocusBGRequested;
 

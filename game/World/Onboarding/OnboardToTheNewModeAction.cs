@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,6 +9,7 @@ public sealed class OnboardToTheNewModeAction : BaseOnboardActionABS
 {
     public Button? newGameModeButton;
     public TransformReturnEventChannelSO? onFocusBGRequested;
+    [Asset(LevelRoadChannels.SceneReady)]
     public VoidEventChannelSO? onSceneReady;
 
     public override void Execute()

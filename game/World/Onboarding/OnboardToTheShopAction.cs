@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.World.Onboarding;
 
@@ -9,8 +11,11 @@ public sealed class OnboardToTheShopAction : BaseOnboardActionABS
 {
     public TVLEquippableItemSO? item;
     public AutoItemSelection? autoItemSelection;
+    [Asset(ProgressionChannels.ShopReady)]
     public VoidEventChannelSO? onShopReady;
+    [Asset(LevelRoadChannels.SceneReady)]
     public VoidEventChannelSO? onSceneReady;
+    [Asset(LevelRoadChannels.ShopSceneLoad)]
     public VoidEventChannelSO? onShopOnboard;
 
     public override void Execute() => OnNextRaise(onSceneReady, OpenShop);

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -8,7 +9,9 @@ public sealed class OnboardingManager : Component
 {
     public OnBoardExecuter? onBoardExecuter;
     public OnboardSO[] onBoardSOs = [];
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? levelIndexRequest;
     public OnboardSO? currentOnBoard;
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -16,8 +17,11 @@ public sealed class PistolTutorial : Component
     public List<SceneObject> tutorailParts = new();
     public int tutorialPartIndex;
     public int tutorialIndex;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? levelIndexRequest;
+    [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? onScopeClicked;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelReadyChannel;
 
     private readonly ChannelBindings _channels = new();

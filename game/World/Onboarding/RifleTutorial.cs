@@ -1,9 +1,12 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.World.Onboarding;
@@ -22,9 +25,13 @@ public sealed class RifleTutorial : Component
 
     public int tutorialIndex;
     public SceneObject? tutorailGO;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? levelIndexRequest;
+    [Asset(CombatChannels.PlayerShotToTargetable)]
     public TargetableEventChannelSO? onPlayerShoot;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? onCinematicStart;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? onStageStart;
     public VoidEventChannelSO? onScopeClicked;
 

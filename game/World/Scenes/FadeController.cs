@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Routines;
@@ -12,9 +13,12 @@ public sealed class FadeController : Component
 {
     public const float FadeInDelay = 0.75f;
 
+    [Asset(LevelRoadChannels.Fade)]
     public FadeChannelSO? _fadeChannelSO;
     public Image? _imageComponent;
+    [Asset(LevelRoadChannels.FadeInDone)]
     public VoidEventChannelSO? _onFadeInDone;
+    [Asset(LevelRoadChannels.FadeOutDone)]
     public VoidEventChannelSO? _onFadeOutDone;
     public RoutineHandle? colorChangeRoutine;
     private readonly ChannelBindings _channels = new();

@@ -19,25 +19,45 @@ public sealed class LevelLoadController : Component, ISaveable
     public Text? _levelIndexText;
     public LevelSceneSO? levelModSceneSO;
 
+    [Asset(LevelRoadChannels.PlayGame)]
     public VoidEventChannelSO? _playGameChannel;
+    [Asset(LevelRoadChannels.PlayNextGame)]
     public VoidEventChannelSO? _playNextGameChannel;
+    [Asset(LevelRoadChannels.PlayModGame)]
     public VoidEventChannelSO? _playModGameChannel;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
+    [Asset(LevelRoadChannels.CompleteLevelUp)]
     public VoidEventChannelSO? _CompleteLevelUp;
+    [Asset(LevelRoadChannels.LevelRestart)]
     public IntEventChannelSO? _onLevelRestart;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _onLevelIndexRequested;
+    [Asset(LevelRoadChannels.LoopLevelIndexRequested)]
     public IntReturnByIntEventChannelSO? _loopLevelIndexRequested;
+    [Asset(LevelRoadChannels.LevelEnvironmentRequested)]
     public AssetReferenceReturnEventChannelSO? _onLevelEnvironmentRequested;
+    [Asset(LevelRoadChannels.NextLevelSceneRequested)]
     public LevelSceneReturnEventChannelSO? _onNextLevelSceneRequested;
+    [Asset(LevelRoadChannels.LevelLoad)]
     public LevelLoadEventChannelSO? _levelLoadChannel;
+    [Asset(LevelRoadChannels.LoadInitialLevel)]
     public LevelLoadEventChannelSO? _loadInitialLevel;
+    [Asset(LevelRoadChannels.LevelReload)]
     public LevelLoadEventChannelSO? _levelReloadChannel;
+    [Asset(LevelRoadChannels.LevelIndexUpdated)]
     public IntEventChannelSO? _levelIndexUpdated;
+    [Asset(LevelRoadChannels.LevelStartBusiness)]
     public IntEventChannelSO? _levelStartBusiness;
+    [Asset(LevelRoadChannels.LevelCompleteBusiness)]
     public IntEventChannelSO? _onLevelCompleteBusiness;
+    [Asset(LevelRoadChannels.LevelCompletionBusiness)]
     public IntFloatEventChannelSO? _levelCompletionBusiness;
+    [Asset(LevelRoadChannels.LevelPlayTime)]
     public IntReturnEventChannelSO? _levelPlayTime;
+    [Asset(LevelRoadChannels.LoadNetworkScene)]
     public VoidEventChannelSO? _loadNetworkScene;
+    [Asset(LevelRoadChannels.LoadingDefaultScreenStatus)]
     public BoolEventChannelSO? _loadingDefaultScreenStatus;
 
     private readonly ChannelBindings _channels = new();

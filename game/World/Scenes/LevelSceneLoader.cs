@@ -12,6 +12,7 @@ namespace Kestavel.Game.World.Scenes;
 /// </summary>
 public sealed class LevelSceneLoader : KestaSceneLoaderABS
 {
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? _onLevelReady;
     public LocationSceneLoader? _locationSceneLoader;
     public LevelSceneSO? _currentLoadedLevel;
@@ -21,6 +22,7 @@ public sealed class LevelSceneLoader : KestaSceneLoaderABS
     public SceneObject? _cachedEnvironmentGO;
     public LevelStarter? _cachedLevelStarter;
     public Scene? _cachedScene;
+    [Asset(LoadingChannels.GameLevelLoadingRequested)]
     public GameLoadingBarEventChannelSO? _onGameLevelLoadingRequested;
     public float _minTimeToWaitOnLoadingScreen = 1f;
     private readonly ChannelBindings _channels = new();

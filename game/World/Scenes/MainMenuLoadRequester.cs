@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -6,6 +7,7 @@ namespace Kestavel.Game.World.Scenes;
 /// <summary>Asks the scene loader for the main menu, with a fade and without the loading screen.</summary>
 public sealed class MainMenuLoadRequester : Component
 {
+    [Asset(LevelRoadChannels.LoadMenu)]
     public LoadEventChannelSO? _loadMenu;
     public GameSceneSO? _mainMenuScene;
     public VoidEventChannelSO? onButtonClickAudioNeeded;

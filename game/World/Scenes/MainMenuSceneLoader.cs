@@ -3,7 +3,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 
 namespace Kestavel.Game.World.Scenes;
 
@@ -12,6 +11,7 @@ public sealed class MainMenuSceneLoader : KestaSceneLoaderABS
 {
     [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
     public GameSceneSO? _mainMenuScene;
     public Scene? currentMainMenuScene;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
@@ -9,6 +10,7 @@ namespace Kestavel.Game.World.Scenes;
 public sealed class MenuLevelLabel : Component
 {
     public Text? _text;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _onLevelIndexRequested;
     public IntEventChannelSO? _levelIndexUpdated;
     public VoidEventChannelSO? _onMainMenuSceneReady;

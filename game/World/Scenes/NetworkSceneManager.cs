@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -6,8 +7,11 @@ namespace Kestavel.Game.World.Scenes;
 /// <summary>The network-error scene's watcher: asks once to leave the scene when the network is back; can quit the game.</summary>
 public sealed class NetworkSceneManager : Component
 {
+    [Asset(LevelRoadChannels.CloseComplete)]
     public VoidEventChannelSO? _closeCompleteUI;
+    [Asset(LevelRoadChannels.FailUIReset)]
     public VoidEventChannelSO? _onFailUIReset;
+    [Asset(LevelRoadChannels.UnloadNetworkScene)]
     public VoidEventChannelSO? _unloadNetworkScene;
     public bool _triggered;
 

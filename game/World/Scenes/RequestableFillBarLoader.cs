@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Scenes;
@@ -5,6 +6,7 @@ namespace Kestavel.Game.World.Scenes;
 /// <summary>The fill bar that hands itself out as the loader while it is enabled.</summary>
 public sealed class RequestableFillBarLoader : SimpleFillBarLoader
 {
+    [Asset(LevelRoadChannels.LoaderRequested)]
     public ILoaderReturnEventChannelSO? _onLoaderRequested;
     private readonly ChannelBindings _channels = new();
 

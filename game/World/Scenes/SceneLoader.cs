@@ -18,6 +18,7 @@ public sealed class SceneLoader : Component
     public float minTimeToWaitOnLoading = 1f;
     public SceneObject? launcLoadingInterface;
     public AssetReference? networkErrorScene;
+    [Asset(ShellChannels.ExitGame)]
     public VoidEventChannelSO? exitGameChannel;
     public LoadEventChannelSO? loadMenu;
     public LevelLoadEventChannelSO? loadLevel;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Camera;
@@ -25,20 +26,31 @@ public sealed class SceneLoaderController : Component
     public InitialLoadSceneLoader? _initialLoadSceneLoader;
     public SceneObject? _initialLoadCommandExecuterGO;
 
+    [Asset(LevelRoadChannels.LoadInitialLevel)]
     public LevelLoadEventChannelSO? _loadInitialLevel;
+    [Asset(LevelRoadChannels.LevelLoad)]
     public LevelLoadEventChannelSO? _loadLevel;
+    [Asset(LevelRoadChannels.LevelReload)]
     public LevelLoadEventChannelSO? _onLevelReload;
+    [Asset(LevelRoadChannels.LoadMenu)]
     public LoadEventChannelSO? _loadMenu;
     public VoidEventChannelSO? _onLevelReady;
     public VoidEventChannelSO? _onMainMenuSceneReady;
+    [Asset(LevelRoadChannels.SceneReady)]
     public VoidEventChannelSO? _onSceneReady;
+    [Asset(LevelRoadChannels.UnloadNetworkScene)]
     public VoidEventChannelSO? _unloadNetworkScene;
     /// <summary>The network-error request of a level-up refused offline.</summary>
+    [Asset(LevelRoadChannels.LoadNetworkScene)]
     public VoidEventChannelSO? _loadNetworkScene;
+    [Asset(LevelRoadChannels.IsSceneLoadingRequested)]
     public BoolReturnEventChannelSO? _isSceneLoadingRequested;
+    [Asset(LevelRoadChannels.CloseComplete)]
     public VoidEventChannelSO? _onCloseComplete;
     public FadeChannelSO? _fadeRequestChannel;
+    [Asset(LoadingChannels.ToggleLoadingScreen)]
     public BoolEventChannelSO? _toggleLoadingScreen;
+    [Asset(LevelRoadChannels.LoadingDefaultScreenStatus)]
     public BoolEventChannelSO? _loadingDefaultScreenStatus;
     /// <summary>A little over the loading bars' own minimum, so a player sees the bar full before the screen goes.</summary>
     public float _minTimeOnLoadingScreen = 1.25f;

@@ -11,7 +11,9 @@ namespace Kestavel.Game.World.Scenes;
 /// <summary>The start-up command that loads the shop scene once; the menu then shows and hides it.</summary>
 public sealed class ShopSceneLoader : KestaSceneLoaderABS, ILoadCommand
 {
+    [Asset(LevelRoadChannels.ShopSceneLoad)]
     public VoidEventChannelSO? _onShopSceneLoad;
+    [Asset(LevelRoadChannels.ShopSceneRemove)]
     public VoidEventChannelSO? _onShopSceneRemove;
     public VoidEventChannelSO? _onSave;
     public AssetReference? _shopSceneRef;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
@@ -9,12 +10,19 @@ namespace Kestavel.Game.World.Shell;
 /// <summary>A haptic preset for each game event it hears: shots, the scope, play, a won or lost level, gifts and rewards.</summary>
 public sealed class HapticManager : Component
 {
+    [Asset(CombatChannels.PlayerShoot)]
     public ShootInfoEventChannelSO? onPlayerShoot;
+    [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? onScopeClicked;
+    [Asset(LevelRoadChannels.PlayGame)]
     public VoidEventChannelSO? playButtonClicked;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? onLevelFail;
+    [Asset(ProgressionChannels.DailyGiftTaken)]
     public VoidEventChannelSO? onDailyGiftTaken;
+    [Asset(LevelChannels.RewardedSuccess)]
     public VoidEventChannelSO? onRewardedSuccess;
 
     private readonly ChannelBindings _channels = new();

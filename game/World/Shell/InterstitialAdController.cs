@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
@@ -11,6 +12,7 @@ namespace Kestavel.Game.World.Shell;
 /// </summary>
 public sealed class InterstitialAdController : Component
 {
+    [Asset(LevelChannels.TriggerInterstitial)]
     public StringEventChannelSO? triggerInterstitial;
 
     private readonly ChannelBindings _channels = new();

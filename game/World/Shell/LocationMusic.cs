@@ -3,7 +3,6 @@ using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.World.Shell;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
@@ -18,17 +19,29 @@ public sealed class MainMenuController : Component
     public float rewardedAnswerTimeout = 5f;
 
     public SceneObject? mainMenuCamera;
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? onStoreOpen;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? onShopClose;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? onMainMenuSceneReady;
+    [Asset(LevelRoadChannels.PlayGame)]
     public VoidEventChannelSO? playButtonClicked;
+    [Asset(ShellChannels.ExitGame)]
     public VoidEventChannelSO? exitButtonClicked;
+    [Asset(ShellChannels.ButtonClickAudioNeeded)]
     public VoidEventChannelSO? onButtonClickAudioNeeded;
+    [Asset(LevelRoadChannels.ShopSceneLoad)]
     public VoidEventChannelSO? onShopSceneLoad;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? onRewardedRequested;
+    [Asset(CombatChannels.AdditionalBulletSet)]
     public VoidEventChannelSO? onAdditionalBulletSet;
+    [Asset(RankChannels.RankPanelOpen)]
     public VoidEventChannelSO? rankPanelOpen;
+    [Asset(LevelRoadChannels.PlayModGame)]
     public VoidEventChannelSO? playFakeMultiplayerButtonClicked;
+    [Asset(LevelRoadChannels.IsSceneLoadingRequested)]
     public BoolReturnEventChannelSO? isSceneLoadingRequested;
     public MainMenuUIController? mainMenuUI;
     public bool isTriggered;

@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.World.Shell;
 
@@ -12,8 +14,10 @@ public sealed class MainMenuCrossPromo : Component
     public const string StatusLogLine = "SmallPromoStatus:";
 
     public SceneObject? smallPromo;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? levelIndexRequested;
     public int levelIndex;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? onMainMenuSceneReady;
 
     private readonly ChannelBindings _channels = new();

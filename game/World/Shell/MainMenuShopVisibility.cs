@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Camera;
@@ -12,7 +13,9 @@ namespace Kestavel.Game.World.Shell;
 public sealed class MainMenuShopVisibility : Component
 {
     public Canvas? menuCanvas;
+    [Asset(ProgressionChannels.ShopOpen)]
     public VoidEventChannelSO? onStoreOpen;
+    [Asset(ProgressionChannels.ShopClose)]
     public VoidEventChannelSO? onShopClose;
     private readonly ChannelBindings _channels = new();
 

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
@@ -14,8 +15,10 @@ public sealed class MainMenuUIController : Component
     public RewardedConfig? rewardedConfig;
     public Button[] buttons = [];
     public Button? playWithExtraAmmoButton;
+    [Asset(LevelRoadChannels.FadeInDone)]
     public VoidEventChannelSO? onFadeInDone;
     public VoidEventChannelSO? onMainMenuSceneReady;
+    [Asset(MenuChannels.MapProgressDone)]
     public VoidEventChannelSO? onMapProgressDone;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Services.Petal;
@@ -7,6 +8,7 @@ namespace Kestavel.Game.World.Shell;
 /// <summary>Answers a rating request by asking the rating module; the continuation runs when its prompt is dismissed.</summary>
 public sealed class PetalRatingManager : Component
 {
+    [Asset(LevelChannels.PetalRatingRequested)]
     public ActionEventChannelSO? onPetalRatingRequested;
 
     private readonly ChannelBindings _channels = new();

@@ -4,6 +4,8 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Sdk.Services.Consent;
 using Kestavel.Vendors.Consent;
 
@@ -31,12 +33,19 @@ public sealed class SettingsUIController : Component
     public BoolEventChannelSO? onSoundUpdated;
     [Asset(SettingsChannels.VibrationUpdated)]
     public BoolEventChannelSO? onVibrationUpdated;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
+    [Asset(CombatChannels.GamePauseStatusRequest)]
     public BoolReturnEventChannelSO? onGamePauseStatusRequest;
+    [Asset(ShellChannels.GameTimeStop)]
     public VoidEventChannelSO? GameTimeStopChannel;
+    [Asset(ShellChannels.GameTimeNormal)]
     public VoidEventChannelSO? GameTimeNormalChannel;
+    [Asset(CombatChannels.GamePause)]
     public BoolEventChannelSO? onGamePauseChannelSO;
+    [Asset(ShellChannels.CloseTabClicked)]
     public VoidEventChannelSO? onCloseTabClicked;
+    [Asset(ShellChannels.ButtonClickAudioNeeded)]
     public VoidEventChannelSO? onButtonClickAudioNeeded;
     public SettingSwitchView? musicImage;
     public SettingSwitchView? soundImage;

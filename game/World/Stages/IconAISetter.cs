@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Stages;
 
@@ -24,6 +26,7 @@ public sealed class IconAISetter : Component
     public SceneObject? bossTextGO;
     public Image? fadeImage;
     public float lookAtPosterDelay = 0.1f;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? onStageStart;
 
     private bool _waitingForStage;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -13,11 +14,16 @@ public sealed class PlayerStageListener : Component
 {
     public PlayerStateMachine? _playerStateMachine;
     public bool _inStage;
+    [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? _onPlayerEquippedWeapon;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? _onStageStart;
+    [Asset(LevelChannels.StageComplete)]
     public StageEventChannelSO? _onStageComplete;
     public VoidEventChannelSO? _onPlayerRevived;
+    [Asset(LevelChannels.DeadLoadedUnitsRespawn)]
     public VoidEventChannelSO? _onDeadLoadedUnitsRespawn;
+    [Asset(LevelChannels.IsAllTargetsDead)]
     public BoolReturnEventChannelSO? _isAllTargetsAreDead;
 
     private readonly ChannelBindings _channels = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
@@ -15,10 +16,15 @@ public class Stage : GameFlowActionABS
     public StageUnitLoader? stageUnitLoader;
     public StageIconStatus? stageIconStatus;
     public bool cinematicWorkingLastKill;
+    [Asset(LevelChannels.StageCreate)]
     public StageEventChannelSO? onStageCreate;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? onStageStart;
+    [Asset(LevelChannels.StageComplete)]
     public StageEventChannelSO? onStageComplete;
+    [Asset(LevelChannels.UnitsLoaded)]
     public VoidEventChannelSO? onUnitsLoaded;
+    [Asset(LevelChannels.TargetSpawned)]
     public TargetableEventChannelSO? onTargetSpawned;
     public readonly List<Targetable> targetsAlive = [];
     public readonly List<Targetable> deadUnits = [];

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -12,17 +13,29 @@ public sealed class StageController : Component
     public Stage? currentStage;
     public int totalStageCount;
     public int completedStageCount;
+    [Asset(LevelChannels.StageCreate)]
     public StageEventChannelSO? onStageCreate;
+    [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? onStageStart;
+    [Asset(LevelChannels.StageComplete)]
     public StageEventChannelSO? onStageComplete;
+    [Asset(LevelChannels.StageUnitSpawnRequested)]
     public VoidEventChannelSO? onStageUnitSpawnRequested;
+    [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? onLevelIndexRequested;
+    [Asset(LevelChannels.UnitCountByLevel)]
     public UnitCountDataByLevelEventChannelSO? unitCountDataByLevelEventChannel;
+    [Asset(LevelChannels.StageTargetsAliveCount)]
     public IntReturnEventChannelSO? stageTargetsAliveCountRequested;
+    [Asset(LevelChannels.IsTargetableGameFinisher)]
     public BoolReturnTargetableEventChannelSO? isTargetableGameFinisher;
+    [Asset(LevelChannels.TargetableListRequested)]
     public TargetableListReturnEventChannelSO? targetableListRequested;
+    [Asset(LevelChannels.IsAllTargetsDead)]
     public BoolReturnEventChannelSO? isAllTargetsAreDead;
+    [Asset(LevelChannels.AllUnitsDead)]
     public BoolReturnEventChannelSO? allUnitsAreDead;
+    [Asset(LevelChannels.LastKillCinematicWorking)]
     public BoolReturnEventChannelSO? lastKillCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Gameplay.Channels;
@@ -16,13 +17,21 @@ public sealed class StageFinisher : Component
 
     public bool deSpawnAllAi;
     public float delayComplete = 2f;
+    [Asset(LevelChannels.HostageSafe)]
     public VoidEventChannelSO? onHostageSafe;
+    [Asset(LevelChannels.DespawnAIs)]
     public VoidEventChannelSO? deSpawnAIs;
+    [Asset(LevelChannels.BulletsLeftRequested)]
     public IntReturnEventChannelSO? currentTotalAmmoRequested;
+    [Asset(LevelChannels.BulletCountChanged)]
     public IntEventChannelSO? bulletCountChanged;
+    [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? isCinematicWorkingRequest;
+    [Asset(LevelChannels.AllUnitsDead)]
     public BoolReturnEventChannelSO? allUnitsAreDead;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? onPlayerRevived;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? onCinematicEnd;
     public Action? onStageFinished;
 

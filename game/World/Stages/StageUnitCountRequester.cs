@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Units;
@@ -7,7 +8,9 @@ namespace Kestavel.Game.World.Stages;
 /// <summary>Answers the unit counts of a level and stage from "Config/LevelEnemyCountConfig", with level indexes past 100 looped.</summary>
 public sealed class StageUnitCountRequester : Component
 {
+    [Asset(LevelChannels.UnitCountByLevel)]
     public UnitCountDataByLevelEventChannelSO? unitCountDataByLevelEventChannel;
+    [Asset(LevelRoadChannels.LoopLevelIndexRequested)]
     public IntReturnByIntEventChannelSO? loopLevelIndexRequested;
     public LevelUnitCountConfig? levelUnitCountConfig;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
@@ -19,7 +20,9 @@ public sealed class InitialLoadCommandExecuter : Component, ILoadCommandExecuter
     public LevelLoadController? _levelLoadController;
     public InitialLoadSceneLoader? _initialLoadSceneLoader;
     public float _waitingSecForFinishInitialLoading = 0.5f;
+    [Asset(LevelRoadChannels.LoaderRequested)]
     public ILoaderReturnEventChannelSO? _onLoaderRequested;
+    [Asset(LevelRoadChannels.Fade)]
     public FadeChannelSO? _fadeChannelSO;
 
     private readonly List<ILoadCommand?> _commands = new();

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Channels;
@@ -12,6 +13,7 @@ public sealed class PrivacyPolicyManager : Component
     public const int NextSceneBuildIndex = 1;
 
     public UserResponse userResponse;
+    [Asset(LevelRoadChannels.PrivacyClosed)]
     public VoidEventChannelSO? _onPrivacyClosed;
     private readonly ChannelBindings _channels = new();
     private bool _movedOn;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
@@ -15,7 +16,9 @@ public sealed class CharacterHealthBarController : Component
     public Targetable? _myTargetable;
     public SceneObject? _canvasGO;
     public ProgressBar? _progressBar;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
 
     private readonly ChannelBindings _channels = new();

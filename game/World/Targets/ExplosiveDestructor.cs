@@ -1,9 +1,11 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
-using Kestavel.Engine.Audio;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Targets;
 
@@ -18,6 +20,7 @@ public class ExplosiveDestructor : Component
 
     public ExplosionData? _explosionData;
     public bool _useForceOnAI = true;
+    [Asset(TargetChannels.ExplosiveKillTarget)]
     public TargetableEventChannelSO? _onExplosiveKillTarget;
     public SimpleAudioEvent? _explosionAudio;
     public AudioSource? _audioSource;

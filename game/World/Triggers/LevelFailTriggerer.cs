@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
@@ -11,7 +12,9 @@ public sealed class LevelFailTriggerer : Component, ITriggerListener
 {
     public const string PlayerTag = "Player";
 
+    [Asset(LevelChannels.PlayerDead)]
     public HealthEventChannelSO? onLevelFail;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
     public bool isTriggered;
 

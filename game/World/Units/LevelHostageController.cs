@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
@@ -7,7 +8,9 @@ namespace Kestavel.Game.World.Units;
 public sealed class LevelHostageController : Component
 {
     public StageUnitLoader? levelUnitLoader;
+    [Asset(LevelChannels.LoadedUnitIsDead)]
     public UnitLoaderEventChannelSO? onLoadedUnitIsDead;
+    [Asset(LevelChannels.DeadLoadedUnitsRespawn)]
     public VoidEventChannelSO? onDeadLoadedUnitsRespawn;
     public List<UnitLoader> deadLoadedUnits = [];
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kestavel.Engine.Animation;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Stats;
@@ -23,8 +25,11 @@ public sealed class PlayerLoader : CharacterLoader
     public ItemSlotTypeSO? itemSlotType;
     public Vector3 initialTpsCamRotation;
     public InitialPostureData postureData = new();
+    [Asset(CombatChannels.PlayerSpawned)]
     public TargetableEventChannelSO? onPlayerSpawned;
+    [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? onPlayerEquippedWeapon;
+    [Asset(CombatChannels.ItemRequestedBySlotType)]
     public TVLItemReturnBySlotTypeEventChannelSO? itemRequestedBySlotType;
     public Targetable? myTargetable;
     public TVLEquippableItemSO? currentItem;

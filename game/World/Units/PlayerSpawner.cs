@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Flow;
@@ -15,6 +16,7 @@ public sealed class PlayerSpawner : GameFlowActionABS
 {
     public PlayerLoader? playerLoader;
     public float fadeInDurationInSec = 1f;
+    [Asset(LevelRoadChannels.Fade)]
     public FadeChannelSO? fadeRequestChannel;
 
     public PlayerLoader? PlayerLoader => playerLoader;

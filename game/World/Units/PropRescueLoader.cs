@@ -1,7 +1,9 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.Targets.Props;
@@ -18,6 +20,7 @@ public sealed class PropRescueLoader : TargetUnitLoader
     public PropHitPoint? propHitPoint;
     public bool isUseGround = true;
     public HostageLoader? hostileLoader;
+    [Asset(LevelChannels.LoadedUnitIsDead)]
     public UnitLoaderEventChannelSO? onLoadedUnitsAreDead;
     public SceneObject? indicatorGO;
     public SplinePath? safePath;

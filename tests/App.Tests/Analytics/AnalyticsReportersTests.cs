@@ -8,6 +8,7 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
@@ -99,11 +100,11 @@ public sealed class AnalyticsReportersTests
         var cumulative = first.Runtime.Scenes.FindFirst<CumulativeEventTracker>()!;
         cumulative._userCumulativeData = new UserCumulativeData([50, 100]) { _cumulativeRevenue = 0.75f };
         cumulative._userCumulativeData._sendCumulativeDatas[50] = true;
-        Raise(first, ProgressionChannelPaths.ShopOpen);
+        Raise(first, ProgressionChannels.ShopOpen);
         first.Levels.CurrentLevelIndex = 5;
-        Raise(first, AnalyticsChannelPaths.FeverModeStart);
+        Raise(first, AnalyticsChannels.FeverModeStart);
         first.Levels.CurrentLevelIndex = 6;
-        Raise(first, AnalyticsChannelPaths.FeverModeStart);
+        Raise(first, AnalyticsChannels.FeverModeStart);
         first.Run(2);
 
         Assert.Single(Firebase(first, "shop_visit"));
@@ -115,9 +116,9 @@ public sealed class AnalyticsReportersTests
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
-        Raise(second, ProgressionChannelPaths.ShopOpen);
+        Raise(second, ProgressionChannels.ShopOpen);
         second.Levels.CurrentLevelIndex = 7;
-        Raise(second, AnalyticsChannelPaths.FeverModeStart);
+        Raise(second, AnalyticsChannels.FeverModeStart);
         second.Run(2);
 
         Assert.Single(Firebase(second, "shop_visit"));
@@ -138,14 +139,14 @@ public sealed class AnalyticsReportersTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         var gun = assets.Require<Kestavel.Game.Meta.Items.TVLEquippableItemSO>("Items/Guns/Falcon");
-        assets.Require<FeverModeDataEventChannelSO>(AnalyticsChannelPaths.FeverModeLeave).RaiseEvent(new FeverModeData(12.5f, 3, "leave"));
-        assets.Require<FeverModeDataEventChannelSO>(AnalyticsChannelPaths.FeverModeComplete).RaiseEvent(new FeverModeData(40f, 9, "win"));
-        assets.Require<IntEventChannelSO>(AnalyticsChannelPaths.FeverModeClickToPlay).RaiseEvent(14);
-        assets.Require<TVLItemEventChannelSO>(AnalyticsChannelPaths.ItemPurchased).RaiseEvent(gun);
-        assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtShopRewarded).RaiseEvent(gun);
-        assets.Require<ShopItemPurchaseEventChannelSO>(ProgressionChannelPaths.ShopItemPurchase).RaiseEvent("Falcon_Gun", true, 2, 3);
-        assets.Require<StringEventChannelSO>(CompletePanelPaths.LevelCompleteButtonEvent).RaiseEvent("Complete_Continue");
-        assets.Require<VoidEventChannelSO>(CompletePanelPaths.X2RewardedTaken).RaiseEvent();
+        assets.Obtain<FeverModeDataEventChannelSO>(AnalyticsChannels.FeverModeLeave).RaiseEvent(new FeverModeData(12.5f, 3, "leave"));
+        assets.Obtain<FeverModeDataEventChannelSO>(AnalyticsChannels.FeverModeComplete).RaiseEvent(new FeverModeData(40f, 9, "win"));
+        assets.Obtain<IntEventChannelSO>(AnalyticsChannels.FeverModeClickToPlay).RaiseEvent(14);
+        assets.Obtain<TVLItemEventChannelSO>(AnalyticsChannels.ItemPurchased).RaiseEvent(gun);
+        assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtShopRewarded).RaiseEvent(gun);
+        assets.Obtain<ShopItemPurchaseEventChannelSO>(ProgressionChannels.ShopItemPurchase).RaiseEvent("Falcon_Gun", true, 2, 3);
+        assets.Obtain<StringEventChannelSO>(CompletePanelChannels.LevelCompleteButtonEvent).RaiseEvent("Complete_Continue");
+        assets.Obtain<VoidEventChannelSO>(CompletePanelChannels.X2RewardedTaken).RaiseEvent();
         game.Run(2);
 
         var leave = Assert.Single(Firebase(game, "fever_mode_leave"));
@@ -172,7 +173,7 @@ public sealed class AnalyticsReportersTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = levelIndex;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("DAILY REWARD", Bound);
         game.Run(60);
         if (UiLocator.Find(game.Runtime, "CLOSE") is { } close)
@@ -192,7 +193,7 @@ public sealed class AnalyticsReportersTests
     public void Milestone_levels_go_to_firebase_and_again_to_adjust_only_with_a_row_in_the_event_table()
     {
         using var game = GameScenario.BootIntoGame();
-        var completed = game.Runtime.Assets.Require<IntEventChannelSO>(ChannelPaths.LevelCompleteBusiness);
+        var completed = game.Runtime.Assets.Obtain<IntEventChannelSO>(LevelRoadChannels.LevelCompleteBusiness);
 
         completed.RaiseEvent(149);
         completed.RaiseEvent(549);
@@ -208,5 +209,5 @@ public sealed class AnalyticsReportersTests
         Assert.Empty(Firebase(game, "available_currency"));
     }
 
-    private static void Raise(GameScenario game, string path) => game.Runtime.Assets.Require<VoidEventChannelSO>(path).RaiseEvent();
+    private static void Raise(GameScenario game, string path) => game.Runtime.Assets.Obtain<VoidEventChannelSO>(path).RaiseEvent();
 }

@@ -1,6 +1,7 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Scenes;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Scenes;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
@@ -17,7 +18,7 @@ public sealed class DuelAnalyticsTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 6;
-        assets.Require<Kestavel.Game.World.Scenes.LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<Kestavel.Game.World.Scenes.LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("Your reward is ready!", Bound);
         game.Run(30);
         game.Click("CLOSE");

@@ -1,8 +1,10 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
 
 namespace Kestavel.App.Tests.Analytics;
@@ -17,7 +19,7 @@ public sealed class ShopAnalyticsTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 3;
-        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 2500);
+        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 2500);
         Shop.ShopVisit.EnterFromMenu(game);
         for (var i = 0; i < 3; i++)
         {

@@ -29,10 +29,10 @@ public sealed class KillCinematicScenarioTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         var heard = new List<string>();
-        assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicStart).onEventRaised += () => heard.Add("cinematic start");
-        assets.Require<VoidEventChannelSO>(LevelChannelPaths.CinematicEnd).onEventRaised += () => heard.Add("cinematic end");
-        assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += on => heard.Add("input " + on);
-        assets.Require<IntEventChannelSO>(LevelChannelPaths.KillCountChanged).OnEventRaised += n => heard.Add("kills " + n);
+        assets.Obtain<VoidEventChannelSO>(LevelChannels.CinematicStart).onEventRaised += () => heard.Add("cinematic start");
+        assets.Obtain<VoidEventChannelSO>(LevelChannels.CinematicEnd).onEventRaised += () => heard.Add("cinematic end");
+        assets.Obtain<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += on => heard.Add("input " + on);
+        assets.Obtain<IntEventChannelSO>(LevelChannels.KillCountChanged).OnEventRaised += n => heard.Add("kills " + n);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
@@ -44,7 +44,7 @@ public sealed class KillCinematicScenarioTests
         var playerHidden = false;
         var tracerSeen = false;
         var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!.weapon!;
-        var cinematicWorking = assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+        var cinematicWorking = assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking);
         var crossInCinematic = false;
 
         foreach (var enemy in enemies)
@@ -87,7 +87,7 @@ public sealed class KillCinematicScenarioTests
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
-        var cinematicWorking = game.Runtime.Assets.Require<BoolReturnEventChannelSO>(LevelChannelPaths.IsCinematicWorking);
+        var cinematicWorking = game.Runtime.Assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking);
         ScopeShooter.ShootAt(game, enemies[0]);
         game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
         var last = enemies[1];

@@ -1,4 +1,5 @@
 using Kestavel.App.Catalogue;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 
@@ -16,8 +17,8 @@ public sealed class MainGunTests
         first.StepUntil(() => first.LevelPlayable(0), Bound, "level 1 playable");
         Assert.Equal("Kestrel", Gun(first));
         var falcon = first.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");
-        first.Runtime.Assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged).RaiseEvent(falcon);
-        Assert.True(first.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.ItemMainStatusRequested).RaiseEvent(falcon));
+        first.Runtime.Assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged).RaiseEvent(falcon);
+        Assert.True(first.Runtime.Assets.Obtain<BoolReturnItemParamEventChannelSO>(ProgressionChannels.ItemMainStatusRequested).RaiseEvent(falcon));
         first.Run(2);
 
         using var second = first.Relaunch();
@@ -35,7 +36,7 @@ public sealed class MainGunTests
         var level = game.Runtime.Scenes.ActiveScene!;
         var falcon = game.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");
         falcon.objectRef = null;
-        game.Runtime.Assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.MainItemChanged).RaiseEvent(falcon);
+        game.Runtime.Assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged).RaiseEvent(falcon);
 
         ScopeShooter.StandUntilTakenDown(game);
         game.WaitFor("LEVEL FAILED", 90);

@@ -3,6 +3,7 @@ using Kestavel.App.Duel;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
@@ -24,9 +25,9 @@ public sealed class DuelScenarioTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         var results = new List<FeverModeData>();
-        foreach (var path in new[] { AnalyticsChannelPaths.FeverModeComplete, AnalyticsChannelPaths.FeverModeDraw, AnalyticsChannelPaths.FeverModeLose })
+        foreach (var path in new[] { AnalyticsChannels.FeverModeComplete, AnalyticsChannels.FeverModeDraw, AnalyticsChannels.FeverModeLose })
         {
-            assets.Require<FeverModeDataEventChannelSO>(path).onRaiseEvent += results.Add;
+            assets.Obtain<FeverModeDataEventChannelSO>(path).onRaiseEvent += results.Add;
         }
         EnterDuel(game);
         var names = assets.Require<FakeMultiplayeEnemiesDataSO>(DuelPaths.Opponents).FakeMultiplayerEnemy.Select(e => e.tag).ToList();
@@ -129,7 +130,7 @@ public sealed class DuelScenarioTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         var watched = new List<FeverModeData>();
-        assets.Require<FeverModeDataEventChannelSO>(AnalyticsChannelPaths.FeverModeRewardedWatched).onRaiseEvent += watched.Add;
+        assets.Obtain<FeverModeDataEventChannelSO>(AnalyticsChannels.FeverModeRewardedWatched).onRaiseEvent += watched.Add;
         EnterDuel(game);
         game.Click(DuelHud.PlayButtonName);
         var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
@@ -177,7 +178,7 @@ public sealed class DuelScenarioTests
     {
         var assets = game.Runtime.Assets;
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("LEVEL 1", Bound);
         game.Run(60);
         game.Click("DUEL");

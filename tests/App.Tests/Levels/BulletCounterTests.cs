@@ -5,6 +5,7 @@ using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -17,7 +18,7 @@ public sealed class BulletCounterTests
         game.StepUntil(() => game.LevelPlayable(0), 900, "level 0 playable");
         var assets = game.Runtime.Assets;
         var counter = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Screens.BulletCountUIController>()!;
-        var left = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested).RaiseEvent();
+        var left = assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested).RaiseEvent();
         counter.Owner.SetActive(false);
         ScopeShooter.FireIntoTheSky(game);
         ScopeShooter.FireIntoTheSky(game);

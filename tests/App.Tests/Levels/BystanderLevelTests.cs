@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
@@ -59,7 +60,7 @@ public sealed class BystanderLevelTests
         Assert.True(play.Find<FailUIController>().failed);
         Assert.Null(oldBody.GetComponentInChildren<PropHitPoint>());
 
-        play.Channel<Kestavel.Game.Gameplay.Channels.VoidEventChannelSO>(Catalogue.LevelChannelPaths.DeadLoadedUnitsRespawn).RaiseEvent();
+        play.Channel<Kestavel.Game.Gameplay.Channels.VoidEventChannelSO>(LevelChannels.DeadLoadedUnitsRespawn).RaiseEvent();
         play.Host.Step();
 
         Assert.True(oldBody.IsDestroyed);

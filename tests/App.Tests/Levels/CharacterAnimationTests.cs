@@ -154,7 +154,7 @@ public sealed class CharacterAnimationTests
 
         if (unit == UnitPrefabs.Player)
         {
-            play.Channel<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).RaiseEvent();
+            play.Channel<VoidEventChannelSO>(LevelChannels.PlayerRevived).RaiseEvent();
         }
         else
         {

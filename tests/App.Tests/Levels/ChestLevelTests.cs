@@ -3,6 +3,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Targets.Chests;
 
@@ -43,6 +44,6 @@ public sealed class ChestLevelTests
         Assert.Empty(relaunched.Errors);
     }
 
-    private static int Wallet(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested)
+    private static int Wallet(GameScenario game) => game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested)
         .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
 }

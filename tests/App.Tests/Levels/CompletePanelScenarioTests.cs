@@ -38,19 +38,19 @@ public sealed class CompletePanelScenarioTests
 
         game.WinLevel(0);
         var levelMoney = LevelMoney(game);
-        game.StepUntil(() => order.Contains(CompletePanelPaths.InterstitialState), 600, "the interstitial step");
+        game.StepUntil(() => order.Contains(CompletePanelChannels.InterstitialState), 600, "the interstitial step");
         game.Run(120);
         if (interstitialFills)
         {
             Assert.NotNull(screen.FullScreen);
-            Assert.DoesNotContain(CompletePanelPaths.ContinueButtonState, order);
+            Assert.DoesNotContain(CompletePanelChannels.ContinueButtonState, order);
             Assert.Null(UiLocator.Find(game.Runtime, "CONTINUE"));
             Assert.True(AdWatcher.CloseInterstitial(game));
         }
         else
         {
             Assert.Null(screen.FullScreen);
-            Assert.Contains(CompletePanelPaths.ContinueButtonState, order);
+            Assert.Contains(CompletePanelChannels.ContinueButtonState, order);
         }
 
         game.Click(game.WaitFor("CONTINUE", 600));
@@ -106,7 +106,7 @@ public sealed class CompletePanelScenarioTests
         using var third = again.Relaunch();
         third.StepUntil(() => third.LevelPlayable(FreeLevel + 1), GameScenario.StartupFrameBound, "the saved next level playable");
         Assert.Equal(firstMoney + (2 * (levelMoney + FirstRankRewards)), Wallet(third));
-        Assert.Equal(1, third.Runtime.Assets.Require<IntReturnEventChannelSO>(CompletePanelPaths.RewardedWatchCountRequested).RaiseEvent());
+        Assert.Equal(1, third.Runtime.Assets.Obtain<IntReturnEventChannelSO>(CompletePanelChannels.RewardedWatchCountRequested).RaiseEvent());
         Assert.Empty(third.Errors);
     }
 
@@ -116,7 +116,7 @@ public sealed class CompletePanelScenarioTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 1 playable");
-        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), int.MaxValue - 40);
+        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), int.MaxValue - 40);
 
         game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
@@ -159,13 +159,13 @@ public sealed class CompletePanelScenarioTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 4;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("PLAY", GameScenario.LevelBound);
-        assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
         var given = new List<string>();
-        assets.Require<TVLItemEventChannelSO>(ProgressionChannelPaths.ItemBoughtCompleteRewarded).onRaiseEvent += item => given.Add(item.ID);
+        assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtCompleteRewarded).onRaiseEvent += item => given.Add(item.ID);
         var rankStep = 0;
-        assets.Require<CompletePanelStateSO>(CompletePanelPaths.RankingState).onEventRaised += _ => rankStep++;
+        assets.Obtain<CompletePanelStateSO>(CompletePanelChannels.RankingState).onEventRaised += _ => rankStep++;
 
         game.WinLevel(4);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
@@ -185,14 +185,14 @@ public sealed class CompletePanelScenarioTests
     private static List<HapticPreset> Successes(GameScenario game)
     {
         var heard = new List<HapticPreset>();
-        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.RewardedSuccess).onEventRaised += () => heard.Add(HapticsSystem.Of(game.Runtime).Recent[^1].Preset);
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.RewardedSuccess).onEventRaised += () => heard.Add(HapticsSystem.Of(game.Runtime).Recent[^1].Preset);
         return heard;
     }
 
     /// <summary>What the running level pays for its win and the player's kills in it.</summary>
-    private static int LevelMoney(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested)
+    private static int LevelMoney(GameScenario game) => game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.LevelTotalRewardRequested)
         .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
 
-    private static int Wallet(GameScenario game) => game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested)
+    private static int Wallet(GameScenario game) => game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested)
         .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
 }

@@ -3,6 +3,8 @@ using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets.Obstacles;
 
@@ -23,7 +25,7 @@ public sealed class CoverShotScenarioTests
         game.Click(new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
         game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);
         var heard = new List<Targetable?>();
-        game.Runtime.Assets.Require<TargetableEventChannelSO>(Catalogue.CombatChannelPaths.PlayerShotToTargetable).onRaiseEvent += heard.Add;
+        game.Runtime.Assets.Obtain<TargetableEventChannelSO>(CombatChannels.PlayerShotToTargetable).onRaiseEvent += heard.Add;
         var enemy = stage.TargetsAlive[0].Transform.Position;
         var collider = game.Runtime.Scenes.FindAll<ObstacleABS>().Where(o => o.Owner.ActiveInHierarchy).Select(o => o.GetComponent<Collider>()!)
             .MinBy(c => Vector3.Distance(enemy, c.Transform.Position))!;

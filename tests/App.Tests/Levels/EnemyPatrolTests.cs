@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 
@@ -29,7 +31,7 @@ public sealed class EnemyPatrolTests
         Assert.True(enemy.mover!.AmIMoving);
         Assert.All(spawners.Where(s => !s.isPatroling), s => Assert.Same(s.Unit!.idleState, s.Unit.currentState));
 
-        play.Channel<TargetableEventChannelSO>(CombatChannelPaths.PlayerFire).RaiseEvent(player);
+        play.Channel<TargetableEventChannelSO>(CombatChannels.PlayerFire).RaiseEvent(player);
         play.Host.StepSeconds(0.5f);
         Assert.False(enemy.mover.AmIMoving);
         Assert.NotSame(enemy.patrolState, enemy.currentState);

@@ -11,6 +11,7 @@ using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Tests.Levels;
@@ -31,7 +32,7 @@ public sealed class ExplosiveLevelTests
         using var play = new LevelPlay(BarrelLevel, content.Folder, withMainCamera: true);
         play.Host.StepSeconds(3f);
         var reported = new List<Targetable>();
-        play.Channel<TargetableEventChannelSO>(TargetChannelPaths.ExplosiveKillTarget).onRaiseEvent += t => reported.Add(t!);
+        play.Channel<TargetableEventChannelSO>(TargetChannels.ExplosiveKillTarget).onRaiseEvent += t => reported.Add(t!);
         var near = EnemyAt(play, NearEnemyAt);
         var edge = EnemyAt(play, EdgeEnemyAt);
         var kills = play.Runtime.Scenes.FindWithTag("Player")!.GetComponentInChildren<PlayerKillCollector>()!;
@@ -75,7 +76,7 @@ public sealed class ExplosiveLevelTests
         var near = EnemyAt(play, NearEnemyAt);
         CinematicABS? played = null;
         var bang = false;
-        play.Channel<VoidEventChannelSO>(LevelChannelPaths.CinematicStart).onEventRaised += () => played = cinematics.currentCinematic;
+        play.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart).onEventRaised += () => played = cinematics.currentCinematic;
 
         ShootBarrel(play);
         play.StepUntil(() =>

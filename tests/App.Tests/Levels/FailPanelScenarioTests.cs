@@ -22,9 +22,9 @@ public sealed class FailPanelScenarioTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var reasons = new List<string>();
-        game.Runtime.Assets.Require<IntStringEventChannelSO>(LevelChannelPaths.LevelFail).OnEventRaised += (_, r) => reasons.Add(r);
+        game.Runtime.Assets.Obtain<IntStringEventChannelSO>(LevelChannels.LevelFail).OnEventRaised += (_, r) => reasons.Add(r);
         var player = Player(game);
-        var outOfBullets = game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet);
+        var outOfBullets = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.OutOfBullet);
 
         switch (what)
         {
@@ -36,12 +36,12 @@ public sealed class FailPanelScenarioTests
             case "out of bullets, then a civilian":
                 outOfBullets.RaiseEvent();
                 game.Run(30);
-                game.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(player);
+                game.Runtime.Assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(player);
                 break;
             default:
                 ScopeShooter.StandUntilTakenDown(game);
                 game.Run(30);
-                game.Runtime.Assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(player);
+                game.Runtime.Assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(player);
                 break;
         }
         game.WaitFor("LEVEL FAILED", 90);
@@ -61,11 +61,11 @@ public sealed class FailPanelScenarioTests
         var respawns = 0;
         var statesAtRevival = new List<string?>();
         var input = new List<bool>();
-        assets.Require<VoidEventChannelSO>(LevelChannelPaths.DeadLoadedUnitsRespawn).onEventRaised += () => respawns++;
-        assets.Require<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += input.Add;
+        assets.Obtain<VoidEventChannelSO>(LevelChannels.DeadLoadedUnitsRespawn).onEventRaised += () => respawns++;
+        assets.Obtain<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += input.Add;
         var enemies = game.Runtime.Scenes.FindAll<AIStateController>();
         Assert.NotEmpty(enemies);
-        assets.Require<BoolEventChannelSO>(LevelChannelPaths.IngameSettingsButtonStatus).onEventRaised += shown =>
+        assets.Obtain<BoolEventChannelSO>(LevelChannels.IngameSettingsButtonStatus).onEventRaised += shown =>
         {
             if (shown)
             {
@@ -73,7 +73,7 @@ public sealed class FailPanelScenarioTests
             }
         };
 
-        assets.Require<TargetableEventChannelSO>(LevelChannelPaths.CivilianDead).RaiseEvent(Player(game));
+        assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(Player(game));
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         Assert.All(enemies, e => Assert.True(e.idleState == e.currentState, e.currentState?.Name));
@@ -92,7 +92,7 @@ public sealed class FailPanelScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        var bullets = game.Runtime.Assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested);
+        var bullets = game.Runtime.Assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested);
         var allowance = bullets.RaiseEvent();
         var level = game.Runtime.Scenes.ActiveScene!;
         ScopeShooter.SpendEveryBullet(game);
@@ -116,7 +116,7 @@ public sealed class FailPanelScenarioTests
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var level = game.Runtime.Scenes.ActiveScene!;
         var restarts = new List<int>();
-        game.Runtime.Assets.Require<IntEventChannelSO>(ChannelPaths.LevelRestart).OnEventRaised += restarts.Add;
+        game.Runtime.Assets.Obtain<IntEventChannelSO>(LevelRoadChannels.LevelRestart).OnEventRaised += restarts.Add;
         var failScreen = game.Runtime.Scenes.FindFirst<FailUIController>()!;
         if (hiddenDuringVideo)
         {

@@ -13,9 +13,9 @@ public static class LevelEntry
     {
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = levelIndex;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("PLAY", GameScenario.LevelBound);
-        assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
         game.StepUntil(() => game.LevelPlayable(levelIndex), GameScenario.LevelBound, $"level {levelIndex} playable");
         game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
     }

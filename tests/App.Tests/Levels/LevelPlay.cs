@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
 using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
 using Kestavel.Engine;
-using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
@@ -46,8 +46,8 @@ public sealed class LevelPlay : IDisposable
         ChannelCatalogue.Declare(Runtime);
         SceneAssets.Declare(Runtime);
         LevelScenes.Register(Runtime);
-        Runtime.Assets.Require<IntReturnEventChannelSO>(ChannelPaths.LevelIndexRequested).onEventRaised += () => LevelIndex;
-        Runtime.Assets.Require<IntReturnByIntEventChannelSO>(ChannelPaths.LoopLevelIndexRequested).onEventRaised += LevelLoop.SceneIndexOf;
+        Runtime.Assets.Obtain<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => LevelIndex;
+        Runtime.Assets.Obtain<IntReturnByIntEventChannelSO>(LevelRoadChannels.LoopLevelIndexRequested).onEventRaised += LevelLoop.SceneIndexOf;
         Host = new HeadlessHost(Runtime, frameSeconds);
         if (withMainCamera)
         {

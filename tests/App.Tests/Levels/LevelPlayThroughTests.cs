@@ -23,8 +23,8 @@ public sealed class LevelPlayThroughTests
 
         game.WaitFor("LEVEL COMPLETE", Bound);
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
-        var won = game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.LevelTotalRewardRequested).RaiseEvent(coin);
-        Assert.Equal(won, game.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
+        var won = game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.LevelTotalRewardRequested).RaiseEvent(coin);
+        Assert.Equal(won, game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested).RaiseEvent(coin));
         Assert.True(AdWatcher.CloseInterstitial(game, withinFrames: 600));
         game.Click(game.WaitFor("CONTINUE", Bound));
         game.WaitFor("LEVEL 2", Bound);
@@ -33,12 +33,12 @@ public sealed class LevelPlayThroughTests
 
         using var relaunched = game.Relaunch();
         relaunched.StepUntil(() => relaunched.LevelPlayable(1), GameScenario.StartupFrameBound, "the saved level 1 playable");
-        Assert.Equal(won, relaunched.Runtime.Assets.Require<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin));
+        Assert.Equal(won, relaunched.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested).RaiseEvent(coin));
         Assert.Equal(Money(won), relaunched.Runtime.Scenes.FindFirst<CurrencyUIController>()!._currencyText!.Content);
 
         var counter = relaunched.Runtime.Scenes.FindFirst<IngameUIMoneyTransferer>()!;
         var coinPool = relaunched.Runtime.Scenes.FindFirst<CurrencyHolderPool>()!;
-        relaunched.Runtime.Assets.Require<PricingDataEventChannelSO>(LevelChannelPaths.TransferPricingDataInGame).RaiseEvent(new PricingData(coin, 50));
+        relaunched.Runtime.Assets.Obtain<PricingDataEventChannelSO>(LevelChannels.TransferPricingDataInGame).RaiseEvent(new PricingData(coin, 50));
         relaunched.StepUntil(() => counter._moneyText!.Content != Money(won), 10, "the counter counting up");
         Assert.InRange(int.Parse(counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), won + 1, won + 49);
         relaunched.StepUntil(() => counter._moneyText!.Owner.GetComponentsInChildren<CurrencyUITransferer>().Count > 0, 30, "a coin flying to the counter");
@@ -77,7 +77,7 @@ public sealed class LevelPlayThroughTests
         var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
         var revived = 0;
         float? healedTo = null;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerRevived).onEventRaised += () =>
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.PlayerRevived).onEventRaised += () =>
         {
             revived++;
             healedTo = health.CurrentHealth;
@@ -104,8 +104,8 @@ public sealed class LevelPlayThroughTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var assets = game.Runtime.Assets;
-        var bullets = assets.Require<IntReturnEventChannelSO>(LevelChannelPaths.BulletsLeftRequested);
-        var allowance = assets.Require<IntReturnEventChannelSO>(CombatChannelPaths.CurrentTotalAmmoRequested).RaiseEvent();
+        var bullets = assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested);
+        var allowance = assets.Obtain<IntReturnEventChannelSO>(CombatChannels.CurrentTotalAmmoRequested).RaiseEvent();
         ScopeShooter.SpendEveryBullet(game);
         game.WaitFor("LEVEL FAILED", ScopeShooter.ShotBound);
         game.DismissInterstitial();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
+using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.App.Ui;
 using Kestavel.Engine.Rendering;
@@ -12,10 +13,10 @@ using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -108,7 +109,7 @@ public sealed class LevelSceneTests
         play.Host.StepSeconds(2.1f);
         Assert.True(play.Shown(panel));
         var coin = play.Channel<CurrencyTypeSO>(LevelDataPaths.Coin);
-        var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannelPaths.CurrencyValueRequested).RaiseEvent(coin);
+        var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested).RaiseEvent(coin);
         var kills = player.GetComponent<PlayerKillCollector>()!;
         Assert.True(kills._killCount >= 3, $"the player's shots took down {kills._killCount} enemies");
         Assert.Equal(130 + kills._killCount * 10 + kills._headShotCount * 5, paid);
@@ -116,7 +117,7 @@ public sealed class LevelSceneTests
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), labels._totalCompleteMoneyText!.Content);
 
         var mainMenuAsked = new List<GameSceneSO>();
-        play.Channel<LoadEventChannelSO>(ChannelPaths.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
+        play.Channel<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).onLoadingRequested += (scene, _, _) => mainMenuAsked.Add(scene);
         play.Host.StepSeconds(3.5f);
         play.Click(CompletePanel.ContinueButtonName);
         play.Click(CompletePanel.ContinueButtonName);
@@ -161,8 +162,8 @@ public sealed class LevelSceneTests
         var fail = play.Find<FailUIController>();
         var restarted = new List<int>();
         var input = new List<bool>();
-        play.Channel<IntEventChannelSO>(ChannelPaths.LevelRestart).OnEventRaised += restarted.Add;
-        play.Channel<BoolEventChannelSO>(LevelChannelPaths.UserInputStatus).onEventRaised += input.Add;
+        play.Channel<IntEventChannelSO>(LevelRoadChannels.LevelRestart).OnEventRaised += restarted.Add;
+        play.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += input.Add;
 
         ScopeShooter.ShootDown(play.Runtime, play.Host, civilian);
         Assert.Equal([false], input);

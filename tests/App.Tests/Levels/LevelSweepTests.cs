@@ -1,7 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -21,7 +20,7 @@ public sealed class LevelSweepTests
         game.WaitFor($"LEVEL {LastLevel + 2}", GameScenario.LevelBound);
 
         Assert.Equal(LastLevel + 1, game.Levels.CurrentLevelIndex);
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
         var looped = LevelLoop.SceneIndexOf(LastLevel + 1);
         Assert.Equal(LevelLoop.LoopStartLevelCount, looped);
         game.WinLevel(looped);

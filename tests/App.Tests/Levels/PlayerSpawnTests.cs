@@ -3,10 +3,12 @@ using Kestavel.App.Levels;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Camera;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 
@@ -39,7 +41,7 @@ public sealed class PlayerSpawnTests
         using var play = new LevelPlay(0, activate: false);
         play.Find<GameCinematicController>().initialCinematic = null;
         var fades = new List<bool>();
-        play.Channel<Kestavel.Game.Gameplay.Channels.FadeChannelSO>(Kestavel.App.Catalogue.ChannelPaths.Fade).onEventRaised += (fadeIn, _, _) => fades.Add(fadeIn);
+        play.Channel<Kestavel.Game.Gameplay.Channels.FadeChannelSO>(LevelRoadChannels.Fade).onEventRaised += (fadeIn, _, _) => fades.Add(fadeIn);
         var flow = play.Find<GameFlowActionController>();
         var stage = play.Find<Stage>();
         play.Root.GetComponent<LevelStarter>()!.ActivateLevel();

@@ -52,7 +52,7 @@ public sealed class AssetDownloadScenarioTests
         second.StepUntilInGame();
         Assert.Equal([0], Downloaded<LevelDownloader>(second));
         Assert.Equal([0], Downloaded<LocationDownloader>(second));
-        Channel<VoidEventChannelSO>(second, ChannelPaths.CompleteLevelUp).RaiseEvent();
+        Channel<VoidEventChannelSO>(second, LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         second.StepUntil(() => Downloaded<UnitDownloader>(second).Count == 1, Bound, "the unit pack fetched at level index 1");
         Assert.Equal(["AI"], Downloads(second));
         Assert.Empty(second.Errors);

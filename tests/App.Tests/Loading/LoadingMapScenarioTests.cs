@@ -23,11 +23,11 @@ public sealed class LoadingMapScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         game.Levels.CurrentLevelIndex = levelIndex;
-        game.Runtime.Assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.Runtime.Assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("PLAY", Bound);
         game.Run(60);
 
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
         game.WaitFor("Map Loading Progress", Bound);
         var drawer = game.Runtime.Scenes.FindFirst<LoadingMapDrawer>()!;
         game.StepUntil(() => drawer.isActive, Bound, "the map panel in place");
@@ -55,10 +55,10 @@ public sealed class LoadingMapScenarioTests
     public void The_duel_shows_the_default_loading_panel_until_its_level_is_in_place()
     {
         using var game = GameScenario.BootIntoGame();
-        game.Runtime.Assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.Runtime.Assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("PLAY", Bound);
 
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PlayModGame).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayModGame).RaiseEvent();
 
         game.WaitFor("Default Loading Bar", 5);
         Assert.Null(UiLocator.Find(game.Runtime, "Map Loading Progress"));

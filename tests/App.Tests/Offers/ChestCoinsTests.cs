@@ -21,9 +21,9 @@ public sealed class ChestCoinsTests
         var assets = game.Runtime.Assets;
         for (var i = 0; i < 3; i++)
         {
-            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         }
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("LEVEL 4", Bound);
         game.Click(game.WaitForPressable("Close Daily Button", Bound));
         game.WaitFor(FlyingChestOffer.BirdName, 10);

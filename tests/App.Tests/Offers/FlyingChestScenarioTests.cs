@@ -75,9 +75,9 @@ public sealed class FlyingChestScenarioTests
         var assets = game.Runtime.Assets;
         for (var i = 0; i < levelUps; i++)
         {
-            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         }
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor(levelLabel, Bound);
         game.Run(60);
         if (UiLocator.Find(game.Runtime, "Close Daily Button") is { Owner.ActiveInHierarchy: true })

@@ -10,6 +10,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
+using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Onboarding;
@@ -104,8 +105,8 @@ public sealed class FirstSessionScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         var heard = new List<string>();
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady).onEventRaised += () => heard.Add("menu");
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.SceneReady).onEventRaised += () => heard.Add("scene");
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady).onEventRaised += () => heard.Add("menu");
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.SceneReady).onEventRaised += () => heard.Add("scene");
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
         heard.Clear();
 

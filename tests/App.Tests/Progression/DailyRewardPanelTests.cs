@@ -4,11 +4,13 @@ using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Tests.Progression;
 
@@ -49,7 +51,7 @@ public sealed partial class DailyRewardPanelTests
         Assert.True(today.shinyEffect!.Enabled);
 
         var closes = 0;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ShellChannelPaths.CloseTabClicked).onEventRaised += () => closes++;
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(ShellChannels.CloseTabClicked).onEventRaised += () => closes++;
         game.Click(DailyRewardPanel.ClaimButtonName);
 
         Assert.Equal(100, wallet.GetCurrencyValue(coin) - before);
@@ -67,7 +69,7 @@ public sealed partial class DailyRewardPanelTests
         Assert.Equal(1, closes);
 
         var opens = 0;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(AnalyticsChannelPaths.DailyGiftUIOpen).onEventRaised += () => opens++;
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(AnalyticsChannels.DailyGiftUIOpen).onEventRaised += () => opens++;
         OpenMenuAfterLevels(game, 0, "LEVEL 4");
         game.Run(30);
         game.StepUntil(() => !game.SceneLoading.IsLoading && game.FadeAlpha == 0f, ChangeBound, "the menu shown again");
@@ -104,9 +106,9 @@ public sealed partial class DailyRewardPanelTests
         var assets = game.Runtime.Assets;
         for (var i = 0; i < levels; i++)
         {
-            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         }
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor(levelLabel, ChangeBound);
     }
 

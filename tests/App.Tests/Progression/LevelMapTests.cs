@@ -21,7 +21,7 @@ public sealed class LevelMapTests
     {
         using var game = GameScenario.BootIntoGame();
         var progressDone = 0;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(MenuChannelPaths.MapProgressDone).onEventRaised += () => progressDone++;
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(MenuChannels.MapProgressDone).onEventRaised += () => progressDone++;
         var current = OpenMenuAt(game, levelIndex);
 
         var map = game.Runtime.Scenes.FindFirst<MapLoader>()!.CurrentMapManager!;
@@ -64,7 +64,7 @@ public sealed class LevelMapTests
     {
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = levelIndex;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         var number = levelIndex + 1;
         game.WaitFor("LEVEL " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), ChangeBound);
         game.StepUntil(() => game.Runtime.Scenes.FindFirst<MapLoader>()?.CurrentMapManager is not null, 60, "the map arriving");

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
@@ -23,8 +24,8 @@ public sealed class ProgressionSaveTests
 
         daily.GetReward();
         var afterClaim = wallet.GetCurrencyValue(coin);
-        var bought = assets.Require<ItemPricingEventChannelSO>(ProgressionChannelPaths.ItemBuy).RaiseEvent(rifle, new PricingData(coin, 60));
-        var locked = assets.Require<ItemPricingEventChannelSO>(ProgressionChannelPaths.ItemBuy).RaiseEvent(assets.Require<TVLEquippableItemSO>("Items/Guns/Osprey"), new PricingData(coin, 1));
+        var bought = assets.Obtain<ItemPricingEventChannelSO>(ProgressionChannels.ItemBuy).RaiseEvent(rifle, new PricingData(coin, 60));
+        var locked = assets.Obtain<ItemPricingEventChannelSO>(ProgressionChannels.ItemBuy).RaiseEvent(assets.Require<TVLEquippableItemSO>("Items/Guns/Osprey"), new PricingData(coin, 1));
 
         Assert.Equal(100, afterClaim - startMoney);
         Assert.True(bought);

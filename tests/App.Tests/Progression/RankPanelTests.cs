@@ -133,7 +133,7 @@ public sealed class RankPanelTests
         Assert.Equal((last, true), (level.RankIndex, level.Finished));
         Assert.Contains(second.Warnings, w => w.Contains("Saved rank 99 is past the last rank", StringComparison.Ordinal));
         var assets = second.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         second.Click(second.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
         second.WaitFor("CLAIM ALL", 30);
         Assert.Empty(second.Errors);
@@ -141,7 +141,7 @@ public sealed class RankPanelTests
 
     private static void WinLevels(GameScenario game, int count)
     {
-        var levelUp = game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        var levelUp = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
         for (var i = 0; i < count; i++)
         {
             levelUp.RaiseEvent();
@@ -151,7 +151,7 @@ public sealed class RankPanelTests
     private static void OpenMenu(GameScenario game, string levelLabel)
     {
         var assets = game.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor(levelLabel, ChangeBound);
         game.WaitFor("Close Daily Button", ChangeBound);
         game.Run(30);
@@ -162,7 +162,7 @@ public sealed class RankPanelTests
     private static (string Text, bool Locked) LockOf(GameScenario game, TVLEquippableItemSO item)
     {
         ShopItemLockData? lockData = new(false, string.Empty, ShopLockType.none);
-        game.Runtime.Assets.Require<ItemLockDataChannelSO>(ProgressionChannelPaths.ItemLockStatusRequested).RaiseEvent(item, ref lockData);
+        game.Runtime.Assets.Obtain<ItemLockDataChannelSO>(ProgressionChannels.ItemLockStatusRequested).RaiseEvent(item, ref lockData);
         Assert.Equal(ShopLockType.rank, lockData!.lockType);
         return (lockData.lockedDescription, lockData.isLocked);
     }

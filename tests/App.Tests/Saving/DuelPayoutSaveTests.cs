@@ -18,7 +18,7 @@ public sealed class DuelPayoutSaveTests
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("LEVEL 1", Bound);
         game.Run(60);
         game.Click("DUEL");

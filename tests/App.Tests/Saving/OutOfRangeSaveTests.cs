@@ -32,7 +32,7 @@ public sealed class OutOfRangeSaveTests
         using var game = first.Relaunch();
         game.StepUntilInGame();
         var assets = game.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("LEVEL 4", Bound);
         game.Run(90);
         game.Click("DAILY REWARD");

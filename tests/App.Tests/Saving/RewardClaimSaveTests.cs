@@ -52,14 +52,14 @@ public sealed class RewardClaimSaveTests
     {
         for (var i = 0; i < count; i++)
         {
-            game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+            game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         }
     }
 
     private static void OpenMenu(GameScenario game, string levelLabel)
     {
         var assets = game.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor(levelLabel, Bound);
     }
 }

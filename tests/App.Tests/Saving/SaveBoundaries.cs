@@ -1,6 +1,5 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 
 namespace Kestavel.App.Tests.Saving;
 

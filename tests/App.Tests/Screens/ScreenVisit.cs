@@ -5,6 +5,7 @@ using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Screens;
 
@@ -32,7 +33,7 @@ public static class ScreenVisit
                 break;
             case "fail":
                 game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-                game.Runtime.Assets.Require<VoidEventChannelSO>(LevelChannelPaths.OutOfBullet).RaiseEvent();
+                game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.OutOfBullet).RaiseEvent();
                 game.WaitFor("LEVEL FAILED", 120);
                 game.Run(120);
                 break;
@@ -67,12 +68,12 @@ public static class ScreenVisit
     private static void OpenMenu(GameScenario game)
     {
         var assets = game.Runtime.Assets;
-        var levelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        var levelUp = assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
         for (var i = 0; i < 7; i++)
         {
             levelUp.RaiseEvent();
         }
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("LEVEL 8", Bound);
         game.WaitFor("Close Daily Button", Bound);
         game.Run(30);

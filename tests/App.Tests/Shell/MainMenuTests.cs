@@ -144,7 +144,7 @@ public sealed class MainMenuTests
     public void Esc_in_the_menu_backs_out_of_the_open_panel_and_leaves_the_menu_alone_when_none_is_open()
     {
         using var game = GameScenario.BootIntoGame();
-        var levelUp = game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        var levelUp = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
         levelUp.RaiseEvent();
         levelUp.RaiseEvent();
         levelUp.RaiseEvent();
@@ -182,7 +182,7 @@ public sealed class MainMenuTests
     public void The_small_promotion_shows_on_levels_3_and_7_of_every_ten_and_reports_its_showing_and_a_tap(int levelIndex, bool shown)
     {
         using var game = GameScenario.BootIntoGame();
-        var levelUp = game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        var levelUp = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
         for (var i = 0; i < levelIndex; i++)
         {
             levelUp.RaiseEvent();
@@ -204,7 +204,7 @@ public sealed class MainMenuTests
     private static GameScenario Menu(GameScenario game)
     {
         var assets = game.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor(MainMenuScene.PlayButtonName, Bound);
         return game;
     }
@@ -212,7 +212,7 @@ public sealed class MainMenuTests
     private static Func<int> CountPlays(GameScenario game)
     {
         var plays = 0;
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.PlayGame).onEventRaised += () => plays++;
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).onEventRaised += () => plays++;
         return () => plays;
     }
 

@@ -5,6 +5,7 @@ using Kestavel.App.Startup;
 using Kestavel.Engine.Input;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
 using Kestavel.Vendors.Consent;
@@ -109,7 +110,7 @@ public sealed class PauseScreenTests
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
 
         var menu = game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
-        game.Runtime.Assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(menu, false, true);
+        game.Runtime.Assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(menu, false, true);
 
         game.WaitFor("PLAY", Bound);
         Assert.Equal(0.5f, game.Runtime.Clock.TimeScale);
@@ -180,12 +181,12 @@ public sealed class PauseScreenTests
     private static List<bool> RecordPauses(GameScenario game)
     {
         var pauses = new List<bool>();
-        game.Runtime.Assets.Require<BoolEventChannelSO>(CombatChannelPaths.GamePause).onEventRaised += pauses.Add;
+        game.Runtime.Assets.Obtain<BoolEventChannelSO>(CombatChannels.GamePause).onEventRaised += pauses.Add;
         return pauses;
     }
 
     private static bool PauseStatus(GameScenario game) =>
-        game.Runtime.Assets.Require<BoolReturnEventChannelSO>(CombatChannelPaths.GamePauseStatusRequest).RaiseEvent();
+        game.Runtime.Assets.Obtain<BoolReturnEventChannelSO>(CombatChannels.GamePauseStatusRequest).RaiseEvent();
 
     private static string SwitchLabel(GameScenario game, string switchName) =>
         game.Find(switchName).Owner.GetComponent<SettingSwitchView>()!.label!.Content;

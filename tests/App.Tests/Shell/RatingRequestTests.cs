@@ -85,12 +85,12 @@ public sealed class RatingRequestTests
     {
         Assert.Contains(RatingScene, LevelShell.RatingLevelScenes);
         var assets = game.Runtime.Assets;
-        var levelUp = assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp);
+        var levelUp = assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
         for (var i = 0; i < RatingScene; i++)
         {
             levelUp.RaiseEvent();
         }
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("Your reward is ready!", Bound);
         game.Host.PressKey(Key.Escape);
         game.Click(game.WaitForPressable("PLAY", Bound));

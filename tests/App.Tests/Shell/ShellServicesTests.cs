@@ -2,6 +2,10 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Settings;
+using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Meta.Items;
+using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using Kestavel.Vendors.AppLovin;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
@@ -14,7 +18,7 @@ public sealed class ShellServicesTests
     public void An_interstitial_request_shows_the_loaded_ad_with_its_placement_and_one_made_before_the_ad_is_ready_is_dropped()
     {
         using var game = GameScenario.Boot();
-        var request = game.Runtime.Assets.Require<StringEventChannelSO>(LevelChannelPaths.TriggerInterstitial);
+        var request = game.Runtime.Assets.Obtain<StringEventChannelSO>(LevelChannels.TriggerInterstitial);
         var screen = game.Runtime.GetSystem<AdScreen>();
 
         request.RaiseEvent("Interstitial_after_win_page");
@@ -36,10 +40,10 @@ public sealed class ShellServicesTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         var haptics = HapticsSystem.Of(game.Runtime);
-        var complete = assets.Require<VoidEventChannelSO>(ChannelPaths.LevelComplete);
-        var fail = assets.Require<VoidEventChannelSO>(LevelChannelPaths.PlayerFail);
-        var scope = assets.Require<VoidEventChannelSO>(CombatChannelPaths.ScopeClicked);
-        var gift = assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.DailyGiftTaken);
+        var complete = assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
+        var fail = assets.Obtain<VoidEventChannelSO>(LevelChannels.PlayerFail);
+        var scope = assets.Obtain<VoidEventChannelSO>(CombatChannels.ScopeClicked);
+        var gift = assets.Obtain<VoidEventChannelSO>(ProgressionChannels.DailyGiftTaken);
 
         var before = haptics.Recent.Count;
         scope.RaiseEvent();

@@ -71,8 +71,8 @@ public sealed class ShopScreenTests
 
         var assets = game.Runtime.Assets;
         var (data, ready) = (0, 0);
-        assets.Require<ShopItemDataEventChannelSO>(ProgressionChannelPaths.ShopItemDataReady).onRaiseEvent += _ => data++;
-        assets.Require<VoidEventChannelSO>(ProgressionChannelPaths.ShopReady).onEventRaised += () => ready++;
+        assets.Obtain<ShopItemDataEventChannelSO>(ProgressionChannels.ShopItemDataReady).onRaiseEvent += _ => data++;
+        assets.Obtain<VoidEventChannelSO>(ProgressionChannels.ShopReady).onEventRaised += () => ready++;
         game.Click(ShopScreenUI.BuyButtonName);
         game.WaitFor(ShopScreenUI.SelectedButtonName, 30);
         game.Run(60);
@@ -207,7 +207,7 @@ public sealed class ShopScreenTests
         game.Click(ShopScreenUI.BackButtonName);
         game.WaitFor(ShopButton.ButtonName, 30);
         Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady).RaiseEvent();
         game.WaitFor("Shop New Dot", 5);
 
         game.Click(ShopButton.ButtonName);
@@ -217,7 +217,7 @@ public sealed class ShopScreenTests
         MoveRight(game, 1);
         Assert.False(harrier.newDotGO.ActiveSelf);
         game.Click(ShopScreenUI.BackButtonName);
-        game.Runtime.Assets.Require<VoidEventChannelSO>(ChannelPaths.MainMenuSceneReady).RaiseEvent();
+        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady).RaiseEvent();
         game.Run(5);
 
         Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
@@ -235,10 +235,10 @@ public sealed class ShopScreenTests
     private static int Coins(GameScenario game) => game.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(Coin(game));
 
     private static bool Owns(GameScenario game, string item) =>
-        game.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.PlayerHasItem).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
+        game.Runtime.Assets.Obtain<BoolReturnItemParamEventChannelSO>(ProgressionChannels.PlayerHasItem).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
 
     private static bool IsEquipped(GameScenario game, string item) =>
-        game.Runtime.Assets.Require<BoolReturnItemParamEventChannelSO>(ProgressionChannelPaths.ItemMainStatusRequested).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
+        game.Runtime.Assets.Obtain<BoolReturnItemParamEventChannelSO>(ProgressionChannels.ItemMainStatusRequested).RaiseEvent(game.Runtime.Assets.Require<TVLEquippableItemSO>(item));
 
     private static string[] Journal(GameScenario game) => File.ReadAllLines(Path.Combine(game.DataPath, Kestavel.Vendors.Common.VendorJournal.FileName));
 

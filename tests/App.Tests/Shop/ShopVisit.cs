@@ -3,6 +3,7 @@ using Kestavel.App.Scenes;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Stages;
 using Kestavel.TestSupport;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
@@ -20,9 +21,9 @@ internal static class ShopVisit
         var assets = game.Runtime.Assets;
         for (var i = 0; i < levelUps; i++)
         {
-            assets.Require<VoidEventChannelSO>(ChannelPaths.CompleteLevelUp).RaiseEvent();
+            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
         }
-        assets.Require<CurrencyValueEventChannelSO>(LevelChannelPaths.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
+        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
         EnterFromMenu(game);
         return game;
     }
@@ -31,7 +32,7 @@ internal static class ShopVisit
     public static void EnterFromMenu(GameScenario game)
     {
         var assets = game.Runtime.Assets;
-        assets.Require<LoadEventChannelSO>(ChannelPaths.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitFor("Your reward is ready!", Bound);
         game.Run(30);
         game.Click("CLOSE");

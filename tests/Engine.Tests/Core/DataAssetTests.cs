@@ -71,7 +71,7 @@ public sealed class DataAssetTests : IDisposable
     {
         _world.Runtime.Assets.Declare("Channels/OnLevelComplete", () => new SampleConfig { Label = "built" });
 
-        Assert.Equal("built", _world.Runtime.Assets.Require<SampleConfig>("Channels/OnLevelComplete").Label);
+        Assert.Equal("built", _world.Runtime.Assets.Obtain<SampleConfig>("Channels/OnLevelComplete").Label);
         Assert.Single(_world.Runtime.Assets.LoadAll<SampleConfig>());
     }
 

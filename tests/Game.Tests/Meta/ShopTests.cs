@@ -13,44 +13,33 @@ public sealed class ShopTests
 
     private sealed class Shop
     {
-        public readonly TVLItemEventChannelSO Bought = new();
-        public readonly ItemLockDataChannelSO Locks = new();
-        public readonly CustomerRequestEventChannelSO Customers = new();
-        public readonly CurrencyValueReturnBoolEventChannelSO Charge = new();
-        public readonly ItemPricingEventChannelSO Buy = new();
-        public readonly BoolReturnItemParamEventChannelSO HasItem = new();
-        public readonly VoidEventChannelSO Save = new();
+        public readonly TVLItemEventChannelSO Bought;
+        public readonly ItemLockDataChannelSO Locks;
+        public readonly CurrencyValueReturnBoolEventChannelSO Charge;
+        public readonly ItemPricingEventChannelSO Buy;
+        public readonly BoolReturnItemParamEventChannelSO HasItem;
         public int Saves;
         public PlayerWallet Wallet = null!;
         public AdaptableStorage Storage = null!;
 
         public Shop(GameWorld world, int money, int slots = 5)
         {
-            Save.onEventRaised += () => Saves++;
-            Wallet = world.Spawn<PlayerWallet>("Wallet", w =>
-            {
-                w._availableCurrencies = [Coin];
-                w._onRemoveFromPlayerCurrency = Charge;
-            });
+            var assets = world.Runtime.Assets;
+            Bought = assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.ItemBought);
+            Locks = assets.Obtain<ItemLockDataChannelSO>(ProgressionChannels.ItemLockStatusRequested);
+            Charge = assets.Obtain<CurrencyValueReturnBoolEventChannelSO>(LevelChannels.RemoveFromPlayerCurrency);
+            Buy = assets.Obtain<ItemPricingEventChannelSO>(ProgressionChannels.ItemBuy);
+            HasItem = assets.Obtain<BoolReturnItemParamEventChannelSO>(ProgressionChannels.PlayerHasItem);
+            assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).onEventRaised += () => Saves++;
+            Wallet = world.Spawn<PlayerWallet>("Wallet", w => w._availableCurrencies = [Coin]);
             Wallet.Add(Coin, money);
             Storage = world.Spawn<AdaptableStorage>("Owned", s => s.maxSlotCount = slots);
             world.Spawn<PlayerCustomer>("Customer", c =>
             {
                 c._wallet = Wallet;
                 c._storage = Storage;
-                c._onItemBought = Bought;
-                c._playerHasItem = HasItem;
-                c._playerCustomerRequested = Customers;
-                c._onSave = Save;
             });
-            world.Spawn<ItemBuyController>("Buyer", b =>
-            {
-                b._onItemBought = Bought;
-                b._itemLockStatusRequest = Locks;
-                b._playerCustomerRequested = Customers;
-                b._onRemoveFromPlayerCurrency = Charge;
-                b._onItemBuy = Buy;
-            });
+            world.Spawn<ItemBuyController>("Buyer");
         }
 
         public int Money => Wallet.GetCurrencyValue(Coin);

@@ -49,13 +49,13 @@ public sealed class CombatRig : IDisposable
 
     public VirtualCamera ScopeCam { get; private set; } = null!;
 
-    public VoidEventChannelSO OutOfBullets { get; } = new();
+    public VoidEventChannelSO OutOfBullets => Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.OutOfBullet);
 
-    public VoidEventChannelSO PlayerReloaded { get; } = new();
+    public VoidEventChannelSO PlayerReloaded => Runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.PlayerReload);
 
-    public ShootInfoEventChannelSO PlayerShoot { get; } = new();
+    public ShootInfoEventChannelSO PlayerShoot => Runtime.Assets.Obtain<ShootInfoEventChannelSO>(CombatChannels.PlayerShoot);
 
-    public BoolReturnEventChannelSO Paused { get; } = new();
+    public BoolReturnEventChannelSO Paused => Runtime.Assets.Obtain<BoolReturnEventChannelSO>(CombatChannels.GamePauseStatusRequest);
 
     public int OutOfBulletsRaised { get; private set; }
 
@@ -126,12 +126,12 @@ public sealed class CombatRig : IDisposable
         new SceneObject(runtime, "Mouse3D").AddComponent<Mouse3D>();
 
         var team = new TeamTypeSO();
-        var isAllDead = new BoolReturnEventChannelSO();
+        var isAllDead = runtime.Assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.AllUnitsDead);
         isAllDead.onEventRaised += () => Alive.Count == 0;
-        var aliveList = new TargetableListReturnEventChannelSO();
+        var aliveList = runtime.Assets.Obtain<TargetableListReturnEventChannelSO>(LevelChannels.TargetableListRequested);
         aliveList.onRaiseEvent += () => Alive;
-        var bulletCount = new IntReturnEventChannelSO();
-        var decrease = new IntEventChannelSO();
+        var bulletCount = runtime.Assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested);
+        var decrease = runtime.Assets.Obtain<IntEventChannelSO>(CombatChannels.DecreaseBulletCount);
         OutOfBullets.onEventRaised += () => OutOfBulletsRaised++;
         PlayerShoot.OnEventRaised += (_, _, _) => ShotsReported++;
 
@@ -156,8 +156,6 @@ public sealed class CombatRig : IDisposable
 
         Bullets = player.AddComponent<PlayerBulletCountController>();
         Bullets.playerTotalBulletCount = bullets;
-        Bullets.onBulletCountRequested = bulletCount;
-        Bullets.decreaseBulletCount = decrease;
 
         var aimOnTarget = player.AddComponent<WeaponAimOnTargetController>();
         aimOnTarget._scopeCam = ScopeCam;
@@ -166,8 +164,6 @@ public sealed class CombatRig : IDisposable
         Shooter._playerTargetable = self;
         Shooter._onBulletRequested = bulletCount;
         Shooter._decreaseBulletCount = decrease;
-        Shooter._targetableListRequested = aliveList;
-        Shooter._onPlayerShoot = PlayerShoot;
 
         Rifle = player.AddComponent<BoltActionRifleController>();
         Rifle.cam = ScopeCam;
@@ -176,10 +172,6 @@ public sealed class CombatRig : IDisposable
         Rifle._weaponAimOnTargetController = aimOnTarget;
         Rifle._aimOnTargetcontroller = aimOnTarget;
         Rifle._getBulletCount = bulletCount;
-        Rifle._allUnitsAreDead = isAllDead;
-        Rifle._onOutOfBullets = OutOfBullets;
-        Rifle._onPlayerReload = PlayerReloaded;
-        Rifle._onGamePauseStatusRequest = Paused;
 
         var gunObject = new SceneObject(runtime, "Rifle", pivot.Transform);
         Gun = gunObject.AddComponent<Weapon>();

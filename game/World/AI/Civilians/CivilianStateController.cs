@@ -1,4 +1,7 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
+using Kestavel.Engine.Objects;
+using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -21,6 +24,7 @@ public sealed class CivilianStateController : BystanderStateControllerABS<Civili
     public bool isPatroling;
     public AIPatrolController? patrolController;
     public float patrolWaitingTime;
+    [Asset(CombatChannels.PlayerFire)]
     public TargetableEventChannelSO? _onPlayerFirstFire;
     public bool isPlayerFire;
 

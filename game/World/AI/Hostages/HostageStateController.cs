@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
@@ -22,6 +23,7 @@ public sealed class HostageStateController : BystanderStateControllerABS<Hostage
 
     public HostageStateSO? rescueState;
     public HostageStateSO? safeState;
+    [Asset(LevelChannels.HostageSafe)]
     public VoidEventChannelSO? _OnHostageSafe;
     public SplinePath? safePath;
 

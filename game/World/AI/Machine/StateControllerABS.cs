@@ -23,7 +23,9 @@ public abstract class StateControllerABS<TState> : Component, IStateController<T
     public TState? remainInState;
     public TState? deadState;
     public TState? idleState;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
+    [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? _onPlayerFail;
     public bool aiActive;
 

@@ -1,7 +1,9 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Tweens;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Targets.Chests;
 
@@ -18,6 +20,7 @@ public sealed class ChestAction : Component
     public float deadTime = 3f;
     public List<TweenPlayer> _chestTweens = [];
     public PricingData? _pricingData;
+    [Asset(LevelChannels.TransferPricingDataInGame)]
     public PricingDataEventChannelSO? _onTransferPricingDataInGame;
 
     public void PlayerTakeGold()

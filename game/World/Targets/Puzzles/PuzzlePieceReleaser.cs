@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.World.Targets.Puzzles;
 
@@ -9,6 +11,7 @@ public class PuzzlePieceReleaser : Component
 {
     public List<PuzzlePiece> puzzlePieces = new();
     public Action? onRelease;
+    [Asset(TargetChannels.PuzzlePieceKillTarget)]
     public TargetableEventChannelSO? _onPuzzlePieceKillTarget;
 
     private readonly Action<Targetable> _onPieceKill;

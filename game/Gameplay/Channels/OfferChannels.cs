@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the flying chest's and the rewarded condition offer's channels.</summary>
-public static class OfferPaths
+public static class OfferChannels
 {
     public const string RequestBirdFlyOffer = "Channels/RequestBirdFlyOffer";
     public const string BirdFlyPanelOpen = "Channels/OnBirdFlyPanelOpen";

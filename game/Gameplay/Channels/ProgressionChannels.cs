@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels of items, the shop, unlocks and the daily reward.</summary>
-public static class ProgressionChannelPaths
+public static class ProgressionChannels
 {
     public const string ItemUnlocked = "Channels/OnItemUnlocked";
     public const string ItemBought = "Channels/OnItemBought";
@@ -10,12 +10,10 @@ public static class ProgressionChannelPaths
     public const string ItemBoughtCompleteRewarded = "Channels/OnItemBoughtCompleteRewarded";
     public const string ItemBoughtWithGameCurrency = "Channels/OnItemBoughtWithGameCurrency";
     public const string ItemUIUpdateSeen = "Channels/OnItemUIUpdateSeen";
-
     public const string PlayerHasItem = "Channels/PlayerHasItem";
     public const string ItemMainStatusRequested = "Channels/OnItemMainStatusRequested";
     public const string ItemUnlockStatusRequested = "Channels/OnItemUnlockStatusRequested";
     public const string IsProgressContainsItem = "Channels/IsProgressContainsItem";
-
     public const string PlayerCustomerRequested = "Channels/PlayerCustomerRequested";
     public const string ItemBuy = "Channels/OnItemBuy";
     public const string ItemLockStatusRequested = "Channels/OnItemLockStatusRequested";
@@ -36,15 +34,12 @@ public static class ProgressionChannelPaths
     public const string BoardNewIconClose = "Channels/OnBoardNewIconClose";
     public const string ShowVisitCountRequest = "Channels/ShowVisitCountRequest";
     public const string ShopSelectTransform = "Channels/ShopSelectTransform";
-
     public const string PlayerPreviewItemSlotAndItemsRequested = "Channels/PlayerPreviewItemSlotAndItemsRequested";
     public const string PreviewItemChanged = "Channels/OnPreviewItemChanged";
     public const string PreviewItemsRefresh = "Channels/OnPreviewItemsRefresh";
-
     public const string ProgressItemRequested = "Channels/OnProgressItemRequested";
     public const string CurrentProgressDataRequest = "Channels/CurrentProgressDataRequest";
     public const string FillCompleted = "Channels/OnFillCompleted";
-
     public const string GetDailyReward = "Channels/GetDailyReward";
     public const string CountdownDone = "Channels/OnCountdownDone";
     public const string DailyRewardedUpdateStatusRequest = "Channels/OnDailyRewardedUpdateStatusRequest";

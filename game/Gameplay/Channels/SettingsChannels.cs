@@ -1,4 +1,4 @@
-namespace Kestavel.Game.Gameplay.Settings;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels the general settings announce their values through.</summary>
 public static class SettingsChannels

@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels the main menu, the pause and settings screens and the app shell talk through.</summary>
-public static class ShellChannelPaths
+public static class ShellChannels
 {
     public const string GameTimeStop = "Channels/GameTimeStop";
     public const string GameTimeNormal = "Channels/GameTimeNormal";

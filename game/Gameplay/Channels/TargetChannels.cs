@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels targets, kills and kill cinematics talk through.</summary>
-public static class TargetChannelPaths
+public static class TargetChannels
 {
     public const string TargetableKilledByHeadShot = "Channels/OnTargetableKilledByHeadShot";
     public const string PlayerKillTarget = "Channels/OnPlayerKillTarget";

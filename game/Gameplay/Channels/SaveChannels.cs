@@ -1,4 +1,4 @@
-namespace Kestavel.Game.Gameplay.Save;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the save file's channels: save now, gather the saveable entities, restore one.</summary>
 public static class SaveChannels

@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels the player's aim, gun and bullets talk through.</summary>
-public static class CombatChannelPaths
+public static class CombatChannels
 {
     public const string PlayerWeaponEquipped = "Channels/OnPlayerWeaponEquipped";
     public const string ScopeClicked = "Channels/OnScopeClicked";

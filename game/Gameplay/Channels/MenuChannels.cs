@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels of the main menu's widgets: the level map, the onboarding focus backdrop and the level lock.</summary>
-public static class MenuChannelPaths
+public static class MenuChannels
 {
     public const string MapProgressDone = "Channels/OnMapProgressDone";
     public const string FocusBGRequested = "Channels/OnFocusBGRequested";

@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
-/// <summary>The data-asset paths of the game's shared channels.</summary>
-public static class ChannelPaths
+/// <summary>The data-asset paths of the channels of the level road: start-up, level index, scene loading, fades and loading bars.</summary>
+public static class LevelRoadChannels
 {
     public const string PlayGame = "Channels/OnPlayGame";
     public const string PlayNextGame = "Channels/OnPlayNextGame";

@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>The data-asset paths of the channels a level's run talks through.</summary>
-public static class LevelChannelPaths
+public static class LevelChannels
 {
     public const string ModLevelComplete = "Channels/OnModLevelComplete";
     public const string BeforeDelayLevelComplete = "Channels/OnBeforeDelayLevelComplete";

@@ -1,7 +1,7 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Channels;
 
-/// <summary>The data-asset paths of the level complete panel's steps and channels.</summary>
-public static class CompletePanelPaths
+/// <summary>The data-asset paths of the level complete panel's channels.</summary>
+public static class CompletePanelChannels
 {
     public const string ResetState = "Channels/Complete/ResetCompletePanelAndIncreaseLevelIndex";
     public const string GunProgressState = "Channels/Complete/GunProgressState";
@@ -13,10 +13,8 @@ public static class CompletePanelPaths
     public const string ContinueButtonState = "Channels/Complete/OnContinueButtonSpawnerStateStart";
     public const string PromoState = "Channels/Complete/OnPromoState";
     public const string WeaponPopupState = "Channels/Complete/OpenPopUpScreenIfReady";
-
     /// <summary>The rank step: the rank's complete-panel step controller listens here.</summary>
     public const string RankingState = "Channels/Complete/OnCompleteRankingStateStart";
-
     public const string CompleteMoneyUIUpdated = "Channels/OnCompleteMoneyUIUpdated";
     public const string X2RewardedTaken = "Channels/OnX2RewardedTaken";
     public const string LevelCompleteButtonEvent = "Channels/OnClickedLevelCompleteEventTrigger";
