@@ -10,6 +10,7 @@ namespace Kestavel.App.Tests.Combat;
 /// effects have played out, and a kill cinematic's bullet flight and slow-motion death, where only the cinematic's
 /// own steps and the rifle's reload may make a few small objects.
 /// </summary>
+[Collection(MeasuredAloneCollection.Name)]
 public sealed class PlayAllocationTests
 {
     private const int StageBound = 900;
