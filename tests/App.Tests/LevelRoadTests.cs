@@ -32,7 +32,7 @@ public sealed class LevelRoadTests
         var level = first.Runtime.Scenes.ActiveScene!;
         Assert.Same(LevelRoot(level).Transform, first.Runtime.Scenes.FindFirst<LevelSceneLoader>()!._currentEnvironmentGO!.Transform.Parent);
 
-        ScopeShooter.StandUntilTakenDown(first);
+        first.Scope().StandUntilTakenDown();
         first.WaitFor("LEVEL FAILED", ChangeBound);
         first.DismissInterstitial();
         first.Click("RESTART");
@@ -133,12 +133,12 @@ public sealed class LevelRoadTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), ChangeBound, "level 0 playable");
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, ChangeBound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, ChangeBound, "the first stage's fight");
         game.Runtime.Network.Reachability = NetworkReachability.NotReachable;
         foreach (var enemy in game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList())
         {
-            ScopeShooter.ShootAt(game, enemy);
-            game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
+            game.Scope().ShootAt(enemy);
+            game.StepUntil(() => enemy.AmIDead, ScopeFinger.ShotBound, $"{enemy.Name} dying");
         }
 
         game.WaitFor("NO CONNECTION", ChangeBound);

@@ -8,6 +8,7 @@ using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Cinematic;
+using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
@@ -151,6 +152,12 @@ public sealed class GameScenario : IDisposable
 
     /// <summary>The player's finger on the running level.</summary>
     public LevelFinger Finger() => new(Runtime, Host, errors: null, Runtime.Scenes.ActiveScene?.Name ?? "the level");
+
+    /// <summary>The player's finger on the running level's scope: each call finds the level's rifle anew.</summary>
+    public ScopeFinger Scope() => new(this);
+
+    /// <summary>The running level's screen-wide scope button.</summary>
+    public UIScope ScopeButton => Runtime.Scenes.FindFirst<UIScope>()!;
 
     /// <summary>Plays the running level's stages to its end with the finger.</summary>
     public void ClearAllStages() => Finger().ClearStages(Runtime.Scenes.FindFirst<StageController>()!.TotalStageCount);

@@ -6,17 +6,29 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.TestSupport;
+using Xunit;
 
 namespace Kestavel.ScenarioSupport;
 
 /// <summary>
 /// The player's finger on the scope: a tap raises it, a press at the screen's centre and a drag bring the crosshair
 /// onto a point, and letting go fires. It moves the aim only through the pointer and reads the border the scope
-/// opened with, so a point the border keeps out of reach is reported rather than dragged to.
+/// opened with, so a point the border keeps out of reach is reported rather than dragged to. Every test that aims or
+/// shoots through the scope does it through this finger.
 /// </summary>
 public sealed class ScopeFinger
 {
     public const int ReadyBound = 900;
+
+    /// <summary>The frames a shot takes at most: the rifle coming back ready, the crosshair reaching its point, the target coming out.</summary>
+    public const int ShotBound = 600;
+
+    /// <summary>The frames the first stage's enemies take at most to bring down a player who does not fight back.</summary>
+    public const int TakenDownBound = 7200;
+
+    /// <summary>How long a shot into the sky is held before it is let go, well past a tap.</summary>
+    private const int SkyShotHoldFrames = 20;
 
     /// <summary>How near the crosshair must come to the wanted aim, in aim units (about a tenth of a degree).</summary>
     private const float OnTarget = 0.1f;
@@ -37,6 +49,11 @@ public sealed class ScopeFinger
     private Vector2 _finger;
     private Vector2 _move;
     private int _moveFramesLeft;
+
+    public ScopeFinger(GameScenario game)
+        : this(game.Runtime, game.Host)
+    {
+    }
 
     public ScopeFinger(Runtime runtime, HeadlessHost host)
     {
@@ -151,4 +168,67 @@ public sealed class ScopeFinger
 
     /// <summary>Lets go where the finger is: a release after a hold fires.</summary>
     public void Release() => _host.ReleasePointer(_finger);
+
+    /// <summary>
+    /// Shoots the enemy as a player does: drags the crosshair after its chest as it stands, and lets go once the enemy
+    /// stands there with nothing in front of it; one crouching behind cover is waited for until it rises to fire.
+    /// </summary>
+    public void ShootAt(Targetable enemy) =>
+        ShootAt(() => StandingChest(enemy), () => IsExposed(enemy) && UnderCrosshair == enemy, enemy.Name);
+
+    /// <summary>Drags the crosshair onto the world point and lets go, once <paramref name="releaseWhen"/> holds when it is given.</summary>
+    public void ShootAt(Vector3 point, Func<bool>? releaseWhen = null) => ShootAt(() => point, releaseWhen, $"the point {point}");
+
+    /// <summary>Shoots the target and steps until it is dead.</summary>
+    public void ShootDown(Targetable target)
+    {
+        ShootAt(target);
+        _host.StepUntilHolds(() => target.AmIDead, ShotBound, $"{target.Name} shot down");
+    }
+
+    /// <summary>Raises the scope and fires straight ahead, where the first stage has nobody.</summary>
+    public void FireIntoTheSky()
+    {
+        _host.StepUntilHolds(() => _rifle.weapon is { waitingForRecoil: false, reloading: false }, ShotBound, "the rifle ready");
+        Press();
+        _host.Step(SkyShotHoldFrames);
+        Release();
+        _host.Step();
+    }
+
+    /// <summary>Fires into the sky until no bullet is left, with the stage's targets still standing.</summary>
+    public void SpendEveryBullet()
+    {
+        var bullets = _runtime.Scenes.FindFirst<PlayerBulletCountController>()!;
+        while (bullets.GetBulletCount() > 0)
+        {
+            FireIntoTheSky();
+        }
+    }
+
+    /// <summary>A shot into the sky alerts the enemies, and the player stands in their fire until it falls.</summary>
+    public void StandUntilTakenDown()
+    {
+        var player = _runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
+        FireIntoTheSky();
+        _host.StepUntilHolds(() => player.AmIDead, TakenDownBound, "the enemies' fire taking the player down");
+    }
+
+    /// <summary>
+    /// Waits for the rifle ready, presses, steers each frame onto where <paramref name="point"/> is then, and lets go
+    /// once the crosshair rests there, the press has been held long enough to fire and <paramref name="releaseWhen"/> holds.
+    /// </summary>
+    private void ShootAt(Func<Vector3> point, Func<bool>? releaseWhen, string what)
+    {
+        _host.StepUntilHolds(() => IsReady, ShotBound, "the rifle ready and settled");
+        var holdToFire = (int)MathF.Ceiling(_rifle._duration / _host.FrameSeconds) + 1;
+        Press();
+        for (var held = 0; held < holdToFire || !IsOn(point()) || releaseWhen?.Invoke() == false; held++)
+        {
+            Assert.True(held < ShotBound, $"The crosshair did not come to rest on {what} ready to fire within {ShotBound} frames.");
+            var missed = Steer(point());
+            Assert.True(missed is null, $"{what}: {missed}");
+        }
+        Release();
+    }
 }

@@ -58,7 +58,7 @@ public sealed class AnalyticsReportersTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var level = game.Runtime.Scenes.ActiveScene!;
-        ScopeShooter.StandUntilTakenDown(game);
+        game.Scope().StandUntilTakenDown();
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
 
@@ -80,7 +80,7 @@ public sealed class AnalyticsReportersTests
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        ScopeShooter.StandUntilTakenDown(game);
+        game.Scope().StandUntilTakenDown();
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, 600, "a rewarded video loading");

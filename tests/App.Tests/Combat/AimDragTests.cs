@@ -47,7 +47,7 @@ public sealed class AimDragTests
         game.StepUntil(() => game.LevelPlayable(0), StageBound, "level 1 playable");
         var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         var aim = game.Runtime.Scenes.FindFirst<AimInputController>()!;
-        game.StepUntil(() => ScopeShooter.ScopeButton(game).IsOn && !GameScenario.IntroPlaying(game.Runtime), StageBound, "the scope button up");
+        game.StepUntil(() => game.ScopeButton.IsOn && !GameScenario.IntroPlaying(game.Runtime), StageBound, "the scope button up");
         game.Run(40);
         var hairs = game.Runtime.Scenes.FindFirst<OutsideScopeCrosshair>()!.hairs!;
         var camera = Camera.FindMain(game.Runtime)!;
@@ -71,7 +71,7 @@ public sealed class AimDragTests
     {
         game.StepUntil(() => game.LevelPlayable(0), StageBound, "level 1 playable");
         var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
-        game.StepUntil(() => ScopeShooter.ScopeButton(game).IsOn && !GameScenario.IntroPlaying(game.Runtime), StageBound, "the scope button up");
+        game.StepUntil(() => game.ScopeButton.IsOn && !GameScenario.IntroPlaying(game.Runtime), StageBound, "the scope button up");
         game.Click(Centre(game));
         Assert.True(rifle.isControllable, "the scope is up");
         return game.Runtime.Scenes.FindFirst<AimInputController>()!;

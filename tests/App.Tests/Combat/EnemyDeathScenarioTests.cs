@@ -25,10 +25,10 @@ public sealed class EnemyDeathScenarioTests
         var player = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
         var corpseStates = new HashSet<string?>();
 
-        ScopeShooter.ShootAt(game.Runtime, game.Host, player.Transform.Position + new Vector3(0f, 12f, 40f));
+        game.Scope().ShootAt(player.Transform.Position + new Vector3(0f, 12f, 40f));
         game.StepUntil(() => enemies.All(e => e.currentState == e.fightState), 120, "both enemies fighting the player");
-        ScopeShooter.ShootAt(game, corpse.myTargetable!);
-        game.StepUntil(() => corpse.myTargetable!.AmIDead, ScopeShooter.ShotBound, "the shot enemy dying");
+        game.Scope().ShootAt(corpse.myTargetable!);
+        game.StepUntil(() => corpse.myTargetable!.AmIDead, ScopeFinger.ShotBound, "the shot enemy dying");
         game.StepUntil(() =>
         {
             corpseStates.Add(corpse.currentState?.Name);

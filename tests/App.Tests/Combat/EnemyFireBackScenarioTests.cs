@@ -26,7 +26,7 @@ public sealed class EnemyFireBackScenarioTests
         Assert.All(enemies, e => Assert.Same(idle, e.currentState));
         var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
 
-        ScopeShooter.FireIntoTheSky(game);
+        game.Scope().FireIntoTheSky();
 
         game.StepUntil(() => enemies.All(e => e.currentState == fight), 120, "both enemies fighting");
         Assert.All(enemies, e => Assert.True(e.amIInCover && e.currentCoverPoint is { isCrouching: true } && e.characterAnimatorController!.Crouching));
@@ -52,15 +52,15 @@ public sealed class EnemyFireBackScenarioTests
         var enemy = game.Runtime.Scenes.FindAll<AIStateController>()[0];
         var target = enemy.myTargetable!;
 
-        ScopeShooter.FireIntoTheSky(game);
+        game.Scope().FireIntoTheSky();
         game.StepUntil(() => enemy.currentState == fight, 120, "the enemy fighting");
         game.Run(30);
-        Assert.False(ScopeShooter.IsExposed(target));
+        Assert.False(ScopeFinger.IsExposed(target));
         var rise = enemy.GetComponent<AICoverRiseController>()!;
         var risenAtDeath = false;
         target.onDead += (_, _, _) => risenAtDeath = rise.IsRisen;
 
-        ScopeShooter.ShootAt(game, target);
+        game.Scope().ShootAt(target);
         game.StepUntil(() => target.AmIDead, 60, "the risen enemy dead");
         Assert.True(risenAtDeath);
         Assert.Empty(game.Errors);

@@ -11,7 +11,7 @@ namespace Kestavel.App.Tests.Combat;
 public sealed class FirstStageScenarioTests
 {
     private const int StageBound = 900;
-    private const int ShotBound = ScopeShooter.ShotBound;
+    private const int ShotBound = ScopeFinger.ShotBound;
 
     [Fact]
     public void Scripted_taps_and_drags_kill_every_unit_of_the_first_stage_and_the_level_is_won()
@@ -32,7 +32,7 @@ public sealed class FirstStageScenarioTests
 
         foreach (var enemy in enemies)
         {
-            ScopeShooter.ShootAt(game, enemy);
+            game.Scope().ShootAt(enemy);
             game.StepUntil(() => enemy.AmIDead, ShotBound, $"{enemy.Name} dying");
             Assert.DoesNotContain(group.Members, m => m.Target == enemy.HeadShotUIPoint);
         }
@@ -43,5 +43,5 @@ public sealed class FirstStageScenarioTests
         Assert.Empty(game.Errors);
     }
 
-    private static UIScope ScopeButton(GameScenario game) => ScopeShooter.ScopeButton(game);
+    private static UIScope ScopeButton(GameScenario game) => game.ScopeButton;
 }

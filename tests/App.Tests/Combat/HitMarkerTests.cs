@@ -29,15 +29,15 @@ public sealed class HitMarkerTests
         Assert.Null(copy.aimCanvas);
         Assert.False(rifle.bodyShotCross!.ActiveSelf || rifle.headShotCross!.ActiveSelf);
 
-        ScopeShooter.FireIntoTheSky(game);
+        game.Scope().FireIntoTheSky();
         Assert.False(rifle.bodyShotCross.ActiveSelf || rifle.headShotCross!.ActiveSelf);
-        ScopeShooter.ShootAt(game, enemies[0]);
-        game.StepUntil(() => enemies[0].AmIDead, ScopeShooter.ShotBound, "the first enemy dying");
+        game.Scope().ShootAt(enemies[0]);
+        game.StepUntil(() => enemies[0].AmIDead, ScopeFinger.ShotBound, "the first enemy dying");
         Assert.True(rifle.bodyShotCross.ActiveSelf);
         Assert.False(rifle.headShotCross!.ActiveSelf);
 
-        ScopeShooter.ShootAt(game.Runtime, game.Host, ScopeShooter.StandingChest(enemies[1]) + new Vector3(0f, HeadAboveChest, 0f), () => ScopeShooter.IsExposed(enemies[1]));
-        game.StepUntil(() => enemies[1].AmIDead, ScopeShooter.ShotBound, "the second enemy dying");
+        game.Scope().ShootAt(ScopeFinger.StandingChest(enemies[1]) + new Vector3(0f, HeadAboveChest, 0f), () => ScopeFinger.IsExposed(enemies[1]));
+        game.StepUntil(() => enemies[1].AmIDead, ScopeFinger.ShotBound, "the second enemy dying");
         Assert.True(rifle.headShotCross.ActiveSelf);
         Assert.False(rifle.bodyShotCross.ActiveSelf);
 

@@ -34,7 +34,7 @@ public sealed class KillCinematicScenarioTests
         assets.Obtain<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += on => heard.Add("input " + on);
         assets.Obtain<IntEventChannelSO>(LevelChannels.KillCountChanged).OnEventRaised += n => heard.Add("kills " + n);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, StageBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
         var letterbox = game.Runtime.Scenes.FindFirst<CinematicLetterbox>()!;
         var slowest = 1f;
@@ -49,7 +49,7 @@ public sealed class KillCinematicScenarioTests
 
         foreach (var enemy in enemies)
         {
-            ScopeShooter.ShootAt(game, enemy);
+            game.Scope().ShootAt(enemy);
             game.StepUntil(() =>
             {
                 slowest = MathF.Min(slowest, game.Runtime.Clock.TimeScale);
@@ -85,14 +85,14 @@ public sealed class KillCinematicScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, StageBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
         var cinematicWorking = game.Runtime.Assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking);
-        ScopeShooter.ShootAt(game, enemies[0]);
+        game.Scope().ShootAt(enemies[0]);
         game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
         var last = enemies[1];
 
-        ScopeShooter.ShootAt(game, last);
+        game.Scope().ShootAt(last);
         game.StepUntil(cinematicWorking.RaiseEvent, 5, "the kill cinematic starting");
         var bullet = game.Runtime.Scenes.FindAll<BulletMover>().Single(m => m.IsActive);
         var thrownAt = game.Runtime.Clock.RealTime;

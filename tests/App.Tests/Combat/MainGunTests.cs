@@ -38,7 +38,7 @@ public sealed class MainGunTests
         falcon.objectRef = null;
         game.Runtime.Assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged).RaiseEvent(falcon);
 
-        ScopeShooter.StandUntilTakenDown(game);
+        game.Scope().StandUntilTakenDown();
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         game.Click("RESTART");

@@ -26,17 +26,17 @@ public sealed class PlayAllocationTests
     {
         using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { ["vendors.json"] = NoBannerRefresh } });
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, StageBound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, StageBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
         var cinematicWorking = game.Runtime.Assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking);
         game.Run(120);
 
         var atRest = Measure(game, 120);
-        ScopeShooter.ShootAt(game, enemies[0]);
+        game.Scope().ShootAt(enemies[0]);
         game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
         game.Run(180);
         var afterKill = Measure(game, 120);
-        ScopeShooter.ShootAt(game, enemies[1]);
+        game.Scope().ShootAt(enemies[1]);
         game.StepUntil(cinematicWorking.RaiseEvent, 5, "the kill cinematic starting");
         game.Run(5);
         var flight = Measure(game, 30);

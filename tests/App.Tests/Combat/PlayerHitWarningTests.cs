@@ -23,7 +23,7 @@ public sealed class PlayerHitWarningTests
         var health = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!.MyHealth!;
         Assert.False(edge.Enabled);
 
-        ScopeShooter.FireIntoTheSky(game);
+        game.Scope().FireIntoTheSky();
         game.StepUntil(() => health.CurrentHealth < health.MaxHealth, FireBackBound, "an enemy bullet hurting the player");
         Assert.True(edge.Enabled && edge.Color.A >= PlayerHitFlash.FlashAlpha * 0.9f, $"the hit flashes the edges (alpha {edge.Color.A})");
         game.StepUntil(() => edge.Color.A < PlayerHitFlash.RunningBeatTo, 120, "the flash fading to the timer's faint beat");

@@ -19,7 +19,7 @@ public sealed class ScopeRaiseTests
     {
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), StageBound, "level 1 playable");
-        var scope = ScopeShooter.ScopeButton(game);
+        var scope = game.ScopeButton;
         var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         game.StepUntil(() => scope.IsOn && rifle.weapon is { waitingForRecoil: false, reloading: false } && !GameScenario.IntroPlaying(game.Runtime), StageBound, "the scope button up");
         var bullets = game.Runtime.Scenes.FindFirst<PlayerBulletCountController>()!;

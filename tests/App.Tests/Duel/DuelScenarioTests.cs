@@ -47,7 +47,7 @@ public sealed class DuelScenarioTests
         game.StepUntil(() => referee.TargetsAliveCount > 3, Bound, "targets announced");
         Assert.All(game.Runtime.Scenes.FindAll<FakeMultiplayerAILoader>().Where(l => l.body is not null), l => Assert.Single(l.body!.GetComponentsInChildren<Weapon>(includeInactive: true)));
         var target = referee._targetables.MinBy(t => MathF.Abs(t.Transform.Position.X))!;
-        ScopeShooter.ShootAt(game, target);
+        game.Scope().ShootAt(target);
         game.StepUntil(() => referee.PlayerScore == 1, 120, "the player's kill counted");
         Assert.True(target.AmIDead);
         Assert.Equal("1", CountOf(game, DuelHud.PlayerCountName));
@@ -113,7 +113,7 @@ public sealed class DuelScenarioTests
         var target = referee._appearingTargetables[0];
         var appeared = game.Frame;
 
-        ScopeShooter.ShootAt(game, target);
+        game.Scope().ShootAt(target);
         game.StepUntil(() => target.AmIDead, 120, "the new target hit");
 
         Assert.True(game.Frame - appeared < 60, $"the shot took {game.Frame - appeared} frames");

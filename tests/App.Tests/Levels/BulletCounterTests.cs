@@ -20,8 +20,8 @@ public sealed class BulletCounterTests
         var counter = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Screens.BulletCountUIController>()!;
         var left = assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested).RaiseEvent();
         counter.Owner.SetActive(false);
-        ScopeShooter.FireIntoTheSky(game);
-        ScopeShooter.FireIntoTheSky(game);
+        game.Scope().FireIntoTheSky();
+        game.Scope().FireIntoTheSky();
 
         counter.Owner.SetActive(true);
 
@@ -39,13 +39,13 @@ public sealed class BulletCounterTests
 
         while (bullets.GetBulletCount() > PlayerBulletCountController.LowAmmoThreshold + 1)
         {
-            ScopeShooter.ShootAt(game.Runtime, game.Host, sky);
+            game.Scope().ShootAt(sky);
             game.Run(2);
         }
         game.Run(60);
         Assert.Equal(0f, outline.Alpha);
 
-        ScopeShooter.ShootAt(game.Runtime, game.Host, sky);
+        game.Scope().ShootAt(sky);
         var brightest = 0f;
         for (var frame = 0; frame < 60; frame++)
         {

@@ -39,7 +39,7 @@ public sealed class BystanderLevelTests
         var sign = fleeing.body.Transform.Find(BystanderRig.SignName)!.Owner;
         Assert.True(sign.ActiveInHierarchy);
 
-        ScopeShooter.ShootDown(play.Runtime, play.Host, walking.MyTargetable!);
+        new ScopeFinger(play.Runtime, play.Host).ShootDown(walking.MyTargetable!);
         play.Host.Step();
         Assert.False(walking.body.Transform.Find(BystanderRig.SignName)!.Owner.ActiveSelf);
         Assert.True(sign.ActiveInHierarchy);
@@ -55,7 +55,7 @@ public sealed class BystanderLevelTests
         var rescue = stage.stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
         var oldBody = rescue.body!;
         var oldPost = rescue.MyTargetable!;
-        ScopeShooter.ShootDown(play.Runtime, play.Host, rescue.hostileLoader!.Unit!.myTargetable!);
+        new ScopeFinger(play.Runtime, play.Host).ShootDown(rescue.hostileLoader!.Unit!.myTargetable!);
         play.Host.StepSeconds(1.1f);
         Assert.True(play.Find<FailUIController>().failed);
         Assert.Null(oldBody.GetComponentInChildren<PropHitPoint>());
@@ -86,7 +86,7 @@ public sealed class BystanderLevelTests
 
         Assert.True(rescue.indicatorGO!.ActiveSelf, "the post is marked while it stands");
 
-        ScopeShooter.ShootAt(play.Runtime, play.Host, collider.Transform.TransformPoint(collider.Center + new Vector3(0f, 0.85f, 0f)));
+        new ScopeFinger(play.Runtime, play.Host).ShootAt(collider.Transform.TransformPoint(collider.Center + new Vector3(0f, 0.85f, 0f)));
         play.Host.StepSeconds(1f + rescue.safePath.Length / BystanderRig.HostageRunSpeed + 0.5f);
 
         Assert.False(rescue.indicatorGO.ActiveSelf);

@@ -20,12 +20,12 @@ public sealed class ChestLevelTests
         using var game = GameScenario.BootIntoGame();
         LevelEntry.PlayFromMenu(game, ChestLevel);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, GameScenario.LevelBound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, GameScenario.LevelBound, "the first stage's fight");
         var chest = game.Runtime.Scenes.FindFirst<ChestTargetable>()!;
         var before = Wallet(game);
         var lid = chest.Transform.Find("Lid")!;
 
-        ScopeShooter.ShootAt(game.Runtime, game.Host, chest.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        game.Scope().ShootAt(chest.Transform.Position + new Vector3(0f, 0.4f, 0f));
         game.StepUntil(() => Wallet(game) >= before + ChestPrefabs.Gold, 240, "the chest's gold reaching the wallet");
 
         Assert.True(chest.AmIDead);

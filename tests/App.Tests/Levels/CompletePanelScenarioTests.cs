@@ -135,11 +135,11 @@ public sealed class CompletePanelScenarioTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 0 playable");
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
-        game.StepUntil(() => machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, GameScenario.LevelBound, "the first stage's fight");
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, GameScenario.LevelBound, "the first stage's fight");
         foreach (var enemy in game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList())
         {
-            ScopeShooter.ShootAt(game, enemy);
-            game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
+            game.Scope().ShootAt(enemy);
+            game.StepUntil(() => enemy.AmIDead, ScopeFinger.ShotBound, $"{enemy.Name} dying");
         }
         game.WaitFor("LEVEL COMPLETE", GameScenario.LevelBound);
         var labels = game.Runtime.Scenes.FindFirst<CompleteUIObjects>()!;

@@ -21,7 +21,7 @@ public sealed class CoverShotScenarioTests
         using var game = GameScenario.BootIntoGame();
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.CurrentStage!;
-        game.StepUntil(() => stage.triggered && ScopeShooter.ScopeButton(game).IsOn, Bound, "the first stage's fight");
+        game.StepUntil(() => stage.triggered && game.ScopeButton.IsOn, Bound, "the first stage's fight");
         game.Click(new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
         game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);
         var heard = new List<Targetable?>();
@@ -30,7 +30,7 @@ public sealed class CoverShotScenarioTests
         var collider = game.Runtime.Scenes.FindAll<ObstacleABS>().Where(o => o.Owner.ActiveInHierarchy).Select(o => o.GetComponent<Collider>()!)
             .MinBy(c => Vector3.Distance(enemy, c.Transform.Position))!;
 
-        ScopeShooter.ShootAt(game.Runtime, game.Host, collider.Transform.TransformPoint(collider.Center));
+        game.Scope().ShootAt(collider.Transform.TransformPoint(collider.Center));
         game.Run(2);
 
         Assert.Equal([null], heard);

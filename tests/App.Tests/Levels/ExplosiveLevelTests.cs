@@ -50,7 +50,7 @@ public sealed class ExplosiveLevelTests
         var pelvis = edge.GetComponent<LimbBodyPoser>()!.GetLimb(BodyLimb.Pelvis)!;
         Assert.True(edge.MyChest!.IsKinematic, "the hurt enemy's chest is held by its pose again");
         Assert.True(edge.MyChest.Transform.Position.Y - pelvis.Position.Y > 0.25f, "the hurt enemy stands bent over its pelvis");
-        ScopeShooter.ShootAt(play.Runtime, play.Host, edge.MyChest.Transform.Position);
+        new ScopeFinger(play.Runtime, play.Host).ShootAt(edge.MyChest.Transform.Position);
         var cinematics = play.Find<GameCinematicController>();
         play.StepUntil(() => !cinematics.IsCinematicWorking && edge.AmIDead, 900, "the enemy at the edge dying and its cinematic ending");
 
@@ -105,6 +105,6 @@ public sealed class ExplosiveLevelTests
     private static void ShootBarrel(LevelPlay play)
     {
         var barrel = play.FindAll<ExplosiveTargetable>().Single();
-        ScopeShooter.ShootAt(play.Runtime, play.Host, barrel.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        new ScopeFinger(play.Runtime, play.Host).ShootAt(barrel.Transform.Position + new Vector3(0f, 0.5f, 0f));
     }
 }

@@ -29,7 +29,7 @@ public sealed class FailPanelScenarioTests
         switch (what)
         {
             case "dead, then out of bullets":
-                ScopeShooter.StandUntilTakenDown(game);
+                game.Scope().StandUntilTakenDown();
                 game.Run(30);
                 outOfBullets.RaiseEvent();
                 break;
@@ -39,7 +39,7 @@ public sealed class FailPanelScenarioTests
                 game.Runtime.Assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(player);
                 break;
             default:
-                ScopeShooter.StandUntilTakenDown(game);
+                game.Scope().StandUntilTakenDown();
                 game.Run(30);
                 game.Runtime.Assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(player);
                 break;
@@ -95,8 +95,8 @@ public sealed class FailPanelScenarioTests
         var bullets = game.Runtime.Assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested);
         var allowance = bullets.RaiseEvent();
         var level = game.Runtime.Scenes.ActiveScene!;
-        ScopeShooter.SpendEveryBullet(game);
-        game.WaitFor("LEVEL FAILED", ScopeShooter.ShotBound);
+        game.Scope().SpendEveryBullet();
+        game.WaitFor("LEVEL FAILED", ScopeFinger.ShotBound);
         game.DismissInterstitial();
 
         game.Click("RESTART +3 AMMO");
@@ -120,11 +120,11 @@ public sealed class FailPanelScenarioTests
         var failScreen = game.Runtime.Scenes.FindFirst<FailUIController>()!;
         if (hiddenDuringVideo)
         {
-            ScopeShooter.SpendEveryBullet(game);
+            game.Scope().SpendEveryBullet();
         }
         else
         {
-            ScopeShooter.StandUntilTakenDown(game);
+            game.Scope().StandUntilTakenDown();
         }
         game.WaitFor("LEVEL FAILED", 120);
         game.DismissInterstitial();

@@ -56,7 +56,7 @@ public sealed class LevelPlayThroughTests
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
         var level = game.Runtime.Scenes.ActiveScene!;
 
-        ScopeShooter.StandUntilTakenDown(game);
+        game.Scope().StandUntilTakenDown();
         game.Run(55);
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "LEVEL FAILED"));
         game.WaitFor("LEVEL FAILED", 10);
@@ -106,8 +106,8 @@ public sealed class LevelPlayThroughTests
         var assets = game.Runtime.Assets;
         var bullets = assets.Obtain<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested);
         var allowance = assets.Obtain<IntReturnEventChannelSO>(CombatChannels.CurrentTotalAmmoRequested).RaiseEvent();
-        ScopeShooter.SpendEveryBullet(game);
-        game.WaitFor("LEVEL FAILED", ScopeShooter.ShotBound);
+        game.Scope().SpendEveryBullet();
+        game.WaitFor("LEVEL FAILED", ScopeFinger.ShotBound);
         game.DismissInterstitial();
         Assert.Equal(0, bullets.RaiseEvent());
 
@@ -143,7 +143,7 @@ public sealed class LevelPlayThroughTests
         Assert.Empty(game.Errors);
     }
 
-    private static void KillPlayer(GameScenario game) => ScopeShooter.StandUntilTakenDown(game);
+    private static void KillPlayer(GameScenario game) => game.Scope().StandUntilTakenDown();
 
     private static string Money(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

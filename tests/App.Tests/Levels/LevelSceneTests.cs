@@ -165,7 +165,7 @@ public sealed class LevelSceneTests
         play.Channel<IntEventChannelSO>(LevelRoadChannels.LevelRestart).OnEventRaised += restarted.Add;
         play.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += input.Add;
 
-        ScopeShooter.ShootDown(play.Runtime, play.Host, civilian);
+        new ScopeFinger(play.Runtime, play.Host).ShootDown(civilian);
         Assert.Equal([false], input);
         play.Host.StepSeconds(0.9f);
         Assert.False(play.Shown(fail.failUI!));
@@ -185,7 +185,7 @@ public sealed class LevelSceneTests
         using var play = new LevelPlay(0, withMainCamera: true);
         var fail = play.Find<FailUIController>();
 
-        ScopeShooter.StandUntilTakenDown(play.Runtime, play.Host);
+        new ScopeFinger(play.Runtime, play.Host).StandUntilTakenDown();
         play.Host.StepSeconds(0.9f);
         Assert.False(play.Shown(fail.failUI!));
         play.Host.StepSeconds(0.2f);
@@ -245,7 +245,7 @@ public sealed class LevelSceneTests
         play.Host.Step();
         Assert.Equal(enemies, row.HeadCount);
 
-        ScopeShooter.ShootDown(play.Runtime, play.Host, stage.TargetsAlive[0]);
+        new ScopeFinger(play.Runtime, play.Host).ShootDown(stage.TargetsAlive[0]);
         play.Host.Step();
 
         Assert.Equal(1, row.MarkedCount);
@@ -273,7 +273,7 @@ public sealed class LevelSceneTests
         var boss = stages.CurrentStage!.TargetsAlive.Single(t => t.TargetableType == TargetableType.Boss);
         Assert.False(play.Shown(setter.bossDone!));
         play.StepUntil(() => !play.Find<GameCinematicController>().IsCinematicWorking, LevelFinger.StageEndBound, "the boss's entrance ending");
-        ScopeShooter.ShootDown(play.Runtime, play.Host, boss);
+        new ScopeFinger(play.Runtime, play.Host).ShootDown(boss);
         Assert.True(play.Shown(setter.bossDone!));
     }
 

@@ -28,20 +28,20 @@ public sealed class PointerPlayThroughTests
         for (var s = 0; s < stages.TotalStageCount; s++)
         {
             var stage = stages.stages[s];
-            game.StepUntil(() => stage.triggered && machine.CurrentState is PlayerFightState && ScopeShooter.ScopeButton(game).IsOn, GameScenario.LevelBound, $"stage {s + 1}'s fight");
+            game.StepUntil(() => stage.triggered && machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, GameScenario.LevelBound, $"stage {s + 1}'s fight");
             var spawned = stage.stageUnitLoader!.spawnedUnits;
             civilians.AddRange(spawned.OfType<CivilianLoader>().Select(c => c.MyTargetable!));
             foreach (var rescue in spawned.OfType<PropRescueLoader>())
             {
                 hostage = rescue.hostileLoader!.Unit;
                 var post = (CapsuleCollider)rescue.body!.GetComponentInChildren<PropHitPoint>()!.GetComponent<Collider>()!;
-                ScopeShooter.ShootAt(game.Runtime, game.Host, post.Transform.TransformPoint(post.Center + new Vector3(0f, 0.85f, 0f)));
-                game.StepUntil(() => rescue.MyTargetable!.AmIDead, ScopeShooter.ShotBound, "the post broken");
+                game.Scope().ShootAt(post.Transform.TransformPoint(post.Center + new Vector3(0f, 0.85f, 0f)));
+                game.StepUntil(() => rescue.MyTargetable!.AmIDead, ScopeFinger.ShotBound, "the post broken");
             }
             foreach (var enemy in spawned.OfType<AILoader>().Select(e => e.MyTargetable!).ToList())
             {
-                ScopeShooter.ShootAt(game, enemy);
-                game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
+                game.Scope().ShootAt(enemy);
+                game.StepUntil(() => enemy.AmIDead, ScopeFinger.ShotBound, $"{enemy.Name} dying");
             }
             var done = s + 1;
             game.StepUntil(() => stages.CompletedStageCount == done, GameScenario.LevelBound, $"stage {s + 1} completed");

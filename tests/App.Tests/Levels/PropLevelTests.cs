@@ -22,7 +22,7 @@ public sealed class PropLevelTests
         var start = bodies.Select(b => b.Transform.Position).ToList();
         Assert.NotEmpty(bodies);
 
-        ScopeShooter.ShootAt(play.Runtime, play.Host, collider.Transform.TransformPoint(Centre(collider) + new Vector3(0f, aboveCentre, 0f)));
+        new ScopeFinger(play.Runtime, play.Host).ShootAt(collider.Transform.TransformPoint(Centre(collider) + new Vector3(0f, aboveCentre, 0f)));
         play.Host.StepSeconds(2f);
 
         Assert.True(point.MyTargetable.AmIDead);

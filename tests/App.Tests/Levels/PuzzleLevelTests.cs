@@ -37,7 +37,7 @@ public sealed class PuzzleLevelTests
         var box = point.GetComponent<BoxCollider>()!;
         var piece = puzzle._pieceReleaser!.puzzlePieces[0].Owner.GetComponentInChildren<ShapeRenderer>(includeInactive: true)!;
         var armed = piece.Color;
-        ScopeShooter.ShootAt(play.Runtime, play.Host, box.Transform.TransformPoint(box.Center));
+        new ScopeFinger(play.Runtime, play.Host).ShootAt(box.Transform.TransformPoint(box.Center));
         play.Host.Step(2);
         Assert.True(piece.Color.R + piece.Color.G + piece.Color.B < armed.R + armed.G + armed.B, "a released piece darkens");
         play.Host.StepSeconds(3f);

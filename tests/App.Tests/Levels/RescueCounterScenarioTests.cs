@@ -25,7 +25,7 @@ public sealed class RescueCounterScenarioTests
         game.StepUntil(() => !GameScenario.IntroPlaying(game.Runtime), GameScenario.IntroFrameBound, "the opening flight over");
         Assert.Equal("0 / 1", counter.Content);
 
-        ScopeShooter.ShootAt(game.Runtime, game.Host, hostage.myTargetable!.MyChest!.Transform.Position);
+        game.Scope().ShootAt(hostage.myTargetable!.MyChest!.Transform.Position);
         game.WaitFor("LEVEL FAILED", 300);
         game.DismissInterstitial();
         AdWatcher.WatchRewarded(game, LevelPanels.ReviveUnitsButtonName, "Close");
@@ -34,7 +34,7 @@ public sealed class RescueCounterScenarioTests
         Assert.Equal("0 / 1", counter.Content);
 
         var post = (CapsuleCollider)rescue.body!.GetComponentInChildren<PropHitPoint>()!.GetComponent<Collider>()!;
-        ScopeShooter.ShootAt(game.Runtime, game.Host, post.Transform.TransformPoint(post.Center + new Vector3(0f, 0.85f, 0f)));
+        game.Scope().ShootAt(post.Transform.TransformPoint(post.Center + new Vector3(0f, 0.85f, 0f)));
         game.StepUntil(() => post.GetComponent<PropHitPoint>()?.MyTargetable?.AmIDead != false, 120, "the new post shot");
         game.Run(5);
 

@@ -38,8 +38,8 @@ public sealed class ScriptedMoveTests
         Assert.NotSame(enemy.idleState, enemy.currentState);
         var others = stage.stageUnitLoader.spawnedUnits.OfType<AILoader>().Where(s => s != spawner && !s.isPatroling);
         Assert.All(others, s => Assert.Same(s.Unit!.idleState, s.Unit.currentState));
-        ScopeShooter.ShootAt(game, spawner.MyTargetable!);
-        game.StepUntil(() => spawner.MyTargetable!.AmIDead, ScopeShooter.ShotBound, "the advancing enemy dying");
+        game.Scope().ShootAt(spawner.MyTargetable!);
+        game.StepUntil(() => spawner.MyTargetable!.AmIDead, ScopeFinger.ShotBound, "the advancing enemy dying");
         Assert.Empty(game.Errors);
     }
 
@@ -57,8 +57,8 @@ public sealed class ScriptedMoveTests
         game.StepUntil(() => first.triggered && machine.CurrentState is PlayerFightState, GameScenario.LevelBound, "the first fight");
         foreach (var enemy in first.stageUnitLoader!.spawnedUnits.OfType<AILoader>().Select(e => e.MyTargetable!).ToList())
         {
-            ScopeShooter.ShootAt(game, enemy);
-            game.StepUntil(() => enemy.AmIDead, ScopeShooter.ShotBound, $"{enemy.Name} dying");
+            game.Scope().ShootAt(enemy);
+            game.StepUntil(() => enemy.AmIDead, ScopeFinger.ShotBound, $"{enemy.Name} dying");
         }
 
         var from = description.playerPath[description.stages[0].firingPosition].Position;
@@ -81,8 +81,8 @@ public sealed class ScriptedMoveTests
         Assert.False(agent.Enabled);
         Assert.True(Vector3.Distance(to, machine.Transform.Position) < 0.05f, $"{machine.Transform.Position} is not at {to}");
         var target = next.TargetsAlive[0];
-        ScopeShooter.ShootAt(game, target);
-        game.StepUntil(() => target.AmIDead, ScopeShooter.ShotBound, "an enemy of the stage reached dying");
+        game.Scope().ShootAt(target);
+        game.StepUntil(() => target.AmIDead, ScopeFinger.ShotBound, "an enemy of the stage reached dying");
         Assert.Empty(game.Errors);
     }
 

@@ -32,7 +32,7 @@ public sealed class VehicleLevelTests
         Assert.True(horse.Transform.Position.Z < start.Z - 1f, "the horse runs at the player");
 
         var aim = shot == HorsePrefabs.RiderName ? rider.MyChest!.Transform.Position : horse.Transform.Find("Body")!.Position;
-        ScopeShooter.ShootAt(play.Runtime, play.Host, aim);
+        new ScopeFinger(play.Runtime, play.Host).ShootAt(aim);
         play.Host.StepSeconds(0.1f);
         var pelvis = rider.Transform.Find("Pelvis")!;
         var seat = pelvis.Position.Y;

@@ -132,7 +132,7 @@ public sealed class FirstSessionScenarioTests
         game.WaitFor(LevelTutorials.ScopeHint, Bound);
         game.Find("Finger");
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.CurrentStage!;
-        game.StepUntil(() => stage.triggered && ScopeShooter.ScopeButton(game).IsOn, Bound, "the first stage's fight");
+        game.StepUntil(() => stage.triggered && game.ScopeButton.IsOn, Bound, "the first stage's fight");
         game.Run(60);
         Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ShootHint));
 
@@ -142,7 +142,7 @@ public sealed class FirstSessionScenarioTests
         game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);
 
         var enemy = stage.TargetsAlive.First(t => t.TargetableType == TargetableType.NormalEnemy);
-        ScopeShooter.ShootAt(game, enemy);
+        game.Scope().ShootAt(enemy);
         game.StepUntil(() => UiLocator.Find(game.Runtime, LevelTutorials.ShootHint) is null, 120, "the shooting hint gone");
         game.ClearAllStages();
         game.WaitFor("LEVEL COMPLETE", Bound);
