@@ -1,4 +1,5 @@
 using Kestavel.Engine;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Settings;
@@ -25,6 +26,9 @@ public sealed class GameWorld : IDisposable
             setup?.Invoke(component);
             return component;
         });
+
+    /// <summary>The runtime's shared channel under <paramref name="path"/>: the one a component marked with that path gets.</summary>
+    public T Channel<T>(string path) where T : DataAsset, new() => Runtime.Assets.Obtain<T>(path);
 
     public GeneralSettings Settings(bool music = true, bool sound = true, bool vibration = true) =>
         Spawn<GeneralSettings>("Settings", s => s.settingsData = new GeneralSettingsSaveData(music, sound, vibration, true, 0.5f, QualitySettingTypes.High));

@@ -180,17 +180,13 @@ public sealed class RankTests
     {
         using var world = new GameWorld();
         var ranks = new Ranks(world);
-        var menuReady = new VoidEventChannelSO();
-        var closed = new VoidEventChannelSO();
+        var menuReady = world.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
+        var closed = world.Channel<VoidEventChannelSO>(RankChannels.RankPanelClosed);
         var button = world.Spawn<RankUIController>("Rank Button Controller", b =>
         {
             b.rankButton = new SceneObject(world.Runtime, "Rank Button");
             b.newIcon = new SceneObject(world.Runtime, "New");
             b.rankButtonShine = new SceneObject(world.Runtime, "Shine").AddComponent<Shine>();
-            b._onMainMenuSceneReady = menuReady;
-            b._onRankPanelClosed = closed;
-            b._onRankUpdateRequested = ranks.UpdateRequested;
-            b._rankLevelReturn = ranks.RankReturn;
         });
 
         menuReady.RaiseEvent();
@@ -244,7 +240,7 @@ public sealed class RankTests
         ranks.Level.AddExperience(before);
         ranks.Summary.RaiseEvent();
         ranks.Level.AddExperience(gained);
-        var start = new CompletePanelStateSO();
+        var start = world.Channel<CompletePanelStateSO>(CompletePanelChannels.RankingState);
         var sequencer = world.Spawn<CompletePanelStateManager>("Complete Panel");
         var shown = new SceneObject(world.Runtime, "Popup");
         shown.SetActive(false);
@@ -252,7 +248,6 @@ public sealed class RankTests
         {
             s._rankingLevelController = ranks.Level;
             s._rankingSystem = ranks.Level.GetComponent<RankingSystem>();
-            s._onCompleteRankingStateStart = start;
             s._completePanelRankUp = new SceneObject(world.Runtime, "Rank Up").AddComponent<CompletePanelRankUp>();
             s._completePanelRankUp.rankPanelGO = shown;
         });
@@ -291,10 +286,9 @@ public sealed class RankTests
         public readonly TVLEquippableItemSO Cap = new() { info = new ItemInfo { id = "cap" } };
         public readonly List<string> Heard = new();
         public readonly List<int> RankUps = new();
-        public readonly RankSummaryDataReturnEventChannelSO Summary = new();
-        public readonly BoolReturnEventChannelSO UpdateRequested = new();
-        public readonly ItemLockDataChannelSO Locks = new();
-        public readonly IntReturnEventChannelSO RankReturn = new();
+        public readonly RankSummaryDataReturnEventChannelSO Summary;
+        public readonly BoolReturnEventChannelSO UpdateRequested;
+        public readonly ItemLockDataChannelSO Locks;
         public readonly RankingLevelController Level;
         public readonly RankingRewardController Reward;
 
@@ -304,10 +298,14 @@ public sealed class RankTests
             {
                 world.Runtime.Assets.Declare(RankingSystemConfig.ConfigPath, () => new RankingSystemConfig { rankActivateStatus = active });
             }
-            var pay = new CurrencyValueEventChannelSO();
-            pay.OnEventRaised += (_, amount) => Heard.Add("paid " + amount);
-            var save = new VoidEventChannelSO();
-            save.onEventRaised += () => Heard.Add("save");
+            Summary = world.Channel<RankSummaryDataReturnEventChannelSO>(RankChannels.RankSummaryDataRequested);
+            UpdateRequested = world.Channel<BoolReturnEventChannelSO>(RankChannels.RankUpdateRequested);
+            Locks = world.Channel<ItemLockDataChannelSO>(ProgressionChannels.ItemLockStatusRequested);
+            world.Channel<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).OnEventRaised += (_, amount) => Heard.Add("paid " + amount);
+            world.Channel<VoidEventChannelSO>(SaveChannels.Save).onEventRaised += () => Heard.Add("save");
+            Hear(world, ProgressionChannels.ItemUnlocked, "unlocked");
+            Hear(world, ProgressionChannels.ItemBought, "bought");
+            Hear(world, ProgressionChannels.MainItemChanged, "main");
             var data = new RankingLevelData
             {
                 rankingDatas =
@@ -325,18 +323,9 @@ public sealed class RankTests
                 var reward = owner.AddComponent<RankingRewardController>();
                 var system = owner.AddComponent<RankingSystem>();
                 level._rankingLevelData = data;
-                level._onItemLockStatusRequested = Locks;
-                level._rankLevelReturn = RankReturn;
                 reward._rankingLevelController = level;
-                reward._onAddToCurrencyValue = pay;
-                reward._onItemUnlocked = Channel("unlocked");
-                reward._onItemBought = Channel("bought");
-                reward._onPlayerMainItemUpdated = Channel("main");
-                reward._onSave = save;
                 system._rankingLevelController = level;
                 system._rankingRewardController = reward;
-                system._onRankSummaryDataRequested = Summary;
-                system._onRankUpdateRequested = UpdateRequested;
                 level.onRankLevelUp += RankUps.Add;
                 return (level, reward);
             });
@@ -356,8 +345,6 @@ public sealed class RankTests
             panel._rankingLevelData = Level.RankingLevelData;
             panel._rankingLevelController = Level;
             panel._rankingRewardController = Reward;
-            panel._onRankSummaryDataRequested = Summary;
-            panel._rankLevelReturn = RankReturn;
             panel.claimOneButtonGO = new SceneObject(world.Runtime, "One");
             panel.claimAllButtonGO = new SceneObject(world.Runtime, "All");
             panel.maxButtonGO = new SceneObject(world.Runtime, "Max");
@@ -386,11 +373,7 @@ public sealed class RankTests
 
         private static PricingDataList Money(int amount) => new() { pricingDatas = [new PricingData(Coin, amount)] };
 
-        private TVLItemEventChannelSO Channel(string name)
-        {
-            var channel = new TVLItemEventChannelSO();
-            channel.onRaiseEvent += item => Heard.Add(name + " " + item.ID);
-            return channel;
-        }
+        private void Hear(GameWorld world, string path, string name) =>
+            world.Channel<TVLItemEventChannelSO>(path).onRaiseEvent += item => Heard.Add(name + " " + item.ID);
     }
 }

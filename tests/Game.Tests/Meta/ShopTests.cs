@@ -111,37 +111,26 @@ public sealed class ShopTests
 
     private sealed class Recorder
     {
-        public readonly TVLItemEventChannelSO Bought = new();
-        public readonly TVLItemEventChannelSO MainChanged = new();
-        public readonly TVLItemEventChannelSO ShopWatch = new();
-        public readonly TVLItemEventChannelSO PanelWatch = new();
-        public readonly TVLItemEventChannelSO BoughtWithCurrency = new();
-        public readonly BoolReturnItemParamEventChannelSO IsProgressItem = new();
-        public readonly StringEventChannelSO Lootbox = new();
-        public readonly ShopItemPurchaseEventChannelSO Purchase = new();
-        public readonly VoidEventChannelSO Save = new();
+        public readonly TVLItemEventChannelSO ShopWatch;
+        public readonly TVLItemEventChannelSO PanelWatch;
+        public readonly TVLItemEventChannelSO BoughtWithCurrency;
+        public readonly BoolReturnItemParamEventChannelSO IsProgressItem;
         public readonly List<string> Heard = new();
         public ShopItemRewardedRecorder Component = null!;
 
         public Recorder(GameWorld world)
         {
-            Bought.onRaiseEvent += i => Heard.Add("bought " + i.ID);
-            MainChanged.onRaiseEvent += i => Heard.Add("main " + i.ID);
-            Lootbox.onEventRaised += name => Heard.Add("lootbox " + name);
-            Purchase.onRaiseEvent += (name, rewarded, watched, total) => Heard.Add($"purchase {name} {rewarded} {watched}/{total}");
-            Save.onEventRaised += () => Heard.Add("save");
-            Component = world.Spawn<ShopItemRewardedRecorder>("Recorder", r =>
-            {
-                r._onItemBought = Bought;
-                r._onMainItemChanged = MainChanged;
-                r._onItemBoughtShopRewarded = ShopWatch;
-                r._onItemBoughtCompleteRewarded = PanelWatch;
-                r._onItemBoughtWithGameCurrency = BoughtWithCurrency;
-                r._isProgressContainsItem = IsProgressItem;
-                r._onLootboxClaimWithRewardedInShop = Lootbox;
-                r._onShopItemPurchase = Purchase;
-                r._onSave = Save;
-            });
+            ShopWatch = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtShopRewarded);
+            PanelWatch = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtCompleteRewarded);
+            BoughtWithCurrency = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtWithGameCurrency);
+            IsProgressItem = world.Channel<BoolReturnItemParamEventChannelSO>(ProgressionChannels.IsProgressContainsItem);
+            world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemBought).onRaiseEvent += i => Heard.Add("bought " + i.ID);
+            world.Channel<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged).onRaiseEvent += i => Heard.Add("main " + i.ID);
+            world.Channel<StringEventChannelSO>(ProgressionChannels.LootboxClaimWithRewardedInShop).onEventRaised += name => Heard.Add("lootbox " + name);
+            world.Channel<ShopItemPurchaseEventChannelSO>(ProgressionChannels.ShopItemPurchase).onRaiseEvent +=
+                (name, rewarded, watched, total) => Heard.Add($"purchase {name} {rewarded} {watched}/{total}");
+            world.Channel<VoidEventChannelSO>(SaveChannels.Save).onEventRaised += () => Heard.Add("save");
+            Component = world.Spawn<ShopItemRewardedRecorder>("Recorder");
         }
     }
 
@@ -218,21 +207,13 @@ public sealed class ShopTests
     public void New_marks_follow_unlocks_and_views_and_survive_the_save_format_with_seen_entries_empty()
     {
         using var world = new GameWorld();
-        var unlocked = new TVLItemEventChannelSO();
-        var seen = new TVLItemEventChannelSO();
-        var anyNew = new BoolReturnEventChannelSO();
-        var shopLocked = new BoolReturnEventChannelSO();
-        var levelIndex = new IntReturnEventChannelSO();
+        var unlocked = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemUnlocked);
+        var seen = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemUIUpdateSeen);
+        var anyNew = world.Channel<BoolReturnEventChannelSO>(ProgressionChannels.ShopUpdateStatusRequest);
+        var shopLocked = world.Channel<BoolReturnEventChannelSO>(ProgressionChannels.ShopLockStatusRequest);
         var level = 1;
-        levelIndex.onEventRaised += () => level;
-        var marks = world.Spawn<ItemShopUIStatusController>("Marks", m =>
-        {
-            m._onItemUnlocked = unlocked;
-            m._onItemUIUpdateSeen = seen;
-            m._onShopUpdateStatusRequest = anyNew;
-            m._onShopLockStatusRequest = shopLocked;
-            m._levelIndexRequest = levelIndex;
-        });
+        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => level;
+        var marks = world.Spawn<ItemShopUIStatusController>("Marks");
         var rifle = Item("rifle");
         var plain = Item("plain");
         plain.updateableOnShop = false;
@@ -263,8 +244,8 @@ public sealed class ShopTests
         var cap = Item("cap");
         world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/Rifle", () => rifle);
         world.Runtime.Assets.Declare<TVLEquippableItemSO>("Items/Cap", () => cap);
-        var unlocked = new TVLItemEventChannelSO();
-        var first = world.Spawn<UnlockedItemController>("Unlocked", u => u._onItemUnlocked = unlocked);
+        var unlocked = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemUnlocked);
+        var first = world.Spawn<UnlockedItemController>("Unlocked");
         unlocked.RaiseEvent(cap);
         unlocked.RaiseEvent(rifle);
         unlocked.RaiseEvent(cap);

@@ -9,31 +9,30 @@ public sealed class LevelMoneyTests : IDisposable
     private readonly GameWorld _world = new();
     private readonly CurrencyTypeSO _coin = new() { _guid = "coin" };
     private readonly CurrencyTypeSO _gem = new() { _guid = "gem" };
-    private readonly IntReturnEventChannelSO _levelIndex = new();
-    private readonly PricingDataEventChannelSO _completeReward = new();
-    private readonly PricingDataEventChannelSO _killReward = new();
-    private readonly PricingDataEventChannelSO _headShotReward = new();
-    private readonly VoidEventChannelSO _levelReady = new();
+    private readonly PricingDataEventChannelSO _completeReward;
+    private readonly VoidEventChannelSO _levelReady;
     private int _index;
+    private int _additional;
 
-    public LevelMoneyTests() => _levelIndex.onEventRaised += () => _index;
+    public LevelMoneyTests()
+    {
+        _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => _index;
+        _world.Channel<IntReturnEventChannelSO>(LevelChannels.AdditionalBulletRequested).onEventRaised += () => _additional;
+        _completeReward = _world.Channel<PricingDataEventChannelSO>(LevelChannels.LevelCompleteRewardUpdated);
+        _levelReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
+    }
 
     public void Dispose() => _world.Dispose();
 
-    private LevelInitializer Initializer(LevelCurrencyData[] rewards, BulletCountData[] bullets, int additional) =>
-        _world.Spawn<LevelInitializer>("Initializer", i =>
+    private LevelInitializer Initializer(LevelCurrencyData[] rewards, BulletCountData[] bullets, int additional)
+    {
+        _additional = additional;
+        return _world.Spawn<LevelInitializer>("Initializer", i =>
         {
             i.levelCurrencyData = new LevelCurrencyDataSO { levelCurrencyDatas = rewards };
             i.levelBulletCountData = new LevelBulletCountDataSO { levelBulletCountDatas = bullets };
-            i.onLevelIndexRequested = _levelIndex;
-            var extra = new IntReturnEventChannelSO();
-            extra.onEventRaised += () => additional;
-            i.onAdditionalBulletRequested = extra;
-            i.levelReadyChannel = _levelReady;
-            i.onLevelCompleteRewardUpdated = _completeReward;
-            i.onKillRewardUpdated = _killReward;
-            i.onHeadShotRewardUpdated = _headShotReward;
         });
+    }
 
     private LevelCurrencyData Rewards(int level, int complete) => new()
     {
@@ -77,25 +76,13 @@ public sealed class LevelMoneyTests : IDisposable
     [Fact]
     public void The_collector_pays_kills_head_shots_and_completion_once_per_level_in_the_reward_currency()
     {
-        var kills = new IntEventChannelSO();
-        var headShots = new IntEventChannelSO();
-        var complete = new VoidEventChannelSO();
-        var pay = new CurrencyValueEventChannelSO();
-        var total = new CurrencyValueReturnEventChannelSO();
+        var kills = _world.Channel<IntEventChannelSO>(LevelChannels.KillCountChanged);
+        var headShots = _world.Channel<IntEventChannelSO>(LevelChannels.HeadShotKillCountChanged);
+        var complete = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
+        var total = _world.Channel<CurrencyValueReturnEventChannelSO>(LevelChannels.LevelTotalRewardRequested);
         var paid = new List<(string, int)>();
-        pay.OnEventRaised += (currency, amount) => paid.Add((currency.Guid, amount));
-        _world.Spawn<LevelCurrencyCollector>("Money", c =>
-        {
-            c.onLevelCompleteRewardUpdated = _completeReward;
-            c.onKillRewardUpdated = _killReward;
-            c.onHeadShotRewardUpdated = _headShotReward;
-            c.onKillCountChanged = kills;
-            c.onHeadShotKillCountChanged = headShots;
-            c.onLevelStart = _levelReady;
-            c.onLevelComplete = complete;
-            c.onLevelTotalRewardRequested = total;
-            c.addToPlayerCurrency = pay;
-        });
+        _world.Channel<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).OnEventRaised += (currency, amount) => paid.Add((currency.Guid, amount));
+        _world.Spawn<LevelCurrencyCollector>("Money");
         var initializer = Initializer([Rewards(0, 100)], [], additional: 0);
         initializer.InitializeLevel();
 

@@ -15,6 +15,16 @@ public sealed class StageRun : IDisposable
 
     public StageRun(params int[] enemiesPerStage)
     {
+        SpawnRequested = World.Channel<VoidEventChannelSO>(LevelChannels.StageUnitSpawnRequested);
+        StageStart = World.Channel<StageEventChannelSO>(LevelChannels.StageStart);
+        StageComplete = World.Channel<StageEventChannelSO>(LevelChannels.StageComplete);
+        Counts = World.Channel<UnitCountDataByLevelEventChannelSO>(LevelChannels.UnitCountByLevel);
+        BulletsLeft = World.Channel<IntReturnEventChannelSO>(LevelChannels.BulletsLeftRequested);
+        BulletCountChanged = World.Channel<IntEventChannelSO>(LevelChannels.BulletCountChanged);
+        AllUnitsDead = World.Channel<BoolReturnEventChannelSO>(LevelChannels.AllUnitsDead);
+        PlayerRevived = World.Channel<VoidEventChannelSO>(LevelChannels.PlayerRevived);
+        CinematicWorking = World.Channel<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking);
+        CinematicEnd = World.Channel<VoidEventChannelSO>(LevelChannels.CinematicEnd);
         TestGun.RegisterBody(World.Runtime, Body, "5a7d2c41-1b3e-4f09-a6c8-9e2d4b7f1a30");
         TestGun.Register(World.Runtime);
         var unit = new UnitSO { bodyReference = Body, gunReference = TestGun.Address };
@@ -25,13 +35,7 @@ public sealed class StageRun : IDisposable
             stages.Add(World.Runtime.Lifecycle.Construct(() =>
             {
                 var obj = new SceneObject(World.Runtime, $"Stage {s + 1}");
-                var finisher = obj.AddComponent<StageFinisher>();
-                finisher.currentTotalAmmoRequested = BulletsLeft;
-                finisher.bulletCountChanged = BulletCountChanged;
-                finisher.allUnitsAreDead = AllUnitsDead;
-                finisher.onPlayerRevived = PlayerRevived;
-                finisher.isCinematicWorkingRequest = CinematicWorking;
-                finisher.onCinematicEnd = CinematicEnd;
+                obj.AddComponent<StageFinisher>();
                 var loader = new SceneObject(World.Runtime, "Units", obj.Transform).AddComponent<StageUnitLoader>();
                 for (var i = 0; i < count; i++)
                 {
@@ -42,20 +46,10 @@ public sealed class StageRun : IDisposable
                 }
                 var stage = obj.AddComponent<Stage>();
                 stage.stageUnitLoader = loader;
-                stage.onStageStart = StageStart;
-                stage.onStageComplete = StageComplete;
                 return stage;
             }));
         }
-        Controller = World.Spawn<StageController>("Stages", c =>
-        {
-            c.stages.AddRange(stages);
-            c.onStageStart = StageStart;
-            c.onStageComplete = StageComplete;
-            c.onStageUnitSpawnRequested = SpawnRequested;
-            c.unitCountDataByLevelEventChannel = Counts;
-            c.allUnitsAreDead = AllUnitsDead;
-        });
+        Controller = World.Spawn<StageController>("Stages", c => c.stages.AddRange(stages));
         Counts.onRaiseEvent += (_, _) => new UnitCountData { aiCount = 10 };
         BulletsLeft.onEventRaised += () => Bullets;
         StageStart.onRaiseEvent += stage => Started.Add(stage);
@@ -66,25 +60,25 @@ public sealed class StageRun : IDisposable
 
     public StageController Controller { get; }
 
-    public VoidEventChannelSO SpawnRequested { get; } = new();
+    public VoidEventChannelSO SpawnRequested { get; }
 
-    public StageEventChannelSO StageStart { get; } = new();
+    public StageEventChannelSO StageStart { get; }
 
-    public StageEventChannelSO StageComplete { get; } = new();
+    public StageEventChannelSO StageComplete { get; }
 
-    public UnitCountDataByLevelEventChannelSO Counts { get; } = new();
+    public UnitCountDataByLevelEventChannelSO Counts { get; }
 
-    public IntReturnEventChannelSO BulletsLeft { get; } = new();
+    public IntReturnEventChannelSO BulletsLeft { get; }
 
-    public IntEventChannelSO BulletCountChanged { get; } = new();
+    public IntEventChannelSO BulletCountChanged { get; }
 
-    public BoolReturnEventChannelSO AllUnitsDead { get; } = new();
+    public BoolReturnEventChannelSO AllUnitsDead { get; }
 
-    public VoidEventChannelSO PlayerRevived { get; } = new();
+    public VoidEventChannelSO PlayerRevived { get; }
 
-    public BoolReturnEventChannelSO CinematicWorking { get; } = new();
+    public BoolReturnEventChannelSO CinematicWorking { get; }
 
-    public VoidEventChannelSO CinematicEnd { get; } = new();
+    public VoidEventChannelSO CinematicEnd { get; }
 
     public List<Stage> Started { get; } = [];
 

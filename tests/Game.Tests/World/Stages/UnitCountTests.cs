@@ -31,17 +31,12 @@ public sealed class UnitCountTests : IDisposable
         var table = new LevelUnitCountConfig { defaultLevelStageUnitCountDatas = [Level(1, 1, 2), Level(31, 31, 32), Level(81, 81)] };
         table.levelStageUnitCountDatas = [Level(1, 99, 99)];
         _world.Runtime.Assets.Declare<LevelUnitCountConfig>(LevelUnitCountConfig.ConfigPath, () => table);
-        var loop = new IntReturnByIntEventChannelSO();
         if (loopAnswered)
         {
-            loop.onEventRaised += LevelLoop.SceneIndexOf;
+            _world.Channel<IntReturnByIntEventChannelSO>(LevelRoadChannels.LoopLevelIndexRequested).onEventRaised += LevelLoop.SceneIndexOf;
         }
-        var channel = new UnitCountDataByLevelEventChannelSO();
-        _world.Spawn<StageUnitCountRequester>("Counts", r =>
-        {
-            r.unitCountDataByLevelEventChannel = channel;
-            r.loopLevelIndexRequested = loop;
-        });
+        var channel = _world.Channel<UnitCountDataByLevelEventChannelSO>(LevelChannels.UnitCountByLevel);
+        _world.Spawn<StageUnitCountRequester>("Counts");
 
         var counts = channel.RaiseEvent(levelIndex, stageIndex)!;
 
