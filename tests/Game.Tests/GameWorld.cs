@@ -30,6 +30,13 @@ public sealed class GameWorld : IDisposable
     /// <summary>The runtime's shared channel under <paramref name="path"/>: the one a component marked with that path gets.</summary>
     public T Channel<T>(string path) where T : DataAsset, new() => Runtime.Assets.Obtain<T>(path);
 
+    /// <summary>A data asset made in a test, its marked channels filled from the runtime as a loaded asset's are.</summary>
+    public T Made<T>(T asset) where T : DataAsset
+    {
+        Runtime.Assets.Fill(asset);
+        return asset;
+    }
+
     public GeneralSettings Settings(bool music = true, bool sound = true, bool vibration = true) =>
         Spawn<GeneralSettings>("Settings", s => s.settingsData = new GeneralSettingsSaveData(music, sound, vibration, true, 0.5f, QualitySettingTypes.High));
 

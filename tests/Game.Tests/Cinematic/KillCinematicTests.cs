@@ -12,9 +12,7 @@ namespace Kestavel.Game.Tests.Cinematic;
 public sealed class KillCinematicTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly WeaponShootEventChannelSO _onAIShootCinematic = new();
-    private readonly VoidEventChannelSO _start = new();
-    private readonly VoidEventChannelSO _end = new();
+    private readonly WeaponShootEventChannelSO _onAIShootCinematic;
     private readonly List<string> _heard = new();
     private readonly GameCinematicController _controller;
     private readonly Weapon _gun;
@@ -23,14 +21,12 @@ public sealed class KillCinematicTests : IDisposable
 
     public KillCinematicTests()
     {
-        _start.onEventRaised += () => _heard.Add("start at " + _world.Runtime.Clock.TimeScale);
-        _end.onEventRaised += () => _heard.Add("end at " + _world.Runtime.Clock.TimeScale);
+        _onAIShootCinematic = _world.Channel<WeaponShootEventChannelSO>(TargetChannels.AIShootCinematic);
+        _world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart).onEventRaised += () => _heard.Add("start at " + _world.Runtime.Clock.TimeScale);
+        _world.Channel<VoidEventChannelSO>(LevelChannels.CinematicEnd).onEventRaised += () => _heard.Add("end at " + _world.Runtime.Clock.TimeScale);
         _controller = _world.Spawn<GameCinematicController>("Game Controller", c =>
         {
             c.activeSelf = true;
-            c.onAIShootCinematic = _onAIShootCinematic;
-            c.onCinematicStart = _start;
-            c.onCinematicEnd = _end;
             c.aiCinematicGO = new Prefab("Kill", "kill", BuildCinematic);
             c.AddComponent<TimeScaleManager>();
         });
@@ -108,10 +104,7 @@ public sealed class KillCinematicTests : IDisposable
         if (fault == "no shot")
         {
             _controller.initialCinematic = _world.Runtime.Lifecycle.Construct(() => (CinematicABS)BuildCinematic(_world.Runtime, null).GetComponent<ShootCinematic>()!);
-            _controller.levelReadyChannel = new VoidEventChannelSO();
-            _controller.Enabled = false;
-            _controller.Enabled = true;
-            _controller.levelReadyChannel.RaiseEvent();
+            _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady).RaiseEvent();
             return;
         }
         _onAIShootCinematic.RaiseEvent(_gun, _bullet, _target.Owner, _target);

@@ -39,12 +39,8 @@ public sealed class DailyRewardTests
 
     private sealed class Calendar
     {
-        public readonly CurrencyValueEventChannelSO Pay = new();
-        public readonly TVLItemEventChannelSO Unlocked = new();
-        public readonly ItemLockDataChannelSO Locks = new();
-        public readonly VoidEventChannelSO CountdownDone = new();
-        public readonly VoidEventChannelSO Save = new();
-        public readonly ComponentReturnEventChannel RequestManager = new();
+        public readonly ItemLockDataChannelSO Locks;
+        public readonly ComponentReturnEventChannel RequestManager;
         public readonly List<string> Heard = new();
         public readonly TVLEquippableItemSO Gun = new() { info = new ItemInfo { id = "gun" } };
         public DailyRewardManager Manager = null!;
@@ -52,27 +48,26 @@ public sealed class DailyRewardTests
 
         public Calendar(GameWorld world, int weeks)
         {
-            Pay.OnEventRaised += (_, amount) => Heard.Add("paid " + amount);
-            Unlocked.onRaiseEvent += item => Heard.Add("gun " + item.ID);
-            CountdownDone.onEventRaised += () => Heard.Add("ready");
-            Save.onEventRaised += () => Heard.Add("save");
+            Locks = world.Channel<ItemLockDataChannelSO>(ProgressionChannels.ItemLockStatusRequested);
+            RequestManager = world.Channel<ComponentReturnEventChannel>(ProgressionChannels.RequestDailyReward);
+            world.Channel<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).OnEventRaised += (_, amount) => Heard.Add("paid " + amount);
+            world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemUnlocked).onRaiseEvent += item => Heard.Add("gun " + item.ID);
+            world.Channel<VoidEventChannelSO>(ProgressionChannels.CountdownDone).onEventRaised += () => Heard.Add("ready");
+            world.Channel<VoidEventChannelSO>(SaveChannels.Save).onEventRaised += () => Heard.Add("save");
             var list = Enumerable.Range(0, weeks).Select(w => new DailyRewardWeeksSO
             {
                 dailyRewardDaysSOs = Enumerable.Range(0, 7).Select(d => new DailyRewardDaysSO
                 {
                     rewardSO = d == 2 && w == 0
-                        ? new ItemRewardSO { rewardGun = Gun, _onItemUnlocked = Unlocked }
-                        : new GoldRewardSO { _onAddToCurrencyValue = Pay, pricingData = new PricingData(Coin, (w * 7) + d + 1) },
+                        ? world.Made(new ItemRewardSO { rewardGun = Gun })
+                        : world.Made(new GoldRewardSO { pricingData = new PricingData(Coin, (w * 7) + d + 1) }),
                 }).ToList(),
             }).ToList();
-            Countdown = world.Spawn<DailyRewardCountdownManager>("Countdown", c => c._onCountdownDone = CountdownDone);
+            Countdown = world.Spawn<DailyRewardCountdownManager>("Countdown");
             Manager = world.Spawn<DailyRewardManager>("Daily", m =>
             {
                 m._dailyRewardWeeksSO = list;
                 m._countdownManager = Countdown;
-                m._onItemLockStatusRequested = Locks;
-                m._onSave = Save;
-                m._requestDailyReward = RequestManager;
             });
         }
 
@@ -258,18 +253,14 @@ public sealed class DailyRewardTests
         using var world = new GameWorld();
         LocalClock(world, "2026-05-01 10:00:00");
         var calendar = new Calendar(world, weeks: 1);
-        var requestManager = calendar.RequestManager;
-        var popUp = new DailyRewardActionEventChannelSO();
-        var requestStep = new ReturnDailyRewardActionEventChannelSO();
+        var popUp = world.Channel<DailyRewardActionEventChannelSO>(ProgressionChannels.PopUpDailyReward);
+        var requestStep = world.Channel<ReturnDailyRewardActionEventChannelSO>(ProgressionChannels.RequestDailyRewardAction);
         var menu = new Kestavel.Engine.Objects.SceneObject(world.Runtime, "Menu");
         menu.SetActive(false);
         var exit = new Kestavel.Engine.Objects.SceneObject(world.Runtime, "Exit").AddComponent<Kestavel.Engine.UI.Button>();
         var panel = world.Spawn<DailyRewardUIManager>("Panel", p =>
         {
             p.exitButton = exit;
-            p._requestDailyReward = requestManager;
-            p._onPopUpDailyReward = popUp;
-            p._requestDailyRewardAction = requestStep;
             p.DailyRewardMenu = menu;
         });
         var step = world.Spawn<DailyRewardAction>("Step", a =>

@@ -166,18 +166,17 @@ public sealed class DuelTests : IDisposable
     public void At_time_up_the_panel_sets_the_outcome_and_reward_without_an_interstitial_and_a_watched_video_pays_it_twice(int player, int opponent, string outcome, int reward)
     {
         var coin = new CurrencyTypeSO { _guid = "coin" };
-        var timesUp = new VoidEventChannelSO();
-        var add = new CurrencyValueEventChannelSO();
-        var rewarded = new CompleteFailActionEventChannelSO();
-        var outcomes = new FeverModeDataEventChannelSO();
-        var watched = new FeverModeDataEventChannelSO();
+        var timesUp = _world.Channel<VoidEventChannelSO>(DuelChannels.FakeMultiplayerTimesIsUp);
         var paid = new List<int>();
         var reported = new List<string>();
         Action? watchToTheEnd = null;
-        add.OnEventRaised += (_, amount) => paid.Add(amount);
-        outcomes.onRaiseEvent += d => reported.Add(d.tagType);
-        watched.onRaiseEvent += d => reported.Add("watched " + d.tagType);
-        rewarded.OnEventRaised += (success, _, tag) =>
+        _world.Channel<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).OnEventRaised += (_, amount) => paid.Add(amount);
+        foreach (var path in new[] { AnalyticsChannels.FeverModeComplete, AnalyticsChannels.FeverModeDraw, AnalyticsChannels.FeverModeLose })
+        {
+            _world.Channel<FeverModeDataEventChannelSO>(path).onRaiseEvent += d => reported.Add(d.tagType);
+        }
+        _world.Channel<FeverModeDataEventChannelSO>(AnalyticsChannels.FeverModeRewardedWatched).onRaiseEvent += d => reported.Add("watched " + d.tagType);
+        _world.Channel<CompleteFailActionEventChannelSO>(LevelChannels.RewardedRequested).OnEventRaised += (success, _, tag) =>
         {
             reported.Add(tag);
             watchToTheEnd = success;
@@ -189,11 +188,6 @@ public sealed class DuelTests : IDisposable
             p._panelGO.SetActive(false);
             p._fakeMultiplayerGameController = referee;
             p._rewardCurrency = coin;
-            p._FakeMultiplayerTimesIsUp = timesUp;
-            p._onAddToCurrencyValue = add;
-            p._onRewardedRequested = rewarded;
-            p._onFeverModeComplete = p._onFeverModeDraw = p._onFeverModeLose = outcomes;
-            p._onFeverModeRewardedWatched = watched;
         });
 
         timesUp.RaiseEvent();

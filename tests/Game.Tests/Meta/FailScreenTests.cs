@@ -9,28 +9,26 @@ namespace Kestavel.Game.Tests.Meta;
 public sealed class FailScreenTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly HealthEventChannelSO _playerDead = new();
-    private readonly VoidEventChannelSO _outOfBullet = new();
-    private readonly TargetableEventChannelSO _civilianDead = new();
-    private readonly VoidEventChannelSO _levelReady = new();
-    private readonly IntStringEventChannelSO _levelFail = new();
+    private readonly HealthEventChannelSO _playerDead;
+    private readonly VoidEventChannelSO _outOfBullet;
+    private readonly TargetableEventChannelSO _civilianDead;
+    private readonly VoidEventChannelSO _levelReady;
     private readonly List<string> _reasons = [];
     private readonly FailUIController _fail;
 
     public FailScreenTests()
     {
-        _levelFail.OnEventRaised += (_, reason) => _reasons.Add(reason);
+        _playerDead = _world.Channel<HealthEventChannelSO>(LevelChannels.PlayerDead);
+        _outOfBullet = _world.Channel<VoidEventChannelSO>(LevelChannels.OutOfBullet);
+        _civilianDead = _world.Channel<TargetableEventChannelSO>(LevelChannels.CivilianDead);
+        _levelReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
+        _world.Channel<IntStringEventChannelSO>(LevelChannels.LevelFail).OnEventRaised += (_, reason) => _reasons.Add(reason);
         _fail = _world.Spawn<FailUIController>("Fail", f =>
         {
             f.failUI = new SceneObject(_world.Runtime, "Screen");
             f.outAmmoPanel = new SceneObject(_world.Runtime, "Out Of Ammo");
             f.playerDeadPanel = new SceneObject(_world.Runtime, "Player Dead");
             f.shootAlliePanel = new SceneObject(_world.Runtime, "Shot Ally");
-            f._onPlayerDead = _playerDead;
-            f._onOutOfBullet = _outOfBullet;
-            f._onCivilianDead = _civilianDead;
-            f._onLevelReady = _levelReady;
-            f._onLevelFail = _levelFail;
         });
         _fail.ResetPanel();
     }

@@ -11,12 +11,9 @@ public sealed class ItemProgressTests
 {
     private sealed class Progress
     {
-        public readonly TVLItemEventChannelSO Unlocked = new();
-        public readonly TVLItemEventChannelSO Bought = new();
-        public readonly TVLItemEventChannelSO MainChanged = new();
-        public readonly IntEventChannelSO LevelIndex = new();
-        public readonly ItemLockDataChannelSO Locks = new();
-        public readonly CompleteStateManagerEventChannelSO PanelStep = new();
+        public readonly IntEventChannelSO LevelIndex;
+        public readonly ItemLockDataChannelSO Locks;
+        public readonly CompleteStateManagerEventChannelSO PanelStep;
         public readonly List<string> Heard = new();
         public readonly ProgressData[] Entries;
         public ItemProgressController Controller = null!;
@@ -26,9 +23,12 @@ public sealed class ItemProgressTests
 
         public Progress(GameWorld world)
         {
-            Unlocked.onRaiseEvent += i => Heard.Add("unlocked " + i.ID);
-            Bought.onRaiseEvent += i => Heard.Add("bought " + i.ID);
-            MainChanged.onRaiseEvent += i => Heard.Add("main " + i.ID);
+            LevelIndex = world.Channel<IntEventChannelSO>(LevelRoadChannels.LevelIndexUpdated);
+            Locks = world.Channel<ItemLockDataChannelSO>(ProgressionChannels.ItemLockStatusRequested);
+            PanelStep = world.Channel<CompleteStateManagerEventChannelSO>(CompletePanelChannels.GunProgressState);
+            world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemUnlocked).onRaiseEvent += i => Heard.Add("unlocked " + i.ID);
+            world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemBought).onRaiseEvent += i => Heard.Add("bought " + i.ID);
+            world.Channel<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged).onRaiseEvent += i => Heard.Add("main " + i.ID);
             Entries = [Entry(5, buyIt: true, setAsMain: true), Entry(10, buyIt: true, setAsMain: false), Entry(15, buyIt: false, setAsMain: false)];
             (Bar, Fill, Percent) = world.Runtime.Lifecycle.Construct(() =>
             {
@@ -45,12 +45,6 @@ public sealed class ItemProgressTests
             Controller = world.Spawn<ItemProgressController>("Progress", c =>
             {
                 c._progressDatas = Entries;
-                c._onItemUnlocked = Unlocked;
-                c._onItemBought = Bought;
-                c._onMainItemChanged = MainChanged;
-                c._onLevelIndexUpdated = LevelIndex;
-                c._onItemLockStatusRequested = Locks;
-                c._gunProgressState = PanelStep;
                 c._imageLoaderSlot = slot;
             });
         }

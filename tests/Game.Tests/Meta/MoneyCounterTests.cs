@@ -12,22 +12,19 @@ public sealed class MoneyCounterTests : IDisposable
     private static readonly CurrencyTypeSO Coin = new() { _guid = "coin" };
 
     private readonly GameWorld _world = new();
-    private readonly CurrencyValueEventChannelSO _add = new();
-    private readonly PricingDataEventChannelSO _transfer = new();
-    private readonly CurrencyUITransfererReturnChannelSO _coins = new();
+    private readonly PricingDataEventChannelSO _transfer;
+    private readonly CurrencyUITransfererReturnChannelSO _coins;
     private readonly PlayerWallet _wallet;
     private readonly IngameUIMoneyTransferer _counter;
-    private readonly CurrencyValueReturnEventChannelSO _requested = new();
+    private readonly CurrencyValueReturnEventChannelSO _requested;
     private int _coinsLaunched;
 
     public MoneyCounterTests()
     {
-        _wallet = _world.Spawn<PlayerWallet>("Wallet", w =>
-        {
-            w._availableCurrencies = [Coin];
-            w._onAddToCurrencyValue = _add;
-            w._onCurrencyValueRequested = _requested;
-        });
+        _transfer = _world.Channel<PricingDataEventChannelSO>(LevelChannels.TransferPricingDataInGame);
+        _coins = _world.Channel<CurrencyUITransfererReturnChannelSO>(LevelChannels.CurrencyUITransfererRequested);
+        _requested = _world.Channel<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested);
+        _wallet = _world.Spawn<PlayerWallet>("Wallet", w => w._availableCurrencies = [Coin]);
         _wallet.Add(Coin, 40);
         _coins.onRaiseEvent = () =>
         {
@@ -44,10 +41,7 @@ public sealed class MoneyCounterTests : IDisposable
         _world.Spawn<T>(name, c =>
         {
             c._moneyText = new SceneObject(_world.Runtime, name + " Amount").AddComponent<Text>();
-            c._onAddToCurrencyValue = _add;
             c._onCurrencyValueRequested = _requested;
-            c._onCurrencyUITransfererRequested = _coins;
-            c._onTransferPricingDataInGame = _transfer;
             setup?.Invoke(c);
         });
 
@@ -136,10 +130,10 @@ public sealed class MoneyCounterTests : IDisposable
     public void While_the_shop_is_open_only_its_counter_animates_a_payment()
     {
         _counter.Owner.SetActive(false);
-        var open = new VoidEventChannelSO();
-        var close = new VoidEventChannelSO();
-        var outside = Counter<RestoreUIMoneyTransferer>("Outside", c => (c._onStoreOpen, c._onStoreClose) = (open, close));
-        var shop = Counter<ShopUIMoneyTransferer>("Shop", c => (c._onStoreOpen, c._onStoreClose) = (open, close));
+        var open = _world.Channel<VoidEventChannelSO>(ProgressionChannels.ShopOpen);
+        var close = _world.Channel<VoidEventChannelSO>(ProgressionChannels.ShopClose);
+        var outside = Counter<RestoreUIMoneyTransferer>("Outside");
+        var shop = Counter<ShopUIMoneyTransferer>("Shop");
         _world.Host.Step();
 
         open.RaiseEvent();

@@ -42,8 +42,7 @@ public sealed class ShopScreenTests
     public void The_button_panel_follows_ownership_lock_price_and_balance(int price, int balance, bool bought, bool main, bool locked, bool rewarded, bool currency, string shown)
     {
         using var world = new GameWorld();
-        var money = new CurrencyValueReturnEventChannelSO();
-        money.onRaiseEvent += c => c == Coin ? balance : 0;
+        world.Channel<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested).onRaiseEvent += c => c == Coin ? balance : 0;
         var buy = UiRect.Create("Buy", UiBuilder.Canvas(world.Runtime, "Canvas").Rect).AddComponent<Button>();
         var panel = world.Spawn<ButtonPanelController>("Buttons", b =>
         {
@@ -52,7 +51,6 @@ public sealed class ShopScreenTests
             b._requireMoneyPanel = Child(world, "P");
             b._rewardedButton = Child(world, "W");
             b._buyButton = buy;
-            b._onCurrencyValueRequested = money;
         });
         var card = world.Spawn<ModelUINode>("Card");
         card.RefreshUI(Record("rifle", price, bought, main, locked, rewarded, currency));
@@ -98,15 +96,13 @@ public sealed class ShopScreenTests
     {
         using var world = new GameWorld();
         var canvas = UiBuilder.Canvas(world.Runtime, "Canvas");
-        var seen = new TVLItemEventChannelSO();
         var seenIds = new List<string>();
-        seen.onRaiseEvent += item => seenIds.Add(item.ID);
+        world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemUIUpdateSeen).onRaiseEvent += item => seenIds.Add(item.ID);
         var template = new Prefab("Card", "card", (rt, parent) =>
         {
             var rect = UiRect.Create("Card", parent!.Owner.GetComponent<UiRect>()!);
             var node = rect.AddComponent<ModelUINode>();
             node.newDotGO = UiRect.Create("New", rect).Owner;
-            node._onItemUIUpdateSeen = seen;
             return rect.Owner;
         });
         var tabDot = Child(world, "Tab Dot");
@@ -140,25 +136,17 @@ public sealed class ShopScreenTests
     public void A_watched_video_equips_the_item_only_when_it_completes_a_real_unlock_count(int required, int watchedBefore, bool equipped)
     {
         using var world = new GameWorld();
-        var mainItem = new TVLItemEventChannelSO();
-        var counted = new TVLItemEventChannelSO();
-        var rewarded = new CompleteFailActionEventChannelSO();
         var equips = 0;
-        mainItem.onRaiseEvent += _ => equips++;
-        rewarded.OnEventRaised += (complete, _, _) => complete();
+        world.Channel<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged).onRaiseEvent += _ => equips++;
+        world.Channel<CompleteFailActionEventChannelSO>(LevelChannels.RewardedRequested).OnEventRaised += (complete, _, _) => complete();
         var record = Record("rifle", rewarded: true);
         record.rewardedData = new RewardedData(required, watchedBefore);
-        counted.onRaiseEvent += _ => record.rewardedData.rewardedWatched += required > 0 ? 1 : 0;
+        world.Channel<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtShopRewarded).onRaiseEvent += _ => record.rewardedData.rewardedWatched += required > 0 ? 1 : 0;
         var card = world.Spawn<ModelUINode>("Card");
         card.RefreshUI(record);
-        var buttons = world.Spawn<ButtonPanelController>("Buttons", b => b._onPlayerMainItemUpdated = mainItem);
+        var buttons = world.Spawn<ButtonPanelController>("Buttons");
         buttons.Setup(card);
-        var watch = world.Spawn<BuyWithRewardedController>("Watch", w =>
-        {
-            w.buttonPanelController = buttons;
-            w._rewardedCompleteFailAction = rewarded;
-            w._onItemBoughtShopRewarded = counted;
-        });
+        var watch = world.Spawn<BuyWithRewardedController>("Watch", w => w.buttonPanelController = buttons);
 
         watch.OnRewardedButtonClick();
 
@@ -169,13 +157,12 @@ public sealed class ShopScreenTests
     public void A_counting_money_label_moves_from_the_amount_shown_to_the_new_one_over_its_duration()
     {
         using var world = new GameWorld();
-        var changed = new CurrencyValueEventChannelSO();
+        var changed = world.Channel<CurrencyValueEventChannelSO>(LevelChannels.CurrencyChanged);
         var label = UiRect.Create("Amount", UiBuilder.Canvas(world.Runtime, "Canvas").Rect).AddComponent<Text>();
         world.Spawn<CurrencyUIController>("Money", m =>
         {
             m._currencyText = label;
             m._currencyType = Coin;
-            m._onCurrencyChanged = changed;
             m._countDuration = 0.5f;
         });
         changed.RaiseEvent(Coin, 2000);

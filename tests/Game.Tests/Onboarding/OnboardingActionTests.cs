@@ -121,15 +121,14 @@ public sealed class OnboardingActionTests
     public void Picking_ignores_other_items_and_completes_on_the_target_item()
     {
         using var screen = new Screen();
-        var changed = new TVLItemEventChannelSO();
+        var changed = screen.World.Channel<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged);
+        screen.World.Channel<TransformReturnEventChannelSO>(ProgressionChannels.ShopSelectTransform).onRaiseEvent = () => screen.Buttons[2].Transform;
         var target = new TVLEquippableItemSO { info = new ItemInfo { id = "harrier" } };
         var completed = 0;
         var step = screen.Step<OnboardPickMainItemAction>(s =>
         {
             s.targetItem = target;
-            s.onMainItemChanged = changed;
             s.focusBGRequested = screen.FocusRequest;
-            s.pickButtonRequest = new TransformReturnEventChannelSO { onRaiseEvent = () => screen.Buttons[2].Transform };
         });
         step.RegisterOnComplete(_ => completed++);
 
@@ -149,16 +148,14 @@ public sealed class OnboardingActionTests
     public void The_store_step_waits_for_the_item_bar_then_holds_its_button_until_the_menu_is_ready_and_hides_the_unlock_screen()
     {
         using var screen = new Screen();
-        var fill = new VoidEventChannelSO();
-        var menuReady = new VoidEventChannelSO();
+        var fill = screen.World.Channel<VoidEventChannelSO>(ProgressionChannels.FillCompleted);
+        var menuReady = screen.World.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
         var unlock = new SceneObject(screen.World.Runtime, "Unlock Screen");
         var completed = 0;
         var step = screen.Step<OnboardToTheMainMenuForStoreAction>(s =>
         {
             s.claimButton = screen.Buttons[0];
             s.unlockScreen = unlock;
-            s.onFillCompleted = fill;
-            s.onMainMenuSceneReady = menuReady;
             s.onFocusBGRequested = screen.FocusRequest;
         });
         step.RegisterOnComplete(_ => completed++);

@@ -26,23 +26,21 @@ public sealed class OnboardingExecuterTests
     {
         public readonly GameWorld World = new();
         public readonly List<string> Order = new();
-        public readonly VoidEventChannelSO LevelComplete = new();
-        public readonly IntReturnEventChannelSO LevelIndex = new();
+        public readonly VoidEventChannelSO LevelComplete;
         public readonly List<OnboardSO> Finished = new();
         public OnBoardExecuter Executer = null!;
         public int CurrentLevel;
 
         public Setup(params OnboardSO[] onboardings)
         {
-            LevelIndex.onEventRaised = () => CurrentLevel;
+            LevelComplete = World.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
+            World.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => CurrentLevel;
             Executer = World.Spawn<OnBoardExecuter>("Executer");
             Executer.onOnboardCompleted += o => Finished.Add(o);
             World.Spawn<OnboardingManager>("Manager", m =>
             {
                 m.onBoardExecuter = Executer;
                 m.onBoardSOs = onboardings;
-                m.onLevelComplete = LevelComplete;
-                m.levelIndexRequest = LevelIndex;
             });
         }
 

@@ -14,8 +14,9 @@ public sealed class TutorialTests
     public void The_scope_hint_shows_on_its_level_until_the_scope_is_pressed_and_leaves_any_other_level(int level, bool shown)
     {
         using var world = new GameWorld();
-        var ready = new VoidEventChannelSO();
-        var scope = new VoidEventChannelSO();
+        var ready = world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
+        var scope = world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
+        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => level;
         var hand = new SceneObject(world.Runtime, "Hand");
         var hint = new SceneObject(world.Runtime, "Hint");
         hand.SetActive(false);
@@ -24,9 +25,6 @@ public sealed class TutorialTests
         {
             t.hand = hand;
             t.tutorailParts = [hint];
-            t.levelIndexRequest = new IntReturnEventChannelSO { onEventRaised = () => level };
-            t.levelReadyChannel = ready;
-            t.onScopeClicked = scope;
         });
 
         ready.RaiseEvent();
@@ -52,18 +50,14 @@ public sealed class TutorialTests
     public void The_shooting_hint_outlasts_a_cinematic_before_it_shows_and_goes_at_the_first_shot()
     {
         using var world = new GameWorld();
-        var stageStart = new StageEventChannelSO();
-        var cinematic = new VoidEventChannelSO();
-        var shot = new TargetableEventChannelSO();
+        var stageStart = world.Channel<StageEventChannelSO>(LevelChannels.StageStart);
+        var cinematic = world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart);
+        var shot = world.Channel<TargetableEventChannelSO>(CombatChannels.PlayerShotToTargetable);
         var hint = new SceneObject(world.Runtime, "Hint");
         hint.SetActive(false);
         var tutorial = world.Spawn<RifleTutorial>("Rifle", t =>
         {
             t.tutorailGO = hint;
-            t.levelIndexRequest = new IntReturnEventChannelSO();
-            t.onStageStart = stageStart;
-            t.onCinematicStart = cinematic;
-            t.onPlayerShoot = shot;
         });
 
         cinematic.RaiseEvent();

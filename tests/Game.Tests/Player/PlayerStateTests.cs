@@ -14,23 +14,24 @@ namespace Kestavel.Game.Tests.Player;
 public sealed class PlayerStateTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly StageEventChannelSO _stageStart = new();
-    private readonly StageEventChannelSO _stageComplete = new();
-    private readonly BoolEventChannelSO _scopeToggle = new();
-    private readonly BoolEventChannelSO _inputToggle = new();
-    private readonly VoidEventChannelSO _scopeClicked = new();
+    private readonly StageEventChannelSO _stageStart;
+    private readonly StageEventChannelSO _stageComplete;
+    private readonly BoolEventChannelSO _inputToggle;
+    private readonly VoidEventChannelSO _scopeClicked;
     private readonly VoidEventChannelSO _reloaded = new();
-    private readonly BoolReturnEventChannelSO _cinematic = new();
-    private readonly BoolReturnEventChannelSO _allDead = new();
     private readonly List<bool> _scopeButton = new();
     private bool _cinematicRuns;
     private bool _allTargetsDead;
 
     public PlayerStateTests()
     {
-        _scopeToggle.onEventRaised += _scopeButton.Add;
-        _cinematic.onEventRaised += () => _cinematicRuns;
-        _allDead.onEventRaised += () => _allTargetsDead;
+        _stageStart = _world.Channel<StageEventChannelSO>(LevelChannels.StageStart);
+        _stageComplete = _world.Channel<StageEventChannelSO>(LevelChannels.StageComplete);
+        _inputToggle = _world.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus);
+        _scopeClicked = _world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
+        _world.Channel<BoolEventChannelSO>(CombatChannels.ScopeButtonToggle).onEventRaised += _scopeButton.Add;
+        _world.Channel<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking).onEventRaised += () => _cinematicRuns;
+        _world.Channel<BoolReturnEventChannelSO>(LevelChannels.IsAllTargetsDead).onEventRaised += () => _allTargetsDead;
         _world.Runtime.Lifecycle.Construct(Build);
         _world.Host.Step();
     }
@@ -114,11 +115,8 @@ public sealed class PlayerStateTests : IDisposable
     [Fact]
     public void The_player_death_cuts_input_a_second_of_game_time_later()
     {
-        var dead = new HealthEventChannelSO();
+        var dead = _world.Channel<HealthEventChannelSO>(LevelChannels.PlayerDead);
         var input = Machine.PlayerInputController!;
-        input._onPlayerDead = dead;
-        input.Enabled = false;
-        input.Enabled = true;
         _inputToggle.RaiseEvent(true);
 
         dead.RaiseEvent(PlayerHealth);
@@ -157,20 +155,13 @@ public sealed class PlayerStateTests : IDisposable
         input._controllerScheduler = Scheduler;
         input.freeLookController = FreeLook;
         input.boltActionRifleController = Rifle;
-        input._playerInputToggle = _inputToggle;
-        input._onScopeClicked = _scopeClicked;
         input._onPlayerReload = _reloaded;
-        input._isCinematicWorking = _cinematic;
         Machine = player.AddComponent<PlayerStateMachine>();
         Machine._myTargetable = self;
         Machine._playerInputController = input;
         Machine._targetableCameraGroupController = group;
-        Machine._onScopeButtonToggle = _scopeToggle;
         Listener = player.AddComponent<PlayerStageListener>();
         Listener._playerStateMachine = Machine;
-        Listener._onStageStart = _stageStart;
-        Listener._onStageComplete = _stageComplete;
-        Listener._isAllTargetsAreDead = _allDead;
         Stage = new SceneObject(runtime, "Stage").AddComponent<Stage>();
     }
 }

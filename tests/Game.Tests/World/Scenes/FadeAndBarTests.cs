@@ -15,21 +15,13 @@ public sealed class FadeAndBarTests : IDisposable
     [Fact]
     public void AFadeInHoldsTheBlackScreenThreeQuartersOfASecondAfterAFadeOut()
     {
-        var channel = new FadeChannelSO();
+        var channel = _world.Channel<FadeChannelSO>(LevelRoadChannels.Fade);
         var signals = new List<string>();
-        var fadeInDone = new VoidEventChannelSO();
-        var fadeOutDone = new VoidEventChannelSO();
-        fadeInDone.onEventRaised += () => signals.Add("in");
-        fadeOutDone.onEventRaised += () => signals.Add("out");
+        _world.Channel<VoidEventChannelSO>(LevelRoadChannels.FadeInDone).onEventRaised += () => signals.Add("in");
+        _world.Channel<VoidEventChannelSO>(LevelRoadChannels.FadeOutDone).onEventRaised += () => signals.Add("out");
         var image = new SceneObject(_world.Runtime, "Fade").AddComponent<Image>();
         image.Color = Color.Clear;
-        _world.Spawn<FadeController>("Fader", f =>
-        {
-            f._fadeChannelSO = channel;
-            f._imageComponent = image;
-            f._onFadeInDone = fadeInDone;
-            f._onFadeOutDone = fadeOutDone;
-        });
+        _world.Spawn<FadeController>("Fader", f => f._imageComponent = image);
 
         channel.FadeOut(0.2f);
         _world.Host.StepSeconds(0.3f);
@@ -47,18 +39,12 @@ public sealed class FadeAndBarTests : IDisposable
     [Fact]
     public void AFadeInDuringAFadeOutStartsFromTheColourReachedAndNeverReportsTheFadeOut()
     {
-        var channel = new FadeChannelSO();
-        var fadeOutDone = new VoidEventChannelSO();
+        var channel = _world.Channel<FadeChannelSO>(LevelRoadChannels.Fade);
         var outs = 0;
-        fadeOutDone.onEventRaised += () => outs++;
+        _world.Channel<VoidEventChannelSO>(LevelRoadChannels.FadeOutDone).onEventRaised += () => outs++;
         var image = new SceneObject(_world.Runtime, "Fade").AddComponent<Image>();
         image.Color = Color.Clear;
-        _world.Spawn<FadeController>("Fader", f =>
-        {
-            f._fadeChannelSO = channel;
-            f._imageComponent = image;
-            f._onFadeOutDone = fadeOutDone;
-        });
+        _world.Spawn<FadeController>("Fader", f => f._imageComponent = image);
 
         channel.FadeOut(1f);
         _world.Host.StepSeconds(0.5f);

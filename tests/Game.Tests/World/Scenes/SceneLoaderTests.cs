@@ -21,11 +21,12 @@ public sealed class SceneLoaderTests : IDisposable
     private readonly LevelLoadEventChannelSO _loadLevel = new();
     private readonly VoidEventChannelSO _levelReady = new();
     private readonly IntEventChannelSO _restart = new();
-    private readonly VoidEventChannelSO _exit = new();
+    private readonly VoidEventChannelSO _exit;
     private readonly SceneLoader _loader;
 
     public SceneLoaderTests()
     {
+        _exit = _world.Channel<VoidEventChannelSO>(ShellChannels.ExitGame);
         var scenes = _world.Runtime.Scenes;
         var index = 40;
         foreach (var name in new[] { "Menu", "Level", "Environment", "Network" })
@@ -50,7 +51,6 @@ public sealed class SceneLoaderTests : IDisposable
             l.loadLevel = _loadLevel;
             l.levelReadyChannel = _levelReady;
             l.onLevelRestart = _restart;
-            l.exitGameChannel = _exit;
             l.fadeRequestChannel = fade;
             l.toggleLoadingScreen = loadingScreen;
             l.initialToggleLoadingScreen = firstLoadingScreen;

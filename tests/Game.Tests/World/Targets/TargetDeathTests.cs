@@ -14,7 +14,6 @@ public sealed class TargetDeathTests : IDisposable
     private readonly TargetableEventChannelSO _headShotKill = new();
     private readonly BoolEventChannelSO _playerKill = new();
     private readonly BoolEventChannelSO _bossKill = new();
-    private readonly IntEventChannelSO _killCount = new();
     private readonly List<string> _heard = new();
     private Targetable _player = null!;
 
@@ -23,12 +22,11 @@ public sealed class TargetDeathTests : IDisposable
         _headShotKill.onRaiseEvent += t => _heard.Add("head shot " + t!.Name);
         _playerKill.onEventRaised += v => _heard.Add("kill " + v);
         _bossKill.onEventRaised += v => _heard.Add("boss " + v);
-        _killCount.OnEventRaised += n => _heard.Add("count " + n);
+        _world.Channel<IntEventChannelSO>(LevelChannels.KillCountChanged).OnEventRaised += n => _heard.Add("count " + n);
         _player = _world.Runtime.Lifecycle.Construct(() =>
         {
             var player = Target("Player", TargetableType.Player);
-            var kills = player.Owner.AddComponent<PlayerKillCollector>();
-            kills._onKillCountChange = _killCount;
+            player.Owner.AddComponent<PlayerKillCollector>();
             return player;
         });
     }
