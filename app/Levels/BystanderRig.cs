@@ -7,7 +7,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
@@ -42,7 +41,7 @@ public static class BystanderRig
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Civilian());
         controller.mover = AddMover(body, CivilianRunSpeed);
-        WireFail(assets, body.AddComponent<CivilianShootController>())._civilianStateController = controller;
+        body.AddComponent<CivilianShootController>()._civilianStateController = controller;
         AddSign(body);
         return controller;
     }
@@ -59,7 +58,7 @@ public static class BystanderRig
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Hostage());
         controller.mover = AddMover(body, HostageRunSpeed);
-        WireFail(assets, body.AddComponent<HostageShootController>())._hostageStateController = controller;
+        body.AddComponent<HostageShootController>()._hostageStateController = controller;
         return controller;
     }
 
@@ -94,13 +93,5 @@ public static class BystanderRig
         var controller = body.AddComponent<SignController>();
         controller.health = body.GetComponent<Targetable>()?.MyHealth;
         controller.signGO = sign;
-    }
-
-    private static T WireFail<T>(Engine.Assets.DataAssetStore assets, T trigger) where T : AllyFailTriggerABS
-    {
-        trigger._onCivilianDead = assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead);
-        trigger._onIngameSettingsButtonStatusChanged = assets.Obtain<BoolEventChannelSO>(LevelChannels.IngameSettingsButtonStatus);
-        trigger._playerInputToggle = assets.Obtain<BoolEventChannelSO>(LevelChannels.UserInputStatus);
-        return trigger;
     }
 }

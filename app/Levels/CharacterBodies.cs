@@ -1,16 +1,13 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
-using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Character;
@@ -50,7 +47,6 @@ public static class CharacterBodies
         var controller = root.GetComponent<RagdollController>()!;
         var head = poser.GetLimb(BodyLimb.Head)!;
         var target = isBoss ? root.AddComponent<AIBossTargetable>() : root.AddComponent<AIHumanTargetable>();
-        WireChannels(runtime.Assets, target);
         target._health = isPlayer ? PlayerHealth(root, controller, team, target) : UnitHealth(root, controller, team, target);
         target._eyes = head;
         target._headShotUIPoint = head;
@@ -161,15 +157,6 @@ public static class CharacterBodies
         bar._canvasGO = canvas.Owner;
         bar._progressBar = progress;
         canvas.Owner.SetActive(false);
-    }
-
-    private static void WireChannels(DataAssetStore assets, AIHumanTargetable target)
-    {
-        target._onEnemyHurt = assets.Obtain<VoidEventChannelSO>(TargetChannels.EnemyHurt);
-        target._myDeathCinematic = assets.Obtain<WeaponShootEventChannelSO>(TargetChannels.AIShootCinematic);
-        target.onTargetableKilledByHeadShot = assets.Obtain<TargetableEventChannelSO>(TargetChannels.TargetableKilledByHeadShot);
-        target._onPlayerKillTarget = assets.Obtain<BoolEventChannelSO>(TargetChannels.PlayerKillTarget);
-        target._onPlayerKillBoss = assets.Obtain<BoolEventChannelSO>(TargetChannels.PlayerKillBoss);
     }
 
     /// <summary>Adds limbs whose objects stand unscaled at their joints' bodies, with a scaled shape under each.</summary>

@@ -5,10 +5,8 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
-using Kestavel.Engine.Tweens;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.Identity;
@@ -164,7 +162,6 @@ public static class UnitPrefabs
         Shapes.Add(t, "Band", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.62f, 0.12f, 0.62f), Shapes.Hex(UnitLook.HazardYellow));
         var barrel = AddTarget<ExplosiveTargetable>(root, root.Transform, new Vector3(0f, 0.5f, 0f), 0.3f, 1f, withHitPoint: false);
         barrel._interactionPoint = root.AddComponent<ExplosiveInteractionPoint>();
-        barrel._myDeathCinematic = runtime.Assets.Obtain<WeaponShootEventChannelSO>(TargetChannels.AIShootCinematic);
         var destructor = root.AddComponent<ExplosiveDestructor>();
         destructor._explosionData = new ExplosionData
         {

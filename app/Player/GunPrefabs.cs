@@ -8,7 +8,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.App.Player;
@@ -86,7 +85,6 @@ public static class GunPrefabs
         var weapon = root.AddComponent<Weapon>();
         data.Apply(weapon);
         weapon.aimRaycastTransform = muzzle.Transform;
-        weapon._onPlayerShootAudio = runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.PlayerShootAudio);
         root.AddComponent<WeaponRaycastSender>();
         var magazine = root.AddComponent<Magazine>();
         magazine.bulletTemplate = runtime.Prefabs.Find(Bullet);
@@ -126,7 +124,6 @@ public static class GunPrefabs
         var bullet = root.AddComponent<Bullet>();
         bullet.bulletMover = mover;
         bullet.auraEffect = root.AddComponent<BulletAuraEffectController>();
-        bullet._onBulletShellDropped = runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.BulletShellDropped);
         return root;
     }
 }

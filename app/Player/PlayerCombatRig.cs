@@ -15,9 +15,7 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Stages;
@@ -109,7 +107,6 @@ public static class PlayerCombatRig
         rifle.mouseWorldObject = new SceneObject(runtime, "Mouse World Object", body.Transform).Transform;
         rifle._onCinematicEnd = shooter._onCinematicEnd;
         rifle._getBulletCount = bullets.onBulletCountRequested;
-        rifle._onControlStart = assets.Obtain<VoidEventChannelSO>(CombatChannels.ControlStart);
 
         var freeLook = body.AddComponent<FreeLookController>();
         freeLook.cam = levelCamera;

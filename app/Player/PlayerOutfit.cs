@@ -4,7 +4,6 @@ using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Stats;
@@ -24,7 +23,6 @@ public static class PlayerOutfit
 
     public static CharacterEquippableItemSlotController Attach(Runtime runtime, SceneObject body, TVLCharacterStatContainer stats)
     {
-        var assets = runtime.Assets;
         var slots = new SceneObject(runtime, "Outfit", body.Transform);
         var controller = slots.AddComponent<CharacterEquippableItemSlotController>();
         controller.statContainer = stats;
@@ -34,9 +32,7 @@ public static class PlayerOutfit
             TintSlot(runtime, slots.Transform, body.Transform, "Trousers Slot", ProgressionPaths.TrousersSlot, OutfitLooks.Trousers, TrousersLimbs, ShopMannequin.TrousersDetails),
             HatSlot(runtime, slots.Transform, body.Transform.Find("Head")!),
         ];
-        var entity = slots.AddComponent<SaveableEntity>();
-        entity.uniqueIdentifier = EntityId;
-        entity._onRestoreRequested = assets.Obtain<SaveableEntityEventChannelSO>(SaveChannels.SaveableRestoreRequested);
+        slots.AddComponent<LateSaveableEntity>().uniqueIdentifier = EntityId;
         return controller;
     }
 

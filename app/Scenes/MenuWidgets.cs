@@ -1,13 +1,10 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 
@@ -18,15 +15,12 @@ public static class MenuWidgets
 
     public static void Build(Runtime runtime, UiRect screen, Button dailyButton)
     {
-        var assets = runtime.Assets;
-        var lockRequest = assets.Obtain<BoolReturnEventChannelSO>(MenuChannels.LockStatusRequest);
         screen.AddComponent<LevelLockStatusController>();
 
         var locked = LockedTwin(dailyButton, LockedDailyButtonName, "DAILY REWARD", "Opens at level 3");
         var daily = screen.AddComponent<DailyUIController>();
         daily._unlockedButtonGO = dailyButton.Owner;
         daily._lockedButtonGO = locked.Owner;
-        daily._onLockStatusRequest = lockRequest;
 
     }
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Shell;
 
@@ -23,7 +20,6 @@ public static class ShopButton
 
     public static void Build(Runtime runtime, MainMenuLayout layout)
     {
-        var assets = runtime.Assets;
         var screen = layout.Screen;
         var open = layout.AddBottomButton(ButtonName, "SHOP", Palette.Primary, Palette.DarkText);
         open.AddListener(layout.Controller.ShopOpen);
@@ -35,7 +31,6 @@ public static class ShopButton
         var button = screen.AddComponent<GunShopUIController>();
         button._unlockedButtonGO = open.Owner;
         button._lockedButtonGO = MenuWidgets.LockedTwin(open, LockedButtonName, "SHOP", "Opens at level 3").Owner;
-        button._onLockStatusRequest = assets.Obtain<BoolReturnEventChannelSO>(ProgressionChannels.ShopLockStatusRequest);
         button._updatedGO = dot.Owner;
 
         MoneyCounter.Build<RestoreUIMoneyTransferer>(runtime, screen, Alignment.TopRight, new Vector2(-418f, 22f));

@@ -1,6 +1,4 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
 
 namespace Kestavel.App.Ui;
@@ -10,9 +8,7 @@ public static class OnboardingSteps
 {
     public static void Join(Runtime runtime, BaseOnboardActionABS action, string onboarding, int number, string hint)
     {
-        var assets = runtime.Assets;
-        action.actions.Add(new OnboardingActionData { actionID = number, onBoard = assets.Require<OnboardSO>(onboarding) });
-        action.onboardTransformRequest = assets.Obtain<TransformReturnEventChannelSO>(OnboardingChannels.OnboardTransformRequest);
+        action.actions.Add(new OnboardingActionData { actionID = number, onBoard = runtime.Assets.Require<OnboardSO>(onboarding) });
         action.handText = hint;
     }
 }

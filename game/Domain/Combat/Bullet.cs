@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Gameplay.Channels;
@@ -20,6 +21,7 @@ public sealed class Bullet : Component, ITriggerListener
     public float _bulletForce = 1f;
     public Targetable? shooter;
     public Vector3 targetHitPoint;
+    [Asset(CombatChannels.BulletShellDropped)]
     public VoidEventChannelSO? _onBulletShellDropped;
     public BulletAuraEffectController? auraEffect;
 

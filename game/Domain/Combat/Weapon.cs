@@ -43,6 +43,7 @@ public sealed class Weapon : Component
     public SceneObject? bodyShotCross;
     public SceneObject? _weaponColliderGO;
     public Rigidbody? _weaponRB;
+    [Asset(CombatChannels.PlayerShootAudio)]
     public VoidEventChannelSO? _onPlayerShootAudio;
 
     /// <summary>Called after every shot with the bullet, the hit object (none without a hit point) and the head-shot flag.</summary>

@@ -11,7 +11,7 @@ public class SaveableEntity : Component
     [Asset(SaveChannels.SaveablesRequested)]
     public SaveableListEventChannelSO? _onSaveablesRequested;
 
-    /// <summary>Set on an entity made after the save was restored, such as a level's player: it asks for its own entry when it wakes.</summary>
+    /// <summary>Set on an entity made after the save was restored (<see cref="LateSaveableEntity"/>): it asks for its own entry when it wakes.</summary>
     public SaveableEntityEventChannelSO? _onRestoreRequested;
     private readonly List<ISaveable> _saveables = new();
     private readonly ChannelBindings _channels = new();

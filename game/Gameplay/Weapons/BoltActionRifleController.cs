@@ -15,6 +15,7 @@ namespace Kestavel.Game.Gameplay.Weapons;
 /// quicker tap opens the scope so that every later release fires. The press that raised the scope fires only when it
 /// is held longer than a tap, so the tap that raises it never spends a bullet. Nothing is seen while the gun reloads.
 /// </summary>
+[InheritedAsset(nameof(_onControlStart), CombatChannels.ControlStart)]
 public sealed class BoltActionRifleController : CameraMouseAimInputController
 {
     public const int MaxHitsInFrame = 32;

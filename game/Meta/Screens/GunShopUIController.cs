@@ -5,6 +5,7 @@ using Kestavel.Game.Gameplay.Channels;
 namespace Kestavel.Game.Meta.Screens;
 
 /// <summary>The main menu's shop button: locked until the shop opens, with a dot while some item is new.</summary>
+[InheritedAsset(nameof(_onLockStatusRequest), ProgressionChannels.ShopLockStatusRequest)]
 public sealed class GunShopUIController : LockStatusUIController
 {
     [Asset(ProgressionChannels.ShopUpdateStatusRequest)]

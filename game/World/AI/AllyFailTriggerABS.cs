@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
@@ -14,8 +15,11 @@ namespace Kestavel.Game.World.AI;
 public abstract class AllyFailTriggerABS : Component
 {
     public float delayBetweenShootAndFail = 1f;
+    [Asset(LevelChannels.CivilianDead)]
     public TargetableEventChannelSO? _onCivilianDead;
+    [Asset(LevelChannels.IngameSettingsButtonStatus)]
     public BoolEventChannelSO? _onIngameSettingsButtonStatusChanged;
+    [Asset(LevelChannels.UserInputStatus)]
     public BoolEventChannelSO? _playerInputToggle;
 
     private Targetable? _watched;

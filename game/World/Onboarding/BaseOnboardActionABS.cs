@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.Tweens;
@@ -25,6 +26,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
     public List<OnboardingActionData> actions = new();
     public Action<IOnboardAction>? onComplete;
     public TweenHandle onboardHandLoop;
+    [Asset(OnboardingChannels.OnboardTransformRequest)]
     public TransformReturnEventChannelSO? onboardTransformRequest;
 
     /// <summary>The line shown beside the hand.</summary>

@@ -1,6 +1,8 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Identity;
 
@@ -10,6 +12,7 @@ namespace Kestavel.Game.World.Targets;
 /// An explosive: the first bullet on its shell hurts it, later ones are not counted; when it dies it explodes and is gone.
 /// Its death finishes the fight when the blast catches every target left.
 /// </summary>
+[InheritedAsset(nameof(_myDeathCinematic), TargetChannels.AIShootCinematic)]
 public sealed class ExplosiveTargetable : Targetable
 {
     public ExplosiveDestructor? _explosiveDestructor;

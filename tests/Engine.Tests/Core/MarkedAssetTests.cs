@@ -55,6 +55,41 @@ public sealed class MarkedAssetTests : IDisposable
         public string? text;
     }
 
+    public class Bell : Component
+    {
+        public PingChannel? rung;
+    }
+
+    [InheritedAsset(nameof(Bell.rung), Ping)]
+    public class ChurchBell : Bell
+    {
+    }
+
+    public sealed class BigChurchBell : ChurchBell
+    {
+    }
+
+    [InheritedAsset("tolled", Ping)]
+    public sealed class MisnamedBell : Bell
+    {
+    }
+
+    [Fact]
+    public void A_kind_that_names_an_asset_for_a_base_member_gets_it_and_its_own_kinds_too_but_not_the_base_or_its_siblings()
+    {
+        var owner = new SceneObject(_world.Runtime, "Tower");
+
+        var plain = owner.AddComponent<Bell>();
+        var church = owner.AddComponent<ChurchBell>();
+        var big = owner.AddComponent<BigChurchBell>();
+
+        Assert.Null(plain.rung);
+        Assert.Same(_world.Runtime.Assets.Obtain<PingChannel>(Ping), church.rung);
+        Assert.Same(church.rung, big.rung);
+        var refused = Assert.Throws<InvalidOperationException>(() => owner.AddComponent<MisnamedBell>());
+        Assert.Contains("tolled", refused.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Components_added_to_an_object_get_the_assets_they_name_and_one_path_gives_them_one_instance()
     {
