@@ -13,9 +13,9 @@ public sealed class ChannelBindingsTests : IDisposable
     [Fact]
     public void Components_answer_in_the_order_they_were_enabled_and_leave_when_disabled_or_destroyed()
     {
-        var gather = new SaveableListEventChannelSO();
-        var first = _world.Spawn<SaveableEntity>("first", e => e._onSaveablesRequested = gather);
-        var second = _world.Spawn<SaveableEntity>("second", e => e._onSaveablesRequested = gather);
+        var gather = _world.Channel<SaveableListEventChannelSO>(SaveChannels.SaveablesRequested);
+        var first = _world.Spawn<SaveableEntity>("first");
+        var second = _world.Spawn<SaveableEntity>("second");
 
         Assert.Equal([first, second], Gathered(gather));
 

@@ -11,8 +11,10 @@ namespace Kestavel.Game.Tests.Cinematic;
 public sealed class IntroCinematicTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly VoidEventChannelSO _levelReady = new();
     private readonly List<string> _heard = new();
+    private readonly VoidEventChannelSO _levelReady;
+
+    public IntroCinematicTests() => _levelReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
 
     public void Dispose() => _world.Dispose();
 
@@ -43,10 +45,8 @@ public sealed class IntroCinematicTests : IDisposable
 
     private (GameCinematicController Controller, DollyCart Cart) Level(bool withPath)
     {
-        var start = new VoidEventChannelSO();
-        var end = new VoidEventChannelSO();
-        start.onEventRaised += () => _heard.Add("start");
-        end.onEventRaised += () => _heard.Add("end at " + _world.Runtime.Clock.TimeScale);
+        _world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart).onEventRaised += () => _heard.Add("start");
+        _world.Channel<VoidEventChannelSO>(LevelChannels.CinematicEnd).onEventRaised += () => _heard.Add("end at " + _world.Runtime.Clock.TimeScale);
         var motion = _world.Spawn<IntroMotion>("Intro Motion", m =>
         {
             m.virtualCamera = new SceneObject(m.Runtime, "Intro Camera", m.Transform).AddComponent<VirtualCamera>();
@@ -68,9 +68,6 @@ public sealed class IntroCinematicTests : IDisposable
         var controller = _world.Spawn<GameCinematicController>("Game Controller", c =>
         {
             c.activeSelf = true;
-            c.levelReadyChannel = _levelReady;
-            c.onCinematicStart = start;
-            c.onCinematicEnd = end;
             c.initialCinematic = c.AddComponent<IntroCinematic>();
             c.initialCinematic.motions.Add(motion);
             c.AddComponent<TimeScaleManager>();

@@ -16,14 +16,12 @@ public sealed class HitEffectTests : IDisposable
     [Fact]
     public void Blood_shows_the_last_status_at_or_above_the_players_health_and_clears_at_full_health_and_on_level_start()
     {
-        var percentChanged = new FloatEventChannelSO();
-        var levelStarted = new VoidEventChannelSO();
+        var percentChanged = _world.Channel<FloatEventChannelSO>(TargetChannels.PlayerHealthPercentChanged);
+        var levelStarted = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
         var health = _world.Spawn<Health>("Player");
         health.onStatusValuePercentChanged += percentChanged.RaiseEvent;
         var blood = _world.Spawn<CameraBloodController>("Blood", b =>
         {
-            b._playerHealthPercentChanged = percentChanged;
-            b.levelStarted = levelStarted;
             foreach (var percent in new[] { 75f, 50f, 25f })
             {
                 var overlay = new SceneObject(_world.Runtime, $"Blood {percent}", b.Transform).AddComponent<SpriteFlipBook>();

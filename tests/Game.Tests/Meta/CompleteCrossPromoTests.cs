@@ -14,17 +14,14 @@ public sealed class CompleteCrossPromoTests
     public void The_big_promotion_holds_the_panel_until_closed_and_the_small_one_goes_on_at_once(int levelIndex, bool big, bool small)
     {
         using var world = new GameWorld();
-        var step = new CompletePanelStateSO();
+        var step = world.Channel<CompletePanelStateSO>(CompletePanelChannels.PromoState);
         var next = new CompletePanelStateSO();
-        var index = new IntReturnEventChannelSO();
-        index.onEventRaised += () => levelIndex;
+        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => levelIndex;
         var manager = world.Spawn<CompletePanelStateManager>("Sequencer", m => m._completePanelStateSOs = [step, next]);
         var promo = world.Spawn<CompleteCrossPromoState>("Promo", p =>
         {
             p.smallPromo = Hidden(world, "Small");
             p.bigPromo = Hidden(world, "Big");
-            p._onPromoState = step;
-            p._levelIndexRequested = index;
         });
         var nextRaised = 0;
         next.onEventRaised += _ => nextRaised++;

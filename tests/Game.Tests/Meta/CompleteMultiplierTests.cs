@@ -24,9 +24,8 @@ public sealed class CompleteMultiplierTests
     public void The_claim_pays_the_zone_the_bar_stops_in_on_every_third_level_and_two_otherwise(int levelIndex, bool barSwitch, float stoppedAt, int multiplier)
     {
         using var world = new GameWorld();
-        var complete = new VoidEventChannelSO();
-        var index = new IntReturnEventChannelSO();
-        index.onEventRaised += () => levelIndex;
+        var complete = world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
+        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => levelIndex;
         var bar = new SceneObject(world.Runtime, "Bar").AddComponent<Scrollbar>();
         var label = new SceneObject(world.Runtime, "Times").AddComponent<Text>();
         var chart = world.Spawn<CompleteRewardedMultiplier>("Multiplier", m =>
@@ -34,8 +33,6 @@ public sealed class CompleteMultiplierTests
             m._rewardedConfig = new RewardedConfig { useRewardedMultiplier = barSwitch };
             m._scrollBar = bar;
             m._rewardedButtonText = label;
-            m._onLevelComplete = complete;
-            m._levelIndexRequest = index;
         });
         world.Host.Step();
 

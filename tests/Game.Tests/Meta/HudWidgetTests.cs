@@ -50,8 +50,8 @@ public sealed class HudWidgetTests : IDisposable
     [Fact]
     public void Head_shot_kills_pop_a_marker_over_the_head_for_a_second_of_game_time_except_over_civilians()
     {
-        var channel = new TargetableEventChannelSO();
-        var pool = Pool(channel);
+        var channel = _world.Channel<TargetableEventChannelSO>(TargetChannels.TargetableKilledByHeadShot);
+        var pool = Pool();
         var enemy = Target(TargetableType.NormalEnemy);
 
         channel.RaiseEvent(Target(TargetableType.Civilian));
@@ -70,8 +70,8 @@ public sealed class HudWidgetTests : IDisposable
     [Fact]
     public void More_than_ten_popups_at_once_keep_ten_for_reuse()
     {
-        var channel = new TargetableEventChannelSO();
-        var pool = Pool(channel);
+        var channel = _world.Channel<TargetableEventChannelSO>(TargetChannels.TargetableKilledByHeadShot);
+        var pool = Pool();
         var enemy = Target(TargetableType.NormalEnemy);
 
         for (var i = 0; i < 12; i++)
@@ -92,16 +92,16 @@ public sealed class HudWidgetTests : IDisposable
     [InlineData(7, false)]
     public void The_level_lock_shows_the_locked_button_below_its_opening_level(int levelIndex, bool locked)
     {
-        var levelIndexRequest = new IntReturnEventChannelSO { onEventRaised = () => levelIndex };
-        var lockRequest = new BoolReturnEventChannelSO();
-        var menuReady = new VoidEventChannelSO();
-        _world.Spawn<LevelLockStatusController>("Lock", l => (l._levelIndexRequest, l._onLockStatusRequest) = (levelIndexRequest, lockRequest));
+        _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => levelIndex;
+        var lockRequest = _world.Channel<BoolReturnEventChannelSO>(MenuChannels.LockStatusRequest);
+        var menuReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
+        _world.Spawn<LevelLockStatusController>("Lock");
         var unlockedButton = new SceneObject(_world.Runtime, "Unlocked");
         var lockedButton = new SceneObject(_world.Runtime, "Locked");
         _world.Spawn<LockStatusUIController>("Button", b =>
         {
             (b._unlockedButtonGO, b._lockedButtonGO) = (unlockedButton, lockedButton);
-            (b._onLockStatusRequest, b._onMainMenuSceneReady) = (lockRequest, menuReady);
+            b._onLockStatusRequest = lockRequest;
         });
 
         menuReady.RaiseEvent();
@@ -141,7 +141,7 @@ public sealed class HudWidgetTests : IDisposable
         Assert.Equal("c", image.Sprite);
     }
 
-    private HeadShotUIPool Pool(TargetableEventChannelSO channel)
+    private HeadShotUIPool Pool()
     {
         var canvas = UiBuilder.Canvas(_world.Runtime, "Markers");
         var template = new Prefab("Test/HeadShot", "test-head-shot", (rt, parent) =>
@@ -155,7 +155,6 @@ public sealed class HudWidgetTests : IDisposable
         {
             var pool = canvas.AddComponent<HeadShotUIPool>();
             pool._headShotUITemplate = template;
-            pool.onTargetableKilledByHeadShot = channel;
             return pool;
         });
     }

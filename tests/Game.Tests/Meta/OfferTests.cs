@@ -14,15 +14,9 @@ public sealed class OfferTests : IDisposable
     [Fact]
     public void The_condition_offer_is_never_showable_so_its_command_completes_as_soon_as_it_runs()
     {
-        var showable = new BoolReturnEventChannelSO();
-        var needed = new IntReturnEventChannelSO();
-        var conditions = _world.Spawn<RewardedConditionController>("Conditions", c =>
-        {
-            c._rewardedConditionData = [new RewardedConditionData(false, false, 3)];
-            c._canGetRewardedConditionOffer = showable;
-            c._howManyRewardedNeedToWatched = needed;
-        });
-        var command = _world.Spawn<UIRewardedCondition>("Offer", c => c._canGetRewardedConditionOffer = showable);
+        var needed = _world.Channel<IntReturnEventChannelSO>(OfferChannels.HowManyRewardedNeedToWatched);
+        var conditions = _world.Spawn<RewardedConditionController>("Conditions", c => c._rewardedConditionData = [new RewardedConditionData(false, false, 3)]);
+        var command = _world.Spawn<UIRewardedCondition>("Offer");
         var executer = new Executer();
 
         command.Execute(executer);
@@ -58,16 +52,15 @@ public sealed class OfferTests : IDisposable
                 errors.Add(line.Text);
             }
         };
-        var ready = new VoidEventChannelSO();
-        var levels = new IntEventChannelSO();
-        var gap = _world.Spawn<ChestFlyOfferSessionController>("Gap", g => g._levelIndexUpdated = levels);
+        var ready = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
+        var levels = _world.Channel<IntEventChannelSO>(LevelRoadChannels.LevelIndexUpdated);
+        var gap = _world.Spawn<ChestFlyOfferSessionController>("Gap");
         var offer = _world.Spawn<RazuvAroOffer>("Bird");
         _world.Spawn<ChestFlyOfferManager>("Chest", m =>
         {
             m._chestFlyOfferConfig = new ChestFlyOfferConfig { useChestFlyOfferPanel = true };
             m._chestFlyOfferSessionController = gap;
             m._razuvAroOffer = offer;
-            m._mainMenuSceneReady = ready;
         });
         _world.Host.Step();
         levels.RaiseEvent(10);

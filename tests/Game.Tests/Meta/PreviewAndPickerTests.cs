@@ -17,16 +17,11 @@ public sealed class PreviewAndPickerTests
         using var world = new GameWorld();
         var equipped = new Dictionary<ItemSlotTypeSO, TVLEquippableItemSO> { [Gun] = Item("rifle", Gun) };
         var mainItems = new IItemSlotItemReturnEventChannelSO();
-        var previewRequested = new IItemSlotItemReturnEventChannelSO();
-        var previewChanged = new TVLItemEventChannelSO();
+        var previewRequested = world.Channel<IItemSlotItemReturnEventChannelSO>(ProgressionChannels.PlayerPreviewItemSlotAndItemsRequested);
+        var previewChanged = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.PreviewItemChanged);
         var errors = new List<string>();
         world.Runtime.Log.LineWritten += line => errors.Add(line.Text);
-        world.Spawn<PreviewSelectedItemController>("Preview", p =>
-        {
-            p._playerMainItemSlotAndItemsRequested = mainItems;
-            p._playerPreviewItemSlotAndItemsRequested = previewRequested;
-            p._onPreviewItemChanged = previewChanged;
-        });
+        world.Spawn<PreviewSelectedItemController>("Preview", p => p._playerMainItemSlotAndItemsRequested = mainItems);
 
         Assert.Null(previewRequested.RaiseEvent());
         Assert.Equal([PreviewSelectedItemController.MissingMapError], errors);

@@ -9,19 +9,11 @@ public sealed class RewardedCountTests
     public void The_watch_count_survives_the_save_format_a_foreign_value_keeps_it_and_a_request_with_no_video_only_fails()
     {
         using var world = new GameWorld();
-        var requested = new IntReturnEventChannelSO();
-        var reset = new VoidEventChannelSO();
-        var request = new CompleteFailActionEventChannelSO();
-        var count = world.Spawn<RewardedCountController>("Count", c =>
-        {
-            c._rewardedWatchCountRequested = requested;
-            c._resetrewardedWatchCount = reset;
-        });
-        world.Spawn<AdsRewardedController>("Rewarded", r =>
-        {
-            r._rewardedCountController = count;
-            r._onRewardedRequested = request;
-        });
+        var requested = world.Channel<IntReturnEventChannelSO>(CompletePanelChannels.RewardedWatchCountRequested);
+        var reset = world.Channel<VoidEventChannelSO>(CompletePanelChannels.ResetRewardedWatchCount);
+        var request = world.Channel<CompleteFailActionEventChannelSO>(LevelChannels.RewardedRequested);
+        var count = world.Spawn<RewardedCountController>("Count");
+        world.Spawn<AdsRewardedController>("Rewarded", r => r._rewardedCountController = count);
 
         count.RestoreState(SavedThroughPeer.RoundTrip("RewardedCountController", 4));
         Assert.Equal(4, requested.RaiseEvent());

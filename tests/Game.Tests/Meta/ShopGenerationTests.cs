@@ -24,8 +24,8 @@ public sealed class ShopGenerationTests
             inShopRef = shopRef is null ? null : new AssetReference(shopRef),
         };
         var items = new[] { Gun("a", bolt, "shop/rifle"), Gun("b", marksman, "shop/rifle"), Gun("c", bolt, "shop/missing"), Gun("d", bolt, "shop/rifle") };
-        var ready = new ShopItemDataEventChannelSO();
-        var locks = new ItemLockDataChannelSO();
+        var ready = world.Channel<ShopItemDataEventChannelSO>(ProgressionChannels.ShopItemDataReady);
+        var locks = world.Channel<ItemLockDataChannelSO>(ProgressionChannels.ItemLockStatusRequested);
         locks.OnEventRaised += (TVLEquippableItemSO item, ref ShopItemLockData? record) =>
         {
             if (item.ID == "c")
@@ -36,12 +36,7 @@ public sealed class ShopGenerationTests
         Dictionary<ItemSlotTypeSO, Dictionary<TVLItemModelTypeSO, List<ShopItemData>>>? data = null;
         ready.onRaiseEvent += d => data = d;
         var percents = new List<float>();
-        var shop = world.Spawn<ItemShopController>("Shop", s =>
-        {
-            s._itemShopData = new ItemShopDataSO { items = items.Select(i => new ItemSellDataSO { item = i }).ToArray() };
-            s._onShopItemDataReady = ready;
-            s._onItemLockStatusRequested = locks;
-        });
+        var shop = world.Spawn<ItemShopController>("Shop", s => s._itemShopData = new ItemShopDataSO { items = items.Select(i => new ItemSellDataSO { item = i }).ToArray() });
 
         while (data is null && percents.Count < 100)
         {
@@ -64,10 +59,9 @@ public sealed class ShopGenerationTests
     public void Without_a_catalogue_an_empty_map_is_raised_one_frame_after_the_start()
     {
         using var world = new GameWorld();
-        var ready = new ShopItemDataEventChannelSO();
         var raised = 0;
-        ready.onRaiseEvent += d => raised += d.Count == 0 ? 1 : 100;
-        world.Spawn<ItemShopController>("Shop", s => s._onShopItemDataReady = ready);
+        world.Channel<ShopItemDataEventChannelSO>(ProgressionChannels.ShopItemDataReady).onRaiseEvent += d => raised += d.Count == 0 ? 1 : 100;
+        world.Spawn<ItemShopController>("Shop");
 
         Assert.Equal(0, raised);
         world.Host.Step();

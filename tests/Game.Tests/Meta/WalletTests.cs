@@ -1,4 +1,5 @@
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 
 namespace Kestavel.Game.Tests.Meta;
@@ -11,12 +12,8 @@ public sealed class WalletTests
     private static readonly CurrencyTypeSO Gem = new() { _guid = "gem" };
     private static readonly CurrencyTypeSO Ticket = new() { _guid = "ticket" };
 
-    private static PlayerWallet Wallet(GameWorld world, CurrencyValueEventChannelSO? changed = null, params CurrencyTypeSO[] currencies) =>
-        world.Spawn<PlayerWallet>("Wallet", w =>
-        {
-            w._availableCurrencies = currencies.Length == 0 ? [Coin, Gem, Ticket] : currencies;
-            w._onCurrencyChanged = changed;
-        });
+    private static PlayerWallet Wallet(GameWorld world, params CurrencyTypeSO[] currencies) =>
+        world.Spawn<PlayerWallet>("Wallet", w => w._availableCurrencies = currencies.Length == 0 ? [Coin, Gem, Ticket] : currencies);
 
     [Theory]
     [InlineData(50, 50, true, 0)]
@@ -26,8 +23,8 @@ public sealed class WalletTests
     public void Spending_charges_only_what_is_held_and_announces_only_real_changes(int held, int price, bool charged, int left)
     {
         using var world = new GameWorld();
-        var changed = new CurrencyValueEventChannelSO();
-        var wallet = Wallet(world, changed);
+        var changed = world.Channel<CurrencyValueEventChannelSO>(LevelChannels.CurrencyChanged);
+        var wallet = Wallet(world);
         wallet.Add(new CurrencyTypeSO { _guid = "coin" }, held);
         var announced = new List<(CurrencyTypeSO, int)>();
         changed.OnEventRaised += (c, v) => announced.Add((c, v));
@@ -84,7 +81,7 @@ public sealed class WalletTests
     public void A_currency_the_wallet_does_not_list_is_never_held()
     {
         using var world = new GameWorld();
-        var wallet = Wallet(world, null, Coin);
+        var wallet = Wallet(world, Coin);
         var unlisted = new CurrencyTypeSO { _guid = "pearl" };
 
         wallet.Add(unlisted, 30);
@@ -107,7 +104,7 @@ public sealed class WalletTests
         var saved = SavedThroughPeer.RoundTrip(SaveKey, wallet.CaptureState());
         var same = Wallet(world);
         same.RestoreState(saved);
-        var reordered = Wallet(world, null, Ticket, Coin, Gem);
+        var reordered = Wallet(world, Ticket, Coin, Gem);
         reordered.RestoreState(saved);
 
         Assert.Equal(new Dictionary<int, int> { [0] = 120, [1] = 7, [2] = 3 }, saved);
@@ -119,7 +116,7 @@ public sealed class WalletTests
     public void A_restore_skips_positions_beyond_the_list_and_keeps_the_amounts_when_the_saved_value_is_not_a_wallet()
     {
         using var world = new GameWorld();
-        var wallet = Wallet(world, null, Coin, Gem);
+        var wallet = Wallet(world, Coin, Gem);
         wallet.Add(Gem, 4);
         var lines = new List<string>();
         world.Runtime.Log.LineWritten += line => lines.Add(line.Text);
