@@ -7,21 +7,32 @@ namespace Kestavel.App;
 /// <summary>
 /// The window's frame-time probe: runs the window uncapped and, once the measured scene has run its warm-up frames
 /// (and while the gate, when given, stays open), records a set number of frames, reports their times and the resident
-/// memory, saves the last frame when asked, and ends the run. Without a scene name it measures any scene after the boot scene.
+/// memory, saves the world of frames spread over the sample and the last frame's UI when asked, and ends the run.
+/// Without a scene name it measures any scene after the boot scene.
 /// </summary>
 public sealed class WindowFrameProbe(Runtime runtime, int frames, string? sceneName = null, Func<bool>? gate = null, string? recordPath = null) : IFrameHook
 {
     /// <summary>Frames the measured scene runs before the probe starts.</summary>
     public const int WarmUpFrames = 120;
 
+    /// <summary>World frames kept across a recorded sample, evenly spaced, for the reference to replay.</summary>
+    public const int KeptFrames = 30;
+
     private readonly FrameTimeProbe _probe = new(frames);
     private readonly SteadySceneGate _steady = new(sceneName, WarmUpFrames);
+    private readonly WorldFrameRecorder? _kept = recordPath is null ? null : new WorldFrameRecorder(KeptFrames);
+    private readonly int _keepEvery = Math.Max(1, frames / KeptFrames);
 
     public bool Uncapped => true;
 
     public bool FramePresented(in PresentedFrame frame)
     {
-        if (!IsSteady() || !_probe.Record(frame.FrameSeconds, frame.WorkSeconds, frame.ShapesDrawn))
+        if (!IsSteady())
+        {
+            return false;
+        }
+        Keep(frame);
+        if (!_probe.Record(frame.FrameSeconds, frame.WorkSeconds, frame.ShapesDrawn))
         {
             return false;
         }
@@ -29,9 +40,30 @@ public sealed class WindowFrameProbe(Runtime runtime, int frames, string? sceneN
         runtime.Log.Announce(ResidentMemoryLine());
         if (recordPath is not null)
         {
-            frame.Record(recordPath);
+            frame.Record(recordPath, _kept);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Keeps every few frames' world when recording, before the probe reads this frame's allocation: the room for
+    /// them is made as the sample starts, so keeping them adds nothing to what the sample's frames allocate.
+    /// </summary>
+    private void Keep(in PresentedFrame frame)
+    {
+        if (_kept is null)
+        {
+            return;
+        }
+        if (_probe.Recorded == 0)
+        {
+            _kept.Clear();
+            frame.Reserve(_kept);
+        }
+        if (_probe.Recorded % _keepEvery == 0)
+        {
+            frame.Keep(_kept);
+        }
     }
 
     /// <summary>The process's resident memory as the sample ends, for the bench to compare with its reference.</summary>

@@ -10,8 +10,10 @@ namespace Kestavel.Bench.Window;
 /// <summary>
 /// The bare reference: a plain raylib loop, uncapped, at the game's window size and multisampling, drawing the world
 /// the game's run recorded through the game's renderer (the same meshes, instances, lit shader with gamma and fog,
-/// and draws) and the game's UI overlay over it, and reporting its frame times like the game's probe. What the game
-/// costs above it is the game's own work: its updates, collecting and sorting its world, laying out its UI.
+/// and draws) and the game's UI overlay over it, and reporting its frame times like the game's probe. The frames the
+/// game kept across its sample take turns, each for as many frames as it stood for, so a moving camera or crowd costs
+/// the reference what it cost the game. What the game costs above it is the game's own work: its updates, collecting
+/// and sorting its world, laying out and drawing its UI.
 /// </summary>
 public static class ReferenceLoop
 {
@@ -27,7 +29,8 @@ public static class ReferenceLoop
             Console.Error.WriteLine("The reference loop draws a recorded frame: pass --record with the scene run's record.");
             return 2;
         }
-        var frame = WorldFrameRecord.Load(record + ".world");
+        var world = WorldFrameRecord.Load(record + ".world");
+        var framesEach = Math.Max(1, settings.Frames / world.Count);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(settings.Width, settings.Height, "Kestavel reference loop");
@@ -41,7 +44,7 @@ public static class ReferenceLoop
         while (!Raylib.WindowShouldClose() && !probe.IsComplete)
         {
             Raylib.BeginDrawing();
-            renderer.Draw(frame);
+            renderer.Draw(world[frames / framesEach % world.Count]);
             overlay.Draw();
             if (frames == WindowFrameProbe.WarmUpFrames && Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } path)
             {
@@ -56,7 +59,7 @@ public static class ReferenceLoop
             }
             frameStart = frameEnd;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.Tiles} UI tiles."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.Tiles} UI tiles, {world.Count} world frames."));
         Console.WriteLine($"Measured scene \"reference\". {probe.Summary()}");
         Console.WriteLine(WindowFrameProbe.ResidentMemoryLine());
         overlay.Dispose();

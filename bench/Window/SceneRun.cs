@@ -101,7 +101,9 @@ public static class SceneRun
         private bool _demoLoaded;
         private bool _crowdSpawned;
         private bool _menuAsked;
+        private bool _panelsAsked;
         private bool _panelsOpened;
+        private Action? _openPanels;
 
         public int Order => int.MinValue;
 
@@ -128,10 +130,10 @@ public static class SceneRun
                 _menuAsked = true;
                 NextFrame(runtime, OpenMenu);
             }
-            if (menu && !_panelsOpened && active?.Name == MenuActiveScene)
+            if (menu && !_panelsAsked && active?.Name == MenuActiveScene)
             {
-                _panelsOpened = true;
-                NextFrame(runtime, OpenPanels);
+                _panelsAsked = true;
+                runtime.MainThread.Post(_openPanels ??= OpenPanelsOf(runtime));
             }
             if (crowd && !_crowdSpawned && active?.Name == LevelSceneName)
             {
@@ -174,11 +176,25 @@ public static class SceneRun
             assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         }
 
-        /// <summary>The ranks list over the menu and the settings panel over both: the menu's heaviest screen.</summary>
-        private static void OpenPanels(Runtime runtime)
+        /// <summary>Made once, outside <see cref="Draw"/>, whose frames would otherwise each allocate the closure over the runtime.</summary>
+        private Action OpenPanelsOf(Runtime runtime) => () => OpenPanels(runtime);
+
+        /// <summary>
+        /// The ranks list over the menu and the settings panel over both: the menu's heaviest screen. The menu's objects
+        /// come a few frames after its stage is active; until both panels are there, it asks again on the next frame.
+        /// </summary>
+        private void OpenPanels(Runtime runtime)
         {
-            runtime.Scenes.FindFirst<RankingSystemManager>()?.PanelOpen();
-            runtime.Scenes.FindFirst<SettingsUIController>()?.PanelOpen();
+            var ranks = runtime.Scenes.FindFirst<RankingSystemManager>();
+            var settings = runtime.Scenes.FindFirst<SettingsUIController>();
+            if (ranks is null || settings is null)
+            {
+                _panelsAsked = false;
+                return;
+            }
+            ranks.PanelOpen();
+            settings.PanelOpen();
+            _panelsOpened = true;
         }
 
     }

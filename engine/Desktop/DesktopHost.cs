@@ -116,10 +116,11 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Saves the world of the frame as the renderer submits it (<paramref name="path"/>.world) and its UI overlay, the
-    /// pixels the layers changed over the world (<paramref name="path"/>.ui.png), for a bare loop to draw the same.
+    /// Saves the world as the renderer submits it (<paramref name="path"/>.world): the frames kept across the sample,
+    /// or this frame when none were; and this frame's UI overlay, the pixels the layers changed over the world
+    /// (<paramref name="path"/>.ui.png), for a bare loop to draw the same.
     /// </summary>
-    internal void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen)
+    internal void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen, WorldFrameRecorder? kept)
     {
         Raylib.BeginDrawing();
         renderer.Draw(_runtime, screen.Width, screen.Height);
@@ -129,15 +130,15 @@ public sealed class DesktopHost
         Rlgl.DrawRenderBatchActive();
         var full = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
-        var frame = renderer.Record();
-        var saved = frame is not null && UiOverlayCapture.Save(path + ".ui.png", worldOnly, full);
+        var frames = kept is { Count: > 0 } ? kept.ToRecords() : renderer.Record() is { } frame ? [frame] : [];
+        var saved = frames.Count > 0 && UiOverlayCapture.Save(path + ".ui.png", worldOnly, full);
         if (saved)
         {
-            frame!.Save(path + ".world");
+            WorldFrameRecord.Save(path + ".world", frames);
         }
         Raylib.UnloadImage(worldOnly);
         Raylib.UnloadImage(full);
-        Report(saved ? $"Frame recorded to {path}.world and {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? Logging.LogLevel.Normal : Logging.LogLevel.Error);
+        Report(saved ? $"{frames.Count} world frames recorded to {path}.world and the UI to {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? Logging.LogLevel.Normal : Logging.LogLevel.Error);
     }
 
     private bool OpenWindow()

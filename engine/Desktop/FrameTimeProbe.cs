@@ -31,6 +31,9 @@ public sealed class FrameTimeProbe
 
     public bool IsComplete => _count == _frameSeconds.Length;
 
+    /// <summary>Frames recorded so far in this sample.</summary>
+    public int Recorded => _count;
+
     /// <summary>Drops what has been recorded, to start the sample again.</summary>
     public void Restart()
     {

@@ -25,8 +25,15 @@ public readonly struct PresentedFrame
     public int ShapesDrawn => _renderer.ShapesDrawn;
 
     /// <summary>
-    /// Saves the frame's world as the renderer submits it (<paramref name="path"/>.world) and its UI overlay
-    /// (<paramref name="path"/>.ui.png), for a bare loop to draw the same.
+    /// Saves the world as the renderer submits it (<paramref name="path"/>.world), the frames kept in
+    /// <paramref name="kept"/> or else this one, and this frame's UI overlay (<paramref name="path"/>.ui.png), for a
+    /// bare loop to draw the same.
     /// </summary>
-    public void Record(string path) => _host.RecordFrame(path, _renderer, _screen);
+    public void Record(string path, WorldFrameRecorder? kept = null) => _host.RecordFrame(path, _renderer, _screen, kept);
+
+    /// <summary>Keeps this frame's world in the recorder; false when it is full or the frame drew no lit world.</summary>
+    public bool Keep(WorldFrameRecorder recorder) => recorder.Keep(_renderer);
+
+    /// <summary>Makes room in the recorder for frames like this one, so keeping them later allocates nothing.</summary>
+    public void Reserve(WorldFrameRecorder recorder) => recorder.Reserve(_renderer);
 }

@@ -5,12 +5,15 @@ namespace Kestavel.Engine.Desktop;
 
 /// <summary>
 /// One frame of the world as the renderer submitted it: the camera's pose and matrices, the lighting, the clear colour
-/// and every instance in draw order with the mesh ranges it was drawn in. Saved by a measured game run, it lets a bare
-/// loop draw the very same world through the same meshes, shader and instancing.
+/// and every instance in draw order with the mesh ranges it was drawn in. Saved by a measured game run, frames taken
+/// across its sample let a bare loop draw the very same moving world through the same meshes, shader and instancing.
 /// </summary>
 public sealed class WorldFrameRecord
 {
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+
+    /// <summary>The most frames one file holds.</summary>
+    private const int MostFrames = 4096;
 
     public required Vector3 CameraPosition { get; init; }
 
@@ -39,10 +42,41 @@ public sealed class WorldFrameRecord
     /// <summary>The mesh slot of each see-through instance, which follow the opaque ones one draw each.</summary>
     public required int[] TranslucentSlots { get; init; }
 
-    public void Save(string path)
+    /// <summary>Saves frames in the order they were drawn.</summary>
+    public static void Save(string path, IReadOnlyList<WorldFrameRecord> frames)
     {
         using var writer = new BinaryWriter(File.Create(path));
         writer.Write(FormatVersion);
+        writer.Write(frames.Count);
+        foreach (var frame in frames)
+        {
+            frame.Write(writer);
+        }
+    }
+
+    /// <summary>Reads saved frames, at least one; throws <see cref="InvalidDataException"/> for a file this version did not write.</summary>
+    public static IReadOnlyList<WorldFrameRecord> Load(string path)
+    {
+        using var reader = new BinaryReader(File.OpenRead(path));
+        if (reader.ReadInt32() != FormatVersion)
+        {
+            throw new InvalidDataException($"{path} is not a world frame this version wrote.");
+        }
+        var count = reader.ReadInt32();
+        if (count is < 1 or > MostFrames)
+        {
+            throw new InvalidDataException($"{path} holds {count} world frames.");
+        }
+        var frames = new WorldFrameRecord[count];
+        for (var i = 0; i < count; i++)
+        {
+            frames[i] = Read(reader);
+        }
+        return frames;
+    }
+
+    private void Write(BinaryWriter writer)
+    {
         Write(writer, CameraPosition);
         Write(writer, CameraForward);
         Write(writer, CameraUp);
@@ -57,14 +91,8 @@ public sealed class WorldFrameRecord
         WriteInts(writer, TranslucentSlots);
     }
 
-    /// <summary>Reads a saved frame; throws <see cref="InvalidDataException"/> for a file this version did not write.</summary>
-    public static WorldFrameRecord Load(string path)
+    private static WorldFrameRecord Read(BinaryReader reader)
     {
-        using var reader = new BinaryReader(File.OpenRead(path));
-        if (reader.ReadInt32() != FormatVersion)
-        {
-            throw new InvalidDataException($"{path} is not a world frame this version wrote.");
-        }
         var position = ReadVector(reader);
         var forward = ReadVector(reader);
         var up = ReadVector(reader);

@@ -119,21 +119,38 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>The last frame as drawn through the lighting shader, to draw again elsewhere; null when it drew none.</summary>
-    public WorldFrameRecord? Record() => !_hasFrame ? null : new WorldFrameRecord
+    public WorldFrameRecord? Record()
     {
-        CameraPosition = _cameraPosition,
-        CameraForward = _cameraForward,
-        CameraUp = _cameraUp,
-        FieldOfView = _fieldOfView,
-        View = _view,
-        Projection = _projection,
-        Lighting = _lighting,
-        Background = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24,
-        Instances = _instances.Items.ToArray(),
-        SlotFirst = (int[])_slotFirst.Clone(),
-        SlotCount = (int[])_slotCount.Clone(),
-        TranslucentSlots = _translucentSlots.AsSpan(0, _translucentCount).ToArray(),
-    };
+        var copy = new WorldFrameCopy();
+        return CopyLastFrame(copy) ? copy.ToRecord() : null;
+    }
+
+    /// <summary>Copies the last frame drawn through the lighting shader; false when it drew none.</summary>
+    internal bool CopyLastFrame(WorldFrameCopy copy)
+    {
+        if (!_hasFrame)
+        {
+            return false;
+        }
+        copy.CameraPosition = _cameraPosition;
+        copy.CameraForward = _cameraForward;
+        copy.CameraUp = _cameraUp;
+        copy.FieldOfView = _fieldOfView;
+        copy.View = _view;
+        copy.Projection = _projection;
+        copy.Lighting = _lighting;
+        copy.Background = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
+        copy.SetInstances(_instances.Items);
+        copy.Reserve(0, _slotFirst.Length, 0);
+        _slotFirst.CopyTo(copy.SlotFirst, 0);
+        _slotCount.CopyTo(copy.SlotCount, 0);
+        copy.SetTranslucentSlots(_translucentSlots.AsSpan(0, _translucentCount));
+        return true;
+    }
+
+    /// <summary>Makes room in the copy for a frame like the last one, with <paramref name="margin"/> times its shapes.</summary>
+    internal void ReserveFor(WorldFrameCopy copy, float margin) =>
+        copy.Reserve((int)(_instances.Count * margin) + 64, _slotFirst.Length, Math.Max(_translucentSlots.Length, (int)(_translucentCount * margin) + 16));
 
     private void Submit()
     {

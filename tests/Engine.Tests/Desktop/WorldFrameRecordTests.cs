@@ -10,9 +10,9 @@ public sealed class WorldFrameRecordTests : IDisposable
     public void Dispose() => File.Delete(_path);
 
     [Fact]
-    public void A_saved_frame_reads_back_with_every_instance_and_draw_range()
+    public void Saved_frames_read_back_in_order_with_every_instance_and_draw_range()
     {
-        var frame = new WorldFrameRecord
+        var first = new WorldFrameRecord
         {
             CameraPosition = new Vector3(1f, 2f, 3f),
             CameraForward = Vector3.UnitZ,
@@ -28,16 +28,35 @@ public sealed class WorldFrameRecordTests : IDisposable
             TranslucentSlots = [3],
         };
 
-        frame.Save(_path);
+        var second = new WorldFrameRecord
+        {
+            CameraPosition = Vector3.Zero,
+            CameraForward = -Vector3.UnitX,
+            CameraUp = Vector3.UnitY,
+            FieldOfView = 30f,
+            View = Matrix4x4.Identity,
+            Projection = ViewMatrices.Perspective(30f, 1f, 0.1f, 100f),
+            Lighting = new FrameLighting(-Vector3.UnitY, Vector3.One, new Vector3(0.3f), Vector3.Zero, Vector3.Zero, 0f),
+            Background = 0xFF000000u,
+            Instances = [],
+            SlotFirst = [0, 0, 0],
+            SlotCount = [0, 0, 0],
+            TranslucentSlots = [],
+        };
+
+        WorldFrameRecord.Save(_path, [first, second]);
         var read = WorldFrameRecord.Load(_path);
 
-        Assert.Equivalent(frame, read, strict: true);
+        Assert.Equivalent(new[] { first, second }, read, strict: true);
     }
 
-    [Fact]
-    public void A_file_it_did_not_write_is_refused_with_a_clear_error()
+    [Theory]
+    [InlineData(new byte[] { 9, 0, 0, 0, 1, 0, 0, 0 })]
+    [InlineData(new byte[] { 2, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 2, 0, 0, 0, 255, 255, 255, 127 })]
+    public void A_file_it_did_not_write_or_that_holds_no_frames_is_refused_with_a_clear_error(byte[] content)
     {
-        File.WriteAllBytes(_path, [9, 0, 0, 0, 1, 2, 3]);
+        File.WriteAllBytes(_path, content);
 
         Assert.Throws<InvalidDataException>(() => WorldFrameRecord.Load(_path));
     }
