@@ -45,6 +45,7 @@ public sealed class GameScenario : IDisposable
         _ownsFolder = ownsFolder;
         WriteDataFiles(dataPath, options.DataFiles);
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = dataPath, Seed = options.Seed, Offline = options.Offline });
+        options.Returning?.WriteSave(Runtime);
         Runtime.Log.LineWritten += line =>
         {
             lock (_lines)
@@ -119,7 +120,7 @@ public sealed class GameScenario : IDisposable
         var owns = _ownsFolder;
         _ownsFolder = false;
         Dispose();
-        return new GameScenario(Options with { DataFolder = null, DataFiles = null }, DataPath, owns);
+        return new GameScenario(Options with { DataFolder = null, DataFiles = null, Returning = null }, DataPath, owns);
     }
 
     public void Run(int frames) => Host.Step(frames);

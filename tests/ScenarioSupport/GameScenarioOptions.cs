@@ -18,6 +18,9 @@ public sealed record GameScenarioOptions
     /// <summary>A data folder to launch on; null makes a temporary one that the scenario deletes.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The save a returning player's launch finds; null launches as a new player would (unless the folder holds a save).</summary>
+    public ReturningPlayer? Returning { get; init; }
+
     /// <summary>Files written into the data folder before the launch, by name (such as "remote-values.json").</summary>
     public IReadOnlyDictionary<string, string>? DataFiles { get; init; }
 }

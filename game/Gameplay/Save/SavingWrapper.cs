@@ -9,7 +9,9 @@ namespace Kestavel.Game.Gameplay.Save;
 /// <summary>The game's save entry point: the first start-up command restores "Xsave"; the save channel writes it.</summary>
 public sealed class SavingWrapper : Component, ILoadCommand
 {
-    public string defaultSaveFile = "Xsave";
+    public const string DefaultSaveFile = "Xsave";
+
+    public string defaultSaveFile = DefaultSaveFile;
     public ILoadCommandExecuter? _initialLoadCommandExecuter;
     public int _order = 999;
     [Asset(SaveChannels.Save)]

@@ -3,17 +3,15 @@ using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>
 /// Plays level after level as a player goes on: the running level is won, the complete panel's CONTINUE leads to
 /// the menu and PLAY to the next level, with what covers those buttons on the way (the big promotion card, the daily
-/// calendar that opens by itself) closed by its own button. The first win counts as a win of the level given, so a
-/// run can start past the first levels' onboardings.
+/// calendar that opens by itself) closed by its own button. Each level is won by the finger's shots.
 /// </summary>
-public sealed class LevelAfterLevel(GameScenario game, int firstWinCountsAs = 0)
+public sealed class LevelAfterLevel(GameScenario game)
 {
     private const int Bound = 3000;
     private static readonly string[] Covers = [CompletePanel.BigPromoCloseButtonName, "Close Daily Button"];
@@ -21,7 +19,7 @@ public sealed class LevelAfterLevel(GameScenario game, int firstWinCountsAs = 0)
     public GameScenario Game => game;
 
     /// <summary>The scene index of the level being played.</summary>
-    public int Playing { get; private set; }
+    public int Playing { get; private set; } = LevelLoop.SceneIndexOf(game.Levels.CurrentLevelIndex);
 
     /// <summary>How many levels have been won.</summary>
     public int Played { get; private set; }
@@ -31,38 +29,13 @@ public sealed class LevelAfterLevel(GameScenario game, int firstWinCountsAs = 0)
     {
         var scene = Playing;
         game.StepUntil(() => game.LevelPlayable(scene), Bound, $"level {scene + 1} playable");
-        if (Played == 0)
-        {
-            game.Levels.CurrentLevelIndex = firstWinCountsAs;
-        }
-        DownEveryStage();
-        game.WaitFor("LEVEL COMPLETE", Bound);
+        new LevelFinger(game.Runtime, game.Host, () => game.Errors, $"level {scene + 1}").WinLevel();
         Played++;
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         TapThroughCovers("CONTINUE");
         Playing = LevelLoop.SceneIndexOf(game.Levels.CurrentLevelIndex);
         TapThroughCovers(MainMenuScene.PlayButtonName);
         game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
-    }
-
-    /// <summary>
-    /// Each stage, once started, loses its targets at once. A run of fifty levels checks what each level leaves
-    /// behind, not how its targets fall; shot down by the finger it would take minutes.
-    /// </summary>
-    private void DownEveryStage()
-    {
-        var stages = game.Runtime.Scenes.FindFirst<StageController>()!;
-        while (stages.CompletedStageCount < stages.TotalStageCount)
-        {
-            var stage = stages.CurrentStage!;
-            game.StepUntil(() => stage.triggered, Bound, "the stage started");
-            foreach (var target in stage.TargetsAlive.ToList())
-            {
-                target.MyHealth!.KillMe();
-            }
-            var done = stages.CompletedStageCount + 1;
-            game.StepUntil(() => stages.CompletedStageCount == done, Bound, "the stage completed");
-        }
     }
 
     private void TapThroughCovers(string target)

@@ -13,9 +13,10 @@ public static class LiveHeap
 
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = [];
 
-    public static long BytesReachableFrom(object root)
+    /// <param name="excluded">Objects left out, with what only they reach.</param>
+    public static long BytesReachableFrom(object root, params object[] excluded)
     {
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance) { root };
+        var seen = new HashSet<object>(excluded, ReferenceEqualityComparer.Instance) { root };
         var pending = new Stack<object>();
         pending.Push(root);
         long bytes = 0;

@@ -1,0 +1,8 @@
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Levels 10 to 20 in one session: what a level builds goes with it.</summary>
+public sealed class LongPlayMemoryLevels10To20Tests
+{
+    [Fact]
+    public void The_live_heap_after_a_full_collection_holds_flat_over_ten_levels_and_a_played_level_is_collected() => LongPlayMemory.AssertHeapFlatFrom(10);
+}

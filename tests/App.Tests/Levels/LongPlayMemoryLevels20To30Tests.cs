@@ -1,0 +1,8 @@
+namespace Kestavel.App.Tests.Levels;
+
+/// <summary>Levels 20 to 30 in one session: what a level builds goes with it.</summary>
+public sealed class LongPlayMemoryLevels20To30Tests
+{
+    [Fact]
+    public void The_live_heap_after_a_full_collection_holds_flat_over_ten_levels_and_a_played_level_is_collected() => LongPlayMemory.AssertHeapFlatFrom(20);
+}
