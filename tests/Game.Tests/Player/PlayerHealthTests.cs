@@ -13,10 +13,7 @@ namespace Kestavel.Game.Tests.Player;
 public sealed class PlayerHealthTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly HealthEventChannelSO _playerDead = new();
-    private readonly FloatEventChannelSO _healthChanged = new();
-    private readonly BoolReturnEventChannelSO _cinematicWorking = new();
-    private readonly VoidEventChannelSO _revived = new();
+    private readonly VoidEventChannelSO _revived;
     private readonly List<Health> _deaths = [];
     private readonly List<float> _reported = [];
     private PlayerHealthController _health = null!;
@@ -28,9 +25,10 @@ public sealed class PlayerHealthTests : IDisposable
 
     public PlayerHealthTests()
     {
-        _playerDead.onRaiseEvent += _deaths.Add;
-        _healthChanged.OnEventRaised += _reported.Add;
-        _cinematicWorking.onEventRaised += () => _cinematic;
+        _revived = _world.Channel<VoidEventChannelSO>(LevelChannels.PlayerRevived);
+        _world.Channel<HealthEventChannelSO>(LevelChannels.PlayerDead).onRaiseEvent += _deaths.Add;
+        _world.Channel<FloatEventChannelSO>(TargetChannels.PlayerHealthPercentChanged).OnEventRaised += _reported.Add;
+        _world.Channel<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking).onEventRaised += () => _cinematic;
         _world.Runtime.Lifecycle.Construct(Build);
         _world.Host.Step();
     }
@@ -127,8 +125,6 @@ public sealed class PlayerHealthTests : IDisposable
             f.outAmmoPanel = new SceneObject(_world.Runtime, "Out Of Ammo");
             f.playerDeadPanel = new SceneObject(_world.Runtime, "Player Dead", f.failUI.Transform);
             f.shootAlliePanel = new SceneObject(_world.Runtime, "Shot Ally");
-            f._onPlayerDead = _playerDead;
-            f._onLevelFail = new IntStringEventChannelSO();
         });
         fail.ResetPanel();
         return fail;
@@ -151,9 +147,6 @@ public sealed class PlayerHealthTests : IDisposable
         _health._teamType = new TeamTypeSO();
         _health._targetable = target;
         _health._deathTimer = _timer;
-        _health._playerDie = _playerDead;
-        _health._playerHealthChanged = _healthChanged;
-        _health._isCinematicWorkingRequest = _cinematicWorking;
         target._health = _health;
         var weapon = new SceneObject(_world.Runtime, "Gun").AddComponent<Weapon>();
         _screenCrack = new SceneObject(_world.Runtime, "Screen Crack");
@@ -164,6 +157,5 @@ public sealed class PlayerHealthTests : IDisposable
         death._ragdollController = _ragdoll;
         death._playerWeaponInitializer = root.AddComponent<PlayerWeaponInitializer>();
         death._playerWeaponInitializer.myWeapon = weapon;
-        death._onPlayerRevived = _revived;
     }
 }

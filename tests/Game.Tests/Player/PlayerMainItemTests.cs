@@ -14,17 +14,11 @@ public sealed class PlayerMainItemTests
         using var world = new GameWorld();
         var slot = Slot("gun-guid");
         var (start, falcon) = (Gun("kestrel", slot), Gun("falcon", slot));
-        var changed = new TVLItemEventChannelSO();
-        var isMain = new BoolReturnItemParamEventChannelSO();
-        var save = new VoidEventChannelSO();
+        var changed = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged);
+        var isMain = world.Channel<BoolReturnItemParamEventChannelSO>(ProgressionChannels.ItemMainStatusRequested);
         var saves = 0;
-        save.onEventRaised += () => saves++;
-        var main = Build(world, slot, start, c =>
-        {
-            c._onMainItemChanged = changed;
-            c._onItemMainStatusRequested = isMain;
-            c._onSave = save;
-        });
+        world.Channel<VoidEventChannelSO>(SaveChannels.Save).onEventRaised += () => saves++;
+        var main = Build(world, slot, start);
 
         Assert.True(isMain.RaiseEvent(start));
         Assert.False(isMain.RaiseEvent(falcon));
@@ -40,21 +34,17 @@ public sealed class PlayerMainItemTests
     {
         using var world = new GameWorld();
         var slot = Slot("gun-guid");
-        var main = Build(world, slot, Gun("kestrel", slot), _ => { });
+        var main = Build(world, slot, Gun("kestrel", slot));
 
         main.RestoreState(new Dictionary<string, string> { ["gone-guid"] = "kestrel" });
 
         Assert.Equal(new Dictionary<string, string>(), main.CaptureState());
     }
 
-    private static PlayerMainItemController Build(GameWorld world, ItemSlotTypeSO slot, TVLEquippableItemSO start, Action<PlayerMainItemController> wire)
+    private static PlayerMainItemController Build(GameWorld world, ItemSlotTypeSO slot, TVLEquippableItemSO start)
     {
         var defaults = world.Spawn<PlayerDefaultItemController>("Defaults", d => d._defaultItems = [new DefaultItemData { itemType = slot, itemRef = start }]);
-        return world.Spawn<PlayerMainItemController>("Main Items", c =>
-        {
-            c._playerDefaultItemController = defaults;
-            wire(c);
-        });
+        return world.Spawn<PlayerMainItemController>("Main Items", c => c._playerDefaultItemController = defaults);
     }
 
     private static ItemSlotTypeSO Slot(string guid) => new() { assetReference = new AssetReference(guid) };

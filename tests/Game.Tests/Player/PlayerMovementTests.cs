@@ -14,7 +14,6 @@ public sealed class PlayerMovementTests : IDisposable
 {
     private readonly GameWorld _world = new();
     private readonly List<string> _warnings = new();
-    private readonly TransformReturnEventChannelSO _playerRequested = new();
 
     public PlayerMovementTests() => _world.Runtime.Log.LineWritten += line =>
     {
@@ -88,7 +87,6 @@ public sealed class PlayerMovementTests : IDisposable
         {
             c.splineComputer = path;
             c.playerSpeed = 3f;
-            c._playerTransformRequested = _playerRequested;
         });
 
         walk.Execute(executer);
@@ -102,7 +100,7 @@ public sealed class PlayerMovementTests : IDisposable
     public void A_move_for_a_player_without_a_state_machine_completes_at_once_with_a_warning()
     {
         var body = _world.Spawn<PathFollower>("Body");
-        _playerRequested.onRaiseEvent += () => body.Transform;
+        PlayerRequested.onRaiseEvent += () => body.Transform;
         var executer = new Executer();
 
         Command(null).Execute(executer);
@@ -178,16 +176,17 @@ public sealed class PlayerMovementTests : IDisposable
             m._splineFollower = follower;
             return m;
         });
-        _playerRequested.onRaiseEvent += () => machine.Transform;
+        PlayerRequested.onRaiseEvent += () => machine.Transform;
         return (machine, path);
     }
+
+    private TransformReturnEventChannelSO PlayerRequested => _world.Channel<TransformReturnEventChannelSO>(LevelChannels.PlayerTransformRequested);
 
     private TransformMoveToPoints Command(SplinePath? path) => _world.Spawn<TransformMoveToPoints>("Move", c =>
     {
         c.splineComputer = path;
         c.playerSpeed = 2f;
         c._directioningDuration = 0.2f;
-        c._playerTransformRequested = _playerRequested;
     });
 
     private sealed class Executer : ICommandExecuter

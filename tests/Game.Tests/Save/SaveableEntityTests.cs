@@ -8,7 +8,9 @@ namespace Kestavel.Game.Tests.Save;
 public sealed class SaveableEntityTests : IDisposable
 {
     private readonly Runtime _runtime = new();
-    private readonly SaveableListEventChannelSO _gather = new();
+    private readonly SaveableListEventChannelSO _gather;
+
+    public SaveableEntityTests() => _gather = _runtime.Assets.Obtain<SaveableListEventChannelSO>(SaveChannels.SaveablesRequested);
 
     public void Dispose() => _runtime.Dispose();
 
@@ -25,7 +27,6 @@ public sealed class SaveableEntityTests : IDisposable
     {
         var entity = obj.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = id;
-        entity._onSaveablesRequested = _gather;
         return entity;
     });
 

@@ -3,7 +3,6 @@ using Kestavel.Engine.Core;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.Storage;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Gameplay.Util.Status;
@@ -38,20 +37,17 @@ public sealed class SavingSystemTests : IDisposable
     {
         var runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, LogToFile = false });
         _runtimes.Add(runtime);
-        var gather = new SaveableListEventChannelSO();
         runtime.Scenes.Register(new SceneDefinition(3, "Game", static _ => { }));
         runtime.Scenes.Load(3);
         return runtime.Lifecycle.Construct(() =>
         {
             var saving = new SceneObject(runtime, "Saving");
-            var system = saving.AddComponent<SavingSystem>();
-            system._onSaveablesRequested = gather;
+            saving.AddComponent<SavingSystem>();
             var wrapper = saving.AddComponent<SavingWrapper>();
             var settingsObject = new SceneObject(runtime, "Settings");
             var settings = settingsObject.AddComponent<GeneralSettings>();
             var entity = settingsObject.AddComponent<SaveableEntity>();
             entity.uniqueIdentifier = "settings";
-            entity._onSaveablesRequested = gather;
             DeathCounter? counter = null;
             if (withCounter)
             {
@@ -59,7 +55,6 @@ public sealed class SavingSystemTests : IDisposable
                 counter = counterObject.AddComponent<DeathCounter>();
                 var counterEntity = counterObject.AddComponent<SaveableEntity>();
                 counterEntity.uniqueIdentifier = "player";
-                counterEntity._onSaveablesRequested = gather;
             }
             return (runtime, wrapper, settings, counter);
         });

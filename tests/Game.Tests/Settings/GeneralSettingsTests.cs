@@ -13,22 +13,17 @@ public sealed class GeneralSettingsTests : IDisposable
 
     public GeneralSettingsTests()
     {
+        var assets = _runtime.Assets;
+        assets.Obtain<BoolEventChannelSO>(SettingsChannels.MusicUpdated).onEventRaised += on => _notices.Add($"music {on}");
+        assets.Obtain<GeneralSettingsEventChannelSO>(SettingsChannels.SettingsUpdated).onEventRaise +=
+            record => _notices.Add($"record music={record.musicStatus} quality={record.qualitySettingType}");
+        assets.Obtain<QualitySettingTypeEventChannelSO>(SettingsChannels.QualitySettingUpdated).OnEventRaised += quality => _notices.Add($"quality {quality}");
         _settings = Spawn();
     }
 
     public void Dispose() => _runtime.Dispose();
 
-    private GeneralSettings Spawn() => _runtime.Lifecycle.Construct(() =>
-    {
-        var settings = new SceneObject(_runtime, "Settings").AddComponent<GeneralSettings>();
-        settings._onMusicUpdated = new BoolEventChannelSO();
-        settings._onMusicUpdated.onEventRaised += on => _notices.Add($"music {on}");
-        settings._onSettingsUpdated = new GeneralSettingsEventChannelSO();
-        settings._onSettingsUpdated.onEventRaise += record => _notices.Add($"record music={record.musicStatus} quality={record.qualitySettingType}");
-        settings._onQualitySettingUpdated = new QualitySettingTypeEventChannelSO();
-        settings._onQualitySettingUpdated.OnEventRaised += quality => _notices.Add($"quality {quality}");
-        return settings;
-    });
+    private GeneralSettings Spawn() => _runtime.Lifecycle.Construct(() => new SceneObject(_runtime, "Settings").AddComponent<GeneralSettings>());
 
     [Theory]
     [InlineData(QualitySettingTypes.Low, 0)]

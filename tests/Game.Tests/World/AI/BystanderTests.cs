@@ -10,13 +10,14 @@ namespace Kestavel.Game.Tests.World.AI;
 public sealed class BystanderTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly TargetableEventChannelSO _playerFire = new();
+    private readonly TargetableEventChannelSO _playerFire;
     private readonly TargetableEventChannelSO _civilianDead = new();
     private readonly BoolEventChannelSO _input = new();
     private readonly List<string> _heard = new();
 
     public BystanderTests()
     {
+        _playerFire = _world.Channel<TargetableEventChannelSO>(CombatChannels.PlayerFire);
         _civilianDead.onRaiseEvent += t => _heard.Add("dead " + t!.Name);
         _input.onEventRaised += on => _heard.Add("input " + on);
         Player = _world.Runtime.Lifecycle.Construct(() => Target("Player"));
@@ -34,7 +35,6 @@ public sealed class BystanderTests : IDisposable
         {
             var c = Target("Civilian").Owner.AddComponent<CivilianStateController>();
             c.scareState = scare;
-            c._onPlayerFirstFire = _playerFire;
             return c;
         });
 

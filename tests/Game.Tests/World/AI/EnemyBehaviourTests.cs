@@ -3,6 +3,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Actions;
@@ -16,7 +17,7 @@ namespace Kestavel.Game.Tests.World.AI;
 public sealed class EnemyBehaviourTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly TargetableEventChannelSO _playerFire = new();
+    private readonly TargetableEventChannelSO _playerFire;
     private readonly AIStateSO _idle = new() { Name = "Idle" };
     private readonly AIStateSO _alert = new() { Name = "Alert" };
     private readonly AIStateSO _fight = new() { Name = "Fight" };
@@ -26,6 +27,7 @@ public sealed class EnemyBehaviourTests : IDisposable
 
     public EnemyBehaviourTests()
     {
+        _playerFire = _world.Channel<TargetableEventChannelSO>(CombatChannels.PlayerFire);
         Player = _world.Runtime.Lifecycle.Construct(() => Target("Player"));
     }
 
@@ -284,7 +286,6 @@ public sealed class EnemyBehaviourTests : IDisposable
         (controller.idleState, controller.alertState, controller.fightState, controller.escapeState, controller.deadState, controller.remainInState) =
             (_idle, _alert, _fight, _escape, _dead, _remain);
         controller.currentState = _idle;
-        controller._onPlayerFirstFire = _playerFire;
         var mover = obj.AddComponent<AIMover>();
         mover.splineFollower = obj.AddComponent<PathFollower>();
         controller.mover = mover;

@@ -64,12 +64,8 @@ public sealed class AssetDownloadTests
     {
         using var world = new PackWorld("A", "B", "C", "D");
         VendorSettings.For(world.Runtime).Set("assetPacks.download.C", ClientBehaviour.Fail("NetworkError", 1.0));
-        var levelIndex = new IntEventChannelSO();
-        var downloader = world.Spawn<LevelDownloader>(d =>
-        {
-            d._levelIndexUpdated = levelIndex;
-            d._downloadDatas = [Entry("A", 0), Entry("B", 0), Entry("C", 5), Entry("D", 6)];
-        });
+        var levelIndex = world.Runtime.Assets.Obtain<IntEventChannelSO>(LevelRoadChannels.LevelIndexUpdated);
+        var downloader = world.Spawn<LevelDownloader>(d => d._downloadDatas = [Entry("A", 0), Entry("B", 0), Entry("C", 5), Entry("D", 6)]);
         downloader.RestoreState(new List<int> { 1 });
 
         levelIndex.RaiseEvent(5);

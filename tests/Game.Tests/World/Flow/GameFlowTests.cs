@@ -11,10 +11,14 @@ public sealed class GameFlowTests : IDisposable
 {
     private readonly GameWorld _world = new();
     private readonly VoidEventChannelSO _levelReady = new();
-    private readonly VoidEventChannelSO _beforeComplete = new();
-    private readonly VoidEventChannelSO _levelComplete = new();
-    private readonly BoolEventChannelSO _input = new();
     private readonly List<string> _log = [];
+
+    public GameFlowTests()
+    {
+        _world.Channel<VoidEventChannelSO>(LevelChannels.BeforeDelayLevelComplete).onEventRaised += () => _log.Add("before complete");
+        _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete).onEventRaised += () => _log.Add("complete");
+        _world.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += on => _log.Add(on ? "input on" : "input off");
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -33,16 +37,10 @@ public sealed class GameFlowTests : IDisposable
     private GameController Level(params GameFlowActionABS[] steps)
     {
         var flow = _world.Spawn<GameFlowActionController>("Flow", f => f.actions.AddRange(steps));
-        _beforeComplete.onEventRaised += () => _log.Add("before complete");
-        _levelComplete.onEventRaised += () => _log.Add("complete");
-        _input.onEventRaised += on => _log.Add(on ? "input on" : "input off");
         return _world.Spawn<GameController>("Game", g =>
         {
             g.gameFlowActionController = flow;
             g.onLevelReady = _levelReady;
-            g.onBeforeDelayLevelComplete = _beforeComplete;
-            g.onLevelComplete = _levelComplete;
-            g.userInputStatus = _input;
         });
     }
 
@@ -78,9 +76,8 @@ public sealed class GameFlowTests : IDisposable
     public void The_first_step_puts_the_player_at_its_pose_and_the_flow_goes_on_within_the_same_call()
     {
         var player = new SceneObject(_world.Runtime, "Player");
-        var playerRequest = new TransformReturnEventChannelSO();
-        playerRequest.onRaiseEvent += () => player.Transform;
-        var start = _world.Spawn<InitialAction>("start", a => a.playerTransformRequested = playerRequest);
+        _world.Channel<TransformReturnEventChannelSO>(LevelChannels.PlayerTransformRequested).onRaiseEvent += () => player.Transform;
+        var start = _world.Spawn<InitialAction>("start");
         start.Transform.SetPositionAndRotation(new Vector3(12f, 0f, 3f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f));
         var next = Held("next");
         Level(start, next);

@@ -13,12 +13,8 @@ public sealed class LevelTimerTests : IDisposable
     public void The_play_time_counts_game_seconds_from_the_level_ready_signal_and_asking_stops_it()
     {
         var ready = new VoidEventChannelSO();
-        var playTime = new IntReturnEventChannelSO();
-        var timer = _world.Spawn<LevelTimer>("Timer", t =>
-        {
-            t.levelReadyChannel = ready;
-            t.levelPlayTime = playTime;
-        });
+        var playTime = _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelPlayTime);
+        var timer = _world.Spawn<LevelTimer>("Timer", t => t.levelReadyChannel = ready);
         _world.Host.StepSeconds(5f);
         ready.RaiseEvent();
         _world.Host.FrameSeconds = 0.1f;

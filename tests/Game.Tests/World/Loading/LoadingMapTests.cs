@@ -68,12 +68,11 @@ public sealed class LoadingMapTests : IDisposable
     [Fact]
     public void The_drawer_bar_is_held_back_by_its_timer_and_never_runs_ahead_of_the_load()
     {
-        var requests = new GameLoadingBarEventChannelSO();
+        var requests = _world.Channel<GameLoadingBarEventChannelSO>(LoadingChannels.GameLevelLoadingRequested);
         var fill = new SceneObject(_world.Runtime, "Fill").AddComponent<Image>();
         var text = new SceneObject(_world.Runtime, "Text").AddComponent<Text>();
         var drawer = _world.Spawn<LoadingMapDrawer>("Drawer", d =>
         {
-            d.onGameLevelLoadingRequested = requests;
             d.loadingBar = fill;
             d.textLoadProgress = text;
         });

@@ -1,3 +1,4 @@
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Startup;
@@ -55,8 +56,7 @@ public sealed class InitialLoadCommandExecuterTests : IDisposable
         var second = new ManualCommand("second", 10, _ran);
         var levels = _world.Spawn<LevelLoadController>("Levels", c => c._levelScenes = LevelScenesTests.Scenes(1));
         var started = 0;
-        levels._loadInitialLevel = new Kestavel.Game.World.Scenes.LevelLoadEventChannelSO();
-        levels._loadInitialLevel.onLoadingRequested += (_, _, _) => started++;
+        _world.Channel<LevelLoadEventChannelSO>(LevelRoadChannels.LoadInitialLevel).onLoadingRequested += (_, _, _) => started++;
         var hub = Hub(first, second);
         hub._levelLoadController = levels;
 
@@ -74,9 +74,9 @@ public sealed class InitialLoadCommandExecuterTests : IDisposable
 
     private InitialLoadCommandExecuter Hub(params ILoadCommand[] commands)
     {
+        _world.Channel<ILoaderReturnEventChannelSO>(LevelRoadChannels.LoaderRequested).onRaiseEvent = () => _bar;
         var hub = _world.Spawn<InitialLoadCommandExecuter>("Hub", h =>
         {
-            h._onLoaderRequested = new Kestavel.Game.World.Scenes.ILoaderReturnEventChannelSO { onRaiseEvent = () => _bar };
             foreach (var command in commands)
             {
                 h.RegisterCommand(command);

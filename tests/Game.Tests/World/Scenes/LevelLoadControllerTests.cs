@@ -7,28 +7,25 @@ public sealed class LevelLoadControllerTests : IDisposable
 {
     private readonly GameWorld _world = new();
     private readonly LevelScenesSO _scenes = LevelScenesTests.Scenes(100);
-    private readonly VoidEventChannelSO _play = new();
-    private readonly VoidEventChannelSO _levelUp = new();
-    private readonly VoidEventChannelSO _loadNetworkScene = new();
-    private readonly LevelLoadEventChannelSO _load = new();
-    private readonly LevelSceneReturnEventChannelSO _next = new();
-    private readonly IntReturnByIntEventChannelSO _loop = new();
-    private readonly IntEventChannelSO _indexUpdated = new();
+    private readonly VoidEventChannelSO _play;
+    private readonly VoidEventChannelSO _levelUp;
+    private readonly VoidEventChannelSO _loadNetworkScene;
+    private readonly LevelLoadEventChannelSO _load;
+    private readonly LevelSceneReturnEventChannelSO _next;
+    private readonly IntReturnByIntEventChannelSO _loop;
+    private readonly IntEventChannelSO _indexUpdated;
     private readonly LevelLoadController _controller;
 
     public LevelLoadControllerTests()
     {
-        _controller = _world.Spawn<LevelLoadController>("Levels", c =>
-        {
-            c._levelScenes = _scenes;
-            c._playGameChannel = _play;
-            c._CompleteLevelUp = _levelUp;
-            c._loadNetworkScene = _loadNetworkScene;
-            c._levelLoadChannel = _load;
-            c._onNextLevelSceneRequested = _next;
-            c._loopLevelIndexRequested = _loop;
-            c._levelIndexUpdated = _indexUpdated;
-        });
+        _play = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.PlayGame);
+        _levelUp = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
+        _loadNetworkScene = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LoadNetworkScene);
+        _load = _world.Channel<LevelLoadEventChannelSO>(LevelRoadChannels.LevelLoad);
+        _next = _world.Channel<LevelSceneReturnEventChannelSO>(LevelRoadChannels.NextLevelSceneRequested);
+        _loop = _world.Channel<IntReturnByIntEventChannelSO>(LevelRoadChannels.LoopLevelIndexRequested);
+        _indexUpdated = _world.Channel<IntEventChannelSO>(LevelRoadChannels.LevelIndexUpdated);
+        _controller = _world.Spawn<LevelLoadController>("Levels", c => c._levelScenes = _scenes);
     }
 
     public void Dispose() => _world.Dispose();

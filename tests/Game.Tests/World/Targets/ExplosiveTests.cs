@@ -5,6 +5,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Audio;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Targets;
 
@@ -13,10 +14,9 @@ namespace Kestavel.Game.Tests.World.Targets;
 public sealed class ExplosiveTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly TargetableEventChannelSO _caught = new();
     private readonly List<string> _reports = new();
 
-    public ExplosiveTests() => _caught.onRaiseEvent += t => _reports.Add(t!.Name);
+    public ExplosiveTests() => _world.Channel<TargetableEventChannelSO>(TargetChannels.ExplosiveKillTarget).onRaiseEvent += t => _reports.Add(t!.Name);
 
     public void Dispose() => _world.Dispose();
 
@@ -104,8 +104,7 @@ public sealed class ExplosiveTests : IDisposable
         var player = _world.Spawn<Targetable>("Player", p =>
         {
             p.targetableTypes = TargetableType.Player;
-            var kills = p.Owner.AddComponent<PlayerKillCollector>();
-            kills._onExplosiveKillTarget = _caught;
+            p.Owner.AddComponent<PlayerKillCollector>();
         });
         var bullet = _world.Spawn<Bullet>("Bullet");
         bullet.Setup(null, 500f, 1f, null);
@@ -168,7 +167,6 @@ public sealed class ExplosiveTests : IDisposable
             var root = new SceneObject(_world.Runtime, "Fuel");
             var destructor = root.AddComponent<ExplosiveMeshDestructor>();
             destructor._explosionData = new ExplosionData { radius = 5f, damage = 1000f, explosionForceMultiplier = 5f };
-            destructor._onExplosiveKillTarget = _caught;
             destructor._explosionAudio = audio;
             var controller = root.AddComponent<ExplosiveMeshController>();
             controller._destructor = destructor;
@@ -207,7 +205,6 @@ public sealed class ExplosiveTests : IDisposable
             obj.AddComponent<CapsuleCollider>().Radius = 0.3f;
             var destructor = obj.AddComponent<ExplosiveDestructor>();
             destructor._explosionData = new ExplosionData { radius = 5f, damage = 1000f, particleTemplate = blast };
-            destructor._onExplosiveKillTarget = _caught;
             var barrel = obj.AddComponent<ExplosiveTargetable>();
             barrel.targetableTypes = TargetableType.Explosive;
             barrel._health = obj.AddComponent<Health>();

@@ -10,8 +10,14 @@ namespace Kestavel.Game.Tests.World.Targets;
 public sealed class HealthBarTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly VoidEventChannelSO _cinematicStart = new();
-    private readonly VoidEventChannelSO _cinematicEnd = new();
+    private readonly VoidEventChannelSO _cinematicStart;
+    private readonly VoidEventChannelSO _cinematicEnd;
+
+    public HealthBarTests()
+    {
+        _cinematicStart = _world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart);
+        _cinematicEnd = _world.Channel<VoidEventChannelSO>(LevelChannels.CinematicEnd);
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -62,8 +68,6 @@ public sealed class HealthBarTests : IDisposable
             bar._myTargetable = target;
             bar._canvasGO = canvas;
             bar._progressBar = progress;
-            bar._onCinematicStart = _cinematicStart;
-            bar._onCinematicEnd = _cinematicEnd;
             return (target, progress, canvas);
         });
         _world.Host.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Targets.Puzzles;
 
@@ -10,10 +11,9 @@ namespace Kestavel.Game.Tests.World.Targets;
 public sealed class PuzzleTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly TargetableEventChannelSO _pieceKills = new();
     private readonly List<string> _reported = new();
 
-    public PuzzleTests() => _pieceKills.onRaiseEvent += t => _reported.Add(t!.Name);
+    public PuzzleTests() => _world.Channel<TargetableEventChannelSO>(TargetChannels.PuzzlePieceKillTarget).onRaiseEvent += t => _reported.Add(t!.Name);
 
     public void Dispose() => _world.Dispose();
 
@@ -82,7 +82,6 @@ public sealed class PuzzleTests : IDisposable
             health.maxValue = 1f;
             target._health = health;
             var releaser = root.AddComponent<PuzzlePieceReleaser>();
-            releaser._onPuzzlePieceKillTarget = _pieceKills;
             target._pieceReleaser = releaser;
             var rope = new SceneObject(_world.Runtime, "Rope", root.Transform);
             rope.Transform.Position = new Vector3(0f, 10f, 0f);
