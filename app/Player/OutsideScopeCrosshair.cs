@@ -2,6 +2,7 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.Gameplay.PlayerRig;
 
 namespace Kestavel.App.Player;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
-using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Navigation;
@@ -9,13 +8,17 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
+using Kestavel.Engine;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.PlayerRig;
+using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Stages;
@@ -24,112 +27,40 @@ using Kestavel.Game.World.Targets;
 namespace Kestavel.App.Player;
 
 /// <summary>
-/// Gives the level's player body its combat: the aim point and scope camera, the three aim controllers and their
-/// scheduler, the equipped gun, the shot, the bullet count, the input switch with the scope button and bullet counter
-/// on screen, and the state machine that the stages drive.
+/// Gives the level's player body its combat: the gun and aim of <see cref="PlayerGunRig"/>, with the player's base
+/// stats and ammunition, the shot's effects, the postures and the state machine that the stages drive, the outfit,
+/// and the scope button's icon, the bullet counter and the ammunition offer on the HUD.
 /// </summary>
 public static class PlayerCombatRig
 {
-    public const float EyeHeight = 1.6f;
-    public const float ScopeForward = 1.9f;
-    public const float ScopeFieldOfView = 35f;
-    public const int HudSortOrder = 8;
     public const float PostureChangeSeconds = 0.4f;
-
-    /// <summary>A shot kicks the aim up by a few degrees and it settles back within half a second.</summary>
-    private const float RecoilAngleRate = 0.06f;
-    private const float RecoilSpeed = 4f;
-
-    /// <summary>The finger's smoothing takes a frame's whole movement even at a tenth of normal speed, so a drag moves the aim by its length whatever its speed.</summary>
-    public const float AimFollowRate = 1000f;
 
     /// <summary>The level of the player's base stats; the stats table has that one level.</summary>
     public const int PlayerStatLevel = 1;
-    public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
 
     /// <summary>The height over the player's feet that the follow camera follows and looks at.</summary>
     public const float FollowPointHeight = 1.5f;
-
-    /// <summary>Where the left hand holds the gun's copy while the bolt is worked, at the end of the arm.</summary>
-    public static readonly Vector3 LeftHandOffset = new(0f, -0.3f, 0.05f);
 
     public static void Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
     {
         var assets = runtime.Assets;
         var self = body.GetComponent<Targetable>()!;
+        var gun = PlayerGunRig.Attach(runtime, body, levelCamera, new PlayerGunSettings());
 
-        var pivot = new SceneObject(runtime, "Aim Pivot", body.Transform);
-        pivot.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        var sphere = new SceneObject(runtime, "Aim Sphere", pivot.Transform);
-        sphere.Transform.LocalPosition = new Vector3(0f, 0f, AimInputController._aimRadius);
-        var scopeCam = new SceneObject(runtime, "Scope Camera", pivot.Transform);
-        scopeCam.Transform.LocalPosition = new Vector3(0f, 0f, ScopeForward);
-        var scope = scopeCam.AddComponent<VirtualCamera>();
-        scope.LookAt = sphere.Transform;
-        scope.FieldOfView = ScopeFieldOfView;
-        var group = new SceneObject(runtime, "Target Group", body.Transform);
-        group.AddComponent<CameraTargetGroup>();
-        var groupController = group.AddComponent<TargetableCameraGroupController>();
-        body.AddComponent<Mouse3D>();
-
-        var aim = body.AddComponent<AimInputController>();
-        aim.aimSphere = sphere.Transform;
-        aim.accelerationSpeed = AimFollowRate;
-        var scheduler = body.AddComponent<ControllerScheduler>();
-        scheduler._aimInputController = aim;
-
-        var bullets = body.AddComponent<PlayerBulletCountController>();
         var stats = body.AddComponent<TVLCharacterStatContainer>();
         stats.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
         stats.SetLevel(PlayerStatLevel);
         var ammo = body.AddComponent<PlayerAmmoController>();
         ammo._ammoStatType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
         ammo._statContainer = stats;
-        ammo._onSetToBulletCount = bullets.onBulletCountSetted;
-
-        var aimOnTarget = body.AddComponent<WeaponAimOnTargetController>();
-        aimOnTarget._scopeCam = scope;
-
-        var shooter = body.AddComponent<PlayerWeaponShootController>();
-        shooter._playerTargetable = self;
-        shooter._onBulletRequested = bullets.onBulletCountRequested;
-        shooter._onAimShoot = aimOnTarget._onAimShoot;
-        shooter._decreaseBulletCount = bullets.decreaseBulletCount;
-        shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
-        shooter._tracer = HitEffects.AddShotTracer(body);
-
-        var rifle = body.AddComponent<BoltActionRifleController>();
-        rifle.cam = scope;
-        rifle._playerWeaponShootController = shooter;
-        rifle._weaponAimOnTargetController = aimOnTarget;
-        rifle._aimOnTargetcontroller = aimOnTarget;
-        rifle.aim = sphere.Transform;
-        rifle.mouseWorldObject = new SceneObject(runtime, "Mouse World Object", body.Transform).Transform;
-        rifle._onCinematicEnd = shooter._onCinematicEnd;
-        rifle._getBulletCount = bullets.onBulletCountRequested;
-
-        var freeLook = body.AddComponent<FreeLookController>();
-        freeLook.cam = levelCamera;
-        freeLook._scopeCam = scopeCam.Transform;
-        freeLook._targetGroup = group.Transform;
-        freeLook._onPlayerWeaponReload = rifle._onPlayerReload;
-        var positioning = body.AddComponent<UncontrollableFreeLook>();
-        positioning.cam = levelCamera;
-        positioning._scopeCam = scopeCam.Transform;
-        positioning._targetGroup = group.Transform;
-
-        var input = body.AddComponent<PlayerInputController>();
-        input._controllerScheduler = scheduler;
-        input.freeLookController = freeLook;
-        input.boltActionRifleController = rifle;
-        input._onPlayerReload = rifle._onPlayerReload;
-        input._onPlayerRevived = ammo._onPlayerRevived;
+        gun.Shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
+        gun.Shooter._tracer = HitEffects.AddShotTracer(body);
 
         var animator = body.GetComponent<Animator>();
         var aimSolver = body.GetComponent<AimSolver>();
         if (aimSolver is not null)
         {
-            aimSolver.TargetTransform = sphere.Transform;
+            aimSolver.TargetTransform = gun.AimSphere;
         }
         var postures = body.AddComponent<PlayerAnimatorController>();
         postures.animator = animator;
@@ -137,8 +68,8 @@ public static class PlayerCombatRig
         var death = body.GetComponent<PlayerDeathController>()!;
         death._animator = animator;
         death._aimIK = aimSolver;
+        death._playerWeaponInitializer = gun.GunSetup;
         postures._followTypeDelayData = PostureChanges();
-        postures._onPlayerReloadSpeedMultiplerUpdated = rifle._onPlayerReloadSpeedMultiplerUpdated;
         var follower = body.AddComponent<PathFollower>();
         follower.Follow = false;
         var agent = body.AddComponent<NavigationAgent>();
@@ -152,60 +83,20 @@ public static class PlayerCombatRig
         machine.followCam = FollowCamera(runtime, body, levelCamera);
         machine.camerasParent = body.Transform;
         machine.tpsCam = levelCamera;
-        machine._boltActionRifleController = rifle;
-        machine._freeLookController = freeLook;
-        machine._uncontrollableFreeLook = positioning;
-        machine._targetableCameraGroupController = groupController;
-        machine._playerInputController = input;
-        machine.aimInputController = aim;
-        var listener = body.AddComponent<PlayerStageListener>();
-        listener._playerStateMachine = machine;
-        listener._onPlayerRevived = ammo._onPlayerRevived;
+        machine._boltActionRifleController = gun.Rifle;
+        machine._freeLookController = gun.FreeLook;
+        machine._uncontrollableFreeLook = gun.Positioning;
+        machine._targetableCameraGroupController = gun.TargetGroup;
+        machine._playerInputController = gun.Input;
+        machine.aimInputController = gun.Aim;
+        body.AddComponent<PlayerStageListener>()._playerStateMachine = machine;
 
         var equipment = body.AddComponent<PlayerEquipmentController>();
         equipment._slotController = PlayerOutfit.Attach(runtime, body, stats);
         body.AddComponent<PlayerDefaultCameraController>().defaultCamera = levelCamera;
+        body.AddComponent<ShapesHiddenDuringKillCinematic>();
 
-        var cinematicGun = body.AddComponent<WeaponOnCinematicController>();
-        cinematicGun._onCinematicStart = rifle._onCinematicStart;
-        cinematicGun._onCinematicEnd = rifle._onCinematicEnd;
-
-        BuildHud(runtime, body, machine._onScopeButtonToggle!);
-        AddGunSetup(runtime, body, self, levelCamera, sphere.Transform, freeLook, rifle);
-    }
-
-    /// <summary>The right hand's gun holder and the gun set-up the player's loader mounts the equipped gun through.</summary>
-    private static void AddGunSetup(Runtime runtime, SceneObject body, Targetable self, VirtualCamera levelCamera, Transform aim, FreeLookController freeLook, BoltActionRifleController rifle)
-    {
-        var holder = new SceneObject(runtime, "Gun Holder", body.Transform);
-        holder.Transform.LocalPosition = GunHolderOffset;
-        holder.AddComponent<AimHolder>().aim = aim;
-        var hidden = body.AddComponent<ShapesHiddenDuringKillCinematic>();
-        hidden._onCinematicStart = rifle._onCinematicStart;
-        hidden._onCinematicEnd = rifle._onCinematicEnd;
-        var initializer = body.AddComponent<PlayerWeaponInitializer>();
-        initializer._shooter = self;
-        initializer.characterAnimator = body.GetComponent<Animator>();
-        initializer.aimController = body.GetComponent<AimSolver>();
-        initializer.weaponObjTransform = holder.Transform;
-        initializer.freeLookController = freeLook;
-        initializer.boltActionRifleController = rifle;
-        initializer.freeLookCam = levelCamera;
-        initializer._rightHand = body.Transform.Find("Right Arm");
-        initializer._leftHand = body.Transform.Find("Left Arm");
-        var leftHolder = new SceneObject(runtime, "Left Gun Holder", initializer._leftHand ?? body.Transform);
-        leftHolder.Transform.LocalPosition = LeftHandOffset;
-        initializer.secondWeaponObjTransform = leftHolder.Transform;
-        var markers = body.AddComponent<WeaponHeadshotUIManager>();
-        initializer.weaponHeadshotUIManager = markers;
-        var recoil = body.AddComponent<WeaponRecoilController>();
-        recoil._aimSphere = aim;
-        recoil._recoilAngleRate = RecoilAngleRate;
-        recoil._recoilSpeed = RecoilSpeed;
-        recoil._onCinematicStart = rifle._onCinematicStart;
-        recoil._onCinematicEnd = rifle._onCinematicEnd;
-        initializer.recoilController = recoil;
-        body.GetComponent<PlayerDeathController>()!._playerWeaponInitializer = initializer;
+        BuildHud(body, gun);
     }
 
     /// <summary>The camera of walks and turns: behind the shoulder like the level's camera, following and looking at a point over the player.</summary>
@@ -240,13 +131,10 @@ public static class PlayerCombatRig
         return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
     }
 
-    /// <summary>The screen-wide scope button with its round icon bottom right, and the bullet counter bottom left.</summary>
-    private static void BuildHud(Runtime runtime, SceneObject body, BoolEventChannelSO scopeToggle)
+    /// <summary>The scope button's round icon bottom right, the bullet counter bottom left and the ammunition offer beside it.</summary>
+    private static void BuildHud(SceneObject body, PlayerGunRig gun)
     {
-        var canvas = UiBuilder.Canvas(runtime, "Player HUD", HudSortOrder);
-        canvas.Owner.Transform.SetParent(body.Transform, keepWorldPose: false);
-        var area = UiBuilder.Image(canvas.Rect, "Scope Button", Color.White.WithAlpha(0f));
-        area.Rect.Stretch();
+        var canvas = gun.Hud;
         var icon = UiBuilder.Image(canvas.Rect, "Scope Icon", PanelLook.HudBacking, ImageShape.Circle);
         icon.Rect.Place(Alignment.BottomRight, new Vector2(120f), new Vector2(-36f, -36f));
         icon.RaycastTarget = false;
@@ -261,11 +149,8 @@ public static class PlayerCombatRig
         {
             image.RaycastTarget = false;
         }
-        var button = area.AddComponent<UIScope>();
-        button.clickableAreaImage = area;
-        button.scopeCircleImageOn = icon;
-        button._onScopeButtonToggle = scopeToggle;
-        button.SetScopeImage(false);
+        gun.ScopeButton.scopeCircleImageOn = icon;
+        gun.ScopeButton.SetScopeImage(false);
 
         BulletCounter.Build(canvas.Rect);
         BuildAmmoOffer(body, canvas.Rect);
@@ -274,17 +159,13 @@ public static class PlayerCombatRig
     /// <summary>The once-per-level offer of 3 more bullets for a rewarded video, beside the bullet counter when few are left.</summary>
     private static void BuildAmmoOffer(SceneObject body, UiRect parent)
     {
-        var manager = body.AddComponent<AmmoRewardedManager>();
+        body.AddComponent<AmmoRewardedManager>();
 
         var button = UiBuilder.Button(parent, "Get Ammo", "+3 AD", PanelLook.Primary, PanelLook.BodySize);
         button.Owner.GetComponent<UiRect>()!.Place(Alignment.BottomLeft, new Vector2(120f, 56f), new Vector2(BulletCounter.LeftInset + 170f, -24f));
         UiBuilder.LabelOf(button).Color = PanelLook.PrimaryText;
         var offer = body.AddComponent<AmmoRewardedController>();
         offer.buttonGetAmmo = button.Owner;
-        offer._isAmmoRewardedShowed = manager._isAmmoRewardedShowed;
-        offer._isAmmoRewardedClicked = manager._isAmmoRewardedClicked;
-        offer._onAmmoRewardedShowed = manager._onAmmoRewardedShowed;
-        offer._onAmmoRewardedClicked = manager._AmmoRewardedClicked;
         button.AddListener(offer.RewardedAmmo);
         button.Owner.SetActive(false);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Kestavel.App.Player;
-using Kestavel.Engine;
 using Kestavel.Engine.Hosting;
+using Kestavel.Engine;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.Gameplay.PlayerRig;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.TestSupport;
 using Xunit;
@@ -90,7 +90,7 @@ public sealed class ScopeFinger
     public static Vector2 OffsetOf(AimInputController aim, Vector3 point)
     {
         var local = aim.AimSphere!.Parent!.InverseTransformPoint(point);
-        var scale = (AimInputController._aimRadius - PlayerCombatRig.ScopeForward) / (local.Z - PlayerCombatRig.ScopeForward);
+        var scale = (AimInputController._aimRadius - PlayerGunRig.ScopeForward) / (local.Z - PlayerGunRig.ScopeForward);
         return new Vector2(local.X * scale, local.Y * scale);
     }
 

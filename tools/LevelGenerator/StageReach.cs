@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Levels;
-using Kestavel.App.Player;
 using Kestavel.App.Ui;
+using Kestavel.Game.Gameplay.PlayerRig;
 
 namespace Kestavel.Tools.LevelGenerator;
 
@@ -44,7 +44,7 @@ public static class StageReach
         var toCentre = centre - firing.Position;
         var facing = Vector3.Normalize(new Vector3(toCentre.X, 0f, toCentre.Z));
         var right = new Vector3(facing.Z, 0f, -facing.X);
-        var scope = firing.Position + Vector3.UnitY * PlayerCombatRig.EyeHeight + facing * PlayerCombatRig.ScopeForward;
+        var scope = firing.Position + Vector3.UnitY * PlayerGunRig.EyeHeight + facing * PlayerGunRig.ScopeForward;
         var across = new List<float>();
         var upDown = new List<float>();
         foreach (var spawn in shootable)

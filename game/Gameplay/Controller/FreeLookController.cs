@@ -14,6 +14,7 @@ public sealed class FreeLookController : CameraMouseAimInputController
     public Transform? _scopeCam;
     public Transform? _targetGroup;
     public CameraBlend _halfBlendDefinition = new(CameraBlendStyle.EaseInOut, DefaultSwitchSeconds);
+    [Asset(CombatChannels.PlayerReload)]
     public VoidEventChannelSO? _onPlayerWeaponReload;
     [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;

@@ -15,7 +15,9 @@ public sealed class ShapesHiddenDuringKillCinematic : Component
 {
     [Asset(TargetChannels.AIShootCinematic)]
     public WeaponShootEventChannelSO? _onKillCinematic;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
     [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;

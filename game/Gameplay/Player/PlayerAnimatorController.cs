@@ -14,6 +14,7 @@ public sealed class PlayerAnimatorController : CharacterAnimatorController
 {
     public const string ReloadSpeedParameter = "reloadSpeed";
 
+    [Asset(CombatChannels.PlayerReloadSpeedMultiplier)]
     public FloatReturnEventChannelSO? _onPlayerReloadSpeedMultiplerUpdated;
     [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? _onPlayerEquippedWeapon;

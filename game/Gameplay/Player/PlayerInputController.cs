@@ -25,9 +25,11 @@ public sealed class PlayerInputController : Component
     public BoolEventChannelSO? _playerInputToggle;
     [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? _onScopeClicked;
+    [Asset(CombatChannels.PlayerReload)]
     public VoidEventChannelSO? _onPlayerReload;
     [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorking;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
     [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? _onPlayerFail;

@@ -13,6 +13,7 @@ public sealed class UIScope : Component, IPressHandler
     public Image? scopeCircleImageOn;
     [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? _onScopeClicked;
+    [Asset(CombatChannels.ScopeButtonToggle)]
     public BoolEventChannelSO? _onScopeButtonToggle;
     [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;

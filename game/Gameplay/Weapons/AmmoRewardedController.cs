@@ -33,11 +33,15 @@ public sealed class AmmoRewardedController : Component
     public IntReturnEventChannelSO? onBulletCountRequested;
     [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
+    [Asset(CombatChannels.IsAmmoRewardedShowed)]
     public BoolReturnEventChannelSO? _isAmmoRewardedShowed;
+    [Asset(CombatChannels.IsAmmoRewardedClicked)]
     public BoolReturnEventChannelSO? _isAmmoRewardedClicked;
     [Asset(LevelChannels.IsCinematicWorking)]
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
+    [Asset(CombatChannels.AmmoRewardedShowed)]
     public VoidEventChannelSO? _onAmmoRewardedShowed;
+    [Asset(CombatChannels.AmmoRewardedClicked)]
     public VoidEventChannelSO? _onAmmoRewardedClicked;
     [Asset(CombatChannels.GamePause)]
     public BoolEventChannelSO? _onGamePause;

@@ -40,7 +40,9 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     public WeaponEventChannelSO? _onPlayerWeaponEquipped;
     [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
+    [Asset(LevelChannels.BulletsLeftRequested)]
     public IntReturnEventChannelSO? _getBulletCount;
     [Asset(CombatChannels.PlayerReloadSpeedMultiplier)]
     public FloatReturnEventChannelSO? _onPlayerReloadSpeedMultiplerUpdated;

@@ -23,6 +23,7 @@ public sealed class PlayerAmmoController : Component, IStatListener
     public IntReturnEventChannelSO? _currentTotalAmmoRequested;
     [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
+    [Asset(CombatChannels.SetBulletCount)]
     public IntEventChannelSO? _onSetToBulletCount;
 
     private readonly ChannelBindings _channels = new();

@@ -25,11 +25,13 @@ public sealed class PlayerWeaponShootController : Component
     public Prefab? _attackParticle;
     public Targetable? _playerTargetable;
     public RewardedConfig? _rewardedConfig;
+    [Asset(LevelChannels.BulletsLeftRequested)]
     public IntReturnEventChannelSO? _onBulletRequested;
     [Asset(LevelChannels.TargetableListRequested)]
     public TargetableListReturnEventChannelSO? _targetableListRequested;
     [Asset(LevelChannels.LastKillCinematicWorking)]
     public BoolReturnEventChannelSO? _lastKillCinematicWorkingRequest;
+    [Asset(CombatChannels.AimShoot)]
     public VoidEventChannelSO? _onAimShoot;
     [Asset(CombatChannels.PlayerShotToTargetable)]
     public TargetableEventChannelSO? _onPlayerShotToTargetable;
@@ -37,6 +39,7 @@ public sealed class PlayerWeaponShootController : Component
     public BoolEventChannelSO? _onShootHeadshot;
     [Asset(CombatChannels.PlayerFire)]
     public TargetableEventChannelSO? _onPlayerFire;
+    [Asset(CombatChannels.DecreaseBulletCount)]
     public IntEventChannelSO? _decreaseBulletCount;
     [Asset(CombatChannels.PlayerShoot)]
     public ShootInfoEventChannelSO? _onPlayerShoot;

@@ -10,7 +10,9 @@ public sealed class WeaponOnCinematicController : Component
 {
     public Weapon? _weapon;
     public RifleReloadController? rifleReloadController;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
     [Asset(CombatChannels.PlayerWeaponEquipped)]
     public WeaponEventChannelSO? _onPlayerWeaponEquipped;

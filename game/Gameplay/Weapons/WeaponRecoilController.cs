@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using System.Numerics;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
@@ -16,7 +17,9 @@ public sealed class WeaponRecoilController : Component
     public float _recoilSlowRateInCinematic = 5f;
     public Transform? _aimSphere;
     public Transform? _aimRaycast;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? _onCinematicEnd;
     public bool _isActive;
     public bool _isRecoiling;

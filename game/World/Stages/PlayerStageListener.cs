@@ -20,6 +20,7 @@ public sealed class PlayerStageListener : Component
     public StageEventChannelSO? _onStageStart;
     [Asset(LevelChannels.StageComplete)]
     public StageEventChannelSO? _onStageComplete;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
     [Asset(LevelChannels.DeadLoadedUnitsRespawn)]
     public VoidEventChannelSO? _onDeadLoadedUnitsRespawn;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Levels;
-using Kestavel.App.Player;
 using Kestavel.Game.Gameplay.Controller;
+using Kestavel.Game.Gameplay.PlayerRig;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 
@@ -46,7 +46,7 @@ public sealed class StageReachTests
         var others = stage.spawns.Where(u => u.kind is UnitKind.Chest or UnitKind.Explosive or UnitKind.Puzzle).ToList();
         var centre = tracked.Aggregate(Vector3.Zero, (sum, u) => sum + u.pose.Position) / tracked.Count;
         var facing = Vector3.Normalize((centre - firing) with { Y = 0f });
-        var eye = firing + Vector3.UnitY * PlayerCombatRig.EyeHeight;
+        var eye = firing + Vector3.UnitY * PlayerGunRig.EyeHeight;
         var right = new Vector3(facing.Z, 0f, -facing.X);
         Vector3 toPivot(Vector3 point) => new(Vector3.Dot(point - eye, right), point.Y - eye.Y, Vector3.Dot(point - eye, facing));
         var limit = MouseAimInputController.DefaultInputBorderLimitation - Margin;
@@ -68,7 +68,7 @@ public sealed class StageReachTests
     /// <summary>The free look's aim: 50 units from the scope camera towards the point, as an offset of the aim sphere.</summary>
     private static Vector2 OpeningOffset(Func<Vector3, Vector3> toPivot, Vector3 point)
     {
-        var fromCamera = toPivot(point) - new Vector3(0f, 0f, PlayerCombatRig.ScopeForward);
+        var fromCamera = toPivot(point) - new Vector3(0f, 0f, PlayerGunRig.ScopeForward);
         var aim = Vector3.Normalize(fromCamera) * AimInputController._aimRadius;
         return new Vector2(aim.X, aim.Y);
     }
@@ -77,7 +77,7 @@ public sealed class StageReachTests
     private static Vector2 CrosshairOffset(Func<Vector3, Vector3> toPivot, Vector3 point)
     {
         var local = toPivot(point);
-        var scale = (AimInputController._aimRadius - PlayerCombatRig.ScopeForward) / (local.Z - PlayerCombatRig.ScopeForward);
+        var scale = (AimInputController._aimRadius - PlayerGunRig.ScopeForward) / (local.Z - PlayerGunRig.ScopeForward);
         return new Vector2(local.X * scale, local.Y * scale);
     }
 

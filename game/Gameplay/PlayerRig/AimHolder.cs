@@ -1,6 +1,6 @@
 using Kestavel.Engine.Objects;
 
-namespace Kestavel.App.Player;
+namespace Kestavel.Game.Gameplay.PlayerRig;
 
 /// <summary>Keeps the gun pointed at the aim point, so the barrel follows where the scope looks.</summary>
 public sealed class AimHolder : Component
