@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
+using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Navigation;
@@ -8,21 +9,15 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Engine;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.PlayerRig;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Player;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Kestavel.Engine;
-using Kestavel.Engine.Assets;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
