@@ -1,7 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Identity;
@@ -25,12 +24,12 @@ public static class DuelCatalogue
         var assets = runtime.Assets;
         assets.Declare<UnitSO>(D.TargetData, () => new UnitSO { bodyReference = DuelPaths.TargetPrefab, teamType = assets.Require<TeamTypeSO>(TeamPaths.Enemy) });
         assets.Declare<UnitSO>(D.RivalData, () => new UnitSO { bodyReference = D.RivalPrefab, gunReference = WeaponPaths.EnemyRifle, teamType = assets.Require<TeamTypeSO>(TeamPaths.Player) });
-        assets.Declare<FakeMultiplayerRateDataSO>(D.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
-        assets.Declare<FakeMultiplayeEnemiesDataSO>(D.Opponents, () => new FakeMultiplayeEnemiesDataSO
+        assets.Declare<FakeMultiplayerRateDataSO>(FakeMultiplayerPaths.RateCurve, static () => new FakeMultiplayerRateDataSO { fakeMultiplayerRateDetails = RateCurve });
+        assets.Declare<FakeMultiplayeEnemiesDataSO>(FakeMultiplayerPaths.Opponents, () => new FakeMultiplayeEnemiesDataSO
         {
             _fakeMultiplayerEnemy = [.. Opponents.Select(o => new FakeMultiplayerEnemy(Color.FromHex(o.Colour, Color.White), o.Name, assets.Require<UnitSO>(D.RivalData), 0))],
         });
-        assets.Declare<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels, () => new FakeMultiplayerPlayableLevelSO
+        assets.Declare<FakeMultiplayerPlayableLevelSO>(FakeMultiplayerPaths.PlayableLevels, () => new FakeMultiplayerPlayableLevelSO
         {
             levelSOs = [.. LocationList.Names(runtime).Select(static location => new LevelSceneSO
             {

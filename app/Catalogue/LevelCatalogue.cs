@@ -1,13 +1,10 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;
-using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Catalogue;
 
@@ -18,7 +15,7 @@ public static class LevelCatalogue
     {
         var assets = runtime.Assets;
 
-        assets.Declare<CurrencyTypeSO>(LevelDataPaths.Coin);
+        assets.Declare<CurrencyTypeSO>(CurrencyPaths.Coin);
         assets.Declare<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
         assets.Declare<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
         assets.Declare<LevelUnitCountConfig>(LevelDataPaths.LevelUnitCount);

@@ -5,7 +5,6 @@ namespace Kestavel.App.Catalogue;
 /// <summary>The data-asset paths of the level data read from content.</summary>
 public static class LevelDataPaths
 {
-    public const string Coin = "Currencies/Coin";
     public const string LevelCurrencyData = "Config/LevelCurrencyData";
     public const string LevelBulletCountData = "Config/LevelBulletCountData";
     public const string LevelUnitCount = LevelUnitCountConfig.ConfigPath;

@@ -1,6 +1,5 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
@@ -27,7 +26,7 @@ public static class ProgressionCatalogue
         DeclareAll<TVLEquippableItemSO>(assets, guns.Select(ProgressionPaths.Gun));
         DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);
         DeclareAll<ItemSellDataSO>(assets, ProgressionPaths.SellEntries(guns));
-        assets.Declare<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
+        assets.Declare<ItemShopDataSO>(ShopPaths.ShopCatalogue);
         assets.Declare<ItemProgressDataSO>(ProgressionPaths.ItemProgress);
         DeclareAll<GoldRewardSO>(assets, ProgressionPaths.GoldRewards);
         DeclareAll<ItemRewardSO>(assets, ProgressionPaths.GunRewards);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestavel.Game.Meta.Stats;
 
 namespace Kestavel.App.Catalogue;
 
@@ -6,7 +7,6 @@ namespace Kestavel.App.Catalogue;
 public static class ProgressionPaths
 {
     public const string PlayerBaseStats = "Stats/PlayerBaseStats";
-    public const string AmmoStat = "Stats/Ammo";
     public const string ShopCardBaseStats = "Stats/ShopCardBaseStats";
 
     public const string GunSlot = "Items/SlotTypes/Gun";
@@ -16,11 +16,9 @@ public static class ProgressionPaths
 
     public const string StartGun = "Items/Guns/Kestrel";
 
-    public const string ShopCatalogue = "Shop/ItemShopData";
-
     public const string ItemProgress = "Items/ItemProgress";
 
-    public static readonly string[] StatTypes = [AmmoStat, "Stats/Damage", "Stats/Zoom", "Stats/Stability"];
+    public static readonly string[] StatTypes = [StatPaths.AmmoStat, "Stats/Damage", "Stats/Zoom", "Stats/Stability"];
 
     public const string GunItemType = "Items/Types/Gun";
     public const string OutfitItemType = "Items/Types/Outfit";

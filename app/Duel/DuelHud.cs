@@ -1,14 +1,11 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Duel;
 
@@ -25,7 +22,6 @@ public static class DuelHud
 
     public static FakeMultiplayerRankUIShower Build(Runtime runtime, Transform levelRoot, FakeMultiplayerGameController referee, FakeMultiplayerOpponentController opponent)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, CanvasName, 20);
         canvas.Owner.Transform.SetParent(levelRoot, keepWorldPose: false);
         var shower = canvas.AddComponent<FakeMultiplayerRankUIShower>();
@@ -51,7 +47,6 @@ public static class DuelHud
         shower._opponentInGameName = opponentName;
 
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
-        menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         var leave = UiBuilder.Button(inGame, LeaveButtonName, "LEAVE", PanelLook.Secondary, 30f);
         leave.Owner.GetComponent<UiRect>()!.Place(Alignment.TopLeft, new Vector2(200f, 72f), new Vector2(28f, 28f));
         UiBuilder.LabelOf(leave).Color = Color.White;

@@ -1,10 +1,7 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Fever;
-using Kestavel.Game.World.Scenes;
 using D = Kestavel.App.Catalogue.DuelPaths;
 
 namespace Kestavel.App.Duel;
@@ -16,12 +13,8 @@ public static class DuelManagers
 
     public static void Build(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Fake Multiplayer System", parent);
         var system = owner.AddComponent<FakeMultiplayerSystem>();
-        system._fakeMultiplayerRateDataSO = assets.Require<FakeMultiplayerRateDataSO>(D.RateCurve);
-        system._fakeMultiplayeEnemiesDataSO = assets.Require<FakeMultiplayeEnemiesDataSO>(D.Opponents);
-        system._fakeMultiplayerPlayableLevelSO = assets.Require<FakeMultiplayerPlayableLevelSO>(D.PlayableLevels);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = EntityId;
     }

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Flow;
@@ -42,7 +40,7 @@ public static class DuelResultPanel
         controller._bonusRewardText = RewardRow(panel, "Bonus Reward", "Bonus", 34f);
         controller._totalRewardText = RewardRow(panel, "Total Reward", "Total", 100f);
         controller._totalRewardText.FontSize = 46f;
-        controller._completeMoneyUIController = ResultWallet.Build(panel, assets, new Vector2(190f, 56f), new Vector2(-18f, 18f), 34f, 30f);
+        controller._completeMoneyUIController = ResultWallet.Build(panel, new Vector2(190f, 56f), new Vector2(-18f, 18f), 34f, 30f);
 
         var proceed = DuelUi.Button(panel, ContinueButtonName, "CONTINUE", primary: false, new Vector2(-180f, -40f), new Vector2(320f, 88f));
         var twice = DuelUi.Button(panel, DoubleButtonName, "CLAIM x2", primary: true, new Vector2(180f, -40f), new Vector2(320f, 88f));
@@ -57,13 +55,10 @@ public static class DuelResultPanel
         controller._continueButton = proceed;
         controller._rewardedButton = twice;
         controller._rewardedWatchedButton = watched.Owner;
-
-        controller._rewardCurrency = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         controller._levelTimer = levelRoot.Find("Game Controller")!.Owner.GetComponent<LevelTimer>();
         controller._fakeMultiplayerRankUIShower = hud;
         controller._fakeMultiplayerGameController = referee;
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
-        menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         controller._mainMenuLoadRequester = menu;
         backdrop.Owner.SetActive(false);
     }

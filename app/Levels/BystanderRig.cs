@@ -1,13 +1,10 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
-using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.World.AI;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.AI.Patrol;
@@ -29,15 +26,9 @@ public static class BystanderRig
     private const string SignMark = "#2A9D8F";
     private const string SignStick = "#6B4A2B";
 
-    public static CivilianStateController Civilian(Runtime runtime, SceneObject body, TeamTypeSO? team)
+    public static CivilianStateController Civilian(SceneObject body, TeamTypeSO? team)
     {
-        var assets = runtime.Assets;
         var controller = StateControllerWiring.Add<CivilianStateController, CivilianStateSO>(body, team);
-        controller.idleState = assets.Require<CivilianStateSO>(AIPaths.CivilianIdle);
-        controller.patrolState = assets.Require<CivilianStateSO>(AIPaths.CivilianPatrol);
-        controller.scareState = assets.Require<CivilianStateSO>(AIPaths.CivilianScare);
-        controller.deadState = assets.Require<CivilianStateSO>(AIPaths.CivilianDead);
-        controller.remainInState = assets.Require<CivilianStateSO>(AIPaths.CivilianRemainInState);
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Civilian());
         controller.mover = AddMover(body, CivilianRunSpeed);
@@ -46,15 +37,9 @@ public static class BystanderRig
         return controller;
     }
 
-    public static HostageStateController Hostage(Runtime runtime, SceneObject body, TeamTypeSO? team)
+    public static HostageStateController Hostage(SceneObject body, TeamTypeSO? team)
     {
-        var assets = runtime.Assets;
         var controller = StateControllerWiring.Add<HostageStateController, HostageStateSO>(body, team);
-        controller.idleState = assets.Require<HostageStateSO>(AIPaths.HostageIdle);
-        controller.rescueState = assets.Require<HostageStateSO>(AIPaths.HostageRescue);
-        controller.safeState = assets.Require<HostageStateSO>(AIPaths.HostageSafe);
-        controller.deadState = assets.Require<HostageStateSO>(AIPaths.HostageDead);
-        controller.remainInState = assets.Require<HostageStateSO>(AIPaths.HostageRemainInState);
         controller.currentState = controller.idleState;
         controller.animator = Animate(body, CharacterAnimators.Hostage());
         controller.mover = AddMover(body, HostageRunSpeed);

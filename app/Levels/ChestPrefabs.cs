@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
@@ -64,7 +63,7 @@ public static class ChestPrefabs
         action.lockGO = lockGO;
         action.lockDeadParticle = LockBurst;
         action._chestTweens.Add(swing);
-        action._pricingData = new PricingData(runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), Gold);
+        action._pricingData = new PricingData(runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), Gold);
         target.chestAction = action;
         return root;
     }

@@ -3,17 +3,16 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Rank;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
-using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Scenes;
 using static Kestavel.App.Levels.PanelWidgets;
 
 namespace Kestavel.App.Levels;
@@ -49,7 +48,6 @@ public static class CompletePanel
     public static void Build(Runtime runtime, Transform levelRoot)
     {
         var assets = runtime.Assets;
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         var canvas = Canvas(runtime, levelRoot, "Complete UI", 40);
         var root = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", PanelSize, out var body);
         var owner = canvas.Owner;
@@ -58,7 +56,7 @@ public static class CompletePanel
         labels._levelText_OnProgress = LevelLine(body);
         StatisticsRow(body, labels);
         MoneyRow(body, labels);
-        var wallet = Wallet(root, assets);
+        var wallet = Wallet(root);
 
         var controller = owner.AddComponent<CompleteUIController>();
         var manager = owner.AddComponent<CompletePanelStateManager>();
@@ -78,15 +76,13 @@ public static class CompletePanel
         var proceed = Button(body, ContinueButtonName, "CONTINUE", PanelLook.Secondary, Color.White, new Vector2(260f, 72f), new Vector2(190f, -32f));
 
         controller.completeMoneyUIController = wallet;
-        controller._currencyType = coin;
         controller.completePanelStateManager = manager;
         controller.completeUIObjects = labels;
-        controller.mainMenuLoadRequester = MenuRequester(canvas, assets);
+        controller.mainMenuLoadRequester = canvas.AddComponent<MainMenuLoadRequester>();
         controller._currencyRewardedParent = rewardedGroup.Owner;
         controller._currencyClaimedParent = claimedGroup.Owner;
 
         var transfer = owner.AddComponent<CompleteUIMoneyTransferManager>();
-        transfer._currencyType = coin;
         transfer.completeUIObjects = labels;
         transfer.completeUIController = controller;
         transfer.completeRewardedMultiplier = multiplier;
@@ -97,7 +93,6 @@ public static class CompletePanel
         controller.completeUIMoneyTransferManager = transfer;
 
         var rewarded = owner.AddComponent<CompleteUIRewardedManager>();
-        rewarded._currencyType = coin;
         rewarded.completeUIObjects = labels;
         rewarded.completeUIController = controller;
         rewarded.completeRewardedMultiplier = multiplier;
@@ -164,11 +159,8 @@ public static class CompletePanel
     }
 
     /// <summary>The wallet as the panel shows it, over the dimmed game where the level's money counter stands.</summary>
-    private static CompleteMoneyUIController Wallet(UiRect backdrop, DataAssetStore assets)
-    {
-        var wallet = ResultWallet.Build(backdrop, assets, new Vector2(140f, 40f), new Vector2(-16f, 13f), 24f, 22f);
-        return wallet;
-    }
+    private static CompleteMoneyUIController Wallet(UiRect backdrop) =>
+        ResultWallet.Build(backdrop, new Vector2(140f, 40f), new Vector2(-16f, 13f), 24f, 22f);
 
     /// <summary>The bar of every third level: five zones worth 2, 3, 4, 3 and 2, and the marker sweeping them.</summary>
     private static CompleteRewardedMultiplier MultiplierBar(UiRect body, SceneObject owner)

@@ -1,15 +1,12 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Triggers;
 
 namespace Kestavel.App.Levels;
 
@@ -26,7 +23,6 @@ public static class EnemyRig
 
     public static AIStateController Attach(Runtime runtime, SceneObject body, TeamTypeSO? team)
     {
-        var assets = runtime.Assets;
         var self = body.GetComponent<Targetable>()!;
         var controller = StateControllerWiring.Add<AIStateController, AIStateSO>(body, team);
         controller.eyes = self.Eyes;
@@ -36,13 +32,6 @@ public static class EnemyRig
         postures.animator = animator;
         postures._aimController = body.GetComponent<AimSolver>();
         controller.characterAnimatorController = postures;
-        controller.remainInState = assets.Require<AIStateSO>(AIPaths.RemainInState);
-        controller.idleState = assets.Require<AIStateSO>(AIPaths.Idle);
-        controller.patrolState = assets.Require<AIStateSO>(AIPaths.Patrol);
-        controller.alertState = assets.Require<AIStateSO>(AIPaths.Alert);
-        controller.fightState = assets.Require<AIStateSO>(AIPaths.Fight);
-        controller.escapeState = assets.Require<AIStateSO>(AIPaths.Escape);
-        controller.deadState = assets.Require<AIStateSO>(AIPaths.Dead);
         controller.currentState = controller.idleState;
         controller.mover = BystanderRig.AddMover(body, PatrolSpeed);
 

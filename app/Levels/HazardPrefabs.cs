@@ -1,12 +1,10 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.World.Targets;
@@ -60,7 +58,6 @@ public static class HazardPrefabs
             particleTemplate = runtime.Prefabs.Find(UnitPrefabs.Blast),
             destroyParticleInTime = UnitPrefabs.BlastTime,
         };
-        destructor._explosionAudio = runtime.Assets.Require<SimpleAudioEvent>(UnitPrefabs.ExplosionAudio);
         var controller = root.AddComponent<ExplosiveMeshController>();
         controller._destructor = destructor;
         controller._interactionPoints = new ExplosiveMeshInteractionPoint[Cylinders];

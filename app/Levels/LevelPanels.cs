@@ -1,16 +1,15 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using System.Globalization;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Scenes;
 using static Kestavel.App.Levels.PanelWidgets;
 
 namespace Kestavel.App.Levels;
@@ -51,7 +50,7 @@ public static class LevelPanels
         controller.shootAlliePanel = shotAlly;
         controller._levelText = level;
         controller._skipLevelButtons = [skip.Owner];
-        controller.mainMenuLoadRequester = MenuRequester(canvas, assets);
+        controller.mainMenuLoadRequester = canvas.AddComponent<MainMenuLoadRequester>();
         restart.AddListener(controller.ButtonRestartEvent);
         restartWithAmmo.AddListener(controller.RestartLevelWithExtraAmmo);
         revive.AddListener(controller.OnStartRewardedRevive);

@@ -1,13 +1,10 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
-using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Levels;
 
@@ -104,12 +101,5 @@ public static class PanelWidgets
         mark.Rect.Place(Alignment.TopRight, new Vector2(36f, 22f), new Vector2(-6f, 4f));
         mark.Color = PanelLook.PrimaryText;
         mark.Style = FontStyle.Bold;
-    }
-
-    public static MainMenuLoadRequester MenuRequester(Canvas canvas, DataAssetStore assets)
-    {
-        var menu = canvas.AddComponent<MainMenuLoadRequester>();
-        menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
-        return menu;
     }
 }

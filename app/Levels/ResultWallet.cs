@@ -1,11 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
-using Kestavel.Engine.Assets;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.App.Levels;
@@ -13,7 +10,7 @@ namespace Kestavel.App.Levels;
 /// <summary>The wallet display of a result panel: the coin amount in a pill top right, which swells a moment and pulses when a payment lands.</summary>
 public static class ResultWallet
 {
-    public static CompleteMoneyUIController Build(UiRect parent, DataAssetStore assets, Vector2 size, Vector2 offset, float iconSize, float fontSize)
+    public static CompleteMoneyUIController Build(UiRect parent, Vector2 size, Vector2 offset, float iconSize, float fontSize)
     {
         var pill = HudPill.Build(parent, "Wallet", Alignment.TopRight, size, offset);
         var icon = UiBuilder.Image(pill.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
@@ -27,7 +24,6 @@ public static class ResultWallet
         feedback.Add(new ScalePunchEffect { Target = amount.Rect }).Add(new HapticEffect { Preset = HapticPreset.Light });
         var wallet = pill.AddComponent<CompleteMoneyUIController>();
         wallet._moneyText = amount;
-        wallet._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         wallet._feedbackPlayer = feedback;
         return wallet;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
@@ -7,7 +6,6 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
@@ -54,13 +52,11 @@ public static class SettingsPanel
     /// <summary>The pause screen of a level, with its pause button in the level's HUD panel.</summary>
     public static SettingsUIController BuildInLevel(Runtime runtime, Transform levelRoot, UiRect hudPanel)
     {
-        var assets = runtime.Assets;
         var controller = Build(runtime, levelRoot, "PAUSED", PanelHeight, out var body);
 
         var menu = Button(body, MenuButtonName, "MENU", PanelLook.Secondary, Color.White, new Vector2(-130f, -32f));
         var resume = Button(body, ResumeButtonName, "RESUME", PanelLook.Primary, PanelLook.PrimaryText, new Vector2(130f, -32f));
         var requester = controller.AddComponent<MainMenuLoadRequester>();
-        requester._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         controller.onReturnMenu = requester.LoadMainMenu;
         menu.AddListener(controller.LeaveLevel);
         resume.AddListener(controller.PanelClose);

@@ -33,7 +33,6 @@ public static class UnitPrefabs
     public const string Blast = "Effect_Blast";
     public const float BlastRadius = 5f;
     public const float BlastTime = 0.6f;
-    public const string ExplosionAudio = "Audio/Explosion";
     private const int PostPieces = 3;
     private const float PostHeight = 2.2f;
 
@@ -72,7 +71,7 @@ public static class UnitPrefabs
             runtime.Assets.Declare<UnitSO>(DataPath(kind), () => new UnitSO { bodyReference = body, gunReference = gun, teamType = team is null ? null : runtime.Assets.Require<TeamTypeSO>(team) });
         }
         runtime.Assets.Declare<UnitSO>(HostageData, () => new UnitSO { bodyReference = Hostage, teamType = runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian) });
-        runtime.Assets.Declare<SimpleAudioEvent>(ExplosionAudio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f), isSound = true });
+        runtime.Assets.Declare<SimpleAudioEvent>(ExplosionPaths.Audio, () => new SimpleAudioEvent { clips = ["explosion"], pitch = new(0.9f, 1.1f), isSound = true });
         foreach (var puzzle in PuzzlePrefabs.Kinds)
         {
             var body = PuzzlePrefabs.Address(puzzle);
@@ -120,7 +119,7 @@ public static class UnitPrefabs
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
         var civilian = Character(runtime, parent, "Civilian", new BodyLook(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
         MarkAsCivilian(civilian);
-        BystanderRig.Civilian(runtime, civilian, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
+        BystanderRig.Civilian(civilian, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
         return civilian;
     }
 
@@ -150,7 +149,7 @@ public static class UnitPrefabs
     {
         var hostage = Character(runtime, parent, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
         MarkAsCivilian(hostage);
-        BystanderRig.Hostage(runtime, hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
+        BystanderRig.Hostage(hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
         return hostage;
     }
 
@@ -169,7 +168,6 @@ public static class UnitPrefabs
             particleTemplate = runtime.Prefabs.Find(Blast),
             destroyParticleInTime = BlastTime,
         };
-        destructor._explosionAudio = runtime.Assets.Require<SimpleAudioEvent>(ExplosionAudio);
         barrel._explosiveDestructor = destructor;
         return root;
     }

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.World.Shell;
 
@@ -25,7 +23,7 @@ public static class ConditionOfferPopup
         var reject = DuelUi.Button(panel, "Condition Offer Reject", "NO THANKS", primary: false, new Vector2(-170f, -40f), new Vector2(300f, 88f));
 
         var command = popup.Owner.AddComponent<UIRewardedCondition>();
-        command._pricingData = new PricingData(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), OfferGold);
+        command._pricingData = new PricingData(assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), OfferGold);
         command._showOfferUI = popup.Owner;
         accept.AddListener(command.OfferAccept);
         reject.AddListener(command.OfferReject);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
@@ -7,7 +6,6 @@ using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
 
@@ -66,7 +64,7 @@ public static class FlyingChestOffer
         var save = assets.Obtain<VoidEventChannelSO>(SaveChannels.Save);
         offer._onRewardedDone = save.RaiseEvent;
         offer.chestUIMoneyTransfer = counter;
-        offer._pricingData = new PricingData(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 0);
+        offer._pricingData = new PricingData(assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), 0);
         offer.rewardedButton = open.Owner;
         offer.noThanks = no.Owner;
         offer.claimedButton = claimed.Owner;

@@ -46,7 +46,6 @@ public static class PlayerCombatRig
         stats.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
         stats.SetLevel(PlayerStatLevel);
         var ammo = body.AddComponent<PlayerAmmoController>();
-        ammo._ammoStatType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
         ammo._statContainer = stats;
         gun.Shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
         gun.Shooter._tracer = HitEffects.AddShotTracer(body);

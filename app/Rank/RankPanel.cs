@@ -1,11 +1,9 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Meta.Snap;
@@ -80,7 +78,6 @@ public static class RankPanel
 
     private static RankingSystemManager BuildPanel(Runtime runtime, UiRect screen, RankingLevelController? level, out Button close)
     {
-        var assets = runtime.Assets;
         var size = new Vector2(1000f, ListSize.Y + 230f);
         var panel = Overlay(screen, "Rank Overlay", "RANKS", size, Palette.LightText, out var dim);
         MainMenuLayout.PlaceModal(panel.Rect, size);
@@ -91,7 +88,6 @@ public static class RankPanel
         var manager = UiRect.Create("Rank Panel Manager", screen).AddComponent<RankingSystemManager>();
         manager.rankPanelGO = dim.Owner;
         manager.rankSnap = snap;
-        manager._rankingLevelData = assets.Require<RankingLevelData>(RankPaths.RankingLevelData);
         manager._rankingLevelController = level;
         manager._rankingRewardController = level?.GetComponent<RankingRewardController>();
         manager.rankNodesParent = snap._scrollPanel;

@@ -1,11 +1,8 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
 using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
 
@@ -52,7 +49,6 @@ public static class AnalyticsReporters
         var money = owner.AddComponent<SpacedAvailableCurrencyEventController>();
         money._levels = MoneyCheckLevels;
         money._divideList = MoneyBuckets;
-        money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
 
         owner.AddComponent<CumulativeEventTracker>();
         var entity = owner.AddComponent<SaveableEntity>();

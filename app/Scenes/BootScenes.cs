@@ -6,7 +6,6 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Download;
 using Kestavel.Game.World.Loading;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Startup;
 
 namespace Kestavel.App.Scenes;
@@ -39,7 +38,6 @@ public static class BootScenes
         downloader._assetsToDownload = AssetPacks.Initial.Select(AssetPacks.Data).ToArray();
         controller._assetDownloader = downloader;
         controller._loadingBar = DownloadBar(Backdrop(runtime, "Bootstrap UI"));
-        controller._nextSceneRef = runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.Initialize);
     }
 
     /// <summary>The product name, a spinner and the bar of the initial pack download with its "Loading N%" label.</summary>
@@ -58,8 +56,7 @@ public static class BootScenes
     private static void BuildInitialize(SceneBuildContext context)
     {
         var runtime = context.Runtime;
-        new SceneObject(runtime, "Scene Initializer").AddComponent<SceneInitializer>()._persistentScene =
-            runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.Persistent);
+        new SceneObject(runtime, "Scene Initializer").AddComponent<SceneInitializer>();
     }
 
     /// <summary>A plain dark screen, so the moments between start-up scenes show no flash.</summary>

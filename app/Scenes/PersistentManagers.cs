@@ -7,7 +7,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Audio;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Settings;
@@ -79,7 +78,7 @@ public static class PersistentManagers
         var assets = runtime.Assets;
         var walletObject = new SceneObject(runtime, "Player Wallet", parent);
         var wallet = walletObject.AddComponent<PlayerWallet>();
-        wallet._availableCurrencies = [assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin)];
+        wallet._availableCurrencies = [assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin)];
         var defaults = walletObject.AddComponent<PlayerDefaultItemController>();
         defaults._defaultItems = [new DefaultItemData { itemType = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot), itemRef = assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun) }];
         var mainItems = walletObject.AddComponent<PlayerMainItemController>();

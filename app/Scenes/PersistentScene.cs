@@ -7,9 +7,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Startup;
@@ -31,7 +29,6 @@ public static class PersistentScene
     private static void Build(SceneBuildContext context)
     {
         var runtime = context.Runtime;
-        var assets = runtime.Assets;
         BuildCamera(runtime);
         BuildFadeScreen(runtime);
 
@@ -40,12 +37,10 @@ public static class PersistentScene
         var levels = BuildLevelLoadController(runtime);
         var loaders = new SceneObject(runtime, "Scene Loaders");
         var initialLoad = loaders.AddComponent<InitialLoadSceneLoader>();
-        initialLoad._initialLoadScene = assets.Require<GameSceneSO>(SceneAssetPaths.LoadingScreen);
         var location = loaders.AddComponent<LocationSceneLoader>();
         var level = loaders.AddComponent<LevelSceneLoader>();
         level._locationSceneLoader = location;
         var menu = loaders.AddComponent<MainMenuSceneLoader>();
-        menu._mainMenuScene = assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         var network = loaders.AddComponent<NetworkErrorSceneLoader>();
         network._networkErorrSceneRef = new AssetReference(GameScenes.NetworkError);
         var shop = loaders.AddComponent<ShopSceneLoader>();
@@ -105,10 +100,8 @@ public static class PersistentScene
 
     private static LevelLoadController BuildLevelLoadController(Runtime runtime)
     {
-        var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Level Load Controller");
         var levels = owner.AddComponent<LevelLoadController>();
-        levels.levelModSceneSO = assets.Require<LevelSceneSO>(SceneAssetPaths.DuelLevel);
         var entity = owner.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = LevelLoadEntityId;
         return levels;

@@ -1,7 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Save;
@@ -10,9 +9,7 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.Meta.Stats;
 using Kestavel.Game.Meta.Storage;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 
@@ -44,14 +41,13 @@ public static class ProgressionManagers
         owner.AddComponent<ItemBuyController>();
 
         var recorder = owner.AddComponent<ShopItemRewardedRecorder>();
-        recorder.Setup(assets.Require<ItemShopDataSO>(ProgressionPaths.ShopCatalogue).items);
+        recorder.Setup(assets.Require<ItemShopDataSO>(ShopPaths.ShopCatalogue).items);
 
         owner.AddComponent<UnlockedItemController>();
 
         owner.AddComponent<ItemShopUIStatusController>();
 
         var progress = owner.AddComponent<ItemProgressController>();
-        progress._ammoStatType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
         progress._progressDatas = assets.Require<ItemProgressDataSO>(ProgressionPaths.ItemProgress).progressDatas;
         Entity(owner, ProgressionEntityId);
 

@@ -1,12 +1,8 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
-using Kestavel.Game.Meta.Shop;
 
 namespace Kestavel.App.Scenes;
 
@@ -17,11 +13,9 @@ public static class RankManagers
 
     public static void Build(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var owner = new SceneObject(runtime, "Player Rank", parent);
         var level = owner.AddComponent<RankingLevelController>();
         var reward = owner.AddComponent<RankingRewardController>();
-        level._rankingLevelData = assets.Require<RankingLevelData>(RankPaths.RankingLevelData);
         level._rewardController = reward;
 
         reward._rankingLevelController = level;

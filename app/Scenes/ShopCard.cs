@@ -7,7 +7,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Stats;
 
@@ -30,7 +29,6 @@ public static class ShopCard
 
     private static SceneObject Build(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var panel = parent!.Owner.GetComponent<UiRect>()!;
         var rect = UiRect.Create("Card " + (panel.Transform.ChildCount + 1), panel);
         rect.Place(Alignment.Center, Size, new Vector2((panel.Transform.ChildCount - 1) * Spacing, 0f));
@@ -45,7 +43,6 @@ public static class ShopCard
 
         var card = rect.AddComponent<ModelUINode>();
         card.selectedGO = frame.Owner;
-        card.ammoType = assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat);
         card.itemName = Label(body.Rect, "Item Name", string.Empty, 28f, Alignment.Top, new Vector2(260f, 36f), new Vector2(0f, 14f), Palette.LightText);
         card.itemName.Style = FontStyle.Bold;
         Picture(runtime, body.Rect, card);

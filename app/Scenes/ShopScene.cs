@@ -10,7 +10,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.Gameplay.Camera;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.ShopScreen;
@@ -143,9 +142,7 @@ public static class ShopScene
     /// </summary>
     private static void BuildShopData(Runtime runtime)
     {
-        var assets = runtime.Assets;
         var shop = new SceneObject(runtime, "Shop Data").AddComponent<ItemShopController>();
-        shop._itemShopData = assets.Require<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
         shop._rewardedRecorder = runtime.Scenes.FindFirst<ShopItemRewardedRecorder>();
     }
 }

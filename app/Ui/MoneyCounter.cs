@@ -1,12 +1,9 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Ui;
 
@@ -23,7 +20,6 @@ public static class MoneyCounter
     public static T Build<T>(Runtime runtime, UiRect parent, Alignment anchor, Vector2 offset, float countDuration = 0f, bool ownCoins = true)
         where T : UIMoneyTransferer, new()
     {
-        var assets = runtime.Assets;
         var moneyBox = HudPill.Build(parent, "Money", anchor, new Vector2(180f, 56f), offset);
         var coin = UiBuilder.Image(moneyBox.Rect, "Coin", PanelLook.Gold, ImageShape.Circle);
         coin.Rect.Place(Alignment.Left, new Vector2(32f, 32f), new Vector2(14f, 0f));
@@ -33,7 +29,6 @@ public static class MoneyCounter
         amount.Color = PanelLook.Gold;
         var money = moneyBox.AddComponent<CurrencyUIController>();
         money._currencyText = amount;
-        money._currencyType = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
         money._countDuration = countDuration;
 
         if (ownCoins)

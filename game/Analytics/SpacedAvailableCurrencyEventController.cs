@@ -11,6 +11,7 @@ public sealed class SpacedAvailableCurrencyEventController : SpacedLevelDetector
 {
     public float _divider = 1000f;
     public int[] _divideList = [];
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _currencyType;
     [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;

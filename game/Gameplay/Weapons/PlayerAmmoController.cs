@@ -13,6 +13,7 @@ public sealed class PlayerAmmoController : Component, IStatListener
 {
     public const int NoStatAmmo = 1;
 
+    [Asset(StatPaths.AmmoStat)]
     public TVLStatTypeSO? _ammoStatType;
     public StatContainerABS<TVLStatTypeSO>? _statContainer;
     public Stat<TVLStatTypeSO>? _bulletStat;

@@ -14,6 +14,7 @@ namespace Kestavel.Game.Meta.Economy;
 public sealed class CurrencyUIController : Component
 {
     public Text? _currencyText;
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _currencyType;
     [Asset(LevelChannels.CurrencyChanged)]
     public CurrencyValueEventChannelSO? _onCurrencyChanged;

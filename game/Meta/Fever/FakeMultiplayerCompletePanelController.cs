@@ -4,14 +4,11 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Shell;
 using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 
@@ -35,6 +32,7 @@ public sealed class FakeMultiplayerCompletePanelController : Component
     public const float InterstitialDelay = 0.6f;
     public const float LeaveDelay = 1f;
 
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _rewardCurrency;
     public SceneObject? _panelGO;
     public LevelTimer? _levelTimer;

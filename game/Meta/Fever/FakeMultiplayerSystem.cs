@@ -13,8 +13,11 @@ namespace Kestavel.Game.Meta.Fever;
 [SaveKey("Kestavel.FakeMultiplayer.FakeMultiplayerSystem")]
 public sealed class FakeMultiplayerSystem : Component, ISaveable
 {
+    [Asset(FakeMultiplayerPaths.RateCurve)]
     public FakeMultiplayerRateDataSO? _fakeMultiplayerRateDataSO;
+    [Asset(FakeMultiplayerPaths.Opponents)]
     public FakeMultiplayeEnemiesDataSO? _fakeMultiplayeEnemiesDataSO;
+    [Asset(FakeMultiplayerPaths.PlayableLevels)]
     public FakeMultiplayerPlayableLevelSO? _fakeMultiplayerPlayableLevelSO;
     public PlayerFakeMultiplayerData _playerFakeMultiplayerData = new(-1, []);
     [Asset(LevelRoadChannels.LevelLoad)]

@@ -17,6 +17,7 @@ public sealed class RankingLevelController : Component, ISaveable
 {
     public const int DebugExperience = 100;
 
+    [Asset(RankPaths.RankingLevelData)]
     public RankingLevelData? _rankingLevelData;
     public Action<int>? onRankLevelUp;
     public int _rankIndex;

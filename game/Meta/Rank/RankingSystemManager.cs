@@ -14,6 +14,7 @@ public sealed class RankingSystemManager : Component
 {
     public SceneObject? rankPanelGO;
     public RankSnap? rankSnap;
+    [Asset(RankPaths.RankingLevelData)]
     public RankingLevelData? _rankingLevelData;
     public RankingLevelController? _rankingLevelController;
     public RankingRewardController? _rankingRewardController;

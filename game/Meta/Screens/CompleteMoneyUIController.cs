@@ -13,6 +13,7 @@ namespace Kestavel.Game.Meta.Screens;
 public sealed class CompleteMoneyUIController : Component
 {
     public Text? _moneyText;
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _currencyType;
     public FeedbackPlayer? _feedbackPlayer;
     public Vector3 _initialScale = Vector3.One;

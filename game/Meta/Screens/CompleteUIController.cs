@@ -8,7 +8,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Shell;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Sdk.Lumen;
@@ -30,6 +29,7 @@ public sealed class CompleteUIController : Component
     public const float InterstitialAppearWait = 1f;
 
     public CompleteMoneyUIController? completeMoneyUIController;
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _currencyType;
     public bool isCompeletedClicked;
     public CompletePanelStateManager? completePanelStateManager;

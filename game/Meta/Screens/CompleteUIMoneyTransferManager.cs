@@ -20,6 +20,7 @@ public sealed class CompleteUIMoneyTransferManager : Component
     public const float WalletTransferEndWait = 0.5f;
 
     public float vibrationFrequency = 0.025f;
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _currencyType;
     public CompleteUIObjects? completeUIObjects;
     public CompleteUIController? completeUIController;

@@ -14,6 +14,7 @@ public sealed class CompleteUIRewardedManager : Component
     public const string ClaimPlacement = "Rewarded_Claim_x2";
     public const float TotalCountSeconds = 0.5f;
 
+    [Asset(CurrencyPaths.Coin)]
     public CurrencyTypeSO? _currencyType;
     public CompleteUIObjects? completeUIObjects;
     public CompleteUIController? completeUIController;

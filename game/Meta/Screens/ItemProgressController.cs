@@ -6,7 +6,6 @@ using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Stats;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Screens;
 
@@ -20,6 +19,7 @@ public sealed class ItemProgressController : Component, ISaveable
 {
     public const float PanelAdvanceDelay = 0.75f;
 
+    [Asset(StatPaths.AmmoStat)]
     public TVLStatTypeSO? _ammoStatType;
     public ProgressData[] _progressDatas = [];
     public ImageLoaderSlot? _imageLoaderSlot;

@@ -5,7 +5,6 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Commands;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Shop;
 
@@ -16,6 +15,7 @@ namespace Kestavel.Game.Meta.Shop;
 /// </summary>
 public sealed class ItemShopController : Component, ILoadCommand
 {
+    [Asset(ShopPaths.ShopCatalogue)]
     public ItemShopDataSO? _itemShopData;
     public ShopItemRewardedRecorder? _rewardedRecorder;
     [Asset(ProgressionChannels.ShopOpen)]

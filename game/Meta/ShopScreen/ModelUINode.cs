@@ -15,6 +15,7 @@ namespace Kestavel.Game.Meta.ShopScreen;
 /// </summary>
 public sealed class ModelUINode : GroupUINode
 {
+    [Asset(StatPaths.AmmoStat)]
     public TVLStatTypeSO? ammoType;
     public Image? sourceImage;
     public ItemIconUI? itemIcon;

@@ -6,12 +6,10 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.AI.Patrol;
 using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.World.AI;
@@ -20,6 +18,9 @@ namespace Kestavel.Game.World.AI;
 /// An enemy's memory and state: evaluates its state graph every late frame while active, and switches state directly
 /// on the player's shots, failure and revival, its target's death, its own death and the stage's despawn.
 /// </summary>
+[InheritedAsset(nameof(remainInState), AIPaths.RemainInState)]
+[InheritedAsset(nameof(idleState), AIPaths.Idle)]
+[InheritedAsset(nameof(deadState), AIPaths.Dead)]
 public sealed class AIStateController : StateControllerABS<AIStateSO>
 {
     public const string RewardedConfigPath = "Config/RewardedConfig";
@@ -43,9 +44,13 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
     public bool isPatroling;
     public AIPatrolController? patrolController;
     public float patrolWaitingTime;
+    [Asset(AIPaths.Escape)]
     public AIStateSO? escapeState;
+    [Asset(AIPaths.Patrol)]
     public AIStateSO? patrolState;
+    [Asset(AIPaths.Fight)]
     public AIStateSO? fightState;
+    [Asset(AIPaths.Alert)]
     public AIStateSO? alertState;
     public bool amIInCover;
     public float reachToPointSqrDist = 0.2f;

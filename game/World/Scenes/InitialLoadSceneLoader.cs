@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Scenes;
 
 namespace Kestavel.Game.World.Scenes;
@@ -6,6 +7,7 @@ namespace Kestavel.Game.World.Scenes;
 /// <summary>Brings in the loading-screen scene of start-up and takes it away after the first level.</summary>
 public sealed class InitialLoadSceneLoader : KestaSceneLoaderABS
 {
+    [Asset(SceneAssetPaths.LoadingScreen)]
     public GameSceneSO? _initialLoadScene;
     public Scene? _currentScene;
 

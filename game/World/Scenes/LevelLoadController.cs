@@ -17,6 +17,7 @@ public sealed class LevelLoadController : Component, ISaveable
 {
     public LevelScenesSO? _levelScenes;
     public Text? _levelIndexText;
+    [Asset(SceneAssetPaths.DuelLevel)]
     public LevelSceneSO? levelModSceneSO;
 
     [Asset(LevelRoadChannels.PlayGame)]

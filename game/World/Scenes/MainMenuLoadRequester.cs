@@ -9,6 +9,7 @@ public sealed class MainMenuLoadRequester : Component
 {
     [Asset(LevelRoadChannels.LoadMenu)]
     public LoadEventChannelSO? _loadMenu;
+    [Asset(SceneAssetPaths.MainMenu)]
     public GameSceneSO? _mainMenuScene;
     public VoidEventChannelSO? onButtonClickAudioNeeded;
 

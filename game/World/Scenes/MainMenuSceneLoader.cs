@@ -13,6 +13,7 @@ public sealed class MainMenuSceneLoader : KestaSceneLoaderABS
     public VoidEventChannelSO? _onSave;
     [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
+    [Asset(SceneAssetPaths.MainMenu)]
     public GameSceneSO? _mainMenuScene;
     public Scene? currentMainMenuScene;
     public SceneObject? _currentLocationRootGO;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.World.Commands;
@@ -15,6 +16,7 @@ public sealed class InitialSceneController : Component, ICommandExecuter
 {
     public AsyncOperationLoadingBar? _loadingBar;
     public InitialAssetDownloader? _assetDownloader;
+    [Asset(SceneAssetPaths.Initialize)]
     public GameSceneSO? _nextSceneRef;
     public bool _assetDownloadComplete;
     public bool _loadingMinPhaseComplete;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Game.World.Scenes;
@@ -9,6 +10,7 @@ public sealed class SceneInitializer : Component
 {
     public static readonly int[] BootSceneBuildIndexes = [1, 2];
 
+    [Asset(SceneAssetPaths.Persistent)]
     public GameSceneSO? _persistentScene;
 
     protected override void OnAwake()

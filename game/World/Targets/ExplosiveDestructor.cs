@@ -22,6 +22,7 @@ public class ExplosiveDestructor : Component
     public bool _useForceOnAI = true;
     [Asset(TargetChannels.ExplosiveKillTarget)]
     public TargetableEventChannelSO? _onExplosiveKillTarget;
+    [Asset(ExplosionPaths.Audio)]
     public SimpleAudioEvent? _explosionAudio;
     public AudioSource? _audioSource;
 

@@ -19,7 +19,7 @@ public sealed class ShopAnalyticsTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.Levels.CurrentLevelIndex = 3;
-        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), 2500);
+        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), 2500);
         Shop.ShopVisit.EnterFromMenu(game);
         for (var i = 0; i < 3; i++)
         {

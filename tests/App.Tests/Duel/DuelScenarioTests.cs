@@ -30,7 +30,7 @@ public sealed class DuelScenarioTests
             assets.Obtain<FeverModeDataEventChannelSO>(path).onRaiseEvent += results.Add;
         }
         EnterDuel(game);
-        var names = assets.Require<FakeMultiplayeEnemiesDataSO>(DuelPaths.Opponents).FakeMultiplayerEnemy.Select(e => e.tag).ToList();
+        var names = assets.Require<FakeMultiplayeEnemiesDataSO>(FakeMultiplayerPaths.Opponents).FakeMultiplayerEnemy.Select(e => e.tag).ToList();
         Assert.Contains(((Kestavel.Engine.UI.Text)game.Find("Opponent Name")).Content, names);
 
         var rival = game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Fever.FakeMultiplayerOpponentLoader>()!;
@@ -83,7 +83,7 @@ public sealed class DuelScenarioTests
         Assert.Equal(player, results[0].killCount);
 
         CloseInterstitial(game);
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
         var shown = panel._completeMoneyUIController!;
@@ -137,7 +137,7 @@ public sealed class DuelScenarioTests
         game.StepUntil(() => panel.ResultsSet, 32 * 60, "the duel's results");
         var reward = (int)panel.TotalReward;
         CloseInterstitial(game);
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
 

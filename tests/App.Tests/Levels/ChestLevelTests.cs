@@ -45,5 +45,5 @@ public sealed class ChestLevelTests
     }
 
     private static int Wallet(GameScenario game) => game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested)
-        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
+        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin));
 }

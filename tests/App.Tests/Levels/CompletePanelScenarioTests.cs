@@ -116,7 +116,7 @@ public sealed class CompletePanelScenarioTests
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 1 playable");
-        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin), int.MaxValue - 40);
+        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), int.MaxValue - 40);
 
         game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
@@ -191,8 +191,8 @@ public sealed class CompletePanelScenarioTests
 
     /// <summary>What the running level pays for its win and the player's kills in it.</summary>
     private static int LevelMoney(GameScenario game) => game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.LevelTotalRewardRequested)
-        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
+        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin));
 
     private static int Wallet(GameScenario game) => game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested)
-        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin));
+        .RaiseEvent(game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin));
 }

@@ -22,7 +22,7 @@ public sealed class LevelPlayThroughTests
         game.ClearAllStages();
 
         game.WaitFor("LEVEL COMPLETE", Bound);
-        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var won = game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.LevelTotalRewardRequested).RaiseEvent(coin);
         Assert.Equal(won, game.Runtime.Assets.Obtain<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested).RaiseEvent(coin));
         Assert.True(AdWatcher.CloseInterstitial(game, withinFrames: 600));

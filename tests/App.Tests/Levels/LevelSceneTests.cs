@@ -108,7 +108,7 @@ public sealed class LevelSceneTests
         Assert.False(play.Shown(panel));
         play.Host.StepSeconds(2.1f);
         Assert.True(play.Shown(panel));
-        var coin = play.Channel<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = play.Channel<CurrencyTypeSO>(CurrencyPaths.Coin);
         var paid = play.Channel<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested).RaiseEvent(coin);
         var kills = player.GetComponent<PlayerKillCollector>()!;
         Assert.True(kills._killCount >= 3, $"the player's shots took down {kills._killCount} enemies");

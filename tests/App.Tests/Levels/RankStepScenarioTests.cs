@@ -20,7 +20,7 @@ public sealed class RankStepScenarioTests
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         game.Runtime.Scenes.FindFirst<RankingLevelController>()!.AddExperience(100);
 

@@ -25,7 +25,7 @@ public sealed class FlyingChestScenarioTests
         LevelUpAndOpenMenu(game, 2, "LEVEL 3");
         Assert.Null(UiLocator.Find(game.Runtime, FlyingChestOffer.BirdName));
         LevelUpAndOpenMenu(game, 1, "LEVEL 4");
-        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
 

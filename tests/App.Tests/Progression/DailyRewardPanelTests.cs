@@ -23,7 +23,7 @@ public sealed partial class DailyRewardPanelTests
     public void The_tiles_draw_their_rewards_and_a_waiting_claim_lights_the_panel_up_and_a_tap_on_claim_pays_the_day_shows_the_wait_and_closes_the_panel_two_seconds_later()
     {
         using var game = GameScenario.BootIntoGame();
-        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         OpenMenuAfterLevels(game, 3, "LEVEL 4");
         var before = wallet.GetCurrencyValue(coin);

@@ -28,7 +28,7 @@ public sealed class ItemContentTests
         Assert.All(new[] { ProgressionPaths.ShirtSlot, ProgressionPaths.TrousersSlot, ProgressionPaths.HatSlot },
             slot => Assert.Equal(3, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(slot))));
         Assert.All(items.SelectMany(i => i._statModifiers), m => Assert.NotNull(m.statType));
-        var catalogue = assets.Require<ItemShopDataSO>(ProgressionPaths.ShopCatalogue);
+        var catalogue = assets.Require<ItemShopDataSO>(ShopPaths.ShopCatalogue);
         Assert.Equal(items, catalogue.items.Select(sell => sell.item));
         Assert.All(catalogue.items, sell => Assert.Equal("3f6b2c9e-8a41-4d7e-b5c2-1e0f9a7d6c11", sell.pricing.First?.currencyType?.Guid));
         Assert.All(catalogue.items.Where(sell => sell.isBuyableWithRewarded), sell => Assert.True(sell.rewardedCountToBuy > 0));
@@ -42,7 +42,7 @@ public sealed class ItemContentTests
         Assert.All(unlocks, unlock => Assert.Contains(unlock.item, items));
         Assert.Equal(unlocks.Select(u => u.openningLevelIndex).Order(), unlocks.Select(u => u.openningLevelIndex));
         Assert.Empty(unlocks.Select(u => u.item).Intersect(rewards.OfType<ItemRewardSO>().Select(r => r.rewardGun)));
-        Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(ProgressionPaths.AmmoStat))!.TotalValue);
+        Assert.Equal(1f, container.GetStat(assets.Require<TVLStatTypeSO>(StatPaths.AmmoStat))!.TotalValue);
     }
 
     [Fact]

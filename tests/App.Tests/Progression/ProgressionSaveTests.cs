@@ -16,7 +16,7 @@ public sealed class ProgressionSaveTests
     {
         var first = GameScenario.BootIntoGame();
         var assets = first.Runtime.Assets;
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = first.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var daily = first.Runtime.Scenes.FindFirst<DailyRewardManager>()!;
         var rifle = assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");

@@ -28,7 +28,7 @@ public sealed class RankPanelTests
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
-        var coin = assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+        var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var cap = assets.Require<TVLEquippableItemSO>("Items/Outfits/FieldCap");
         WinLevels(game, 7);

@@ -33,7 +33,7 @@ public sealed record SavedProgress(
         var watched = (Dictionary<string, RewardedData>)scenes.FindFirst<ShopItemRewardedRecorder>()!.CaptureState()!;
         return new SavedProgress(
             game.Levels.CurrentLevelIndex,
-            scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin)),
+            scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin)),
             rank.RankIndex + "/" + rank.Experience,
             scenes.FindFirst<RankingRewardController>()!.LatestClaimedReward,
             $"week {daily._weekIndex} day {daily._dayIndex}{(daily.isDailyCompleted ? " completed" : "")}{(countdown.InProgress ? " waiting" : "")}",

@@ -59,5 +59,5 @@ internal static class ShopVisit
         game.Run(2);
     }
 
-    public static CurrencyTypeSO Coin(GameScenario game) => game.Runtime.Assets.Require<CurrencyTypeSO>(LevelDataPaths.Coin);
+    public static CurrencyTypeSO Coin(GameScenario game) => game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
@@ -13,13 +12,18 @@ namespace Kestavel.Game.World.AI.Civilians;
 /// A civilian's memory and state: its graph runs once its spawner switches it on; the player's first shot scares it
 /// once in its life, 0.5 to 1.5 s of game time later.
 /// </summary>
+[InheritedAsset(nameof(remainInState), AIPaths.CivilianRemainInState)]
+[InheritedAsset(nameof(idleState), AIPaths.CivilianIdle)]
+[InheritedAsset(nameof(deadState), AIPaths.CivilianDead)]
 public sealed class CivilianStateController : BystanderStateControllerABS<CivilianStateSO>
 {
     public const string ScaringParameter = "scaring";
     public const float MinScareDelay = 0.5f;
     public const float MaxScareDelay = 1.5f;
 
+    [Asset(AIPaths.CivilianPatrol)]
     public CivilianStateSO? patrolState;
+    [Asset(AIPaths.CivilianScare)]
     public CivilianStateSO? scareState;
     public bool isPatroling;
     public AIPatrolController? patrolController;

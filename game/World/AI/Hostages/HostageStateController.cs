@@ -13,6 +13,9 @@ namespace Kestavel.Game.World.AI.Hostages;
 /// A hostage's memory and state: freed when the prop that holds it dies, it runs along its safe path when it has one;
 /// safe when the stage releases it; each after 0.5 to 1 s of game time.
 /// </summary>
+[InheritedAsset(nameof(remainInState), AIPaths.HostageRemainInState)]
+[InheritedAsset(nameof(idleState), AIPaths.HostageIdle)]
+[InheritedAsset(nameof(deadState), AIPaths.HostageDead)]
 public sealed class HostageStateController : BystanderStateControllerABS<HostageStateSO>
 {
     public const string RescueParameter = "isRescue";
@@ -21,7 +24,9 @@ public sealed class HostageStateController : BystanderStateControllerABS<Hostage
     public const float MinDelay = 0.5f;
     public const float MaxDelay = 1f;
 
+    [Asset(AIPaths.HostageRescue)]
     public HostageStateSO? rescueState;
+    [Asset(AIPaths.HostageSafe)]
     public HostageStateSO? safeState;
     [Asset(LevelChannels.HostageSafe)]
     public VoidEventChannelSO? _OnHostageSafe;

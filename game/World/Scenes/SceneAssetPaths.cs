@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.World.Scenes;
 
 /// <summary>The data-asset paths of the scene descriptors the loaders share.</summary>
 public static class SceneAssetPaths

@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.World.AI;
 
 /// <summary>
 /// The data-asset paths of the state graphs of enemies, civilians and hostages: their states (content JSON), and the
