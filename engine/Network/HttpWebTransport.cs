@@ -5,38 +5,20 @@ namespace Kestavel.Engine.Network;
 /// <summary>GET over HTTP(S), or of a file inside the read-only content folder for file: and relative addresses.</summary>
 public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus network) : IWebTransport, IDisposable
 {
-    private readonly HttpClient _client = new();
+    private readonly Lock _gate = new();
+    private HttpGet? _http;
 
-    public async Task<WebResponse> GetAsync(Uri address, long maxBytes, CancellationToken cancellation)
+    public Task<WebResponse> GetAsync(Uri address, long maxBytes, CancellationToken cancellation)
     {
         if (address.IsFile)
         {
-            return ReadContentFile(address, maxBytes);
+            return Task.FromResult(ReadContentFile(address, maxBytes));
         }
         if (!network.IsReachable)
         {
-            return WebResponse.Failure("Cannot connect to destination host");
+            return Task.FromResult(WebResponse.Failure("Cannot connect to destination host"));
         }
-        try
-        {
-            using var response = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
-            if (response.Content.Headers.ContentLength > maxBytes)
-            {
-                return new WebResponse((int)response.StatusCode, [], $"Response is larger than {maxBytes} bytes");
-            }
-            await using var stream = await response.Content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
-            var body = await ReadLimited(stream, maxBytes, cancellation).ConfigureAwait(false);
-            if (body is null)
-            {
-                return new WebResponse((int)response.StatusCode, [], $"Response is larger than {maxBytes} bytes");
-            }
-            var error = response.IsSuccessStatusCode ? null : $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}";
-            return new WebResponse((int)response.StatusCode, body, error);
-        }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or TaskCanceledException)
-        {
-            return WebResponse.Failure(ex.Message);
-        }
+        return Http().GetAsync(address, maxBytes, cancellation);
     }
 
     /// <summary>
@@ -69,21 +51,20 @@ public sealed class HttpWebTransport(string readOnlyFolder, NetworkStatus networ
         return new WebResponse(200, File.ReadAllBytes(full), null);
     }
 
-    private static async Task<byte[]?> ReadLimited(Stream stream, long maxBytes, CancellationToken cancellation)
+    /// <summary>The HTTP client, made on the first network GET: content reads never load the HTTP stack.</summary>
+    private HttpGet Http()
     {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        lock (_gate)
         {
-            if (buffer.Length + read > maxBytes)
-            {
-                return null;
-            }
-            buffer.Write(chunk, 0, read);
+            return _http ??= new HttpGet();
         }
-        return buffer.ToArray();
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _http?.Dispose();
+        }
+    }
 }
