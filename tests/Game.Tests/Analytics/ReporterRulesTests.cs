@@ -43,8 +43,8 @@ public sealed class ReporterRulesTests : IDisposable
     [Fact]
     public void A_second_reporter_controller_does_not_subscribe_the_level_reporters_again()
     {
-        var start = new IntEventChannelSO();
-        var reporter = new AdjustLevelEventBusinessControllerSO { startEventBusinessData = start };
+        var start = _world.Channel<IntEventChannelSO>(LevelRoadChannels.LevelStartBusiness);
+        var reporter = _world.Made(new AdjustLevelEventBusinessControllerSO());
         _world.Spawn<EventBusinessController>("First", c => c._adjustEvents.Add(reporter));
         _world.Spawn<EventBusinessController>("Second", c => c._adjustEvents.Add(reporter));
 

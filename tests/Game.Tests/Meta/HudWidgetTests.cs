@@ -4,6 +4,7 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
+using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.Game.Tests.Meta;
@@ -93,16 +94,11 @@ public sealed class HudWidgetTests : IDisposable
     public void The_level_lock_shows_the_locked_button_below_its_opening_level(int levelIndex, bool locked)
     {
         _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => levelIndex;
-        var lockRequest = _world.Channel<BoolReturnEventChannelSO>(MenuChannels.LockStatusRequest);
         var menuReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
         _world.Spawn<LevelLockStatusController>("Lock");
         var unlockedButton = new SceneObject(_world.Runtime, "Unlocked");
         var lockedButton = new SceneObject(_world.Runtime, "Locked");
-        _world.Spawn<LockStatusUIController>("Button", b =>
-        {
-            (b._unlockedButtonGO, b._lockedButtonGO) = (unlockedButton, lockedButton);
-            b._onLockStatusRequest = lockRequest;
-        });
+        _world.Spawn<DailyUIController>("Button", b => (b._unlockedButtonGO, b._lockedButtonGO) = (unlockedButton, lockedButton));
 
         menuReady.RaiseEvent();
 

@@ -14,7 +14,6 @@ public sealed class OnboardingActionTests
     {
         public readonly GameWorld World = new();
         public readonly TransformReturnEventChannelSO FocusRequest = new();
-        public readonly TransformReturnEventChannelSO HandRequest = new();
         public readonly UiRect Row;
         public readonly Button[] Buttons;
         public readonly SceneObject Backdrop;
@@ -42,15 +41,11 @@ public sealed class OnboardingActionTests
             Hand = UiRect.Create("Hand", Overlay.Rect).Owner;
             Hand.AddComponent<OnboardHandView>().overlay = Overlay;
             Hand.SetActive(false);
-            HandRequest.onRaiseEvent = () => Hand.Transform;
+            World.Channel<TransformReturnEventChannelSO>(OnboardingChannels.OnboardTransformRequest).onRaiseEvent = () => Hand.Transform;
             World.Host.Step();
         }
 
-        public T Step<T>(Action<T> setup) where T : BaseOnboardActionABS, new() => World.Spawn<T>(typeof(T).Name, step =>
-        {
-            step.onboardTransformRequest = HandRequest;
-            setup(step);
-        });
+        public T Step<T>(Action<T> setup) where T : BaseOnboardActionABS, new() => World.Spawn<T>(typeof(T).Name, setup);
 
         public void Dispose() => World.Dispose();
     }

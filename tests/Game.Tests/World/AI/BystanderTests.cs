@@ -11,15 +11,13 @@ public sealed class BystanderTests : IDisposable
 {
     private readonly GameWorld _world = new();
     private readonly TargetableEventChannelSO _playerFire;
-    private readonly TargetableEventChannelSO _civilianDead = new();
-    private readonly BoolEventChannelSO _input = new();
     private readonly List<string> _heard = new();
 
     public BystanderTests()
     {
         _playerFire = _world.Channel<TargetableEventChannelSO>(CombatChannels.PlayerFire);
-        _civilianDead.onRaiseEvent += t => _heard.Add("dead " + t!.Name);
-        _input.onEventRaised += on => _heard.Add("input " + on);
+        _world.Channel<TargetableEventChannelSO>(LevelChannels.CivilianDead).onRaiseEvent += t => _heard.Add("dead " + t!.Name);
+        _world.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += on => _heard.Add("input " + on);
         Player = _world.Runtime.Lifecycle.Construct(() => Target("Player"));
     }
 
@@ -60,8 +58,6 @@ public sealed class BystanderTests : IDisposable
             c.myTargetable = c.GetComponent<Targetable>();
             var trigger = c.Owner.AddComponent<CivilianShootController>();
             trigger._civilianStateController = c;
-            trigger._onCivilianDead = _civilianDead;
-            trigger._playerInputToggle = _input;
             return c;
         });
         _world.Runtime.Clock.TimeScale = 0.5f;

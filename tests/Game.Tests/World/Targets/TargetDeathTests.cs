@@ -11,17 +11,14 @@ namespace Kestavel.Game.Tests.World.Targets;
 public sealed class TargetDeathTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly TargetableEventChannelSO _headShotKill = new();
-    private readonly BoolEventChannelSO _playerKill = new();
-    private readonly BoolEventChannelSO _bossKill = new();
     private readonly List<string> _heard = new();
     private Targetable _player = null!;
 
     public TargetDeathTests()
     {
-        _headShotKill.onRaiseEvent += t => _heard.Add("head shot " + t!.Name);
-        _playerKill.onEventRaised += v => _heard.Add("kill " + v);
-        _bossKill.onEventRaised += v => _heard.Add("boss " + v);
+        _world.Channel<TargetableEventChannelSO>(TargetChannels.TargetableKilledByHeadShot).onRaiseEvent += t => _heard.Add("head shot " + t!.Name);
+        _world.Channel<BoolEventChannelSO>(TargetChannels.PlayerKillTarget).onEventRaised += v => _heard.Add("kill " + v);
+        _world.Channel<BoolEventChannelSO>(TargetChannels.PlayerKillBoss).onEventRaised += v => _heard.Add("boss " + v);
         _world.Channel<IntEventChannelSO>(LevelChannels.KillCountChanged).OnEventRaised += n => _heard.Add("count " + n);
         _player = _world.Runtime.Lifecycle.Construct(() =>
         {
@@ -90,9 +87,6 @@ public sealed class TargetDeathTests : IDisposable
         var target = type == TargetableType.Boss ? obj.AddComponent<AIBossTargetable>() : obj.AddComponent<AIHumanTargetable>();
         target.targetableTypes = type;
         target._health = obj.AddComponent<Health>();
-        target.onTargetableKilledByHeadShot = _headShotKill;
-        target._onPlayerKillTarget = _playerKill;
-        target._onPlayerKillBoss = _bossKill;
         return target;
     }
 
