@@ -4,42 +4,31 @@ using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
-using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
-using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.PlayerRig;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Stats;
-using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Player;
 
 /// <summary>
-/// Gives the level's player body its combat: the gun and aim of <see cref="PlayerGunRig"/>, with the player's base
-/// stats and ammunition, the shot's effects, the postures and the state machine that the stages drive, the outfit,
-/// and the scope button's icon, the bullet counter and the ammunition offer on the HUD.
+/// Gives the level's player body its combat: the gun, aim and state machine of <see cref="PlayerGunRig"/>, with the
+/// player's base stats and ammunition, the shot's effects, the death's hold on the gun, the outfit, and the scope
+/// button's icon, the bullet counter and the ammunition offer on the HUD.
 /// </summary>
 public static class PlayerCombatRig
 {
-    public const float PostureChangeSeconds = 0.4f;
-
     /// <summary>The level of the player's base stats; the stats table has that one level.</summary>
     public const int PlayerStatLevel = 1;
-
-    /// <summary>The height over the player's feet that the follow camera follows and looks at.</summary>
-    public const float FollowPointHeight = 1.5f;
 
     public static void Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
     {
         var assets = runtime.Assets;
-        var self = body.GetComponent<Targetable>()!;
         var gun = PlayerGunRig.Attach(runtime, body, levelCamera, new PlayerGunSettings());
 
         var stats = body.AddComponent<TVLCharacterStatContainer>();
@@ -50,40 +39,10 @@ public static class PlayerCombatRig
         gun.Shooter._worldImpact = HitEffects.AddWorldImpact(runtime, body);
         gun.Shooter._tracer = HitEffects.AddShotTracer(body);
 
-        var animator = body.GetComponent<Animator>();
-        var aimSolver = body.GetComponent<AimSolver>();
-        if (aimSolver is not null)
-        {
-            aimSolver.TargetTransform = gun.AimSphere;
-        }
-        var postures = body.AddComponent<PlayerAnimatorController>();
-        postures.animator = animator;
-        postures._aimController = aimSolver;
         var death = body.GetComponent<PlayerDeathController>()!;
-        death._animator = animator;
-        death._aimIK = aimSolver;
+        death._animator = body.GetComponent<Animator>();
+        death._aimIK = body.GetComponent<AimSolver>();
         death._playerWeaponInitializer = gun.GunSetup;
-        postures._followTypeDelayData = PostureChanges();
-        var follower = body.AddComponent<PathFollower>();
-        follower.Follow = false;
-        var agent = body.AddComponent<NavigationAgent>();
-        agent.Enabled = false;
-        var machine = body.AddComponent<PlayerStateMachine>();
-        machine._myTargetable = self;
-        machine._playerAnimatorController = postures;
-        machine._animator = animator;
-        machine._splineFollower = follower;
-        machine._navMeshAgent = agent;
-        machine.followCam = FollowCamera(runtime, body, levelCamera);
-        machine.camerasParent = body.Transform;
-        machine.tpsCam = levelCamera;
-        machine._boltActionRifleController = gun.Rifle;
-        machine._freeLookController = gun.FreeLook;
-        machine._uncontrollableFreeLook = gun.Positioning;
-        machine._targetableCameraGroupController = gun.TargetGroup;
-        machine._playerInputController = gun.Input;
-        machine.aimInputController = gun.Aim;
-        body.AddComponent<PlayerStageListener>()._playerStateMachine = machine;
 
         var equipment = body.AddComponent<PlayerEquipmentController>();
         equipment._slotController = PlayerOutfit.Attach(runtime, body, stats);
@@ -91,38 +50,6 @@ public static class PlayerCombatRig
         body.AddComponent<ShapesHiddenDuringKillCinematic>();
 
         BuildHud(body, gun);
-    }
-
-    /// <summary>The camera of walks and turns: behind the shoulder like the level's camera, following and looking at a point over the player.</summary>
-    private static VirtualCamera FollowCamera(Runtime runtime, SceneObject body, VirtualCamera levelCamera)
-    {
-        var look = new SceneObject(runtime, "Follow Point", body.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, FollowPointHeight, 0f);
-        var rig = new SceneObject(runtime, "Follow Camera", body.Transform);
-        var camera = rig.AddComponent<VirtualCamera>();
-        camera.FieldOfView = levelCamera.FieldOfView;
-        camera.Follow = look.Transform;
-        camera.LookAt = look.Transform;
-        camera.FollowOffset = levelCamera.Transform.LocalPosition - look.Transform.LocalPosition;
-        return camera;
-    }
-
-    /// <summary>Every change between standing, crouching and prone takes the same short time.</summary>
-    private static FollowTypeDelayData PostureChanges()
-    {
-        var postures = Enum.GetValues<FollowMoveType>();
-        var changes = new List<FollowTypeDelay>();
-        foreach (var from in postures)
-        {
-            foreach (var to in postures)
-            {
-                if (from != to)
-                {
-                    changes.Add(new FollowTypeDelay { from = from, to = to, delay = PostureChangeSeconds });
-                }
-            }
-        }
-        return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
     }
 
     /// <summary>The scope button's round icon bottom right, the bullet counter bottom left and the ammunition offer beside it.</summary>

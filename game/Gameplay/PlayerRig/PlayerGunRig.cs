@@ -1,13 +1,18 @@
 using System.Numerics;
 using Kestavel.Engine;
+using Kestavel.Engine.Animation;
 using Kestavel.Engine.Cameras;
+using Kestavel.Engine.Navigation;
 using Kestavel.Engine.Objects;
+using Kestavel.Engine.Paths;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Controller;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;
+using Kestavel.Game.World.Character;
 using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.Game.Gameplay.PlayerRig;
@@ -15,7 +20,8 @@ namespace Kestavel.Game.Gameplay.PlayerRig;
 /// <summary>
 /// The player's gun and aim on a body: the aim point and scope camera, the three aim controllers and their scheduler,
 /// the input switch with the screen-wide scope button, the bullet count, the shot, and the gun set-up the equipped gun
-/// is mounted through, with its recoil. The level's player and the tests' player are both built by it.
+/// is mounted through, with its recoil, and the postures and state machine that the stages drive. The level's player
+/// and the tests' player are both built by it.
 /// </summary>
 public sealed class PlayerGunRig
 {
@@ -25,6 +31,10 @@ public sealed class PlayerGunRig
     public const int HudSortOrder = 8;
     public const string RightArm = "Right Arm";
     public const string LeftArm = "Left Arm";
+    public const float PostureChangeSeconds = 0.4f;
+
+    /// <summary>The height over the player's feet that the follow camera follows and looks at.</summary>
+    public const float FollowPointHeight = 1.5f;
     public static readonly Vector3 GunHolderOffset = new(0.22f, 1.4f, 0.25f);
 
     /// <summary>Where the left hand holds the gun's copy while the bolt is worked, at the end of the arm.</summary>
@@ -70,6 +80,8 @@ public sealed class PlayerGunRig
 
     public UIScope ScopeButton { get; private set; } = null!;
 
+    public PlayerStateMachine Machine { get; private set; } = null!;
+
     /// <summary>Builds the gun and aim on the body, whose <see cref="Targetable"/> is the shooter; the level camera is the wide look.</summary>
     public static PlayerGunRig Attach(Runtime runtime, SceneObject body, VirtualCamera levelCamera, PlayerGunSettings settings)
     {
@@ -77,6 +89,7 @@ public sealed class PlayerGunRig
         rig.BuildAim(runtime, levelCamera, settings);
         rig.BuildShot(runtime, body.GetComponent<Targetable>()!, settings);
         rig.BuildInput(runtime, levelCamera);
+        rig.BuildStateMachine(runtime, levelCamera);
         rig.BuildGunSetup(runtime, levelCamera, settings);
         rig.BuildScopeButton(runtime);
         return rig;
@@ -146,6 +159,73 @@ public sealed class PlayerGunRig
         Body.AddComponent<WeaponOnCinematicController>();
     }
 
+    /// <summary>The postures and the state machine the stages drive: walks on paths or the navigation mesh, fights, idles.</summary>
+    private void BuildStateMachine(Runtime runtime, VirtualCamera levelCamera)
+    {
+        var animator = Body.GetComponent<Animator>();
+        var aimSolver = Body.GetComponent<AimSolver>();
+        if (aimSolver is not null)
+        {
+            aimSolver.TargetTransform = AimSphere;
+        }
+        var postures = Body.AddComponent<PlayerAnimatorController>();
+        postures.animator = animator;
+        postures._aimController = aimSolver;
+        postures._followTypeDelayData = PostureChanges();
+        var follower = Body.AddComponent<PathFollower>();
+        follower.Follow = false;
+        var agent = Body.AddComponent<NavigationAgent>();
+        agent.Enabled = false;
+        Machine = Body.AddComponent<PlayerStateMachine>();
+        Machine._myTargetable = Body.GetComponent<Targetable>();
+        Machine._playerAnimatorController = postures;
+        Machine._animator = animator;
+        Machine._splineFollower = follower;
+        Machine._navMeshAgent = agent;
+        Machine.followCam = FollowCamera(runtime, levelCamera);
+        Machine.camerasParent = Body.Transform;
+        Machine.tpsCam = levelCamera;
+        Machine._boltActionRifleController = Rifle;
+        Machine._freeLookController = FreeLook;
+        Machine._uncontrollableFreeLook = Positioning;
+        Machine._targetableCameraGroupController = TargetGroup;
+        Machine._playerInputController = Input;
+        Machine.aimInputController = Aim;
+        Body.AddComponent<PlayerStageListener>()._playerStateMachine = Machine;
+    }
+
+    /// <summary>The camera of walks and turns: behind the shoulder like the level's camera, following and looking at a point over the player.</summary>
+    private VirtualCamera FollowCamera(Runtime runtime, VirtualCamera levelCamera)
+    {
+        var look = new SceneObject(runtime, "Follow Point", Body.Transform);
+        look.Transform.LocalPosition = new Vector3(0f, FollowPointHeight, 0f);
+        var rig = new SceneObject(runtime, "Follow Camera", Body.Transform);
+        var camera = rig.AddComponent<VirtualCamera>();
+        camera.FieldOfView = levelCamera.FieldOfView;
+        camera.Follow = look.Transform;
+        camera.LookAt = look.Transform;
+        camera.FollowOffset = levelCamera.Transform.LocalPosition - look.Transform.LocalPosition;
+        return camera;
+    }
+
+    /// <summary>Every change between standing, crouching and prone takes the same short time.</summary>
+    private static FollowTypeDelayData PostureChanges()
+    {
+        var postures = Enum.GetValues<FollowMoveType>();
+        var changes = new List<FollowTypeDelay>();
+        foreach (var from in postures)
+        {
+            foreach (var to in postures)
+            {
+                if (from != to)
+                {
+                    changes.Add(new FollowTypeDelay { from = from, to = to, delay = PostureChangeSeconds });
+                }
+            }
+        }
+        return new FollowTypeDelayData { followTypeDelays = changes.ToArray() };
+    }
+
     /// <summary>The right hand's gun holder, the left hand's copy holder, the head-shot markers and the recoil the gun is set up with.</summary>
     private void BuildGunSetup(Runtime runtime, VirtualCamera levelCamera, PlayerGunSettings settings)
     {
@@ -154,8 +234,8 @@ public sealed class PlayerGunRig
         holder.AddComponent<AimHolder>().aim = AimSphere;
         GunSetup = Body.AddComponent<PlayerWeaponInitializer>();
         GunSetup._shooter = Body.GetComponent<Targetable>();
-        GunSetup.characterAnimator = Body.GetComponent<Engine.Animation.Animator>();
-        GunSetup.aimController = Body.GetComponent<Engine.Animation.AimSolver>();
+        GunSetup.characterAnimator = Body.GetComponent<Animator>();
+        GunSetup.aimController = Body.GetComponent<AimSolver>();
         GunSetup.weaponObjTransform = holder.Transform;
         GunSetup.freeLookController = FreeLook;
         GunSetup.boltActionRifleController = Rifle;

@@ -6,55 +6,56 @@ namespace Kestavel.Game.Tests.Weapons;
 public sealed class RifleAimTests
 {
     [Fact]
-    public void A_quick_tap_opens_the_scope_and_the_next_tap_fires()
+    public void The_tap_that_raises_the_scope_opens_it_and_the_next_tap_fires()
     {
-        using var rig = new CombatRig();
-        var target = rig.AddTarget(30f);
-        rig.RaiseRifle();
+        using var player = new PlayerWorld();
+        var target = player.AddTarget(30f);
 
-        rig.QuickTap();
-        Assert.True(rig.Rifle.scopeOpen);
-        Assert.Equal(10, rig.Bullets.GetBulletCount());
+        player.RaiseScope();
+        Assert.True(player.Rig.Rifle.scopeOpen);
+        Assert.Equal(10, player.Rig.Bullets.GetBulletCount());
         Assert.False(target.AmIDead);
 
-        rig.QuickTap();
-        Assert.Equal(9, rig.Bullets.GetBulletCount());
+        player.QuickTap();
+        Assert.Equal(9, player.Rig.Bullets.GetBulletCount());
         Assert.True(target.AmIDead);
     }
 
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void A_release_fires_only_after_a_hold_of_seventy_milliseconds(int heldFrames, bool fires)
+    public void After_a_shot_a_release_fires_only_after_a_hold_of_seventy_milliseconds(int heldFrames, bool fires)
     {
-        using var rig = new CombatRig();
-        var target = rig.AddTarget(30f);
-        rig.RaiseRifle();
+        using var player = new PlayerWorld();
+        var target = player.AddTarget(30f, health: 2f);
+        player.RaiseScopeFiring();
+        Assert.Equal(9, player.Rig.Bullets.GetBulletCount());
+        player.StepSeconds(player.Gun.delayBetweenSemiAutoShoots + 0.1f);
 
-        rig.HoldAndRelease(heldFrames);
+        player.HoldAndRelease(heldFrames);
 
         Assert.Equal(fires, target.AmIDead);
-        Assert.Equal(fires ? 9 : 10, rig.Bullets.GetBulletCount());
-        Assert.Equal(!fires, rig.Rifle.scopeOpen);
+        Assert.Equal(fires ? 8 : 9, player.Rig.Bullets.GetBulletCount());
+        Assert.Equal(!fires, player.Rig.Rifle.scopeOpen);
     }
 
     [Fact]
     public void A_release_while_paused_or_waiting_for_the_bolt_fires_nothing_and_keeps_the_scope_closed()
     {
-        using var rig = new CombatRig();
-        rig.AddTarget(30f);
-        rig.RaiseRifle();
-        rig.Paused.onEventRaised += () => true;
-        rig.HoldAndRelease(10);
-        Assert.Equal(10, rig.Bullets.GetBulletCount());
-        Assert.False(rig.Rifle.scopeOpen);
+        using var player = new PlayerWorld();
+        player.AddTarget(30f);
+        player.Paused.onEventRaised += () => true;
+        player.RaiseScope();
+        player.HoldAndRelease(10);
+        Assert.Equal(10, player.Rig.Bullets.GetBulletCount());
+        Assert.False(player.Rig.Rifle.scopeOpen);
 
-        rig.Paused.onEventRaised = null;
-        rig.HoldAndRelease(10);
-        Assert.True(rig.Gun.waitingForRecoil);
-        rig.HoldAndRelease(10);
-        Assert.Equal(9, rig.Bullets.GetBulletCount());
-        Assert.False(rig.Rifle.scopeOpen);
+        player.Paused.onEventRaised = null;
+        player.HoldAndRelease(10);
+        Assert.True(player.Gun.waitingForRecoil);
+        player.HoldAndRelease(10);
+        Assert.Equal(9, player.Rig.Bullets.GetBulletCount());
+        Assert.False(player.Rig.Rifle.scopeOpen);
     }
 
     [Theory]
@@ -64,30 +65,41 @@ public sealed class RifleAimTests
     [InlineData(1f, 1000f, 30f)]
     public void Dragging_moves_the_aim_by_a_tenth_of_the_pixels_times_the_sensitivity_within_the_border(float sensitivity, float pixels, float expectedOffset)
     {
-        using var rig = new CombatRig();
-        rig.Aim._sensitivityRate = sensitivity;
-        rig.RaiseRifle();
-        var start = CombatRig.ScreenCentre;
+        using var player = new PlayerWorld();
+        player.World.Settings().UpdateSensitivity(sensitivity);
+        player.AddTarget(30f);
+        player.RaiseScope();
+        var aim = player.Rig.Aim;
+        var start = player.ScreenCentre;
 
-        rig.World.Host.PressPointer(start);
-        rig.World.Host.MovePointer(start + new Vector2(pixels, 0f));
-        rig.Step();
-        rig.World.Host.MovePointer(start + new Vector2(pixels, -pixels));
-        rig.Step();
+        player.World.Host.PressPointer(start);
+        player.World.Host.MovePointer(start + new Vector2(pixels, 0f));
+        player.Step();
+        player.World.Host.MovePointer(start + new Vector2(pixels, -pixels));
+        player.Step();
 
-        Assert.Equal(expectedOffset, rig.Aim.AccelerationX, 3);
-        Assert.Equal(expectedOffset, rig.Aim.AccelerationY, 3);
-        Assert.Equal(new Vector3(expectedOffset, expectedOffset, 50f), rig.Aim.AimSphere!.LocalPosition);
+        Assert.Equal(expectedOffset, aim.AccelerationX, 3);
+        Assert.Equal(expectedOffset, aim.AccelerationY, 3);
+        Assert.Equal(new Vector3(expectedOffset, expectedOffset, 50f), aim.AimSphere!.LocalPosition);
     }
 
     [Fact]
     public void Switching_to_the_current_controller_keeps_its_border()
     {
-        using var rig = new CombatRig();
-        rig.RaiseRifle();
-        rig.Aim.AccelerationX = 20f;
-        rig.Scheduler.SwitchController(rig.Rifle, 0f);
-        rig.Aim.AccelerationX = 40f;
-        Assert.Equal(30f, rig.Aim.AccelerationX);
+        using var player = new PlayerWorld();
+        player.World.Settings().UpdateSensitivity(1f);
+        player.AddTarget(30f);
+        player.RaiseScope();
+        var start = player.ScreenCentre;
+        player.World.Host.PressPointer(start);
+        player.World.Host.MovePointer(start + new Vector2(200f, 0f));
+        player.Step();
+        Assert.Equal(20f, player.Rig.Aim.AccelerationX, 3);
+
+        player.Rig.Scheduler.SwitchController(player.Rig.Rifle, 0f);
+        player.World.Host.MovePointer(start + new Vector2(400f, 0f));
+        player.Step();
+
+        Assert.Equal(30f, player.Rig.Aim.AccelerationX, 3);
     }
 }
