@@ -15,7 +15,7 @@ public static class GameComposition
 {
     public static void Compose(Runtime runtime, CommandLineOptions? options = null)
     {
-        ChannelCatalogue.Declare(runtime);
+        AssetDeclarations.Declare(runtime);
         SceneAssets.Declare(runtime);
         RegisterScenes(runtime);
         StartupComposition.Compose(runtime, options?.ConsentAnswer ?? ConsentChoice.Accept);

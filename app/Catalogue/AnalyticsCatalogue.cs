@@ -1,6 +1,6 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Analytics;
-using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
+using A = Kestavel.App.Catalogue.AnalyticsPaths;
 
 namespace Kestavel.App.Catalogue;
 

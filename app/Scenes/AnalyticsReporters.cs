@@ -1,10 +1,8 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.World.Scenes;
-using A = Kestavel.App.Catalogue.AnalyticsChannelPaths;
+using A = Kestavel.App.Catalogue.AnalyticsPaths;
 
 namespace Kestavel.App.Scenes;
 

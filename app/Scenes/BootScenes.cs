@@ -3,7 +3,6 @@ using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Download;
 using Kestavel.Game.World.Loading;
 using Kestavel.Game.World.Startup;
@@ -26,8 +25,7 @@ public static class BootScenes
     {
         var runtime = context.Runtime;
         Backdrop(runtime, "Privacy UI");
-        new SceneObject(runtime, "Privacy Policy").AddComponent<PrivacyPolicyManager>()._onPrivacyClosed =
-            runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PrivacyClosed);
+        new SceneObject(runtime, "Privacy Policy").AddComponent<PrivacyPolicyManager>();
     }
 
     private static void BuildBootstrap(SceneBuildContext context)

@@ -20,7 +20,7 @@ public static class UnitBenchWorld
     public static (Runtime Runtime, HeadlessHost Host) Build(string folderName, Action<Runtime, Targetable> populate)
     {
         var runtime = new Runtime(new RuntimeOptions { PersistentPath = Path.Combine(Path.GetTempPath(), folderName), LogToFile = false, Seed = 5 });
-        ChannelCatalogue.Declare(runtime);
+        AssetDeclarations.Declare(runtime);
         SceneAssets.Declare(runtime);
         LevelScenes.Register(runtime);
         var host = new HeadlessHost(runtime);

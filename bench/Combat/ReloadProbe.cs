@@ -24,7 +24,7 @@ public static class ReloadProbe
     {
         var folder = Path.Combine(Path.GetTempPath(), "kestavel-reload-probe", Guid.NewGuid().ToString("N"));
         using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, LogToFile = false, Seed = 5 });
-        ChannelCatalogue.Declare(runtime);
+        AssetDeclarations.Declare(runtime);
         SceneAssets.Declare(runtime);
         LevelScenes.Register(runtime);
         var host = new HeadlessHost(runtime);

@@ -29,7 +29,7 @@ public class LevelBuildBenchmark
     public void Setup()
     {
         _runtime = new Runtime(new RuntimeOptions { PersistentPath = Path.Combine(Path.GetTempPath(), "kestavel-bench-levels"), LogToFile = false });
-        ChannelCatalogue.Declare(_runtime);
+        AssetDeclarations.Declare(_runtime);
         SceneAssets.Declare(_runtime);
         LevelScenes.Register(_runtime);
         _largest = Enumerable.Range(0, LevelLibrary.LevelCount).MaxBy(Weight);

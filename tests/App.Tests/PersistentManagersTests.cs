@@ -22,7 +22,7 @@ public sealed class PersistentManagersTests : IDisposable
     public PersistentManagersTests()
     {
         _runtime = new Runtime(new RuntimeOptions { PersistentPath = _dataPath, Seed = 7 });
-        ChannelCatalogue.Declare(_runtime);
+        AssetDeclarations.Declare(_runtime);
     }
 
     public void Dispose()

@@ -43,7 +43,7 @@ public sealed class LevelPlay : IDisposable
                 Errors.Add(line.Text);
             }
         };
-        ChannelCatalogue.Declare(Runtime);
+        AssetDeclarations.Declare(Runtime);
         SceneAssets.Declare(Runtime);
         LevelScenes.Register(Runtime);
         Runtime.Assets.Obtain<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => LevelIndex;

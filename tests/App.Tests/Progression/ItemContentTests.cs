@@ -12,7 +12,7 @@ public sealed class ItemContentTests
     public void The_shipped_items_catalogue_calendar_and_unlocks_load_with_fixed_ids_resolved_types_prices_and_modifiers_that_reach_the_players_stats()
     {
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
-        ChannelCatalogue.Declare(world.Runtime);
+        AssetDeclarations.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
 
         var items = GunList.Names(world.Runtime).Select(ProgressionPaths.Gun).Concat(ProgressionPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();
@@ -49,7 +49,7 @@ public sealed class ItemContentTests
     public void The_shipped_item_and_slot_types_are_their_kinds_and_list_their_items()
     {
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
-        ChannelCatalogue.Declare(world.Runtime);
+        AssetDeclarations.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
         var guns = assets.Require<ItemTypeSO>(ProgressionPaths.GunItemType);
         var outfits = assets.Require<ItemTypeSO>(ProgressionPaths.OutfitItemType);

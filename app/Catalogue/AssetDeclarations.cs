@@ -1,5 +1,4 @@
 using Kestavel.Engine;
-using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
 using Kestavel.Game.World.Loading;
@@ -8,10 +7,11 @@ using Kestavel.Game.World.Scenes;
 namespace Kestavel.App.Catalogue;
 
 /// <summary>
-/// Declares the data assets built in code or read from content. Plain channels need no line here: the component field
-/// that names one gets the shared instance.
+/// Declares the data assets that are built in code or read from content as a type their path alone does not tell, each
+/// feature's catalogue its own. A plain channel or data asset needs no line here: the component field that names one
+/// gets the shared instance.
 /// </summary>
-public static class ChannelCatalogue
+public static class AssetDeclarations
 {
     public static void Declare(Runtime runtime)
     {
