@@ -216,13 +216,35 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
+    /// <summary>The world, or the backdrop a layer paints over all of it, then the layers.</summary>
     private void DrawFrame(WorldRenderer renderer, ScreenContext screen)
     {
-        renderer.Draw(_runtime, screen.Width, screen.Height);
+        if (TryGetBackdrop(screen, out var backdrop))
+        {
+            renderer.Skip();
+            Raylib.ClearBackground(backdrop);
+        }
+        else
+        {
+            renderer.Draw(_runtime, screen.Width, screen.Height);
+        }
         for (var i = 0; i < _layers.Count; i++)
         {
             _layers[i].Draw(_runtime, screen);
         }
+    }
+
+    private bool TryGetBackdrop(ScreenContext screen, out Color backdrop)
+    {
+        for (var i = _layers.Count - 1; i >= 0; i--)
+        {
+            if (_layers[i].TryGetBackdrop(_runtime, screen, out backdrop))
+            {
+                return true;
+            }
+        }
+        backdrop = default;
+        return false;
     }
 
     /// <summary>Draws the world once more and saves it before presenting, while the back buffer still holds it.</summary>

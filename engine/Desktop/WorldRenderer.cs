@@ -91,6 +91,14 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws nothing this frame: something in front hides the whole world.</summary>
+    public void Skip()
+    {
+        ShapesDrawn = 0;
+        DrawCalls = 0;
+        _hasFrame = false;
+    }
+
     /// <summary>Draws a recorded frame exactly as the renderer drew it: the same instances, meshes, shader and draws.</summary>
     public void Draw(WorldFrameRecord frame)
     {

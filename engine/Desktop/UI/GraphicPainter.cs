@@ -7,8 +7,11 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace Kestavel.Engine.Desktop.UI;
 
-/// <summary>Draws one UI graphic in its box's space (the caller has set the box's transform).</summary>
-internal sealed class GraphicPainter(TextureCache textures)
+/// <summary>
+/// Draws one UI graphic in its box's space (the caller has set the box's transform): shapes of one colour through the
+/// flat shader, glyphs and sprites through raylib's own.
+/// </summary>
+internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
 {
     private static readonly RaylibColor PlaceholderColor = new(230, 40, 200, 255);
     private static readonly RaylibColor PlaceholderLines = new(40, 0, 40, 255);
@@ -21,15 +24,26 @@ internal sealed class GraphicPainter(TextureCache textures)
         switch (graphic)
         {
             case Image image:
+                if (image.Sprite is null)
+                {
+                    shaders.Flat();
+                }
+                else
+                {
+                    shaders.Textured();
+                }
                 DrawImage(image);
                 break;
             case Text text:
+                shaders.Textured();
                 DrawText(text, fonts);
                 break;
             case Shine shine:
+                shaders.Flat();
                 DrawShine(shine);
                 break;
             case Polyline line:
+                shaders.Flat();
                 DrawPolyline(line);
                 break;
         }

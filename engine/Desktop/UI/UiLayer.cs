@@ -9,12 +9,16 @@ namespace Kestavel.Engine.Desktop.UI;
 /// the window's fonts so layout matches what is drawn. On a GPU, a canvas that looks the same as on the frame before
 /// is drawn once into its picture and then shown from it, and a canvas that changes is drawn directly. A software
 /// renderer draws every canvas directly: there a screen-size picture costs more pixels to show than the canvas's own
-/// rectangles and glyphs.
+/// rectangles and glyphs. Graphics the player could not see (outside their clip, under an opaque rectangle, under
+/// an opaque backdrop over the whole screen) are not drawn, and the window clears to the backdrop in place of the world.
 /// </summary>
 public sealed class UiLayer : IScreenLayer, IDisposable
 {
     private readonly Dictionary<Canvas, CanvasPicture> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Canvas> _gone = new();
+    private readonly UiOcclusion _occlusion = new();
+    private readonly UiShaders _shaders = new();
+    private bool _occlusionFound;
     private TextureCache? _textures;
     private GraphicPainter? _painter;
     private FontLibrary? _measuredFonts;
@@ -35,20 +39,35 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         return layer;
     }
 
+    /// <summary>Graphics the last frame left out as hidden.</summary>
+    public int GraphicsHidden => _occlusion.HiddenCount;
+
+    public bool TryGetBackdrop(Runtime runtime, ScreenContext screen, out Color backdrop)
+    {
+        backdrop = default;
+        if (!TryGetLaidOut(runtime, screen, out var ui))
+        {
+            return false;
+        }
+        _occlusion.Find(ui.Canvases, screen.Width, screen.Height, backdropCleared: true);
+        _occlusionFound = true;
+        backdrop = _occlusion.Backdrop;
+        return _occlusion.HasBackdrop;
+    }
+
     public void Draw(Runtime runtime, ScreenContext screen)
     {
-        if (!runtime.TryGetSystem<UiSystem>(out var ui))
+        if (!TryGetLaidOut(runtime, screen, out var ui))
         {
             return;
         }
-        if (!ReferenceEquals(_measuredFonts, screen.Fonts))
+        if (!_occlusionFound)
         {
-            _measuredFonts = screen.Fonts;
-            ui.TextMeasurer = new RaylibTextMeasurer(screen.Fonts);
-            ui.LayoutAll();
+            _occlusion.Find(ui.Canvases, screen.Width, screen.Height, backdropCleared: false);
         }
+        _occlusionFound = false;
         _textures ??= new TextureCache(runtime.Log, runtime.Folders.ReadOnlyPath, runtime.Folders.PersistentPath);
-        _painter ??= new GraphicPainter(_textures);
+        _painter ??= new GraphicPainter(_textures, _shaders);
         _frame++;
         CanvasesFromPictures = 0;
         Rlgl.DrawRenderBatchActive();
@@ -56,7 +75,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         var canvases = ui.Canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
-            DrawCanvas(canvases[c], screen);
+            DrawCanvas(canvases[c], c, screen);
         }
         SetPresenting(false);
         Rlgl.DrawRenderBatchActive();
@@ -64,12 +83,29 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         ForgetRemovedCanvases();
     }
 
-    private void DrawCanvas(Canvas canvas, ScreenContext screen)
+    /// <summary>The UI system, its layout measured with the window's fonts.</summary>
+    private bool TryGetLaidOut(Runtime runtime, ScreenContext screen, out UiSystem ui)
+    {
+        if (!runtime.TryGetSystem(out ui))
+        {
+            return false;
+        }
+        if (!ReferenceEquals(_measuredFonts, screen.Fonts))
+        {
+            _measuredFonts = screen.Fonts;
+            ui.TextMeasurer = new RaylibTextMeasurer(screen.Fonts);
+            ui.LayoutAll();
+            _occlusionFound = false;
+        }
+        return true;
+    }
+
+    private void DrawCanvas(Canvas canvas, int index, ScreenContext screen)
     {
         if (screen.SoftwareRenderer)
         {
             SetPresenting(false);
-            DrawGraphics(canvas, screen.Fonts);
+            DrawGraphics(canvas, index, screen.Fonts);
             return;
         }
         if (!_pictures.TryGetValue(canvas, out var picture))
@@ -78,20 +114,20 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             _pictures[canvas] = picture;
         }
         picture.LastFrame = _frame;
-        var signature = CanvasSignature.Of(canvas, screen.Width, screen.Height);
+        var signature = CanvasSignature.Of(canvas, screen.Width, screen.Height) ^ _occlusion.HiddenIn(index);
         if (signature != picture.Signature)
         {
             picture.Signature = signature;
             picture.IsCurrent = false;
             SetPresenting(false);
-            DrawGraphics(canvas, screen.Fonts);
+            DrawGraphics(canvas, index, screen.Fonts);
             return;
         }
         if (!picture.IsCurrent)
         {
             SetPresenting(false);
             picture.BeginCapture(screen.Width, screen.Height);
-            picture.Bounds = DrawGraphics(canvas, screen.Fonts).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
+            picture.Bounds = DrawGraphics(canvas, index, screen.Fonts).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
             picture.EndCapture();
         }
         SetPresenting(true);
@@ -117,15 +153,15 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         }
     }
 
-    /// <summary>Draws the canvas's graphics back to front; returns the screen area they cover.</summary>
-    private Rect DrawGraphics(Canvas canvas, FontLibrary fonts)
+    /// <summary>Draws the canvas's graphics back to front, but the hidden ones; returns the screen area they cover.</summary>
+    private Rect DrawGraphics(Canvas canvas, int index, FontLibrary fonts)
     {
         var covered = new Rect(0f, 0f, 0f, 0f);
         var graphics = canvas.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
             var graphic = graphics[i];
-            if (graphic.IsDestroyed)
+            if (_occlusion.IsHidden(index, i))
             {
                 continue;
             }
@@ -136,6 +172,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             Rlgl.PopMatrix();
             covered = CanvasSignature.Union(covered, CanvasSignature.Bounds(graphic));
         }
+        _shaders.Textured();
         ClipTo(Rect.Everything);
         var left = MathF.Floor(covered.X);
         var top = MathF.Floor(covered.Y);
@@ -167,6 +204,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         }
         _pictures.Clear();
         _textures?.Dispose();
+        _shaders.Dispose();
     }
 
     private void ClipTo(Rect clip)
