@@ -216,13 +216,20 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
-    /// <summary>The world, or the backdrop a layer paints over all of it, then the layers.</summary>
+    /// <summary>The world where no layer covers it (the backdrop a layer paints over all of it), then the layers.</summary>
     private void DrawFrame(WorldRenderer renderer, ScreenContext screen)
     {
-        if (TryGetBackdrop(screen, out var backdrop))
+        var cover = CoverOfWorld(screen);
+        if (cover.HidesWorld)
         {
             renderer.Skip();
-            Raylib.ClearBackground(backdrop);
+            Raylib.ClearBackground(cover.Backdrop);
+        }
+        else if (cover.CoversAny)
+        {
+            Raylib.BeginScissorMode(0, cover.TopRows, screen.Width, Math.Max(0, screen.Height - cover.TopRows - cover.BottomRows));
+            renderer.Draw(_runtime, screen.Width, screen.Height);
+            Raylib.EndScissorMode();
         }
         else
         {
@@ -234,17 +241,18 @@ public sealed class DesktopHost
         }
     }
 
-    private bool TryGetBackdrop(ScreenContext screen, out Color backdrop)
+    /// <summary>What the topmost layer that covers any of the world covers.</summary>
+    private WorldCover CoverOfWorld(ScreenContext screen)
     {
         for (var i = _layers.Count - 1; i >= 0; i--)
         {
-            if (_layers[i].TryGetBackdrop(_runtime, screen, out backdrop))
+            var cover = _layers[i].CoverOfWorld(_runtime, screen);
+            if (cover.CoversAny)
             {
-                return true;
+                return cover;
             }
         }
-        backdrop = default;
-        return false;
+        return default;
     }
 
     /// <summary>Draws the world once more and saves it before presenting, while the back buffer still holds it.</summary>

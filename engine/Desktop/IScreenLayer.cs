@@ -8,13 +8,9 @@ public interface IScreenLayer
     void Draw(Runtime runtime, ScreenContext screen);
 
     /// <summary>
-    /// Called before the frame's world is drawn: whether this frame the layer paints the whole screen in one opaque
-    /// colour before anything else it draws. The window then clears to that colour in place of drawing the world;
-    /// layers ordered before this one still draw, over the clear.
+    /// Called before the frame's world is drawn: what of the world the layer will paint over opaquely. The window
+    /// leaves that part of the world undrawn (clearing to the backdrop when all of it is covered); layers ordered
+    /// before this one still draw.
     /// </summary>
-    bool TryGetBackdrop(Runtime runtime, ScreenContext screen, out Raylib_cs.Color backdrop)
-    {
-        backdrop = default;
-        return false;
-    }
+    WorldCover CoverOfWorld(Runtime runtime, ScreenContext screen) => default;
 }

@@ -10,7 +10,8 @@ namespace Kestavel.Engine.Desktop.UI;
 /// is drawn once into its picture and then shown from it, and a canvas that changes is drawn directly. A software
 /// renderer draws every canvas directly: there a screen-size picture costs more pixels to show than the canvas's own
 /// rectangles and glyphs. Graphics the player could not see (outside their clip, under an opaque rectangle, under
-/// an opaque backdrop over the whole screen) are not drawn, and the window clears to the backdrop in place of the world.
+/// an opaque backdrop over the whole screen) are not drawn, and the window leaves the world undrawn under an opaque
+/// backdrop or opaque bands across the screen's top and bottom.
 /// </summary>
 public sealed class UiLayer : IScreenLayer, IDisposable
 {
@@ -42,17 +43,15 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     /// <summary>Graphics the last frame left out as hidden.</summary>
     public int GraphicsHidden => _occlusion.HiddenCount;
 
-    public bool TryGetBackdrop(Runtime runtime, ScreenContext screen, out Color backdrop)
+    public WorldCover CoverOfWorld(Runtime runtime, ScreenContext screen)
     {
-        backdrop = default;
         if (!TryGetLaidOut(runtime, screen, out var ui))
         {
-            return false;
+            return default;
         }
         _occlusion.Find(ui.Canvases, screen.Width, screen.Height, backdropCleared: true);
         _occlusionFound = true;
-        backdrop = _occlusion.Backdrop;
-        return _occlusion.HasBackdrop;
+        return _occlusion.WorldCover;
     }
 
     public void Draw(Runtime runtime, ScreenContext screen)

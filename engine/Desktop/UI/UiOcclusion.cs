@@ -8,8 +8,10 @@ namespace Kestavel.Engine.Desktop.UI;
 /// <summary>
 /// Finds, each frame, what of the UI the player could not see: graphics wholly outside their clip, graphics under an
 /// opaque rectangle drawn after them, and the topmost opaque flat rectangle over the whole screen, the backdrop, under
-/// which nothing shows (the window clears to its colour in place of drawing the world and it). Skipping them leaves
-/// every pixel as it was and saves their fill, which is what a software renderer spends its frame on.
+/// which nothing shows (the window clears to its colour in place of drawing the world and it), and opaque bands
+/// across the screen's top and bottom, such as a cinematic's letterbox, under which the world need not be drawn.
+/// Skipping them leaves every pixel as it was and saves their fill, which is what a software renderer spends its
+/// frame on.
 /// </summary>
 public sealed class UiOcclusion
 {
@@ -27,11 +29,20 @@ public sealed class UiOcclusion
     private int[] _canvasFirst = new int[16];
     private long[] _canvasHidden = new long[16];
 
+    private float _bandTop;
+    private float _bandBottom;
+    private int _screenHeight;
+
     /// <summary>Whether the last <see cref="Find"/> met a backdrop.</summary>
     public bool HasBackdrop { get; private set; }
 
     /// <summary>The backdrop's colour as the window stores it.</summary>
     public RaylibColor Backdrop { get; private set; }
+
+    /// <summary>What of the world the last <see cref="Find"/> found painted over: all of it, or rows at the top and bottom.</summary>
+    public WorldCover WorldCover => HasBackdrop
+        ? WorldCover.All(Backdrop)
+        : new WorldCover(false, default, Rows(_bandTop), Rows(_screenHeight - _bandBottom));
 
     /// <summary>Graphics the last <see cref="Find"/> found hidden, the backdrop among them.</summary>
     public int HiddenCount { get; private set; }
@@ -45,6 +56,9 @@ public sealed class UiOcclusion
     {
         _backdropCleared = backdropCleared;
         _screenCovered = false;
+        _screenHeight = screenHeight;
+        _bandTop = 0f;
+        _bandBottom = screenHeight;
         var total = 0;
         if (_canvasFirst.Length < canvases.Count)
         {
@@ -111,6 +125,10 @@ public sealed class UiOcclusion
             Backdrop = WorldRenderer.ToRaylib(image.DrawColor);
             return _backdropCleared;
         }
+        if (image.Shape == ImageShape.Rectangle)
+        {
+            AddBand(painted, screen);
+        }
         var inset = image.Shape == ImageShape.RoundedRectangle ? CornerInset(image) : Vector2.Zero;
         AddCover(new Rect(painted.X + inset.X, painted.Y, painted.Width - 2f * inset.X, painted.Height));
         AddCover(new Rect(painted.X, painted.Y + inset.Y, painted.Width, painted.Height - 2f * inset.Y));
@@ -144,6 +162,26 @@ public sealed class UiOcclusion
         var m = image.Rect.LocalToScreen;
         return new Vector2(radius * m.M11, radius * m.M22);
     }
+
+    /// <summary>Widens the bands the world is not drawn in by a rectangle across the whole screen at its top or bottom.</summary>
+    private void AddBand(Rect painted, Rect screen)
+    {
+        if (painted.X > screen.X || painted.Right < screen.Right)
+        {
+            return;
+        }
+        if (painted.Y <= screen.Y)
+        {
+            _bandTop = MathF.Max(_bandTop, painted.Bottom);
+        }
+        if (painted.Bottom >= screen.Bottom)
+        {
+            _bandBottom = MathF.Min(_bandBottom, painted.Y);
+        }
+    }
+
+    /// <summary>Whole rows surely painted in a band of this height, leaving the edge row to the world.</summary>
+    private static int Rows(float height) => Math.Max(0, (int)MathF.Floor(height - EdgeMargin));
 
     private void AddCover(Rect rect)
     {

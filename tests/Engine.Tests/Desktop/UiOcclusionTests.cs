@@ -99,6 +99,35 @@ public sealed class UiOcclusionTests : IDisposable
         }
     }
 
+    public static TheoryData<string, int, int> Bands => new()
+    {
+        { "letterbox", 71, 71 },
+        { "translucent", 0, 0 },
+        { "short of the side", 0, 0 },
+        { "rounded", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void Opaque_bars_across_the_top_and_bottom_leave_the_world_undrawn_under_them(string barCase, int topRows, int bottomRows)
+    {
+        var shape = barCase == "rounded" ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+        foreach (var (name, top, bottom) in new[] { ("Top Bar", 0f, 0.1f), ("Bottom Bar", 0.9f, 1f) })
+        {
+            var bar = UiBuilder.Image(_ui.Canvas.Rect, name, barCase == "translucent" ? new Color(0f, 0f, 0f, 0.5f) : Color.Black, shape);
+            bar.CornerRadius = 8f;
+            bar.Rect.AnchorMin = new Vector2(barCase == "short of the side" ? 0.01f : 0f, top);
+            bar.Rect.AnchorMax = new Vector2(1f, bottom);
+            bar.Rect.SizeDelta = Vector2.Zero;
+        }
+        _ui.Host.Step(2);
+
+        Find(backdropCleared: true);
+
+        Assert.Equal(new WorldCoverRows(topRows, bottomRows), new WorldCoverRows(_occlusion.WorldCover.TopRows, _occlusion.WorldCover.BottomRows));
+        Assert.False(_occlusion.WorldCover.HidesWorld);
+    }
+
     [Fact]
     public void A_translucent_dim_over_the_whole_screen_is_no_backdrop()
     {
@@ -153,6 +182,8 @@ public sealed class UiOcclusionTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private readonly record struct WorldCoverRows(int Top, int Bottom);
 
     private void Find(bool backdropCleared) => _occlusion.Find(_ui.Ui.Canvases, 1280, 720, backdropCleared);
 
