@@ -18,7 +18,7 @@ public sealed class PlayerStateTests : IDisposable
     private readonly StageEventChannelSO _stageComplete;
     private readonly BoolEventChannelSO _inputToggle;
     private readonly VoidEventChannelSO _scopeClicked;
-    private readonly VoidEventChannelSO _reloaded = new();
+    private readonly VoidEventChannelSO _reloaded;
     private readonly List<bool> _scopeButton = new();
     private bool _cinematicRuns;
     private bool _allTargetsDead;
@@ -29,6 +29,7 @@ public sealed class PlayerStateTests : IDisposable
         _stageComplete = _world.Channel<StageEventChannelSO>(LevelChannels.StageComplete);
         _inputToggle = _world.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus);
         _scopeClicked = _world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
+        _reloaded = _world.Channel<VoidEventChannelSO>(CombatChannels.PlayerReload);
         _world.Channel<BoolEventChannelSO>(CombatChannels.ScopeButtonToggle).onEventRaised += _scopeButton.Add;
         _world.Channel<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking).onEventRaised += () => _cinematicRuns;
         _world.Channel<BoolReturnEventChannelSO>(LevelChannels.IsAllTargetsDead).onEventRaised += () => _allTargetsDead;
@@ -155,7 +156,6 @@ public sealed class PlayerStateTests : IDisposable
         input._controllerScheduler = Scheduler;
         input.freeLookController = FreeLook;
         input.boltActionRifleController = Rifle;
-        input._onPlayerReload = _reloaded;
         Machine = player.AddComponent<PlayerStateMachine>();
         Machine._myTargetable = self;
         Machine._playerInputController = input;
