@@ -2,7 +2,6 @@ using Kestavel.App;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
-using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Storage;
@@ -33,10 +32,9 @@ foreach (var warning in commandLine.Warnings)
 {
     runtime.Log.Warning(warning);
 }
-GameComposition.Compose(runtime, options);
-
 if (options.Headless)
 {
+    GameLaunch.Compose(runtime, options);
     var host = new HeadlessHost(runtime);
     host.Boot();
     var report = new HeadlessRunReport(host);
@@ -45,6 +43,7 @@ if (options.Headless)
     return report.Hung ? HeadlessRunReport.HungExitCode : 0;
 }
 
+var composing = GameLaunch.ComposeWhileTheWindowOpens(runtime, options);
 var desktop = new DesktopHost(runtime, new DesktopHostOptions
 {
     MaxFrames = options.Frames,
@@ -52,4 +51,6 @@ var desktop = new DesktopHost(runtime, new DesktopHostOptions
     FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(runtime, options.BenchFrames) : null,
 });
 desktop.AddStandardLayers(options.ShowHaptics);
-return desktop.Run(() => RaylibAudioBackend.Install(runtime));
+var exit = desktop.Run(() => GameLaunch.AfterWindowOpened(runtime, composing));
+GameLaunch.Composed(composing);
+return exit;

@@ -6,7 +6,6 @@ using Kestavel.App.Startup;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
-using Kestavel.Engine.Desktop.Audio;
 using Kestavel.Engine.Hosting;
 
 namespace Kestavel.Bench.Startup;
@@ -27,8 +26,8 @@ public static partial class WindowStartupProbe
     public static int Run(IReadOnlyList<string> args)
     {
         var runs = args.Count >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
-        var first = new List<(double FirstFrame, double InputOn)>();
-        var returning = new List<(double FirstFrame, double InputOn)>();
+        var first = new List<LaunchTimes>();
+        var returning = new List<LaunchTimes>();
         var floorFolder = NewFolder();
         var firstFloor = HeadlessSecondsToInput(floorFolder);
         var returningFloor = HeadlessSecondsToInput(floorFolder);
@@ -52,27 +51,38 @@ public static partial class WindowStartupProbe
         return 0;
     }
 
-    /// <summary>The child: the game in its window as a player starts it, consent tapped; quits once input comes on.</summary>
+    /// <summary>
+    /// The child: the game in its window as a player starts it, consent tapped; quits once input comes on. Reports when
+    /// the window stood open, the first frame and input on, from the process start.
+    /// </summary>
     public static int RunLaunch(IReadOnlyList<string> args)
     {
         using var runtime = new Runtime(new RuntimeOptions { PersistentPath = args[1], Seed = 1, LogToFile = false });
-        GameComposition.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
         var started = Process.GetCurrentProcess().StartTime;
+        double SinceStart() => (DateTime.Now - started).TotalSeconds;
+        var windowOpen = double.NaN;
         var firstFrame = double.NaN;
         var inputOn = double.NaN;
-        new InputWatch(runtime).CameOn += () =>
-        {
-            if (double.IsNaN(inputOn))
-            {
-                inputOn = (DateTime.Now - started).TotalSeconds;
-                runtime.Application.Quit();
-            }
-        };
+        var composing = GameLaunch.ComposeWhileTheWindowOpens(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
         var desktop = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = FrameBound });
-        desktop.AddLayer(new FirstFrameLayer(() => firstFrame = double.IsNaN(firstFrame) ? (DateTime.Now - started).TotalSeconds : firstFrame));
+        desktop.AddLayer(new FirstFrameLayer(() => firstFrame = double.IsNaN(firstFrame) ? SinceStart() : firstFrame));
         desktop.AddStandardLayers();
-        var exit = desktop.Run(() => RaylibAudioBackend.Install(runtime));
-        Console.WriteLine(Invariant($"Launch timed: first frame {firstFrame:F3} s, input on {inputOn:F3} s."));
+        // As the game does: composed on a worker while the window opens.
+        var exit = desktop.Run(() =>
+        {
+            windowOpen = SinceStart();
+            GameLaunch.AfterWindowOpened(runtime, composing);
+            new InputWatch(runtime).CameOn += () =>
+            {
+                if (double.IsNaN(inputOn))
+                {
+                    inputOn = SinceStart();
+                    runtime.Application.Quit();
+                }
+            };
+        });
+        GameLaunch.Composed(composing);
+        Console.WriteLine(Invariant($"Launch timed: window open {windowOpen:F3} s, first frame {firstFrame:F3} s, input on {inputOn:F3} s."));
         return exit;
     }
 
@@ -92,34 +102,39 @@ public static partial class WindowStartupProbe
         return runtime.Clock.RealTime - start;
     }
 
-    private static (double FirstFrame, double InputOn)? Launch(string folder)
+    private static LaunchTimes? Launch(string folder)
     {
         var (output, error, exitCode) = BenchChild.Run([LaunchCommand, folder]);
         var timed = TimedPattern().Match(output);
-        if (!timed.Success || timed.Groups[2].Value == "NaN")
+        if (!timed.Success || timed.Groups[3].Value == "NaN")
         {
             Console.Error.WriteLine($"{LaunchCommand} did not reach input on (exit code {exitCode}):");
             Console.Error.WriteLine(output);
             Console.Error.WriteLine(error);
             return null;
         }
-        return (double.Parse(timed.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(timed.Groups[2].Value, CultureInfo.InvariantCulture));
+        double Group(int index) => double.Parse(timed.Groups[index].Value, CultureInfo.InvariantCulture);
+        return new LaunchTimes(Group(1), Group(2), Group(3));
     }
 
-    private static void Print(string launch, List<(double FirstFrame, double InputOn)> runs, double floor)
+    private static void Print(string launch, List<LaunchTimes> runs, double floor)
     {
-        var firstFrame = BenchChild.Median(runs.Select(static r => r.FirstFrame));
-        var inputOn = BenchChild.Median(runs.Select(static r => r.InputOn));
+        double Median(Func<LaunchTimes, double> of) => BenchChild.Median(runs.Select(of));
+        var inputOn = Median(static r => r.InputOn);
         Console.WriteLine(Invariant(
-            $"{launch}, median of {runs.Count}: first frame {firstFrame:F2} s, input on {inputOn:F2} s; floor (the waits, headless) {floor:F2} s; above the floor {inputOn - floor:F2} s (goal 0.30), ratio {inputOn / floor:F2}"));
+            $"{launch}, median of {runs.Count}: first frame {Median(static r => r.FirstFrame):F2} s, input on {inputOn:F2} s; floor (the waits, headless) {floor:F2} s; above the floor {inputOn - floor:F2} s (goal 0.30), ratio {inputOn / floor:F2}"));
+        Console.WriteLine(Invariant(
+            $"  process start to the window open {Median(static r => r.WindowOpen):F2} s; first frame to input on {Median(static r => r.InputOn - r.FirstFrame):F2} s, {Median(r => r.InputOn - r.FirstFrame - floor):F2} s above the floor"));
     }
 
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "kestavel-window-startup", Guid.NewGuid().ToString("N"));
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"Launch timed: first frame ([\d.]+|NaN) s, input on ([\d.]+|NaN) s\.")]
+    [GeneratedRegex(@"Launch timed: window open ([\d.]+|NaN) s, first frame ([\d.]+|NaN) s, input on ([\d.]+|NaN) s\.")]
     private static partial Regex TimedPattern();
+
+    private readonly record struct LaunchTimes(double WindowOpen, double FirstFrame, double InputOn);
 
     /// <summary>Calls back on every frame it draws in; the probe keeps the first.</summary>
     private sealed class FirstFrameLayer(Action drawn) : IScreenLayer
