@@ -8,6 +8,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Vendors.AppLovin;
 
 namespace Kestavel.Bench.Hosting;
 
@@ -15,7 +16,7 @@ namespace Kestavel.Bench.Hosting;
 /// Bytes the game thread allocates per headless frame of the first level at rest, of the fighting stage of 20 enemies,
 /// around ordinary shots and hits on that stage, and through kill cinematics on it (grouped by the time scale the
 /// frame ran at: flight, death, return), with the runtime's sampled allocation types of each part (one sample per
-/// about 100 KB allocated).
+/// about 100 KB allocated); and what every thread allocates over one banner refresh.
 /// </summary>
 public static class AllocationProbe
 {
@@ -25,6 +26,8 @@ public static class AllocationProbe
     private const int RestFrames = 3000;
     private const int FramesAfterShot = 90;
     private const int CinematicBound = 3000;
+    private const int RefreshBound = 3000;
+    private const int RefreshSettleFrames = 60;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -43,6 +46,9 @@ public static class AllocationProbe
             }
             host.Step(WarmUpFrames);
             Report("level 1 at rest", Measure(host, RestFrames), RestFrames, listener);
+            var (refreshBytes, refreshFrames) = BannerRefresh(runtime, host);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"banner refresh: {refreshBytes} bytes on all threads over its {refreshFrames} frames (the request, the load, the impression and what the game reports of them)"));
 
             var player = runtime.Scenes.FindWithTag("Player")?.GetComponent<Targetable>()
                 ?? throw new InvalidOperationException("The first level has no player.");
@@ -97,6 +103,38 @@ public static class AllocationProbe
         }
         Directory.Delete(folder, recursive: true);
         return 0;
+    }
+
+    /// <summary>
+    /// Bytes every thread allocates over one banner refresh in the first level at rest, where frames allocate nothing
+    /// else: from a while after one refresh's load to a while after the next one's.
+    /// </summary>
+    private static (long Bytes, int Frames) BannerRefresh(Runtime runtime, HeadlessHost host)
+    {
+        var banner = MaxClient.For(runtime).Banner;
+        var loads = 0;
+        void Count(string unit, AdInfo info) => Interlocked.Increment(ref loads);
+        banner.Loaded += Count;
+        try
+        {
+            var seen = Volatile.Read(ref loads);
+            host.StepUntil(() => Volatile.Read(ref loads) > seen, RefreshBound);
+            host.Step(RefreshSettleFrames);
+            seen = Volatile.Read(ref loads);
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            var frames = 0;
+            while (Volatile.Read(ref loads) == seen && frames < RefreshBound)
+            {
+                host.Step();
+                frames++;
+            }
+            host.Step(RefreshSettleFrames);
+            return (GC.GetTotalAllocatedBytes(precise: true) - before, frames + RefreshSettleFrames);
+        }
+        finally
+        {
+            banner.Loaded -= Count;
+        }
     }
 
     private static int ShootPlainly(HeadlessHost host, CrowdShooter shooter, bool head)

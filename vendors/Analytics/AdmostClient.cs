@@ -90,7 +90,7 @@ public sealed class AdmostClient : VendorClient
     }
 
     public void TrackEvent(string name, IReadOnlyDictionary<string, string>? parameters = null) =>
-        Record(IsInitialized ? "event" : "eventDropped", ("name", name), ("parameters", parameters));
+        Record(IsInitialized ? "event" : "eventDropped", ("name", name), ("parameters", JournalValue.Of(parameters)));
 
     private static string? Validate(AdmostStartConfig config)
     {

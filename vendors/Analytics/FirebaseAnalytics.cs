@@ -54,6 +54,6 @@ public sealed class FirebaseAnalytics : VendorClient
         {
             values[i] = new(parameters[i].Name, parameters[i].Value);
         }
-        Record(CollectionEnabled ? "event" : "eventDropped", ("name", name), ("parameters", values));
+        Record(CollectionEnabled ? "event" : "eventDropped", ("name", name), ("parameters", JournalValue.Of(values)));
     }
 }

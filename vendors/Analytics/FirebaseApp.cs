@@ -32,7 +32,7 @@ public sealed class FirebaseApp : VendorClient
     private DependencyStatus Remember(DependencyStatus status)
     {
         LastStatus = status;
-        Record("dependencyStatus", ("status", status));
+        Record("dependencyStatus", ("status", JournalValue.Of(status)));
         return status;
     }
 

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Rendering;
+using Kestavel.Vendors.Common;
 
 namespace Kestavel.Vendors.AppLovin;
 
@@ -34,7 +35,7 @@ public sealed class AdViewFormat : AdFormatClient
             view = new AdView(this, unit, position);
             Client.Screen.Add(view);
         }
-        Client.Note("create", ("unit", unit), ("format", Label), ("position", position));
+        Client.Note("create", ("unit", unit), ("format", Label), ("position", JournalValue.Of(position)));
         StartLoad(view);
     }
 

@@ -189,7 +189,7 @@ public sealed class MaxClient : VendorClient
     /// <summary>Runs a notification on a worker thread, after those posted before it, as the real client's notifying thread does.</summary>
     internal void Post(Action notification) => Runtime.Workers.Post("AppLovin notification", notification);
 
-    internal void Note(string kind, params (string Name, object? Value)[] fields) => Record(kind, fields);
+    internal void Note(string kind, params ReadOnlySpan<(string Name, JournalValue Value)> fields) => Record(kind, fields);
 
     internal void After(double delaySeconds, Action action) => Delivery.After(delaySeconds, DeliveryThread.Main, action);
 
@@ -266,5 +266,5 @@ public sealed class MaxClient : VendorClient
         Post(() => SdkInitialized?.Invoke(configuration));
     }
 
-    private void Setting(string name, object value) => Record("setting", ("name", name), ("value", value));
+    private void Setting(string name, object value) => Record("setting", ("name", name), ("value", JournalValue.Of(value)));
 }

@@ -35,7 +35,7 @@ public sealed class AssetPackDelivery : VendorClient
     /// <summary>Asks for the state of each named pack; throws a <see cref="VendorException"/> when set to throw.</summary>
     public AssetPackStateRequest GetAssetPackStates(params string[] packNames)
     {
-        Record("getPackStates", ("packs", packNames));
+        Record("getPackStates", ("packs", JournalValue.Of(packNames)));
         var request = new AssetPackStateRequest();
         Answer(
             StateOperation,
@@ -48,7 +48,7 @@ public sealed class AssetPackDelivery : VendorClient
     /// <summary>Starts downloading the named packs; throws a <see cref="VendorException"/> when set to throw.</summary>
     public AssetPackDownloadRequest DownloadAssetPacks(params string[] packNames)
     {
-        Record("downloadPacks", ("packs", packNames));
+        Record("downloadPacks", ("packs", JournalValue.Of(packNames)));
         var request = new AssetPackDownloadRequest(packNames);
         var behaviours = new ClientBehaviour[packNames.Length];
         for (var i = 0; i < packNames.Length; i++)

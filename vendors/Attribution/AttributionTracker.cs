@@ -65,8 +65,8 @@ public sealed class AttributionTracker : VendorClient
         Record(
             "start",
             ("appToken", config.AppToken),
-            ("environment", config.Environment),
-            ("logLevel", config.LogLevel),
+            ("environment", JournalValue.Of(config.Environment)),
+            ("logLevel", JournalValue.Of(config.LogLevel)),
             ("sendInBackground", config.SendInBackground),
             ("eventBuffering", config.EventBuffering),
             ("launchDeferredDeeplink", config.LaunchDeferredDeeplink),
@@ -131,10 +131,10 @@ public sealed class AttributionTracker : VendorClient
         Record(
             "event",
             ("token", trackedEvent.Token),
-            ("revenue", trackedEvent.Revenue),
+            ("revenue", JournalValue.Of(trackedEvent.Revenue)),
             ("currency", trackedEvent.Currency),
-            ("callbackParameters", trackedEvent.CallbackParameters),
-            ("partnerParameters", trackedEvent.PartnerParameters),
+            ("callbackParameters", JournalValue.Of(trackedEvent.CallbackParameters)),
+            ("partnerParameters", JournalValue.Of(trackedEvent.PartnerParameters)),
             ("offline", IsOffline));
         var config = Volatile.Read(ref _config);
         if (config is null)

@@ -33,7 +33,7 @@ public abstract class VendorClient
 
     protected ClientBehaviour Behaviour(string? operation = null) => Settings.Behaviour(Name, operation);
 
-    protected void Record(string kind, params (string Name, object? Value)[] fields) => Journal.Record(Name, kind, fields);
+    protected void Record(string kind, params ReadOnlySpan<(string Name, JournalValue Value)> fields) => Journal.Record(Name, kind, fields);
 
     /// <summary>
     /// Answers a call as set: <paramref name="onSuccess"/> or <paramref name="onFailure"/> (with the failure's name) after

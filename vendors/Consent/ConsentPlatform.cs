@@ -70,7 +70,7 @@ public sealed class ConsentPlatform : VendorClient
             Runtime.Log.Warning($"Consent platform: layout {(int)layout} is unknown; the centred pop-up is used.");
             layout = ConsentLayout.PopupCenter;
         }
-        Record("firstLayer", ("layout", layout));
+        Record("firstLayer", ("layout", JournalValue.Of(layout)));
         Open(ConsentLayer.First, layout, showsCloseButton: false, dismissed);
     }
 
@@ -151,7 +151,7 @@ public sealed class ConsentPlatform : VendorClient
             }
         }
         LastAnswer = answer;
-        Record("answer", ("interaction", answer.Interaction), ("consents", answer.Consents.Select(c => new KeyValuePair<string, object?>(c.TemplateId, c.Granted)).ToArray()));
+        Record("answer", ("interaction", JournalValue.Of(answer.Interaction)), ("consents", JournalValue.Of(answer.Consents.Select(c => new KeyValuePair<string, object?>(c.TemplateId, c.Granted)).ToArray())));
         StoreAnswer();
         Delivery.After(0, DeliveryThread.Worker, () => dismissed(answer), Name);
     }

@@ -47,7 +47,7 @@ public sealed class GeolocationEndpoint : VendorClient, IWebTransport
             return await _next.GetAsync(address, maxBytes, cancellation).ConfigureAwait(false);
         }
         var settings = Settings.Geolocation;
-        Record("request", ("url", address.OriginalString), ("answer", settings.Answer));
+        Record("request", ("url", address.OriginalString), ("answer", JournalValue.Of(settings.Answer)));
         if (!Runtime.Network.IsReachable)
         {
             return WebResponse.Failure("Cannot connect to destination host");

@@ -221,7 +221,7 @@ public sealed class LocalNotificationsClient : VendorClient
     private void SetPermission(NotificationPermissionStatus status)
     {
         _permission = status;
-        Record("permissionAnswered", ("status", status));
+        Record("permissionAnswered", ("status", JournalValue.Of(status)));
         Changed();
     }
 
