@@ -1,6 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
-using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Scenes;
@@ -15,14 +15,9 @@ public sealed class DuelAnalyticsTests
     [Fact]
     public void A_duel_played_from_the_menu_reports_the_click_the_first_start_and_its_outcome_with_the_kills()
     {
-        using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = 6;
-        assets.Obtain<Kestavel.Game.World.Scenes.LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("Your reward is ready!", Bound);
-        game.Run(30);
-        game.Click("CLOSE");
-        game.Run(5);
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(5) });
+        new LevelAfterLevel(game).WinAndOpenMenu();
+        game.WaitFor("LEVEL 7", Bound);
         game.Click("DUEL");
         game.WaitFor(DuelHud.PlayButtonName, Bound);
         game.Click(DuelHud.PlayButtonName);

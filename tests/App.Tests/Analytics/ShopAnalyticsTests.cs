@@ -1,4 +1,4 @@
-using Kestavel.App.Catalogue;
+using Kestavel.App.Tests.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
@@ -16,11 +16,11 @@ public sealed class ShopAnalyticsTests
     [Fact]
     public void Shop_visits_with_the_reload_after_a_purchase_and_the_gun_bought_are_reported_with_the_first_visit_once()
     {
-        using var game = GameScenario.BootIntoGame();
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(3, Coins: 2500) });
         var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = 3;
-        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), 2500);
-        Shop.ShopVisit.EnterFromMenu(game);
+        new LevelAfterLevel(game).WinAndOpenMenu();
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
         for (var i = 0; i < 3; i++)
         {
             game.Click(ShopScreenUI.RightArrowName);

@@ -2,6 +2,7 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
@@ -95,7 +96,7 @@ public sealed class DuelScenarioTests
         Assert.True(shown._feedbackPlayer!.IsPlaying);
         game.Run(5);
         Assert.True(shown._moneyText.Rect.Scale.X > 1.01f);
-        game.WaitFor("LEVEL 1", Bound);
+        game.WaitFor("LEVEL 2", Bound);
         Assert.Equal(0, game.LoadedCount(GameScenes.DuelLevel));
         Assert.Empty(game.Errors);
     }
@@ -155,7 +156,7 @@ public sealed class DuelScenarioTests
         Assert.Equal(before + (2 * reward), wallet.GetCurrencyValue(coin));
         Assert.Single(watched);
         game.WaitFor("DOUBLED!", 10);
-        game.WaitFor("LEVEL 1", Bound);
+        game.WaitFor("LEVEL 2", Bound);
         Assert.Equal(before + (2 * reward), wallet.GetCurrencyValue(coin));
         Assert.Empty(game.Errors);
     }
@@ -174,13 +175,11 @@ public sealed class DuelScenarioTests
     private static string CountOf(GameScenario game, string counter) =>
         game.Find(counter).Owner.Transform.Find("Count")!.Owner.GetComponent<Kestavel.Engine.UI.Text>()!.Content;
 
+    /// <summary>Wins the first level, goes on to the menu and taps DUEL.</summary>
     private static void EnterDuel(GameScenario game)
     {
-        var assets = game.Runtime.Assets;
-        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("LEVEL 1", Bound);
-        game.Run(60);
+        new LevelAfterLevel(game).WinAndOpenMenu();
+        game.WaitFor("LEVEL 2", Bound);
         game.Click("DUEL");
         game.WaitFor(DuelHud.PlayButtonName, Bound);
     }

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Kestavel.App.Duel;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Flow;
+using Kestavel.Game.World.Onboarding;
 using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Levels;
@@ -9,12 +12,13 @@ namespace Kestavel.App.Tests.Levels;
 /// <summary>
 /// Plays level after level as a player goes on: the running level is won, the complete panel's CONTINUE leads to
 /// the menu and PLAY to the next level, with what covers those buttons on the way (the big promotion card, the daily
-/// calendar that opens by itself) closed by its own button. Each level is won by the finger's shots.
+/// calendar that opens by itself, the item popup, the duel's screen) closed by its own button and an onboarding's hand
+/// followed by tapping what it points at. Each level is won by the finger's shots.
 /// </summary>
 public sealed class LevelAfterLevel(GameScenario game)
 {
     private const int Bound = 3000;
-    private static readonly string[] Covers = [CompletePanel.BigPromoCloseButtonName, "Close Daily Button"];
+    private static readonly string[] Covers = [CompletePanel.BigPromoCloseButtonName, "Close Daily Button", CompletePanel.NoThanksButtonName, DuelHud.BackButtonName];
 
     public GameScenario Game => game;
 
@@ -27,33 +31,60 @@ public sealed class LevelAfterLevel(GameScenario game)
     /// <summary>Wins the running level and starts the next one from the menu, once it can be played.</summary>
     public void WinAndPlayNext()
     {
+        WinAndOpenMenu();
+        game.Click(ReachTappable(MainMenuScene.PlayButtonName));
+        game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
+    }
+
+    /// <summary>
+    /// Wins the running level, taps the complete panel's CONTINUE and steps until the menu's PLAY takes taps, past
+    /// what covers it on the way.
+    /// </summary>
+    public void WinAndOpenMenu()
+    {
         var scene = Playing;
         game.StepUntil(() => game.LevelPlayable(scene), Bound, $"level {scene + 1} playable");
         new LevelFinger(game.Runtime, game.Host, () => game.Errors, $"level {scene + 1}").WinLevel();
         Played++;
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        TapThroughCovers("CONTINUE");
+        game.Click(ReachTappable("CONTINUE"));
         Playing = LevelLoop.SceneIndexOf(game.Levels.CurrentLevelIndex);
-        TapThroughCovers(MainMenuScene.PlayButtonName);
-        game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
+        ReachTappable(MainMenuScene.PlayButtonName);
     }
 
-    private void TapThroughCovers(string target)
+    /// <summary>Steps until what is drawn under that name or text takes taps, tapping away what covers it meanwhile.</summary>
+    private Graphic ReachTappable(string target)
     {
         for (var frame = 0; frame < Bound; frame++)
         {
             game.Run(1);
             if (UiLocator.Find(game.Runtime, target) is { } graphic && Tappable(graphic))
             {
-                game.Click(graphic);
-                return;
+                return graphic;
+            }
+            if (PointedAt() is { } tip)
+            {
+                game.Click(tip);
+                continue;
             }
             if (Covers.Select(name => UiLocator.Find(game.Runtime, name)).FirstOrDefault(close => close is not null && Tappable(close)) is { } cover)
             {
                 game.Click(cover);
             }
         }
-        Assert.Fail($"\"{target}\" could not be tapped within {Bound} frames (frame {game.Frame}).");
+        throw new Xunit.Sdk.XunitException($"\"{target}\" could not be tapped within {Bound} frames (frame {game.Frame}). Drawn: {string.Join(", ", UiLocator.Drawn(game.Runtime))}");
+    }
+
+    /// <summary>Where an onboarding's hand, once shown, points its fingertip at a button that takes taps.</summary>
+    private Vector2? PointedAt()
+    {
+        if (game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true) is not { overlay.Visible: true } hand)
+        {
+            return null;
+        }
+        game.Runtime.GetSystem<UiSystem>().LayoutAll();
+        var tip = hand.Owner.GetComponent<UiRect>()!.Position;
+        return game.Runtime.GetSystem<UiSystem>().Raycast(tip)?.Owner.GetComponentInParent<Button>() is { Interactable: true } ? tip : null;
     }
 
     /// <summary>Nothing covers the graphic and its button takes taps.</summary>

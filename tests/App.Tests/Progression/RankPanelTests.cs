@@ -17,6 +17,8 @@ using Kestavel.Game.World.Scenes;
 using Kestavel.Vendors.Analytics;
 using Kestavel.Vendors.Common;
 
+using Kestavel.App.Tests.Levels;
+
 namespace Kestavel.App.Tests.Progression;
 
 public sealed class RankPanelTests
@@ -35,7 +37,7 @@ public sealed class RankPanelTests
         Assert.Equal(("Private", true), LockOf(game, cap));
         var before = wallet.GetCurrencyValue(coin);
 
-        OpenMenu(game, "LEVEL 8");
+        game.WaitFor("LEVEL 8", ChangeBound);
         Assert.Equal("Sergeant", ((Text)game.Find("Rank Name")).Content);
         Assert.Equal("50/400", ((Text)game.Find("Experience")).Content);
         Assert.True(game.Find("New Reward").IsActiveAndEnabled);
@@ -71,8 +73,10 @@ public sealed class RankPanelTests
     {
         var first = GameScenario.BootIntoGame();
         WinLevels(first, 3);
-        first.Runtime.Scenes.FindFirst<RankingRewardController>()!.ClaimAll();
-        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
+        first.Click(RankPanel.RankButtonName);
+        first.Click(first.WaitForPressable("CLAIM ALL", ChangeBound));
+        first.Click("Close Rank Button");
+        first.Run(5);
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
@@ -101,7 +105,7 @@ public sealed class RankPanelTests
     {
         using var game = GameScenario.BootIntoGame();
         WinLevels(game, 3);
-        OpenMenu(game, "LEVEL 4");
+        game.WaitFor("LEVEL 4", ChangeBound);
         var manager = game.Runtime.Scenes.FindFirst<RankingSystemManager>()!;
         manager.rankNode = new Prefab("Tests/Bad Rank Node", "bad-rank-node", (runtime, parent) => new SceneObject(runtime, "Bad Rank Node", parent));
 
@@ -132,31 +136,21 @@ public sealed class RankPanelTests
         var last = level.RankingLevelData!.rankingDatas.Length - 1;
         Assert.Equal((last, true), (level.RankIndex, level.Finished));
         Assert.Contains(second.Warnings, w => w.Contains("Saved rank 99 is past the last rank", StringComparison.Ordinal));
-        var assets = second.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        new LevelAfterLevel(second).WinAndOpenMenu();
         second.Click(second.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
         second.WaitFor("CLAIM ALL", 30);
         Assert.Empty(second.Errors);
     }
 
+    /// <summary>Wins that many levels with the finger, one after another from the menu, and ends in the menu.</summary>
     private static void WinLevels(GameScenario game, int count)
     {
-        var levelUp = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
-        for (var i = 0; i < count; i++)
+        var levels = new LevelAfterLevel(game);
+        for (var i = 1; i < count; i++)
         {
-            levelUp.RaiseEvent();
+            levels.WinAndPlayNext();
         }
-    }
-
-    private static void OpenMenu(GameScenario game, string levelLabel)
-    {
-        var assets = game.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor(levelLabel, ChangeBound);
-        game.WaitFor("Close Daily Button", ChangeBound);
-        game.Run(30);
-        game.Click("Close Daily Button");
-        game.Run(10);
+        levels.WinAndOpenMenu();
     }
 
     private static (string Text, bool Locked) LockOf(GameScenario game, TVLEquippableItemSO item)
