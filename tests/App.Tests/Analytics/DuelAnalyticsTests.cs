@@ -1,9 +1,6 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Tests.Levels;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
-using Kestavel.Game.World.Scenes;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
 
 namespace Kestavel.App.Tests.Analytics;

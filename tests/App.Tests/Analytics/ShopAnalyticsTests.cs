@@ -1,10 +1,6 @@
 using Kestavel.App.Tests.Levels;
 using Kestavel.App.Scenes;
-using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
-using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
 
 namespace Kestavel.App.Tests.Analytics;

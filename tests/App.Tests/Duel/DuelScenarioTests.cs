@@ -1,16 +1,11 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
-using Kestavel.App.Scenes;
-using Kestavel.App.Tests.Combat;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Fever;
-using Kestavel.Game.World.Scenes;
-using Kestavel.TestSupport;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Duel;

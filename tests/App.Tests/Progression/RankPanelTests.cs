@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Rank;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Input;
@@ -6,14 +5,12 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Snap;
 using Kestavel.Game.Meta.Storage;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Vendors.Analytics;
 using Kestavel.Vendors.Common;
 
