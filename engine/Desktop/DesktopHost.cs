@@ -126,11 +126,12 @@ public sealed class DesktopHost
         renderer.Draw(_runtime, screen.Width, screen.Height);
         Rlgl.DrawRenderBatchActive();
         var worldOnly = Raylib.LoadImageFromScreen();
+        // Taken before the whole frame is drawn, which leaves out a world the UI covers.
+        var frames = kept is { Count: > 0 } ? kept.ToRecords() : renderer.Record() is { } frame ? [frame] : [];
         DrawFrame(renderer, screen);
         Rlgl.DrawRenderBatchActive();
         var full = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
-        var frames = kept is { Count: > 0 } ? kept.ToRecords() : renderer.Record() is { } frame ? [frame] : [];
         var saved = frames.Count > 0 && UiOverlayCapture.Save(path + ".ui.png", worldOnly, full);
         if (saved)
         {
