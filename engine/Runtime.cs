@@ -89,6 +89,9 @@ public sealed class Runtime : IDisposable
 
     public TypeRegistry Registry { get; } = new();
 
+    /// <summary>Numbers the pose changes of this world's transforms.</summary>
+    public PoseClock Poses { get; } = new();
+
     public Lifecycle Lifecycle { get; }
 
     public RoutineScheduler Routines { get; }

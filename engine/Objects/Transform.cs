@@ -5,7 +5,6 @@ namespace Kestavel.Engine.Objects;
 /// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
 public sealed class Transform
 {
-    private static long s_poseCounter;
     private readonly List<Transform> _children = new();
     private long _poseVersion;
     private Vector3 _localPosition;
@@ -32,9 +31,6 @@ public sealed class Transform
     public Transform Root => Parent?.Root ?? this;
 
     public Transform GetChild(int index) => _children[index];
-
-    /// <summary>Rises whenever any transform's local pose or parent changes; unchanged means no world pose moved.</summary>
-    public static long PoseCounter => Interlocked.Read(ref s_poseCounter);
 
     /// <summary>The latest pose change along the parent chain; a new value means the world pose may have moved.</summary>
     public long PoseStamp
@@ -290,7 +286,7 @@ public sealed class Transform
         return stamp;
     }
 
-    private void TouchPose() => _poseVersion = Interlocked.Increment(ref s_poseCounter);
+    private void TouchPose() => _poseVersion = Owner.Runtime.Poses.Next();
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-9f ? value : value / by;
 

@@ -243,7 +243,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             ResolveAttachments();
         }
-        var counter = Transform.PoseCounter;
+        var counter = Runtime.Poses.Latest;
         if (!_treeStale && counter == _seenPoseCounter)
         {
             return;
