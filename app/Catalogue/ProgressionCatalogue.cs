@@ -1,6 +1,5 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
-using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Shop;
@@ -19,8 +18,8 @@ public static class ProgressionCatalogue
         assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.ShopCardBaseStats);
         assets.Declare<GunItemTypeSO>(ProgressionPaths.GunItemType);
         assets.Declare<EquippableItemTypeSO>(ProgressionPaths.OutfitItemType);
-        assets.Declare<GunItemSlotTypeSO>(ProgressionPaths.GunSlot);
-        DeclareAll<ArmorItemSlotTypeSO>(assets, ProgressionPaths.OutfitSlots);
+        assets.Declare<GunItemSlotTypeSO>(ItemSlotPaths.GunSlot);
+        DeclareAll<ArmorItemSlotTypeSO>(assets, ItemSlotPaths.OutfitSlots);
         DeclareAll<TVLItemModelTypeSO>(assets, ProgressionPaths.ModelTypes);
         var guns = GunList.Names(runtime);
         DeclareAll<TVLEquippableItemSO>(assets, guns.Select(ProgressionPaths.Gun));

@@ -3,16 +3,11 @@ using Kestavel.Game.Meta.Stats;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>The data-asset paths of stats, items and their types, the shop catalogue and the daily reward calendar.</summary>
+/// <summary>The data-asset paths of stats, items and their types and the daily reward calendar.</summary>
 public static class ProgressionPaths
 {
     public const string PlayerBaseStats = "Stats/PlayerBaseStats";
     public const string ShopCardBaseStats = "Stats/ShopCardBaseStats";
-
-    public const string GunSlot = "Items/SlotTypes/Gun";
-    public const string ShirtSlot = "Items/SlotTypes/Shirt";
-    public const string TrousersSlot = "Items/SlotTypes/Trousers";
-    public const string HatSlot = "Items/SlotTypes/Hat";
 
     public const string StartGun = "Items/Guns/Kestrel";
 
@@ -22,8 +17,6 @@ public static class ProgressionPaths
 
     public const string GunItemType = "Items/Types/Gun";
     public const string OutfitItemType = "Items/Types/Outfit";
-
-    public static readonly string[] OutfitSlots = [ShirtSlot, TrousersSlot, HatSlot];
 
     public static readonly string[] ModelTypes = ["Items/Models/Bolt", "Items/Models/Marksman", "Items/Models/Shirt", "Items/Models/Trousers", "Items/Models/Hat"];
 

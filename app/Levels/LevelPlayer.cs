@@ -7,9 +7,7 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Camera;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Units;
@@ -45,7 +43,6 @@ public static class LevelPlayer
         var loader = spot.AddComponent<PlayerLoader>();
         loader.unitData = assets.Require<UnitSO>(DataPath);
         loader.targetableType = TargetableType.Player;
-        loader.itemSlotType = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
         loader.defaultItem = assets.Exists(ProgressionPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
         loader.initialTpsCamRotation = CameraTurn;
         loader.postureData = new InitialPostureData { active = true, standing = true };

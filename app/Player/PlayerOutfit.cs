@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
@@ -28,8 +27,8 @@ public static class PlayerOutfit
         controller.statContainer = stats;
         controller._initialSlots =
         [
-            TintSlot(runtime, slots.Transform, body.Transform, "Shirt Slot", ProgressionPaths.ShirtSlot, OutfitLooks.Shirts, ShirtLimbs, ShopMannequin.ShirtDetails),
-            TintSlot(runtime, slots.Transform, body.Transform, "Trousers Slot", ProgressionPaths.TrousersSlot, OutfitLooks.Trousers, TrousersLimbs, ShopMannequin.TrousersDetails),
+            TintSlot(runtime, slots.Transform, body.Transform, "Shirt Slot", ItemSlotPaths.ShirtSlot, OutfitLooks.Shirts, ShirtLimbs, ShopMannequin.ShirtDetails),
+            TintSlot(runtime, slots.Transform, body.Transform, "Trousers Slot", ItemSlotPaths.TrousersSlot, OutfitLooks.Trousers, TrousersLimbs, ShopMannequin.TrousersDetails),
             HatSlot(runtime, slots.Transform, body.Transform.Find("Head")!),
         ];
         slots.AddComponent<LateSaveableEntity>().uniqueIdentifier = EntityId;
@@ -61,7 +60,7 @@ public static class PlayerOutfit
 
     /// <summary>The hats ride on the head limb, so they follow its pose and fall with it.</summary>
     private static CharacterEquippableItemSlot HatSlot(Runtime runtime, Transform parent, Transform head) =>
-        ShopMannequin.Slot(runtime, parent, "Hat Slot", ProgressionPaths.HatSlot, OutfitLooks.Hats, (piece, main, accent, style) =>
+        ShopMannequin.Slot(runtime, parent, "Hat Slot", ItemSlotPaths.HatSlot, OutfitLooks.Hats, (piece, main, accent, style) =>
         {
             piece.SetParent(head, keepWorldPose: false);
             piece.LocalPosition = new Vector3(0f, -head.LocalPosition.Y, 0f);

@@ -59,9 +59,9 @@ public static class ShopMannequin
         var character = root.AddComponent<ShopCharacterController>();
         character._animator = root.AddComponent<Animator>();
         character._handGO = hand.Transform;
-        character._chestSlot = Slot(runtime, body, "Shirt Slot", ProgressionPaths.ShirtSlot, OutfitLooks.Shirts, Shirt);
-        character._legsSlot = Slot(runtime, body, "Trousers Slot", ProgressionPaths.TrousersSlot, OutfitLooks.Trousers, Trousers);
-        character._hatSlot = Slot(runtime, body, "Hat Slot", ProgressionPaths.HatSlot, OutfitLooks.Hats, Hat);
+        character._chestSlot = Slot(runtime, body, "Shirt Slot", ItemSlotPaths.ShirtSlot, OutfitLooks.Shirts, Shirt);
+        character._legsSlot = Slot(runtime, body, "Trousers Slot", ItemSlotPaths.TrousersSlot, OutfitLooks.Trousers, Trousers);
+        character._hatSlot = Slot(runtime, body, "Hat Slot", ItemSlotPaths.HatSlot, OutfitLooks.Hats, Hat);
         return root;
     }
 

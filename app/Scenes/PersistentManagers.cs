@@ -80,7 +80,7 @@ public static class PersistentManagers
         var wallet = walletObject.AddComponent<PlayerWallet>();
         wallet._availableCurrencies = [assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin)];
         var defaults = walletObject.AddComponent<PlayerDefaultItemController>();
-        defaults._defaultItems = [new DefaultItemData { itemType = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot), itemRef = assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun) }];
+        defaults._defaultItems = [new DefaultItemData { itemType = assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot), itemRef = assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun) }];
         var mainItems = walletObject.AddComponent<PlayerMainItemController>();
         mainItems._playerDefaultItemController = defaults;
         walletObject.AddComponent<PlayerMoneyController>();

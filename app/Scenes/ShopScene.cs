@@ -56,7 +56,6 @@ public static class ShopScene
         var previews = BuildPreviews(runtime, root, spawner);
         panel.previewUIController = previews;
         panel.shopCameraController = cameras;
-        WirePanel(runtime.Assets, panel);
         ShopScreenUI.Build(runtime, root.Transform, panel);
         root.SetActive(false);
         BuildShopData(runtime);
@@ -86,10 +85,10 @@ public static class ShopScene
         controller.defaultCam = Camera(runtime, root.Transform, "Default Camera", new Vector3(1.7f, 1.7f, -5.8f), new Vector3(1.7f, 1.3f, 0f));
         controller.shopCameraData =
         [
-            Entry(assets, ProgressionPaths.GunSlot, Camera(runtime, root.Transform, "Gun Camera", new Vector3(1.15f, 1.8f, -3.9f), new Vector3(1.15f, 1.45f, 0f))),
-            Entry(assets, ProgressionPaths.ShirtSlot, Camera(runtime, root.Transform, "Shirt Camera", new Vector3(1.05f, 1.85f, -3.5f), new Vector3(1.05f, 1.55f, 0f))),
-            Entry(assets, ProgressionPaths.TrousersSlot, Camera(runtime, root.Transform, "Trousers Camera", new Vector3(1.05f, 1.3f, -3.5f), new Vector3(1.05f, 0.9f, 0f))),
-            Entry(assets, ProgressionPaths.HatSlot, Camera(runtime, root.Transform, "Hat Camera", new Vector3(0.75f, 2.3f, -2.6f), new Vector3(0.75f, 2.05f, 0f))),
+            Entry(assets, ItemSlotPaths.GunSlot, Camera(runtime, root.Transform, "Gun Camera", new Vector3(1.15f, 1.8f, -3.9f), new Vector3(1.15f, 1.45f, 0f))),
+            Entry(assets, ItemSlotPaths.ShirtSlot, Camera(runtime, root.Transform, "Shirt Camera", new Vector3(1.05f, 1.85f, -3.5f), new Vector3(1.05f, 1.55f, 0f))),
+            Entry(assets, ItemSlotPaths.TrousersSlot, Camera(runtime, root.Transform, "Trousers Camera", new Vector3(1.05f, 1.3f, -3.5f), new Vector3(1.05f, 0.9f, 0f))),
+            Entry(assets, ItemSlotPaths.HatSlot, Camera(runtime, root.Transform, "Hat Camera", new Vector3(0.75f, 2.3f, -2.6f), new Vector3(0.75f, 2.05f, 0f))),
         ];
         var switcher = root.AddComponent<ShopCameraSwitcher>();
         switcher.defaultCamera = controller.defaultCam;
@@ -120,21 +119,16 @@ public static class ShopScene
         spawner._hatPreview = root.AddComponent<HatPreviewNode>();
         previews.previewDatas =
         [
-            Preview(assets, ProgressionPaths.GunSlot, spawner._gunPreviewNode),
-            Preview(assets, ProgressionPaths.ShirtSlot, spawner._chestPreview),
-            Preview(assets, ProgressionPaths.TrousersSlot, spawner._legsPreview),
-            Preview(assets, ProgressionPaths.HatSlot, spawner._hatPreview),
+            Preview(assets, ItemSlotPaths.GunSlot, spawner._gunPreviewNode),
+            Preview(assets, ItemSlotPaths.ShirtSlot, spawner._chestPreview),
+            Preview(assets, ItemSlotPaths.TrousersSlot, spawner._legsPreview),
+            Preview(assets, ItemSlotPaths.HatSlot, spawner._hatPreview),
         ];
         return previews;
     }
 
     private static PreviewData Preview(DataAssetStore assets, string slotType, ItemPreviewerABS previewer) =>
         new() { ItemSlotTypeSOs = assets.Require<ItemSlotTypeSO>(slotType), itemPreviewerABS = previewer };
-
-    private static void WirePanel(DataAssetStore assets, ShopPanelController panel)
-    {
-        panel._itemSlotTypeSO = assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
-    }
 
     /// <summary>
     /// The shop data generator, a second root of the scene that stays active, so templates are cached before the first

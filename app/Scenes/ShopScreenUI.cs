@@ -7,12 +7,10 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Snap;
 using Kestavel.Game.World.Onboarding;
@@ -37,7 +35,7 @@ public static class ShopScreenUI
 
     private static readonly (string Label, string SlotType)[] Tabs =
     [
-        ("GUNS", ProgressionPaths.GunSlot), ("SHIRTS", ProgressionPaths.ShirtSlot), ("TROUSERS", ProgressionPaths.TrousersSlot), ("HATS", ProgressionPaths.HatSlot),
+        ("GUNS", ItemSlotPaths.GunSlot), ("SHIRTS", ItemSlotPaths.ShirtSlot), ("TROUSERS", ItemSlotPaths.TrousersSlot), ("HATS", ItemSlotPaths.HatSlot),
     ];
 
     public static void Build(Runtime runtime, Transform root, ShopPanelController panel)
@@ -147,7 +145,7 @@ public static class ShopScreenUI
         cards.autoItemSelection = selection;
         snap.modelUIController = cards;
         var browsing = backing.AddComponent<ItemBrowsingEventController>();
-        var gunSlot = runtime.Assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot);
+        var gunSlot = runtime.Assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot);
         cards.onNodeSelected = record =>
         {
             if (record.tvlItemSO?.info.itemSlotType is { } slot && slot.IsSameIdentity(gunSlot))

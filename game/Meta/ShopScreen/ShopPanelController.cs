@@ -8,7 +8,6 @@ using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
 
 namespace Kestavel.Game.Meta.ShopScreen;
@@ -28,6 +27,7 @@ public sealed class ShopPanelController : Component
     public HapticPreset panelOpenCloseVibration = HapticPreset.Light;
     public Animator? charAnimator;
     public SceneObject? clickBlockGO;
+    [Asset(ItemSlotPaths.GunSlot)]
     public ItemSlotTypeSO? _itemSlotTypeSO;
     public SceneObject? panelGO;
     public AutoItemSelection? autoItemSelection;

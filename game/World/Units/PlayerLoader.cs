@@ -22,6 +22,7 @@ public sealed class PlayerLoader : CharacterLoader
     public const string MainWeaponRefNullLog = "MAIN WEAPON REF NULL GELDİ : ";
 
     public bool isAimZoomActive = true;
+    [Asset(ItemSlotPaths.GunSlot)]
     public ItemSlotTypeSO? itemSlotType;
     public Vector3 initialTpsCamRotation;
     public InitialPostureData postureData = new();

@@ -24,8 +24,8 @@ public sealed class ItemContentTests
         Assert.Empty(world.Errors);
         Assert.Equal(items.Count, items.Select(i => i.ID).Distinct().Count());
         Assert.All(items, i => Assert.True(Guid.TryParse(i.ID, out _)));
-        Assert.Equal(6, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot)));
-        Assert.All(new[] { ProgressionPaths.ShirtSlot, ProgressionPaths.TrousersSlot, ProgressionPaths.HatSlot },
+        Assert.Equal(6, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot)));
+        Assert.All(new[] { ItemSlotPaths.ShirtSlot, ItemSlotPaths.TrousersSlot, ItemSlotPaths.HatSlot },
             slot => Assert.Equal(3, items.Count(i => i.info.itemSlotType == assets.Require<ItemSlotTypeSO>(slot))));
         Assert.All(items.SelectMany(i => i._statModifiers), m => Assert.NotNull(m.statType));
         var catalogue = assets.Require<ItemShopDataSO>(ShopPaths.ShopCatalogue);
@@ -56,8 +56,8 @@ public sealed class ItemContentTests
 
         Assert.IsType<GunItemTypeSO>(guns);
         Assert.IsType<EquippableItemTypeSO>(outfits);
-        Assert.IsType<GunItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(ProgressionPaths.GunSlot));
-        Assert.All(ProgressionPaths.OutfitSlots, slot => Assert.IsType<ArmorItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(slot)));
+        Assert.IsType<GunItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot));
+        Assert.All(ItemSlotPaths.OutfitSlots, slot => Assert.IsType<ArmorItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(slot)));
         Assert.Equal(GunList.Names(world.Runtime).Select(ProgressionPaths.Gun).Select(p => assets.Require<TVLEquippableItemSO>(p).ID).Order(), ItemSO.GetFromType(guns).Select(i => i.ID).Order());
         Assert.Equal(ProgressionPaths.Outfits.Length, ItemSO.GetFromType(outfits).Count);
         Assert.Empty(ItemSO.GetFromType(new ResourceItemTypeSO()));
