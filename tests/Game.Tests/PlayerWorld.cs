@@ -38,11 +38,10 @@ public sealed class PlayerWorld : IDisposable
         KestaCameraSwitcher.Instance!.SetCameraEnable(true);
         Gun = Runtime.Lifecycle.Construct(BuildGun);
         EquipGun();
-        Runtime.Assets.Obtain<IntEventChannelSO>(CombatChannels.SetBulletCount).RaiseEvent(bullets);
+        World.Channel<IntEventChannelSO>(CombatChannels.SetBulletCount).RaiseEvent(bullets);
 
-        var stageAnswers = Runtime.Assets;
-        stageAnswers.Obtain<BoolReturnEventChannelSO>(LevelChannels.AllUnitsDead).onEventRaised += () => Alive.Count == 0;
-        stageAnswers.Obtain<TargetableListReturnEventChannelSO>(LevelChannels.TargetableListRequested).onRaiseEvent += () => Alive;
+        World.Channel<BoolReturnEventChannelSO>(LevelChannels.AllUnitsDead).onEventRaised += () => Alive.Count == 0;
+        World.Channel<TargetableListReturnEventChannelSO>(LevelChannels.TargetableListRequested).onRaiseEvent += () => Alive;
         OutOfBullets.onEventRaised += () => OutOfBulletsRaised++;
         PlayerShoot.OnEventRaised += (_, _, _) => ShotsReported++;
     }
@@ -55,6 +54,8 @@ public sealed class PlayerWorld : IDisposable
 
     public Weapon Gun { get; }
 
+    public Health PlayerHealth => Rig.Body.GetComponent<Health>()!;
+
     public RifleReloadController Reload => (RifleReloadController)Gun.reloadController!;
 
     /// <summary>The stage's living targets, in the order they were placed.</summary>
@@ -64,14 +65,14 @@ public sealed class PlayerWorld : IDisposable
 
     public Vector2 ScreenCentre => new(Runtime.Device.ScreenWidth / 2f, Runtime.Device.ScreenHeight / 2f);
 
-    public VoidEventChannelSO OutOfBullets => Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.OutOfBullet);
+    public VoidEventChannelSO OutOfBullets => World.Channel<VoidEventChannelSO>(LevelChannels.OutOfBullet);
 
-    public VoidEventChannelSO PlayerReloaded => Runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.PlayerReload);
+    public VoidEventChannelSO PlayerReloaded => World.Channel<VoidEventChannelSO>(CombatChannels.PlayerReload);
 
-    public ShootInfoEventChannelSO PlayerShoot => Runtime.Assets.Obtain<ShootInfoEventChannelSO>(CombatChannels.PlayerShoot);
+    public ShootInfoEventChannelSO PlayerShoot => World.Channel<ShootInfoEventChannelSO>(CombatChannels.PlayerShoot);
 
     /// <summary>The pause request the game's pause answers: a test that answers it pauses the game for the rifle.</summary>
-    public BoolReturnEventChannelSO Paused => Runtime.Assets.Obtain<BoolReturnEventChannelSO>(CombatChannels.GamePauseStatusRequest);
+    public BoolReturnEventChannelSO Paused => World.Channel<BoolReturnEventChannelSO>(CombatChannels.GamePauseStatusRequest);
 
     public int OutOfBulletsRaised { get; private set; }
 
@@ -114,7 +115,7 @@ public sealed class PlayerWorld : IDisposable
     /// </summary>
     public void StartFight()
     {
-        Runtime.Assets.Obtain<StageEventChannelSO>(LevelChannels.StageStart).RaiseEvent(Stage);
+        World.Channel<StageEventChannelSO>(LevelChannels.StageStart).RaiseEvent(Stage);
         StepSeconds(PlayerInputController.FreeLookBlend);
     }
 
@@ -142,7 +143,7 @@ public sealed class PlayerWorld : IDisposable
     public void EquipGun()
     {
         Rig.Mount(Gun.Owner, _team);
-        Runtime.Assets.Obtain<WeaponEventChannelSO>(CombatChannels.PlayerWeaponEquipped).RaiseEvent(Gun);
+        World.Channel<WeaponEventChannelSO>(CombatChannels.PlayerWeaponEquipped).RaiseEvent(Gun);
     }
 
     public void Step(int frames = 1) => World.Host.Step(frames);
@@ -181,7 +182,9 @@ public sealed class PlayerWorld : IDisposable
 
         var body = new SceneObject(Runtime, "Player");
         body.Tag = "Player";
-        body.AddComponent<Targetable>().targetableTypes = TargetableType.Player;
+        var self = body.AddComponent<Targetable>();
+        self.targetableTypes = TargetableType.Player;
+        self._health = body.AddComponent<Health>();
         var levelCamera = new SceneObject(Runtime, "Player Camera", body.Transform);
         levelCamera.Transform.LocalPosition = LevelCameraOffset;
         var camera = levelCamera.AddComponent<VirtualCamera>();

@@ -117,13 +117,19 @@ public sealed class ScopeFinger
         return null;
     }
 
-    /// <summary>Raises the scope with a tap when it is down, then presses at the screen's centre.</summary>
-    public void Press()
+    /// <summary>Raises the scope with a tap at the screen's centre, on the scope button, when it is down.</summary>
+    public void Raise()
     {
         if (!_rifle.isControllable)
         {
             _host.Click(Centre);
         }
+    }
+
+    /// <summary>Raises the scope with a tap when it is down, then presses at the screen's centre.</summary>
+    public void Press()
+    {
+        Raise();
         _finger = Centre;
         _moveFramesLeft = 0;
         _host.PressPointer(_finger);

@@ -58,7 +58,7 @@ public sealed class AimDragTests
             $"the crosshair at {hairs.ScreenBounds.Center} marks the aim point");
         Assert.True(Vector2.Distance(hairs.ScreenBounds.Center, screen / 2f) > 1f, "the aim point the level opens on lies off the screen's centre");
 
-        game.Click(Centre(game));
+        game.Scope().Raise();
         Assert.True(rifle.isControllable, "the scope is up");
         var scopeCamera = Camera.FindMain(game.Runtime)!.Transform;
         var opened = aim.AimSphere.Position;
@@ -72,7 +72,7 @@ public sealed class AimDragTests
         game.StepUntil(() => game.LevelPlayable(0), StageBound, "level 1 playable");
         var rifle = game.Runtime.Scenes.FindFirst<BoltActionRifleController>()!;
         game.StepUntil(() => game.ScopeButton.IsOn && !GameScenario.IntroPlaying(game.Runtime), StageBound, "the scope button up");
-        game.Click(Centre(game));
+        game.Scope().Raise();
         Assert.True(rifle.isControllable, "the scope is up");
         return game.Runtime.Scenes.FindFirst<AimInputController>()!;
     }

@@ -22,7 +22,7 @@ public sealed class CoverShotScenarioTests
         game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.CurrentStage!;
         game.StepUntil(() => stage.triggered && game.ScopeButton.IsOn, Bound, "the first stage's fight");
-        game.Click(new Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
+        game.Scope().Raise();
         game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);
         var heard = new List<Targetable?>();
         game.Runtime.Assets.Obtain<TargetableEventChannelSO>(CombatChannels.PlayerShotToTargetable).onRaiseEvent += heard.Add;

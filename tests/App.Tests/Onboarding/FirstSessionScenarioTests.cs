@@ -136,7 +136,7 @@ public sealed class FirstSessionScenarioTests
         game.Run(60);
         Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ShootHint));
 
-        game.Click(new System.Numerics.Vector2(game.Runtime.Device.ScreenWidth / 2f, game.Runtime.Device.ScreenHeight / 2f));
+        game.Scope().Raise();
         Assert.Null(UiLocator.Find(game.Runtime, LevelTutorials.ScopeHint));
         Assert.Null(UiLocator.Find(game.Runtime, "Finger"));
         game.WaitFor(LevelTutorials.ShootHint, GameScenario.IntroFrameBound);

@@ -22,7 +22,7 @@ public sealed class AmmunitionTests
         Assert.Equal(11, counter.GetBulletCount());
 
         Decrease(world).RaiseEvent(1);
-        Channel<VoidEventChannelSO>(world, LevelChannels.PlayerRevived).RaiseEvent();
+        world.Channel<VoidEventChannelSO>(LevelChannels.PlayerRevived).RaiseEvent();
         Assert.Equal(11, counter.GetBulletCount());
     }
 
@@ -33,9 +33,9 @@ public sealed class AmmunitionTests
         var (counter, _) = Build(world, levelBullets: 4, offerOn: true);
         var button = world.Runtime.Scenes.FindFirst<AmmoRewardedController>()!.buttonGetAmmo!;
         var lows = 0;
-        Channel<VoidEventChannelSO>(world, CombatChannels.LowAmmo).onEventRaised += () => lows++;
+        world.Channel<VoidEventChannelSO>(CombatChannels.LowAmmo).onEventRaised += () => lows++;
         Action? watched = null;
-        Channel<CompleteFailActionEventChannelSO>(world, LevelChannels.RewardedRequested).OnEventRaised += (complete, _, tag) =>
+        world.Channel<CompleteFailActionEventChannelSO>(LevelChannels.RewardedRequested).OnEventRaised += (complete, _, tag) =>
         {
             Assert.Equal("RewardedGetAmmo", tag);
             watched = complete;
@@ -49,9 +49,9 @@ public sealed class AmmunitionTests
         Assert.Equal(2, lows);
         Assert.True(button.ActiveSelf);
 
-        Channel<VoidEventChannelSO>(world, LevelChannels.CinematicStart).RaiseEvent();
+        world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart).RaiseEvent();
         Assert.False(button.ActiveSelf);
-        Channel<VoidEventChannelSO>(world, LevelChannels.CinematicEnd).RaiseEvent();
+        world.Channel<VoidEventChannelSO>(LevelChannels.CinematicEnd).RaiseEvent();
         Assert.True(button.ActiveSelf);
 
         world.Runtime.Scenes.FindFirst<AmmoRewardedController>()!.RewardedAmmo();
@@ -82,9 +82,9 @@ public sealed class AmmunitionTests
     {
         using var world = new GameWorld();
         world.Spawn<AdditionalAmmoController>("Extra");
-        var won = world.Runtime.Assets.Obtain<VoidEventChannelSO>(CombatChannels.AdditionalBulletSet);
-        var complete = world.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
-        var requested = world.Runtime.Assets.Obtain<IntReturnEventChannelSO>(LevelChannels.AdditionalBulletRequested);
+        var won = world.Channel<VoidEventChannelSO>(CombatChannels.AdditionalBulletSet);
+        var complete = world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
+        var requested = world.Channel<IntReturnEventChannelSO>(LevelChannels.AdditionalBulletRequested);
 
         won.RaiseEvent();
         won.RaiseEvent();
@@ -93,14 +93,12 @@ public sealed class AmmunitionTests
         Assert.Equal(0, requested.RaiseEvent());
     }
 
-    private static T Channel<T>(GameWorld world, string path) where T : Engine.Assets.DataAsset, new() => world.Runtime.Assets.Obtain<T>(path);
-
-    private static IntEventChannelSO Decrease(GameWorld world) => Channel<IntEventChannelSO>(world, CombatChannels.DecreaseBulletCount);
+    private static IntEventChannelSO Decrease(GameWorld world) => world.Channel<IntEventChannelSO>(CombatChannels.DecreaseBulletCount);
 
     /// <summary>The player's bullet count, ammunition and offer, as the level's player carries them, on a level that gives <paramref name="levelBullets"/>.</summary>
     private static (PlayerBulletCountController Counter, PlayerAmmoController Ammo) Build(GameWorld world, int levelBullets, bool offerOn)
     {
-        Channel<IntReturnEventChannelSO>(world, LevelChannels.LevelBulletCountRequested).onEventRaised += () => levelBullets;
+        world.Channel<IntReturnEventChannelSO>(LevelChannels.LevelBulletCountRequested).onEventRaised += () => levelBullets;
         var counter = world.Spawn<PlayerBulletCountController>("Bullets");
         world.Spawn<AmmoRewardedManager>("Offer State", m => m._ammoRewardedConfig = new AmmoRewardedConfig { ammoRewardedActivateStatus = offerOn });
         world.Spawn<AmmoRewardedController>("Offer", c =>

@@ -3,6 +3,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Targets;
@@ -84,7 +85,7 @@ public sealed class ShotDecisionTests
             target.targetableTypes = TargetableType.NormalEnemy;
             target._health = hp;
             target.willDieWithOneHit = dieWithOneHit;
-            target._myDeathCinematic = deathCinematic ? new WeaponShootEventChannelSO() : null;
+            target._myDeathCinematic = deathCinematic ? world.Channel<WeaponShootEventChannelSO>(TargetChannels.AIShootCinematic) : null;
             return target;
         });
 
