@@ -84,6 +84,23 @@ public sealed class BulletSlowMotion : MotionABS
         base.CompleteMotion();
     }
 
+    public override void ResetMotion()
+    {
+        if (isActive)
+        {
+            SetActive(false);
+            StopSound();
+        }
+        ReturnHome();
+        _home = null;
+        bullet = null;
+        targetGO = null;
+        bulletEndPoint = Vector3.Zero;
+        isReachedLimit = false;
+        speed = 0f;
+        remainDistance = 0f;
+    }
+
     protected override void OnUpdate()
     {
         if (!isActive || IsStranded)

@@ -40,6 +40,22 @@ public abstract class CinematicABS : Component
 
     public void AddMotions(MotionABS[] added) => motions.AddRange(added);
 
+    /// <summary>Back to before its start: no motion running or listened to, and every motion reset.</summary>
+    public void ResetCinematic()
+    {
+        if (CurrentMotion is { } current && _continuation is not null)
+        {
+            current.onMotionCompleted -= _continuation;
+        }
+        isWorking = false;
+        motionIndex = -1;
+        motionParameter = null;
+        foreach (var motion in motions)
+        {
+            motion.ResetMotion();
+        }
+    }
+
     public void CompleteCinematic()
     {
         isWorking = false;

@@ -35,14 +35,21 @@ public sealed class DeathSlowMotion : MotionABS
         AfterRealSeconds(delayToNormalTime, FinishAtNormalSpeed);
     }
 
+    public override void ResetMotion() => StopWaiting();
+
     private void FinishAtNormalSpeed()
+    {
+        StopWaiting();
+        timeManager?.ResetTimeScale();
+        CompleteMotion();
+    }
+
+    private void StopWaiting()
     {
         if (_waiting)
         {
             _waiting = false;
             StopSound();
         }
-        timeManager?.ResetTimeScale();
-        CompleteMotion();
     }
 }

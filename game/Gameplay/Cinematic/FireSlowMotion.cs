@@ -39,6 +39,19 @@ public sealed class FireSlowMotion : MotionABS
 
     public override void CompleteMotion()
     {
+        StopWaiting();
+        base.CompleteMotion();
+    }
+
+    public override void ResetMotion()
+    {
+        StopWaiting();
+        bulletMover = null;
+    }
+
+    /// <summary>Ends the wait: the sound stops and the bullet gets its speed back.</summary>
+    private void StopWaiting()
+    {
         if (_waiting)
         {
             _waiting = false;
@@ -48,6 +61,5 @@ public sealed class FireSlowMotion : MotionABS
                 bulletMover.bulletSpeed = defaultBulletSpeed;
             }
         }
-        base.CompleteMotion();
     }
 }

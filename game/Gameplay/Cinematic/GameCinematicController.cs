@@ -11,7 +11,8 @@ namespace Kestavel.Game.Gameplay.Cinematic;
 
 /// <summary>
 /// Plays the level's cinematics: the kill cinematic a dying target asks for (the explosive's or the character's
-/// template, instantiated under the gun), the opening one when the level is ready. Input is off from a cinematic's
+/// template, placed under the gun), the opening one when the level is ready. Each kill template is instantiated once
+/// per level and its instance kept, switched off and reset, between its cinematics. Input is off from a cinematic's
 /// start to its end, and every cinematic ends at normal speed, even one whose instance is gone before it completes.
 /// </summary>
 public sealed class GameCinematicController : Component
@@ -39,8 +40,9 @@ public sealed class GameCinematicController : Component
 
     private readonly ChannelBindings _channels = new();
     private readonly Action<CinematicABS> _onCompleted;
+    private readonly Dictionary<Prefab, KeptCinematic> _kept = new();
     private CinematicABS? _playing;
-    private SceneObject? _instance;
+    private KeptCinematic? _taken;
 
     public GameCinematicController() => _onCompleted = OnCinematicCompleted;
 
@@ -93,8 +95,13 @@ public sealed class GameCinematicController : Component
         aiCinematicGO = weapon.aiCinematicGO ?? aiCinematicGO;
         explosiveCinematicGO = weapon.explosiveCinematicGO ?? explosiveCinematicGO;
         var template = whoShot.TargetableType == TargetableType.Explosive ? explosiveCinematicGO : aiCinematicGO;
-        _instance = template is null ? null : Runtime.Prefabs.Instantiate(template, weapon.Transform);
-        currentCinematic = _instance?.GetComponentInChildren<CinematicABS>(includeInactive: true);
+        if (_playing is not null)
+        {
+            _playing.onCompleted -= _onCompleted;
+        }
+        PutBackTaken();
+        _taken = template is null ? null : Take(template, weapon.Transform);
+        currentCinematic = _taken?.Cinematic;
         if (currentCinematic is null)
         {
             Runtime.Log.Warning($"No kill cinematic to play for \"{whoShot.Name}\"; the shot goes on without one.");
@@ -102,6 +109,19 @@ public sealed class GameCinematicController : Component
             return;
         }
         StartCinematic(currentCinematic, new ShootData(bullet, hitObject));
+    }
+
+    /// <summary>The template's kept instance as a child of <paramref name="parent"/>, made the first time or when the last one broke.</summary>
+    private KeptCinematic Take(Prefab template, Transform parent)
+    {
+        if (_kept.TryGetValue(template, out var kept) && !kept.IsBroken)
+        {
+            kept.Take(parent);
+            return kept;
+        }
+        kept = KeptCinematic.Make(Runtime, template, parent);
+        _kept[template] = kept;
+        return kept;
     }
 
     private void StartCinematic(CinematicABS cinematic, object? parameter)
@@ -134,14 +154,28 @@ public sealed class GameCinematicController : Component
         }
         _playing = null;
         isCinematicWorking = false;
-        if (_instance is not null && !_instance.IsDestroyed)
-        {
-            _instance.Destroy();
-        }
-        _instance = null;
+        PutBackTaken();
         currentCinematic = null;
         Runtime.Clock.TimeScale = TimeScaleManager.NormalTimeScale;
         onCinematicEnd?.RaiseEvent();
+    }
+
+    /// <summary>The kill cinematic's instance back with the others, switched off; one that broke is thrown away.</summary>
+    private void PutBackTaken()
+    {
+        if (_taken is null)
+        {
+            return;
+        }
+        if (_taken.IsBroken)
+        {
+            _taken.Discard();
+        }
+        else
+        {
+            _taken.PutBack(Transform);
+        }
+        _taken = null;
     }
 
     private void OnLevelReady()

@@ -49,6 +49,11 @@ public abstract class MotionABS : Component
 
     public virtual void CompleteMotion() => onMotionCompleted?.Invoke();
 
+    /// <summary>Drops what a start left behind, as a motion cut short must before it plays again; nothing by default.</summary>
+    public virtual void ResetMotion()
+    {
+    }
+
     /// <summary>Runs <paramref name="then"/> after a wait of real time, which slow motion does not stretch.</summary>
     protected RoutineHandle AfterRealSeconds(float seconds, Action then) => StartRoutine(WaitReal(seconds, then));
 

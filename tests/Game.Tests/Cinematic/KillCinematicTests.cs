@@ -40,20 +40,46 @@ public sealed class KillCinematicTests : IDisposable
     [Fact]
     public void A_kill_cinematic_slows_time_rides_the_bullet_watches_the_death_for_the_real_delay_and_ends_at_normal_speed()
     {
-        var clock = _world.Runtime.Clock;
-        Fire();
-        _world.Host.Step();
-        Assert.Equal(0.1f, clock.TimeScale, 3);
-
-        Assert.True(_world.Host.StepUntil(() => clock.TimeScale == DeathSlowMotion.DeathTimeScale, 1200));
-        var deathStarted = clock.RealTime;
-        Assert.True(_world.Host.StepUntil(() => !_controller.IsCinematicWorking, 1200));
+        var death = PlayKillCinematic();
 
         Assert.Equal(["start at 1", "end at 1"], _heard);
-        Assert.Equal(_controller.DeathMotionCompleteDelay, clock.RealTime - deathStarted, 1);
+        Assert.Equal(_controller.DeathMotionCompleteDelay, death, 1);
         Assert.Null(_controller.currentCinematic);
-        Assert.Empty(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true));
+        Assert.False(Assert.Single(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true)).Owner.ActiveInHierarchy);
         Assert.True(Vector3.Distance(_bullet.Transform.Position, _target.Transform.Position) <= 4.5f);
+    }
+
+    [Fact]
+    public void Each_kill_cinematic_of_a_level_plays_on_one_instance_put_back_as_made_after_it()
+    {
+        var scene = _world.Runtime.Scenes.ActiveScene!;
+        var roots = scene.Roots.Count;
+        var deaths = new List<double>();
+        ShootCinematic? kept = null;
+        for (var shot = 0; shot < 3; shot++)
+        {
+            deaths.Add(PlayKillCinematic());
+            _bullet.Owner.Destroy();
+            _world.Host.Step();
+
+            var instance = Assert.Single(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true));
+            Assert.Same(kept ?? instance, instance);
+            kept = instance;
+            Assert.False(instance.Owner.ActiveInHierarchy);
+            Assert.Equal(roots, scene.Roots.Count);
+            Assert.All(instance.motions, motion =>
+            {
+                Assert.Same(instance.Transform, motion.Transform.Parent);
+                Assert.Equal(Vector3.Zero, motion.Transform.LocalPosition);
+                var camera = motion.virtualCamera!;
+                Assert.Same(motion.Transform, camera.Transform.Parent);
+                Assert.Equal((Vector3.Zero, Quaternion.Identity, 0), (camera.Transform.LocalPosition, camera.Transform.LocalRotation, camera.Priority));
+                Assert.Null(camera.Follow ?? camera.LookAt);
+            });
+        }
+
+        Assert.Equal(["start at 1", "end at 1", "start at 1", "end at 1", "start at 1", "end at 1"], _heard);
+        Assert.All(deaths, d => Assert.Equal(_controller.DeathMotionCompleteDelay, d, 1));
     }
 
     [Theory]
@@ -81,7 +107,20 @@ public sealed class KillCinematicTests : IDisposable
         Fire();
 
         Assert.Equal(["end at 1", "end at 1"], _heard);
-        Assert.Empty(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true));
+        Assert.DoesNotContain(_world.Runtime.Scenes.FindAll<ShootCinematic>(includeInactive: true), c => c.Owner.ActiveInHierarchy);
+    }
+
+    /// <summary>Fires and plays the kill cinematic out: time slows for the ride, halves for the death; the death's real seconds.</summary>
+    private double PlayKillCinematic()
+    {
+        var clock = _world.Runtime.Clock;
+        Fire();
+        _world.Host.Step();
+        Assert.Equal(0.1f, clock.TimeScale, 3);
+        Assert.True(_world.Host.StepUntil(() => clock.TimeScale == DeathSlowMotion.DeathTimeScale, 1200));
+        var deathStarted = clock.RealTime;
+        Assert.True(_world.Host.StepUntil(() => !_controller.IsCinematicWorking, 1200));
+        return clock.RealTime - deathStarted;
     }
 
     private void Fire(string? fault = null)
