@@ -30,13 +30,13 @@ public abstract class AdFormatClient
 
     private protected void NotifyLoaded(AdInfo info)
     {
-        Client.Trace($"{Label} loaded {info}");
+        Client.Trace("{0} loaded {1}", Label, info);
         Client.Post(() => Loaded?.Invoke(info.AdUnitIdentifier, info));
     }
 
     private protected void NotifyLoadFailed(string adUnitId, AdError error)
     {
-        Client.Trace($"{Label} {adUnitId} failed to load {error}");
+        Client.Trace("{0} {1} failed to load {2}", Label, adUnitId, error);
         Client.Post(() => LoadFailed?.Invoke(adUnitId, error));
     }
 

@@ -38,7 +38,7 @@ public sealed class FullScreenAdFormat : AdFormatClient
             var state = State(unit);
             if (state.Loading)
             {
-                Client.Trace($"{Label} {unit} is already loading; the load is ignored.");
+                Client.Trace("{0} {1} is already loading; the load is ignored.", Label, unit);
                 return;
             }
             state.Loading = true;
@@ -87,7 +87,7 @@ public sealed class FullScreenAdFormat : AdFormatClient
         }
         if (error is not null)
         {
-            Client.Trace($"{Label} {unit} failed to display {error}");
+            Client.Trace("{0} {1} failed to display {2}", Label, unit, error);
             Client.Note("displayFailed", ("unit", unit), ("format", Label), ("errorCode", error.Code));
             Client.Post(() => DisplayFailed?.Invoke(unit, error, failedInfo!));
         }

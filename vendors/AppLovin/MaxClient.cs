@@ -193,11 +193,12 @@ public sealed class MaxClient : VendorClient
 
     internal void After(double delaySeconds, Action action) => Delivery.After(delaySeconds, DeliveryThread.Main, action);
 
-    internal void Trace(string text)
+    /// <summary>A verbose line, formatted only when verbose logging is on.</summary>
+    internal void Trace(string format, params ReadOnlySpan<object?> values)
     {
         if (VerboseLogging)
         {
-            Runtime.Log.Info("AppLovin: " + text);
+            Runtime.Log.Info("AppLovin: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, format, values));
         }
     }
 

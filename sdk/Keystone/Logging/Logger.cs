@@ -17,6 +17,9 @@ public sealed class Logger
 
     public string? Prefix;
 
+    /// <summary>True when a message of <paramref name="level"/> would be written, so a caller can skip building it.</summary>
+    public bool Writes(LogFlags level) => IsWritten(level, out _);
+
     public void Debug(string message) => WritePlain(LogFlags.Debug, message);
 
     public void Info(string message) => WritePlain(LogFlags.Info, message);
@@ -26,6 +29,47 @@ public sealed class Logger
     public void Error(string message) => WritePlain(LogFlags.Error, message);
 
     public void Debug(string format, params object?[] values) => WriteFormatted(LogFlags.Debug, format, values);
+
+    // Debug lines are mostly masked: these take their values as they are and box them only for a line that is written.
+    public void Debug<T0>(string format, T0 arg0)
+    {
+        if (Writes(LogFlags.Debug))
+        {
+            WriteFormatted(LogFlags.Debug, format, [arg0]);
+        }
+    }
+
+    public void Debug<T0, T1>(string format, T0 arg0, T1 arg1)
+    {
+        if (Writes(LogFlags.Debug))
+        {
+            WriteFormatted(LogFlags.Debug, format, [arg0, arg1]);
+        }
+    }
+
+    public void Debug<T0, T1, T2>(string format, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (Writes(LogFlags.Debug))
+        {
+            WriteFormatted(LogFlags.Debug, format, [arg0, arg1, arg2]);
+        }
+    }
+
+    public void Debug<T0, T1, T2, T3>(string format, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (Writes(LogFlags.Debug))
+        {
+            WriteFormatted(LogFlags.Debug, format, [arg0, arg1, arg2, arg3]);
+        }
+    }
+
+    public void Debug<T0, T1, T2, T3, T4>(string format, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+    {
+        if (Writes(LogFlags.Debug))
+        {
+            WriteFormatted(LogFlags.Debug, format, [arg0, arg1, arg2, arg3, arg4]);
+        }
+    }
 
     public void Info(string format, params object?[] values) => WriteFormatted(LogFlags.Info, format, values);
 

@@ -161,8 +161,8 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
 
     private void OnLoadedNotification(string unit, AdInfo info)
     {
-        ServiceLog.Write(_lines.NoticeLevel, _lines.Loaded + unit);
-        ServiceLog.Write(_lines.NoticeLevel, _lines.Detail + info);
+        ServiceLog.Write(_lines.NoticeLevel, _lines.Loaded, unit);
+        ServiceLog.Write(_lines.NoticeLevel, _lines.Detail, info);
         IsLoaded = true;
         IsLoading = false;
         OnAdLoaded(info);
@@ -175,8 +175,8 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
 
     private void OnLoadFailedNotification(string unit, AdError error)
     {
-        ServiceLog.Write(_lines.FailureLevel, _lines.LoadFailed + unit);
-        ServiceLog.Write(_lines.FailureLevel, _lines.Detail + error);
+        ServiceLog.Write(_lines.FailureLevel, _lines.LoadFailed, unit);
+        ServiceLog.Write(_lines.FailureLevel, _lines.Detail, error);
         IsLoaded = false;
         IsLoading = false;
         RaiseFailedToLoad();
@@ -187,13 +187,13 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
 
     private void OnClickedNotification(string unit, AdInfo info)
     {
-        ServiceLog.Write(_lines.NoticeLevel, _lines.Clicked + unit);
+        ServiceLog.Write(_lines.NoticeLevel, _lines.Clicked, unit);
         RaiseClicked();
     }
 
     private void OnRevenuePaidNotification(string unit, AdInfo info)
     {
-        ServiceLog.Write(_lines.NoticeLevel, _lines.RevenuePaid + unit);
+        ServiceLog.Write(_lines.NoticeLevel, _lines.RevenuePaid, unit);
         RevenueData = new AdRevenueDTO { Revenue = info.Revenue };
         RaiseRevenueDataObtained(Data, RevenueData);
     }
@@ -205,8 +205,8 @@ public abstract class AdViewAdapter : AdEventSource, IAdPartialScreen, IApplovin
             Runtime.Current.Log.Write(LogLevel.Normal, _lines.Expanded + unit);
             return;
         }
-        ServiceLog.Write(_lines.NoticeLevel, _lines.Expanded + unit);
+        ServiceLog.Write(_lines.NoticeLevel, _lines.Expanded, unit);
     }
 
-    private void OnCollapsedNotification(string unit, AdInfo info) => ServiceLog.Write(_lines.NoticeLevel, _lines.Collapsed + unit);
+    private void OnCollapsedNotification(string unit, AdInfo info) => ServiceLog.Write(_lines.NoticeLevel, _lines.Collapsed, unit);
 }

@@ -85,8 +85,8 @@ public abstract class FullScreenAdapter : AdEventSource, IAdFullScreen
 
     private void OnLoadedNotification(string unit, AdInfo info)
     {
-        ServiceLog.Debug(_lines.Loaded + unit);
-        ServiceLog.Debug(_lines.Detail + info);
+        ServiceLog.Debug(_lines.Loaded, unit);
+        ServiceLog.Debug(_lines.Detail, info);
         IsLoading = false;
         OnAdLoaded(info);
         RaiseLoaded();
@@ -106,7 +106,7 @@ public abstract class FullScreenAdapter : AdEventSource, IAdFullScreen
 
     private void OnDisplayedNotification(string unit, AdInfo info)
     {
-        ServiceLog.Debug(_lines.Displayed + unit);
+        ServiceLog.Debug(_lines.Displayed, unit);
         IsShowing = true;
         OnAdDisplayed();
         RaiseShown();
@@ -123,20 +123,20 @@ public abstract class FullScreenAdapter : AdEventSource, IAdFullScreen
 
     private void OnClickedNotification(string unit, AdInfo info)
     {
-        ServiceLog.Debug(_lines.Clicked + unit);
+        ServiceLog.Debug(_lines.Clicked, unit);
         RaiseClicked();
     }
 
     private void OnHiddenNotification(string unit, AdInfo info)
     {
-        ServiceLog.Debug(_lines.Hidden + unit);
+        ServiceLog.Debug(_lines.Hidden, unit);
         IsShowing = false;
         Closed?.Invoke(TakeClosedResult());
     }
 
     private void OnRevenuePaidNotification(string unit, AdInfo info)
     {
-        ServiceLog.Debug(_lines.RevenuePaid + unit);
+        ServiceLog.Debug(_lines.RevenuePaid, unit);
         RevenueData.Revenue = info.Revenue;
         RaiseRevenueDataObtained(Data, RevenueData);
     }

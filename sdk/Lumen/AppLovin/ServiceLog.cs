@@ -9,11 +9,29 @@ internal static class ServiceLog
 
     public static void Debug(string message) => Logger.Debug(message);
 
+    /// <summary>The text followed by the detail, built only when debug lines are written.</summary>
+    public static void Debug(string text, object? detail)
+    {
+        if (Logger.Writes(LogFlags.Debug))
+        {
+            Logger.Debug(text + detail);
+        }
+    }
+
     public static void Debug(string format, params object?[] values) => Logger.Debug(format, values);
 
     public static void Info(string message) => Logger.Info(message);
 
     public static void Error(string message) => Logger.Error(message);
+
+    /// <summary>The text followed by the detail, built only when lines of the level are written.</summary>
+    public static void Write(LogFlags level, string text, object? detail)
+    {
+        if (Logger.Writes(level))
+        {
+            Write(level, text + detail);
+        }
+    }
 
     public static void Write(LogFlags level, string message)
     {

@@ -19,12 +19,14 @@ public sealed class LoggerTests : IDisposable
         logger.Info("Initializing...");
         logger.Error("{0} of {1}", 1.5, 2);
         logger.Warning("careful");
+        logger.Debug("{0} < {1} = {2}", 0.25, 3, true);
 
         Assert.Equal(
             [
                 (LogLevel.Normal, "[HAMPER] Initializing...\n[" + AppId + "]"),
                 (LogLevel.Error, "[HAMPER] 1.5 of 2\n[" + AppId + "] "),
                 (LogLevel.Warning, "[HAMPER] careful\n[" + AppId + "]"),
+                (LogLevel.Normal, "[HAMPER] 0.25 < 3 = True\n[" + AppId + "] "),
             ],
             _world.Lines.Select(l => (l.Level, l.Text)));
     }
@@ -51,9 +53,14 @@ public sealed class LoggerTests : IDisposable
         errorsOnly.Info("info");
         silent.Error("error");
         silent.Warning("warning");
+        errorsOnly.Debug("{0} < {1} = {2}", 0.25, 3, true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        errorsOnly.Debug("{0} < {1} = {2}", 0.25, 3, true);
+        var masked = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Empty(_world.Lines);
         Assert.Equal(0, formatted.Calls);
+        Assert.Equal(0, masked);
     }
 
     [Fact]
