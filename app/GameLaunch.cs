@@ -4,14 +4,14 @@ using Kestavel.Engine.Desktop.Audio;
 namespace Kestavel.App;
 
 /// <summary>
-/// How a launch readies its runtime: the game composed and its content readers warmed, in the window on workers while
-/// the window opens, so neither waits for the other.
+/// How a launch readies its runtime: the game composed, and the start-up warm-up begun beside it; in the window the
+/// composing runs on a worker while the window opens, so neither waits for the other.
 /// </summary>
 public static class GameLaunch
 {
     public static void Compose(Runtime runtime, CommandLineOptions options)
     {
-        _ = ContentReaderWarmup.Start();
+        StartupWarmup.Start();
         GameComposition.Compose(runtime, options);
     }
 
@@ -22,7 +22,7 @@ public static class GameLaunch
     /// </summary>
     public static Task ComposeWhileTheWindowOpens(Runtime runtime, CommandLineOptions options)
     {
-        _ = ContentReaderWarmup.Start();
+        StartupWarmup.Start();
         return Task.Run(() => GameComposition.Compose(runtime, options));
     }
 

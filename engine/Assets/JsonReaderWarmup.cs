@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Kestavel.Engine.Core;
 
 namespace Kestavel.Engine.Assets;
 
@@ -40,7 +41,7 @@ public static class JsonReaderWarmup
 
     /// <summary>The concrete data assets of the assemblies that a content file can hold: each public, not generic, with a public constructor without parameters.</summary>
     public static IReadOnlyList<Type> DataAssetTypes(IEnumerable<Assembly> assemblies) =>
-        assemblies.SelectMany(LoadableTypes)
+        assemblies.SelectMany(AssemblyTypes.Loadable)
             .Where(static t => t is { IsPublic: true, IsAbstract: false, IsGenericTypeDefinition: false } && typeof(DataAsset).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
             .ToList();
 
@@ -53,18 +54,6 @@ public static class JsonReaderWarmup
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
         {
             return null;
-        }
-    }
-
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException ex)
-        {
-            return ex.Types.OfType<Type>();
         }
     }
 }

@@ -95,7 +95,7 @@ public static class SceneObjectCopier
     }
 
     /// <summary>The public writable fields and auto-property backing fields of the type and its bases below <see cref="Component"/>, delegates left out.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetValue(type, static t =>
+    internal static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetValue(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var declaring = t; declaring is not null && declaring != typeof(Component); declaring = declaring.BaseType)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kestavel.Engine.Core;
 
 namespace Kestavel.Sdk.Keystone.Serialization;
 
@@ -37,7 +38,7 @@ internal static class BinaryRecordCatalog
             {
                 continue;
             }
-            foreach (var type in LoadableTypes(assembly))
+            foreach (var type in AssemblyTypes.Loadable(assembly))
             {
                 if (type.GetCustomAttribute<BinaryRecordAttribute>() is not { } record)
                 {
@@ -63,17 +64,5 @@ internal static class BinaryRecordCatalog
             }
         }
         return false;
-    }
-
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException partial)
-        {
-            return partial.Types.OfType<Type>();
-        }
     }
 }

@@ -130,4 +130,17 @@ public sealed class MarkedAssetTests : IDisposable
 
         Assert.Contains("NotAnAsset.text", refused.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Kinds_found_ahead_by_the_start_up_warm_up_get_their_assets_and_a_wrong_mark_is_still_refused_where_it_is_added()
+    {
+        ComponentTypeWarmup.Warm([typeof(MarkedAssetTests).Assembly]);
+        var owner = new SceneObject(_world.Runtime, "Owner");
+
+        var listener = owner.AddComponent<PingListener>();
+        var refused = Assert.Throws<InvalidOperationException>(() => owner.AddComponent<NotAnAsset>());
+
+        Assert.Same(_world.Runtime.Assets.Obtain<PingChannel>(Ping), listener.Heard);
+        Assert.Contains("NotAnAsset.text", refused.Message, StringComparison.Ordinal);
+    }
 }
