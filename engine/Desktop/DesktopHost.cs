@@ -226,15 +226,9 @@ public sealed class DesktopHost
             renderer.Skip();
             Raylib.ClearBackground(cover.Backdrop);
         }
-        else if (cover.CoversAny)
-        {
-            Raylib.BeginScissorMode(0, cover.TopRows, screen.Width, Math.Max(0, screen.Height - cover.TopRows - cover.BottomRows));
-            renderer.Draw(_runtime, screen.Width, screen.Height);
-            Raylib.EndScissorMode();
-        }
         else
         {
-            renderer.Draw(_runtime, screen.Width, screen.Height);
+            renderer.Draw(_runtime, screen.Width, screen.Height, cover.TopRows, cover.BottomRows);
         }
         for (var i = 0; i < _layers.Count; i++)
         {

@@ -19,6 +19,8 @@ internal sealed class WorldFrameCopy
     public Matrix4x4 Projection;
     public FrameLighting Lighting;
     public uint Background;
+    public int CoveredTopRows;
+    public int CoveredBottomRows;
     public int[] SlotFirst = [];
     public int[] SlotCount = [];
 
@@ -74,6 +76,8 @@ internal sealed class WorldFrameCopy
         Projection = Projection,
         Lighting = Lighting,
         Background = Background,
+        CoveredTopRows = CoveredTopRows,
+        CoveredBottomRows = CoveredBottomRows,
         Instances = _instances.AsSpan(0, InstanceCount).ToArray(),
         SlotFirst = (int[])SlotFirst.Clone(),
         SlotCount = (int[])SlotCount.Clone(),

@@ -4,13 +4,13 @@ using System.Runtime.InteropServices;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// One frame of the world as the renderer submitted it: the camera's pose and matrices, the lighting, the clear colour
-/// and every instance in draw order with the mesh ranges it was drawn in. Saved by a measured game run, frames taken
+/// One frame of the world as the renderer submitted it: the camera's pose and matrices, the lighting, the clear colour,
+/// the rows the UI covered and so were not drawn, and every instance in draw order with the mesh ranges it was drawn in. Saved by a measured game run, frames taken
 /// across its sample let a bare loop draw the very same moving world through the same meshes, shader and instancing.
 /// </summary>
 public sealed class WorldFrameRecord
 {
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
 
     /// <summary>The most frames one file holds.</summary>
     private const int MostFrames = 4096;
@@ -31,6 +31,11 @@ public sealed class WorldFrameRecord
 
     /// <summary>The clear colour, red, green, blue and alpha bytes.</summary>
     public required uint Background { get; init; }
+
+    /// <summary>Rows at the top and bottom of the screen the world was not drawn in, under opaque UI.</summary>
+    public int CoveredTopRows { get; init; }
+
+    public int CoveredBottomRows { get; init; }
 
     public required ShapeInstance[] Instances { get; init; }
 
@@ -84,6 +89,8 @@ public sealed class WorldFrameRecord
         writer.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>([View, Projection])));
         writer.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<FrameLighting>([Lighting])));
         writer.Write(Background);
+        writer.Write(CoveredTopRows);
+        writer.Write(CoveredBottomRows);
         writer.Write(Instances.Length);
         writer.Write(MemoryMarshal.AsBytes(Instances.AsSpan()));
         WriteInts(writer, SlotFirst);
@@ -102,6 +109,8 @@ public sealed class WorldFrameRecord
         var lighting = new FrameLighting[1];
         reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(lighting.AsSpan()));
         var background = reader.ReadUInt32();
+        var topRows = reader.ReadInt32();
+        var bottomRows = reader.ReadInt32();
         var instances = new ShapeInstance[ReadCount(reader)];
         reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(instances.AsSpan()));
         return new WorldFrameRecord
@@ -114,6 +123,8 @@ public sealed class WorldFrameRecord
             Projection = matrices[1],
             Lighting = lighting[0],
             Background = background,
+            CoveredTopRows = topRows,
+            CoveredBottomRows = bottomRows,
             Instances = instances,
             SlotFirst = ReadInts(reader),
             SlotCount = ReadInts(reader),

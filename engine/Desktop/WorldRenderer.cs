@@ -37,6 +37,8 @@ public sealed class WorldRenderer : IDisposable
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private FrameLighting _lighting;
+    private int _topRows;
+    private int _bottomRows;
 
     public WorldRenderer(Logging.EngineLog log)
     {
@@ -53,13 +55,17 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls the last frame's world took.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Clears to the camera's background and draws the world; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Clears to the camera's background and draws the world, but in the rows at the top and bottom of the screen
+    /// something opaque will cover; call between BeginDrawing and EndDrawing.
+    /// </summary>
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight, int coveredTopRows = 0, int coveredBottomRows = 0)
     {
         _drawList.Collect(runtime);
         ShapesDrawn = 0;
         DrawCalls = 0;
         _hasFrame = false;
+        (_topRows, _bottomRows) = (Math.Max(0, coveredTopRows), Math.Max(0, coveredBottomRows));
         var camera = _drawList.Camera;
         if (camera is null)
         {
@@ -107,6 +113,7 @@ public sealed class WorldRenderer : IDisposable
         _background = new RaylibColor((byte)frame.Background, (byte)(frame.Background >> 8), (byte)(frame.Background >> 16), (byte)(frame.Background >> 24));
         (_cameraPosition, _cameraForward, _cameraUp, _fieldOfView) = (frame.CameraPosition, frame.CameraForward, frame.CameraUp, frame.FieldOfView);
         (_view, _projection, _lighting) = (frame.View, frame.Projection, frame.Lighting);
+        (_topRows, _bottomRows) = (frame.CoveredTopRows, frame.CoveredBottomRows);
         _instances.Clear();
         foreach (var instance in frame.Instances)
         {
@@ -147,6 +154,8 @@ public sealed class WorldRenderer : IDisposable
         copy.View = _view;
         copy.Projection = _projection;
         copy.Lighting = _lighting;
+        copy.CoveredTopRows = _topRows;
+        copy.CoveredBottomRows = _bottomRows;
         copy.Background = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
         copy.SetInstances(_instances.Items);
         copy.Reserve(0, _slotFirst.Length, 0);
@@ -171,6 +180,11 @@ public sealed class WorldRenderer : IDisposable
 
     private void BeginWorld()
     {
+        if (_topRows > 0 || _bottomRows > 0)
+        {
+            var height = Raylib.GetScreenHeight();
+            Raylib.BeginScissorMode(0, _topRows, Raylib.GetScreenWidth(), Math.Max(0, height - _topRows - _bottomRows));
+        }
         Raylib.ClearBackground(_background);
         Raylib.BeginMode3D(new Camera3D(_cameraPosition, _cameraPosition + _cameraForward, _cameraUp, _fieldOfView, CameraProjection.Perspective));
         // raylib's camera is right-handed; ours has +X on the right looking along +Z, so its matrices replace raylib's.
@@ -179,10 +193,14 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private static void EndWorld()
+    private void EndWorld()
     {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
+        if (_topRows > 0 || _bottomRows > 0)
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
     /// <summary>

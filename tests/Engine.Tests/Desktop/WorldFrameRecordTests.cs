@@ -38,6 +38,8 @@ public sealed class WorldFrameRecordTests : IDisposable
             Projection = ViewMatrices.Perspective(30f, 1f, 0.1f, 100f),
             Lighting = new FrameLighting(-Vector3.UnitY, Vector3.One, new Vector3(0.3f), Vector3.Zero, Vector3.Zero, 0f),
             Background = 0xFF000000u,
+            CoveredTopRows = 64,
+            CoveredBottomRows = 65,
             Instances = [],
             SlotFirst = [0, 0, 0],
             SlotCount = [0, 0, 0],
@@ -52,8 +54,8 @@ public sealed class WorldFrameRecordTests : IDisposable
 
     [Theory]
     [InlineData(new byte[] { 9, 0, 0, 0, 1, 0, 0, 0 })]
-    [InlineData(new byte[] { 2, 0, 0, 0, 0, 0, 0, 0 })]
-    [InlineData(new byte[] { 2, 0, 0, 0, 255, 255, 255, 127 })]
+    [InlineData(new byte[] { 3, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 3, 0, 0, 0, 255, 255, 255, 127 })]
     public void A_file_it_did_not_write_or_that_holds_no_frames_is_refused_with_a_clear_error(byte[] content)
     {
         File.WriteAllBytes(_path, content);
