@@ -4,7 +4,6 @@ using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
-using Kestavel.Game.World.Flow;
 
 namespace Kestavel.Game.Tests.Cinematic;
 

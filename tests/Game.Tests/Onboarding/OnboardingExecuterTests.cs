@@ -1,4 +1,3 @@
-using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
 

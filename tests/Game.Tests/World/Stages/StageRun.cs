@@ -1,7 +1,6 @@
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.Tests.World.Units;
 using Kestavel.Game.World.Units;

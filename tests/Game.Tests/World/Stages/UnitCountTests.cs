@@ -1,6 +1,5 @@
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 
