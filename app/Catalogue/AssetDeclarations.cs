@@ -1,5 +1,4 @@
 using Kestavel.Engine;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
 using Kestavel.Game.World.Loading;
 using Kestavel.Game.World.Scenes;

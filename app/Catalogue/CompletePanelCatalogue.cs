@@ -1,5 +1,4 @@
 using Kestavel.Engine;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 

@@ -1,7 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Scenes;

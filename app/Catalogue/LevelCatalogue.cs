@@ -1,7 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;

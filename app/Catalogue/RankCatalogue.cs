@@ -1,5 +1,4 @@
 using Kestavel.Engine;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rank;
 
 namespace Kestavel.App.Catalogue;

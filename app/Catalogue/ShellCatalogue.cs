@@ -1,7 +1,6 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Audio;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Catalogue;

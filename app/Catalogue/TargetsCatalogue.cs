@@ -1,8 +1,6 @@
 using Kestavel.Engine;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Identity;
-using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Catalogue;
 

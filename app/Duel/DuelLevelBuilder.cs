@@ -5,7 +5,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Weapons;

@@ -2,7 +2,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Fever;
-using D = Kestavel.App.Catalogue.DuelPaths;
 
 namespace Kestavel.App.Duel;
 

@@ -1,9 +1,6 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
-using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 
 namespace Kestavel.App.Duel;

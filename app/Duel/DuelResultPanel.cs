@@ -5,7 +5,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;

@@ -6,7 +6,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;

@@ -1,11 +1,9 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
-using Kestavel.Game.World.Scenes;
 using O = Kestavel.App.Catalogue.OnboardingPaths;
 
 namespace Kestavel.App.Levels;

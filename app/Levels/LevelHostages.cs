@@ -4,7 +4,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Levels;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Stages;

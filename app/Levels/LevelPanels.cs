@@ -5,7 +5,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.Gameplay.Weapons;

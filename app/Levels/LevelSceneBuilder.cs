@@ -5,7 +5,6 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.World.Flow;

@@ -4,7 +4,6 @@ using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Shell;
 

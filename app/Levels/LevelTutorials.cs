@@ -4,12 +4,10 @@ using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Onboarding;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Targets.Puzzles;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.World.Flow;

@@ -1,7 +1,6 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI.Machine;
 using Kestavel.Game.World.Identity;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
@@ -7,7 +6,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Triggers;
 using Kestavel.Game.World.Vehicles;

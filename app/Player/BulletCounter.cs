@@ -1,8 +1,6 @@
 using System.Numerics;
 using Kestavel.App.Ui;
-using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Screens;
 

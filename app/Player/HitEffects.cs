@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
@@ -8,7 +7,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Effects;
 using Kestavel.Game.Meta.Screens;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.App.Player;
 

@@ -1,10 +1,7 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Download;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Scenes;
 

@@ -1,14 +1,11 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Scenes;
 

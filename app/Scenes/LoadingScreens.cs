@@ -1,10 +1,8 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Loading;
 using Kestavel.Game.World.Scenes;
 

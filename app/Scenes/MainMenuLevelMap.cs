@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
 using Kestavel.Game.World.Flow;
 

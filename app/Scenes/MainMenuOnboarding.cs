@@ -1,13 +1,10 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Onboarding;
-using Kestavel.Game.World.Scenes;
 using O = Kestavel.App.Catalogue.OnboardingPaths;
 
 namespace Kestavel.App.Scenes;

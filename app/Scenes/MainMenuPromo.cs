@@ -1,9 +1,6 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
-using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Scenes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Meta.Map;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.Screens;
 

@@ -1,7 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Economy;

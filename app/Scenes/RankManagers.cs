@@ -1,6 +1,5 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Rank;
 

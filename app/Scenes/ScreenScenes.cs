@@ -4,7 +4,6 @@ using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Scenes;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Scenes;
 

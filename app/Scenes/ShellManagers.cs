@@ -1,6 +1,5 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Scenes;

@@ -7,7 +7,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;

@@ -1,6 +1,4 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Startup;
 using Kestavel.Sdk.Services.Consent;
 

@@ -3,7 +3,6 @@ using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
 
 namespace Kestavel.App.Ui;

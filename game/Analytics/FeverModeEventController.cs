@@ -2,7 +2,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.World.Scenes;
 using static Kestavel.Game.Analytics.AnalyticsNetworks;
 
 namespace Kestavel.Game.Analytics;

@@ -3,7 +3,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 

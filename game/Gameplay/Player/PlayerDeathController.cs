@@ -5,7 +5,6 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.Gameplay.Weapons;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Gameplay.Player;
 

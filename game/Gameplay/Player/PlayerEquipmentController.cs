@@ -1,6 +1,5 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 

@@ -2,7 +2,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Gameplay.Player;

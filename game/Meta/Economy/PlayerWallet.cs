@@ -2,7 +2,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Economy;
 

@@ -9,7 +9,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Fever;

@@ -4,7 +4,6 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Rank;
 

@@ -3,7 +3,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Rewards;
 

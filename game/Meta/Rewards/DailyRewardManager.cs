@@ -5,7 +5,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Rewards;
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;

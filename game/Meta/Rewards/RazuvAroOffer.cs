@@ -8,11 +8,9 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
 using Kestavel.Game.World.Stages;
 

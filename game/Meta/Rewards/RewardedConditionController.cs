@@ -2,7 +2,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.Game.Meta.Rewards;
 

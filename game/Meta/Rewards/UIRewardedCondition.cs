@@ -5,7 +5,6 @@ using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.Rewards;
 

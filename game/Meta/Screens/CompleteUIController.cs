@@ -8,7 +8,6 @@ using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
 using Kestavel.Sdk.Lumen;
 

@@ -6,10 +6,8 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;

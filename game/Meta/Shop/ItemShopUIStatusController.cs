@@ -3,7 +3,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.Meta.Shop;
 

@@ -1,7 +1,6 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Tweens;
-using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;

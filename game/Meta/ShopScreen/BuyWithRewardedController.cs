@@ -3,7 +3,6 @@ using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 

@@ -8,7 +8,6 @@ using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
-using Kestavel.Game.World.Shell;
 
 namespace Kestavel.Game.Meta.ShopScreen;
 

@@ -1,7 +1,6 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Save;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.World.Download;
 

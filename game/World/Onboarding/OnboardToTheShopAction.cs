@@ -2,7 +2,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.ShopScreen;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.World.Onboarding;
 

@@ -5,7 +5,6 @@ using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 

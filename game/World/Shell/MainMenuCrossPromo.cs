@@ -2,7 +2,6 @@ using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.Game.World.Shell;
 

@@ -4,7 +4,6 @@ using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Settings;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Sdk.Services.Consent;
 using Kestavel.Vendors.Consent;

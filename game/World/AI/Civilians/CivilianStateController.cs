@@ -1,6 +1,5 @@
 using System.Collections;
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Physics;
 using Kestavel.Engine.Routines;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
