@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestavel.Engine.Logging;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
@@ -12,10 +11,10 @@ namespace Kestavel.Game.Tests.Player;
 /// <summary>Posture changes and walks between firing positions.</summary>
 public sealed class PlayerMovementTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly PlayerWorld _player = new();
     private readonly List<string> _warnings = new();
 
-    public PlayerMovementTests() => _world.Runtime.Log.LineWritten += line =>
+    public PlayerMovementTests() => _player.Runtime.Log.LineWritten += line =>
     {
         if (line.Level == LogLevel.Warning)
         {
@@ -26,7 +25,7 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void A_posture_change_completes_after_its_duration_the_same_posture_at_once_and_one_without_a_duration_at_once_with_a_warning()
     {
-        var postures = _world.Spawn<PlayerAnimatorController>("Player", p =>
+        var postures = _player.World.Spawn<PlayerAnimatorController>("Player", p =>
             p._followTypeDelayData.followTypeDelays = [new FollowTypeDelay { from = FollowMoveType.Normal, to = FollowMoveType.Crouch, delay = 0.5f }]);
         var reached = new List<FollowMoveType>();
         postures.OnPositioningComplete += reached.Add;
@@ -35,9 +34,9 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal([FollowMoveType.Normal], reached);
 
         postures.Crouching = true;
-        _world.Host.StepSeconds(0.4f);
+        _player.StepSeconds(0.4f);
         Assert.Single(reached);
-        _world.Host.StepSeconds(0.2f);
+        _player.StepSeconds(0.2f);
         Assert.Equal([FollowMoveType.Normal, FollowMoveType.Crouch], reached);
 
         postures.Prone = true;
@@ -54,7 +53,7 @@ public sealed class PlayerMovementTests : IDisposable
 
         command.Execute(executer);
         Assert.IsType<PlayerMoveToPointState>(machine.CurrentState);
-        _world.Host.StepSeconds(6f);
+        _player.StepSeconds(6f);
 
         Assert.Equal(1, executer.Completed);
         Assert.Equal(new Vector3(0f, 0f, 6f), machine.Transform.Position, new Vector3Comparer(0.05f));
@@ -66,10 +65,10 @@ public sealed class PlayerMovementTests : IDisposable
         var (machine, path) = Player();
         var executer = new Executer();
         Command(path).Execute(executer);
-        _world.Host.StepSeconds(1f);
+        _player.StepSeconds(1f);
 
         machine.Fight([]);
-        _world.Host.StepSeconds(6f);
+        _player.StepSeconds(6f);
 
         Assert.Equal(0, executer.Completed);
         Assert.True(machine.Transform.Position.Z < 3f);
@@ -79,18 +78,15 @@ public sealed class PlayerMovementTests : IDisposable
     public void A_walk_by_navigation_passes_its_points_stops_on_the_last_and_completes_once()
     {
         var (machine, path) = Player();
-        var agent = _world.Runtime.Lifecycle.Construct(() => machine.Owner.AddComponent<Engine.Navigation.NavigationAgent>());
-        agent.Enabled = false;
-        machine._navMeshAgent = agent;
         var executer = new Executer();
-        var walk = _world.Spawn<AgentMoveToPoints>("Walk", c =>
+        var walk = _player.World.Spawn<AgentMoveToPoints>("Walk", c =>
         {
             c.splineComputer = path;
             c.playerSpeed = 3f;
         });
 
         walk.Execute(executer);
-        _world.Host.StepSeconds(5f);
+        _player.StepSeconds(5f);
 
         Assert.Equal(1, executer.Completed);
         Assert.Equal(6f, machine.Transform.Position.Z, 3);
@@ -99,7 +95,7 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void A_move_for_a_player_without_a_state_machine_completes_at_once_with_a_warning()
     {
-        var body = _world.Spawn<PathFollower>("Body");
+        var body = _player.World.Spawn<PathFollower>("Body");
         PlayerRequested.onRaiseEvent += () => body.Transform;
         var executer = new Executer();
 
@@ -116,9 +112,9 @@ public sealed class PlayerMovementTests : IDisposable
         var completed = 0;
         machine.Vault(path, 4f, 0.5f, () => completed++, FollowMoveType.Normal, 1.4f);
 
-        _world.Host.StepSeconds(0.45f);
+        _player.StepSeconds(0.45f);
         Assert.Equal(Vector3.Zero, machine.Transform.Position);
-        _world.Host.StepSeconds(3f);
+        _player.StepSeconds(3f);
 
         Assert.Equal(1, completed);
         Assert.Equal(6f, machine.Transform.Position.Z, 1);
@@ -131,12 +127,12 @@ public sealed class PlayerMovementTests : IDisposable
         var completed = 0;
         machine.Jump(path, 6f, () => completed++, 1f, 0.3f, 0.4f, FollowMoveType.Normal, 1.4f);
 
-        _world.Host.StepSeconds(0.25f);
+        _player.StepSeconds(0.25f);
         Assert.Equal(Vector3.Zero, machine.Transform.Position);
-        _world.Host.StepSeconds(1.2f);
+        _player.StepSeconds(1.2f);
         Assert.Equal(0, completed);
         Assert.Equal(6f, machine.Transform.Position.Z, 1);
-        _world.Host.StepSeconds(0.5f);
+        _player.StepSeconds(0.5f);
         Assert.Equal(1, completed);
     }
 
@@ -152,37 +148,27 @@ public sealed class PlayerMovementTests : IDisposable
         var completed = 0;
 
         machine.StartPositioning(null, [], () => completed++, 0.5f, cameraPass, FollowMoveType.Crouch);
-        _world.Host.StepSeconds(Math.Min(cameraPass, postureChange) + 0.1f);
+        _player.StepSeconds(Math.Min(cameraPass, postureChange) + 0.1f);
         Assert.Equal(0, completed);
-        _world.Host.StepSeconds(Math.Abs(cameraPass - postureChange) + 0.2f);
+        _player.StepSeconds(Math.Abs(cameraPass - postureChange) + 0.2f);
         Assert.Equal(1, completed);
-        _world.Host.StepSeconds(1f);
+        _player.StepSeconds(1f);
         Assert.Equal(1, completed);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _player.Dispose();
 
     private (PlayerStateMachine Machine, SplinePath Path) Player()
     {
-        var path = _world.Spawn<SplinePath>("Path", p => p.SetPoints([SplinePoint.At(new Vector3(0f, 0f, 1f)), SplinePoint.At(new Vector3(0f, 0f, 6f))]));
-        var machine = _world.Runtime.Lifecycle.Construct(() =>
-        {
-            var body = new SceneObject(_world.Runtime, "Player");
-            var postures = body.AddComponent<PlayerAnimatorController>();
-            var follower = body.AddComponent<PathFollower>();
-            follower.Follow = false;
-            var m = body.AddComponent<PlayerStateMachine>();
-            m._playerAnimatorController = postures;
-            m._splineFollower = follower;
-            return m;
-        });
+        var path = _player.World.Spawn<SplinePath>("Path", p => p.SetPoints([SplinePoint.At(new Vector3(0f, 0f, 1f)), SplinePoint.At(new Vector3(0f, 0f, 6f))]));
+        var machine = _player.Rig.Machine;
         PlayerRequested.onRaiseEvent += () => machine.Transform;
         return (machine, path);
     }
 
-    private TransformReturnEventChannelSO PlayerRequested => _world.Channel<TransformReturnEventChannelSO>(LevelChannels.PlayerTransformRequested);
+    private TransformReturnEventChannelSO PlayerRequested => _player.World.Channel<TransformReturnEventChannelSO>(LevelChannels.PlayerTransformRequested);
 
-    private TransformMoveToPoints Command(SplinePath? path) => _world.Spawn<TransformMoveToPoints>("Move", c =>
+    private TransformMoveToPoints Command(SplinePath? path) => _player.World.Spawn<TransformMoveToPoints>("Move", c =>
     {
         c.splineComputer = path;
         c.playerSpeed = 2f;
