@@ -1,4 +1,4 @@
-using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
 using Kestavel.Vendors.AppLovin;
@@ -8,46 +8,55 @@ namespace Kestavel.App.Tests;
 
 public sealed class AdsTests
 {
-    [Fact]
-    public void A_rewarded_video_is_served_through_the_ad_network_and_rewards_only_when_watched_to_the_end()
+    /// <summary>
+    /// A fail panel's button asks for a rewarded video through the ad network: skipped, only its fail runs (the level
+    /// restarts); watched to the end, its reward runs (the player plays on) and the rewarded success is told after it.
+    /// </summary>
+    [Theory]
+    [InlineData(LevelPanels.ReviveButtonName)]
+    [InlineData(LevelPanels.AmmoButtonName)]
+    public void A_rewarded_video_asked_for_by_a_button_rewards_only_when_watched_to_the_end_and_then_tells_of_its_success(string button)
     {
         using var game = GameScenario.BootIntoGame();
-        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "a rewarded video loading");
+        var assets = game.Runtime.Assets;
         var outcomes = new List<string>();
+        assets.Obtain<VoidEventChannelSO>(LevelChannels.PlayerRevived).onEventRaised += () => outcomes.Add("rewarded");
+        assets.Obtain<IntEventChannelSO>(LevelRoadChannels.LevelRestart).OnEventRaised += _ => outcomes.Add("failed");
+        assets.Obtain<VoidEventChannelSO>(LevelChannels.RewardedSuccess).onEventRaised += () => outcomes.Add("success raised");
 
-        LumenModule.RewardedVideo.Show(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "Rewarded_test");
+        var level = FailAndTap(game, button);
         game.Click(game.WaitFor("Skip", maxFrames: 120));
         game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the skipped video's outcome");
+        game.Run(2);
         Assert.Equal(["failed"], outcomes);
 
         outcomes.Clear();
-        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "the next rewarded video loading");
-        LumenModule.RewardedVideo.Show(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "Rewarded_test");
+        game.StepUntil(() => game.Runtime.Scenes.ActiveScene != level, maxFrames: GameScenario.LevelBound, "the level restarted");
+        FailAndTap(game, button);
         game.Click(game.WaitFor("Close", maxFrames: 3000));
-        game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the watched video's outcome");
-        Assert.Equal(["rewarded"], outcomes);
+        game.StepUntil(() => outcomes.Count > 1, maxFrames: 120, "the watched video's outcome");
+        Assert.Equal(["rewarded", "success raised"], outcomes);
+        Assert.Empty(game.Errors);
     }
 
-    [Fact]
-    public void A_rewarded_request_on_its_channel_succeeds_after_a_watched_video_and_fails_after_a_skipped_one()
+    /// <summary>Fails the first level as the button's panel asks (taken down, or out of bullets) and taps the button once a video is loaded.</summary>
+    private static Engine.Scenes.Scene FailAndTap(GameScenario game, string button)
     {
-        using var game = GameScenario.BootIntoGame();
-        var request = game.Runtime.Assets.Obtain<CompleteFailActionEventChannelSO>(LevelChannels.RewardedRequested);
-        var outcomes = new List<string>();
-        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.RewardedSuccess).onEventRaised += () => outcomes.Add("success raised");
-
+        game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 1 playable");
+        var level = game.Runtime.Scenes.ActiveScene!;
+        if (button == LevelPanels.ReviveButtonName)
+        {
+            game.Scope().StandUntilTakenDown();
+        }
+        else
+        {
+            game.Scope().SpendEveryBullet();
+        }
+        game.WaitFor("LEVEL FAILED", ScopeFinger.ShotBound);
+        game.DismissInterstitial();
         game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "a rewarded video loading");
-        request.RaiseEvent(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "rewarded_fail_revive");
-        game.Click(game.WaitFor("Skip", maxFrames: 120));
-        game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the skipped video's outcome");
-        Assert.Equal(["failed"], outcomes);
-
-        outcomes.Clear();
-        game.StepUntil(() => LumenModule.RewardedVideo.IsLoaded, maxFrames: 600, "the next rewarded video loading");
-        request.RaiseEvent(() => outcomes.Add("rewarded"), () => outcomes.Add("failed"), "rewarded_fail_revive");
-        game.Click(game.WaitFor("Close", maxFrames: 3000));
-        game.StepUntil(() => outcomes.Count > 0, maxFrames: 120, "the watched video's outcome");
-        Assert.Equal(["rewarded", "success raised"], outcomes);
+        game.Click(game.WaitForPressable(button, 600));
+        return level;
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Kestavel.App.Tests.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.Game.Meta.Items;
 using static Kestavel.App.Tests.Analytics.ReportedEvents;
@@ -12,16 +11,9 @@ public sealed class ShopAnalyticsTests
     [Fact]
     public void Shop_visits_with_the_reload_after_a_purchase_and_the_gun_bought_are_reported_with_the_first_visit_once()
     {
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(3, Coins: 2500) });
+        using var game = Shop.ShopVisit.OpenAsReturningPlayer(3, coins: 2500);
         var assets = game.Runtime.Assets;
-        new LevelAfterLevel(game).WinAndOpenMenu();
-        game.Click(ShopButton.ButtonName);
-        game.WaitFor("Kestrel", Bound);
-        for (var i = 0; i < 3; i++)
-        {
-            game.Click(ShopScreenUI.RightArrowName);
-        }
-        game.Run(60);
+        Shop.ShopVisit.MoveRight(game, 3);
         game.Click(ShopScreenUI.BuyButtonName);
         game.Click(ShopScreenUI.BackButtonName);
         game.WaitFor(MainMenuScene.PlayButtonName, 30);

@@ -193,17 +193,31 @@ public sealed class LevelSceneTests
         Assert.True(play.Shown(fail.playerDeadPanel!));
     }
 
+    /// <summary>The level whose first stage places a barrel beside an enemy; seen from the player, the crate that covers that enemy hides the barrel, so the test takes the crate away.</summary>
+    private const int BarrelLevel = 21;
+    private static readonly Vector3 CrateBeforeTheBarrelAt = new(-0.81f, 0f, 19.5f);
+
     [Fact]
-    public void A_placed_barrel_blows_up_when_killed_taking_the_enemies_in_its_reach_and_only_those()
+    public void A_placed_barrel_blows_up_when_shot_taking_the_enemies_in_its_reach_and_only_those()
     {
-        using var play = new LevelPlay(21);
+        using var content = new LevelContent();
+        content.Edit(BarrelLevel, level => level.props.RemoveAll(p => Vector3.Distance(p.pose.Position, CrateBeforeTheBarrelAt) < 0.1f));
+        using var play = new LevelPlay(BarrelLevel, content.Folder, withMainCamera: true);
         var stage = play.Find<StageController>().CurrentStage!;
         var barrel = play.Find<ExplosiveTargetable>();
-        var near = stage.TargetsAlive.Where(t => Vector3.Distance(t.Transform.Position, barrel.Transform.Position) < 3f).ToList();
+        play.StepUntil(() => stage.triggered, LevelFinger.StageStartBound, "the first stage's fight");
+        var finger = new ScopeFinger(play.Runtime, play.Host);
+        var aimPoint = barrel.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        foreach (var inFront in stage.TargetsAlive.Where(t => StandsInTheLine(play, t, aimPoint) && !InReach(t, barrel)).ToList())
+        {
+            finger.ShootDown(inFront);
+        }
+        var near = stage.TargetsAlive.Where(t => InReach(t, barrel)).ToList();
         var alive = stage.TargetsAlive.Count;
         Assert.NotEmpty(near);
 
-        barrel.MyHealth!.KillMe();
+        finger.ShootAt(aimPoint);
+        play.StepUntil(() => barrel.AmIDead, ScopeFinger.ShotBound, "the shot barrel blowing up");
 
         Assert.All(near, t => Assert.True(t.AmIDead));
         Assert.Equal(alive - near.Count, stage.TargetsAlive.Count);
@@ -279,4 +293,16 @@ public sealed class LevelSceneTests
 
     private static LevelDescription ContentJsonRead(LevelPlay play, int index) =>
         ContentJson.TryRead<LevelDescription>(play.Runtime, LevelLibrary.RelativePath(index), out var failure) ?? throw new InvalidDataException(failure);
+
+    private static bool InReach(Targetable target, Targetable barrel) => Vector3.Distance(target.Transform.Position, barrel.Transform.Position) < 3f;
+
+    /// <summary>The target stands between the player and the point, within a body's width of the line the shot takes.</summary>
+    private static bool StandsInTheLine(LevelPlay play, Targetable target, Vector3 point)
+    {
+        var eye = play.Runtime.Scenes.FindWithTag("Player")!.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        var line = point - eye;
+        var body = target.Transform.Position + new Vector3(0f, 1f, 0f);
+        var along = Vector3.Dot(body - eye, line) / line.LengthSquared();
+        return along is > 0f and < 0.95f && Vector3.Distance(body, eye + (line * along)) < 1f;
+    }
 }

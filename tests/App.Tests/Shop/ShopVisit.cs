@@ -1,10 +1,8 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
-using Kestavel.TestSupport;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Shop;
@@ -26,6 +24,22 @@ internal static class ShopVisit
         assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
         EnterFromMenu(game);
         return game;
+    }
+
+    /// <summary>A returning player launches on that level with those coins, wins it, goes on to the menu and taps SHOP.</summary>
+    public static GameScenario OpenAsReturningPlayer(int levelIndex, int coins)
+    {
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex, coins) });
+        EnterAfterWinning(game);
+        return game;
+    }
+
+    /// <summary>Wins the running level with the finger, goes on to the menu and taps SHOP.</summary>
+    public static void EnterAfterWinning(GameScenario game)
+    {
+        new LevelAfterLevel(game).WinAndOpenMenu();
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
     }
 
     /// <summary>Loads the menu, closes the daily reward it opens with and taps SHOP.</summary>
