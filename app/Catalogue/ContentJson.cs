@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Storage;
 
 namespace Kestavel.App.Catalogue;
 
@@ -23,7 +24,7 @@ public static class ContentJson
             {
                 return null;
             }
-            var read = JsonSerializer.Deserialize<T>(File.ReadAllText(file), Options);
+            var read = JsonSerializer.Deserialize<T>(Utf8FileBytes.Read(file), Options);
             failure = read is null ? $"{file} is empty" : null;
             return read;
         }
@@ -47,7 +48,7 @@ public static class ContentJson
             {
                 return null;
             }
-            var reader = new Utf8JsonReader(File.ReadAllBytes(file), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var reader = new Utf8JsonReader(Utf8FileBytes.Read(file), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 return null;

@@ -206,7 +206,7 @@ public sealed class DataAssetStore
                 _log.Error($"Data asset {path}: file {file} is missing; using defaults.");
                 return NewDefault(type);
             }
-            return JsonSerializer.Deserialize(File.ReadAllText(file), type, JsonOptions) as DataAsset ?? NewDefault(type);
+            return JsonSerializer.Deserialize(Utf8FileBytes.Read(file), type, JsonOptions) as DataAsset ?? NewDefault(type);
         }
         catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {

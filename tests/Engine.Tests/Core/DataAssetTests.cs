@@ -25,24 +25,26 @@ public sealed class DataAssetTests : IDisposable
         public SampleConfig? Referenced;
     }
 
-    private void WriteContent(string path, string json)
+    private void WriteContent(string path, string json, bool byteOrderMark = false)
     {
         var file = Path.Combine(_world.ReadOnlyPath, path + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, json);
+        File.WriteAllText(file, json, new System.Text.UTF8Encoding(byteOrderMark));
     }
 
-    [Fact]
-    public void A_path_gives_one_shared_instance_read_from_its_file()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_path_gives_one_shared_instance_read_from_its_file(bool byteOrderMark)
     {
-        WriteContent("Config/SampleConfig", "{ \"Count\": 9, \"label\": \"from file\" }");
+        WriteContent("Config/SampleConfig", "{ \"Count\": 9, \"label\": \"from file é\" }", byteOrderMark);
 
         var first = _world.Runtime.Assets.Load<SampleConfig>("Config/SampleConfig");
         var second = _world.Runtime.Assets.Load<SampleConfig>("Config/SampleConfig");
 
         Assert.Same(first, second);
         Assert.Equal(9, first!.Count);
-        Assert.Equal("from file", first.Label);
+        Assert.Equal("from file é", first.Label);
         Assert.Equal("SampleConfig", first.Name);
         Assert.Equal(1, first.LoadedCalls);
     }
