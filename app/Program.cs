@@ -28,6 +28,7 @@ using var runtime = new Runtime(new RuntimeOptions
     ConsoleLevel = options.Verbose ? LogLevel.Normal : LogLevel.Warning,
 });
 runtime.Log.Info($"Kestavel starting; data folder {runtime.Folders.PersistentPath}");
+StartupJitProfile.Start(runtime);
 foreach (var warning in commandLine.Warnings)
 {
     runtime.Log.Warning(warning);

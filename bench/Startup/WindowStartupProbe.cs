@@ -58,6 +58,7 @@ public static partial class WindowStartupProbe
     public static int RunLaunch(IReadOnlyList<string> args)
     {
         using var runtime = new Runtime(new RuntimeOptions { PersistentPath = args[1], Seed = 1, LogToFile = false });
+        StartupJitProfile.Start(runtime);
         var started = Process.GetCurrentProcess().StartTime;
         double SinceStart() => (DateTime.Now - started).TotalSeconds;
         var windowOpen = double.NaN;

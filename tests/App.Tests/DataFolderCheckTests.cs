@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Kestavel.Engine;
+using Kestavel.Engine.Core;
+using Kestavel.Engine.Logging;
 
 namespace Kestavel.App.Tests;
 
@@ -63,6 +66,24 @@ public sealed class DataFolderCheckTests : IDisposable
         Assert.Single(game.Errors, e => e.StartsWith("Preferences could not be saved", StringComparison.Ordinal) && e.Contains("symbolic link", StringComparison.Ordinal));
         Assert.Single(game.Errors.Concat(game.Warnings), e => e.Contains("Languages", StringComparison.Ordinal) && e.Contains("symbolic link", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(folder, "preferences.json")));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_start_up_compile_record_is_refused_with_a_line_and_left_as_it_is()
+    {
+        var folder = Path.Combine(_root, "data");
+        Directory.CreateDirectory(folder);
+        var outside = Path.Combine(_root, "outside.txt");
+        File.WriteAllText(outside, "keep");
+        var planted = Path.Combine(folder, StartupJitProfile.FileName);
+        File.CreateSymbolicLink(planted, outside);
+        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, LogToFile = false });
+
+        StartupJitProfile.Start(runtime);
+
+        Assert.Single(runtime.Log.Recent(), l => l.Level == LogLevel.Warning && l.Text.Contains(planted, StringComparison.Ordinal) && l.Text.Contains("symbolic link", StringComparison.Ordinal));
+        Assert.Equal(outside, new FileInfo(planted).LinkTarget);
+        Assert.Equal("keep", File.ReadAllText(outside));
     }
 
     [Fact]
