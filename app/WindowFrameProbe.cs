@@ -37,6 +37,7 @@ public sealed class WindowFrameProbe(Runtime runtime, int frames, string? sceneN
             return false;
         }
         runtime.Log.Announce($"Measured scene \"{_steady.MeasuredScene?.Name}\". {_probe.Summary()}");
+        runtime.Log.Announce(_probe.ProcessorSummary());
         runtime.Log.Announce(ResidentMemoryLine());
         if (recordPath is not null)
         {

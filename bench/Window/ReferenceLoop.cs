@@ -61,6 +61,7 @@ public static class ReferenceLoop
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.Tiles} UI tiles, {world.Count} world frames."));
         Console.WriteLine($"Measured scene \"reference\". {probe.Summary()}");
+        Console.WriteLine(probe.ProcessorSummary());
         Console.WriteLine(WindowFrameProbe.ResidentMemoryLine());
         overlay.Dispose();
         renderer.Dispose();

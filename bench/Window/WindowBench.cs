@@ -76,7 +76,7 @@ public static class WindowBench
             return false;
         }
         reference.Add(referenceReport);
-        Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames, memory {gameReport.ResidentMebibytes:F0} MiB); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms (memory {referenceReport.ResidentMebibytes:F0} MiB)"));
+        Console.WriteLine(Invariant($"{preset} run {run}: {settings.Scene} p50 {gameReport.P50:F2} ms p95 {gameReport.P95:F2} ms ({gameReport.Shapes} shapes, {gameReport.AllocatedPerFrame} B/frame in {gameReport.AllocatingFrames} allocating frames, memory {gameReport.ResidentMebibytes:F0} MiB, processor {gameReport.ProcessorPerFrame:F2} ms/frame); reference p50 {referenceReport.P50:F2} ms p95 {referenceReport.P95:F2} ms (memory {referenceReport.ResidentMebibytes:F0} MiB, processor {referenceReport.ProcessorPerFrame:F2} ms/frame)"));
         return true;
     }
 
@@ -88,8 +88,10 @@ public static class WindowBench
         var referenceP95 = Median(reference, static r => r.P95);
         var gameMemory = Median(game, static r => r.ResidentMebibytes);
         var referenceMemory = Median(reference, static r => r.ResidentMebibytes);
+        var gameProcessor = Median(game, static r => r.ProcessorPerFrame);
+        var referenceProcessor = Median(reference, static r => r.ProcessorPerFrame);
         Console.WriteLine(Invariant(
-            $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; memory {gameMemory:F0} against {referenceMemory:F0} MiB, ratio {gameMemory / referenceMemory:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
+            $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; processor time {gameProcessor:F2} against {referenceProcessor:F2} ms a frame, ratio {gameProcessor / referenceProcessor:F2}; memory {gameMemory:F0} against {referenceMemory:F0} MiB, ratio {gameMemory / referenceMemory:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
     }
 
     private static FrameReport? RunChild(string command, WindowBenchSettings settings)

@@ -5,7 +5,8 @@ namespace Kestavel.Engine.Desktop;
 /// <summary>
 /// Collects the times of a set number of frames: the whole frame (what the player sees) and the work before the
 /// frame is presented (updates and drawing, without the wait for the frame-rate cap), and how many world shapes each
-/// frame drew. Allocation is counted on the calling thread between the first and the last recorded frame.
+/// frame drew. Allocation is counted on the calling thread, and the process's processor time on all its threads
+/// (the software renderer's among them), between the first and the last recorded frame.
 /// </summary>
 public sealed class FrameTimeProbe
 {
@@ -20,6 +21,8 @@ public sealed class FrameTimeProbe
     private int _allocatingFrames;
     private int _collectionsAtStart;
     private int _collectionsAtEnd;
+    private TimeSpan _processorAtStart;
+    private TimeSpan _processorAtEnd;
 
     public FrameTimeProbe(int frames)
     {
@@ -53,6 +56,7 @@ public sealed class FrameTimeProbe
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_count == 0)
         {
+            _processorAtStart = Environment.CpuUsage.TotalTime;
             _allocatedAtStart = allocated;
             _collectionsAtStart = GC.CollectionCount(0);
         }
@@ -69,10 +73,18 @@ public sealed class FrameTimeProbe
         if (IsComplete)
         {
             _allocatedAtEnd = allocated;
+            _processorAtEnd = Environment.CpuUsage.TotalTime;
             _collectionsAtEnd = GC.CollectionCount(0);
         }
         return IsComplete;
     }
+
+    /// <summary>
+    /// The process's processor time per frame over a complete sample, all threads together: steadier than frame
+    /// times on a loaded machine, where a frame waits for processors the process does not get.
+    /// </summary>
+    public string ProcessorSummary() => string.Create(CultureInfo.InvariantCulture,
+        $"Processor time over the sample: {(IsComplete && _count > 1 ? (_processorAtEnd - _processorAtStart).TotalMilliseconds / (_count - 1) : 0):F2} ms per frame on all threads.");
 
     /// <summary>Percentiles in milliseconds and the mean frame rate of what has been recorded.</summary>
     public string Summary()
