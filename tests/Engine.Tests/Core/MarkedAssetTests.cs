@@ -6,6 +6,7 @@ namespace Kestavel.Engine.Tests.Core;
 public sealed class MarkedAssetTests : IDisposable
 {
     private const string Ping = "Channels/Ping";
+    private const string OtherPing = "Channels/OtherPing";
     private const string TuningPath = "Config/Tuning";
 
     private readonly RuntimeFixture _world = new();
@@ -74,6 +75,11 @@ public sealed class MarkedAssetTests : IDisposable
     {
     }
 
+    [InheritedAsset("_heard", OtherPing)]
+    public sealed class OtherPingListener : PingListenerBase
+    {
+    }
+
     [Fact]
     public void A_kind_that_names_an_asset_for_a_base_member_gets_it_and_its_own_kinds_too_but_not_the_base_or_its_siblings()
     {
@@ -88,6 +94,17 @@ public sealed class MarkedAssetTests : IDisposable
         Assert.Same(church.rung, big.rung);
         var refused = Assert.Throws<InvalidOperationException>(() => owner.AddComponent<MisnamedBell>());
         Assert.Contains("tolled", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_kind_that_names_another_asset_for_a_member_its_base_marks_gets_its_own()
+    {
+        var owner = new SceneObject(_world.Runtime, "Owner");
+
+        var other = owner.AddComponent<OtherPingListener>();
+
+        Assert.Same(_world.Runtime.Assets.Obtain<PingChannel>(OtherPing), other.Heard);
+        Assert.NotSame(_world.Runtime.Assets.Obtain<PingChannel>(Ping), other.Heard);
     }
 
     [Fact]
