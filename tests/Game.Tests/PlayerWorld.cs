@@ -13,18 +13,20 @@ using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets;
+using Kestavel.Game.World.Units;
 
 namespace Kestavel.Game.Tests;
 
 /// <summary>
 /// The level's player in a bare world, built by the game's own gun rig: a body at the origin looking down +Z with a
-/// rifle mounted and announced as the player's loader does, the main camera, and target dummies along the view that
-/// form the stage. <see cref="StartFight"/> starts the stage as the level does; the finger then raises the scope
+/// rifle made from its prefab in the gun holder and announced as the player's loader does, the main camera, and target
+/// dummies along the view that form the stage. <see cref="StartFight"/> starts the stage as the level does; the finger then raises the scope
 /// through its button and fires at the screen's centre. The stage's answers (live targets, all dead) come from its list.
 /// </summary>
 public sealed class PlayerWorld : IDisposable
 {
     private const float TargetHeight = 1.6f;
+    private const string RifleAddress = "Test Rifle";
     private static readonly Vector3 LevelCameraOffset = new(1.1f, 2.45f, -2.9f);
 
     private readonly TeamTypeSO _team = new();
@@ -36,8 +38,9 @@ public sealed class PlayerWorld : IDisposable
         var gunSettings = settings ?? new PlayerGunSettings { AimRandomize = Vector2.Zero };
         Rig = Runtime.Lifecycle.Construct(() => Build(gunSettings));
         KestaCameraSwitcher.Instance!.SetCameraEnable(true);
-        Gun = Runtime.Lifecycle.Construct(BuildGun);
-        EquipGun();
+        Runtime.Prefabs.Register(RifleAddress, RifleAddress, BuildRifle);
+        Gun = GunMount.Arm(Rig.Body, RifleAddress, _team)!.GetComponent<Weapon>()!;
+        AnnounceGun();
         World.Channel<IntEventChannelSO>(CombatChannels.SetBulletCount).RaiseEvent(bullets);
 
         World.Channel<BoolReturnEventChannelSO>(LevelChannels.AllUnitsDead).onEventRaised += () => Alive.Count == 0;
@@ -139,11 +142,11 @@ public sealed class PlayerWorld : IDisposable
         World.Host.ReleasePointer(button);
     }
 
-    /// <summary>Mounts the rifle and announces it as equipped, as the player's loader does with the equipped gun.</summary>
+    /// <summary>Sets the rifle up in the hand again and announces it as equipped once more, as a second hand-over does.</summary>
     public void EquipGun()
     {
         Rig.Mount(Gun.Owner, _team);
-        World.Channel<WeaponEventChannelSO>(CombatChannels.PlayerWeaponEquipped).RaiseEvent(Gun);
+        AnnounceGun();
     }
 
     public void Step(int frames = 1) => World.Host.Step(frames);
@@ -193,14 +196,17 @@ public sealed class PlayerWorld : IDisposable
         return PlayerGunRig.Attach(Runtime, body, camera, settings);
     }
 
-    /// <summary>A bolt-action rifle in the rig's gun holder: its magazine and bolt reload, half a second to reload.</summary>
-    private Weapon BuildGun()
+    /// <summary>Announces the rifle as equipped, as the player's loader does once the gun is in hand.</summary>
+    private void AnnounceGun() => World.Channel<WeaponEventChannelSO>(CombatChannels.PlayerWeaponEquipped).RaiseEvent(Gun);
+
+    /// <summary>The test rifle's prefab: a bolt-action rifle with its magazine and bolt reload, half a second to reload.</summary>
+    private static SceneObject BuildRifle(Runtime runtime, Transform? parent)
     {
-        var gunObject = new SceneObject(Runtime, "Rifle", Rig.GunSetup.weaponObjTransform);
+        var gunObject = new SceneObject(runtime, "Rifle", parent);
         var gun = gunObject.AddComponent<Weapon>();
         gun.weaponReloadTime = 0.5f;
         gunObject.AddComponent<Magazine>();
         gun.reloadController = gunObject.AddComponent<RifleReloadController>();
-        return gun;
+        return gunObject;
     }
 }
