@@ -56,29 +56,29 @@ public sealed class LevelRoadTests
     }
 
     [Fact]
-    public void The_menu_plays_the_next_level_refuses_changes_while_that_load_runs_and_shows_again_with_one_save()
+    public void The_menu_plays_the_next_level_once_however_often_PLAY_is_tapped_while_that_load_runs_and_shows_again_with_one_save()
     {
         using var game = GameScenario.BootIntoGame();
-        Channel<VoidEventChannelSO>(game, LevelRoadChannels.CompleteLevelUp).RaiseEvent();
-        MainMenu(game);
+        var levels = new LevelAfterLevel(game);
+        levels.WinAndOpenMenu();
         game.WaitFor("LEVEL 2", ChangeBound);
         game.Run(60);
         Assert.Equal(0f, game.FadeAlpha);
 
+        var play = UiPointer.PointOf(game.Host, game.Find("PLAY"));
         game.Click("PLAY");
         Assert.True(game.SceneLoading.IsLoading);
-        Channel<VoidEventChannelSO>(game, LevelRoadChannels.PlayGame).RaiseEvent();
-        MainMenu(game);
+        game.Click(play);
+        game.Click(play);
 
         game.StepUntil(() => game.LevelPlayable(1), ChangeBound, "level 1 playable");
         Assert.Null(Kestavel.TestSupport.UiLocator.Find(game.Runtime, "PLAY"));
         Assert.Equal(1, game.LoadedCount(LevelLibrary.SceneName(1)));
 
-        var saves = 0;
-        Channel<VoidEventChannelSO>(game, SaveChannels.Save).onEventRaised += () => saves++;
-        MainMenu(game);
-        game.WaitFor("PLAY", ChangeBound);
-        Assert.Equal(1, saves);
+        var savesBeforeTheMenu = 0;
+        Channel<VoidEventChannelSO>(game, SaveChannels.Save).onEventRaised += () => savesBeforeTheMenu += Kestavel.TestSupport.UiLocator.Find(game.Runtime, "PLAY") is null ? 1 : 0;
+        levels.WinAndOpenMenu();
+        Assert.Equal(1, savesBeforeTheMenu);
         Assert.Equal(1, game.LoadedCount(GameScenes.MainMenu));
         Assert.Empty(game.Errors);
     }

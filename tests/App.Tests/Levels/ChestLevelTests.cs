@@ -17,8 +17,7 @@ public sealed class ChestLevelTests
     [Fact]
     public void A_shot_chest_opens_pays_its_gold_into_the_wallet_and_the_gold_is_there_after_a_relaunch()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelEntry.PlayFromMenu(game, ChestLevel);
+        using var game = LevelEntry.Launch(ChestLevel);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, GameScenario.LevelBound, "the first stage's fight");
         var chest = game.Runtime.Scenes.FindFirst<ChestTargetable>()!;

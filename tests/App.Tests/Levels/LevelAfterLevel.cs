@@ -32,6 +32,12 @@ public sealed class LevelAfterLevel(GameScenario game)
     public void WinAndPlayNext()
     {
         WinAndOpenMenu();
+        PlayNext();
+    }
+
+    /// <summary>Taps the menu's PLAY, past what covers it, and steps until the level it starts can be played.</summary>
+    public void PlayNext()
+    {
         game.Click(ReachTappable(MainMenuScene.PlayButtonName));
         game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
     }

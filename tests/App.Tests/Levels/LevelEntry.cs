@@ -1,23 +1,18 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Scenes;
+using Kestavel.Game.World.Flow;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>Takes a booted game to a chosen level: the menu, its play request, then the level's loading screen gone.</summary>
+/// <summary>Takes a player to a chosen level: a returning player's launch on it, then the level's loading screen gone.</summary>
 public static class LevelEntry
 {
-    public static void PlayFromMenu(GameScenario game, int levelIndex)
+    /// <summary>Launches on a save that has reached the level and steps until it can be played with nothing over it.</summary>
+    public static GameScenario Launch(int levelIndex)
     {
-        var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = levelIndex;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("PLAY", GameScenario.LevelBound);
-        assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
-        game.StepUntil(() => game.LevelPlayable(levelIndex), GameScenario.LevelBound, $"level {levelIndex} playable");
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
+        game.StepUntil(() => game.LevelPlayable(LevelLoop.SceneIndexOf(levelIndex)), GameScenario.LevelBound, $"level {levelIndex} playable");
         game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
+        return game;
     }
 
     /// <summary>The level's loading screen still takes the finger at the screen's centre.</summary>

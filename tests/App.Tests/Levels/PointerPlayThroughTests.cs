@@ -18,8 +18,7 @@ public sealed class PointerPlayThroughTests
     [Fact]
     public void The_fourth_level_is_won_by_shooting_the_hostage_free_and_every_enemy_down_while_the_civilian_lives()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelEntry.PlayFromMenu(game, Level);
+        using var game = LevelEntry.Launch(Level);
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         var stages = game.Runtime.Scenes.FindFirst<StageController>()!;
         var civilians = new List<Targetable>();

@@ -17,8 +17,7 @@ public sealed class RescueCounterScenarioTests
     [Fact]
     public void After_the_killed_units_come_back_the_rescue_counter_counts_only_the_new_post_shot()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelEntry.PlayFromMenu(game, HostageLevel);
+        using var game = LevelEntry.Launch(HostageLevel);
         var rescue = game.Runtime.Scenes.FindFirst<StageController>()!.stages[0].stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
         var counter = game.Runtime.Scenes.FindFirst<IconAIController>()!.rescueIconNode!.targetCountTxt!;
         var hostage = rescue.hostileLoader!.Unit!;

@@ -19,8 +19,7 @@ public sealed class ScriptedMoveTests
     [Fact]
     public void An_advancing_enemy_walks_from_further_back_to_its_place_takes_aim_at_the_player_and_dies_from_a_shot()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelEntry.PlayFromMenu(game, AdvanceLevel);
+        using var game = LevelEntry.Launch(AdvanceLevel);
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!.stages[0];
         game.StepUntil(() => stage.triggered, GameScenario.LevelBound, "the first stage started");
         var player = game.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
@@ -46,8 +45,7 @@ public sealed class ScriptedMoveTests
     [Fact]
     public void A_firing_position_reached_by_navigation_is_walked_through_its_points_and_the_player_turns_to_fight_there()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelEntry.PlayFromMenu(game, NavigateLevel);
+        using var game = LevelEntry.Launch(NavigateLevel);
         var description = LevelLibrary.Read(game.Runtime, NavigateLevel);
         Assert.Equal(StageMove.Navigate, description.stages[NavigateStage].move);
         var stages = game.Runtime.Scenes.FindFirst<StageController>()!;
