@@ -8,10 +8,12 @@ namespace Kestavel.Engine.Desktop.UI;
 /// Draws every canvas of the runtime's UI in sort order over the world, and gives the UI a text measurer backed by
 /// the window's fonts so layout matches what is drawn. On a GPU, a canvas that looks the same as on the frame before
 /// is drawn once into its picture and then shown from it, and a canvas that changes is drawn directly. A software
-/// renderer draws every canvas directly: there a screen-size picture costs more pixels to show than the canvas's own
-/// rectangles and glyphs. Graphics the player could not see (outside their clip, under an opaque rectangle, under
-/// an opaque backdrop over the whole screen) are not drawn, and the window leaves the world undrawn under an opaque
-/// backdrop or opaque bands across the screen's top and bottom.
+/// renderer, where a screen-size picture per canvas costs more pixels to show than the canvas's own rectangles and
+/// glyphs, draws every canvas directly, but keeps one picture of the whole UI for a screen that holds still while
+/// its graphics stack well over their own area (panels over dims over a menu). Graphics the player could not see
+/// (clear, outside their clip, under an opaque rectangle, under an opaque backdrop over the whole screen) are not
+/// drawn, and the window leaves the world undrawn under an opaque backdrop or opaque bands across the screen's top
+/// and bottom.
 /// </summary>
 public sealed class UiLayer : IScreenLayer, IDisposable
 {
@@ -19,6 +21,8 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private readonly List<Canvas> _gone = new();
     private readonly UiOcclusion _occlusion = new();
     private readonly UiShaders _shaders = new();
+    private readonly CanvasPicture _composite = new();
+    private int _unchangedFrames;
     private bool _occlusionFound;
     private TextureCache? _textures;
     private GraphicPainter? _painter;
@@ -26,6 +30,12 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private Rect _clip = Rect.Everything;
     private long _frame;
     private bool _presenting;
+
+    /// <summary>How many times its own area the UI must paint before one picture of it is cheaper to show.</summary>
+    private const float StackedFill = 1.6f;
+
+    /// <summary>Frames the whole UI must stay the same before it is drawn into its picture, so a UI that changes every few frames is not drawn twice.</summary>
+    private const int SteadyFrames = 2;
 
     public int Order => 100;
 
@@ -72,9 +82,16 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
-        for (var c = 0; c < canvases.Count; c++)
+        if (screen.SoftwareRenderer)
         {
-            DrawCanvas(canvases[c], c, screen);
+            DrawOnSoftware(canvases, screen);
+        }
+        else
+        {
+            for (var c = 0; c < canvases.Count; c++)
+            {
+                DrawCanvas(canvases[c], c, screen);
+            }
         }
         SetPresenting(false);
         Rlgl.DrawRenderBatchActive();
@@ -99,14 +116,51 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         return true;
     }
 
-    private void DrawCanvas(Canvas canvas, int index, ScreenContext screen)
+    /// <summary>
+    /// On a software renderer every canvas is drawn directly, or, once none has changed for <see cref="SteadyFrames"/>
+    /// frames and while the graphics to draw add up to <see cref="StackedFill"/> times the area they cover, the whole
+    /// UI is drawn once into one picture and shown from it.
+    /// </summary>
+    private void DrawOnSoftware(IReadOnlyList<Canvas> canvases, ScreenContext screen)
     {
-        if (screen.SoftwareRenderer)
+        var signature = new HashCode();
+        for (var c = 0; c < canvases.Count; c++)
         {
+            signature.Add(CanvasSignature.Of(canvases[c], screen.Width, screen.Height) ^ _occlusion.HiddenIn(c));
+        }
+        var combined = (long)signature.ToHashCode();
+        _unchangedFrames = combined == _composite.Signature ? _unchangedFrames + 1 : 0;
+        _composite.Signature = combined;
+        var bounds = _occlusion.DrawnBounds;
+        if (_unchangedFrames < SteadyFrames || _occlusion.DrawnArea < StackedFill * bounds.Width * bounds.Height)
+        {
+            _composite.IsCurrent = false;
             SetPresenting(false);
-            DrawGraphics(canvas, index, screen.Fonts);
+            for (var c = 0; c < canvases.Count; c++)
+            {
+                DrawGraphics(canvases[c], c, screen.Fonts);
+            }
             return;
         }
+        if (!_composite.IsCurrent)
+        {
+            SetPresenting(false);
+            _composite.BeginCapture(screen.Width, screen.Height);
+            var covered = new Rect(0f, 0f, 0f, 0f);
+            for (var c = 0; c < canvases.Count; c++)
+            {
+                covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts));
+            }
+            _composite.Bounds = covered.Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
+            _composite.EndCapture();
+        }
+        SetPresenting(true);
+        _composite.Present();
+        CanvasesFromPictures = canvases.Count;
+    }
+
+    private void DrawCanvas(Canvas canvas, int index, ScreenContext screen)
+    {
         if (!_pictures.TryGetValue(canvas, out var picture))
         {
             picture = new CanvasPicture();
@@ -204,6 +258,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         _pictures.Clear();
         _textures?.Dispose();
         _shaders.Dispose();
+        _composite.Dispose();
     }
 
     private void ClipTo(Rect clip)

@@ -6,7 +6,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
-/// Finds, each frame, what of the UI the player could not see: graphics wholly outside their clip, graphics under an
+/// Finds, each frame, what of the UI the player could not see: graphics wholly clear, graphics wholly outside their clip, graphics under an
 /// opaque rectangle drawn after them, and the topmost opaque flat rectangle over the whole screen, the backdrop, under
 /// which nothing shows (the window clears to its colour in place of drawing the world and it), and opaque bands
 /// across the screen's top and bottom, such as a cinematic's letterbox, under which the world need not be drawn.
@@ -25,6 +25,7 @@ public sealed class UiOcclusion
     private int _coverCount;
     private bool _backdropCleared;
     private bool _screenCovered;
+    private Rect _lastBounds;
     private bool[] _hidden = new bool[256];
     private int[] _canvasFirst = new int[16];
     private long[] _canvasHidden = new long[16];
@@ -46,6 +47,12 @@ public sealed class UiOcclusion
 
     /// <summary>Graphics the last <see cref="Find"/> found hidden, the backdrop among them.</summary>
     public int HiddenCount { get; private set; }
+
+    /// <summary>The screen areas of the graphics to draw, added up: more than <see cref="DrawnBounds"/>' own area where they stack.</summary>
+    public float DrawnArea { get; private set; }
+
+    /// <summary>The screen area the graphics to draw cover together.</summary>
+    public Rect DrawnBounds { get; private set; }
 
     /// <summary>
     /// Looks through the canvases, back to front as drawn, from the top down; allocates nothing once its buffers fit.
@@ -77,6 +84,8 @@ public sealed class UiOcclusion
         _coverCount = 0;
         HasBackdrop = false;
         HiddenCount = 0;
+        DrawnArea = 0f;
+        DrawnBounds = default;
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
@@ -87,7 +96,13 @@ public sealed class UiOcclusion
             {
                 var hidden = _screenCovered || IsHidden(graphics[i], screen);
                 _hidden[first + i] = hidden;
-                if (hidden)
+                if (!hidden)
+                {
+                    var drawn = _lastBounds.Intersect(screen);
+                    DrawnArea += drawn.Width * drawn.Height;
+                    DrawnBounds = CanvasSignature.Union(DrawnBounds, drawn);
+                }
+                else
                 {
                     hiddenHere = hiddenHere * 31 + i + 1;
                     HiddenCount++;
@@ -105,11 +120,12 @@ public sealed class UiOcclusion
 
     private bool IsHidden(Graphic graphic, Rect screen)
     {
-        if (graphic.IsDestroyed)
+        if (graphic.IsDestroyed || WorldRenderer.ToRaylib(graphic.DrawColor).A == 0)
         {
             return true;
         }
         var bounds = CanvasSignature.Bounds(graphic);
+        _lastBounds = bounds;
         if (bounds.Width <= 0f || bounds.Height <= 0f || IsCovered(bounds))
         {
             return true;

@@ -144,6 +144,38 @@ public sealed class UiOcclusionTests : IDisposable
     }
 
     [Fact]
+    public void A_wholly_clear_graphic_is_left_out_and_counts_for_nothing_drawn()
+    {
+        var clear = UiBuilder.Image(_ui.Canvas.Rect, "Fade", new Color(0f, 0f, 0f, 0f));
+        clear.Rect.Stretch();
+        var badge = UiBuilder.Image(_ui.Canvas.Rect, "Badge", Slate);
+        badge.Rect.SizeDelta = new Vector2(100f, 50f);
+        _ui.Host.Step(2);
+
+        Find(backdropCleared: true);
+
+        Assert.True(IsHidden(clear));
+        Assert.False(IsHidden(badge));
+        Assert.InRange(_occlusion.DrawnArea, 100f * 50f, 104f * 54f);
+    }
+
+    [Fact]
+    public void Stacked_graphics_add_up_to_more_than_the_area_they_cover_together()
+    {
+        var dim = UiBuilder.Image(_ui.Canvas.Rect, "Dim", new Color(0f, 0f, 0f, 0.8f));
+        dim.Rect.Stretch();
+        var card = UiBuilder.Image(_ui.Canvas.Rect, "Card", new Color(0.2f, 0.25f, 0.3f, 0.9f));
+        card.Rect.Stretch();
+        _ui.Host.Step(2);
+
+        Find(backdropCleared: true);
+
+        var together = _occlusion.DrawnBounds.Width * _occlusion.DrawnBounds.Height;
+        Assert.Equal(1280f * 720f, together);
+        Assert.Equal(2f * together, _occlusion.DrawnArea);
+    }
+
+    [Fact]
     public void A_graphic_wholly_outside_its_clip_is_left_out_and_one_inside_is_drawn()
     {
         var view = UiBuilder.Image(_ui.Canvas.Rect, "View", new Color(0f, 0f, 0f, 0f));
