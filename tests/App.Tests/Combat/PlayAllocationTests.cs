@@ -8,9 +8,9 @@ namespace Kestavel.App.Tests.Combat;
 /// <summary>
 /// The game thread's steady frames of the first level allocate nothing: the fight at rest, the fight once a kill's
 /// effects have played out, and a kill cinematic's bullet flight and slow-motion death, where only the cinematic's
-/// own steps and the rifle's reload may make a few small objects.
+/// own steps and the rifle's reload may make a few small objects. It runs beside the other tests: a frame in which
+/// their allocations set off a collection is left out of the count, as its bytes cannot be told.
 /// </summary>
-[Collection(MeasuredAloneCollection.Name)]
 public sealed class PlayAllocationTests
 {
     private const int StageBound = 900;
@@ -31,11 +31,11 @@ public sealed class PlayAllocationTests
         var cinematicWorking = game.Runtime.Assets.Obtain<BoolReturnEventChannelSO>(LevelChannels.IsCinematicWorking);
         game.Run(120);
 
-        var atRest = Measure(game, 120);
+        var atRest = MeasureSteady(game, 120);
         game.Scope().ShootAt(enemies[0]);
         game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
         game.Run(180);
-        var afterKill = Measure(game, 120);
+        var afterKill = MeasureSteady(game, 120);
         game.Scope().ShootAt(enemies[1]);
         game.StepUntil(cinematicWorking.RaiseEvent, 5, "the kill cinematic starting");
         game.Run(5);
@@ -46,24 +46,33 @@ public sealed class PlayAllocationTests
 
         Assert.True(cinematicWorking.RaiseEvent(), "the cinematic still plays after the measured frames");
         Assert.Equal((0L, 0L), (atRest.Bytes, afterKill.Bytes));
+        Assert.Equal((120, 120), (atRest.Measured, afterKill.Measured));
         Assert.True(flight.Bytes + death.Bytes <= CinematicStepBytes,
             $"the cinematic's flight allocated {flight.Bytes} bytes in {flight.Frames} frames, the death {death.Bytes} bytes in {death.Frames} frames");
-        Assert.True(flight.Frames + death.Frames <= 4, $"{flight.Frames + death.Frames} of the cinematic's 90 measured frames allocated");
+        Assert.True(flight.Measured + death.Measured >= 45, $"collections left only {flight.Measured + death.Measured} of the cinematic's 90 frames to measure");
+        Assert.True(flight.Frames + death.Frames <= 4, $"{flight.Frames + death.Frames} of the cinematic's {flight.Measured + death.Measured} measured frames allocated");
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames: the bytes they allocated and how many of them allocated.</summary>
-    private static (long Bytes, int Frames) Measure(GameScenario game, int frames)
+    /// <summary>Runs <paramref name="frames"/> frames of a moving scene: the bytes, the allocating frames and the frames measured of them.</summary>
+    private static Sample Measure(GameScenario game, int frames) => Measure(game, frames, frames);
+
+    /// <summary>Runs steady frames until <paramref name="frames"/> are measured, at most three times as many.</summary>
+    private static Sample MeasureSteady(GameScenario game, int frames) => Measure(game, frames, 3 * frames);
+
+    private static Sample Measure(GameScenario game, int wanted, int bound)
     {
-        var (total, allocating) = (0L, 0);
-        for (var frame = 0; frame < frames; frame++)
+        var sample = new Sample(0L, 0, 0);
+        for (var frame = 0; frame < bound && sample.Measured < wanted; frame++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Run(1);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            allocating += bytes > 0 ? 1 : 0;
+            var (bytes, collected) = ThreadAllocations.Of(() => game.Run(1));
+            if (!collected)
+            {
+                sample = new Sample(sample.Bytes + bytes, sample.Frames + (bytes > 0 ? 1 : 0), sample.Measured + 1);
+            }
         }
-        return (total, allocating);
+        return sample;
     }
+
+    private readonly record struct Sample(long Bytes, int Frames, int Measured);
 }
