@@ -1,8 +1,11 @@
 using System.Numerics;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
+using Kestavel.Engine.Physics;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets.Props;
 using Kestavel.Game.World.Units;
 using Kestavel.Game.World.Vehicles;
 
@@ -13,6 +16,9 @@ public sealed class VehicleLevelTests
 {
     private const int HorseLevel = 11;
     private const int TrainLevel = 50;
+
+    /// <summary>Where on a hostage's post a shot frees the hostage, above the post collider's centre, in metres.</summary>
+    private const float HostagePostAboveCentre = 0.85f;
 
     [Theory]
     [InlineData("Body")]
@@ -42,6 +48,40 @@ public sealed class VehicleLevelTests
         Assert.True(rider.AmIDead);
         Assert.Null(rider.Transform.Parent);
         Assert.True(pelvis.Position.Y < seat - 0.4f, $"the rider falls from {seat} to {pelvis.Position.Y}");
+        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    [Fact]
+    public void A_rider_shot_as_the_last_of_its_stage_falls_with_its_horse_and_plays_no_kill_cinematic()
+    {
+        using var play = new LevelPlay(HorseLevel, withMainCamera: true);
+        var stages = play.Find<StageController>();
+        ReachLastStage(play, stages);
+        var stage = stages.stages[^1];
+        var loader = stage.stageUnitLoader!.spawnedUnits.OfType<HorseRiderLoader>().Single();
+        var rider = loader.myTargetable!;
+        var cinematics = 0;
+        play.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.CinematicStart).onEventRaised += () => cinematics++;
+        var finger = new ScopeFinger(play.Runtime, play.Host);
+        foreach (var target in stage.TargetsAlive.Where(t => t != rider).ToList())
+        {
+            if (target.MyChest is not null)
+            {
+                finger.ShootDown(target);
+                continue;
+            }
+            var collider = (CapsuleCollider)play.FindAll<PropHitPoint>().First(p => p.MyTargetable == target).GetComponent<Collider>()!;
+            var post = collider.Transform.TransformPoint(collider.Center) + new Vector3(0f, HostagePostAboveCentre, 0f);
+            finger.ShootAt(post, () => finger.UnderCrosshair == target);
+            play.StepUntil(() => target.AmIDead, ScopeFinger.ShotBound, $"{target.Name} shot down");
+        }
+        Assert.Equal([rider], stage.TargetsAlive);
+
+        finger.ShootDown(rider);
+        play.Host.StepSeconds(2f);
+
+        Assert.True(loader.horse!.AmIDead);
+        Assert.Equal(0, cinematics);
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
     }
 
