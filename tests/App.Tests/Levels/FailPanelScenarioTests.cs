@@ -4,6 +4,7 @@ using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
 
 namespace Kestavel.App.Tests.Levels;
@@ -13,14 +14,18 @@ public sealed class FailPanelScenarioTests
 {
     private const int Bound = 900;
 
+    /// <summary>The second level, whose first stage has civilians.</summary>
+    private const int CivilianLevel = 1;
+
     [Theory]
     [InlineData("dead, then out of bullets", "You were taken down", FailUIController.PlayerDeadReason)]
-    [InlineData("out of bullets, then a civilian", "You shot a civilian", FailUIController.CivilianDeadReason)]
+    [InlineData("the last bullet into a civilian", "You shot a civilian", FailUIController.CivilianDeadReason)]
     [InlineData("dead, then a civilian", "You were taken down", FailUIController.PlayerDeadReason)]
     public void The_first_reason_wins_and_its_panel_is_the_only_one_shown(string what, string message, string reason)
     {
-        using var game = GameScenario.BootIntoGame();
-        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        var level = what == "the last bullet into a civilian" ? CivilianLevel : 0;
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(level) });
+        game.StepUntil(() => game.LevelPlayable(level), Bound, $"level {level + 1} playable");
         var reasons = new List<string>();
         game.Runtime.Assets.Obtain<IntStringEventChannelSO>(LevelChannels.LevelFail).OnEventRaised += (_, r) => reasons.Add(r);
         var player = Player(game);
@@ -33,10 +38,16 @@ public sealed class FailPanelScenarioTests
                 game.Run(30);
                 outOfBullets.RaiseEvent();
                 break;
-            case "out of bullets, then a civilian":
-                outOfBullets.RaiseEvent();
-                game.Run(30);
-                game.Runtime.Assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(player);
+            case "the last bullet into a civilian":
+                var bullets = game.Runtime.Scenes.FindFirst<PlayerBulletCountController>()!;
+                while (bullets.GetBulletCount() > 1)
+                {
+                    game.Scope().FireIntoTheSky();
+                }
+                var outOfBulletsTold = false;
+                outOfBullets.onEventRaised += () => outOfBulletsTold = true;
+                game.Scope().ShootAt(game.Runtime.Scenes.FindAll<Targetable>().First(t => t.TargetableType == TargetableType.Civilian));
+                game.StepUntil(() => outOfBulletsTold, ScopeFinger.ShotBound, "the last shot telling that no bullet is left");
                 break;
             default:
                 game.Scope().StandUntilTakenDown();
@@ -55,8 +66,8 @@ public sealed class FailPanelScenarioTests
     [Fact]
     public void A_watched_units_revival_after_a_shot_civilian_closes_the_panel_and_the_living_enemies_fight_again_under_the_players_aim()
     {
-        using var game = GameScenario.BootIntoGame();
-        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(CivilianLevel) });
+        game.StepUntil(() => game.LevelPlayable(CivilianLevel), Bound, "level 2 playable");
         var assets = game.Runtime.Assets;
         var respawns = 0;
         var statesAtRevival = new List<string?>();
@@ -73,7 +84,7 @@ public sealed class FailPanelScenarioTests
             }
         };
 
-        assets.Obtain<TargetableEventChannelSO>(LevelChannels.CivilianDead).RaiseEvent(Player(game));
+        game.Scope().ShootAt(game.Runtime.Scenes.FindAll<Targetable>().First(t => t.TargetableType == TargetableType.Civilian));
         game.WaitFor("LEVEL FAILED", 90);
         game.DismissInterstitial();
         Assert.All(enemies, e => Assert.True(e.idleState == e.currentState, e.currentState?.Name));

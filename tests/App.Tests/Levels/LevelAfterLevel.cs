@@ -48,6 +48,13 @@ public sealed class LevelAfterLevel(GameScenario game)
     /// </summary>
     public void WinAndOpenMenu()
     {
+        WinAndContinue();
+        ReachTappable(MainMenuScene.PlayButtonName);
+    }
+
+    /// <summary>Wins the running level and taps the complete panel's CONTINUE, which leads to the menu.</summary>
+    public void WinAndContinue()
+    {
         var scene = Playing;
         game.StepUntil(() => game.LevelPlayable(scene), Bound, $"level {scene + 1} playable");
         new LevelFinger(game.Runtime, game.Host, () => game.Errors, $"level {scene + 1}").WinLevel();
@@ -55,7 +62,6 @@ public sealed class LevelAfterLevel(GameScenario game)
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         game.Click(ReachTappable("CONTINUE"));
         Playing = LevelLoop.SceneIndexOf(game.Levels.CurrentLevelIndex);
-        ReachTappable(MainMenuScene.PlayButtonName);
     }
 
     /// <summary>Steps until what is drawn under that name or text takes taps, tapping away what covers it meanwhile.</summary>

@@ -3,7 +3,7 @@ using Kestavel.Game.World.Flow;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>Takes a player to a chosen level: a returning player's launch on it, then the level's loading screen gone.</summary>
+/// <summary>Takes a returning player to a chosen level, or to the menu on the way to it.</summary>
 public static class LevelEntry
 {
     /// <summary>Launches on a save that has reached the level and steps until it can be played with nothing over it.</summary>
@@ -12,6 +12,17 @@ public static class LevelEntry
         var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
         game.StepUntil(() => game.LevelPlayable(LevelLoop.SceneIndexOf(levelIndex)), GameScenario.LevelBound, $"level {levelIndex} playable");
         game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
+        return game;
+    }
+
+    /// <summary>
+    /// A returning player launches on the level before <paramref name="menuLevelIndex"/>, wins it and taps CONTINUE:
+    /// the menu of that level is on its way, with what opens over it by itself.
+    /// </summary>
+    public static GameScenario ContinueToMenu(int menuLevelIndex)
+    {
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(menuLevelIndex - 1) });
+        new LevelAfterLevel(game).WinAndContinue();
         return game;
     }
 

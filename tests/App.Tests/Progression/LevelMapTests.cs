@@ -1,9 +1,9 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
-using Kestavel.Game.World.Scenes;
+
+using Kestavel.App.Tests.Levels;
 
 namespace Kestavel.App.Tests.Progression;
 
@@ -19,10 +19,10 @@ public sealed class LevelMapTests
     [InlineData(170, 171, 180, false)]
     public void The_menu_map_shows_the_levels_around_the_current_one_and_grows_the_line_to_it(int levelIndex, int firstPin, int lastPin, bool animates)
     {
-        using var game = GameScenario.BootIntoGame();
+        using var game = LevelEntry.ContinueToMenu(levelIndex);
         var progressDone = 0;
         game.Runtime.Assets.Obtain<VoidEventChannelSO>(MenuChannels.MapProgressDone).onEventRaised += () => progressDone++;
-        var current = OpenMenuAt(game, levelIndex);
+        var current = MenuShown(game, levelIndex);
 
         var map = game.Runtime.Scenes.FindFirst<MapLoader>()!.CurrentMapManager!;
         Assert.Equal(firstPin, map._levelPins[0]._pinLevelIndex);
@@ -43,8 +43,8 @@ public sealed class LevelMapTests
     [InlineData(2, false)]
     public void The_daily_reward_button_is_locked_below_level_three_and_opens_the_calendar_from_there(int levelIndex, bool locked)
     {
-        using var game = GameScenario.BootIntoGame();
-        OpenMenuAt(game, levelIndex);
+        using var game = LevelEntry.ContinueToMenu(levelIndex);
+        MenuShown(game, levelIndex);
 
         Assert.Equal(locked, game.Runtime.Scenes.FindFirst<Kestavel.Game.Meta.Rewards.DailyUIController>()!._lockedButtonGO!.ActiveInHierarchy);
         if (locked)
@@ -59,12 +59,9 @@ public sealed class LevelMapTests
         game.WaitFor("Your reward is ready!", 60);
     }
 
-    /// <summary>Sets the saved level and loads the menu; answers the number shown on the menu.</summary>
-    private static int OpenMenuAt(GameScenario game, int levelIndex)
+    /// <summary>Steps until the menu shows the level and its map; answers the number shown on the menu.</summary>
+    private static int MenuShown(GameScenario game, int levelIndex)
     {
-        var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = levelIndex;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         var number = levelIndex + 1;
         game.WaitFor("LEVEL " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), ChangeBound);
         game.StepUntil(() => game.Runtime.Scenes.FindFirst<MapLoader>()?.CurrentMapManager is not null, 60, "the map arriving");

@@ -1,10 +1,8 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
-using Kestavel.App.Scenes;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Fever;
-using Kestavel.Game.World.Scenes;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
+
+using Kestavel.App.Tests.Levels;
 
 namespace Kestavel.App.Tests.Saving;
 
@@ -17,10 +15,8 @@ public sealed class DuelPayoutSaveTests
     public void A_kill_at_any_save_of_the_duels_continue_leaves_the_reward_unpaid_or_paid_whole()
     {
         using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("LEVEL 1", Bound);
-        game.Run(60);
+        new LevelAfterLevel(game).WinAndOpenMenu();
+        game.WaitFor("LEVEL 2", Bound);
         game.Click("DUEL");
         game.Click(game.WaitFor(DuelHud.PlayButtonName, Bound));
         var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
@@ -37,7 +33,7 @@ public sealed class DuelPayoutSaveTests
         {
             game.Click(DuelResultPanel.ContinueButtonName);
             game.Click(DuelResultPanel.ContinueButtonName);
-            game.WaitFor("LEVEL 1", Bound);
+            game.WaitFor("LEVEL 2", Bound);
         });
 
         Assert.Equal(coinsBefore + (int)panel.TotalReward, SavedProgress.Of(game).Coins);
