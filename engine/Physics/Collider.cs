@@ -101,7 +101,7 @@ public abstract class Collider : Component
     protected void MarkShapeChanged()
     {
         ShapeChanged = true;
-        World?.MarkShapesChanged();
+        World?.MarkShapeChanged(this);
     }
 
     internal void Joined(PhysicsWorld world, int slot, long serial)

@@ -26,4 +26,5 @@ internal struct Contact
     public float NormalImpulse;
     public float TangentImpulse1;
     public float TangentImpulse2;
+    public Vector3 RollingImpulse;
 }

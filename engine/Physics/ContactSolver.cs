@@ -15,6 +15,7 @@ internal sealed class ContactSolver
     private const float MaxCorrectionSpeed = 3f;
     private const float Friction = 0.6f;
     private const float SegmentEndZone = 0.02f;
+    private const float RollingResistance = 0.01f;
 
     private Contact[] _contacts = new Contact[64];
     private ContactPair[] _pairs = new ContactPair[32];
@@ -87,6 +88,7 @@ internal sealed class ContactSolver
             c.NormalImpulse = 0f;
             c.TangentImpulse1 = 0f;
             c.TangentImpulse2 = 0f;
+            c.RollingImpulse = Vector3.Zero;
         }
     }
 
@@ -130,6 +132,43 @@ internal sealed class ContactSolver
         previous = c.TangentImpulse2;
         c.TangentImpulse2 = Math.Clamp(previous - Vector3.Dot(relative, c.Tangent2) * c.TangentMass2, -limit, limit);
         ApplyImpulse(c, c.Tangent2 * (c.TangentImpulse2 - previous));
+        ResistRolling(ref c);
+    }
+
+    /// <summary>
+    /// Rolling and spinning resistance: a torque against the bodies' relative spin, up to the normal impulse times a
+    /// short lever, so a round limb lying on the ground comes to rest instead of rolling on for ever.
+    /// </summary>
+    private static void ResistRolling(ref Contact c)
+    {
+        var a = c.BodyA;
+        var b = c.BodyB is { IsDynamic: true } dynamicB ? dynamicB : null;
+        var spin = a.AngularVelocity - (b?.AngularVelocity ?? Vector3.Zero);
+        var speed = spin.Length();
+        if (speed < 1e-6f)
+        {
+            return;
+        }
+        var axis = spin / speed;
+        var k = Vector3.Dot(axis, a.ApplyInverseInertia(axis)) + (b is null ? 0f : Vector3.Dot(axis, b.ApplyInverseInertia(axis)));
+        if (k < 1e-12f)
+        {
+            return;
+        }
+        var previous = c.RollingImpulse;
+        var next = previous - axis * (speed / k);
+        var limit = RollingResistance * c.NormalImpulse;
+        if (next.LengthSquared() > limit * limit)
+        {
+            next = next.LengthSquared() > 1e-18f ? Vector3.Normalize(next) * limit : Vector3.Zero;
+        }
+        c.RollingImpulse = next;
+        var torque = next - previous;
+        a.SetMotion(a.Velocity, a.AngularVelocity + a.ApplyInverseInertia(torque));
+        if (b is not null)
+        {
+            b.SetMotion(b.Velocity, b.AngularVelocity - b.ApplyInverseInertia(torque));
+        }
     }
 
     private static Vector3 RelativeVelocity(in Contact c)

@@ -18,12 +18,14 @@ public sealed class PhysicsWorld : RuntimeSystem
     private const int RefitsBeforeRebuild = 30;
 
     private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _joinedColliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly BoundingVolumeHierarchy _tree = new();
     private readonly ContactSolver _solver = new();
     private readonly JointSolver _jointSolver = new();
     private readonly List<BallJoint> _joints = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly SleepIslands _islands = new();
     private HashSet<long> _touchingPairs = new();
     private HashSet<long> _stillTouchingPairs = new();
     private Dictionary<long, Approach> _approaches = new();
@@ -165,6 +167,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         _colliders.Add(collider);
         _treeStale = true;
         _attachmentsStale = true;
+        _joinedColliders.Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -178,11 +181,12 @@ public sealed class PhysicsWorld : RuntimeSystem
         _colliders[slot] = _colliders[last];
         _colliders[slot].Slot = slot;
         _colliders.RemoveAt(last);
+        collider.AttachedRigidbody?.WakeUp();
         collider.AttachedRigidbody?.Colliders.Remove(collider);
         collider.Left();
         _treeStale = true;
         _attachmentsStale = true;
-        WakeAll();
+        WakeBodiesTouching(collider.Shape.Bounds);
     }
 
     internal void Register(BallJoint joint)
@@ -197,7 +201,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     {
         if (_joints.Remove(joint))
         {
-            WakeAll();
+            joint.Body?.WakeUp();
+            joint.ConnectedBody?.WakeUp();
         }
     }
 
@@ -225,15 +230,23 @@ public sealed class PhysicsWorld : RuntimeSystem
             _bodies[i].Index = i;
         }
         body.Index = -1;
+        foreach (var collider in body.Colliders)
+        {
+            WakeBodiesTouching(collider.Shape.Bounds);
+        }
         body.Colliders.Clear();
         _attachmentsStale = true;
-        WakeAll();
     }
 
-    internal void MarkShapesChanged()
+    /// <summary>A collider's size or offset changed: what rests on it as it was or touches it as it is now wakes.</summary>
+    internal void MarkShapeChanged(Collider collider)
     {
         _treeStale = true;
         _attachmentsStale = true;
+        collider.AttachedRigidbody?.WakeUp();
+        WakeBodiesTouching(collider.Shape.Bounds);
+        collider.Refresh();
+        WakeBodiesTouching(collider.Shape.Bounds);
     }
 
     /// <summary>Brings every collider's world shape and the tree up to date with the transforms.</summary>
@@ -342,7 +355,22 @@ public sealed class PhysicsWorld : RuntimeSystem
             BodyShape.Fit(body);
             body.PoseRead = false;
         }
+        WakeAroundJoinedColliders();
         _treeStale = true;
+    }
+
+    /// <summary>A collider that joined wakes its own body and the sleeping bodies it touches where it now stands.</summary>
+    private void WakeAroundJoinedColliders()
+    {
+        foreach (var collider in _joinedColliders)
+        {
+            if (collider.World == this)
+            {
+                collider.AttachedRigidbody?.WakeUp();
+                WakeBodiesTouching(collider.Shape.Bounds);
+            }
+        }
+        _joinedColliders.Clear();
     }
 
     private static Rigidbody? FindBody(Transform transform)
@@ -396,7 +424,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         foreach (var body in _bodies)
         {
             var transform = body.Transform;
-            var moved = !body.PoseRead || transform.PoseStamp != body.WrittenStamp;
+            var moved = transform.PoseStamp != body.WrittenStamp;
             if (body.IsKinematic)
             {
                 var previousCentre = body.CenterOfMass;
@@ -414,9 +442,12 @@ public sealed class PhysicsWorld : RuntimeSystem
                 ApplyPendingMove(body);
                 moved = true;
             }
-            if (moved)
+            if (moved || !body.PoseRead)
             {
                 BodyShape.ReadPose(body);
+            }
+            if (moved)
+            {
                 body.WakeUp();
             }
         }
@@ -571,6 +602,10 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
     }
 
+    /// <summary>
+    /// A body sleeps once it has been still for the sleep delay; bodies held together by joints sleep together, once
+    /// every one of them has, so a resting ragdoll's limbs do not keep waking each other through their joints.
+    /// </summary>
     private void UpdateSleep(float dt)
     {
         foreach (var body in _bodies)
@@ -579,13 +614,12 @@ public sealed class PhysicsWorld : RuntimeSystem
             {
                 continue;
             }
-            if (body.Velocity.Length() > Rigidbody.SleepLinearSpeed || body.AngularVelocity.Length() > Rigidbody.SleepAngularSpeed)
-            {
-                body.StillSeconds = 0f;
-                continue;
-            }
-            body.StillSeconds += dt;
-            if (body.StillSeconds >= Rigidbody.SleepDelaySeconds)
+            body.StillSeconds = body.IsNearlyStill ? body.StillSeconds + dt : 0f;
+        }
+        _islands.Join(_bodies, _joints);
+        foreach (var body in _bodies)
+        {
+            if (body.IsAwakeDynamic && _islands.StillSecondsOf(body) >= Rigidbody.SleepDelaySeconds)
             {
                 body.Sleep();
             }
@@ -651,11 +685,24 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
     }
 
-    private void WakeAll()
+    /// <summary>Wakes the sleeping bodies with a collider within touching distance of <paramref name="bounds"/>.</summary>
+    private void WakeBodiesTouching(in Aabb bounds)
     {
+        var reach = bounds.Expanded(ContactSolver.TouchDistance);
         foreach (var body in _bodies)
         {
-            body.WakeUp();
+            if (!body.IsDynamic || !body.IsSleeping)
+            {
+                continue;
+            }
+            foreach (var collider in body.Colliders)
+            {
+                if (collider.Shape.Bounds.Overlaps(reach))
+                {
+                    body.WakeUp();
+                    break;
+                }
+            }
         }
     }
 

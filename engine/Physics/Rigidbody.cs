@@ -9,9 +9,10 @@ namespace Kestavel.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Objects.Component
 {
+    /// <summary>A body is nearly still while its motion carries no more energy per unit of mass than moving at this speed.</summary>
     public const float SleepLinearSpeed = 0.08f;
-    public const float SleepAngularSpeed = 0.1f;
     public const float SleepDelaySeconds = 0.5f;
+    private const float SleepEnergy = 0.5f * SleepLinearSpeed * SleepLinearSpeed;
 
     private float _mass = 1f;
     private float _drag;
@@ -128,6 +129,20 @@ public sealed class Rigidbody : Objects.Component
     internal bool IsDynamic => !_isKinematic;
 
     internal bool IsAwakeDynamic => !_isKinematic && !IsSleeping;
+
+    /// <summary>
+    /// Its kinetic energy per unit of mass, moving and turning, is below the sleep energy: a limb that only rocks or
+    /// rolls slowly about its own length is as still as one that creeps at the sleep speed.
+    /// </summary>
+    internal bool IsNearlyStill
+    {
+        get
+        {
+            var spin = Vector3.Transform(_angularVelocity, Quaternion.Conjugate(Orientation));
+            var energy = 0.5f * (_velocity.LengthSquared() + Vector3.Dot(UnitInertia, spin * spin));
+            return energy <= SleepEnergy;
+        }
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -42,6 +42,20 @@ public sealed class RagdollJointTests : IDisposable
     }
 
     [Fact]
+    public void A_fallen_ragdoll_comes_to_rest_with_every_limb_asleep_where_it_lies()
+    {
+        _ragdoll.SetRagdollActive(true);
+        _ragdoll.Parts[1].Body.AddForceAtPosition(new Vector3(0f, 0f, 2f), new Vector3(0f, 1.6f, 0f), ForceMode.VelocityChange);
+
+        _fixture.Host.StepSeconds(5f);
+        var lying = _ragdoll.Parts.Select(p => p.Body.Transform.Position).ToList();
+        _fixture.Host.StepSeconds(2f);
+
+        Assert.All(_ragdoll.Parts, p => Assert.True(p.Body.IsSleeping, $"{p.Body.Name} is still awake at {p.Body.Velocity.Length():0.000} m/s"));
+        Assert.Equal(lying, _ragdoll.Parts.Select(p => p.Body.Transform.Position).ToList());
+    }
+
+    [Fact]
     public void A_flung_limb_carries_the_whole_ragdoll_along_the_fling()
     {
         _ragdoll.SetRagdollActive(true);

@@ -134,6 +134,42 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_rolled_along_the_ground_slows_down_and_comes_to_rest()
+    {
+        PhysicsScene.Ground(_fixture.Runtime);
+        var ball = PhysicsScene.Body<SphereCollider>(_fixture.Runtime, "Ball", new Vector3(0f, 0.5f, 0f));
+        _fixture.Host.StepSeconds(0.5f);
+        ball.Velocity = new Vector3(1f, 0f, 0f);
+        ball.AngularVelocity = new Vector3(0f, 0f, -2f);
+
+        _fixture.Host.StepSeconds(1f);
+        Assert.InRange(ball.Velocity.X, 0.1f, 0.97f);
+        _fixture.Host.StepSeconds(10f);
+
+        Assert.True(ball.IsSleeping, $"still rolling at {ball.Velocity}");
+        Assert.InRange(ball.Transform.Position.X, 1f, 20f);
+    }
+
+    [Fact]
+    public void A_removed_collider_wakes_what_rests_on_it_and_leaves_the_rest_asleep()
+    {
+        var left = PhysicsScene.Add<BoxCollider>(_fixture.Runtime, "Left Tile", new Vector3(-2f, -0.5f, 0f), setup: b => b.Size = new Vector3(2f, 1f, 2f));
+        PhysicsScene.Add<BoxCollider>(_fixture.Runtime, "Right Tile", new Vector3(2f, -0.5f, 0f), setup: b => b.Size = new Vector3(2f, 1f, 2f));
+        var onLeft = PhysicsScene.Body<BoxCollider>(_fixture.Runtime, "Left Crate", new Vector3(-2f, 0.5f, 0f));
+        var onRight = PhysicsScene.Body<BoxCollider>(_fixture.Runtime, "Right Crate", new Vector3(2f, 0.5f, 0f));
+        _fixture.Host.StepSeconds(1.5f);
+        Assert.True(onLeft.IsSleeping && onRight.IsSleeping);
+
+        left.Enabled = false;
+        _fixture.Host.StepSeconds(0.1f);
+        Assert.True(onRight.IsSleeping, "the right crate woke though nothing under it changed");
+        _fixture.Host.StepSeconds(0.5f);
+
+        Assert.True(onLeft.Transform.Position.Y < 0f, $"the left crate stays at {onLeft.Transform.Position}");
+        Assert.Equal(0.5f, onRight.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_kinematic_move_lands_in_the_fixed_step_and_pushes_a_resting_body()
     {
         PhysicsScene.Ground(_fixture.Runtime);
