@@ -15,15 +15,24 @@ public static class RealPath
     public static string? Inside(string folder, string path)
     {
         var root = Of(folder);
-        var full = Of(path);
-        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        var full = Path.GetFullPath(path);
+        var written = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        // A path written under the folder only needs its own parts followed, from where the folder really is.
+        var real = full.StartsWith(written, StringComparison.Ordinal) ? Follow(root, full[written.Length..], full, 0) : Resolve(full, 0);
+        return real.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? real : null;
     }
 
     private static string Resolve(string full, int links)
     {
         var root = Path.GetPathRoot(full) ?? string.Empty;
-        var parts = full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
-        var current = root;
+        return Follow(root, full[root.Length..], full, links);
+    }
+
+    /// <summary>Follows the parts of <paramref name="rest"/> from <paramref name="start"/>, a place with no link along it.</summary>
+    private static string Follow(string start, string rest, string full, int links)
+    {
+        var parts = rest.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        var current = start;
         for (var i = 0; i < parts.Length; i++)
         {
             current = Path.Combine(current, parts[i]);
@@ -35,8 +44,8 @@ public static class RealPath
             {
                 throw new IOException($"More than {MaxLinks} symbolic links lead from {full}.");
             }
-            var rest = string.Join(Path.DirectorySeparatorChar, parts[(i + 1)..]);
-            var resolved = Path.GetFullPath(Path.Combine(Path.GetFullPath(target, Path.GetDirectoryName(current)!), rest));
+            var after = string.Join(Path.DirectorySeparatorChar, parts[(i + 1)..]);
+            var resolved = Path.GetFullPath(Path.Combine(Path.GetFullPath(target, Path.GetDirectoryName(current)!), after));
             return Resolve(resolved, links + 1);
         }
         return current;
