@@ -113,10 +113,8 @@ public sealed class CompletePanelScenarioTests
     [Fact]
     public void A_wallet_near_the_top_of_its_range_stops_there_with_one_line_when_a_won_level_pays_and_its_counters_never_turn_negative()
     {
-        using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(0, Coins: int.MaxValue - 40) });
         game.StepUntil(() => game.LevelPlayable(0), GameScenario.LevelBound, "level 1 playable");
-        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin), int.MaxValue - 40);
 
         game.WinLevel(0);
         AdWatcher.CloseInterstitial(game, withinFrames: 600);

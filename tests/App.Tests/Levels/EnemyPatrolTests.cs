@@ -1,8 +1,5 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 
@@ -16,7 +13,7 @@ public sealed class EnemyPatrolTests
     [Fact]
     public void A_patrolling_enemy_walks_its_beat_with_the_player_as_its_target_and_stops_at_the_first_shot()
     {
-        using var play = new LevelPlay(PatrolLevel);
+        using var play = new LevelPlay(PatrolLevel, withMainCamera: true);
         var stage = play.Find<StageController>().stages[0];
         var player = play.Runtime.Scenes.FindWithTag("Player")!.GetComponent<Targetable>()!;
         var spawners = stage.stageUnitLoader!.spawnedUnits.OfType<AILoader>().ToList();
@@ -31,7 +28,7 @@ public sealed class EnemyPatrolTests
         Assert.True(enemy.mover!.AmIMoving);
         Assert.All(spawners.Where(s => !s.isPatroling), s => Assert.Same(s.Unit!.idleState, s.Unit.currentState));
 
-        play.Channel<TargetableEventChannelSO>(CombatChannels.PlayerFire).RaiseEvent(player);
+        new ScopeFinger(play.Runtime, play.Host).FireIntoTheSky();
         play.Host.StepSeconds(0.5f);
         Assert.False(enemy.mover.AmIMoving);
         Assert.NotSame(enemy.patrolState, enemy.currentState);
