@@ -79,6 +79,9 @@ public static class PropPrefabs
 
     public static bool IsKnown(string address) => Catalogue.ContainsKey(address);
 
+    /// <summary>The primitives a prop is drawn with, in its own frame; none for an unknown address.</summary>
+    public static IReadOnlyList<ShapeBlock> Blocks(string address) => Catalogue.TryGetValue(address, out var blocks) ? blocks : [];
+
     public static void Register(Runtime runtime)
     {
         foreach (var (address, blocks) in Catalogue)

@@ -73,6 +73,7 @@ public static class LevelLayouts
                 level.hazards.Add(new PropPlacement { prefab = HazardPrefabs.LooseCrates, pose = firing });
             }
         }
+        BarrelSight.KeepInView(level);
         KeepPropsOffTheLines(level);
         LineOfFire.KeepBystandersClear(level);
         for (var s = 0; s < level.stages.Count; s++)

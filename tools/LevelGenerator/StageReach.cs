@@ -39,22 +39,34 @@ public static class StageReach
         {
             return (0f, 0f);
         }
-        var tracked = stage.spawns.Where(s => IsTracked(s.kind)).Select(s => s.pose.Position).DefaultIfEmpty(firing.Position + Vector3.UnitZ);
-        var centre = tracked.Aggregate(Vector3.Zero, (sum, p) => sum + p) / tracked.Count();
-        var toCentre = centre - firing.Position;
-        var facing = Vector3.Normalize(new Vector3(toCentre.X, 0f, toCentre.Z));
+        var facing = Facing(stage, firing);
         var right = new Vector3(facing.Z, 0f, -facing.X);
-        var scope = firing.Position + Vector3.UnitY * PlayerGunRig.EyeHeight + facing * PlayerGunRig.ScopeForward;
+        var scope = Scope(stage, firing);
         var across = new List<float>();
         var upDown = new List<float>();
         foreach (var spawn in shootable)
         {
-            var to = spawn.pose.Position + Vector3.UnitY * AimHeight(spawn.kind) - scope;
+            var to = AimPoint(spawn.kind, spawn.pose.Position) - scope;
             var ahead = Vector3.Dot(to, facing);
             across.Add(Degrees(MathF.Atan2(Vector3.Dot(to, right), ahead)));
             upDown.Add(Degrees(MathF.Atan2(to.Y, ahead)));
         }
         return (across.Max() - across.Min(), upDown.Max() - upDown.Min());
+    }
+
+    /// <summary>Where the scope sees from at the firing position, turned to the stage's tracked targets.</summary>
+    public static Vector3 Scope(StageDescription stage, PlacedPose firing) =>
+        firing.Position + Vector3.UnitY * PlayerGunRig.EyeHeight + Facing(stage, firing) * PlayerGunRig.ScopeForward;
+
+    /// <summary>Where the shot goes on a target of the kind standing at the position.</summary>
+    public static Vector3 AimPoint(UnitKind kind, Vector3 position) => position + Vector3.UnitY * AimHeight(kind);
+
+    private static Vector3 Facing(StageDescription stage, PlacedPose firing)
+    {
+        var tracked = stage.spawns.Where(s => IsTracked(s.kind)).Select(s => s.pose.Position).DefaultIfEmpty(firing.Position + Vector3.UnitZ);
+        var centre = tracked.Aggregate(Vector3.Zero, (sum, p) => sum + p) / tracked.Count();
+        var toCentre = centre - firing.Position;
+        return Vector3.Normalize(new Vector3(toCentre.X, 0f, toCentre.Z));
     }
 
     public static bool Keeps(StageDescription stage, PlacedPose firing)

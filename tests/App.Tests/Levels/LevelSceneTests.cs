@@ -193,16 +193,13 @@ public sealed class LevelSceneTests
         Assert.True(play.Shown(fail.playerDeadPanel!));
     }
 
-    /// <summary>The level whose first stage places a barrel beside an enemy; seen from the player, the crate that covers that enemy hides the barrel, so the test takes the crate away.</summary>
+    /// <summary>The level whose first stage places a barrel beside an enemy, in sight of the player past the crate that covers that enemy.</summary>
     private const int BarrelLevel = 21;
-    private static readonly Vector3 CrateBeforeTheBarrelAt = new(-0.81f, 0f, 19.5f);
 
     [Fact]
     public void A_placed_barrel_blows_up_when_shot_taking_the_enemies_in_its_reach_and_only_those()
     {
-        using var content = new LevelContent();
-        content.Edit(BarrelLevel, level => level.props.RemoveAll(p => Vector3.Distance(p.pose.Position, CrateBeforeTheBarrelAt) < 0.1f));
-        using var play = new LevelPlay(BarrelLevel, content.Folder, withMainCamera: true);
+        using var play = new LevelPlay(BarrelLevel, withMainCamera: true);
         var stage = play.Find<StageController>().CurrentStage!;
         var barrel = play.Find<ExplosiveTargetable>();
         play.StepUntil(() => stage.triggered, LevelFinger.StageStartBound, "the first stage's fight");
