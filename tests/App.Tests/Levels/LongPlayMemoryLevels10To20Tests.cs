@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 10 to 20 in one session: what a level builds goes with it.</summary>
+[RunsLong(6)]
 public sealed class LongPlayMemoryLevels10To20Tests
 {
     [Fact]

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 20 to 30 in one session: what a level builds goes with it.</summary>
+[RunsLong(8)]
 public sealed class LongPlayMemoryLevels20To30Tests
 {
     [Fact]

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 30 to 40 in one session: what a level builds goes with it.</summary>
+[RunsLong(11)]
 public sealed class LongPlayMemoryLevels30To40Tests
 {
     [Fact]

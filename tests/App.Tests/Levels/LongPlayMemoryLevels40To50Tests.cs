@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 40 to 50 in one session: what a level builds goes with it.</summary>
+[RunsLong(13)]
 public sealed class LongPlayMemoryLevels40To50Tests
 {
     [Fact]

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 50 to 60 in one session: what a level builds goes with it.</summary>
+[RunsLong(15)]
 public sealed class LongPlayMemoryLevels50To60Tests
 {
     [Fact]

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 41 to 44 won with the finger alone.</summary>
+[RunsLong(2)]
 public sealed class PointerSweepLevels41To44Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(40, 4));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 45 to 47 won with the finger alone.</summary>
+[RunsLong(2)]
 public sealed class PointerSweepLevels45To47Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(44, 3));

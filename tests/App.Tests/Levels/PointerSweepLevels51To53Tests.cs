@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 51 to 53 won with the finger alone.</summary>
+[RunsLong(3)]
 public sealed class PointerSweepLevels51To53Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(50, 3));

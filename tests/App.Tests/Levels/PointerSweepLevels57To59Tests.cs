@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 57 to 59 won with the finger alone.</summary>
+[RunsLong(3)]
 public sealed class PointerSweepLevels57To59Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(56, 3));

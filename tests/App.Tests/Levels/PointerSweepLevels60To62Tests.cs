@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 60 to 62 won with the finger alone.</summary>
+[RunsLong(3)]
 public sealed class PointerSweepLevels60To62Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(59, 3));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 63 to 65 won with the finger alone.</summary>
+[RunsLong(3)]
 public sealed class PointerSweepLevels63To65Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(62, 3));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 66 to 68 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels66To68Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(65, 3));

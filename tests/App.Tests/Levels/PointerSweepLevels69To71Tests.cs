@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 69 to 71 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels69To71Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(68, 3));

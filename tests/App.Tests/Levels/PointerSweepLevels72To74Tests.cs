@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 72 to 74 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels72To74Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(71, 3));

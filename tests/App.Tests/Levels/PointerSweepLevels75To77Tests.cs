@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 75 to 77 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels75To77Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(74, 3));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 78 to 80 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels78To80Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(77, 3));

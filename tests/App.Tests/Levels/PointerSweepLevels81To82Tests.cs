@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 81 to 82 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels81To82Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(80, 2));

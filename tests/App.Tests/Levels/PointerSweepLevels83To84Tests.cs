@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 83 to 84 won with the finger alone.</summary>
+[RunsLong(4)]
 public sealed class PointerSweepLevels83To84Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(82, 2));

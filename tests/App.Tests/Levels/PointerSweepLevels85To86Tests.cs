@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 85 to 86 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels85To86Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(84, 2));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 87 to 88 won with the finger alone.</summary>
+[RunsLong(4)]
 public sealed class PointerSweepLevels87To88Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(86, 2));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 89 to 90 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels89To90Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(88, 2));

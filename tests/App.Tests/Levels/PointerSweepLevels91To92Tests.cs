@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 91 to 92 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels91To92Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(90, 2));

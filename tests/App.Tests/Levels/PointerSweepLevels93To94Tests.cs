@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 93 to 94 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels93To94Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(92, 2));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 95 to 96 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels95To96Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(94, 2));

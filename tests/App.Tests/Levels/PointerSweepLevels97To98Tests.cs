@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 97 to 98 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels97To98Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(96, 2));

@@ -1,6 +1,9 @@
+using Kestavel.App.Tests.Ordering;
+
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Levels 99 to 100 won with the finger alone.</summary>
+[RunsLong(5)]
 public sealed class PointerSweepLevels99To100Tests
 {
     public static TheoryData<int> Levels => LevelSweep.Levels(Enumerable.Range(98, 2));
