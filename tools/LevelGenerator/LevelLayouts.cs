@@ -8,7 +8,8 @@ namespace Kestavel.Tools.LevelGenerator;
 /// Lays out one level: more stages and units as levels go on, civilians and hostages from early levels, a boss ending
 /// every tenth level, a cactus by each desert stage, a chest in the first stage of every third level, a rider charging on a horse in some last stages, explosives, puzzles, enemies advancing to their places, walks (some by navigation), vaults and jumps (each landing of the last two beside loose crates), and hazards later (a train crossing the last view on even levels). Firing positions step along the roof line; each stage's units stand 16 to 34 m ahead
 /// within <see cref="TargetBand"/> degrees of the firing direction, so that one drag of the scope reaches every one of
-/// them (<see cref="StageReach"/>), and its civilians and hostages stand clear of the wedge they span (<see cref="LineOfFire"/>).
+/// them (<see cref="StageReach"/>), its barrels in sight past the cover (<see cref="BarrelSight"/>), and its civilians and hostages stand
+/// clear of the wedge they span (<see cref="LineOfFire"/>).
 /// </summary>
 public static class LevelLayouts
 {
