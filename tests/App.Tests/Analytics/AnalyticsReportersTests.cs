@@ -3,6 +3,7 @@ using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.App.Tests.Levels;
+using Kestavel.App.Tests.Ordering;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
@@ -15,6 +16,7 @@ using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Analytics;
 
+[RunsLong(4)]
 public sealed class AnalyticsReportersTests
 {
     private const int Bound = 900;

@@ -1,8 +1,10 @@
+using Kestavel.App.Tests.Ordering;
 using Microsoft.CodeAnalysis;
 
 namespace Kestavel.App.Tests.Layers;
 
 /// <summary>The folders of game/ and of app/ form layers: no folder uses, directly or around a loop, a folder that uses it.</summary>
+[RunsLong(4)]
 public sealed class FolderLayersTests
 {
     [Theory]

@@ -1,3 +1,4 @@
+using Kestavel.App.Tests.Ordering;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
@@ -6,6 +7,7 @@ using Kestavel.Game.World.Units;
 namespace Kestavel.App.Tests.Levels;
 
 /// <summary>Each stage of a level spawns, of each kind, the first placed spawners up to the unit-count table's count for the looped level.</summary>
+[RunsLong(3)]
 public sealed class StageSpawnCountTests
 {
     /// <summary>The levels are played at 30 frames a second, as a slower phone plays them, which halves their frames.</summary>

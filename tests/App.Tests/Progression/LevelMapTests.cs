@@ -1,4 +1,5 @@
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Ordering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Map;
@@ -7,6 +8,7 @@ using Kestavel.App.Tests.Levels;
 
 namespace Kestavel.App.Tests.Progression;
 
+[RunsLong(4)]
 public sealed class LevelMapTests
 {
     private const int ChangeBound = 600;
