@@ -213,7 +213,8 @@ public sealed class WorldRenderer : IDisposable
         var renderers = _drawList.Renderers;
         if (_rendererSlots.Length < renderers.Count)
         {
-            Array.Resize(ref _rendererSlots, Math.Max(renderers.Count, _rendererSlots.Length * 2));
+            // Twice the need, so the shapes a shot or a death adds later do not resize it mid-play.
+            Array.Resize(ref _rendererSlots, 2 * renderers.Count);
         }
         for (var i = 0; i < renderers.Count; i++)
         {

@@ -17,6 +17,9 @@ public sealed class PhysicsWorld : RuntimeSystem
     private const float MaxAngularSpeed = 50f;
     private const int RefitsBeforeRebuild = 30;
 
+    /// <summary>Room for the contact pairs of a stage's bodies and ragdolls, so the pair sets do not grow mid-fight.</summary>
+    private const int PairCapacity = 256;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _joinedColliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -26,10 +29,10 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<BallJoint> _joints = new();
     private readonly TriggerTracker _triggers = new();
     private readonly SleepIslands _islands = new();
-    private HashSet<long> _touchingPairs = new();
-    private HashSet<long> _stillTouchingPairs = new();
-    private Dictionary<long, Approach> _approaches = new();
-    private Dictionary<long, Approach> _nextApproaches = new();
+    private HashSet<long> _touchingPairs = new(PairCapacity);
+    private HashSet<long> _stillTouchingPairs = new(PairCapacity);
+    private Dictionary<long, Approach> _approaches = new(PairCapacity);
+    private Dictionary<long, Approach> _nextApproaches = new(PairCapacity);
     private Aabb[] _bounds = new Aabb[64];
     private int[] _candidates = new int[32];
     private Vector3 _gravity = DefaultGravity;

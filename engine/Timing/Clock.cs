@@ -42,13 +42,9 @@ public sealed class Clock
 
     public long FrameCount { get; private set; }
 
-    public const int DefaultTargetFrameRate = 60;
+    public int TargetFrameRate { get; set; } = 60;
 
-    public const bool DefaultVSync = true;
-
-    public int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
-
-    public bool VSync { get; set; } = DefaultVSync;
+    public bool VSync { get; set; } = true;
 
     /// <summary>True while the fixed-step phase runs.</summary>
     public bool InFixedStep { get; internal set; }
