@@ -1,11 +1,12 @@
 using Kestavel.Engine;
+using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop.Audio;
 
 namespace Kestavel.App;
 
 /// <summary>
 /// How a launch readies its runtime: the game composed, and the start-up warm-up begun beside it; in the window the
-/// composing runs on a worker while the window opens, so neither waits for the other.
+/// runtime is built and composed on a worker while the window opens, so neither waits for the other.
 /// </summary>
 public static class GameLaunch
 {
@@ -16,23 +17,46 @@ public static class GameLaunch
     }
 
     /// <summary>
-    /// Starts composing the game on a worker; the window's <see cref="Kestavel.Engine.Desktop.DesktopHost.Run"/> takes
-    /// <see cref="AfterWindowOpened"/>, and the caller waits with <see cref="Composed"/> before the runtime goes, also
-    /// when no window opened.
+    /// Starts building the runtime and composing the game on a worker; the window's
+    /// <see cref="Kestavel.Engine.Desktop.DesktopHost.Run"/> takes <see cref="AfterWindowOpened"/>, and the caller
+    /// ends with <see cref="Release"/>, also when no window opened.
     /// </summary>
-    public static Task ComposeWhileTheWindowOpens(Runtime runtime, CommandLineOptions options)
+    public static Task<Runtime> BuildWhileTheWindowOpens(RuntimeOptions runtimeOptions, CommandLineOptions options)
     {
         StartupWarmup.Start();
-        return Task.Run(() => GameComposition.Compose(runtime, options));
+        return Task.Run(() => Build(runtimeOptions, options));
     }
 
-    /// <summary>Sound, then the game once its composing is done, before the runtime boots.</summary>
-    public static void AfterWindowOpened(Runtime runtime, Task composing)
+    /// <summary>
+    /// On the window's thread: sound opened, then the runtime once it is built (a failure in building or composing it
+    /// is thrown here as it was thrown), made current on this thread and given the sound, before it boots.
+    /// </summary>
+    public static Runtime AfterWindowOpened(Task<Runtime> building)
     {
-        RaylibAudioBackend.Install(runtime);
-        Composed(composing);
+        RaylibAudioBackend.OpenDevice();
+        var runtime = Built(building);
+        runtime.MakeCurrent();
+        RaylibAudioBackend.Attach(runtime);
+        return runtime;
     }
 
-    /// <summary>Waits for the composing; a failure in it is thrown here as it was thrown.</summary>
-    public static void Composed(Task composing) => composing.GetAwaiter().GetResult();
+    /// <summary>Waits for the runtime and lets it go; a failure in building it is thrown here as it was thrown.</summary>
+    public static void Release(Task<Runtime> building) => Built(building).Dispose();
+
+    private static Runtime Built(Task<Runtime> building) => building.GetAwaiter().GetResult();
+
+    private static Runtime Build(RuntimeOptions runtimeOptions, CommandLineOptions options)
+    {
+        var runtime = new Runtime(runtimeOptions);
+        try
+        {
+            GameComposition.Compose(runtime, options);
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
 }

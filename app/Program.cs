@@ -19,22 +19,18 @@ if (DataFolderCheck.Problem(dataFolder) is { } unusable)
     return DataFolderCheck.UnusableExitCode;
 }
 
-using var runtime = new Runtime(new RuntimeOptions
-{
-    PersistentPath = dataFolder,
-    Seed = options.Seed,
-    Offline = options.Offline,
-    LogToConsole = true,
-    ConsoleLevel = options.Verbose ? LogLevel.Normal : LogLevel.Warning,
-});
-runtime.Log.Info($"Kestavel starting; data folder {runtime.Folders.PersistentPath}");
-StartupJitProfile.Start(runtime);
+// The log begins before the runtime, which takes it over: in the window the runtime is built while the window opens.
+var log = new EngineLog { WriteToConsole = true, ConsoleLevel = options.Verbose ? LogLevel.Normal : LogLevel.Warning };
+log.Info($"Kestavel starting; data folder {Path.GetFullPath(dataFolder)}");
+StartupJitProfile.Start(dataFolder, log);
 foreach (var warning in commandLine.Warnings)
 {
-    runtime.Log.Warning(warning);
+    log.Warning(warning);
 }
+var runtimeOptions = new RuntimeOptions { PersistentPath = dataFolder, Seed = options.Seed, Offline = options.Offline, Log = log };
 if (options.Headless)
 {
+    using var runtime = new Runtime(runtimeOptions);
     GameLaunch.Compose(runtime, options);
     var host = new HeadlessHost(runtime);
     host.Boot();
@@ -44,14 +40,19 @@ if (options.Headless)
     return report.Hung ? HeadlessRunReport.HungExitCode : 0;
 }
 
-var composing = GameLaunch.ComposeWhileTheWindowOpens(runtime, options);
-var desktop = new DesktopHost(runtime, new DesktopHostOptions
+var building = GameLaunch.BuildWhileTheWindowOpens(runtimeOptions, options);
+try
 {
-    MaxFrames = options.Frames,
-    ScreenshotPath = options.Screenshot,
-    FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(runtime, options.BenchFrames) : null,
-});
-desktop.AddStandardLayers(options.ShowHaptics);
-var exit = desktop.Run(() => GameLaunch.AfterWindowOpened(runtime, composing));
-GameLaunch.Composed(composing);
-return exit;
+    var desktop = new DesktopHost(log, new DesktopHostOptions
+    {
+        MaxFrames = options.Frames,
+        ScreenshotPath = options.Screenshot,
+        FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(options.BenchFrames) : null,
+    });
+    desktop.AddStandardLayers(options.ShowHaptics);
+    return desktop.Run(() => GameLaunch.AfterWindowOpened(building));
+}
+finally
+{
+    GameLaunch.Release(building);
+}

@@ -1,5 +1,5 @@
 using System.Runtime;
-using Kestavel.Engine;
+using Kestavel.Engine.Logging;
 
 namespace Kestavel.App;
 
@@ -12,13 +12,13 @@ public static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Start(Runtime runtime)
+    public static void Start(string dataFolder, EngineLog log)
     {
-        var folder = runtime.Folders.PersistentPath;
+        var folder = Path.GetFullPath(dataFolder);
         var record = new FileInfo(Path.Combine(folder, FileName));
         if (record.LinkTarget is not null)
         {
-            runtime.Log.Warning($"{record.FullName} is a symbolic link; this launch does not record what it compiles.");
+            log.Warning($"{record.FullName} is a symbolic link; this launch does not record what it compiles.");
             return;
         }
         ProfileOptimization.SetProfileRoot(folder);

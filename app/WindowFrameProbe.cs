@@ -10,7 +10,7 @@ namespace Kestavel.App;
 /// memory, saves the world of frames spread over the sample and the last frame's UI when asked, and ends the run.
 /// Without a scene name it measures any scene after the boot scene.
 /// </summary>
-public sealed class WindowFrameProbe(Runtime runtime, int frames, string? sceneName = null, Func<bool>? gate = null, string? recordPath = null) : IFrameHook
+public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<bool>? gate = null, string? recordPath = null) : IFrameHook
 {
     /// <summary>Frames the measured scene runs before the probe starts.</summary>
     public const int WarmUpFrames = 120;
@@ -27,7 +27,8 @@ public sealed class WindowFrameProbe(Runtime runtime, int frames, string? sceneN
 
     public bool FramePresented(in PresentedFrame frame)
     {
-        if (!IsSteady())
+        var runtime = frame.Runtime;
+        if (!IsSteady(runtime))
         {
             return false;
         }
@@ -75,7 +76,7 @@ public sealed class WindowFrameProbe(Runtime runtime, int frames, string? sceneN
     /// Whether this frame is recorded; a sample begun in a scene that has since gone, or in frames the gate has since
     /// closed, starts again.
     /// </summary>
-    private bool IsSteady()
+    private bool IsSteady(Runtime runtime)
     {
         var measured = _steady.MeasuredScene;
         var steady = _steady.IsSteady(runtime);

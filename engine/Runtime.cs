@@ -33,7 +33,7 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Log = new EngineLog { WriteToConsole = options.LogToConsole, ConsoleLevel = options.ConsoleLevel };
+        Log = options.Log ?? new EngineLog { WriteToConsole = options.LogToConsole, ConsoleLevel = options.ConsoleLevel };
         var persistent = options.PersistentPath ?? Path.Combine(Path.GetTempPath(), "kestavel-memory", Guid.NewGuid().ToString("N"));
         Folders = new DataFolders(persistent, options.ReadOnlyPath ?? DataFolders.DefaultReadOnlyPath());
         if (options.PersistentPath is not null)

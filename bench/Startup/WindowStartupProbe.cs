@@ -7,6 +7,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
 using Kestavel.Engine.Hosting;
+using Kestavel.Engine.Logging;
 
 namespace Kestavel.Bench.Startup;
 
@@ -57,32 +58,41 @@ public static partial class WindowStartupProbe
     /// </summary>
     public static int RunLaunch(IReadOnlyList<string> args)
     {
-        using var runtime = new Runtime(new RuntimeOptions { PersistentPath = args[1], Seed = 1, LogToFile = false });
-        StartupJitProfile.Start(runtime);
         var started = Process.GetCurrentProcess().StartTime;
         double SinceStart() => (DateTime.Now - started).TotalSeconds;
+        var log = new EngineLog();
+        StartupJitProfile.Start(args[1], log);
         var windowOpen = double.NaN;
         var firstFrame = double.NaN;
         var inputOn = double.NaN;
-        var composing = GameLaunch.ComposeWhileTheWindowOpens(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
-        var desktop = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = FrameBound });
-        desktop.AddLayer(new FirstFrameLayer(() => firstFrame = double.IsNaN(firstFrame) ? SinceStart() : firstFrame));
-        desktop.AddStandardLayers();
-        // As the game does: composed on a worker while the window opens.
-        var exit = desktop.Run(() =>
+        // As the game does: the runtime built and composed on a worker while the window opens.
+        var building = GameLaunch.BuildWhileTheWindowOpens(new RuntimeOptions { PersistentPath = args[1], Seed = 1, LogToFile = false, Log = log },
+            new CommandLineOptions { Consent = ConsentChoice.Accept });
+        int exit;
+        try
         {
-            windowOpen = SinceStart();
-            GameLaunch.AfterWindowOpened(runtime, composing);
-            new InputWatch(runtime).CameOn += () =>
+            var desktop = new DesktopHost(log, new DesktopHostOptions { MaxFrames = FrameBound });
+            desktop.AddLayer(new FirstFrameLayer(() => firstFrame = double.IsNaN(firstFrame) ? SinceStart() : firstFrame));
+            desktop.AddStandardLayers();
+            exit = desktop.Run(() =>
             {
-                if (double.IsNaN(inputOn))
+                windowOpen = SinceStart();
+                var runtime = GameLaunch.AfterWindowOpened(building);
+                new InputWatch(runtime).CameOn += () =>
                 {
-                    inputOn = SinceStart();
-                    runtime.Application.Quit();
-                }
-            };
-        });
-        GameLaunch.Composed(composing);
+                    if (double.IsNaN(inputOn))
+                    {
+                        inputOn = SinceStart();
+                        runtime.Application.Quit();
+                    }
+                };
+                return runtime;
+            });
+        }
+        finally
+        {
+            GameLaunch.Release(building);
+        }
         Console.WriteLine(Invariant($"Launch timed: window open {windowOpen:F3} s, first frame {firstFrame:F3} s, input on {inputOn:F3} s."));
         return exit;
     }

@@ -58,18 +58,23 @@ public static class SceneRun
             var menu = settings.Scene == "menu";
             var cinematic = settings.Scene == "cinematic";
             var layer = new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd" || cinematic, menu, cinematic);
-            var desktop = new DesktopHost(runtime, new DesktopHostOptions
+            var desktop = new DesktopHost(runtime.Log, new DesktopHostOptions
             {
+                HighQuality = settings.HighPreset,
                 Width = settings.Width,
                 Height = settings.Height,
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
-                FrameHook = new WindowFrameProbe(runtime, settings.Frames, demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
+                FrameHook = new WindowFrameProbe(settings.Frames, demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
                     demo ? null : menu ? layer.PanelsOpen : cinematic ? () => play.HasComeOn : play.IsPlaying, settings.Record),
             });
             desktop.AddLayer(layer);
             desktop.AddStandardLayers();
-            return desktop.Run(() => RaylibAudioBackend.Install(runtime));
+            return desktop.Run(() =>
+            {
+                RaylibAudioBackend.Install(runtime);
+                return runtime;
+            });
         }
         finally
         {

@@ -16,6 +16,12 @@ public sealed record RuntimeOptions
 
     public IWallClock? WallClock { get; init; }
 
+    /// <summary>
+    /// A log begun before the runtime (the window opening beside its construction, say); the runtime takes it over,
+    /// console settings as they are, and writes the lines it already holds into the file when it opens one.
+    /// </summary>
+    public Logging.EngineLog? Log { get; init; }
+
     public bool LogToConsole { get; init; }
 
     /// <summary>The lowest level of the lines the console shows.</summary>

@@ -2,11 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Kestavel.Engine.Desktop.Window;
+using Kestavel.Engine.Logging;
 using Raylib_cs;
 
 namespace Kestavel.Engine.Desktop;
 
-/// <summary>Runs the runtime's frames in real time in a resizable window and draws what its scenes hold.</summary>
+/// <summary>
+/// Opens a resizable window, then runs a runtime's frames in it in real time and draws what its scenes hold; the
+/// runtime may still be in the making while the window opens, which logs to the log the runtime takes over.
+/// </summary>
 public sealed class DesktopHost
 {
     /// <summary>Exit code when no window can be opened.</summary>
@@ -18,8 +22,9 @@ public sealed class DesktopHost
     /// <summary>Frames between checks of the window's position, which picks the monitor whose refresh rate is reported.</summary>
     private const int PlacementCheckInterval = 30;
 
-    private readonly Runtime _runtime;
+    private readonly EngineLog _log;
     private readonly DesktopHostOptions _options;
+    private Runtime? _runtime;
     private readonly List<IScreenLayer> _layers = new();
     private bool _focusSeen;
     private bool _mouseHeld;
@@ -30,11 +35,14 @@ public sealed class DesktopHost
     private int _framesToPlacementCheck;
     private bool _softwareRenderer;
 
-    public DesktopHost(Runtime runtime, DesktopHostOptions options)
+    public DesktopHost(EngineLog log, DesktopHostOptions options)
     {
-        _runtime = runtime;
+        _log = log;
         _options = options;
     }
+
+    /// <summary>The runtime the window runs, once it has been handed over.</summary>
+    internal Runtime Runtime => _runtime ?? throw new InvalidOperationException("The window runs no runtime yet.");
 
     public void AddLayer(IScreenLayer layer)
     {
@@ -54,39 +62,40 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Opens the window, boots the runtime and runs until the window closes, quit is asked, the frame budget ends or the
-    /// frame hook has ended it; returns the process exit code.
+    /// Opens the window, takes the runtime <paramref name="runtimeOnceOpen"/> hands back (on this thread, before any
+    /// other use of it), boots it and runs until the window closes, quit is asked, the frame budget ends or the frame
+    /// hook has ended it; returns the process exit code. A window that cannot open never asks for the runtime.
     /// </summary>
-    public int Run(Action? afterWindowOpened = null, int firstSceneBuildIndex = 0)
+    public int Run(Func<Runtime> runtimeOnceOpen, int firstSceneBuildIndex = 0)
     {
         if (!OpenWindow())
         {
             return NoDisplayExitCode;
         }
-        _runtime.Application.HasWindow = true;
         _rawClicks = X11RawClicks.TryOpen();
         if (_rawClicks is null)
         {
-            _runtime.Log.Info("No raw pointer events here; a click quicker than a frame may be missed.");
+            _log.Info("No raw pointer events here; a click quicker than a frame may be missed.");
         }
-        var fonts = new FontLibrary(_runtime.Folders.ReadOnlyPath, _runtime.Log);
-        var renderer = new WorldRenderer(_runtime.Log);
+        var renderer = new WorldRenderer(_log);
+        _runtime = runtimeOnceOpen();
+        Runtime.Application.HasWindow = true;
+        var fonts = new FontLibrary(Runtime.Folders.ReadOnlyPath, Runtime.Log);
         var screen = new ScreenContext(fonts) { SoftwareRenderer = _softwareRenderer };
         var hook = _options.FrameHook;
         UpdateScreen(screen);
-        afterWindowOpened?.Invoke();
-        _runtime.MakeCurrent();
-        _runtime.Boot(firstSceneBuildIndex);
+        Runtime.MakeCurrent();
+        Runtime.Boot(firstSceneBuildIndex);
         long frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !Runtime.Application.QuitRequested)
         {
             if (hook?.Uncapped != true)
             {
                 ApplyFrameRate();
             }
             FeedInput();
-            _runtime.Step(Raylib.GetFrameTime());
+            Runtime.Step(Raylib.GetFrameTime());
             UpdateScreen(screen);
             Raylib.BeginDrawing();
             DrawFrame(renderer, screen);
@@ -106,7 +115,7 @@ public sealed class DesktopHost
         {
             SaveScreenshot(_options.ScreenshotPath, renderer, screen);
         }
-        _runtime.Application.Quit();
+        Runtime.Application.Quit();
         renderer.Dispose();
         fonts.Dispose();
         _rawClicks?.Dispose();
@@ -123,7 +132,7 @@ public sealed class DesktopHost
     internal void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen, WorldFrameRecorder? kept)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(_runtime, screen.Width, screen.Height);
+        renderer.Draw(Runtime, screen.Width, screen.Height);
         Rlgl.DrawRenderBatchActive();
         var worldOnly = Raylib.LoadImageFromScreen();
         // Taken before the whole frame is drawn, which leaves out a world the UI covers.
@@ -139,19 +148,19 @@ public sealed class DesktopHost
         }
         Raylib.UnloadImage(worldOnly);
         Raylib.UnloadImage(full);
-        Report(saved ? $"{frames.Count} world frames recorded to {path}.world and the UI to {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? Logging.LogLevel.Normal : Logging.LogLevel.Error);
+        Report(saved ? $"{frames.Count} world frames recorded to {path}.world and the UI to {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? LogLevel.Normal : LogLevel.Error);
     }
 
     private bool OpenWindow()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Report($"Cannot open the window: no X display (DISPLAY is not set). {NoDisplayAdvice}", Logging.LogLevel.Error);
+            Report($"Cannot open the window: no X display (DISPLAY is not set). {NoDisplayAdvice}", LogLevel.Error);
             return false;
         }
         // A frame hook that measures a frame's real cost runs it without vsync or a frame-rate cap.
         var uncapped = _options.FrameHook?.Uncapped == true;
-        _appliedVSync = !uncapped && _runtime.Clock.VSync;
+        _appliedVSync = !uncapped && _options.VSync;
         if (!InitWindow(multisample: false))
         {
             return false;
@@ -160,7 +169,7 @@ public sealed class DesktopHost
         var software = GraphicsRenderer.IsSoftware(renderer);
         _softwareRenderer = software;
         // Multisampling is chosen before the window exists; a hardware renderer on the high preset reopens with it.
-        var multisample = !software && _runtime.Device.IsHighQuality;
+        var multisample = !software && _options.HighQuality;
         if (multisample)
         {
             Raylib.CloseWindow();
@@ -176,9 +185,9 @@ public sealed class DesktopHost
         }
         FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null);
-        _appliedFrameRate = uncapped ? 0 : _runtime.Clock.TargetFrameRate;
+        _appliedFrameRate = uncapped ? 0 : _options.TargetFrameRate;
         Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
-        _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+        _log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {(renderer.Length > 0 ? renderer : "unknown")}, multisampling {(multisample ? "on" : software ? "off (software renderer)" : "off (low preset)")}{(uncapped ? ", uncapped for the frame-time probe" : string.Empty)}."));
         return true;
     }
@@ -189,7 +198,7 @@ public sealed class DesktopHost
         {
             return true;
         }
-        Report($"Cannot open the window: the display refused an OpenGL 3.3 window. {NoDisplayAdvice}", Logging.LogLevel.Error);
+        Report($"Cannot open the window: the display refused an OpenGL 3.3 window. {NoDisplayAdvice}", LogLevel.Error);
         return false;
     }
 
@@ -228,11 +237,11 @@ public sealed class DesktopHost
         }
         else
         {
-            renderer.Draw(_runtime, screen.Width, screen.Height, cover.TopRows, cover.BottomRows);
+            renderer.Draw(Runtime, screen.Width, screen.Height, cover.TopRows, cover.BottomRows);
         }
         for (var i = 0; i < _layers.Count; i++)
         {
-            _layers[i].Draw(_runtime, screen);
+            _layers[i].Draw(Runtime, screen);
         }
     }
 
@@ -241,7 +250,7 @@ public sealed class DesktopHost
     {
         for (var i = _layers.Count - 1; i >= 0; i--)
         {
-            var cover = _layers[i].CoverOfWorld(_runtime, screen);
+            var cover = _layers[i].CoverOfWorld(Runtime, screen);
             if (cover.CoversAny)
             {
                 return cover;
@@ -263,16 +272,16 @@ public sealed class DesktopHost
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             if (Raylib.ExportImage(image, full))
             {
-                _runtime.Log.Info($"Screenshot saved to {full}");
+                Runtime.Log.Info($"Screenshot saved to {full}");
             }
             else
             {
-                _runtime.Log.Error($"Screenshot could not be written to {full}.");
+                Runtime.Log.Error($"Screenshot could not be written to {full}.");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _runtime.Log.Error($"Screenshot could not be written to {full}: {ex.Message}");
+            Runtime.Log.Error($"Screenshot could not be written to {full}: {ex.Message}");
         }
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
@@ -281,7 +290,7 @@ public sealed class DesktopHost
     /// <summary>Follows the clock's frame-rate cap and vsync when the game changes them.</summary>
     private void ApplyFrameRate()
     {
-        var clock = _runtime.Clock;
+        var clock = Runtime.Clock;
         if (clock.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = clock.TargetFrameRate;
@@ -309,30 +318,30 @@ public sealed class DesktopHost
         var (presses, releases) = _rawClicks?.Take() ?? (0, 0);
         if (!held && !_mouseHeld && presses > 0 && releases > 0 && Raylib.IsCursorOnScreen())
         {
-            _runtime.Pointer.Tap(position);
+            Runtime.Pointer.Tap(position);
         }
         _mouseHeld = held;
-        _runtime.Pointer.Feed(position, held);
+        Runtime.Pointer.Feed(position, held);
         foreach (var (key, raylibKey) in KeyMap)
         {
-            _runtime.Keyboard.Feed(key, Raylib.IsKeyDown(raylibKey));
+            Runtime.Keyboard.Feed(key, Raylib.IsKeyDown(raylibKey));
         }
         // A bare X server without a window manager never focuses the window; it counts as focused until it has been.
         var focused = Raylib.IsWindowFocused();
         _focusSeen |= focused;
         if (_focusSeen)
         {
-            _runtime.Application.SetFocus(focused);
+            Runtime.Application.SetFocus(focused);
         }
-        _runtime.Application.SetPaused(Raylib.IsWindowMinimized());
+        Runtime.Application.SetPaused(Raylib.IsWindowMinimized());
     }
 
     private void UpdateScreen(ScreenContext screen)
     {
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
-        _runtime.Device.ScreenWidth = screen.Width;
-        _runtime.Device.ScreenHeight = screen.Height;
+        Runtime.Device.ScreenWidth = screen.Width;
+        Runtime.Device.ScreenHeight = screen.Height;
         if (Raylib.IsWindowResized() || --_framesToPlacementCheck <= 0)
         {
             _framesToPlacementCheck = PlacementCheckInterval;
@@ -343,14 +352,14 @@ public sealed class DesktopHost
                 var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 if (refresh > 0)
                 {
-                    _runtime.Device.RefreshRate = refresh;
+                    Runtime.Device.RefreshRate = refresh;
                 }
             }
         }
     }
 
     /// <summary>To the engine log and the console, whatever the console's level.</summary>
-    private void Report(string text, Logging.LogLevel level = Logging.LogLevel.Normal) => _runtime.Log.Announce(text, level);
+    private void Report(string text, LogLevel level = LogLevel.Normal) => _log.Announce(text, level);
 
     private static readonly (Input.Key Key, KeyboardKey RaylibKey)[] KeyMap =
     [

@@ -8,6 +8,14 @@ public sealed record DesktopHostOptions
 
     public string Title { get; init; } = "Kestavel";
 
+    /// <summary>The window opens with these; the runtime's clock takes over the vsync and frame-rate cap once it runs.</summary>
+    public bool VSync { get; init; } = Timing.Clock.DefaultVSync;
+
+    public int TargetFrameRate { get; init; } = Timing.Clock.DefaultTargetFrameRate;
+
+    /// <summary>The high render preset, which a hardware renderer opens multisampled.</summary>
+    public bool HighQuality { get; init; } = Device.DeviceInfo.DefaultQualityLevel > 0;
+
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public long MaxFrames { get; init; }
 

@@ -24,6 +24,9 @@ public readonly struct PresentedFrame
 
     public int ShapesDrawn => _renderer.ShapesDrawn;
 
+    /// <summary>The runtime whose frame this was.</summary>
+    public Runtime Runtime => _host.Runtime;
+
     /// <summary>
     /// Saves the world as the renderer submits it (<paramref name="path"/>.world), the frames kept in
     /// <paramref name="kept"/> or else this one, and this frame's UI overlay (<paramref name="path"/>.ui.png), for a

@@ -27,8 +27,10 @@ public sealed class DeviceInfo
     /// <summary>English name of the system's language, e.g. "English", "Turkish".</summary>
     public string SystemLanguage { get; set; } = LanguageName(CultureInfo.CurrentUICulture);
 
+    public const int DefaultQualityLevel = 1;
+
     /// <summary>Render quality level; levels map to the low and high render presets.</summary>
-    public int QualityLevel { get; set; } = 1;
+    public int QualityLevel { get; set; } = DefaultQualityLevel;
 
     public bool IsHighQuality => QualityLevel > 0;
 

@@ -17,6 +17,7 @@ public sealed class EngineLog : IDisposable
     private int _recentCount;
     private StreamWriter? _file;
     private string? _filePath;
+    private bool _fileOpened;
     private int _warnings;
     private int _errors;
 
@@ -33,7 +34,10 @@ public sealed class EngineLog : IDisposable
 
     public event Action<LogLine>? LineWritten;
 
-    /// <summary>Writes the log into <paramref name="path"/> too; a file that cannot be opened (a link there, say) leaves one line and the log on the console.</summary>
+    /// <summary>
+    /// Writes the log into <paramref name="path"/> too, starting with the lines written before the first file opened;
+    /// a file that cannot be opened (a link there, say) leaves one line and the log on the console.
+    /// </summary>
     public void OpenFile(string path)
     {
         string? refused = null;
@@ -46,6 +50,11 @@ public sealed class EngineLog : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 _file = new StreamWriter(LinkSafeFile.OpenAppend(path)) { AutoFlush = true };
+                if (!_fileOpened)
+                {
+                    _fileOpened = true;
+                    WriteHeldLines();
+                }
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -125,6 +134,14 @@ public sealed class EngineLog : IDisposable
             _ => "INFO ",
         };
         return string.Create(CultureInfo.InvariantCulture, $"{line.TimeUtc:HH:mm:ss.fff} {level} {line.Text}");
+    }
+
+    private void WriteHeldLines()
+    {
+        for (var i = 0; i < _recentCount; i++)
+        {
+            WriteFile(_recent[(_recentStart + i) % RecentCapacity]);
+        }
     }
 
     private void WriteFile(LogLine line)

@@ -42,9 +42,13 @@ public sealed class Clock
 
     public long FrameCount { get; private set; }
 
-    public int TargetFrameRate { get; set; } = 60;
+    public const int DefaultTargetFrameRate = 60;
 
-    public bool VSync { get; set; } = true;
+    public const bool DefaultVSync = true;
+
+    public int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
+
+    public bool VSync { get; set; } = DefaultVSync;
 
     /// <summary>True while the fixed-step phase runs.</summary>
     public bool InFixedStep { get; internal set; }

@@ -79,7 +79,7 @@ public sealed class DataFolderCheckTests : IDisposable
         File.CreateSymbolicLink(planted, outside);
         using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, LogToFile = false });
 
-        StartupJitProfile.Start(runtime);
+        StartupJitProfile.Start(folder, runtime.Log);
 
         Assert.Single(runtime.Log.Recent(), l => l.Level == LogLevel.Warning && l.Text.Contains(planted, StringComparison.Ordinal) && l.Text.Contains("symbolic link", StringComparison.Ordinal));
         Assert.Equal(outside, new FileInfo(planted).LinkTarget);

@@ -32,12 +32,24 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// </summary>
     public static bool Install(Runtime runtime)
     {
+        OpenDevice();
+        return Attach(runtime);
+    }
+
+    /// <summary>The first half of <see cref="Install"/>, on the window's thread, for a runtime still in the making.</summary>
+    public static void OpenDevice()
+    {
         if (AudioDeviceProbe.HasDevice())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
+    }
+
+    /// <summary>The second half of <see cref="Install"/>: the backend to the runtime, or the silent line.</summary>
+    public static bool Attach(Runtime runtime)
+    {
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.Warning(SilentLogLine);

@@ -87,6 +87,26 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_log_begun_before_its_runtime_keeps_its_lines_in_order_at_the_head_of_the_runtime_log_file()
+    {
+        var folder = Path.Combine(_world.DataPath, "launch");
+        var log = new Logging.EngineLog();
+        log.Info("window opening");
+        log.Warning("window refused multisampling");
+        using (var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Log = log }))
+        {
+            Assert.Same(log, runtime.Log);
+            runtime.Log.Info("runtime line");
+            runtime.Log.OpenFile(Path.Combine(folder, "again.log"));
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder, Logging.EngineLog.FolderName, Logging.EngineLog.FileName));
+        Assert.Equal(["window opening", "window refused multisampling", "runtime line"], lines.Select(static l => l["HH:mm:ss.fff LEVEL ".Length..]).ToArray());
+        Assert.Contains("WARN", lines[1], StringComparison.Ordinal);
+        Assert.DoesNotContain("window opening", File.ReadAllText(Path.Combine(folder, "again.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_link_planted_at_the_temporary_file_or_the_log_is_refused_with_a_line_and_its_target_stays_as_it_was()
     {
         var outside = Path.Combine(_world.DataPath, "..", Guid.NewGuid().ToString("N") + ".txt");
