@@ -35,15 +35,13 @@ public static class LevelSceneBuilder
         KillCinematicPrefabs.Attach(runtime, cinematics, root.Transform);
         var game = control.AddComponent<GameController>();
         game.gameFlowActionController = flow;
-        game.onLevelReady = cinematics.levelReadyChannel;
         game.onCinematicStart = cinematics.onCinematicStart;
         game.onCinematicEnd = cinematics.onCinematicEnd;
         var stages = BuildStageController(control);
         BuildCountRequester(control);
         BuildCollector(control);
         LevelHostages.AddController(control);
-        var timer = control.AddComponent<LevelTimer>();
-        timer.levelReadyChannel = cinematics.levelReadyChannel;
+        control.AddComponent<LevelTimer>();
 
         var initializer = BuildInitializer(assets, root.Transform, cinematics);
         var loader = LevelPlayer.Loader(runtime, root.Transform, level.playerPath[0]);

@@ -91,7 +91,7 @@ public static class MainMenuScene
         music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.MainMenu);
 
-        owner.AddComponent<ConditionCommandExecuter>().onMainMenuSceneReady = controller.onMainMenuSceneReady;
+        owner.AddComponent<ConditionCommandExecuter>();
 
         var row = UiRect.Create("Bottom Row", root);
         row.Place(Alignment.Bottom, new Vector2(1600f, MainMenuLayout.BottomButtonSize.Y), new Vector2(0f, -RowBottom));

@@ -86,7 +86,6 @@ public static class PersistentManagers
         walletObject.AddComponent<PlayerMoneyController>();
         var previews = walletObject.AddComponent<PreviewSelectedItemController>();
         previews._onMainItemChanged = mainItems._onMainItemChanged;
-        previews._playerMainItemSlotAndItemsRequested = mainItems._playerMainItemSlotAndItemsRequested;
         var entity = walletObject.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = PlayerEntityId;
         return wallet;

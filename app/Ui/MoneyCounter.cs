@@ -43,7 +43,6 @@ public static class MoneyCounter
         var counter = amount.Owner.AddComponent<T>();
         counter._moneyText = amount;
         counter._moneyTransfererInitialParent = start.Transform;
-        counter._onCurrencyValueRequested = money._onCurrencyValueRequested;
         return counter;
     }
 

@@ -19,6 +19,7 @@ public abstract class UIMoneyTransferer : Component
     public float _moneyTransferTotalDuration = 0.9f;
     public float _spawnMoneyTransferInTime = 0.1f;
     public Transform? _moneyTransfererInitialParent;
+    [Asset(LevelChannels.CurrencyValueRequested)]
     public CurrencyValueReturnEventChannelSO? _onCurrencyValueRequested;
     [Asset(LevelChannels.CurrencyUITransfererRequested)]
     public CurrencyUITransfererReturnChannelSO? _onCurrencyUITransfererRequested;

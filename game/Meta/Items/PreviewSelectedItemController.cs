@@ -19,6 +19,7 @@ public sealed class PreviewSelectedItemController : Component
     public TVLItemEventChannelSO? _onPreviewItemChanged;
     [Asset(ProgressionChannels.PreviewItemsRefresh)]
     public VoidEventChannelSO? _onPreviewItemsRefresh;
+    [Asset(CombatChannels.PlayerMainItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerMainItemSlotAndItemsRequested;
     private Dictionary<ItemSlotTypeSO, TVLEquippableItemSO>? _previewItems;
     private readonly ChannelBindings _channels = new();

@@ -14,6 +14,7 @@ public sealed class GameController : Component
     public float delayComplete = 2f;
     public GameFlowActionController? gameFlowActionController;
     public GameCinematicController? cinematicController;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? onLevelReady;
     public VoidEventChannelSO? onCinematicStart;
     public VoidEventChannelSO? onCinematicEnd;

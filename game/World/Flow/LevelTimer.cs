@@ -9,6 +9,7 @@ public sealed class LevelTimer : Component
 {
     public float timer;
     public bool isActive;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelReadyChannel;
     [Asset(LevelRoadChannels.LevelPlayTime)]
     public IntReturnEventChannelSO? levelPlayTime;

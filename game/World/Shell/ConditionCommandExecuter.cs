@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Game.Domain.Flow;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
@@ -9,6 +10,7 @@ public sealed class ConditionCommandExecuter : GameFlowActionABS, ICommandExecut
 {
     public CommandABS[] commands = [];
     public int currentCommandIndex;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? onMainMenuSceneReady;
 
     private readonly ChannelBindings _channels = new();

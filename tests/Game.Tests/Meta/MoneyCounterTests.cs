@@ -16,14 +16,12 @@ public sealed class MoneyCounterTests : IDisposable
     private readonly CurrencyUITransfererReturnChannelSO _coins;
     private readonly PlayerWallet _wallet;
     private readonly IngameUIMoneyTransferer _counter;
-    private readonly CurrencyValueReturnEventChannelSO _requested;
     private int _coinsLaunched;
 
     public MoneyCounterTests()
     {
         _transfer = _world.Channel<PricingDataEventChannelSO>(LevelChannels.TransferPricingDataInGame);
         _coins = _world.Channel<CurrencyUITransfererReturnChannelSO>(LevelChannels.CurrencyUITransfererRequested);
-        _requested = _world.Channel<CurrencyValueReturnEventChannelSO>(LevelChannels.CurrencyValueRequested);
         _wallet = _world.Spawn<PlayerWallet>("Wallet", w => w._availableCurrencies = [Coin]);
         _wallet.Add(Coin, 40);
         _coins.onRaiseEvent = () =>
@@ -41,7 +39,6 @@ public sealed class MoneyCounterTests : IDisposable
         _world.Spawn<T>(name, c =>
         {
             c._moneyText = new SceneObject(_world.Runtime, name + " Amount").AddComponent<Text>();
-            c._onCurrencyValueRequested = _requested;
             setup?.Invoke(c);
         });
 

@@ -16,12 +16,12 @@ public sealed class PreviewAndPickerTests
     {
         using var world = new GameWorld();
         var equipped = new Dictionary<ItemSlotTypeSO, TVLEquippableItemSO> { [Gun] = Item("rifle", Gun) };
-        var mainItems = new IItemSlotItemReturnEventChannelSO();
+        var mainItems = world.Channel<IItemSlotItemReturnEventChannelSO>(CombatChannels.PlayerMainItemSlotAndItemsRequested);
         var previewRequested = world.Channel<IItemSlotItemReturnEventChannelSO>(ProgressionChannels.PlayerPreviewItemSlotAndItemsRequested);
         var previewChanged = world.Channel<TVLItemEventChannelSO>(ProgressionChannels.PreviewItemChanged);
         var errors = new List<string>();
         world.Runtime.Log.LineWritten += line => errors.Add(line.Text);
-        world.Spawn<PreviewSelectedItemController>("Preview", p => p._playerMainItemSlotAndItemsRequested = mainItems);
+        world.Spawn<PreviewSelectedItemController>("Preview");
 
         Assert.Null(previewRequested.RaiseEvent());
         Assert.Equal([PreviewSelectedItemController.MissingMapError], errors);

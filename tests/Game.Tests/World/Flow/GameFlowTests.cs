@@ -10,11 +10,12 @@ namespace Kestavel.Game.Tests.World.Flow;
 public sealed class GameFlowTests : IDisposable
 {
     private readonly GameWorld _world = new();
-    private readonly VoidEventChannelSO _levelReady = new();
+    private readonly VoidEventChannelSO _levelReady;
     private readonly List<string> _log = [];
 
     public GameFlowTests()
     {
+        _levelReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
         _world.Channel<VoidEventChannelSO>(LevelChannels.BeforeDelayLevelComplete).onEventRaised += () => _log.Add("before complete");
         _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete).onEventRaised += () => _log.Add("complete");
         _world.Channel<BoolEventChannelSO>(LevelChannels.UserInputStatus).onEventRaised += on => _log.Add(on ? "input on" : "input off");
@@ -37,11 +38,7 @@ public sealed class GameFlowTests : IDisposable
     private GameController Level(params GameFlowActionABS[] steps)
     {
         var flow = _world.Spawn<GameFlowActionController>("Flow", f => f.actions.AddRange(steps));
-        return _world.Spawn<GameController>("Game", g =>
-        {
-            g.gameFlowActionController = flow;
-            g.onLevelReady = _levelReady;
-        });
+        return _world.Spawn<GameController>("Game", g => g.gameFlowActionController = flow);
     }
 
     private HeldStep Held(string name) => _world.Spawn<HeldStep>(name, s => s.log = _log);

@@ -12,9 +12,9 @@ public sealed class LevelTimerTests : IDisposable
     [Fact]
     public void The_play_time_counts_game_seconds_from_the_level_ready_signal_and_asking_stops_it()
     {
-        var ready = new VoidEventChannelSO();
+        var ready = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
         var playTime = _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelPlayTime);
-        var timer = _world.Spawn<LevelTimer>("Timer", t => t.levelReadyChannel = ready);
+        var timer = _world.Spawn<LevelTimer>("Timer");
         _world.Host.StepSeconds(5f);
         ready.RaiseEvent();
         _world.Host.FrameSeconds = 0.1f;

@@ -16,14 +16,10 @@ public sealed class ShellComponentTests : IDisposable
     [Fact]
     public void The_menu_command_sequence_runs_its_commands_in_order_on_every_menu_ready_moving_on_at_each_report_and_then_completes()
     {
-        var ready = new VoidEventChannelSO();
+        var ready = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
         var commands = new[] { _world.Spawn<ManualCommand>("First"), _world.Spawn<ManualCommand>("Second") };
         var completions = 0;
-        var sequence = _world.Spawn<ConditionCommandExecuter>("Sequence", s =>
-        {
-            s.commands = commands;
-            s.onMainMenuSceneReady = ready;
-        });
+        var sequence = _world.Spawn<ConditionCommandExecuter>("Sequence", s => s.commands = commands);
         sequence.onActionComplete += _ => completions++;
 
         ready.RaiseEvent();
