@@ -3,24 +3,16 @@ using Kestavel.Engine.Objects;
 
 namespace Kestavel.Engine.Routines;
 
-/// <summary>One running iterator routine and what it is waiting for.</summary>
+/// <summary>One running iterator routine and what it is waiting for; the scheduler reuses it once it has ended.</summary>
 internal sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
 
-    public Routine(int id, IEnumerator body, Component? owner, string? name)
-    {
-        Id = id;
-        Owner = owner;
-        Name = name;
-        _stack.Push(body);
-    }
+    public int Id { get; private set; }
 
-    public int Id { get; }
+    public Component? Owner { get; private set; }
 
-    public Component? Owner { get; }
-
-    public string? Name { get; }
+    public string? Name { get; private set; }
 
     public bool Finished { get; set; }
 
@@ -39,6 +31,27 @@ internal sealed class Routine
     public void Push(IEnumerator nested) => _stack.Push(nested);
 
     public void Pop() => _stack.Pop();
+
+    /// <summary>Makes this a new routine running <paramref name="body"/>.</summary>
+    public void Begin(int id, IEnumerator body, Component? owner, string? name)
+    {
+        Id = id;
+        Owner = owner;
+        Name = name;
+        Finished = false;
+        Kind = WaitKind.NextFrame;
+        Waiting = null;
+        _stack.Push(body);
+    }
+
+    /// <summary>Lets go of what the ended routine held, so a kept routine keeps nothing alive.</summary>
+    public void Clear()
+    {
+        Owner = null;
+        Name = null;
+        Waiting = null;
+        _stack.Clear();
+    }
 
     public enum WaitKind
     {

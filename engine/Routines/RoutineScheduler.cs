@@ -12,6 +12,7 @@ public sealed class RoutineScheduler
     private readonly Logging.EngineLog _log;
     private readonly List<Routine> _routines = new();
     private readonly Dictionary<int, Routine> _byId = new();
+    private readonly Stack<Routine> _spare = new();
     private Routine[] _buffer = new Routine[64];
     private int _nextId = 1;
 
@@ -26,7 +27,8 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine; without an owner it runs until it ends or is stopped.</summary>
     public RoutineHandle Start(IEnumerator body, Component? owner = null, string? name = null)
     {
-        var routine = new Routine(_nextId++, body, owner, name);
+        var routine = _spare.Count > 0 ? _spare.Pop() : new Routine();
+        routine.Begin(_nextId++, body, owner, name);
         _routines.Add(routine);
         _byId[routine.Id] = routine;
         Advance(routine);
@@ -82,7 +84,25 @@ public sealed class RoutineScheduler
                 Advance(routine);
             }
         }
-        _routines.RemoveAll(static r => r.Finished);
+        RemoveFinished();
+    }
+
+    /// <summary>Drops the ended routines from the run and keeps them for the next starts.</summary>
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.Finished)
+            {
+                routine.Clear();
+                _spare.Push(routine);
+                continue;
+            }
+            _routines[kept++] = routine;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool IsSatisfied(Routine routine)

@@ -32,10 +32,12 @@ public sealed class DeathSlowMotion : MotionABS
         CameraSetup(shot.target?.Transform, null, isReset: false);
         SwitchToMyCamera();
         _waiting = true;
-        AfterRealSeconds(delayToNormalTime, FinishAtNormalSpeed);
+        AfterRealSeconds(delayToNormalTime);
     }
 
     public override void ResetMotion() => StopWaiting();
+
+    protected override void OnRealWaitOver() => FinishAtNormalSpeed();
 
     private void FinishAtNormalSpeed()
     {

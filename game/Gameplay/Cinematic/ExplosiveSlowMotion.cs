@@ -16,8 +16,10 @@ public sealed class ExplosiveSlowMotion : MotionABS
         }
         UnparentCamera();
         SwitchToMyCamera();
-        AfterRealSeconds(completeDelay, Finish);
+        AfterRealSeconds(completeDelay);
     }
+
+    protected override void OnRealWaitOver() => Finish();
 
     private void Finish()
     {

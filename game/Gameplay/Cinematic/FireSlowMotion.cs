@@ -34,7 +34,7 @@ public sealed class FireSlowMotion : MotionABS
         SwitchToMyCamera();
         SetTimeScale(timeScaleSpeed);
         _waiting = true;
-        AfterRealSeconds(completeDelay, CompleteMotion);
+        AfterRealSeconds(completeDelay);
     }
 
     public override void CompleteMotion()
@@ -48,6 +48,8 @@ public sealed class FireSlowMotion : MotionABS
         StopWaiting();
         bulletMover = null;
     }
+
+    protected override void OnRealWaitOver() => CompleteMotion();
 
     /// <summary>Ends the wait: the sound stops and the bullet gets its speed back.</summary>
     private void StopWaiting()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
@@ -19,6 +18,9 @@ public abstract class MotionABS : Component
     public TimeScaleManager? timeManager;
     public AudioEvent? audioEvent;
     public Action? onMotionCompleted;
+
+    private RealTimeCall? _realWait;
+    private RoutineHandle _realWaitRun;
 
     /// <summary>True when the motion waits on something that is gone; the cinematic then completes it.</summary>
     public virtual bool IsStranded => false;
@@ -54,8 +56,21 @@ public abstract class MotionABS : Component
     {
     }
 
-    /// <summary>Runs <paramref name="then"/> after a wait of real time, which slow motion does not stretch.</summary>
-    protected RoutineHandle AfterRealSeconds(float seconds, Action then) => StartRoutine(WaitReal(seconds, then));
+    /// <summary>
+    /// Calls <see cref="OnRealWaitOver"/> after a wait of real time, which slow motion does not stretch. The wait is
+    /// made once and reused; a new one replaces one still running. It ends with the motion switched off.
+    /// </summary>
+    protected void AfterRealSeconds(float seconds)
+    {
+        StopRoutine(_realWaitRun);
+        _realWait ??= new RealTimeCall(OnRealWaitOver);
+        _realWaitRun = StartRoutine(_realWait.After(seconds));
+    }
+
+    /// <summary>What the motion does once its wait of real time is over; nothing by default.</summary>
+    protected virtual void OnRealWaitOver()
+    {
+    }
 
     protected void SwitchToMyCamera() => KestaCameraSwitcher.Instance?.SwitchCamera(virtualCamera, switchSpeed);
 
@@ -66,12 +81,6 @@ public abstract class MotionABS : Component
     protected void StopSound() => SoundManager.instance?.StopAudioEvent(audioEvent);
 
     protected void UnparentCamera() => virtualCamera?.Transform.SetParent(null, keepWorldPose: true);
-
-    private static IEnumerator WaitReal(float seconds, Action then)
-    {
-        yield return new WaitRealSeconds(seconds);
-        then();
-    }
 
     /// <summary>The shot of a kill cinematic, when the parameter is one and its bullet is still in play.</summary>
     protected static ShootData? LiveShot(object? parameter) => parameter is ShootData shot && IsInPlay(shot.bullet) ? shot : null;

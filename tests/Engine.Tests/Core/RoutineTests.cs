@@ -46,6 +46,41 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_real_time_call_started_again_allocates_nothing_fires_as_late_and_a_stopped_run_never_fires()
+    {
+        var host = MakeHost();
+        var clock = _world.Runtime.Clock;
+        clock.TimeScale = 0.1f;
+        var firedAt = new double[3];
+        var fired = 0;
+        var call = new RealTimeCall(() => firedAt[fired++] = clock.RealTime);
+        var firstStart = clock.RealTime;
+        host.StartRoutine(call.After(0.5f));
+        _world.Host.StepSeconds(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var secondStart = clock.RealTime;
+        host.StartRoutine(call.After(0.5f));
+        _world.Host.StepSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        host.StartRoutine(call.After(0.5f));
+        host.Owner.SetActive(false);
+        _world.Host.StepSeconds(1f);
+        Assert.Equal(2, fired);
+        host.Owner.SetActive(true);
+        var thirdStart = clock.RealTime;
+        host.StartRoutine(call.After(0.5f));
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(firedAt[0] - firstStart, 0.5, 0.55);
+        Assert.Equal(firedAt[0] - firstStart, firedAt[1] - secondStart, 6);
+        Assert.Equal(firedAt[0] - firstStart, firedAt[2] - thirdStart, 6);
+        Assert.Equal(3, fired);
+    }
+
+    [Fact]
     public void Time_scale_zero_holds_game_waits_and_delayed_calls_but_not_real_waits()
     {
         var host = MakeHost();
