@@ -35,8 +35,6 @@ public static class LevelSceneBuilder
         KillCinematicPrefabs.Attach(runtime, cinematics, root.Transform);
         var game = control.AddComponent<GameController>();
         game.gameFlowActionController = flow;
-        game.onCinematicStart = cinematics.onCinematicStart;
-        game.onCinematicEnd = cinematics.onCinematicEnd;
         var stages = BuildStageController(control);
         BuildCountRequester(control);
         BuildCollector(control);

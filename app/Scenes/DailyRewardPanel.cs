@@ -83,7 +83,6 @@ public static class DailyRewardPanel
         manager._dailyRewardUI = ui;
         manager.exitButton = close;
         manager._requestDailyRewardButton = button.requestDailyRewardButton;
-        manager._onMainMenuSceneReady = ui._onMainMenuSceneReady;
         layout.AddBackOut(dim.Owner, close);
         dim.Owner.SetActive(false);
         return manager;

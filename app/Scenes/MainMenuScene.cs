@@ -83,7 +83,6 @@ public static class MainMenuScene
         var controller = owner.AddComponent<MainMenuController>();
 
         var ui = owner.AddComponent<MainMenuUIController>();
-        ui.onMainMenuSceneReady = controller.onMainMenuSceneReady;
         controller.mainMenuUI = ui;
 
         var source = owner.AddComponent<AudioSource>();

@@ -58,8 +58,6 @@ public static class PersistentScene
         controller._networkErrorSceneLoader = network;
         controller._initialLoadSceneLoader = initialLoad;
         controller._initialLoadCommandExecuterGO = hubObject;
-        controller._onLevelReady = level._onLevelReady;
-        controller._onMainMenuSceneReady = menu._onMainMenuSceneReady;
         controller._fadeRequestChannel = hub._fadeChannelSO;
 
         AssetDownloaders.Build(runtime);

@@ -43,6 +43,7 @@ public sealed class DailyRewardUIManager : Component
     public VoidEventChannelSO? _getDailyReward;
     [Asset(ProgressionChannels.CountdownDone)]
     public VoidEventChannelSO? _onCountdownDone;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
     [Asset(ProgressionChannels.DailyRewardedUpdateStatusRequest)]
     public BoolReturnEventChannelSO? _onLockStatusRequest;

@@ -16,7 +16,9 @@ public sealed class GameController : Component
     public GameCinematicController? cinematicController;
     [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? onLevelReady;
+    [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? onCinematicStart;
+    [Asset(LevelChannels.CinematicEnd)]
     public VoidEventChannelSO? onCinematicEnd;
     [Asset(LevelChannels.IsLevelCompleted)]
     public BoolReturnEventChannelSO? isLevelCompleted;

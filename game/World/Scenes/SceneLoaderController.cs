@@ -34,7 +34,9 @@ public sealed class SceneLoaderController : Component
     public LevelLoadEventChannelSO? _onLevelReload;
     [Asset(LevelRoadChannels.LoadMenu)]
     public LoadEventChannelSO? _loadMenu;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? _onLevelReady;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? _onMainMenuSceneReady;
     [Asset(LevelRoadChannels.SceneReady)]
     public VoidEventChannelSO? _onSceneReady;

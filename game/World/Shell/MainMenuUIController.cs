@@ -17,6 +17,7 @@ public sealed class MainMenuUIController : Component
     public Button? playWithExtraAmmoButton;
     [Asset(LevelRoadChannels.FadeInDone)]
     public VoidEventChannelSO? onFadeInDone;
+    [Asset(LevelRoadChannels.MainMenuSceneReady)]
     public VoidEventChannelSO? onMainMenuSceneReady;
     [Asset(MenuChannels.MapProgressDone)]
     public VoidEventChannelSO? onMapProgressDone;
