@@ -92,7 +92,7 @@ public sealed class AmmoRewardedController : Component
     public void AfterCinematicActivate()
     {
         var shown = _isAmmoRewardedShowed?.RaiseEvent() ?? false;
-        Runtime.Log.Info("_isAmmoRewardedShowed:" + (shown ? "True" : "False"));
+        Runtime.Log.Info(shown ? "_isAmmoRewardedShowed:True" : "_isAmmoRewardedShowed:False");
         if (shown && !(_isAmmoRewardedClicked?.RaiseEvent() ?? false) && !_isLevelCompleted)
         {
             SetButtonStatus(true);
