@@ -12,6 +12,9 @@ internal static class PlaceholderClips
     private static readonly string[] ClickWords = ["click", "button", "ui", "tap", "select"];
     private static readonly string[] MusicWords = ["music", "theme", "ambience", "ambient"];
 
+    /// <summary>Every music placeholder plays the same loop, so it is made once and shared rather than held once per location.</summary>
+    private static readonly Lazy<short[]> MusicLoop = new(SoftLoop);
+
     public static AudioClip Generate(string name)
     {
         var lower = name.ToLowerInvariant();
@@ -25,7 +28,7 @@ internal static class PlaceholderClips
         }
         else if (ContainsAny(lower, MusicWords))
         {
-            samples = SoftLoop();
+            samples = MusicLoop.Value;
         }
         else if (ContainsAny(lower, ClickWords))
         {
