@@ -94,6 +94,19 @@ public abstract class Component
     {
     }
 
+    /// <summary>Told inside the engine when this component goes live, goes dormant or is destroyed.</summary>
+    internal virtual void OnStateChanged()
+    {
+    }
+
+    /// <summary>
+    /// Told inside the engine when its object is switched on or off (<paramref name="reparented"/> false), moves among
+    /// its siblings (false) or moves to another parent (true).
+    /// </summary>
+    internal virtual void OnHierarchyChanged(bool reparented)
+    {
+    }
+
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     public T AddComponent<T>() where T : Component, new() => Owner.AddComponent<T>();
@@ -162,6 +175,7 @@ public abstract class Component
             IsLive = true;
             lifecycle.Register(this);
             Invoke(LifeCallback.Enabled);
+            OnStateChanged();
         }
         else if (!live && IsLive)
         {
@@ -183,6 +197,7 @@ public abstract class Component
         if (_owner is not null)
         {
             Runtime.DelayedCalls.Cancel(this, null);
+            OnStateChanged();
         }
         if (IsAwake)
         {
@@ -196,6 +211,7 @@ public abstract class Component
         Runtime.Lifecycle.Unregister(this);
         Runtime.Routines.StopAll(this);
         Invoke(LifeCallback.Disabled);
+        OnStateChanged();
     }
 
     internal void InvokeStart() => Invoke(LifeCallback.Start);

@@ -77,6 +77,7 @@ public sealed class SceneObject
         }
         _activeSelf = active;
         RefreshHierarchy();
+        NotifyHierarchyChanged(reparented: false);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -275,6 +276,15 @@ public sealed class SceneObject
             Scene.AddRoot(this);
         }
         RefreshHierarchy();
+        NotifyHierarchyChanged(reparented: true);
+    }
+
+    internal void NotifyHierarchyChanged(bool reparented)
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].OnHierarchyChanged(reparented);
+        }
     }
 
     internal void RefreshHierarchy()

@@ -220,6 +220,7 @@ public sealed class Transform
         }
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        Owner.NotifyHierarchyChanged(reparented: false);
     }
 
     public void SetAsLastSibling()
@@ -230,6 +231,7 @@ public sealed class Transform
         }
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        Owner.NotifyHierarchyChanged(reparented: false);
     }
 
     public Transform? Find(string childName)

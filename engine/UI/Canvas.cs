@@ -14,6 +14,8 @@ public sealed class Canvas : Component
     private int _sortOrder;
     private float _alpha = 1f;
     private Vector2 _referenceResolution = new(1920f, 1080f);
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithHeight;
+    private bool _visible = true;
 
     public int SortOrder
     {
@@ -37,17 +39,34 @@ public sealed class Canvas : Component
         get => _referenceResolution;
         set
         {
-            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X > 0f && value.Y > 0f)
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X > 0f && value.Y > 0f && value != _referenceResolution)
             {
                 _referenceResolution = value;
+                NeedsFullLayout = true;
             }
         }
     }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithHeight;
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            NeedsFullLayout |= _scaleMode != value;
+            _scaleMode = value;
+        }
+    }
 
     /// <summary>A hidden canvas is neither drawn nor hit.</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            NeedsFullLayout |= _visible != value;
+            _visible = value;
+        }
+    }
 
     /// <summary>Multiplies the alpha of everything on the canvas.</summary>
     public float Alpha
@@ -73,6 +92,18 @@ public sealed class Canvas : Component
     internal List<Graphic> DrawList => _graphics;
 
     internal int RegistrationNumber { get; set; }
+
+    /// <summary>The UI system while the canvas is registered with it.</summary>
+    internal UiSystem? System { get; set; }
+
+    /// <summary>Some box on the canvas changed; the next layout follows the marks to it.</summary>
+    internal bool NeedsLayout { get; set; }
+
+    /// <summary>What the canvas draws may have changed; the next layout visits every box and collects its graphics again.</summary>
+    internal bool NeedsFullLayout { get; set; } = true;
+
+    /// <summary>True while the canvas is being laid out, when boxes set by the layout itself are computed next.</summary>
+    internal bool IsLayingOut { get; set; }
 
     public void Show() => Visible = true;
 

@@ -45,6 +45,12 @@ public abstract class Graphic : Component
     /// <summary>Whether a screen point hits this graphic; the box by default.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 screenPoint) => Rect.Clip.Contains(screenPoint) && Rect.Contains(screenPoint);
 
+    /// <summary>A graphic coming or going changes what its canvas draws.</summary>
+    internal override void OnStateChanged() => UiSystem.StructureChanged(this, Canvas ?? _rect?.Canvas);
+
+    /// <summary>Asks for this graphic's box to be laid out again, for what is laid out with it (a text's lines).</summary>
+    private protected void MarkLayoutChanged() => (_rect ?? Owner.GetComponent<UiRect>())?.MarkChanged();
+
     /// <summary>Called during layout once the box is known.</summary>
     internal virtual void AfterLayout(UiSystem system)
     {

@@ -11,30 +11,83 @@ namespace Kestavel.Engine.UI;
 public sealed class LayoutGroup : Component
 {
     private UiRect? _rect;
+    private LayoutKind _kind = LayoutKind.Horizontal;
+    private Padding _padding;
+    private Vector2 _spacing;
+    private Alignment _childAlignment = Alignment.TopLeft;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private Vector2 _cellSize = new(100f);
+    private int _columns;
+    private bool _fitWidth;
+    private bool _fitHeight;
 
-    public LayoutKind Kind { get; set; } = LayoutKind.Horizontal;
+    public LayoutKind Kind
+    {
+        get => _kind;
+        set => Set(ref _kind, value);
+    }
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => Set(ref _padding, value);
+    }
 
     /// <summary>Gap between children: X between columns, Y between rows.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
 
-    public Alignment ChildAlignment { get; set; } = Alignment.TopLeft;
+    public Alignment ChildAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
 
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set => Set(ref _controlChildWidth, value);
+    }
 
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set => Set(ref _controlChildHeight, value);
+    }
 
-    public Vector2 CellSize { get; set; } = new(100f);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => Set(ref _cellSize, value);
+    }
 
     /// <summary>Grid columns; 0 fits as many as the width allows.</summary>
-    public int Columns { get; set; }
+    public int Columns
+    {
+        get => _columns;
+        set => Set(ref _columns, value);
+    }
 
-    public bool FitWidth { get; set; }
+    public bool FitWidth
+    {
+        get => _fitWidth;
+        set => Set(ref _fitWidth, value);
+    }
 
-    public bool FitHeight { get; set; }
+    public bool FitHeight
+    {
+        get => _fitHeight;
+        set => Set(ref _fitHeight, value);
+    }
 
     public UiRect Rect => _rect ??= Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+
+    /// <summary>A group switched on or off changes how its children are placed.</summary>
+    internal override void OnStateChanged() => UiSystem.StructureChanged(this, _rect?.Canvas ?? Owner.GetComponent<UiRect>()?.Canvas);
 
     /// <summary>Grows or shrinks this box to hold the children, before it is laid out.</summary>
     internal void FitSize(Vector2 parentSize)
@@ -168,5 +221,15 @@ public sealed class LayoutGroup : Component
         }
         child = null!;
         return false;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        (_rect ?? Owner.GetComponent<UiRect>())?.MarkChanged();
     }
 }

@@ -39,6 +39,7 @@ public sealed class Text : Graphic
             {
                 _content = value;
                 _parseDirty = true;
+                MarkLayoutChanged();
             }
         }
     }
@@ -90,6 +91,7 @@ public sealed class Text : Graphic
             {
                 _richText = value;
                 _parseDirty = true;
+                MarkLayoutChanged();
             }
         }
     }
@@ -151,6 +153,7 @@ public sealed class Text : Graphic
         {
             field = value;
             _layoutDirty = true;
+            MarkLayoutChanged();
         }
     }
 }

@@ -21,52 +21,59 @@ public sealed class UiRect : Component
     private float _rotation;
     private Matrix3x2 _screenToLocal = Matrix3x2.Identity;
     private Vector2 _laidOutPosition;
+    private bool _clipChildren;
+    private bool _changed;
+    private bool _descendantChanged;
 
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = UiMath.Finite(value, _anchorMin);
+        set => Set(ref _anchorMin, UiMath.Finite(value, _anchorMin));
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = UiMath.Finite(value, _anchorMax);
+        set => Set(ref _anchorMax, UiMath.Finite(value, _anchorMax));
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = UiMath.Finite(value, _pivot);
+        set => Set(ref _pivot, UiMath.Finite(value, _pivot));
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = UiMath.Finite(value, _sizeDelta);
+        set => Set(ref _sizeDelta, UiMath.Finite(value, _sizeDelta));
     }
 
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => _anchoredPosition = UiMath.Finite(value, _anchoredPosition);
+        set => Set(ref _anchoredPosition, UiMath.Finite(value, _anchoredPosition));
     }
 
     /// <summary>Degrees, clockwise on screen, about the pivot.</summary>
     public float Rotation
     {
         get => _rotation;
-        set => _rotation = UiMath.Finite(value, _rotation);
+        set => Set(ref _rotation, UiMath.Finite(value, _rotation));
     }
 
     public Vector2 Scale
     {
         get => _scale;
-        set => _scale = UiMath.Finite(value, _scale);
+        set => Set(ref _scale, UiMath.Finite(value, _scale));
     }
 
     /// <summary>Children are drawn and hit only inside this box (axis-aligned on screen).</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren
+    {
+        get => _clipChildren;
+        set => Set(ref _clipChildren, value);
+    }
 
     /// <summary>Size of the box in canvas units, from the last layout.</summary>
     public Vector2 Size { get; private set; }
@@ -98,6 +105,12 @@ public sealed class UiRect : Component
     public Vector2 Position => Vector2.Transform(Size * _pivot, LocalToScreen);
 
     public Canvas? Canvas { get; internal set; }
+
+    /// <summary>This box changed since its last layout, so it and everything under it is laid out again.</summary>
+    internal bool Changed => _changed;
+
+    /// <summary>This box or a box under it changed since the last layout.</summary>
+    internal bool LayoutPending => _changed || _descendantChanged;
 
     /// <summary>Creates a UI object under <paramref name="parent"/>.</summary>
     public static UiRect Create(string name, UiRect parent)
@@ -155,7 +168,57 @@ public sealed class UiRect : Component
         Size = size;
         LocalBounds = new Rect(0f, 0f, size.X, size.Y);
         Apply(Matrix3x2.CreateScale(scale), Rect.Everything);
+        _changed = false;
+        _descendantChanged = false;
     }
+
+    /// <summary>
+    /// Records that this box's layout is out of date and marks the way to it from its canvas, so the next layout
+    /// visits only changed boxes. A box in a layout group changes its group's arrangement, so the group's box is
+    /// laid out again instead.
+    /// </summary>
+    internal void MarkChanged()
+    {
+        var canvas = Canvas;
+        if (_changed && canvas is { NeedsLayout: true })
+        {
+            return;
+        }
+        _changed = true;
+        if (canvas is null || canvas.IsLayingOut)
+        {
+            // A box never laid out is reached by the full layout its arrival causes; one set while its canvas is
+            // laid out (a group arranging it, an anchor placing it) is computed next.
+            return;
+        }
+        if (ReferenceEquals(canvas.Rect, this))
+        {
+            canvas.NeedsLayout = true;
+            return;
+        }
+        var parent = ParentBox();
+        if (parent is not null && parent.Owner.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true })
+        {
+            parent.MarkChanged();
+            return;
+        }
+        for (var box = parent; box is not null && !ReferenceEquals(box, canvas.Rect); box = box.ParentBox())
+        {
+            if (box._descendantChanged && canvas.NeedsLayout)
+            {
+                break;
+            }
+            box._descendantChanged = true;
+        }
+        canvas.NeedsLayout = true;
+    }
+
+    /// <summary>Clears the mark on the way to changed boxes once they are laid out.</summary>
+    internal void ClearDescendantMark() => _descendantChanged = false;
+
+    internal override void OnStateChanged() => UiSystem.StructureChanged(this, Canvas);
+
+    internal override void OnHierarchyChanged(bool reparented) => UiSystem.StructureChanged(this, reparented ? null : Canvas);
 
     internal void Compute(UiRect parent)
     {
@@ -174,6 +237,20 @@ public sealed class UiRect : Component
             * Matrix3x2.CreateTranslation(pivotPoint);
         var clip = parent.ClipChildren ? parent.Clip.Intersect(parent.ScreenBounds) : parent.Clip;
         Apply(local * parent.LocalToScreen, clip);
+        _changed = false;
+        _descendantChanged = false;
+    }
+
+    private UiRect? ParentBox() => Transform.Parent?.Owner.GetComponent<UiRect>();
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        MarkChanged();
     }
 
     private void Apply(Matrix3x2 localToScreen, Rect clip)

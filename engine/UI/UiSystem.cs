@@ -9,11 +9,16 @@ namespace Kestavel.Engine.UI;
 /// <summary>
 /// Lays out every canvas and routes the pointer to the topmost raycast target under it. Early in each frame it lays
 /// out and routes (press, release, click, drag, hover); after the late updates it lays out again so what is drawn
-/// shows the frame's changes. Steady-state layout and hit testing allocate nothing.
+/// shows the frame's changes. Each layout computes only what changed since the last one. Steady-state layout and hit
+/// testing allocate nothing.
 /// </summary>
 public sealed class UiSystem : RuntimeSystem
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<WorldAnchor> _anchors = new();
+    private bool _everythingChanged = true;
+    private Vector2 _laidOutScreen;
+    private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
     private bool _orderDirty;
     private int _registrations;
     private Camera? _camera;
@@ -37,7 +42,15 @@ public sealed class UiSystem : RuntimeSystem
     }
 
     /// <summary>Measures text for layout; the window installs one backed by the real fonts.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set
+        {
+            _everythingChanged |= !ReferenceEquals(_textMeasurer, value);
+            _textMeasurer = value;
+        }
+    }
 
     public Vector2 ScreenSize => new(Math.Max(1, Runtime.Device.ScreenWidth), Math.Max(1, Runtime.Device.ScreenHeight));
 
@@ -74,23 +87,33 @@ public sealed class UiSystem : RuntimeSystem
 
     public override void LateUpdate() => LayoutAll();
 
+    /// <summary>
+    /// Lays out what changed since the last layout: a canvas whose graphics may have come or gone (an object or
+    /// component switched on or off, added, removed or moved, or a world anchor following the camera) is laid out
+    /// whole; otherwise only the boxes that changed and everything under them. A still UI lays out nothing.
+    /// </summary>
     public void LayoutAll()
     {
         SortIfNeeded();
         var screen = ScreenSize;
+        var everything = _everythingChanged || screen != _laidOutScreen;
+        _everythingChanged = false;
+        _laidOutScreen = screen;
+        for (var i = 0; i < _anchors.Count; i++)
+        {
+            StructureChanged(_anchors[i], _anchors[i].Canvas);
+        }
+        everything |= _everythingChanged;
+        _everythingChanged = false;
+        BoxesLaidOut = 0;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            var canvas = _canvases[i];
-            canvas.DrawList.Clear();
-            if (!canvas.Visible)
-            {
-                continue;
-            }
-            canvas.ComputeRoot(screen);
-            Collect(canvas, canvas.Owner);
-            VisitChildren(canvas, canvas.Rect);
+            Lay(_canvases[i], screen, everything);
         }
     }
+
+    /// <summary>Boxes the last layout computed; none when nothing changed.</summary>
+    public int BoxesLaidOut { get; private set; }
 
     /// <summary>The topmost raycast target at a screen point, across visible canvases that block raycasts.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
@@ -122,19 +145,88 @@ public sealed class UiSystem : RuntimeSystem
             return;
         }
         canvas.RegistrationNumber = ++_registrations;
+        canvas.System = this;
         _canvases.Add(canvas);
         _orderDirty = true;
+        // A canvas nested in another takes its boxes out of the outer one's layout.
+        _everythingChanged = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
+        canvas.System = null;
         canvas.DrawList.Clear();
+        _everythingChanged = true;
+    }
+
+    internal void AddAnchor(WorldAnchor anchor)
+    {
+        if (!_anchors.Contains(anchor))
+        {
+            _anchors.Add(anchor);
+        }
+    }
+
+    internal void RemoveAnchor(WorldAnchor anchor) => _anchors.Remove(anchor);
+
+    /// <summary>
+    /// What a canvas draws may have changed under <paramref name="component"/>: its canvas is laid out whole next time,
+    /// or every canvas when the component's canvas is not known (never laid out, or moved to another parent).
+    /// </summary>
+    internal static void StructureChanged(Component component, Canvas? canvas)
+    {
+        if (canvas?.System is not null)
+        {
+            canvas.NeedsFullLayout = true;
+        }
+        else if (component.Runtime.TryGetSystem<UiSystem>(out var ui))
+        {
+            ui._everythingChanged = true;
+        }
     }
 
     internal void MarkOrderDirty() => _orderDirty = true;
 
-    private void VisitChildren(Canvas canvas, UiRect parent)
+    private void Lay(Canvas canvas, Vector2 screen, bool everything)
+    {
+        var whole = everything || canvas.NeedsFullLayout || canvas.Rect.Changed;
+        if (!whole && !canvas.NeedsLayout)
+        {
+            return;
+        }
+        canvas.NeedsFullLayout = false;
+        canvas.NeedsLayout = false;
+        if (whole)
+        {
+            canvas.DrawList.Clear();
+        }
+        if (!canvas.Visible)
+        {
+            return;
+        }
+        canvas.IsLayingOut = true;
+        try
+        {
+            if (whole)
+            {
+                canvas.ComputeRoot(screen);
+                BoxesLaidOut++;
+                Collect(canvas, canvas.Owner, add: true);
+            }
+            Visit(canvas, canvas.Rect, collect: whole, force: whole);
+        }
+        finally
+        {
+            canvas.IsLayingOut = false;
+        }
+    }
+
+    /// <summary>
+    /// Lays out the boxes under <paramref name="parent"/>: all of them when forced, otherwise only those marked
+    /// changed (and everything under them), following the marks on the way. Collecting rebuilds the draw list.
+    /// </summary>
+    private void Visit(Canvas canvas, UiRect parent, bool collect, bool force)
     {
         var children = parent.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -171,6 +263,15 @@ public sealed class UiSystem : RuntimeSystem
             {
                 continue;
             }
+            if (!force && !rect.Changed)
+            {
+                if (rect.LayoutPending)
+                {
+                    rect.ClearDescendantMark();
+                    Visit(canvas, rect, collect: false, force: false);
+                }
+                continue;
+            }
             if (anchor is not null && !anchor.Place(rect, parent, this))
             {
                 continue;
@@ -178,13 +279,14 @@ public sealed class UiSystem : RuntimeSystem
             group?.FitSize(parent.Size);
             rect.Compute(parent);
             rect.Canvas = canvas;
+            BoxesLaidOut++;
             group?.Arrange();
-            Collect(canvas, obj);
-            VisitChildren(canvas, rect);
+            Collect(canvas, obj, collect);
+            Visit(canvas, rect, collect, force: true);
         }
     }
 
-    private void Collect(Canvas canvas, SceneObject obj)
+    private void Collect(Canvas canvas, SceneObject obj, bool add)
     {
         var components = obj.Components;
         for (var k = 0; k < components.Count; k++)
@@ -193,7 +295,10 @@ public sealed class UiSystem : RuntimeSystem
             {
                 graphic.Canvas = canvas;
                 graphic.AfterLayout(this);
-                canvas.DrawList.Add(graphic);
+                if (add)
+                {
+                    canvas.DrawList.Add(graphic);
+                }
             }
         }
     }

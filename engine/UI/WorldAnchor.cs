@@ -29,7 +29,27 @@ public abstract class WorldAnchor : Component
     /// <summary>The camera to project through; the main camera when null.</summary>
     public Camera? Camera { get; set; }
 
+    /// <summary>The canvas that last laid out its object.</summary>
+    internal Canvas? Canvas => Owner.GetComponent<UiRect>()?.Canvas;
+
     public Vector3 TargetPoint => (Target is not null && SceneObject.IsAlive(Target.Owner) ? Target.Position : _worldPoint) + _offset;
+
+    /// <summary>A live anchor moves with the camera, so its canvas is laid out whole at every layout.</summary>
+    internal override void OnStateChanged()
+    {
+        if (Runtime.TryGetSystem<UiSystem>(out var ui))
+        {
+            if (IsActiveAndEnabled)
+            {
+                ui.AddAnchor(this);
+            }
+            else
+            {
+                ui.RemoveAnchor(this);
+            }
+        }
+        UiSystem.StructureChanged(this, Canvas);
+    }
 
     /// <summary>Sets the box before it is laid out; false hides the object and its children this frame.</summary>
     internal abstract bool Place(UiRect rect, UiRect parent, UiSystem system);
