@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
+using Kestavel.Engine.Hashing;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
@@ -91,7 +91,7 @@ public static class PropPrefabs
     }
 
     /// <summary>A GUID that stays the same for an address across builds.</summary>
-    public static string StableGuid(string address) => new Guid(MD5.HashData(Encoding.UTF8.GetBytes(address))).ToString();
+    public static string StableGuid(string address) => new Guid(Md5.HashData(Encoding.UTF8.GetBytes(address))).ToString();
 
     private static SceneObject Build(Runtime runtime, Transform? parent, string address, ShapeBlock[] blocks)
     {

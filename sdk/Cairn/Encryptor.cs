@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Kestavel.Engine;
+using Kestavel.Engine.Hashing;
+using Kestavel.Engine.Randomness;
 
 namespace Kestavel.Sdk.Cairn;
 
@@ -34,7 +36,7 @@ public sealed class Encryptor
     {
         RequirePassPhrase();
         var stored = new byte[HeaderSize + Rijndael256Cbc.CiphertextLength(plainBytes.Length)];
-        RandomNumberGenerator.Fill(stored.AsSpan(0, HeaderSize));
+        SystemEntropy.Fill(stored.AsSpan(0, HeaderSize));
         Rijndael256Cbc.Encrypt(Cipher(stored.AsSpan(0, SaltSize)), stored.AsSpan(SaltSize, IvSize), plainBytes, stored.AsSpan(HeaderSize));
         return stored;
     }
@@ -56,9 +58,9 @@ public sealed class Encryptor
     private Rijndael256 Cipher(ReadOnlySpan<byte> salt)
     {
         Span<byte> key = stackalloc byte[KeySize];
-        Rfc2898DeriveBytes.Pbkdf2(_passPhrase, salt, key, Iterations, HashAlgorithmName.SHA1);
+        Pbkdf2HmacSha1.DeriveKey(_passPhrase, salt, Iterations, key);
         var cipher = new Rijndael256(key);
-        CryptographicOperations.ZeroMemory(key);
+        key.Clear();
         return cipher;
     }
 
