@@ -5,11 +5,20 @@ namespace Kestavel.Engine.Physics;
 /// <summary>
 /// Holds a point of its object's body on a point of a connected body (or of the world when none), and keeps the
 /// angle between the body's axis and its rest direction on the connected body within a cone. Solved in the fixed
-/// step after the bodies move, so joined bodies fall and fly as one.
+/// step with the contacts, so joined bodies fall and fly as one.
 /// </summary>
 public sealed class BallJoint : Objects.Component
 {
     private float _angleLimit = 45f;
+
+    internal Vector3 OffsetA;
+    internal Vector3 OffsetB;
+    internal Matrix4x4 PointMass;
+    internal Vector3 PointImpulse;
+    internal Vector3 SwingAxis;
+    internal float SwingMass;
+    internal float SwingTargetSpeed;
+    internal float SwingImpulse;
 
     public Rigidbody? Body { get; private set; }
 

@@ -17,6 +17,10 @@ internal struct Contact
     public float Separation;
     public Vector3 OffsetA;
     public Vector3 OffsetB;
+
+    /// <summary>The contact point in each body's own frame, about its centre of mass, as the step began.</summary>
+    public Vector3 LocalA;
+    public Vector3 LocalB;
     public Vector3 Tangent1;
     public Vector3 Tangent2;
     public float NormalMass;

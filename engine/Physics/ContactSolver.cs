@@ -6,13 +6,15 @@ namespace Kestavel.Engine.Physics;
 /// Finds contact points between a dynamic body's collider and another collider, then solves them with sequential
 /// impulses (non-penetration with friction). Contacts up to a margin apart are kept as speculative ones: they let
 /// the bodies close the gap within the step but no further, so fast bodies do not pass through thin colliders.
+/// An overlap is pushed apart on positions after the bodies moved, never by a velocity, so resting bodies gain no
+/// motion from it.
 /// </summary>
 internal sealed class ContactSolver
 {
     public const float TouchDistance = 0.01f;
     private const float Slop = 0.005f;
     private const float Correction = 0.2f;
-    private const float MaxCorrectionSpeed = 3f;
+    private const float MaxCorrection = 0.05f;
     private const float Friction = 0.6f;
     private const float SegmentEndZone = 0.02f;
     private const float RollingResistance = 0.01f;
@@ -82,9 +84,9 @@ internal sealed class ContactSolver
             c.NormalMass = EffectiveMass(c, c.Normal);
             c.TangentMass1 = EffectiveMass(c, c.Tangent1);
             c.TangentMass2 = EffectiveMass(c, c.Tangent2);
-            c.TargetNormalSpeed = c.Separation > 0f
-                ? -c.Separation / dt
-                : MathF.Min(Correction * MathF.Max(-c.Separation - Slop, 0f) / dt, MaxCorrectionSpeed);
+            c.TargetNormalSpeed = c.Separation > 0f ? -c.Separation / dt : 0f;
+            c.LocalA = Vector3.Transform(c.OffsetA, Quaternion.Conjugate(c.BodyA.Orientation));
+            c.LocalB = c.BodyB is null ? c.Point : Vector3.Transform(c.OffsetB, Quaternion.Conjugate(c.BodyB.Orientation));
             c.NormalImpulse = 0f;
             c.TangentImpulse1 = 0f;
             c.TangentImpulse2 = 0f;
@@ -92,15 +94,29 @@ internal sealed class ContactSolver
         }
     }
 
-    public void Solve(int iterations)
+    public void SolveVelocities()
     {
-        for (var iteration = 0; iteration < iterations; iteration++)
+        for (var i = 0; i < _contactCount; i++)
         {
-            for (var i = 0; i < _contactCount; i++)
-            {
-                SolveContact(ref _contacts[i]);
-            }
+            SolveContact(ref _contacts[i]);
         }
+    }
+
+    /// <summary>
+    /// One pass that pushes overlapping bodies apart by a share of their overlap beyond the slop, as the bodies now
+    /// stand, moving their poses and leaving their velocities alone.
+    /// </summary>
+    public void SolvePositions()
+    {
+        for (var i = 0; i < _contactCount; i++)
+        {
+            SeparateContact(ref _contacts[i]);
+        }
+    }
+
+    /// <summary>Sums each pair's impulses for its collision events once the velocities are solved.</summary>
+    public void SumPairImpulses()
+    {
         for (var i = 0; i < _contactCount; i++)
         {
             ref readonly var c = ref _contacts[i];
@@ -168,6 +184,46 @@ internal sealed class ContactSolver
         if (b is not null)
         {
             b.SetMotion(b.Velocity, b.AngularVelocity - b.ApplyInverseInertia(torque));
+        }
+    }
+
+    private static void SeparateContact(ref Contact c)
+    {
+        var a = c.BodyA;
+        var offsetA = Vector3.Transform(c.LocalA, a.Orientation);
+        var moveA = a.CenterOfMass + offsetA - c.Point;
+        var b = c.BodyB is { IsDynamic: true } dynamicB ? dynamicB : null;
+        var offsetB = Vector3.Zero;
+        var moveB = Vector3.Zero;
+        if (b is not null)
+        {
+            offsetB = Vector3.Transform(c.LocalB, b.Orientation);
+            moveB = b.CenterOfMass + offsetB - c.Point;
+        }
+        var separation = c.Separation + Vector3.Dot(moveA - moveB, c.Normal);
+        var error = MathF.Min(Correction * (-separation - Slop), MaxCorrection);
+        if (error <= 0f)
+        {
+            return;
+        }
+        var armA = Vector3.Cross(offsetA, c.Normal);
+        var weight = a.InverseMass + Vector3.Dot(armA, a.ApplyInverseInertia(armA));
+        if (b is not null)
+        {
+            var armB = Vector3.Cross(offsetB, c.Normal);
+            weight += b.InverseMass + Vector3.Dot(armB, b.ApplyInverseInertia(armB));
+        }
+        if (weight < 1e-12f)
+        {
+            return;
+        }
+        var push = c.Normal * (error / weight);
+        a.CenterOfMass += push * a.InverseMass;
+        a.TurnBy(a.ApplyInverseInertia(Vector3.Cross(offsetA, push)));
+        if (b is not null)
+        {
+            b.CenterOfMass -= push * b.InverseMass;
+            b.TurnBy(-b.ApplyInverseInertia(Vector3.Cross(offsetB, push)));
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : RuntimeSystem
     private const string WorldName = "the physics world";
     private const float MaxAngularSpeed = 50f;
     private const int RefitsBeforeRebuild = 30;
+    private const int PositionIterations = 4;
 
     /// <summary>Room for the contact pairs of a stage's bodies and ragdolls, so the pair sets do not grow mid-fight.</summary>
     private const int PairCapacity = 256;
@@ -142,10 +143,9 @@ public sealed class PhysicsWorld : RuntimeSystem
         IntegrateVelocities(fixedDeltaTime);
         SyncShapes();
         GatherContacts(fixedDeltaTime);
-        _solver.Prepare(fixedDeltaTime);
-        _solver.Solve(Math.Max(1, SolverIterations));
+        SolveVelocities(fixedDeltaTime);
         IntegratePoses(fixedDeltaTime);
-        _jointSolver.Solve(_joints, fixedDeltaTime, Math.Max(1, SolverIterations));
+        SolvePositions();
         WritePoses();
         UpdateSleep(fixedDeltaTime);
         SyncShapes();
@@ -560,10 +560,34 @@ public sealed class PhysicsWorld : RuntimeSystem
             var otherTravel = otherBody is null ? 0f : otherBody.Velocity.Length() * dt;
             if (otherBody is { IsDynamic: true, IsSleeping: true })
             {
-                otherBody.WakeUp();
+                otherBody.WakeTouched();
             }
             _solver.AddPair(body, collider, otherBody, other, travel + otherTravel + ContactSolver.TouchDistance);
         }
+    }
+
+    /// <summary>Joints and contacts take turns on the bodies' velocities, contacts last so nothing is left closing into a surface.</summary>
+    private void SolveVelocities(float dt)
+    {
+        _solver.Prepare(dt);
+        _jointSolver.Prepare(_joints, dt);
+        for (var iteration = Math.Max(1, SolverIterations); iteration > 0; iteration--)
+        {
+            _jointSolver.SolveVelocities();
+            _solver.SolveVelocities();
+        }
+        _solver.SumPairImpulses();
+    }
+
+    /// <summary>Joint drift and overlaps are taken out of the poses, together, leaving velocities as solved.</summary>
+    private void SolvePositions()
+    {
+        for (var iteration = 0; iteration < PositionIterations; iteration++)
+        {
+            _jointSolver.SolvePositions();
+            _solver.SolvePositions();
+        }
+        _jointSolver.Clear();
     }
 
     private void IntegratePoses(float dt)
@@ -606,8 +630,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     }
 
     /// <summary>
-    /// A body sleeps once it has been still for the sleep delay; bodies held together by joints sleep together, once
-    /// every one of them has, so a resting ragdoll's limbs do not keep waking each other through their joints.
+    /// A body sleeps once it has been still for the sleep delay; bodies held together by joints or touching sleep
+    /// together, once every one of them has, so resting limbs and what lies on them do not keep waking each other.
     /// </summary>
     private void UpdateSleep(float dt)
     {
@@ -619,7 +643,7 @@ public sealed class PhysicsWorld : RuntimeSystem
             }
             body.StillSeconds = body.IsNearlyStill ? body.StillSeconds + dt : 0f;
         }
-        _islands.Join(_bodies, _joints);
+        _islands.Join(_bodies, _joints, _solver);
         foreach (var body in _bodies)
         {
             if (body.IsAwakeDynamic && _islands.StillSecondsOf(body) >= Rigidbody.SleepDelaySeconds)

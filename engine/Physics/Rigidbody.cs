@@ -115,9 +115,6 @@ public sealed class Rigidbody : Objects.Component
     internal bool PoseRead;
     internal long WrittenStamp = long.MinValue;
     internal float StillSeconds;
-    internal Vector3 JointStartCenter;
-    internal Quaternion JointStartOrientation = Quaternion.Identity;
-    internal bool InJointStep;
     internal int Depth;
     internal int Index = -1;
     internal readonly List<Collider> Colliders = new();
@@ -256,6 +253,9 @@ public sealed class Rigidbody : Objects.Component
         StillSeconds = 0f;
     }
 
+    /// <summary>An awake body came within touching distance: this one wakes to meet it, keeping the time it has been still.</summary>
+    internal void WakeTouched() => IsSleeping = false;
+
     public void Sleep()
     {
         if (_isKinematic)
@@ -280,8 +280,20 @@ public sealed class Rigidbody : Objects.Component
 
     internal Vector3 ApplyInverseInertiaOrZero(Vector3 worldVector) => _isKinematic ? Vector3.Zero : ApplyInverseInertia(worldVector);
 
-    /// <summary>Velocity of the body's material at a world point.</summary>
-    internal Vector3 PointVelocity(Vector3 point) => _velocity + Vector3.Cross(_angularVelocity, point - CenterOfMass);
+    /// <summary>Velocity of the body's material at an offset from its centre of mass.</summary>
+    internal Vector3 PointVelocityAtOffset(Vector3 offset) => _velocity + Vector3.Cross(_angularVelocity, offset);
+
+    /// <summary>Turns a dynamic body's orientation by a small rotation vector (axis times radians), leaving its motion as it is.</summary>
+    internal void TurnBy(Vector3 rotation)
+    {
+        if (_isKinematic || rotation.LengthSquared() < 1e-14f)
+        {
+            return;
+        }
+        var q = Orientation;
+        var delta = new Quaternion(rotation * 0.5f, 0f) * q;
+        Orientation = Quaternion.Normalize(new Quaternion(q.X + delta.X, q.Y + delta.Y, q.Z + delta.Z, q.W + delta.W));
+    }
 
     internal void SetMotion(Vector3 velocity, Vector3 angularVelocity)
     {
@@ -296,8 +308,6 @@ public sealed class Rigidbody : Objects.Component
         AccumulatedAcceleration = Vector3.Zero;
         AccumulatedAngularAcceleration = Vector3.Zero;
     }
-
-    internal void MarkSleeping() => IsSleeping = true;
 
     private Vector3 NearestPoint(Vector3 point)
     {

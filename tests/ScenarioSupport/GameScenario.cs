@@ -3,7 +3,6 @@ using System.Numerics;
 using Kestavel.App;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
-using Kestavel.Engine.Audio;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
@@ -46,7 +45,6 @@ public sealed class GameScenario : IDisposable
         _ownsFolder = ownsFolder;
         WriteDataFiles(dataPath, options.DataFiles);
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = dataPath, Seed = options.Seed, Offline = options.Offline });
-        AudioSystem.Of(Runtime).Backend = Speaker;
         options.Returning?.WriteSave(Runtime);
         Runtime.Log.LineWritten += line =>
         {
@@ -67,9 +65,6 @@ public sealed class GameScenario : IDisposable
     public Runtime Runtime { get; }
 
     public HeadlessHost Host { get; }
-
-    /// <summary>The sound device the game plays through: what the player would have heard.</summary>
-    public RecordingSpeaker Speaker { get; } = new();
 
     public long Frame => Runtime.Clock.FrameCount;
 

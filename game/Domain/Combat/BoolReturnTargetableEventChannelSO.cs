@@ -1,20 +1,11 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Domain.Combat;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or false without one.</summary>
 public sealed class BoolReturnTargetableEventChannelSO : DataAsset
 {
-    public HandlerList<BoolReturnTargetableParamDelegate> onEventRaised = new();
+    public BoolReturnTargetableParamDelegate? onEventRaised;
 
-    public bool RaiseEvent(Targetable targetable)
-    {
-        bool answer = false;
-        foreach (var handler in onEventRaised)
-        {
-            answer = handler(targetable);
-        }
-        return answer;
-    }
+    public bool RaiseEvent(Targetable targetable) => onEventRaised is null ? false : onEventRaised(targetable);
 }

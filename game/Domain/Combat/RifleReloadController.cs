@@ -149,7 +149,6 @@ public sealed class RifleReloadController : WeaponReloadController, IRifle
 
     protected override void OnStart()
     {
-        base.OnStart();
         if (weapon is not null)
         {
             firstWeaponInitialScale = weapon.Transform.LocalScale;

@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Domain.Combat;
@@ -7,13 +6,7 @@ namespace Kestavel.Game.Domain.Combat;
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class ShootInfoEventChannelSO : DataAsset
 {
-    public HandlerList<Action<Bullet, SceneObject?, bool>> OnEventRaised = new();
+    public Action<Bullet, SceneObject?, bool>? OnEventRaised;
 
-    public void RaiseEvent(Bullet bullet, SceneObject? interactedGO, bool isHeadShot)
-    {
-        foreach (var handler in OnEventRaised)
-        {
-            handler(bullet, interactedGO, isHeadShot);
-        }
-    }
+    public void RaiseEvent(Bullet bullet, SceneObject? interactedGO, bool isHeadShot) => OnEventRaised?.Invoke(bullet, interactedGO, isHeadShot);
 }

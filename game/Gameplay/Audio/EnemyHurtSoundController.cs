@@ -1,4 +1,3 @@
-using Kestavel.Engine.Assets;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
@@ -10,12 +9,11 @@ public sealed class EnemyHurtSoundController : Component
 {
     public AudioSource? _audioSource;
     public List<AudioEvent> _audioEvents = new();
-    [Asset(TargetChannels.EnemyHurt)]
     public VoidEventChannelSO? _onEnemyHurt;
     public int _audioIndex;
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onEnemyHurt, static c => c.onEventRaised, PlayNext);
+    protected override void OnEnabled() => _channels.Bind(_onEnemyHurt, static c => ref c.onEventRaised, PlayNext);
 
     protected override void OnDisabled() => _channels.Clear();
 

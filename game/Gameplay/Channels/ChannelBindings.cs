@@ -45,12 +45,14 @@ public sealed class ChannelBindings
     {
         public override void Subscribe()
         {
-            slot(channel).Add(handler);
+            ref var handlers = ref slot(channel);
+            handlers = (THandler)Delegate.Combine(handlers, handler);
         }
 
         public override void Unsubscribe()
         {
-            slot(channel).Remove(handler);
+            ref var handlers = ref slot(channel);
+            handlers = (THandler?)Delegate.Remove(handlers, handler);
         }
     }
 }

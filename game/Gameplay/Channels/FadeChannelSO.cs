@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 using Kestavel.Engine.Rendering;
 
 namespace Kestavel.Game.Gameplay.Channels;
@@ -7,15 +6,9 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>Screen-fade requests: fade in to transparent black, fade out to opaque black, or any colour.</summary>
 public sealed class FadeChannelSO : DataAsset
 {
-    public HandlerList<Action<bool, float, Color>> onEventRaised = new();
+    public Action<bool, float, Color>? onEventRaised;
 
-    public void Fade(bool fadeIn, float duration, Color color)
-    {
-        foreach (var handler in onEventRaised)
-        {
-            handler(fadeIn, duration, color);
-        }
-    }
+    public void Fade(bool fadeIn, float duration, Color color) => onEventRaised?.Invoke(fadeIn, duration, color);
 
     public void FadeIn(float duration) => Fade(true, duration, new Color(0f, 0f, 0f, 0f));
 

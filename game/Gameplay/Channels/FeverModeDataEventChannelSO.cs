@@ -1,18 +1,11 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class FeverModeDataEventChannelSO : DataAsset
 {
-    public HandlerList<Action<FeverModeData>> onRaiseEvent = new();
+    public Action<FeverModeData>? onRaiseEvent;
 
-    public void RaiseEvent(FeverModeData feverModeData)
-    {
-        foreach (var handler in onRaiseEvent)
-        {
-            handler(feverModeData);
-        }
-    }
+    public void RaiseEvent(FeverModeData feverModeData) => onRaiseEvent?.Invoke(feverModeData);
 }

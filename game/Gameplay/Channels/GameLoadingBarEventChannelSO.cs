@@ -1,6 +1,5 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Async;
-using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
@@ -10,13 +9,8 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// </summary>
 public sealed class GameLoadingBarEventChannelSO : DataAsset
 {
-    public HandlerList<Action<AsyncOperation?, float, int, float>> onLoadingRequested = new();
+    public Action<AsyncOperation?, float, int, float>? onLoadingRequested;
 
-    public void RaiseEvent(AsyncOperation? operation, float initialPercentage, int stageCount, float minTimeToWaitOnLoadingScreen)
-    {
-        foreach (var handler in onLoadingRequested)
-        {
-            handler(operation, initialPercentage, stageCount, minTimeToWaitOnLoadingScreen);
-        }
-    }
+    public void RaiseEvent(AsyncOperation? operation, float initialPercentage, int stageCount, float minTimeToWaitOnLoadingScreen) =>
+        onLoadingRequested?.Invoke(operation, initialPercentage, stageCount, minTimeToWaitOnLoadingScreen);
 }

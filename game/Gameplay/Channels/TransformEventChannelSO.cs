@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Gameplay.Channels;
@@ -7,13 +6,7 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class TransformEventChannelSO : DataAsset
 {
-    public HandlerList<Action<Transform>> onRaiseEvent = new();
+    public Action<Transform>? onRaiseEvent;
 
-    public void RaiseEvent(Transform transform)
-    {
-        foreach (var handler in onRaiseEvent)
-        {
-            handler(transform);
-        }
-    }
+    public void RaiseEvent(Transform transform) => onRaiseEvent?.Invoke(transform);
 }

@@ -25,11 +25,8 @@ public sealed class PlayerHitFlash : Component
     public FloatEventChannelSO? _playerTakeDamage;
     [Asset(TargetChannels.PlayerDeathTimerProgressRequested)]
     public FloatReturnEventChannelSO? _deathTimerProgressRequested;
-    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelStarted;
-    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? levelCompleted;
-    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
 
     private readonly ChannelBindings _channels = new();
@@ -49,10 +46,10 @@ public sealed class PlayerHitFlash : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_playerTakeDamage, static c => c.OnEventRaised, OnPlayerTakeDamage)
-        .Bind(levelStarted, static c => c.onEventRaised, ClearFlash)
-        .Bind(levelCompleted, static c => c.onEventRaised, ClearFlash)
-        .Bind(_onPlayerRevived, static c => c.onEventRaised, ClearFlash);
+        .Bind(_playerTakeDamage, static c => ref c.OnEventRaised, OnPlayerTakeDamage)
+        .Bind(levelStarted, static c => ref c.onEventRaised, ClearFlash)
+        .Bind(levelCompleted, static c => ref c.onEventRaised, ClearFlash)
+        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, ClearFlash);
 
     protected override void OnDisabled() => _channels.Clear();
 

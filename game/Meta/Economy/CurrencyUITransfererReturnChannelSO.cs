@@ -1,20 +1,11 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Meta.Economy;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class CurrencyUITransfererReturnChannelSO : DataAsset
 {
-    public HandlerList<CurrencyUITransfererDelegate> onRaiseEvent = new();
+    public CurrencyUITransfererDelegate? onRaiseEvent;
 
-    public CurrencyUITransferer? RaiseEvent()
-    {
-        CurrencyUITransferer? answer = null;
-        foreach (var handler in onRaiseEvent)
-        {
-            answer = handler();
-        }
-        return answer;
-    }
+    public CurrencyUITransferer? RaiseEvent() => onRaiseEvent is null ? null : onRaiseEvent();
 }

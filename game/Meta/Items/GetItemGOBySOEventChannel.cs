@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Meta.Items;
@@ -7,15 +6,7 @@ namespace Kestavel.Game.Meta.Items;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class GetItemGOBySOEventChannel : DataAsset
 {
-    public HandlerList<GetLoadedItemByTVLItemReturnDelegate> onRaiseEvent = new();
+    public GetLoadedItemByTVLItemReturnDelegate? onRaiseEvent;
 
-    public SceneObject? RaiseEvent(TVLEquippableItemSO item)
-    {
-        SceneObject? answer = null;
-        foreach (var handler in onRaiseEvent)
-        {
-            answer = handler(item);
-        }
-        return answer;
-    }
+    public SceneObject? RaiseEvent(TVLEquippableItemSO item) => onRaiseEvent is null ? null : onRaiseEvent(item);
 }

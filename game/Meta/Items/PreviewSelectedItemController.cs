@@ -14,7 +14,6 @@ public sealed class PreviewSelectedItemController : Component
 
     [Asset(ProgressionChannels.PlayerPreviewItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerPreviewItemSlotAndItemsRequested;
-    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
     [Asset(ProgressionChannels.PreviewItemChanged)]
     public TVLItemEventChannelSO? _onPreviewItemChanged;
@@ -45,10 +44,10 @@ public sealed class PreviewSelectedItemController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPreviewItemChanged, static c => c.onRaiseEvent, Preview)
-        .Bind(_onMainItemChanged, static c => c.onRaiseEvent, Preview)
-        .Bind(_onPreviewItemsRefresh, static c => c.onEventRaised, RefreshPreview)
-        .Bind(_playerPreviewItemSlotAndItemsRequested, static c => c.onRaiseEvent, PreviewItems);
+        .Bind(_onPreviewItemChanged, static c => ref c.onRaiseEvent, Preview)
+        .Bind(_onMainItemChanged, static c => ref c.onRaiseEvent, Preview)
+        .Bind(_onPreviewItemsRefresh, static c => ref c.onEventRaised, RefreshPreview)
+        .Bind(_playerPreviewItemSlotAndItemsRequested, static c => ref c.onRaiseEvent, PreviewItems);
 
     protected override void OnDisabled() => _channels.Clear();
 

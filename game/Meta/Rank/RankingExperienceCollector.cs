@@ -7,16 +7,14 @@ namespace Kestavel.Game.Meta.Rank;
 /// <summary>Gives the rank a fixed amount of experience for every completed level.</summary>
 public sealed class RankingExperienceCollector : Component
 {
-    public const int ExperiencePerLevel = 100;
-
-    public int _experienceOnLevelComplete = ExperiencePerLevel;
+    public int _experienceOnLevelComplete = 100;
     public RankingLevelController? _rankingLevelController;
     [Asset(LevelRoadChannels.CompleteLevelUp)]
     public VoidEventChannelSO? _CompleteLevelUp;
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_CompleteLevelUp, static c => c.onEventRaised, OnLevelCompleted);
+    protected override void OnEnabled() => _channels.Bind(_CompleteLevelUp, static c => ref c.onEventRaised, OnLevelCompleted);
 
     protected override void OnDisabled() => _channels.Clear();
 

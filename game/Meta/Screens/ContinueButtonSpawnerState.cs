@@ -19,7 +19,6 @@ public sealed class ContinueButtonSpawnerState : Component
     public float _alphaDelay = 2f;
     [Asset(CompletePanelChannels.ContinueButtonState)]
     public CompletePanelStateSO? _onContinueButtonSpawnerStateStart;
-    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
     public bool _isWorking;
     public float _timer;
@@ -32,8 +31,8 @@ public sealed class ContinueButtonSpawnerState : Component
     public Button? ContinueButton => _continueButton;
 
     protected override void OnEnabled() => _channels
-        .Bind(_onContinueButtonSpawnerStateStart, static c => c.onEventRaised, Setup)
-        .Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete);
+        .Bind(_onContinueButtonSpawnerStateStart, static c => ref c.onEventRaised, Setup)
+        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete);
 
     protected override void OnDisabled() => _channels.Clear();
 

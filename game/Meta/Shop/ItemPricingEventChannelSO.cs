@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 
@@ -8,15 +7,7 @@ namespace Kestavel.Game.Meta.Shop;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or false without one.</summary>
 public sealed class ItemPricingEventChannelSO : DataAsset
 {
-    public HandlerList<ItemPricingReturnBoolDelegate> onRaiseEvent = new();
+    public ItemPricingReturnBoolDelegate? onRaiseEvent;
 
-    public bool RaiseEvent(TVLEquippableItemSO item, PricingData pricingData)
-    {
-        bool answer = false;
-        foreach (var handler in onRaiseEvent)
-        {
-            answer = handler(item, pricingData);
-        }
-        return answer;
-    }
+    public bool RaiseEvent(TVLEquippableItemSO item, PricingData pricingData) => onRaiseEvent is null ? false : onRaiseEvent(item, pricingData);
 }

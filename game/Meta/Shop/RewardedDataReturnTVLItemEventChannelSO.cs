@@ -1,5 +1,4 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 
@@ -8,15 +7,7 @@ namespace Kestavel.Game.Meta.Shop;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or new RewardedData(-1, -1) without one.</summary>
 public sealed class RewardedDataReturnTVLItemEventChannelSO : DataAsset
 {
-    public HandlerList<RewardedDataReturnTVLItemDelegate> onEventRaised = new();
+    public RewardedDataReturnTVLItemDelegate? onEventRaised;
 
-    public RewardedData RaiseEvent(TVLEquippableItemSO item)
-    {
-        RewardedData? answer = null;
-        foreach (var handler in onEventRaised)
-        {
-            answer = handler(item);
-        }
-        return answer ?? new RewardedData(-1, -1);
-    }
+    public RewardedData RaiseEvent(TVLEquippableItemSO item) => onEventRaised is null ? new RewardedData(-1, -1) : onEventRaised(item);
 }

@@ -8,7 +8,6 @@ namespace Kestavel.Game.World.Flow;
 public sealed class LevelCompleteCatcher : Component
 {
     public SceneObject? completeUI;
-    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
     [Asset(LevelRoadChannels.CloseComplete)]
     public VoidEventChannelSO? onCloseComplete;
@@ -16,8 +15,8 @@ public sealed class LevelCompleteCatcher : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(onLevelComplete, static c => c.onEventRaised, Show)
-        .Bind(onCloseComplete, static c => c.onEventRaised, Hide);
+        .Bind(onLevelComplete, static c => ref c.onEventRaised, Show)
+        .Bind(onCloseComplete, static c => ref c.onEventRaised, Hide);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -15,7 +15,6 @@ public sealed class ShopSceneLoader : KestaSceneLoaderABS, ILoadCommand
     public VoidEventChannelSO? _onShopSceneLoad;
     [Asset(LevelRoadChannels.ShopSceneRemove)]
     public VoidEventChannelSO? _onShopSceneRemove;
-    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     public AssetReference? _shopSceneRef;
     public ILoadCommandExecuter? _initialLoadCommandExecuter;
@@ -71,8 +70,8 @@ public sealed class ShopSceneLoader : KestaSceneLoaderABS, ILoadCommand
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onShopSceneLoad, static c => c.onEventRaised, OnShopSceneLoadRequested)
-        .Bind(_onShopSceneRemove, static c => c.onEventRaised, RemoveCurrentScene);
+        .Bind(_onShopSceneLoad, static c => ref c.onEventRaised, OnShopSceneLoadRequested)
+        .Bind(_onShopSceneRemove, static c => ref c.onEventRaised, RemoveCurrentScene);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -152,20 +152,20 @@ public sealed class SettingsUIController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(onMusicUpdated, static c => c.onEventRaised, OnMusicUpdated)
-        .Bind(onSoundUpdated, static c => c.onEventRaised, OnSoundUpdated)
-        .Bind(onVibrationUpdated, static c => c.onEventRaised, OnVibrationUpdated)
-        .Bind(onLevelComplete, static c => c.onEventRaised, PanelClose)
-        .Bind(GameTimeStopChannel, static c => c.onEventRaised, GameTimeStop)
-        .Bind(GameTimeNormalChannel, static c => c.onEventRaised, GameTimeNormal)
-        .Bind(onGamePauseStatusRequest, static c => c.onEventRaised, AnswerPauseStatus);
+        .Bind(onMusicUpdated, static c => ref c.onEventRaised, OnMusicUpdated)
+        .Bind(onSoundUpdated, static c => ref c.onEventRaised, OnSoundUpdated)
+        .Bind(onVibrationUpdated, static c => ref c.onEventRaised, OnVibrationUpdated)
+        .Bind(onLevelComplete, static c => ref c.onEventRaised, PanelClose)
+        .Bind(GameTimeStopChannel, static c => ref c.onEventRaised, GameTimeStop)
+        .Bind(GameTimeNormalChannel, static c => ref c.onEventRaised, GameTimeNormal)
+        .Bind(onGamePauseStatusRequest, static c => ref c.onEventRaised, AnswerPauseStatus);
 
     protected override void OnStart()
     {
         var settings = GeneralSettings.Instance;
-        musicImage?.Show(settings?.Music ?? true);
-        soundImage?.Show(settings?.Sound ?? true);
-        vibrationImage?.Show(settings?.Vibration ?? true);
+        OnMusicUpdated(settings?.Music ?? true);
+        OnSoundUpdated(settings?.Sound ?? true);
+        OnVibrationUpdated(settings?.Vibration ?? true);
     }
 
     protected override void OnDisabled()
@@ -187,7 +187,6 @@ public sealed class SettingsUIController : Component
 
     private void OnVibrationUpdated(bool on) => Mirror(vibrationImage, on);
 
-    /// <summary>A switch pressed: its click, then the switch shows the new state.</summary>
     private void Mirror(SettingSwitchView? view, bool on)
     {
         onButtonClickAudioNeeded?.RaiseEvent();

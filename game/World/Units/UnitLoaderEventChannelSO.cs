@@ -1,18 +1,11 @@
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.World.Units;
 
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class UnitLoaderEventChannelSO : DataAsset
 {
-    public HandlerList<Action<UnitLoader>> onRaiseEvent = new();
+    public Action<UnitLoader>? onRaiseEvent;
 
-    public void RaiseEvent(UnitLoader unitLoader)
-    {
-        foreach (var handler in onRaiseEvent)
-        {
-            handler(unitLoader);
-        }
-    }
+    public void RaiseEvent(UnitLoader unitLoader) => onRaiseEvent?.Invoke(unitLoader);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Levels;
 using Kestavel.Game.World.Flow;
 
 namespace Kestavel.App.Tests.Levels;
@@ -8,38 +7,12 @@ namespace Kestavel.App.Tests.Levels;
 public static class LevelEntry
 {
     /// <summary>Launches on a save that has reached the level and steps until it can be played with nothing over it.</summary>
-    public static GameScenario Launch(int levelIndex) => Launch(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
-
-    /// <summary>Launches on the options' returning player and steps until the saved level can be played with nothing over it.</summary>
-    public static GameScenario Launch(GameScenarioOptions options)
+    public static GameScenario Launch(int levelIndex)
     {
-        var levelIndex = options.Returning?.LevelIndex ?? 0;
-        var game = GameScenario.BootIntoGame(options);
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
         game.StepUntil(() => game.LevelPlayable(LevelLoop.SceneIndexOf(levelIndex)), GameScenario.LevelBound, $"level {levelIndex} playable");
         game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
         return game;
-    }
-
-    /// <summary>
-    /// Launches on the options' returning player, and from the saved level taps pause and MENU: the menu of that level
-    /// is on its way, with what opens over it by itself.
-    /// </summary>
-    public static GameScenario PauseToMenu(GameScenarioOptions options)
-    {
-        var game = Launch(options);
-        LeaveToMenu(game);
-        return game;
-    }
-
-    /// <summary>Launches on the returning player's save and leaves its level for the menu through pause and MENU.</summary>
-    public static GameScenario PauseToMenu(ReturningPlayer player) => PauseToMenu(new GameScenarioOptions { Returning = player });
-
-    /// <summary>Taps the running level's pause button once nothing covers it, then the pause screen's MENU.</summary>
-    public static void LeaveToMenu(GameScenario game)
-    {
-        game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
-        game.Click(game.WaitForPressable(SettingsPanel.PauseButtonName, GameScenario.LevelBound));
-        game.Click(game.WaitForPressable("MENU", GameScenario.LevelBound));
     }
 
     /// <summary>

@@ -210,14 +210,15 @@ public sealed class LevelSceneTests
             finger.ShootDown(inFront);
         }
         var near = stage.TargetsAlive.Where(t => InReach(t, barrel)).ToList();
-        var alive = stage.TargetsAlive.Count;
+        var beyond = stage.TargetsAlive.Where(t => BeyondReach(t, barrel)).ToList();
         Assert.NotEmpty(near);
+        Assert.NotEmpty(beyond);
 
-        finger.ShootAt(aimPoint);
+        finger.ShootAt(aimPoint, releaseWhen: () => finger.UnderCrosshair == barrel);
         play.StepUntil(() => barrel.AmIDead, ScopeFinger.ShotBound, "the shot barrel blowing up");
 
         Assert.All(near, t => Assert.True(t.AmIDead));
-        Assert.Equal(alive - near.Count, stage.TargetsAlive.Count);
+        Assert.All(beyond, t => Assert.False(t.AmIDead));
         Assert.False(barrel.Owner.ActiveInHierarchy);
         var fireball = Assert.Single(play.Runtime.Scenes.FindAll<ShapeRenderer>(), r => r.Owner.Name == "Fireball");
         play.Host.Step();
@@ -292,6 +293,10 @@ public sealed class LevelSceneTests
         ContentJson.TryRead<LevelDescription>(play.Runtime, LevelLibrary.RelativePath(index), out var failure) ?? throw new InvalidDataException(failure);
 
     private static bool InReach(Targetable target, Targetable barrel) => Vector3.Distance(target.Transform.Position, barrel.Transform.Position) < 3f;
+
+    /// <summary>No limb of the target, wherever its pose puts it, comes within the blast.</summary>
+    private static bool BeyondReach(Targetable target, Targetable barrel) =>
+        Vector3.Distance(target.Transform.Position, barrel.Transform.Position) > UnitPrefabs.BlastRadius + 1f;
 
     /// <summary>The target stands between the player and the point, within a body's width of the line the shot takes.</summary>
     private static bool StandsInTheLine(LevelPlay play, Targetable target, Vector3 point)

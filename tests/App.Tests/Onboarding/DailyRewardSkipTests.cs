@@ -1,5 +1,7 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
-using Kestavel.App.Tests.Levels;
+using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Onboarding;
 
@@ -15,7 +17,10 @@ public sealed class DailyRewardSkipTests
     [InlineData(6, true)]
     public void The_daily_calendar_does_not_open_by_itself_on_the_menu_after_an_onboarding_level(int menuLevelIndex, bool opens)
     {
-        using var game = LevelEntry.PauseToMenu(ReturningPlayer.AfterWins(menuLevelIndex));
+        using var game = GameScenario.BootIntoGame();
+        var assets = game.Runtime.Assets;
+        game.Levels.CurrentLevelIndex = menuLevelIndex;
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
         game.WaitForPressable(MainMenuScene.PlayButtonName, Bound);
         game.Run(60);
 

@@ -1,7 +1,9 @@
+using Kestavel.App.Catalogue;
 using Kestavel.App.Rank;
-using Kestavel.App.Tests.Levels;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
+using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Saving;
 
@@ -13,8 +15,10 @@ public sealed class RewardClaimSaveTests
     [Fact]
     public void A_kill_at_any_save_of_the_last_day_of_a_week_leaves_the_week_before_the_claim_or_the_next_week_waiting_with_its_gun()
     {
-        using var game = LevelEntry.PauseToMenu(ReturningPlayer.AfterWins(3) with { DailyReward = new DailyRewardData(6, 0, false) });
-        game.WaitFor("LEVEL 4", Bound);
+        using var game = GameScenario.BootIntoGame();
+        LevelUp(game, 3);
+        game.Runtime.Scenes.FindFirst<DailyRewardManager>()!._dayIndex = 6;
+        OpenMenu(game, "LEVEL 4");
         game.WaitFor("Your reward is ready!", Bound);
         game.Run(30);
 
@@ -28,8 +32,9 @@ public sealed class RewardClaimSaveTests
     [Fact]
     public void A_kill_at_any_save_of_claim_all_leaves_no_reward_claimed_or_every_one_paid()
     {
-        using var game = LevelEntry.PauseToMenu(ReturningPlayer.AfterWins(7));
-        game.WaitFor("LEVEL 8", Bound);
+        using var game = GameScenario.BootIntoGame();
+        LevelUp(game, 7);
+        OpenMenu(game, "LEVEL 8");
         game.WaitFor("Close Daily Button", Bound);
         game.Run(30);
         game.Click("Close Daily Button");
@@ -41,5 +46,20 @@ public sealed class RewardClaimSaveTests
 
         Assert.Equal(3, SavedProgress.Of(game).ClaimedRank);
         Assert.Empty(game.Errors);
+    }
+
+    private static void LevelUp(GameScenario game, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
+        }
+    }
+
+    private static void OpenMenu(GameScenario game, string levelLabel)
+    {
+        var assets = game.Runtime.Assets;
+        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        game.WaitFor(levelLabel, Bound);
     }
 }

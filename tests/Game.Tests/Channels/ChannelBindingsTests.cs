@@ -36,9 +36,9 @@ public sealed class ChannelBindingsTests : IDisposable
         var calls = new List<string>();
         void Bound(int _) => calls.Add("bound");
         channel.OnEventRaised += _ => calls.Add("before");
-        var bindings = new ChannelBindings().Bind(channel, static c => c.OnEventRaised, Bound);
+        var bindings = new ChannelBindings().Bind(channel, static c => ref c.OnEventRaised, Bound);
         channel.OnEventRaised += _ => calls.Add("after");
-        bindings.Bind(channel, static c => c.OnEventRaised, Bound);
+        bindings.Bind(channel, static c => ref c.OnEventRaised, Bound);
 
         channel.RaiseEvent(1);
         Assert.Equal(["before", "bound", "after", "bound"], calls);
@@ -55,9 +55,9 @@ public sealed class ChannelBindingsTests : IDisposable
         var fail = new VoidEventChannelSO();
         var sound = _world.Spawn<LevelStatusSoundController>("status sound", s => s._onLevelFail = fail);
 
-        Assert.Equal(1, fail.onEventRaised.Count);
+        Assert.NotNull(fail.onEventRaised);
         sound.Enabled = false;
-        Assert.True(fail.onEventRaised.IsEmpty);
+        Assert.Null(fail.onEventRaised);
     }
 
     [Fact]
@@ -67,15 +67,13 @@ public sealed class ChannelBindingsTests : IDisposable
         _world.Spawn<EnemyHurtSoundController>("hurt sound", s => s._onEnemyHurt = hurt);
         hurt.RaiseEvent();
 
-        var bytes = ThreadAllocations.Steady(() =>
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
         {
-            for (var i = 0; i < 1000; i++)
-            {
-                hurt.RaiseEvent();
-            }
-        });
+            hurt.RaiseEvent();
+        }
 
-        Assert.Equal(0, bytes);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
     private static List<SaveableEntity> Gathered(SaveableListEventChannelSO gather)

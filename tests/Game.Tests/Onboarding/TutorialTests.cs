@@ -16,7 +16,7 @@ public sealed class TutorialTests
         using var world = new GameWorld();
         var ready = world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
         var scope = world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
-        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => level;
+        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => level;
         var hand = new SceneObject(world.Runtime, "Hand");
         var hint = new SceneObject(world.Runtime, "Hint");
         hand.SetActive(false);
@@ -53,7 +53,6 @@ public sealed class TutorialTests
         var stageStart = world.Channel<StageEventChannelSO>(LevelChannels.StageStart);
         var cinematic = world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart);
         var shot = world.Channel<TargetableEventChannelSO>(CombatChannels.PlayerShotToTargetable);
-        var scope = world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
         var hint = new SceneObject(world.Runtime, "Hint");
         hint.SetActive(false);
         var tutorial = world.Spawn<RifleTutorial>("Rifle", t =>
@@ -63,7 +62,6 @@ public sealed class TutorialTests
 
         cinematic.RaiseEvent();
         stageStart.RaiseEvent(null!);
-        scope.RaiseEvent();
         world.Host.StepSeconds(0.6f);
         Assert.True(hint.ActiveSelf);
 
