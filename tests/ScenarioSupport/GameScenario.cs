@@ -6,6 +6,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
+using Kestavel.Engine.Timing;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Cinematic;
 using Kestavel.Game.Gameplay.Player;
@@ -38,13 +39,18 @@ public sealed class GameScenario : IDisposable
     private bool _ownsFolder;
     private bool _disposed;
 
-    private GameScenario(GameScenarioOptions options, string dataPath, bool ownsFolder)
+    /// <param name="startUtc">The calendar time the launch starts at; null starts it now.</param>
+    private GameScenario(GameScenarioOptions options, string dataPath, bool ownsFolder, DateTime? startUtc = null)
     {
         Options = options;
         DataPath = dataPath;
         _ownsFolder = ownsFolder;
         WriteDataFiles(dataPath, options.DataFiles);
         Runtime = new Runtime(new RuntimeOptions { PersistentPath = dataPath, Seed = options.Seed, Offline = options.Offline });
+        if (startUtc is { } start)
+        {
+            Runtime.WallClock = new FrameWallClock(Runtime.Clock, start);
+        }
         options.Returning?.WriteSave(Runtime);
         Runtime.Log.LineWritten += line =>
         {
@@ -114,13 +120,18 @@ public sealed class GameScenario : IDisposable
         return scenario;
     }
 
-    /// <summary>Quits this launch and boots the next one on the same data folder; the new scenario owns the folder.</summary>
+    /// <summary>
+    /// Quits this launch and boots the next one on the same data folder; the new scenario owns the folder. The next
+    /// launch starts no earlier on the calendar than this one ended, although frames run faster than real time.
+    /// </summary>
     public GameScenario Relaunch()
     {
         var owns = _ownsFolder;
         _ownsFolder = false;
+        var ended = Runtime.WallClock.UtcNow;
         Dispose();
-        return new GameScenario(Options with { DataFolder = null, DataFiles = null, Returning = null }, DataPath, owns);
+        var start = ended > DateTime.UtcNow ? ended : DateTime.UtcNow;
+        return new GameScenario(Options with { DataFolder = null, DataFiles = null, Returning = null }, DataPath, owns, start);
     }
 
     public void Run(int frames) => Host.Step(frames);

@@ -1,15 +1,12 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
-using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 using Kestavel.Vendors.AppLovin;
 
@@ -154,12 +151,8 @@ public sealed class CompletePanelScenarioTests
     [Fact]
     public void A_full_weapon_bar_offers_its_item_for_a_watched_video_and_closing_the_popup_moves_the_panel_on()
     {
-        using var game = GameScenario.BootIntoGame();
+        using var game = LevelEntry.Launch(4);
         var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = 4;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("PLAY", GameScenario.LevelBound);
-        assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
         var given = new List<string>();
         assets.Obtain<TVLItemEventChannelSO>(ProgressionChannels.ItemBoughtCompleteRewarded).onRaiseEvent += item => given.Add(item.ID);
         var rankStep = 0;

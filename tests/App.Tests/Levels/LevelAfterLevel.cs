@@ -5,7 +5,6 @@ using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Onboarding;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -19,6 +18,8 @@ public sealed class LevelAfterLevel(GameScenario game)
 {
     private const int Bound = 3000;
     private static readonly string[] Covers = [CompletePanel.BigPromoCloseButtonName, "Close Daily Button", CompletePanel.NoThanksButtonName, DuelHud.BackButtonName];
+
+    private bool _inMenu;
 
     public GameScenario Game => game;
 
@@ -38,9 +39,29 @@ public sealed class LevelAfterLevel(GameScenario game)
     /// <summary>Taps the menu's PLAY, past what covers it, and steps until the level it starts can be played.</summary>
     public void PlayNext()
     {
-        game.Click(ReachTappable(MainMenuScene.PlayButtonName));
+        Tap(MainMenuScene.PlayButtonName);
+        _inMenu = false;
         game.StepUntil(() => game.LevelPlayable(Playing), Bound, $"level {Playing + 1} playable");
     }
+
+    /// <summary>
+    /// Wins that many levels one after another and ends in the menu; the first is the running level, or, when the last
+    /// win led to the menu, the level its PLAY starts.
+    /// </summary>
+    public void WinLevels(int count)
+    {
+        for (var won = 0; won < count; won++)
+        {
+            if (_inMenu)
+            {
+                PlayNext();
+            }
+            WinAndOpenMenu();
+        }
+    }
+
+    /// <summary>Taps what is drawn under that name or text once it takes taps, tapping away what covers it meanwhile.</summary>
+    public void Tap(string target) => game.Click(ReachTappable(target));
 
     /// <summary>
     /// Wins the running level, taps the complete panel's CONTINUE and steps until the menu's PLAY takes taps, past
@@ -50,6 +71,7 @@ public sealed class LevelAfterLevel(GameScenario game)
     {
         WinAndContinue();
         ReachTappable(MainMenuScene.PlayButtonName);
+        _inMenu = true;
     }
 
     /// <summary>Wins the running level and taps the complete panel's CONTINUE, which leads to the menu.</summary>

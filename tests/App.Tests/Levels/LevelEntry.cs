@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.App.Levels;
 using Kestavel.Game.World.Flow;
 
 namespace Kestavel.App.Tests.Levels;
@@ -23,6 +24,18 @@ public static class LevelEntry
     {
         var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(menuLevelIndex - 1) });
         new LevelAfterLevel(game).WinAndContinue();
+        return game;
+    }
+
+    /// <summary>
+    /// Launches on a save that has reached the level, pauses it and taps MENU: the menu of that level is on its way,
+    /// with what opens over it by itself.
+    /// </summary>
+    public static GameScenario MenuFromPause(int levelIndex)
+    {
+        var game = Launch(levelIndex);
+        game.Click(game.WaitForPressable(SettingsPanel.PauseButtonName, GameScenario.LevelBound));
+        game.Click(game.WaitForPressable("MENU", GameScenario.LevelBound));
         return game;
     }
 

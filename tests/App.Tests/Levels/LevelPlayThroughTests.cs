@@ -1,10 +1,10 @@
-using Kestavel.App.Catalogue;
+using System.Numerics;
 using Kestavel.App.Levels;
-using Kestavel.App.Tests.Combat;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
+using Kestavel.Game.World.Targets.Chests;
 
 namespace Kestavel.App.Tests.Levels;
 
@@ -38,13 +38,15 @@ public sealed class LevelPlayThroughTests
 
         var counter = relaunched.Runtime.Scenes.FindFirst<IngameUIMoneyTransferer>()!;
         var coinPool = relaunched.Runtime.Scenes.FindFirst<CurrencyHolderPool>()!;
-        relaunched.Runtime.Assets.Obtain<PricingDataEventChannelSO>(LevelChannels.TransferPricingDataInGame).RaiseEvent(new PricingData(coin, 50));
+        var chest = relaunched.Runtime.Scenes.FindFirst<ChestTargetable>()!;
+        relaunched.Scope().ShootAt(chest.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        relaunched.StepUntil(() => chest.AmIDead, ScopeFinger.ShotBound, "the chest shot open");
         relaunched.StepUntil(() => counter._moneyText!.Content != Money(won), 10, "the counter counting up");
-        Assert.InRange(int.Parse(counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), won + 1, won + 49);
+        Assert.InRange(int.Parse(counter._moneyText!.Content, System.Globalization.CultureInfo.InvariantCulture), won + 1, won + ChestPrefabs.Gold - 1);
         relaunched.StepUntil(() => counter._moneyText!.Owner.GetComponentsInChildren<CurrencyUITransferer>().Count > 0, 30, "a coin flying to the counter");
         Assert.Equal(won, relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
-        relaunched.StepUntil(() => relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin) == won + 50, 90, "the payment reaching the wallet");
-        Assert.Equal(Money(won + 50), counter._moneyText.Content);
+        relaunched.StepUntil(() => relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin) == won + ChestPrefabs.Gold, 90, "the chest's gold reaching the wallet");
+        Assert.Equal(Money(won + ChestPrefabs.Gold), counter._moneyText.Content);
         relaunched.StepUntil(() => coinPool.Owner.GetComponentsInChildren<CurrencyUITransferer>(includeInactive: true).Count >= 4, 90, "the coins back in their pool");
         Assert.Empty(relaunched.Errors);
     }

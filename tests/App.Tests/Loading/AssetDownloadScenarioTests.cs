@@ -1,11 +1,8 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.World.Download;
 using Kestavel.Game.World.Loading;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Vendors.AssetPacks;
 using Kestavel.Vendors.Common;
 
@@ -52,7 +49,7 @@ public sealed class AssetDownloadScenarioTests
         second.StepUntilInGame();
         Assert.Equal([0], Downloaded<LevelDownloader>(second));
         Assert.Equal([0], Downloaded<LocationDownloader>(second));
-        Channel<VoidEventChannelSO>(second, LevelRoadChannels.CompleteLevelUp).RaiseEvent();
+        second.WinLevel(0);
         second.StepUntil(() => Downloaded<UnitDownloader>(second).Count == 1, Bound, "the unit pack fetched at level index 1");
         Assert.Equal(["AI"], Downloads(second));
         Assert.Empty(second.Errors);

@@ -1,10 +1,10 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Loading;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Loading;
 
@@ -21,13 +21,9 @@ public sealed class LoadingMapScenarioTests
     [InlineData(125, 3, 75)]
     public void Play_shows_the_loading_map_of_the_level_with_its_road_filling_behind_a_bar_that_never_runs_ahead(int levelIndex, int panel, int mapLevel)
     {
-        using var game = GameScenario.BootIntoGame();
-        game.Levels.CurrentLevelIndex = levelIndex;
-        game.Runtime.Assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("PLAY", Bound);
-        game.Run(60);
+        using var game = LevelEntry.MenuFromPause(levelIndex);
 
-        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayGame).RaiseEvent();
+        new LevelAfterLevel(game).Tap(MainMenuScene.PlayButtonName);
         game.WaitFor("Map Loading Progress", Bound);
         var drawer = game.Runtime.Scenes.FindFirst<LoadingMapDrawer>()!;
         game.StepUntil(() => drawer.isActive, Bound, "the map panel in place");
@@ -54,10 +50,10 @@ public sealed class LoadingMapScenarioTests
     [Fact]
     public void The_duel_shows_the_default_loading_panel_until_its_level_is_in_place()
     {
-        using var game = GameScenario.BootIntoGame();
-        game.Runtime.Assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        using var game = LevelEntry.MenuFromPause(0);
         game.WaitFor("PLAY", Bound);
 
+        // No control raises this request: the menu's DUEL button asks for the duel level without a loading panel.
         game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayModGame).RaiseEvent();
 
         game.WaitFor("Default Loading Bar", 5);

@@ -1,10 +1,8 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
-using Kestavel.Game.World.Scenes;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Offers;
@@ -18,14 +16,8 @@ public sealed class ChestCoinsTests
     public void After_the_chests_gold_is_counted_and_collected_no_flying_coin_is_left_on_the_menu_or_in_the_shop()
     {
         using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        for (var i = 0; i < 3; i++)
-        {
-            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
-        }
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        new LevelAfterLevel(game).WinLevels(3);
         game.WaitFor("LEVEL 4", Bound);
-        game.Click(game.WaitForPressable("Close Daily Button", Bound));
         game.WaitFor(FlyingChestOffer.BirdName, 10);
         game.Run(180);
         game.Click(FlyingChestOffer.BirdName);

@@ -1,13 +1,10 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Offers;
-using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Analytics;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.World.Scenes;
 using Kestavel.TestSupport;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
@@ -22,9 +19,10 @@ public sealed class FlyingChestScenarioTests
     public void The_bird_comes_after_three_level_ups_and_its_chest_pays_only_after_a_watched_video_and_the_gold_is_kept()
     {
         var game = GameScenario.BootIntoGame();
-        LevelUpAndOpenMenu(game, 2, "LEVEL 3");
+        var levels = new LevelAfterLevel(game);
+        WinToMenu(levels, 2, "LEVEL 3");
         Assert.Null(UiLocator.Find(game.Runtime, FlyingChestOffer.BirdName));
-        LevelUpAndOpenMenu(game, 1, "LEVEL 4");
+        WinToMenu(levels, 1, "LEVEL 4");
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
@@ -35,15 +33,16 @@ public sealed class FlyingChestScenarioTests
         Assert.Equal([RazuvAroOffer.NoThanks], ChestClicks(game));
         Assert.DoesNotContain(HapticPreset.Soft, RecentHaptics(game));
         game.StepUntil(() => UiLocator.Find(game.Runtime, FlyingChestOffer.BirdName) is null, 60, "the bird leaving");
-        LevelUpAndOpenMenu(game, 3, "LEVEL 7");
+        WinToMenu(levels, 3, "LEVEL 7");
         Assert.Null(UiLocator.Find(game.Runtime, FlyingChestOffer.BirdName));
         Assert.Empty(game.Errors);
 
         using var relaunched = game.Relaunch();
         relaunched.StepUntilInGame();
-        LevelUpAndOpenMenu(relaunched, 2, "LEVEL 9");
+        var next = new LevelAfterLevel(relaunched);
+        WinToMenu(next, 2, "LEVEL 9");
         Assert.Null(UiLocator.Find(relaunched.Runtime, FlyingChestOffer.BirdName));
-        LevelUpAndOpenMenu(relaunched, 1, "LEVEL 10");
+        WinToMenu(next, 1, "LEVEL 10");
         wallet = relaunched.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         before = wallet.GetCurrencyValue(coin);
         OpenAskPanel(relaunched);
@@ -70,21 +69,11 @@ public sealed class FlyingChestScenarioTests
         Assert.Equal(before + gold, third.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
     }
 
-    private static void LevelUpAndOpenMenu(GameScenario game, int levelUps, string levelLabel)
+    /// <summary>Wins that many levels with the finger, from the running level or the menu's PLAY, and waits in the menu of the level label.</summary>
+    private static void WinToMenu(LevelAfterLevel levels, int count, string levelLabel)
     {
-        var assets = game.Runtime.Assets;
-        for (var i = 0; i < levelUps; i++)
-        {
-            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
-        }
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor(levelLabel, Bound);
-        game.Run(60);
-        if (UiLocator.Find(game.Runtime, "Close Daily Button") is { Owner.ActiveInHierarchy: true })
-        {
-            game.Click("Close Daily Button");
-            game.Run(10);
-        }
+        levels.WinLevels(count);
+        levels.Game.WaitFor(levelLabel, Bound);
     }
 
     private static void OpenAskPanel(GameScenario game)

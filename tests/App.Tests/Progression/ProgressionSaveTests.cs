@@ -1,35 +1,46 @@
-using Kestavel.App.Catalogue;
+using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
+using Kestavel.App.Tests.Shop;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.Storage;
 
 namespace Kestavel.App.Tests.Progression;
 
 public sealed class ProgressionSaveTests
 {
+    private const int Bound = 600;
+    private const int FalconPrice = 2000;
+
     [Fact]
     public void A_claimed_day_and_a_bought_item_are_in_the_save_file_and_the_next_launch_restores_them()
     {
-        var first = GameScenario.BootIntoGame();
+        var first = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(3, Coins: FalconPrice) });
         var assets = first.Runtime.Assets;
         var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = first.Runtime.Scenes.FindFirst<PlayerWallet>()!;
-        var daily = first.Runtime.Scenes.FindFirst<DailyRewardManager>()!;
         var rifle = assets.Require<TVLEquippableItemSO>("Items/Guns/Falcon");
+        var locked = assets.Require<TVLEquippableItemSO>("Items/Guns/Osprey");
+        var levels = new LevelAfterLevel(first);
+        levels.WinAndContinue();
+        first.WaitFor("Your reward is ready!", Bound);
         var startMoney = wallet.GetCurrencyValue(coin);
 
-        daily.GetReward();
+        first.Click(first.WaitForPressable(DailyRewardPanel.ClaimButtonName, Bound));
         var afterClaim = wallet.GetCurrencyValue(coin);
-        var bought = assets.Obtain<ItemPricingEventChannelSO>(ProgressionChannels.ItemBuy).RaiseEvent(rifle, new PricingData(coin, 60));
-        var locked = assets.Obtain<ItemPricingEventChannelSO>(ProgressionChannels.ItemBuy).RaiseEvent(assets.Require<TVLEquippableItemSO>("Items/Guns/Osprey"), new PricingData(coin, 1));
+        levels.Tap(ShopButton.ButtonName);
+        first.WaitFor("Kestrel", Bound);
+        ShopVisit.MoveRight(first, 2);
+        var lockedOffersNoBuy = UiLocator.Find(first.Runtime, ShopScreenUI.BuyButtonName) is null;
+        ShopVisit.MoveRight(first, 1);
+        first.Click(ShopScreenUI.BuyButtonName);
+        first.WaitFor(ShopScreenUI.SelectedButtonName, 30);
 
         Assert.Equal(100, afterClaim - startMoney);
-        Assert.True(bought);
-        Assert.False(locked);
+        Assert.True(lockedOffersNoBuy, "the locked Osprey's card offers no buy button");
+        Assert.False(first.Runtime.Scenes.FindFirst<AdaptableStorage>()!.HaveItem(locked));
         Assert.Empty(first.Errors);
 
         using var second = first.Relaunch();
@@ -41,7 +52,7 @@ public sealed class ProgressionSaveTests
         Assert.Equal(1, restoredDaily._dayIndex);
         Assert.True(restoredCountdown.InProgress);
         Assert.True(storage.HaveItem(rifle));
-        Assert.Equal(afterClaim - 60, second.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
+        Assert.Equal(afterClaim - FalconPrice, second.Runtime.Scenes.FindFirst<PlayerWallet>()!.GetCurrencyValue(coin));
         Assert.Empty(second.Errors);
     }
 }

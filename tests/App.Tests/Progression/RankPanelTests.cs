@@ -30,7 +30,7 @@ public sealed class RankPanelTests
         var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var cap = assets.Require<TVLEquippableItemSO>("Items/Outfits/FieldCap");
-        WinLevels(game, 7);
+        new LevelAfterLevel(game).WinLevels(7);
         Assert.Equal(("Private", true), LockOf(game, cap));
         var before = wallet.GetCurrencyValue(coin);
 
@@ -69,7 +69,7 @@ public sealed class RankPanelTests
     public void The_rank_its_experience_and_the_claims_come_back_after_a_relaunch()
     {
         var first = GameScenario.BootIntoGame();
-        WinLevels(first, 3);
+        new LevelAfterLevel(first).WinLevels(3);
         first.Click(RankPanel.RankButtonName);
         first.Click(first.WaitForPressable("CLAIM ALL", ChangeBound));
         first.Click("Close Rank Button");
@@ -101,7 +101,7 @@ public sealed class RankPanelTests
     public void A_rank_node_template_without_a_node_is_logged_and_the_panel_still_opens_and_closes()
     {
         using var game = GameScenario.BootIntoGame();
-        WinLevels(game, 3);
+        new LevelAfterLevel(game).WinLevels(3);
         game.WaitFor("LEVEL 4", ChangeBound);
         var manager = game.Runtime.Scenes.FindFirst<RankingSystemManager>()!;
         manager.rankNode = new Prefab("Tests/Bad Rank Node", "bad-rank-node", (runtime, parent) => new SceneObject(runtime, "Bad Rank Node", parent));
@@ -137,17 +137,6 @@ public sealed class RankPanelTests
         second.Click(second.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
         second.WaitFor("CLAIM ALL", 30);
         Assert.Empty(second.Errors);
-    }
-
-    /// <summary>Wins that many levels with the finger, one after another from the menu, and ends in the menu.</summary>
-    private static void WinLevels(GameScenario game, int count)
-    {
-        var levels = new LevelAfterLevel(game);
-        for (var i = 1; i < count; i++)
-        {
-            levels.WinAndPlayNext();
-        }
-        levels.WinAndOpenMenu();
     }
 
     private static (string Text, bool Locked) LockOf(GameScenario game, TVLEquippableItemSO item)
