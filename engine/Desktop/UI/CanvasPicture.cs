@@ -29,16 +29,31 @@ internal sealed class CanvasPicture : IDisposable
     /// <summary>Starts drawing into the picture, cleared; graphics blend into it with their alpha kept premultiplied.</summary>
     public void BeginCapture(int width, int height)
     {
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        if (!Fits(width, height))
         {
             Dispose();
             _target = Raylib.LoadRenderTexture(width, height);
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.ClearBackground(Clear);
+        BeginBlending();
     }
+
+    /// <summary>
+    /// Starts drawing over the picture's area <paramref name="region"/>, cleared, in whole pixels; the caller clips
+    /// what it draws to that area, so the rest of the picture stays as it is.
+    /// </summary>
+    public void BeginUpdate(Rect region)
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+        Raylib.ClearBackground(Clear);
+        Raylib.EndScissorMode();
+        BeginBlending();
+    }
+
+    /// <summary>Whether the picture holds a texture of the screen's size.</summary>
+    public bool Fits(int width, int height) => _target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height;
 
     public void EndCapture()
     {
@@ -59,6 +74,14 @@ internal sealed class CanvasPicture : IDisposable
         // Render textures are stored bottom up: the screen rectangle's top is the texture's row height - y.
         var source = new Rectangle(bounds.X, height - bounds.Y - bounds.Height, bounds.Width, -bounds.Height);
         Raylib.DrawTextureRec(_target.Texture, source, new System.Numerics.Vector2(bounds.X, bounds.Y), Color.White);
+    }
+
+    private static Color Clear => new(0, 0, 0, 0);
+
+    private static void BeginBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void Dispose()

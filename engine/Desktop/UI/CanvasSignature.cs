@@ -22,20 +22,30 @@ public static class CanvasSignature
         var second = new HashCode();
         for (var i = 0; i < graphics.Count; i++)
         {
-            var graphic = graphics[i];
-            hash.Add(RuntimeHelpers.GetHashCode(graphic));
-            hash.Add(graphic.IsDestroyed);
-            if (graphic.IsDestroyed)
-            {
-                continue;
-            }
-            var rect = graphic.Rect;
-            hash.Add(rect.LocalToScreen);
-            hash.Add(rect.Size);
-            hash.Add(rect.Clip);
-            hash.Add(graphic.DrawColor);
-            AddContent(ref second, graphic);
+            var look = Of(graphics[i]);
+            hash.Add((int)(look >> 32));
+            second.Add((int)look);
         }
+        return ((long)hash.ToHashCode() << 32) | (uint)second.ToHashCode();
+    }
+
+    /// <summary>A hash of how one graphic looks: which graphic it is, its box, clip and colour, and what it draws.</summary>
+    public static long Of(Graphic graphic)
+    {
+        var hash = new HashCode();
+        hash.Add(RuntimeHelpers.GetHashCode(graphic));
+        hash.Add(graphic.IsDestroyed);
+        if (graphic.IsDestroyed)
+        {
+            return (long)hash.ToHashCode() << 32;
+        }
+        var rect = graphic.Rect;
+        hash.Add(rect.LocalToScreen);
+        hash.Add(rect.Size);
+        hash.Add(rect.Clip);
+        hash.Add(graphic.DrawColor);
+        var second = new HashCode();
+        AddContent(ref second, graphic);
         return ((long)hash.ToHashCode() << 32) | (uint)second.ToHashCode();
     }
 

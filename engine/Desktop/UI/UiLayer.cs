@@ -22,7 +22,9 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private readonly UiOcclusion _occlusion = new();
     private readonly UiShaders _shaders = new();
     private readonly CanvasPicture _composite = new();
-    private int _unchangedFrames;
+    private DrawnGraphics _drawn = new();
+    private DrawnGraphics _drawnBefore = new();
+    private int _steadyFrames;
     private bool _occlusionFound;
     private TextureCache? _textures;
     private GraphicPainter? _painter;
@@ -34,8 +36,11 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     /// <summary>How many times its own area the UI must paint before one picture of it is cheaper to show.</summary>
     private const float StackedFill = 1.6f;
 
-    /// <summary>Frames the whole UI must stay the same before it is drawn into its picture, so a UI that changes every few frames is not drawn twice.</summary>
+    /// <summary>Frames the whole UI must change little before it is drawn into its picture, so a UI that changes all over every few frames is not drawn twice.</summary>
     private const int SteadyFrames = 2;
+
+    /// <summary>The share of the UI's area a frame may change in and still be drawn into its picture, only where it changed.</summary>
+    private const float SmallChange = 0.25f;
 
     public int Order => 100;
 
@@ -117,46 +122,65 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     /// <summary>
-    /// On a software renderer every canvas is drawn directly, or, once none has changed for <see cref="SteadyFrames"/>
-    /// frames and while the graphics to draw add up to <see cref="StackedFill"/> times the area they cover, the whole
-    /// UI is drawn once into one picture and shown from it.
+    /// On a software renderer every canvas is drawn directly, or, while the graphics to draw add up to
+    /// <see cref="StackedFill"/> times the area they cover, the whole UI is drawn once into one picture and shown from
+    /// it. The picture is taken once the UI has changed no more than <see cref="SmallChange"/> of its area for
+    /// <see cref="SteadyFrames"/> frames; after that such a change is drawn again into the picture, only where it
+    /// happened (a bird flapping over a menu), and a bigger one, or graphics coming or going, draws the UI directly.
     /// </summary>
     private void DrawOnSoftware(IReadOnlyList<Canvas> canvases, ScreenContext screen)
     {
-        var signature = new HashCode();
-        for (var c = 0; c < canvases.Count; c++)
-        {
-            signature.Add(CanvasSignature.Of(canvases[c], screen.Width, screen.Height) ^ _occlusion.HiddenIn(c));
-        }
-        var combined = (long)signature.ToHashCode();
-        _unchangedFrames = combined == _composite.Signature ? _unchangedFrames + 1 : 0;
-        _composite.Signature = combined;
+        (_drawn, _drawnBefore) = (_drawnBefore, _drawn);
+        _drawn.Take(canvases, _occlusion);
         var bounds = _occlusion.DrawnBounds;
-        if (_unchangedFrames < SteadyFrames || _occlusion.DrawnArea < StackedFill * bounds.Width * bounds.Height)
+        var area = bounds.Width * bounds.Height;
+        var small = _drawn.ChangedSince(_drawnBefore, out var changed) && changed.Width * changed.Height <= SmallChange * area;
+        _steadyFrames = small ? _steadyFrames + 1 : 0;
+        var whole = new Rect(0f, 0f, screen.Width, screen.Height);
+        var current = _composite.IsCurrent && small && _composite.Fits(screen.Width, screen.Height);
+        if (_occlusion.DrawnArea < StackedFill * area || !current && _steadyFrames < SteadyFrames)
         {
             _composite.IsCurrent = false;
             SetPresenting(false);
             for (var c = 0; c < canvases.Count; c++)
             {
-                DrawGraphics(canvases[c], c, screen.Fonts);
+                DrawGraphics(canvases[c], c, screen.Fonts, Rect.Everything);
             }
             return;
         }
-        if (!_composite.IsCurrent)
+        if (!current)
         {
             SetPresenting(false);
             _composite.BeginCapture(screen.Width, screen.Height);
             var covered = new Rect(0f, 0f, 0f, 0f);
             for (var c = 0; c < canvases.Count; c++)
             {
-                covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts));
+                covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts, Rect.Everything));
             }
-            _composite.Bounds = covered.Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
+            _composite.Bounds = covered.Intersect(whole);
+            _composite.EndCapture();
+        }
+        else if (WholePixels(changed.Intersect(whole)) is { Width: > 0f, Height: > 0f } region)
+        {
+            SetPresenting(false);
+            _composite.BeginUpdate(region);
+            for (var c = 0; c < canvases.Count; c++)
+            {
+                DrawGraphics(canvases[c], c, screen.Fonts, region);
+            }
+            _composite.Bounds = CanvasSignature.Union(_composite.Bounds, region);
             _composite.EndCapture();
         }
         SetPresenting(true);
         _composite.Present();
         CanvasesFromPictures = canvases.Count;
+    }
+
+    private static Rect WholePixels(Rect rect)
+    {
+        var left = MathF.Floor(rect.X);
+        var top = MathF.Floor(rect.Y);
+        return new Rect(left, top, MathF.Ceiling(rect.Right) - left, MathF.Ceiling(rect.Bottom) - top);
     }
 
     private void DrawCanvas(Canvas canvas, int index, ScreenContext screen)
@@ -173,14 +197,14 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             picture.Signature = signature;
             picture.IsCurrent = false;
             SetPresenting(false);
-            DrawGraphics(canvas, index, screen.Fonts);
+            DrawGraphics(canvas, index, screen.Fonts, Rect.Everything);
             return;
         }
         if (!picture.IsCurrent)
         {
             SetPresenting(false);
             picture.BeginCapture(screen.Width, screen.Height);
-            picture.Bounds = DrawGraphics(canvas, index, screen.Fonts).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
+            picture.Bounds = DrawGraphics(canvas, index, screen.Fonts, Rect.Everything).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
             picture.EndCapture();
         }
         SetPresenting(true);
@@ -206,11 +230,15 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         }
     }
 
-    /// <summary>Draws the canvas's graphics back to front, but the hidden ones; returns the screen area they cover.</summary>
-    private Rect DrawGraphics(Canvas canvas, int index, FontLibrary fonts)
+    /// <summary>
+    /// Draws the canvas's graphics back to front, but the hidden ones and those wholly outside
+    /// <paramref name="region"/>, each clipped to it; returns the screen area they cover.
+    /// </summary>
+    private Rect DrawGraphics(Canvas canvas, int index, FontLibrary fonts, Rect region)
     {
         var covered = new Rect(0f, 0f, 0f, 0f);
         var graphics = canvas.Graphics;
+        var everywhere = region == Rect.Everything;
         for (var i = 0; i < graphics.Count; i++)
         {
             var graphic = graphics[i];
@@ -218,7 +246,17 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             {
                 continue;
             }
-            ClipTo(graphic.Rect.Clip);
+            var clip = graphic.Rect.Clip;
+            if (!everywhere)
+            {
+                var bounds = CanvasSignature.Bounds(graphic).Intersect(region);
+                if (bounds.Width <= 0f || bounds.Height <= 0f)
+                {
+                    continue;
+                }
+                clip = clip == Rect.Everything ? region : ScissorPixels(clip).Intersect(region);
+            }
+            ClipTo(clip);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(graphic.Rect.LocalToScreen)));
             _painter!.Draw(graphic, fonts);
@@ -261,6 +299,9 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         _composite.Dispose();
     }
 
+    /// <summary>The pixels a scissor set to <paramref name="clip"/> keeps.</summary>
+    private static Rect ScissorPixels(Rect clip) => new(MathF.Floor(clip.X), MathF.Floor(clip.Y), MathF.Ceiling(clip.Width), MathF.Ceiling(clip.Height));
+
     private void ClipTo(Rect clip)
     {
         if (clip == _clip)
@@ -274,7 +315,8 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         _clip = clip;
         if (clip != Rect.Everything)
         {
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            var pixels = ScissorPixels(clip);
+            Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
         }
     }
 }
