@@ -7,7 +7,9 @@ namespace Kestavel.Game.Meta.Rank;
 /// <summary>Gives the rank a fixed amount of experience for every completed level.</summary>
 public sealed class RankingExperienceCollector : Component
 {
-    public int _experienceOnLevelComplete = 100;
+    public const int ExperiencePerLevel = 100;
+
+    public int _experienceOnLevelComplete = ExperiencePerLevel;
     public RankingLevelController? _rankingLevelController;
     [Asset(LevelRoadChannels.CompleteLevelUp)]
     public VoidEventChannelSO? _CompleteLevelUp;

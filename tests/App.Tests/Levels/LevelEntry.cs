@@ -8,12 +8,48 @@ namespace Kestavel.App.Tests.Levels;
 public static class LevelEntry
 {
     /// <summary>Launches on a save that has reached the level and steps until it can be played with nothing over it.</summary>
-    public static GameScenario Launch(int levelIndex)
+    public static GameScenario Launch(int levelIndex) => Launch(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
+
+    /// <summary>Launches on the options' returning player and steps until the saved level can be played with nothing over it.</summary>
+    public static GameScenario Launch(GameScenarioOptions options)
     {
-        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
+        var levelIndex = options.Returning?.LevelIndex ?? 0;
+        var game = GameScenario.BootIntoGame(options);
         game.StepUntil(() => game.LevelPlayable(LevelLoop.SceneIndexOf(levelIndex)), GameScenario.LevelBound, $"level {levelIndex} playable");
         game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
         return game;
+    }
+
+    /// <summary>
+    /// Launches on a save that has reached the level, pauses it and taps MENU: the menu of that level is on its way,
+    /// with what opens over it by itself.
+    /// </summary>
+    public static GameScenario MenuFromPause(int levelIndex) => MenuFromPause(new ReturningPlayer(levelIndex));
+
+    /// <summary>Launches on the returning player's save and leaves its level for the menu through pause and MENU.</summary>
+    public static GameScenario MenuFromPause(ReturningPlayer player) => MenuFromPause(new GameScenarioOptions { Returning = player });
+
+    /// <summary>Launches on the options' returning player and leaves the saved level for the menu through pause and MENU.</summary>
+    public static GameScenario MenuFromPause(GameScenarioOptions options)
+    {
+        var game = Launch(options);
+        LeaveToMenu(game);
+        return game;
+    }
+
+    /// <summary>From the menu, taps PLAY and, once the level can be played, leaves it for the menu again: the menu comes back anew.</summary>
+    public static void PlayAndLeaveToMenu(GameScenario game)
+    {
+        new LevelAfterLevel(game).PlayNext();
+        LeaveToMenu(game);
+    }
+
+    /// <summary>Taps the running level's pause button once nothing covers it, then the pause screen's MENU.</summary>
+    public static void LeaveToMenu(GameScenario game)
+    {
+        game.StepUntil(() => !UnderLoadingScreen(game), GameScenario.LevelBound, "the loading screen gone");
+        game.Click(game.WaitForPressable(SettingsPanel.PauseButtonName, GameScenario.LevelBound));
+        game.Click(game.WaitForPressable("MENU", GameScenario.LevelBound));
     }
 
     /// <summary>
@@ -24,18 +60,6 @@ public static class LevelEntry
     {
         var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(menuLevelIndex - 1) });
         new LevelAfterLevel(game).WinAndContinue();
-        return game;
-    }
-
-    /// <summary>
-    /// Launches on a save that has reached the level, pauses it and taps MENU: the menu of that level is on its way,
-    /// with what opens over it by itself.
-    /// </summary>
-    public static GameScenario MenuFromPause(int levelIndex)
-    {
-        var game = Launch(levelIndex);
-        game.Click(game.WaitForPressable(SettingsPanel.PauseButtonName, GameScenario.LevelBound));
-        game.Click(game.WaitForPressable("MENU", GameScenario.LevelBound));
         return game;
     }
 

@@ -1,7 +1,5 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Scenes;
+using Kestavel.App.Tests.Levels;
 
 namespace Kestavel.App.Tests.Onboarding;
 
@@ -17,10 +15,7 @@ public sealed class DailyRewardSkipTests
     [InlineData(6, true)]
     public void The_daily_calendar_does_not_open_by_itself_on_the_menu_after_an_onboarding_level(int menuLevelIndex, bool opens)
     {
-        using var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        game.Levels.CurrentLevelIndex = menuLevelIndex;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(menuLevelIndex));
         game.WaitForPressable(MainMenuScene.PlayButtonName, Bound);
         game.Run(60);
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Offers;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Analytics;
@@ -9,7 +9,6 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Tests.Progression;
@@ -22,10 +21,9 @@ public sealed partial class DailyRewardPanelTests
     [Fact]
     public void The_tiles_draw_their_rewards_and_a_waiting_claim_lights_the_panel_up_and_a_tap_on_claim_pays_the_day_shows_the_wait_and_closes_the_panel_two_seconds_later()
     {
-        using var game = GameScenario.BootIntoGame();
+        using var game = MenuAfterThreeLevels();
         var coin = game.Runtime.Assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
-        OpenMenuAfterLevels(game, 3, "LEVEL 4");
         var before = wallet.GetCurrencyValue(coin);
 
         game.WaitFor("Your reward is ready!", ChangeBound);
@@ -70,7 +68,8 @@ public sealed partial class DailyRewardPanelTests
 
         var opens = 0;
         game.Runtime.Assets.Obtain<VoidEventChannelSO>(AnalyticsChannels.DailyGiftUIOpen).onEventRaised += () => opens++;
-        OpenMenuAfterLevels(game, 0, "LEVEL 4");
+        LevelEntry.PlayAndLeaveToMenu(game);
+        game.WaitFor("LEVEL 4", ChangeBound);
         game.Run(30);
         game.StepUntil(() => !game.SceneLoading.IsLoading && game.FadeAlpha == 0f, ChangeBound, "the menu shown again");
         game.Click(game.WaitForPressable(DailyRewardPanel.DailyButtonName, ChangeBound));
@@ -86,8 +85,8 @@ public sealed partial class DailyRewardPanelTests
     public void The_flying_bird_stops_while_the_daily_panel_is_open_and_flies_on_once_the_player_closes_it()
     {
         using var game = GameScenario.BootIntoGame();
-        OpenMenuAfterLevels(game, 3, "LEVEL 4");
-        game.Click(game.WaitForPressable(DailyRewardPanel.CloseButtonName, ChangeBound));
+        new LevelAfterLevel(game).WinLevels(3);
+        game.WaitFor("LEVEL 4", ChangeBound);
         game.WaitFor(FlyingChestOffer.BirdName, 30);
         game.Run(180);
         var bird = game.Runtime.Scenes.FindFirst<RazuvAroAnimation>()!;
@@ -101,15 +100,12 @@ public sealed partial class DailyRewardPanelTests
         Assert.Empty(game.Errors);
     }
 
-    private static void OpenMenuAfterLevels(GameScenario game, int levels, string levelLabel)
+    /// <summary>A returning player who has won three levels launches on the fourth and leaves it for the menu.</summary>
+    private static GameScenario MenuAfterThreeLevels()
     {
-        var assets = game.Runtime.Assets;
-        for (var i = 0; i < levels; i++)
-        {
-            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
-        }
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor(levelLabel, ChangeBound);
+        var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(3));
+        game.WaitFor("LEVEL 4", ChangeBound);
+        return game;
     }
 
     [GeneratedRegex(@"^\d\d:\d\d:\d\d$")]

@@ -1,11 +1,7 @@
-using Kestavel.App.Catalogue;
-using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.Gameplay.Save;
 using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Saving;
 
@@ -17,22 +13,13 @@ public sealed class OutOfRangeSaveTests
     [Fact]
     public void A_countdown_of_1e30_stamped_in_the_year_9999_a_week_99_and_a_rank_claim_99_are_each_brought_back_with_a_line_and_the_menu_shows_the_wait_with_its_days()
     {
-        var first = GameScenario.BootIntoGame();
-        first.Levels.CurrentLevelIndex = 3;
-        first.Runtime.Scenes.FindFirst<RankingLevelController>()!.AddExperience(200);
-        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
-        var store = new SaveFileStore(first.Runtime);
-        var map = store.ReadStored("Xsave")!;
-        var daily = (Dictionary<string, object?>)map[ProgressionManagers.DailyRewardEntityId]!;
-        daily["DailyRewardManager"] = new DailyRewardData(2, 99, false);
-        daily["DailyRewardCountdownManager"] = new CountdownData(true, 1e30f, true, new DateTime(9999, 12, 31, 23, 59, 59));
-        ((Dictionary<string, object?>)map[RankManagers.RankEntityId]!)["Kestavel.Ranking.RankingRewardController"] = 99;
-        Assert.True(store.Write("Xsave", map));
-
-        using var game = first.Relaunch();
-        game.StepUntilInGame();
-        var assets = game.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        using var game = LevelEntry.MenuFromPause(new ReturningPlayer(3)
+        {
+            RankExperience = 200,
+            ClaimedRank = 99,
+            DailyReward = new DailyRewardData(2, 99, false),
+            DailyCountdown = new CountdownData(true, 1e30f, true, new DateTime(9999, 12, 31, 23, 59, 59)),
+        });
         game.WaitFor("LEVEL 4", Bound);
         game.Run(90);
         game.Click("DAILY REWARD");

@@ -1,9 +1,7 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Rank;
-using Kestavel.Game.Gameplay.Channels;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Tests.Saving;
 
@@ -15,10 +13,8 @@ public sealed class RewardClaimSaveTests
     [Fact]
     public void A_kill_at_any_save_of_the_last_day_of_a_week_leaves_the_week_before_the_claim_or_the_next_week_waiting_with_its_gun()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelUp(game, 3);
-        game.Runtime.Scenes.FindFirst<DailyRewardManager>()!._dayIndex = 6;
-        OpenMenu(game, "LEVEL 4");
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(3) with { DailyReward = new DailyRewardData(6, 0, false) });
+        game.WaitFor("LEVEL 4", Bound);
         game.WaitFor("Your reward is ready!", Bound);
         game.Run(30);
 
@@ -32,9 +28,8 @@ public sealed class RewardClaimSaveTests
     [Fact]
     public void A_kill_at_any_save_of_claim_all_leaves_no_reward_claimed_or_every_one_paid()
     {
-        using var game = GameScenario.BootIntoGame();
-        LevelUp(game, 7);
-        OpenMenu(game, "LEVEL 8");
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(7));
+        game.WaitFor("LEVEL 8", Bound);
         game.WaitFor("Close Daily Button", Bound);
         game.Run(30);
         game.Click("Close Daily Button");
@@ -46,20 +41,5 @@ public sealed class RewardClaimSaveTests
 
         Assert.Equal(3, SavedProgress.Of(game).ClaimedRank);
         Assert.Empty(game.Errors);
-    }
-
-    private static void LevelUp(GameScenario game, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
-        }
-    }
-
-    private static void OpenMenu(GameScenario game, string levelLabel)
-    {
-        var assets = game.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor(levelLabel, Bound);
     }
 }

@@ -16,8 +16,7 @@ public sealed class MenuModalTests
     [InlineData("settings", "Panel")]
     public void An_open_panel_dims_the_top_bar_and_ends_above_the_bottom_row(string screen, string card)
     {
-        using var game = GameScenario.BootIntoGame();
-        ScreenVisit.Reach(game, screen);
+        using var game = ScreenVisit.Reach(screen);
         var ui = game.Runtime.GetSystem<UiSystem>();
 
         foreach (var covered in new[] { MainMenuScene.QuitButtonName, SettingsPanel.SettingsButtonName, ShopButton.ButtonName })
@@ -34,8 +33,7 @@ public sealed class MenuModalTests
     [Fact]
     public void The_quality_preset_that_is_on_is_drawn_as_on_and_a_press_moves_it()
     {
-        using var game = GameScenario.BootIntoGame();
-        ScreenVisit.Reach(game, "pause");
+        using var game = ScreenVisit.Reach("pause");
         var low = game.Find(SettingsPanel.LowQualityButtonName);
         var high = game.Find(SettingsPanel.HighQualityButtonName);
         var (on, off) = high.GetComponent<Button>()!.Interactable ? (low, high) : (high, low);

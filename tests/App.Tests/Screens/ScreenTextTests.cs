@@ -16,8 +16,7 @@ public sealed class ScreenTextTests
     [InlineData("shop trousers")]
     public void Every_text_on_the_screen_is_at_least_the_floor_and_keeps_its_words_whole(string screen)
     {
-        using var game = GameScenario.BootIntoGame();
-        ScreenVisit.Reach(game, screen);
+        using var game = ScreenVisit.Reach(screen);
 
         var undersized = TextFloor.Undersized(game.Runtime);
         Assert.True(undersized.Count == 0, string.Join("\n", undersized));

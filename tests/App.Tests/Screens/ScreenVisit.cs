@@ -1,20 +1,27 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Rank;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Scenes;
-using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Screens;
 
-/// <summary>Takes a booted game to one of the screens a player reaches: in the first level, after it, or in the menu at level 8.</summary>
+/// <summary>
+/// Launches a game and takes it to one of the screens a player reaches: in the first level, after it, or in the menu
+/// at level 8, left for from that level by a returning player who has won the seven before it.
+/// </summary>
 public static class ScreenVisit
 {
     private const int Bound = 900;
+    private const int MenuLevelIndex = 7;
 
-    public static void Reach(GameScenario game, string screen)
+    public static GameScenario Reach(string screen)
+    {
+        var game = screen is "level" or "pause" or "complete" or "fail" ? GameScenario.BootIntoGame() : OpenMenu();
+        Reach(game, screen);
+        return game;
+    }
+
+    private static void Reach(GameScenario game, string screen)
     {
         switch (screen)
         {
@@ -33,12 +40,11 @@ public static class ScreenVisit
                 break;
             case "fail":
                 game.StepUntil(() => game.LevelPlayable(0), Bound, "level 0 playable");
-                game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelChannels.OutOfBullet).RaiseEvent();
+                game.Scope().SpendEveryBullet();
                 game.WaitFor("LEVEL FAILED", 120);
                 game.Run(120);
                 break;
             default:
-                OpenMenu(game);
                 if (screen != "daily")
                 {
                     game.Click("Close Daily Button");
@@ -65,17 +71,12 @@ public static class ScreenVisit
         }
     }
 
-    private static void OpenMenu(GameScenario game)
+    private static GameScenario OpenMenu()
     {
-        var assets = game.Runtime.Assets;
-        var levelUp = assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
-        for (var i = 0; i < 7; i++)
-        {
-            levelUp.RaiseEvent();
-        }
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(MenuLevelIndex));
         game.WaitFor("LEVEL 8", Bound);
         game.WaitFor("Close Daily Button", Bound);
         game.Run(30);
+        return game;
     }
 }

@@ -2,13 +2,13 @@ using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Analytics;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Network;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Shell;
 using Kestavel.Vendors.RemoteConfig;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
@@ -143,12 +143,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Esc_in_the_menu_backs_out_of_the_open_panel_and_leaves_the_menu_alone_when_none_is_open()
     {
-        using var game = GameScenario.BootIntoGame();
-        var levelUp = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
-        levelUp.RaiseEvent();
-        levelUp.RaiseEvent();
-        levelUp.RaiseEvent();
-        Menu(game);
+        using var game = Menu(LevelEntry.Launch(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(3) }));
         game.WaitFor("Your reward is ready!", Bound);
 
         game.Host.PressKey(Key.Escape);
@@ -181,13 +176,7 @@ public sealed class MainMenuTests
     [InlineData(16, true)]
     public void The_small_promotion_shows_on_levels_3_and_7_of_every_ten_and_reports_its_showing_and_a_tap(int levelIndex, bool shown)
     {
-        using var game = GameScenario.BootIntoGame();
-        var levelUp = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
-        for (var i = 0; i < levelIndex; i++)
-        {
-            levelUp.RaiseEvent();
-        }
-        Menu(game);
+        using var game = Menu(LevelEntry.Launch(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(levelIndex) }));
         game.WaitFor("Your reward is ready!", Bound);
         game.Host.PressKey(Key.Escape);
         game.Run(30);
@@ -201,10 +190,10 @@ public sealed class MainMenuTests
         }
     }
 
+    /// <summary>Leaves the running level for the menu through pause and MENU, and steps until the menu's PLAY shows.</summary>
     private static GameScenario Menu(GameScenario game)
     {
-        var assets = game.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
+        LevelEntry.LeaveToMenu(game);
         game.WaitFor(MainMenuScene.PlayButtonName, Bound);
         return game;
     }

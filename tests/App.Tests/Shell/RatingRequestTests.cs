@@ -1,9 +1,6 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
-using Kestavel.Engine.Input;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Game.World.Shell;
 using Kestavel.Vendors.RemoteConfig;
 using Kestavel.Vendors.StoreReview;
@@ -19,9 +16,9 @@ public sealed class RatingRequestTests
     [Fact]
     public void A_won_rating_level_waits_for_the_store_review_dialog_and_completes_once_the_player_submits()
     {
-        using var game = GameScenario.BootIntoGame();
+        using var game = LevelEntry.Launch(RatingLevelPlayer());
         WaitingStoreDialog(game);
-        WinRatingLevel(game);
+        game.ClearAllStages();
 
         game.WaitFor("Rate " + game.Runtime.Device.ProductName, Bound);
         game.Run(300);
@@ -65,12 +62,12 @@ public sealed class RatingRequestTests
     /// <summary>A game whose rating module shows the game's own prompt first, on screen after the rating level is won.</summary>
     private static GameScenario GameOwnPromptAfterAWin()
     {
-        var game = GameScenario.BootIntoGame(new GameScenarioOptions
+        var game = LevelEntry.Launch(RatingLevelPlayer() with
         {
             DataFiles = new Dictionary<string, string> { [RemoteValues.FileName] = """{"petalBiasedRequestAndroid": true}""" },
         });
         WaitingStoreDialog(game);
-        WinRatingLevel(game);
+        game.ClearAllStages();
         game.WaitFor(PetalRatingView.QuestionText, Bound);
         game.Run(30);
         return game;
@@ -80,21 +77,10 @@ public sealed class RatingRequestTests
     private static void WaitingStoreDialog(GameScenario game) =>
         StoreReviewSettings.Set(game.Runtime, new StoreReviewSettings { AutoCloseSeconds = 0 });
 
-    /// <summary>Moves the saved level on to the rating level, leaves the calendar that opens there with Esc, plays the level from the menu and clears every stage.</summary>
-    private static void WinRatingLevel(GameScenario game)
+    /// <summary>A returning player whose save has reached the rating level.</summary>
+    private static GameScenarioOptions RatingLevelPlayer()
     {
         Assert.Contains(RatingScene, LevelShell.RatingLevelScenes);
-        var assets = game.Runtime.Assets;
-        var levelUp = assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp);
-        for (var i = 0; i < RatingScene; i++)
-        {
-            levelUp.RaiseEvent();
-        }
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("Your reward is ready!", Bound);
-        game.Host.PressKey(Key.Escape);
-        game.Click(game.WaitForPressable("PLAY", Bound));
-        game.StepUntil(() => game.LevelPlayable(RatingScene), Bound, "the rating level playable");
-        game.ClearAllStages();
+        return new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(RatingScene) };
     }
 }

@@ -1,5 +1,6 @@
 using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Economy;
@@ -10,7 +11,6 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Shop;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Character;
-using Kestavel.Game.World.Scenes;
 using Kestavel.TestSupport;
 
 namespace Kestavel.App.Tests.Shop;
@@ -203,11 +203,11 @@ public sealed class ShopScreenTests
     [Fact]
     public void A_gun_unlocked_by_level_marks_the_shop_button_and_its_card_until_the_card_is_looked_at()
     {
-        using var game = OpenShop(0, levelUps: 6);
+        using var game = OpenShop(0, levelIndex: 6);
         game.Click(ShopScreenUI.BackButtonName);
         game.WaitFor(ShopButton.ButtonName, 30);
         Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
-        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady).RaiseEvent();
+        BackToMenuThroughALevel(game);
         game.WaitFor("Shop New Dot", 5);
 
         game.Click(ShopButton.ButtonName);
@@ -217,14 +217,24 @@ public sealed class ShopScreenTests
         MoveRight(game, 1);
         Assert.False(harrier.newDotGO.ActiveSelf);
         game.Click(ShopScreenUI.BackButtonName);
-        game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady).RaiseEvent();
+        BackToMenuThroughALevel(game);
         game.Run(5);
 
         Assert.Null(UiLocator.Find(game.Runtime, "Shop New Dot"));
         Assert.Empty(game.Errors);
     }
 
-    private static GameScenario OpenShop(int money, int levelUps = 3) => ShopVisit.Open(money, levelUps);
+    private static GameScenario OpenShop(int money, int levelIndex = 3) => ShopVisit.Open(money, levelIndex);
+
+    /// <summary>Plays the next level from the menu and leaves it again, and closes the daily reward the menu comes back with.</summary>
+    private static void BackToMenuThroughALevel(GameScenario game)
+    {
+        game.WaitForPressable(MainMenuScene.PlayButtonName, Bound);
+        LevelEntry.PlayAndLeaveToMenu(game);
+        game.Click(game.WaitForPressable(DailyRewardPanel.CloseButtonName, Bound));
+        game.StepUntil(() => UiLocator.Find(game.Runtime, DailyRewardPanel.CloseButtonName) is null, 30, "the daily reward closed");
+        game.WaitForPressable(ShopButton.ButtonName, Bound);
+    }
 
     private static void MoveRight(GameScenario game, int cards) => ShopVisit.MoveRight(game, cards);
 

@@ -1,8 +1,6 @@
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Channels;
-using Kestavel.Game.World.Scenes;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Shop;
@@ -12,17 +10,19 @@ internal static class ShopVisit
 {
     private const int Bound = 600;
 
-    /// <summary>Boots into the game, reaches the menu some levels on with the money given, closes the daily reward and taps SHOP.</summary>
-    public static GameScenario Open(int money, int levelUps = 3)
+    /// <summary>
+    /// A returning player who has won the levels before <paramref name="levelIndex"/> and holds the money launches on
+    /// that level, leaves it for the menu, closes the daily reward the menu opens with and taps SHOP.
+    /// </summary>
+    public static GameScenario Open(int money, int levelIndex = 3)
     {
-        var game = GameScenario.BootIntoGame();
-        var assets = game.Runtime.Assets;
-        for (var i = 0; i < levelUps; i++)
-        {
-            assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.CompleteLevelUp).RaiseEvent();
-        }
-        assets.Obtain<CurrencyValueEventChannelSO>(LevelChannels.AddToPlayerCurrency).RaiseEvent(Coin(game), money);
-        EnterFromMenu(game);
+        var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(levelIndex, money));
+        game.WaitFor("Your reward is ready!", Bound);
+        game.Run(30);
+        game.Click("CLOSE");
+        game.Run(5);
+        game.Click(ShopButton.ButtonName);
+        game.WaitFor("Kestrel", Bound);
         return game;
     }
 
@@ -38,19 +38,6 @@ internal static class ShopVisit
     public static void EnterAfterWinning(GameScenario game)
     {
         new LevelAfterLevel(game).WinAndOpenMenu();
-        game.Click(ShopButton.ButtonName);
-        game.WaitFor("Kestrel", Bound);
-    }
-
-    /// <summary>Loads the menu, closes the daily reward it opens with and taps SHOP.</summary>
-    public static void EnterFromMenu(GameScenario game)
-    {
-        var assets = game.Runtime.Assets;
-        assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu), false, true);
-        game.WaitFor("Your reward is ready!", Bound);
-        game.Run(30);
-        game.Click("CLOSE");
-        game.Run(5);
         game.Click(ShopButton.ButtonName);
         game.WaitFor("Kestrel", Bound);
     }

@@ -16,13 +16,13 @@ namespace Kestavel.App.Tests.Shop;
 public sealed class WornOutfitTests
 {
     private const int Bound = 600;
-    private const int JacketLevelUps = 11;
+    private const int JacketLevelIndex = 11;
     private const string SlotRecordKey = "Kestavel.Character.Equipment.CharacterEquippableItemSlotController";
 
     [Fact]
     public void A_jacket_the_level_progress_gave_selected_in_the_shop_is_worn_by_the_mannequin_then_in_the_level_and_raises_the_players_stability_in_this_launch_and_the_next()
     {
-        var game = ShopVisit.Open(0, JacketLevelUps);
+        var game = ShopVisit.Open(0, JacketLevelIndex);
         game.Click("SHIRTS Tab");
         game.WaitFor("Olive Tee", 10);
         for (var i = 0; i < 2; i++)
@@ -39,7 +39,7 @@ public sealed class WornOutfitTests
         game.WaitFor(MainMenuScene.PlayButtonName, 30);
         game.Run(30);
         game.Click(MainMenuScene.PlayButtonName);
-        game.StepUntil(() => game.LevelPlayable(JacketLevelUps), Bound, "the level playable");
+        game.StepUntil(() => game.LevelPlayable(JacketLevelIndex), Bound, "the level playable");
 
         Assert.Equal(70f, Stability(game));
         Assert.Equal(Kestavel.App.Ui.Shapes.Hex(OutfitLooks.Shirts[2].Main), LimbColour(PlayerObject(game), "Chest"));
@@ -49,7 +49,7 @@ public sealed class WornOutfitTests
         Assert.Empty(game.Errors);
 
         using var next = game.Relaunch();
-        next.StepUntil(() => next.LevelPlayable(JacketLevelUps), GameScenario.StartupFrameBound + Bound, "the level playable after the relaunch");
+        next.StepUntil(() => next.LevelPlayable(JacketLevelIndex), GameScenario.StartupFrameBound + Bound, "the level playable after the relaunch");
         Assert.Equal(70f, Stability(next));
         Assert.Equal("Urban Jacket", Worn(next, "Shirt Slot"));
         var saved = (Dictionary<string, object?>)new SaveFileStore(next.Runtime).ReadStored("Xsave")![PlayerOutfit.EntityId]!;
