@@ -15,8 +15,7 @@ public sealed class MenuRelayoutTests
     [Fact]
     public void A_still_menu_lays_out_only_what_moves_and_a_panel_opened_and_closed_leaves_it_hit_as_before()
     {
-        using var game = GameScenario.BootIntoGame();
-        ScreenVisit.Reach(game, "menu");
+        using var game = ScreenVisit.Reach("menu");
         var ui = game.Runtime.GetSystem<UiSystem>();
         var whole = 0;
         AfterFreshLayout(game, () => whole = ui.BoxesLaidOut);
