@@ -8,7 +8,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.Identity;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Targets;
 
 namespace Kestavel.App.Duel;
@@ -41,8 +41,8 @@ public static class DuelPrefabs
     /// <summary>An enemy body that stands with its AI off and greys out on its dead colours.</summary>
     private static SceneObject BuildFigure(Runtime runtime, Transform? parent, string name)
     {
-        var body = UnitPrefabs.Character(runtime, parent, name, UnitLook.Enemy, TeamPaths.Enemy);
-        var unit = EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
+        var body = UnitPrefabs.ArmedEnemy(runtime, parent, name, UnitLook.Enemy, UnitKind.Enemy);
+        var unit = body.GetComponent<AIStateController>()!;
         unit.aiActive = false;
         unit._onPlayerFirstFire = null;
         body.GetComponent<Health>()!._fakeMultiplayerText = new Prefab(ScoreText, "4c7b9e20-3a1d-4e6f-8b52-d0e9f1a2c3b4", (rt, p) => BuildScoreText(rt, p));

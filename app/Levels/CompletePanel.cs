@@ -88,16 +88,12 @@ public static class CompletePanel
         transfer._levelCompleteTransferParent = labels._levelCompleteMoneyText!.Transform;
         transfer._headShotTransferParent = labels._moneyHeadShotText!.Transform;
         transfer._completeMoneyUITransform = wallet._moneyText!.Transform;
-        transfer._onCompleteMoneyUIUpdated = wallet._onCompleteMoneyUIUpdated;
         controller.completeUIMoneyTransferManager = transfer;
 
         var rewarded = owner.AddComponent<CompleteUIRewardedManager>();
         rewarded.completeUIObjects = labels;
         rewarded.completeUIController = controller;
         rewarded.completeRewardedMultiplier = multiplier;
-        rewarded._onRewardedRequested = controller._onRewardedRequested;
-        rewarded._onGetRewardAudioNeeded = controller._onGetRewardAudioNeeded;
-        rewarded._onClickedLevelCompleteEventTrigger = controller._onClickedLevelCompleteEventTrigger;
         controller._completeUIRewardedManager = rewarded;
         claim.AddListener(multiplier.OnClickRewarded);
         claim.AddListener(rewarded.OnBonusCurrencyRewardedClick);
@@ -107,7 +103,6 @@ public static class CompletePanel
         continueStep._claimButtonParent = claimRow.Owner;
         continueStep._continueButton = proceed;
         continueStep._continueText = UiBuilder.LabelOf(proceed);
-        continueStep._onLevelComplete = controller._onLevelComplete;
         controller._continueButtonSpawnerState = continueStep;
         proceed.AddListener(controller.TransferMoneyAndLoadMainMenu);
 
@@ -121,7 +116,6 @@ public static class CompletePanel
 
         var catcher = owner.AddComponent<LevelCompleteCatcher>();
         catcher.completeUI = root.Owner;
-        catcher.onLevelComplete = controller._onLevelComplete;
         root.Owner.SetActive(false);
     }
 

@@ -9,7 +9,6 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.World.AI;
-using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Levels;
@@ -35,8 +34,8 @@ public static class EnemyGunPrefabs
         runtime.Prefabs.Register(Rifle, "0b7c2f4e-8d1a-4c55-9e6b-5a3d1c2e9f81", BuildRifle);
     }
 
-    /// <summary>Puts the rifle in the hand of an enemy body placed without a spawner, as a spawner does.</summary>
-    public static SceneObject? Arm(SceneObject body) => GunMount.Arm(body, Rifle, body.Runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
+    /// <summary>Puts the rifle in the hand of an enemy body placed without a spawner, as a spawner does, in the team its AI carries.</summary>
+    public static SceneObject? Arm(SceneObject body) => GunMount.Arm(body, Rifle, body.GetComponent<AIStateController>()?.teamType);
 
     private static SceneObject BuildRifle(Runtime runtime, Transform? parent)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
@@ -8,7 +7,6 @@ using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Util.Status;
-using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Vehicles;
 
 namespace Kestavel.App.Levels;
@@ -29,7 +27,7 @@ public static class HorsePrefabs
     private static SceneObject Build(Runtime runtime, Transform? parent)
     {
         var root = new SceneObject(runtime, "Horse", parent);
-        var team = runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy);
+        var team = UnitPrefabs.TeamIn(runtime, UnitPrefabs.DataPath(UnitKind.HorseRider));
         var ragdoll = root.AddComponent<Ragdoll>();
         var parts = root.AddComponent<RagdollController>();
         Shapes.Add(root.Transform, "Shadow", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.1f, 0.02f, 2.4f), Shapes.Hex(UnitLook.Shadow));

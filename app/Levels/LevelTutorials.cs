@@ -54,7 +54,6 @@ public static class LevelTutorials
         var rifle = rifleRoot.AddComponent<RifleTutorial>();
         rifle.tutorialIndex = OnboardingPaths.ShootingTutorialLevelIndex;
         rifle.tutorailGO = shootLine.Owner;
-        rifle.onScopeClicked = pistol.onScopeClicked;
         return canvas.Rect;
     }
 

@@ -39,14 +39,14 @@ public static class UnitPrefabs
     public static void Register(Runtime runtime)
     {
         var prefabs = runtime.Prefabs;
-        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => ArmedEnemy(rt, parent, "Enemy", UnitLook.Enemy, isBoss: false));
-        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => ArmedEnemy(rt, parent, "Boss", UnitLook.Boss, isBoss: true));
+        prefabs.Register(Enemy, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e01", (rt, parent) => ArmedEnemy(rt, parent, "Enemy", UnitLook.Enemy, UnitKind.Enemy));
+        prefabs.Register(Boss, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e07", (rt, parent) => ArmedEnemy(rt, parent, "Boss", UnitLook.Boss, UnitKind.Boss));
         prefabs.Register(Civilian, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e02", BuildCivilian);
         prefabs.Register(HostagePost, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e03", BuildHostagePost);
         prefabs.Register(Hostage, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e0a", BuildHostage);
         prefabs.Register(Explosive, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e04", BuildExplosive);
         prefabs.Register(Blast, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e08", BlastPrefab.Build);
-        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, rt.Assets.Require<TeamTypeSO>(TeamPaths.Player), isPlayer: true));
+        prefabs.Register(Player, "6f1c2b1e-51a7-4f36-9d0a-3c0e6b1a7e06", (rt, parent) => CharacterBodies.Build(rt, parent, "Player", UnitLook.Player, TeamIn(rt, LevelPlayer.DataPath), isPlayer: true));
         PuzzlePrefabs.Register(runtime);
         ChestPrefabs.Register(runtime);
         HorsePrefabs.Register(runtime);
@@ -82,13 +82,16 @@ public static class UnitPrefabs
     /// <summary>The gun a kind's spawner puts in its hand; none for the unarmed kinds.</summary>
     public static string GunOf(UnitKind kind) => kind is UnitKind.Enemy or UnitKind.Boss ? EnemyGunPrefabs.Rifle : string.Empty;
 
-    /// <summary>The team of a kind's characters; props and riders carry none of their own.</summary>
+    /// <summary>The team of a kind's characters, a horse's rider riding for the enemies; props carry none of their own.</summary>
     public static string? TeamOf(UnitKind kind) => kind switch
     {
-        UnitKind.Enemy or UnitKind.Boss => TeamPaths.Enemy,
+        UnitKind.Enemy or UnitKind.Boss or UnitKind.HorseRider => TeamPaths.Enemy,
         UnitKind.Civilian => TeamPaths.Civilian,
         _ => null,
     };
+
+    /// <summary>The team that the unit data at <paramref name="dataPath"/> names: a body built for that data takes it for its health, ragdoll and AI.</summary>
+    public static TeamTypeSO? TeamIn(Runtime runtime, string dataPath) => runtime.Assets.Require<UnitSO>(dataPath).teamType;
 
     public static string BodyOf(UnitKind kind) => kind switch
     {
@@ -102,24 +105,22 @@ public static class UnitPrefabs
         _ => Enemy,
     };
 
-    /// <summary>A jointed character body of the given look, its ragdoll parts in the team at <paramref name="teamPath"/>.</summary>
-    public static SceneObject Character(Runtime runtime, Transform? parent, string name, BodyLook look, string teamPath, bool isBoss = false) =>
-        CharacterBodies.Build(runtime, parent, name, look, runtime.Assets.Require<TeamTypeSO>(teamPath), isBoss);
-
-    /// <summary>An enemy body driven by its AI.</summary>
-    private static SceneObject ArmedEnemy(Runtime runtime, Transform? parent, string name, BodyLook look, bool isBoss)
+    /// <summary>An enemy body driven by its AI, in the team its kind's unit data names.</summary>
+    public static SceneObject ArmedEnemy(Runtime runtime, Transform? parent, string name, BodyLook look, UnitKind kind)
     {
-        var body = Character(runtime, parent, name, look, TeamPaths.Enemy, isBoss);
-        EnemyRig.Attach(runtime, body, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Enemy));
+        var team = TeamIn(runtime, DataPath(kind));
+        var body = CharacterBodies.Build(runtime, parent, name, look, team, isBoss: kind == UnitKind.Boss);
+        EnemyRig.Attach(runtime, body, team);
         return body;
     }
 
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
-        var civilian = Character(runtime, parent, "Civilian", new BodyLook(top, UnitLook.CivilianTrousers, Armed: false), TeamPaths.Civilian);
+        var team = TeamIn(runtime, DataPath(UnitKind.Civilian));
+        var civilian = CharacterBodies.Build(runtime, parent, "Civilian", new BodyLook(top, UnitLook.CivilianTrousers, Armed: false), team);
         MarkAsCivilian(civilian);
-        BystanderRig.Civilian(civilian, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
+        BystanderRig.Civilian(civilian, team);
         return civilian;
     }
 
@@ -147,9 +148,10 @@ public static class UnitPrefabs
     /// <summary>The orange-suited hostage, standing with its arms tied behind it; its post's spawner spawns it.</summary>
     private static SceneObject BuildHostage(Runtime runtime, Transform? parent)
     {
-        var hostage = Character(runtime, parent, "Hostage", UnitLook.Hostage, TeamPaths.Civilian);
+        var team = TeamIn(runtime, HostageData);
+        var hostage = CharacterBodies.Build(runtime, parent, "Hostage", UnitLook.Hostage, team);
         MarkAsCivilian(hostage);
-        BystanderRig.Hostage(hostage, runtime.Assets.Require<TeamTypeSO>(TeamPaths.Civilian));
+        BystanderRig.Hostage(hostage, team);
         return hostage;
     }
 

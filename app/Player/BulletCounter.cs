@@ -32,7 +32,6 @@ public static class BulletCounter
         counter._bulletText = number;
         var low = pill.AddComponent<LowAmmoUIController>();
         low._lowAmmoOutline = outline;
-        low._onBulletChanged = counter._onBulletChanged;
         return counter;
     }
 }

@@ -90,7 +90,7 @@ public static class HitEffects
             overlay.Owner.SetActive(false);
             blood.bloodPercentSOs.Add(new BloodStatus { healthPercentage = percent, spriteAnimation = flipBook });
         }
-        AddHitFlash(canvas, blood);
+        AddHitFlash(canvas);
 
         var decals = new SceneObject(runtime, "Decals");
         decals.AddComponent<DecalController>()._decalPools = [Pool(decals, DecalType.Dust, DustDecal), Pool(decals, DecalType.Wood, WoodDecal)];
@@ -109,7 +109,7 @@ public static class HitEffects
     }
 
     /// <summary>The overlay's edge image once more on top, flashed on every hit and pulsed while the death timer runs.</summary>
-    private static void AddHitFlash(Canvas canvas, CameraBloodController blood)
+    private static void AddHitFlash(Canvas canvas)
     {
         var edge = UiBuilder.Image(canvas.Rect, "Hit Flash", Engine.Rendering.Color.White.WithAlpha(0f));
         edge.Sprite = BloodVignetteSprite;
@@ -118,9 +118,6 @@ public static class HitEffects
         edge.Enabled = false;
         var flash = canvas.AddComponent<PlayerHitFlash>();
         flash.edgeImage = edge;
-        flash.levelStarted = blood.levelStarted;
-        flash.levelCompleted = blood.levelCompleted;
-        flash._onPlayerRevived = blood._onPlayerRevived;
     }
 
     private static SceneObject Decal(Runtime runtime, Transform? parent, string name, string colour, float size)

@@ -84,8 +84,7 @@ public static class PersistentManagers
         var mainItems = walletObject.AddComponent<PlayerMainItemController>();
         mainItems._playerDefaultItemController = defaults;
         walletObject.AddComponent<PlayerMoneyController>();
-        var previews = walletObject.AddComponent<PreviewSelectedItemController>();
-        previews._onMainItemChanged = mainItems._onMainItemChanged;
+        walletObject.AddComponent<PreviewSelectedItemController>();
         var entity = walletObject.AddComponent<SaveableEntity>();
         entity.uniqueIdentifier = PlayerEntityId;
         return wallet;

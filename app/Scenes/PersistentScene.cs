@@ -45,7 +45,6 @@ public static class PersistentScene
         network._networkErorrSceneRef = new AssetReference(GameScenes.NetworkError);
         var shop = loaders.AddComponent<ShopSceneLoader>();
         shop._shopSceneRef = new AssetReference(GameScenes.Shop);
-        shop._onSave = menu._onSave;
         shop._initialLoadCommandExecuter = hub;
 
         hub._levelLoadController = levels;
@@ -58,7 +57,6 @@ public static class PersistentScene
         controller._networkErrorSceneLoader = network;
         controller._initialLoadSceneLoader = initialLoad;
         controller._initialLoadCommandExecuterGO = hubObject;
-        controller._fadeRequestChannel = hub._fadeChannelSO;
 
         AssetDownloaders.Build(runtime);
         LoadingScreens.Build(runtime);

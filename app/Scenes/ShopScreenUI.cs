@@ -263,7 +263,6 @@ public static class ShopScreenUI
         var watch = RowButton(row, RewardedButtonName, "WATCH VIDEO", Palette.Secondary, Palette.LightText, 240f);
         var watchControl = canvas.AddComponent<BuyWithRewardedController>();
         watchControl.buttonPanelController = buttons;
-        watchControl._onGetRewardAudioNeeded = buyControl._onGetRewardAudioNeeded;
         watch.AddListener(watchControl.OnRewardedButtonClick);
         buttons._rewardedButton = watch.Owner;
         buttons.DisableButtons();

@@ -81,16 +81,16 @@ public sealed class DataAssetStore
         return null;
     }
 
-    /// <summary>Fills the members of <paramref name="owner"/> marked <see cref="AssetAttribute"/> with their shared instances; every component added to an object and every asset loaded here is filled so.</summary>
+    /// <summary>
+    /// Fills the members of <paramref name="owner"/> marked <see cref="AssetAttribute"/> or <see cref="AssetsAttribute"/>
+    /// with their shared instances; every component added to an object and every asset loaded here is filled so.
+    /// </summary>
     public void Fill(object owner)
     {
         var marked = MarkedAssets.Of(owner.GetType());
         for (var i = 0; i < marked.Length; i++)
         {
-            if (Obtain(marked[i].Path, marked[i].Type) is { } asset)
-            {
-                marked[i].Store(owner, asset);
-            }
+            marked[i].Fill(owner, this);
         }
     }
 

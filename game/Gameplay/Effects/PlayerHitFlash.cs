@@ -25,8 +25,11 @@ public sealed class PlayerHitFlash : Component
     public FloatEventChannelSO? _playerTakeDamage;
     [Asset(TargetChannels.PlayerDeathTimerProgressRequested)]
     public FloatReturnEventChannelSO? _deathTimerProgressRequested;
+    [Asset(LevelRoadChannels.LevelReady)]
     public VoidEventChannelSO? levelStarted;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? levelCompleted;
+    [Asset(LevelChannels.PlayerRevived)]
     public VoidEventChannelSO? _onPlayerRevived;
 
     private readonly ChannelBindings _channels = new();

@@ -14,6 +14,7 @@ public sealed class LowAmmoUIController : Component
     public const float BlinkSeconds = 0.5f;
 
     public Image? _lowAmmoOutline;
+    [Asset(LevelChannels.BulletCountChanged)]
     public IntEventChannelSO? _onBulletChanged;
     [Asset(LevelChannels.CinematicStart)]
     public VoidEventChannelSO? _onCinematicStart;

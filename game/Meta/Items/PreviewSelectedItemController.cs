@@ -14,6 +14,7 @@ public sealed class PreviewSelectedItemController : Component
 
     [Asset(ProgressionChannels.PlayerPreviewItemSlotAndItemsRequested)]
     public IItemSlotItemReturnEventChannelSO? _playerPreviewItemSlotAndItemsRequested;
+    [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? _onMainItemChanged;
     [Asset(ProgressionChannels.PreviewItemChanged)]
     public TVLItemEventChannelSO? _onPreviewItemChanged;

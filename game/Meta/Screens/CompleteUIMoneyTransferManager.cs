@@ -33,6 +33,7 @@ public sealed class CompleteUIMoneyTransferManager : Component
     public Transform? _completeMoneyUITransform;
     [Asset(LevelChannels.CurrencyUITransfererRequested)]
     public CurrencyUITransfererReturnChannelSO? _onCurrencyUITransfererRequested;
+    [Asset(CompletePanelChannels.CompleteMoneyUIUpdated)]
     public CurrencyValueEventChannelSO? _onCompleteMoneyUIUpdated;
     [Asset(CompletePanelChannels.EarnedMoneyToLevelMoneyState)]
     public CompletePanelStateSO? _onTransferEarnedMoneyToLevelMoney;

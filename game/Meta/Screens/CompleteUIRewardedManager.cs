@@ -20,6 +20,7 @@ public sealed class CompleteUIRewardedManager : Component
     public CompleteUIController? completeUIController;
     public CompleteRewardedMultiplier? completeRewardedMultiplier;
     public bool isCompeletedClicked;
+    [Asset(LevelChannels.RewardedRequested)]
     public CompleteFailActionEventChannelSO? _onRewardedRequested;
     [Asset(LevelChannels.LevelTotalRewardRequested)]
     public CurrencyValueReturnEventChannelSO? _onLevelTotalRewardRequested;
@@ -27,7 +28,9 @@ public sealed class CompleteUIRewardedManager : Component
     public CurrencyValueEventChannelSO? _addToPlayerCurrency;
     [Asset(CompletePanelChannels.X2RewardedTaken)]
     public VoidEventChannelSO? _onX2RewardedTaken;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
+    [Asset(CompletePanelChannels.LevelCompleteButtonEvent)]
     public StringEventChannelSO? _onClickedLevelCompleteEventTrigger;
 
     public void OnBonusCurrencyRewardedClick()

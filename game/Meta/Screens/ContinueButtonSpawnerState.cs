@@ -19,6 +19,7 @@ public sealed class ContinueButtonSpawnerState : Component
     public float _alphaDelay = 2f;
     [Asset(CompletePanelChannels.ContinueButtonState)]
     public CompletePanelStateSO? _onContinueButtonSpawnerStateStart;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
     public bool _isWorking;
     public float _timer;

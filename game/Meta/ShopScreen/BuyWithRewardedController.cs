@@ -20,6 +20,7 @@ public sealed class BuyWithRewardedController : Component
     public CompleteFailActionEventChannelSO? _rewardedCompleteFailAction;
     [Asset(ProgressionChannels.ItemBoughtShopRewarded)]
     public TVLItemEventChannelSO? _onItemBoughtShopRewarded;
+    [Asset(ProgressionChannels.GetRewardAudioNeeded)]
     public VoidEventChannelSO? _onGetRewardAudioNeeded;
 
     private ModelUINode? _watchedFor;

@@ -8,6 +8,7 @@ namespace Kestavel.Game.World.Flow;
 public sealed class LevelCompleteCatcher : Component
 {
     public SceneObject? completeUI;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;
     [Asset(LevelRoadChannels.CloseComplete)]
     public VoidEventChannelSO? onCloseComplete;

@@ -32,6 +32,7 @@ public sealed class RifleTutorial : Component
     public VoidEventChannelSO? onCinematicStart;
     [Asset(LevelChannels.StageStart)]
     public StageEventChannelSO? onStageStart;
+    [Asset(CombatChannels.ScopeClicked)]
     public VoidEventChannelSO? onScopeClicked;
 
     private readonly ChannelBindings _channels = new();

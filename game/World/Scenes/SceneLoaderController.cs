@@ -49,6 +49,7 @@ public sealed class SceneLoaderController : Component
     public BoolReturnEventChannelSO? _isSceneLoadingRequested;
     [Asset(LevelRoadChannels.CloseComplete)]
     public VoidEventChannelSO? _onCloseComplete;
+    [Asset(LevelRoadChannels.Fade)]
     public FadeChannelSO? _fadeRequestChannel;
     [Asset(LoadingChannels.ToggleLoadingScreen)]
     public BoolEventChannelSO? _toggleLoadingScreen;

@@ -15,6 +15,7 @@ public sealed class ShopSceneLoader : KestaSceneLoaderABS, ILoadCommand
     public VoidEventChannelSO? _onShopSceneLoad;
     [Asset(LevelRoadChannels.ShopSceneRemove)]
     public VoidEventChannelSO? _onShopSceneRemove;
+    [Asset(SaveChannels.Save)]
     public VoidEventChannelSO? _onSave;
     public AssetReference? _shopSceneRef;
     public ILoadCommandExecuter? _initialLoadCommandExecuter;

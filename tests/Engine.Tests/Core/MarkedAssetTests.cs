@@ -80,6 +80,67 @@ public sealed class MarkedAssetTests : IDisposable
     {
     }
 
+    public sealed class Switchboard : Component
+    {
+        [Assets(Ping, OtherPing, TuningPath, Ping)]
+        public PingChannel[] lines = [];
+
+        [Assets(OtherPing, Ping)]
+        public List<PingChannel> Spare { get; set; } = [];
+    }
+
+    public sealed class UnlistableBoard : Component
+    {
+        [Assets(Ping)]
+        public List<string> names = [];
+    }
+
+    public class Carillon : Component
+    {
+        public List<PingChannel> bells = [];
+    }
+
+    [InheritedAssets(nameof(Carillon.bells), OtherPing, Ping)]
+    public sealed class TownCarillon : Carillon
+    {
+    }
+
+    [InheritedAssets("chimes", Ping)]
+    public sealed class MisnamedCarillon : Carillon
+    {
+    }
+
+    [Fact]
+    public void A_list_mark_fills_an_array_or_list_with_the_shared_assets_in_order_leaving_out_one_of_another_type_with_an_error_line()
+    {
+        _world.Runtime.Assets.Declare(TuningPath, () => new Tuning());
+        var assets = _world.Runtime.Assets;
+
+        var board = new SceneObject(_world.Runtime, "Board").AddComponent<Switchboard>();
+
+        var ping = assets.Obtain<PingChannel>(Ping);
+        var other = assets.Obtain<PingChannel>(OtherPing);
+        Assert.Equal([ping, other, ping], board.lines);
+        Assert.Equal([other, ping], board.Spare);
+        Assert.Single(_world.Errors, e => e.Contains(TuningPath, StringComparison.Ordinal) && e.Contains("not a PingChannel", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_kind_names_a_list_for_its_base_member_and_a_list_mark_on_a_member_that_holds_no_data_assets_or_a_missing_member_is_refused()
+    {
+        var owner = new SceneObject(_world.Runtime, "Tower");
+
+        var plain = owner.AddComponent<Carillon>();
+        var town = owner.AddComponent<TownCarillon>();
+        var unlistable = Assert.Throws<InvalidOperationException>(() => owner.AddComponent<UnlistableBoard>());
+        var misnamed = Assert.Throws<InvalidOperationException>(() => owner.AddComponent<MisnamedCarillon>());
+
+        Assert.Empty(plain.bells);
+        Assert.Equal([_world.Runtime.Assets.Obtain<PingChannel>(OtherPing), _world.Runtime.Assets.Obtain<PingChannel>(Ping)], town.bells);
+        Assert.Contains("UnlistableBoard.names", unlistable.Message, StringComparison.Ordinal);
+        Assert.Contains("chimes", misnamed.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_kind_that_names_an_asset_for_a_base_member_gets_it_and_its_own_kinds_too_but_not_the_base_or_its_siblings()
     {

@@ -53,6 +53,7 @@ public sealed class TutorialTests
         var stageStart = world.Channel<StageEventChannelSO>(LevelChannels.StageStart);
         var cinematic = world.Channel<VoidEventChannelSO>(LevelChannels.CinematicStart);
         var shot = world.Channel<TargetableEventChannelSO>(CombatChannels.PlayerShotToTargetable);
+        var scope = world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
         var hint = new SceneObject(world.Runtime, "Hint");
         hint.SetActive(false);
         var tutorial = world.Spawn<RifleTutorial>("Rifle", t =>
@@ -62,6 +63,7 @@ public sealed class TutorialTests
 
         cinematic.RaiseEvent();
         stageStart.RaiseEvent(null!);
+        scope.RaiseEvent();
         world.Host.StepSeconds(0.6f);
         Assert.True(hint.ActiveSelf);
 
