@@ -1,6 +1,6 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Analytics;
-using A = Kestavel.App.Catalogue.AnalyticsPaths;
+using A = Kestavel.Game.Analytics.AnalyticsPaths;
 
 namespace Kestavel.App.Catalogue;
 

@@ -4,23 +4,14 @@ using Kestavel.Game.Meta.Screens;
 
 namespace Kestavel.App.Catalogue;
 
-/// <summary>Declares the level complete panel's steps, in their running order with their start delays.</summary>
+/// <summary>Declares the level complete panel's steps that wait before they start, with their delays; the others start at once.</summary>
 public static class CompletePanelCatalogue
 {
-    /// <summary>
-    /// The panel's steps in order. The weapon bar fills while the statistics count, before the level-up moves the
-    /// index it reads; its popup step comes once the bar's five seconds are over.
-    /// </summary>
-    public static readonly (string Path, float StartDelay)[] Steps =
+    private static readonly (string Path, float StartDelay)[] Delays =
     [
-        (CompletePanelChannels.ResetState, 0f),
         (CompletePanelChannels.GunProgressState, 0.2f),
-        (CompletePanelChannels.StatisticsState, 0f),
-        (CompletePanelChannels.LevelMoneyState, 0f),
         (CompletePanelChannels.EarnedMoneyToLevelMoneyState, 0.2f),
         (CompletePanelChannels.InterstitialState, 0.2f),
-        (CompletePanelChannels.ContinueButtonState, 0f),
-        (CompletePanelChannels.PromoState, 0f),
         (CompletePanelChannels.WeaponPopupState, 0.5f),
         (CompletePanelChannels.RankingState, 0.2f),
     ];
@@ -28,7 +19,7 @@ public static class CompletePanelCatalogue
     public static void Declare(Runtime runtime)
     {
         var assets = runtime.Assets;
-        foreach (var (path, delay) in Steps)
+        foreach (var (path, delay) in Delays)
         {
             assets.Declare<CompletePanelStateSO>(path, () => new CompletePanelStateSO { stateStartDelay = delay });
         }

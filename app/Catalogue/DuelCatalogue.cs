@@ -5,7 +5,7 @@ using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Units;
-using D = Kestavel.App.Catalogue.DuelPaths;
+using D = Kestavel.Game.Meta.Fever.DuelPaths;
 
 namespace Kestavel.App.Catalogue;
 

@@ -15,10 +15,10 @@ public static class LevelCatalogue
         var assets = runtime.Assets;
 
         assets.Declare<CurrencyTypeSO>(CurrencyPaths.Coin);
-        assets.Declare<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
-        assets.Declare<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
-        assets.Declare<LevelUnitCountConfig>(LevelDataPaths.LevelUnitCount);
-        assets.Declare<BossStageIconsSO>(LevelDataPaths.BossStageIcons);
+        assets.Declare<LevelCurrencyDataSO>(LevelCurrencyDataSO.ConfigPath);
+        assets.Declare<LevelBulletCountDataSO>(LevelBulletCountDataSO.ConfigPath);
+        assets.Declare<LevelUnitCountConfig>(LevelUnitCountConfig.ConfigPath);
+        assets.Declare<BossStageIconsSO>(BossStageIconsSO.IconsPath);
     }
 
     internal static void Declare<T>(DataAssetStore assets, params string[] paths) where T : DataAsset, new()

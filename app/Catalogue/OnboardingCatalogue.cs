@@ -1,15 +1,13 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
-using O = Kestavel.App.Catalogue.OnboardingPaths;
+using O = Kestavel.Game.World.Onboarding.OnboardingPaths;
 
 namespace Kestavel.App.Catalogue;
 
 /// <summary>Declares the daily reward, duel and shop onboardings over their list and level-index channels.</summary>
 public static class OnboardingCatalogue
 {
-    public static readonly string[] Onboardings = [O.DailyReward, O.FeverMode, O.Shop];
-
     public static void Declare(DataAssetStore assets)
     {
         Onboarding(assets, O.DailyReward, O.DailyRewardLevelIndex, OnboardingChannels.DailyRewardList, OnboardingChannels.DailyOnboardIndexRequest);

@@ -13,24 +13,22 @@ public static class ProgressionCatalogue
     public static void Declare(Runtime runtime)
     {
         var assets = runtime.Assets;
-        DeclareAll<TVLStatTypeSO>(assets, ProgressionPaths.StatTypes);
-        assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
-        assets.Declare<TVLCharacterBaseStatContainerSO>(ProgressionPaths.ShopCardBaseStats);
-        assets.Declare<GunItemTypeSO>(ProgressionPaths.GunItemType);
-        assets.Declare<EquippableItemTypeSO>(ProgressionPaths.OutfitItemType);
+        DeclareAll<TVLStatTypeSO>(assets, StatPaths.StatTypes);
+        assets.Declare<TVLCharacterBaseStatContainerSO>(StatPaths.PlayerBaseStats);
+        assets.Declare<TVLCharacterBaseStatContainerSO>(StatPaths.ShopCardBaseStats);
+        assets.Declare<GunItemTypeSO>(ItemPaths.GunItemType);
+        assets.Declare<EquippableItemTypeSO>(ItemPaths.OutfitItemType);
         assets.Declare<GunItemSlotTypeSO>(ItemSlotPaths.GunSlot);
         DeclareAll<ArmorItemSlotTypeSO>(assets, ItemSlotPaths.OutfitSlots);
-        DeclareAll<TVLItemModelTypeSO>(assets, ProgressionPaths.ModelTypes);
+        DeclareAll<TVLItemModelTypeSO>(assets, ItemPaths.ModelTypes);
         var guns = GunList.Names(runtime);
-        DeclareAll<TVLEquippableItemSO>(assets, guns.Select(ProgressionPaths.Gun));
-        DeclareAll<TVLEquippableItemSO>(assets, ProgressionPaths.Outfits);
-        DeclareAll<ItemSellDataSO>(assets, ProgressionPaths.SellEntries(guns));
+        DeclareAll<TVLEquippableItemSO>(assets, guns.Select(ItemPaths.Gun));
+        DeclareAll<TVLEquippableItemSO>(assets, ItemPaths.Outfits);
+        DeclareAll<ItemSellDataSO>(assets, ShopPaths.SellEntries(guns));
         assets.Declare<ItemShopDataSO>(ShopPaths.ShopCatalogue);
-        assets.Declare<ItemProgressDataSO>(ProgressionPaths.ItemProgress);
-        DeclareAll<GoldRewardSO>(assets, ProgressionPaths.GoldRewards);
-        DeclareAll<ItemRewardSO>(assets, ProgressionPaths.GunRewards);
-        DeclareAll<DailyRewardDaysSO>(assets, ProgressionPaths.DailyDays);
-        DeclareAll<DailyRewardWeeksSO>(assets, ProgressionPaths.DailyWeeks);
+        assets.Declare<ItemProgressDataSO>(ItemPaths.ItemProgress);
+        DeclareAll<GoldRewardSO>(assets, RewardPaths.GoldRewards);
+        DeclareAll<ItemRewardSO>(assets, RewardPaths.GunRewards);
     }
 
     private static void DeclareAll<T>(DataAssetStore assets, IEnumerable<string> paths) where T : DataAsset, new()

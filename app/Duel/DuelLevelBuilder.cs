@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -13,7 +12,7 @@ using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
-using D = Kestavel.App.Catalogue.DuelPaths;
+using D = Kestavel.Game.Meta.Fever.DuelPaths;
 
 namespace Kestavel.App.Duel;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -8,6 +7,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Util.Status;
+using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Targets;
 

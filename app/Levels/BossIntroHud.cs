@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
@@ -18,7 +17,6 @@ public static class BossIntroHud
 
     public static IconAISetter Build(Canvas canvas, UiRect counters, IconAIController icons)
     {
-        var runtime = canvas.Runtime;
         var setter = canvas.AddComponent<IconAISetter>();
         setter.enemyIconNode = icons.enemyIconNode;
         setter.rescueIconNode = icons.rescueIconNode;
@@ -59,7 +57,6 @@ public static class BossIntroHud
         setter.bossImageGO = poster.Owner;
         setter.bossTextGO = nickname.Owner;
         icons.iconAISetter = setter;
-        icons.bossStageIcon = runtime.Assets.Load<BossStageIconsSO>(LevelDataPaths.BossStageIcons);
         return setter;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Rank;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -46,7 +45,6 @@ public static class CompletePanel
 
     public static void Build(Runtime runtime, Transform levelRoot)
     {
-        var assets = runtime.Assets;
         var canvas = Canvas(runtime, levelRoot, "Complete UI", 40);
         var root = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", PanelSize, out var body);
         var owner = canvas.Owner;
@@ -59,7 +57,6 @@ public static class CompletePanel
 
         var controller = owner.AddComponent<CompleteUIController>();
         var manager = owner.AddComponent<CompletePanelStateManager>();
-        manager._completePanelStateSOs = [.. CompletePanelCatalogue.Steps.Select(s => assets.Require<CompletePanelStateSO>(s.Path))];
         var multiplier = MultiplierBar(body, owner);
         var claimRow = UiRect.Create("Claim Row", body).Stretch();
         var rewardedGroup = UiRect.Create("Rewarded Claim", claimRow).Stretch();

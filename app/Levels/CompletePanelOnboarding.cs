@@ -4,7 +4,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Onboarding;
-using O = Kestavel.App.Catalogue.OnboardingPaths;
+using O = Kestavel.Game.World.Onboarding.OnboardingPaths;
 
 namespace Kestavel.App.Levels;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -43,7 +42,7 @@ public static class LevelPlayer
         var loader = spot.AddComponent<PlayerLoader>();
         loader.unitData = assets.Require<UnitSO>(DataPath);
         loader.targetableType = TargetableType.Player;
-        loader.defaultItem = assets.Exists(ProgressionPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ProgressionPaths.StartGun) : null;
+        loader.defaultItem = assets.Exists(ItemPaths.StartGun) ? assets.Load<TVLEquippableItemSO>(ItemPaths.StartGun) : null;
         loader.initialTpsCamRotation = CameraTurn;
         loader.postureData = new InitialPostureData { active = true, standing = true };
         return loader;

@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -25,7 +24,6 @@ public static class LevelSceneBuilder
     /// <param name="introFlight">Opens the level with the camera flight to the player; the duel opens with its own intro.</param>
     public static SceneObject Build(Runtime runtime, LevelDescription level, bool introFlight = true)
     {
-        var assets = runtime.Assets;
         var root = new SceneObject(runtime, RootName);
         root.AddComponent<LevelStarter>();
 
@@ -41,7 +39,7 @@ public static class LevelSceneBuilder
         LevelHostages.AddController(control);
         control.AddComponent<LevelTimer>();
 
-        var initializer = BuildInitializer(assets, root.Transform, cinematics);
+        var initializer = BuildInitializer(root.Transform, cinematics);
         var loader = LevelPlayer.Loader(runtime, root.Transform, level.playerPath[0]);
         loader.Spawn();
         var player = loader.myTargetable!;
@@ -110,12 +108,10 @@ public static class LevelSceneBuilder
         control.AddComponent<LevelCurrencyCollector>();
     }
 
-    private static LevelInitializer BuildInitializer(Engine.Assets.DataAssetStore assets, Transform root, GameCinematicController cinematics)
+    private static LevelInitializer BuildInitializer(Transform root, GameCinematicController cinematics)
     {
         var initializer = new SceneObject(root.Owner.Runtime, "Level Initializer", root).AddComponent<LevelInitializer>();
         initializer.gameCinematicController = cinematics;
-        initializer.levelCurrencyData = assets.Load<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData);
-        initializer.levelBulletCountData = assets.Load<LevelBulletCountDataSO>(LevelDataPaths.LevelBulletCountData);
         return initializer;
     }
 

@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Animation;
@@ -32,7 +31,7 @@ public static class PlayerCombatRig
         var gun = PlayerGunRig.Attach(runtime, body, levelCamera, new PlayerGunSettings());
 
         var stats = body.AddComponent<TVLCharacterStatContainer>();
-        stats.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats);
+        stats.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(StatPaths.PlayerBaseStats);
         stats.SetLevel(PlayerStatLevel);
         var ammo = body.AddComponent<PlayerAmmoController>();
         ammo._statContainer = stats;

@@ -2,7 +2,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Analytics;
 using Kestavel.Game.Gameplay.Save;
-using A = Kestavel.App.Catalogue.AnalyticsPaths;
+using A = Kestavel.Game.Analytics.AnalyticsPaths;
 
 namespace Kestavel.App.Scenes;
 

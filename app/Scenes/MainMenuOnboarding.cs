@@ -5,7 +5,7 @@ using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Onboarding;
-using O = Kestavel.App.Catalogue.OnboardingPaths;
+using O = Kestavel.Game.World.Onboarding.OnboardingPaths;
 
 namespace Kestavel.App.Scenes;
 

@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Offers;
 using Kestavel.Engine;
@@ -78,9 +77,8 @@ public static class PersistentManagers
         var assets = runtime.Assets;
         var walletObject = new SceneObject(runtime, "Player Wallet", parent);
         var wallet = walletObject.AddComponent<PlayerWallet>();
-        wallet._availableCurrencies = [assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin)];
         var defaults = walletObject.AddComponent<PlayerDefaultItemController>();
-        defaults._defaultItems = [new DefaultItemData { itemType = assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot), itemRef = assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun) }];
+        defaults._defaultItems = [new DefaultItemData { itemType = assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot), itemRef = assets.Require<TVLEquippableItemSO>(ItemPaths.StartGun) }];
         var mainItems = walletObject.AddComponent<PlayerMainItemController>();
         mainItems._playerDefaultItemController = defaults;
         walletObject.AddComponent<PlayerMoneyController>();

@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Player;
@@ -47,7 +46,7 @@ public static class ProgressionManagers
         owner.AddComponent<ItemShopUIStatusController>();
 
         var progress = owner.AddComponent<ItemProgressController>();
-        progress._progressDatas = assets.Require<ItemProgressDataSO>(ProgressionPaths.ItemProgress).progressDatas;
+        progress._progressDatas = assets.Require<ItemProgressDataSO>(ItemPaths.ItemProgress).progressDatas;
         Entity(owner, ProgressionEntityId);
 
         BuildDailyReward(runtime, parent);
@@ -55,12 +54,10 @@ public static class ProgressionManagers
 
     private static void BuildDailyReward(Runtime runtime, Transform? parent)
     {
-        var assets = runtime.Assets;
         var daily = new SceneObject(runtime, "Daily Reward", parent);
         var countdown = daily.AddComponent<DailyRewardCountdownManager>();
         var manager = daily.AddComponent<DailyRewardManager>();
         manager._countdownManager = countdown;
-        manager._dailyRewardWeeksSO = [.. ProgressionPaths.DailyWeeks.Select(assets.Require<DailyRewardWeeksSO>)];
         Entity(daily, DailyRewardEntityId);
     }
 

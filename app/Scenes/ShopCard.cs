@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
@@ -85,7 +84,7 @@ public static class ShopCard
     {
         var assets = runtime.Assets;
         var container = rect.AddComponent<TVLCharacterStatContainer>();
-        container.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.ShopCardBaseStats);
+        container.baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(StatPaths.ShopCardBaseStats);
         container.level = 1;
         container.GenerateOrUpdateStats();
         var writer = rect.AddComponent<StatValueWriter<TVLStatTypeSO>>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.Engine;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
@@ -19,7 +18,6 @@ public static class OnboardingOverlay
 
     public static void Build(Runtime runtime)
     {
-        var assets = runtime.Assets;
         var canvas = UiBuilder.Canvas(runtime, "Onboarding Overlay", SortOrder);
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
         var hand = Hand(canvas.Rect);
@@ -30,7 +28,6 @@ public static class OnboardingOverlay
         var executer = canvas.AddComponent<OnBoardExecuter>();
         var manager = canvas.AddComponent<OnboardingManager>();
         manager.onBoardExecuter = executer;
-        manager.onBoardSOs = [.. OnboardingCatalogue.Onboardings.Select(assets.Require<OnboardSO>)];
     }
 
     /// <summary>A white pointing hand whose fingertip is its pivot, with a soft ring round the tip; never in the pointer's way.</summary>

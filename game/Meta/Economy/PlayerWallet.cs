@@ -7,6 +7,7 @@ namespace Kestavel.Game.Meta.Economy;
 
 /// <summary>The player's wallet, reached through its channels.</summary>
 [SaveKey("Kestavel.Character.Player.PlayerWallet")]
+[InheritedAssets(nameof(_availableCurrencies), CurrencyPaths.Coin)]
 public sealed class PlayerWallet : WalletController
 {
     [Asset(LevelChannels.CurrencyValueRequested)]

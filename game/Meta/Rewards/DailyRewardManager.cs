@@ -21,6 +21,7 @@ public sealed class DailyRewardManager : Component, ISaveable
     public int _weekIndex;
     public bool isDailyCompleted;
     public CountdownManager? _countdownManager;
+    [Assets(RewardPaths.Week1, RewardPaths.Week2, RewardPaths.Week3)]
     public List<DailyRewardWeeksSO> _dailyRewardWeeksSO = new();
     [Asset(ProgressionChannels.GetDailyReward)]
     public VoidEventChannelSO? _getDailyReward;

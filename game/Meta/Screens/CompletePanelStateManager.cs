@@ -1,6 +1,8 @@
 using System.Collections;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Routines;
+using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
 
 namespace Kestavel.Game.Meta.Screens;
@@ -8,6 +10,21 @@ namespace Kestavel.Game.Meta.Screens;
 /// <summary>The level complete panel's sequencer: runs its steps in order, each after its start delay, as each hands control back.</summary>
 public class CompletePanelStateManager : Component
 {
+    /// <summary>
+    /// The panel's steps in order. The weapon bar fills while the statistics count, before the level-up moves the
+    /// index it reads; its popup step comes once the bar's five seconds are over.
+    /// </summary>
+    [Assets(
+        CompletePanelChannels.ResetState,
+        CompletePanelChannels.GunProgressState,
+        CompletePanelChannels.StatisticsState,
+        CompletePanelChannels.LevelMoneyState,
+        CompletePanelChannels.EarnedMoneyToLevelMoneyState,
+        CompletePanelChannels.InterstitialState,
+        CompletePanelChannels.ContinueButtonState,
+        CompletePanelChannels.PromoState,
+        CompletePanelChannels.WeaponPopupState,
+        CompletePanelChannels.RankingState)]
     public List<CompletePanelStateSO> _completePanelStateSOs = [];
     public int _currentStateIndex;
     public RoutineHandle? stateStartRoutine;

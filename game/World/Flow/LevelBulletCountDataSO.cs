@@ -5,6 +5,8 @@ namespace Kestavel.Game.World.Flow;
 /// <summary>The bullets per level index, and the count of levels without a record.</summary>
 public sealed class LevelBulletCountDataSO : DataAsset
 {
+    public const string ConfigPath = "Config/LevelBulletCountData";
+
     public int defaultBulletCount = 7;
     public BulletCountData[] levelBulletCountDatas = [];
 

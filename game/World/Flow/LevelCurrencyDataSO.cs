@@ -7,6 +7,8 @@ namespace Kestavel.Game.World.Flow;
 /// <summary>The rewards per level index. Currencies read from the file are replaced by the shared asset with the same GUID.</summary>
 public sealed class LevelCurrencyDataSO : DataAsset
 {
+    public const string ConfigPath = "Config/LevelCurrencyData";
+
     public LevelCurrencyData[] levelCurrencyDatas = [];
 
     /// <summary>The first record of the index, else the last record; none when the table is empty.</summary>

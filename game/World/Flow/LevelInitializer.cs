@@ -12,7 +12,9 @@ public sealed class LevelInitializer : Component
 {
     public IconAIController? aiController;
     public GameCinematicController? gameCinematicController;
+    [Asset(LevelCurrencyDataSO.ConfigPath)]
     public LevelCurrencyDataSO? levelCurrencyData;
+    [Asset(LevelBulletCountDataSO.ConfigPath)]
     public LevelBulletCountDataSO? levelBulletCountData;
     public PricingData levelCompleteReward = new();
     public PricingData headShotKillReward = new();

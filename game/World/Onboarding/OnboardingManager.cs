@@ -8,6 +8,7 @@ namespace Kestavel.Game.World.Onboarding;
 public sealed class OnboardingManager : Component
 {
     public OnBoardExecuter? onBoardExecuter;
+    [Assets(OnboardingPaths.DailyReward, OnboardingPaths.FeverMode, OnboardingPaths.Shop)]
     public OnboardSO[] onBoardSOs = [];
     [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? onLevelComplete;

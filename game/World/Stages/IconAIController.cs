@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.UI;
@@ -11,6 +12,7 @@ namespace Kestavel.Game.World.Stages;
 public sealed class IconAIController : Component
 {
     public IconAISetter? iconAISetter;
+    [Asset(BossStageIconsSO.IconsPath)]
     public BossStageIconsSO? bossStageIcon;
     public Image? bossIcon;
     public IconAINode? enemyIconNode;

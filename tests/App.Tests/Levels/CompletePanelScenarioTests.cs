@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Haptics;
@@ -18,6 +17,21 @@ public sealed class CompletePanelScenarioTests
     /// <summary>The ad network fills no interstitial, so none can show.</summary>
     private const string NoInterstitialFill = """{ "appLovin": { "units": { "placeholder-interstitial": { "fillRate": 0 } } } }""";
 
+    /// <summary>The panel's steps in their running order.</summary>
+    private static readonly string[] Steps =
+    [
+        CompletePanelChannels.ResetState,
+        CompletePanelChannels.GunProgressState,
+        CompletePanelChannels.StatisticsState,
+        CompletePanelChannels.LevelMoneyState,
+        CompletePanelChannels.EarnedMoneyToLevelMoneyState,
+        CompletePanelChannels.InterstitialState,
+        CompletePanelChannels.ContinueButtonState,
+        CompletePanelChannels.PromoState,
+        CompletePanelChannels.WeaponPopupState,
+        CompletePanelChannels.RankingState,
+    ];
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -27,7 +41,7 @@ public sealed class CompletePanelScenarioTests
         using var game = GameScenario.Boot(options);
         game.StepUntilInGame(1200);
         var order = new List<string>();
-        foreach (var (path, _) in CompletePanelCatalogue.Steps)
+        foreach (var path in Steps)
         {
             game.Runtime.Assets.Require<CompletePanelStateSO>(path).onEventRaised += _ => order.Add(path);
         }
@@ -51,8 +65,8 @@ public sealed class CompletePanelScenarioTests
         }
 
         game.Click(game.WaitFor("CONTINUE", 600));
-        game.StepUntil(() => order.Count == CompletePanelCatalogue.Steps.Length, 600, "every step");
-        Assert.Equal(CompletePanelCatalogue.Steps.Select(s => s.Path), order);
+        game.StepUntil(() => order.Count == Steps.Length, 600, "every step");
+        Assert.Equal(Steps, order);
         game.WaitFor("LEVEL 2", GameScenario.LevelBound);
         Assert.Equal(levelMoney, Wallet(game));
         Assert.All(game.Errors, e => Assert.Contains("[UNITINTERAD]", e));
@@ -164,7 +178,7 @@ public sealed class CompletePanelScenarioTests
         Assert.Equal(0, rankStep);
         AdWatcher.WatchRewarded(game, CompletePanel.WatchRewardedButtonName, "Close");
         game.WaitFor("It's yours!", 10);
-        Assert.Equal([assets.Require<ItemProgressDataSO>(ProgressionPaths.ItemProgress).progressDatas[0].item!.ID], given);
+        Assert.Equal([assets.Require<ItemProgressDataSO>(ItemPaths.ItemProgress).progressDatas[0].item!.ID], given);
 
         game.Click(CompletePanel.PopupCloseButtonName);
         game.StepUntil(() => rankStep == 1, 60, "the rank step");

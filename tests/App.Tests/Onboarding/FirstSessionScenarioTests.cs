@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Levels;
 using Kestavel.App.Offers;

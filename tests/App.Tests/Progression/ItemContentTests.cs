@@ -15,10 +15,10 @@ public sealed class ItemContentTests
         AssetDeclarations.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
 
-        var items = GunList.Names(world.Runtime).Select(ProgressionPaths.Gun).Concat(ProgressionPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();
-        var container = new TVLCharacterStatContainer { baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(ProgressionPaths.PlayerBaseStats), level = 1 };
+        var items = GunList.Names(world.Runtime).Select(ItemPaths.Gun).Concat(ItemPaths.Outfits).Select(assets.Require<TVLEquippableItemSO>).ToList();
+        var container = new TVLCharacterStatContainer { baseStatContainer = assets.Require<TVLCharacterBaseStatContainerSO>(StatPaths.PlayerBaseStats), level = 1 };
         container.GenerateOrUpdateStats();
-        var startGun = (TVLEquippableItemSO)ItemSO.GetFromID(assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun).ID)!;
+        var startGun = (TVLEquippableItemSO)ItemSO.GetFromID(assets.Require<TVLEquippableItemSO>(ItemPaths.StartGun).ID)!;
         startGun.TransferStatsToOwner(container);
 
         Assert.Empty(world.Errors);
@@ -32,13 +32,14 @@ public sealed class ItemContentTests
         Assert.Equal(items, catalogue.items.Select(sell => sell.item));
         Assert.All(catalogue.items, sell => Assert.Equal("3f6b2c9e-8a41-4d7e-b5c2-1e0f9a7d6c11", sell.pricing.First?.currencyType?.Guid));
         Assert.All(catalogue.items.Where(sell => sell.isBuyableWithRewarded), sell => Assert.True(sell.rewardedCountToBuy > 0));
-        var weeks = ProgressionPaths.DailyWeeks.Select(assets.Require<DailyRewardWeeksSO>).ToList();
+        var weeks = new Kestavel.Engine.Objects.SceneObject(world.Runtime, "Daily").AddComponent<DailyRewardManager>()._dailyRewardWeeksSO;
+        Assert.Equal(3, weeks.Count);
         Assert.All(weeks, week => Assert.Equal(7, week.dailyRewardDaysSOs.Count));
         var rewards = weeks.SelectMany(week => week.dailyRewardDaysSOs).Select(day => day.rewardSO).ToList();
         Assert.All(rewards.OfType<GoldRewardSO>(), gold => Assert.NotNull(gold._onAddToCurrencyValue));
         Assert.All(rewards.OfType<ItemRewardSO>(), gun => Assert.Contains(gun.rewardGun, items));
         Assert.Equal(3, rewards.OfType<ItemRewardSO>().Count());
-        var unlocks = assets.Require<ItemProgressDataSO>(ProgressionPaths.ItemProgress).progressDatas;
+        var unlocks = assets.Require<ItemProgressDataSO>(ItemPaths.ItemProgress).progressDatas;
         Assert.All(unlocks, unlock => Assert.Contains(unlock.item, items));
         Assert.Equal(unlocks.Select(u => u.openningLevelIndex).Order(), unlocks.Select(u => u.openningLevelIndex));
         Assert.Empty(unlocks.Select(u => u.item).Intersect(rewards.OfType<ItemRewardSO>().Select(r => r.rewardGun)));
@@ -51,15 +52,15 @@ public sealed class ItemContentTests
         using var world = new RuntimeFixture(AppContext.BaseDirectory + "content");
         AssetDeclarations.Declare(world.Runtime);
         var assets = world.Runtime.Assets;
-        var guns = assets.Require<ItemTypeSO>(ProgressionPaths.GunItemType);
-        var outfits = assets.Require<ItemTypeSO>(ProgressionPaths.OutfitItemType);
+        var guns = assets.Require<ItemTypeSO>(ItemPaths.GunItemType);
+        var outfits = assets.Require<ItemTypeSO>(ItemPaths.OutfitItemType);
 
         Assert.IsType<GunItemTypeSO>(guns);
         Assert.IsType<EquippableItemTypeSO>(outfits);
         Assert.IsType<GunItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(ItemSlotPaths.GunSlot));
         Assert.All(ItemSlotPaths.OutfitSlots, slot => Assert.IsType<ArmorItemSlotTypeSO>(assets.Require<ItemSlotTypeSO>(slot)));
-        Assert.Equal(GunList.Names(world.Runtime).Select(ProgressionPaths.Gun).Select(p => assets.Require<TVLEquippableItemSO>(p).ID).Order(), ItemSO.GetFromType(guns).Select(i => i.ID).Order());
-        Assert.Equal(ProgressionPaths.Outfits.Length, ItemSO.GetFromType(outfits).Count);
+        Assert.Equal(GunList.Names(world.Runtime).Select(ItemPaths.Gun).Select(p => assets.Require<TVLEquippableItemSO>(p).ID).Order(), ItemSO.GetFromType(guns).Select(i => i.ID).Order());
+        Assert.Equal(ItemPaths.Outfits.Length, ItemSO.GetFromType(outfits).Count);
         Assert.Empty(ItemSO.GetFromType(new ResourceItemTypeSO()));
         Assert.Empty(world.Errors);
     }

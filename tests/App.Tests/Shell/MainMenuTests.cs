@@ -6,6 +6,7 @@ using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Input;
 using Kestavel.Engine.Network;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Screens;

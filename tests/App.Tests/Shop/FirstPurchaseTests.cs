@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Meta.Items;
@@ -55,7 +54,7 @@ public sealed class FirstPurchaseTests
     {
         using var probe = GameScenario.BootIntoGame();
         var assets = probe.Runtime.Assets;
-        var levels = assets.Require<LevelCurrencyDataSO>(LevelDataPaths.LevelCurrencyData).levelCurrencyDatas.Take(3).Sum(l => l.levelCompleteReward.price);
+        var levels = assets.Require<LevelCurrencyDataSO>(LevelCurrencyDataSO.ConfigPath).levelCurrencyDatas.Take(3).Sum(l => l.levelCompleteReward.price);
         var firstRank = assets.Require<RankingLevelData>(RankPaths.RankingLevelData).rankingDatas[0].rewardInfo.rewardData!.pricingDataList!.First!.price;
         const int firstDailyClaim = 100;
         return levels + firstRank + firstDailyClaim;

@@ -1,4 +1,3 @@
-using Kestavel.App.Catalogue;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Objects;
@@ -53,7 +52,7 @@ public sealed class ShopScreenTests
         var strip = dots.autoSnap!._scrollPanel!;
         Assert.Equal(0f, strip.AnchoredPosition.X);
         var card = CardOf(game, "Kestrel");
-        Assert.Equal(game.Runtime.Assets.Require<TVLEquippableItemSO>(ProgressionPaths.StartGun).shopIconSize, card.sourceImage!.Rect.SizeDelta);
+        Assert.Equal(game.Runtime.Assets.Require<TVLEquippableItemSO>(ItemPaths.StartGun).shopIconSize, card.sourceImage!.Rect.SizeDelta);
         var cardBox = card.Owner.GetComponent<UiRect>()!.ScreenBounds;
         var pictureBox = card.sourceImage.Rect.ScreenBounds;
         Assert.True(pictureBox.X >= cardBox.X && pictureBox.X + pictureBox.Width <= cardBox.X + cardBox.Width, $"{pictureBox} inside {cardBox}");

@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Analytics;
 
 /// <summary>The data-asset paths of the level reporter assets.</summary>
 public static class AnalyticsPaths

@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Meta.Fever;
 
 /// <summary>The data-asset paths of the fever-mode duel: the duel target and the rival, their unit data and prefabs.</summary>
 public static class DuelPaths

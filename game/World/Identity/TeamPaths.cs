@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.World.Identity;
 
 /// <summary>Data-asset paths of the teams characters and bullets belong to.</summary>
 public static class TeamPaths

@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Audio;
 
 /// <summary>The music audio events, the main menu's and one per location, with their clips (the audio layer makes a soft loop for any music name without a file).</summary>
 public static class MusicPaths

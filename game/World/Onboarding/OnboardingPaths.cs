@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.World.Onboarding;
 
 /// <summary>The data-asset paths of the onboardings, their channels and the level indexes whose completion starts each.</summary>
 public static class OnboardingPaths
