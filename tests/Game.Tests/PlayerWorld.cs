@@ -18,8 +18,8 @@ using Kestavel.Game.World.Units;
 namespace Kestavel.Game.Tests;
 
 /// <summary>
-/// The level's player in a bare world, built by the game's own gun rig: a body at the origin looking down +Z with a
-/// rifle made from its prefab in the gun holder and announced as the player's loader does, the main camera, and target
+/// The level's player in a bare world, built by the game's own gun rig: a body at the origin looking down +Z, answering
+/// the request for the player as the level's does, with a rifle made from its prefab in the gun holder and announced as the player's loader does, the main camera, and target
 /// dummies along the view that form the stage. <see cref="StartFight"/> starts the stage as the level does; the finger then raises the scope
 /// through its button and fires at the screen's centre. The stage's answers (live targets, all dead) come from its list.
 /// </summary>
@@ -188,6 +188,7 @@ public sealed class PlayerWorld : IDisposable
         var self = body.AddComponent<Targetable>();
         self.targetableTypes = TargetableType.Player;
         self._health = body.AddComponent<Health>();
+        body.AddComponent<PlayerDistributor>()._playerTransform = body.Transform;
         var levelCamera = new SceneObject(Runtime, "Player Camera", body.Transform);
         levelCamera.Transform.LocalPosition = LevelCameraOffset;
         var camera = levelCamera.AddComponent<VirtualCamera>();

@@ -50,18 +50,20 @@ public sealed class BystanderLevelTests
     [Fact]
     public void A_killed_hostage_stands_tied_to_a_new_post_when_the_killed_units_are_revived_and_the_stage_tracks_that_post()
     {
-        using var play = new LevelPlay(HostageLevel, withMainCamera: true);
-        var stage = play.Find<StageController>().stages[0];
+        using var game = LevelEntry.Launch(HostageLevel);
+        var scenes = game.Runtime.Scenes;
+        var stage = scenes.FindFirst<StageController>()!.stages[0];
         var rescue = stage.stageUnitLoader!.spawnedUnits.OfType<PropRescueLoader>().Single();
         var oldBody = rescue.body!;
         var oldPost = rescue.MyTargetable!;
-        new ScopeFinger(play.Runtime, play.Host).ShootDown(rescue.hostileLoader!.Unit!.myTargetable!);
-        play.Host.StepSeconds(1.1f);
-        Assert.True(play.Find<FailUIController>().failed);
+        game.Scope().ShootDown(rescue.hostileLoader!.Unit!.myTargetable!);
+        game.Host.StepSeconds(1.1f);
+        Assert.True(scenes.FindFirst<FailUIController>()!.failed);
         Assert.Null(oldBody.GetComponentInChildren<PropHitPoint>());
 
-        play.Channel<Kestavel.Game.Gameplay.Channels.VoidEventChannelSO>(LevelChannels.DeadLoadedUnitsRespawn).RaiseEvent();
-        play.Host.Step();
+        game.WaitFor("LEVEL FAILED", ScopeFinger.ShotBound);
+        game.DismissInterstitial();
+        AdWatcher.WatchRewarded(game, LevelPanels.ReviveUnitsButtonName, "Close");
 
         Assert.True(oldBody.IsDestroyed);
         var hostage = rescue.hostileLoader!.Unit!;
@@ -70,7 +72,7 @@ public sealed class BystanderLevelTests
         Assert.DoesNotContain(oldPost, stage.TargetsAlive);
         Assert.Contains(rescue.MyTargetable!, stage.TargetsAlive);
         Assert.True(Vector3.Distance(rescue.Transform.Position, rescue.body!.Transform.Position) < 1e-3f);
-        Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

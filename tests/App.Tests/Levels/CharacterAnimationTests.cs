@@ -116,24 +116,15 @@ public sealed class CharacterAnimationTests
         AssertJoined(poser.Owner, 0.01f);
     }
 
-    [Theory]
-    [InlineData(UnitPrefabs.Enemy)]
-    [InlineData(UnitPrefabs.Player)]
-    public void A_crouched_body_falls_from_where_it_kneels_and_stands_up_joined_in_place_again(string unit)
+    [Fact]
+    public void A_crouched_enemy_falls_from_where_it_kneels_and_stands_up_joined_in_place_again()
     {
         using var play = new LevelPlay(0, activate: false);
-        var body = play.Runtime.Prefabs.Instantiate(unit, play.Root.Transform)!;
+        var body = play.Runtime.Prefabs.Instantiate(UnitPrefabs.Enemy, play.Root.Transform)!;
         body.Transform.Position = Spot;
         play.Host.Step(5);
         var poser = body.GetComponent<LimbBodyPoser>()!;
-        if (body.GetComponent<CharacterAnimatorController>() is { } postures)
-        {
-            postures.Crouching = true;
-        }
-        else
-        {
-            poser.animator!.SetBool(HumanoidController.Crouching, true);
-        }
+        body.GetComponent<CharacterAnimatorController>()!.Crouching = true;
         play.Host.Step(40);
         var before = Limbs(poser);
 
@@ -142,28 +133,72 @@ public sealed class CharacterAnimationTests
         play.Host.Step();
 
         var ragdoll = body.GetComponent<Ragdoll>()!;
-        Assert.True(ragdoll.IsActive);
-        var after = Limbs(poser);
-        for (var i = 0; i < before.Length; i++)
-        {
-            Assert.True(Vector3.Distance(before[i], after[i]) < 0.08f, $"{(BodyLimb)i} jumped from {before[i]} to {after[i]}");
-        }
+        AssertFellWhereItKnelt(ragdoll, before, Limbs(poser));
         AssertJoined(body, 0.05f);
         play.Host.Step(120);
         AssertJoined(body, 0.05f);
 
-        if (unit == UnitPrefabs.Player)
-        {
-            play.Channel<VoidEventChannelSO>(LevelChannels.PlayerRevived).RaiseEvent();
-        }
-        else
-        {
-            body.GetComponent<RagdollController>()!.StandUp();
-        }
+        body.GetComponent<RagdollController>()!.StandUp();
         play.Host.Step(60);
 
+        AssertStoodUpKneeling(ragdoll, body, poser);
+    }
+
+    /// <summary>
+    /// The level's player, crouched, taken down by the enemies' fire: it falls from where it kneels, and the fail
+    /// panel's revive, watched to the end, stands it up alive, joined and kneeling again.
+    /// </summary>
+    [Fact]
+    public void The_crouched_player_taken_down_falls_from_where_it_kneels_and_a_watched_revive_stands_it_up_joined_in_place_again()
+    {
+        using var game = LevelEntry.Launch(0);
+        var body = game.Runtime.Scenes.FindWithTag("Player")!;
+        var poser = body.GetComponent<LimbBodyPoser>()!;
+        var health = body.GetComponent<Targetable>()!.MyHealth!;
+        var ragdoll = body.GetComponent<Ragdoll>()!;
+        body.GetComponent<CharacterAnimatorController>()!.Crouching = true;
+        game.Run(40);
+
+        game.Scope().FireIntoTheSky();
+        var before = Limbs(poser);
+        game.StepUntil(() =>
+        {
+            if (health.AmIDead)
+            {
+                return true;
+            }
+            before = Limbs(poser);
+            return false;
+        }, ScopeFinger.TakenDownBound, "the enemies' fire taking the player down");
+        game.Run(1);
+
+        AssertFellWhereItKnelt(ragdoll, before, Limbs(poser));
+        AssertJoined(body, 0.05f);
+        game.Run(120);
+        AssertJoined(body, 0.05f);
+
+        game.WaitFor("LEVEL FAILED", ScopeFinger.ShotBound);
+        game.DismissInterstitial();
+        AdWatcher.WatchRewarded(game, LevelPanels.ReviveButtonName, "Close");
+        game.Run(60);
+
+        Assert.False(health.AmIDead);
+        AssertStoodUpKneeling(ragdoll, body, poser);
+        Assert.Empty(game.Errors);
+    }
+
+    private static void AssertFellWhereItKnelt(Ragdoll ragdoll, Vector3[] before, Vector3[] after)
+    {
+        Assert.True(ragdoll.IsActive);
+        for (var i = 0; i < before.Length; i++)
+        {
+            Assert.True(Vector3.Distance(before[i], after[i]) < 0.08f, $"{(BodyLimb)i} jumped from {before[i]} to {after[i]}");
+        }
+    }
+
+    private static void AssertStoodUpKneeling(Ragdoll ragdoll, SceneObject body, LimbBodyPoser poser)
+    {
         Assert.False(ragdoll.IsActive);
-        Assert.False(health.AmIDead && unit == UnitPrefabs.Player);
         AssertJoined(body, 0.01f);
         var pelvis = poser.GetLimb(BodyLimb.Pelvis)!.Position - body.Transform.Position;
         Assert.True(new Vector2(pelvis.X, pelvis.Z).Length() < 0.01f && pelvis.Y < 0.6f, $"pelvis at {pelvis}, not back down on its knee");

@@ -96,7 +96,8 @@ public sealed class PlayerMovementTests : IDisposable
     public void A_move_for_a_player_without_a_state_machine_completes_at_once_with_a_warning()
     {
         var body = _player.World.Spawn<PathFollower>("Body");
-        PlayerRequested.onRaiseEvent += () => body.Transform;
+        // Answered after the player's own answer, so the request finds the bare body.
+        _player.World.Channel<TransformReturnEventChannelSO>(LevelChannels.PlayerTransformRequested).onRaiseEvent += () => body.Transform;
         var executer = new Executer();
 
         Command(null).Execute(executer);
@@ -161,12 +162,8 @@ public sealed class PlayerMovementTests : IDisposable
     private (PlayerStateMachine Machine, SplinePath Path) Player()
     {
         var path = _player.World.Spawn<SplinePath>("Path", p => p.SetPoints([SplinePoint.At(new Vector3(0f, 0f, 1f)), SplinePoint.At(new Vector3(0f, 0f, 6f))]));
-        var machine = _player.Rig.Machine;
-        PlayerRequested.onRaiseEvent += () => machine.Transform;
-        return (machine, path);
+        return (_player.Rig.Machine, path);
     }
-
-    private TransformReturnEventChannelSO PlayerRequested => _player.World.Channel<TransformReturnEventChannelSO>(LevelChannels.PlayerTransformRequested);
 
     private TransformMoveToPoints Command(SplinePath? path) => _player.World.Spawn<TransformMoveToPoints>("Move", c =>
     {
