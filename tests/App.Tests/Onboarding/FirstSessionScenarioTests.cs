@@ -8,8 +8,8 @@ using Kestavel.App.Ui;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Gameplay.Channels;
+using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Onboarding;
-using Kestavel.Game.World.Scenes;
 using Kestavel.Game.World.Stages;
 
 namespace Kestavel.App.Tests.Onboarding;
@@ -58,10 +58,7 @@ public sealed class FirstSessionScenarioTests
     [Fact]
     public void A_relaunch_in_the_middle_of_an_onboarding_drops_it_and_the_saved_level_goes_on()
     {
-        var first = GameScenario.BootIntoGame();
-        first.StepUntil(() => first.LevelPlayable(0), Bound, "level 1 playable");
-        first.Levels.CurrentLevelIndex = OnboardingPaths.DailyRewardLevelIndex;
-        first.WinLevel(0, Bound);
+        var first = DailyRewardLevelWon();
         Continue(first, CompletePanelOnboarding.ContinueHint);
         AssertHandOn(first, "Daily Reward Button", "Your daily reward is here");
 
@@ -78,10 +75,7 @@ public sealed class FirstSessionScenarioTests
     [Fact]
     public void A_daily_reward_claimed_before_the_hand_comes_closes_by_itself_ends_the_onboarding_and_frees_the_menu()
     {
-        using var game = GameScenario.BootIntoGame();
-        game.StepUntil(() => game.LevelPlayable(0), Bound, "level 1 playable");
-        game.Levels.CurrentLevelIndex = OnboardingPaths.DailyRewardLevelIndex;
-        game.WinLevel(0, Bound);
+        using var game = DailyRewardLevelWon();
         Continue(game, CompletePanelOnboarding.ContinueHint);
         var daily = game.WaitForPressable("Daily Reward Button", Bound);
         Assert.Null(UiLocator.Find(game.Runtime, "Your daily reward is here"));
@@ -117,6 +111,19 @@ public sealed class FirstSessionScenarioTests
         game.StepUntil(() => heard.Count == 3, Bound, "scene ready after the level is in place");
         Assert.Equal(["menu", "scene", "scene"], heard);
         game.StepUntil(() => game.LevelPlayable(1), Bound, "level 2 playable");
+    }
+
+    /// <summary>
+    /// A returning player launches on the level of the daily reward's onboarding, wins it and claims the rank the win
+    /// brings: the complete panel's CONTINUE leads to that onboarding.
+    /// </summary>
+    private static GameScenario DailyRewardLevelWon()
+    {
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(OnboardingPaths.DailyRewardLevelIndex) });
+        game.WinLevel(LevelLoop.SceneIndexOf(OnboardingPaths.DailyRewardLevelIndex), Bound);
+        AdWatcher.CloseInterstitial(game, withinFrames: 600);
+        game.Click(game.WaitForPressable(RankStep.ClaimButtonName, Bound));
+        return game;
     }
 
     private static OnBoardExecuter Executer(GameScenario game) => game.Runtime.Scenes.FindFirst<OnBoardExecuter>()!;
