@@ -15,7 +15,7 @@ public sealed class TrainDeparture : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(onStageStart, static c => ref c.onRaiseEvent, OnStageStart);
+    protected override void OnEnabled() => _channels.Bind(onStageStart, static c => c.onRaiseEvent, OnStageStart);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -13,7 +13,7 @@ public sealed class CompleteUIEventController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onX2RewardedTaken, static c => ref c.onEventRaised, OnX2RewardedTaken);
+    protected override void OnEnabled() => _channels.Bind(_onX2RewardedTaken, static c => c.onEventRaised, OnX2RewardedTaken);
 
     protected override void OnDisabled() => _channels.Clear();
 

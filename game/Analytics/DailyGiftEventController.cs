@@ -21,8 +21,8 @@ public sealed class DailyGiftEventController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onDailyGiftUIOpen, static c => ref c.onEventRaised, OnDailyGiftUIOpen)
-        .Bind(_onDailyGiftTaken, static c => ref c.onEventRaised, OnDailyGiftTaken);
+        .Bind(_onDailyGiftUIOpen, static c => c.onEventRaised, OnDailyGiftUIOpen)
+        .Bind(_onDailyGiftTaken, static c => c.onEventRaised, OnDailyGiftTaken);
 
     protected override void OnDisabled() => _channels.Clear();
 

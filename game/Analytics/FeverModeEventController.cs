@@ -66,17 +66,17 @@ public sealed class FeverModeEventController : Component, ISaveable
     protected override void OnAwake() => _eventData ??= new FeverModeTotalEventData();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onFeverModeStart, static c => ref c.onEventRaised, OnFeverModeStart)
-        .Bind(_onFeverModeAccept, static c => ref c.onEventRaised, static () => Both(Accept))
-        .Bind(_onFeverModeReject, static c => ref c.onEventRaised, static () => Both(Reject))
-        .Bind(_onFeverModeInGameAccept, static c => ref c.onEventRaised, static () => Both(InGameAccept))
-        .Bind(_onFeverModeInGameReject, static c => ref c.onEventRaised, static () => Both(InGameReject))
-        .Bind(_onFeverModeComplete, static c => ref c.onRaiseEvent, static d => WithKills(Win, d))
-        .Bind(_onFeverModeDraw, static c => ref c.onRaiseEvent, static d => WithKills(Draw, d))
-        .Bind(_onFeverModeLose, static c => ref c.onRaiseEvent, static d => WithKills(Lose, d))
-        .Bind(_onFeverModeRewardedWatched, static c => ref c.onRaiseEvent, static d => WithKills(RewardedX2, d))
-        .Bind(_onFeverModeLeave, static c => ref c.onRaiseEvent, OnLeave)
-        .Bind(_onFeverModeClickToPlay, static c => ref c.OnEventRaised, OnClickToPlay);
+        .Bind(_onFeverModeStart, static c => c.onEventRaised, OnFeverModeStart)
+        .Bind(_onFeverModeAccept, static c => c.onEventRaised, static () => Both(Accept))
+        .Bind(_onFeverModeReject, static c => c.onEventRaised, static () => Both(Reject))
+        .Bind(_onFeverModeInGameAccept, static c => c.onEventRaised, static () => Both(InGameAccept))
+        .Bind(_onFeverModeInGameReject, static c => c.onEventRaised, static () => Both(InGameReject))
+        .Bind(_onFeverModeComplete, static c => c.onRaiseEvent, static d => WithKills(Win, d))
+        .Bind(_onFeverModeDraw, static c => c.onRaiseEvent, static d => WithKills(Draw, d))
+        .Bind(_onFeverModeLose, static c => c.onRaiseEvent, static d => WithKills(Lose, d))
+        .Bind(_onFeverModeRewardedWatched, static c => c.onRaiseEvent, static d => WithKills(RewardedX2, d))
+        .Bind(_onFeverModeLeave, static c => c.onRaiseEvent, OnLeave)
+        .Bind(_onFeverModeClickToPlay, static c => c.OnEventRaised, OnClickToPlay);
 
     protected override void OnDisabled() => _channels.Clear();
 

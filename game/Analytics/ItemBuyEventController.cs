@@ -20,9 +20,9 @@ public sealed class ItemBuyEventController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onItemPurchased, static c => ref c.onRaiseEvent, OnItemPurchased)
-        .Bind(_onItemBoughtCompleteRewarded, static c => ref c.onRaiseEvent, OnItemBoughtCompleteRewarded)
-        .Bind(_onItemBoughtShopRewarded, static c => ref c.onRaiseEvent, OnItemBoughtShopRewarded);
+        .Bind(_onItemPurchased, static c => c.onRaiseEvent, OnItemPurchased)
+        .Bind(_onItemBoughtCompleteRewarded, static c => c.onRaiseEvent, OnItemBoughtCompleteRewarded)
+        .Bind(_onItemBoughtShopRewarded, static c => c.onRaiseEvent, OnItemBoughtShopRewarded);
 
     protected override void OnDisabled() => _channels.Clear();
 

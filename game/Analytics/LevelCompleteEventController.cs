@@ -15,7 +15,7 @@ public sealed class LevelCompleteEventController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onClickedLevelCompleteEventTrigger, static c => ref c.onEventRaised, Report);
+    protected override void OnEnabled() => _channels.Bind(_onClickedLevelCompleteEventTrigger, static c => c.onEventRaised, Report);
 
     protected override void OnDisabled() => _channels.Clear();
 

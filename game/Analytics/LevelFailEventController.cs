@@ -15,7 +15,7 @@ public sealed class LevelFailEventController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onClickedLevelFailEventTrigger, static c => ref c.onEventRaised, Report);
+    protected override void OnEnabled() => _channels.Bind(_onClickedLevelFailEventTrigger, static c => c.onEventRaised, Report);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -16,8 +16,8 @@ public sealed class LootboxEventController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onLootboxClaimWithRewardedInCompletePanel, static c => ref c.onEventRaised, static name => Report(EventNames.RewardedLootbox, name))
-        .Bind(_onLootboxClaimWithRewardedInShop, static c => ref c.onEventRaised, static name => Report(EventNames.RewardedLootboxInshop, name));
+        .Bind(_onLootboxClaimWithRewardedInCompletePanel, static c => c.onEventRaised, static name => Report(EventNames.RewardedLootbox, name))
+        .Bind(_onLootboxClaimWithRewardedInShop, static c => c.onEventRaised, static name => Report(EventNames.RewardedLootboxInshop, name));
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -13,7 +13,7 @@ public sealed class ShopItemPurchaseEventController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onShopItemPurchase, static c => ref c.onRaiseEvent, Report);
+    protected override void OnEnabled() => _channels.Bind(_onShopItemPurchase, static c => c.onRaiseEvent, Report);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -26,7 +26,7 @@ public sealed class ShopPanelEventController : Component, ISaveable
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onStoreOpen, static c => ref c.onEventRaised, OnStoreOpen);
+    protected override void OnEnabled() => _channels.Bind(_onStoreOpen, static c => c.onEventRaised, OnStoreOpen);
 
     protected override void OnDisabled() => _channels.Clear();
 

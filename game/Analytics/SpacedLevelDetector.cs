@@ -29,7 +29,7 @@ public abstract class SpacedLevelDetector : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onLevelBusiness, static c => ref c.OnEventRaised, OnLevelCompleted);
+    protected override void OnEnabled() => _channels.Bind(_onLevelBusiness, static c => c.OnEventRaised, OnLevelCompleted);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -45,10 +45,10 @@ public sealed class PlayerKillCollector : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerKillCountRequested, static c => ref c.onEventRaised, KillCount)
-        .Bind(_onPlayerKillWithHeadShot, static c => ref c.onRaiseEvent, OnKillByHeadShot)
-        .Bind(_onExplosiveKillTarget, static c => ref c.onRaiseEvent, OnIKillTarget)
-        .Bind(_onPuzzlePieceKillTarget, static c => ref c.onRaiseEvent, OnIKillTarget);
+        .Bind(_onPlayerKillCountRequested, static c => c.onEventRaised, KillCount)
+        .Bind(_onPlayerKillWithHeadShot, static c => c.onRaiseEvent, OnKillByHeadShot)
+        .Bind(_onExplosiveKillTarget, static c => c.onRaiseEvent, OnIKillTarget)
+        .Bind(_onPuzzlePieceKillTarget, static c => c.onRaiseEvent, OnIKillTarget);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -36,7 +36,7 @@ public sealed class WeaponHeadshotUIManager : Component
         headShootCross?.SetActive(isActive);
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onShootHeadshot, static c => ref c.onEventRaised, OnShootHeadshot);
+    protected override void OnEnabled() => _channels.Bind(_onShootHeadshot, static c => c.onEventRaised, OnShootHeadshot);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Domain.Combat;
@@ -6,7 +7,13 @@ namespace Kestavel.Game.Domain.Combat;
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class WeaponShootEventChannelSO : DataAsset
 {
-    public Action<Weapon, Bullet, SceneObject, Targetable>? onRaiseEvent;
+    public HandlerList<Action<Weapon, Bullet, SceneObject, Targetable>> onRaiseEvent = new();
 
-    public void RaiseEvent(Weapon weapon, Bullet bullet, SceneObject hitPointGO, Targetable whoShot) => onRaiseEvent?.Invoke(weapon, bullet, hitPointGO, whoShot);
+    public void RaiseEvent(Weapon weapon, Bullet bullet, SceneObject hitPointGO, Targetable whoShot)
+    {
+        foreach (var handler in onRaiseEvent)
+        {
+            handler(weapon, bullet, hitPointGO, whoShot);
+        }
+    }
 }

@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Domain.Economy;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or 0 without one.</summary>
 public sealed class CurrencyValueReturnEventChannelSO : DataAsset
 {
-    public CurrencyValueReturnDelegate? onRaiseEvent;
+    public HandlerList<CurrencyValueReturnDelegate> onRaiseEvent = new();
 
-    public int RaiseEvent(CurrencyTypeSO currencyType) => onRaiseEvent is null ? 0 : onRaiseEvent(currencyType);
+    public int RaiseEvent(CurrencyTypeSO currencyType)
+    {
+        int answer = 0;
+        foreach (var handler in onRaiseEvent)
+        {
+            answer = handler(currencyType);
+        }
+        return answer;
+    }
 }

@@ -12,7 +12,7 @@ public abstract class ChannelSoundTriggerController : Component
     public VoidEventChannelSO? _eventChannel;
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_eventChannel, static c => ref c.onEventRaised, PlaySound);
+    protected override void OnEnabled() => _channels.Bind(_eventChannel, static c => c.onEventRaised, PlaySound);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -13,7 +13,7 @@ public sealed class EnemyHurtSoundController : Component
     public int _audioIndex;
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onEnemyHurt, static c => ref c.onEventRaised, PlayNext);
+    protected override void OnEnabled() => _channels.Bind(_onEnemyHurt, static c => c.onEventRaised, PlayNext);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -15,8 +15,8 @@ public sealed class LevelStatusSoundController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onLevelComplete, static c => ref c.onEventRaised, PlayComplete)
-        .Bind(_onLevelFail, static c => ref c.onEventRaised, PlayFail);
+        .Bind(_onLevelComplete, static c => c.onEventRaised, PlayComplete)
+        .Bind(_onLevelFail, static c => c.onEventRaised, PlayFail);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -110,8 +110,8 @@ public sealed class KestaCameraSwitcher : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerSpawn, static c => ref c.onRaiseEvent, OnPlayerSpawned)
-        .Bind(_onCameraRequest, static c => ref c.onRaiseEvent, AnswerCamera);
+        .Bind(_onPlayerSpawn, static c => c.onRaiseEvent, OnPlayerSpawned)
+        .Bind(_onCameraRequest, static c => c.onRaiseEvent, AnswerCamera);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -45,14 +45,12 @@ public sealed class ChannelBindings
     {
         public override void Subscribe()
         {
-            ref var handlers = ref slot(channel);
-            handlers = (THandler)Delegate.Combine(handlers, handler);
+            slot(channel).Add(handler);
         }
 
         public override void Unsubscribe()
         {
-            ref var handlers = ref slot(channel);
-            handlers = (THandler?)Delegate.Remove(handlers, handler);
+            slot(channel).Remove(handler);
         }
     }
 }

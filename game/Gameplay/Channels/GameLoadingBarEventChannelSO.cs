@@ -1,5 +1,6 @@
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Async;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
@@ -9,8 +10,13 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// </summary>
 public sealed class GameLoadingBarEventChannelSO : DataAsset
 {
-    public Action<AsyncOperation?, float, int, float>? onLoadingRequested;
+    public HandlerList<Action<AsyncOperation?, float, int, float>> onLoadingRequested = new();
 
-    public void RaiseEvent(AsyncOperation? operation, float initialPercentage, int stageCount, float minTimeToWaitOnLoadingScreen) =>
-        onLoadingRequested?.Invoke(operation, initialPercentage, stageCount, minTimeToWaitOnLoadingScreen);
+    public void RaiseEvent(AsyncOperation? operation, float initialPercentage, int stageCount, float minTimeToWaitOnLoadingScreen)
+    {
+        foreach (var handler in onLoadingRequested)
+        {
+            handler(operation, initialPercentage, stageCount, minTimeToWaitOnLoadingScreen);
+        }
+    }
 }

@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or 0 without one.</summary>
 public sealed class IntReturnByMultipleIntEventChannelSO : DataAsset
 {
-    public IntReturnByMultipleIntDelegate? onEventRaised;
+    public HandlerList<IntReturnByMultipleIntDelegate> onEventRaised = new();
 
-    public int RaiseEvent(int value, int value2) => onEventRaised is null ? 0 : onEventRaised(value, value2);
+    public int RaiseEvent(int value, int value2)
+    {
+        int answer = 0;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler(value, value2);
+        }
+        return answer;
+    }
 }

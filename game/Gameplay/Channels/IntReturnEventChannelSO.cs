@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or 0 without one.</summary>
 public sealed class IntReturnEventChannelSO : DataAsset
 {
-    public IntReturnDelegate? onEventRaised;
+    public HandlerList<IntReturnDelegate> onEventRaised = new();
 
-    public int RaiseEvent() => onEventRaised is null ? 0 : onEventRaised();
+    public int RaiseEvent()
+    {
+        int answer = 0;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

@@ -1,11 +1,18 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Channels;
 
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class IntStringEventChannelSO : DataAsset
 {
-    public Action<int, string>? OnEventRaised;
+    public HandlerList<Action<int, string>> OnEventRaised = new();
 
-    public void RaiseEvent(int value1, string value2) => OnEventRaised?.Invoke(value1, value2);
+    public void RaiseEvent(int value1, string value2)
+    {
+        foreach (var handler in OnEventRaised)
+        {
+            handler(value1, value2);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Gameplay.Channels;
@@ -6,7 +7,15 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class JoystickReturnEventChannelSO : DataAsset
 {
-    public JoystickReturnDelegate? onEventRaised;
+    public HandlerList<JoystickReturnDelegate> onEventRaised = new();
 
-    public Component? RaiseEvent() => onEventRaised is null ? null : onEventRaised();
+    public Component? RaiseEvent()
+    {
+        Component? answer = null;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Game.Gameplay.Channels;
@@ -6,7 +7,15 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class TransformReturnEventChannelSO : DataAsset
 {
-    public TransformReturnDelegate? onRaiseEvent;
+    public HandlerList<TransformReturnDelegate> onRaiseEvent = new();
 
-    public Transform? RaiseEvent() => onRaiseEvent is null ? null : onRaiseEvent();
+    public Transform? RaiseEvent()
+    {
+        Transform? answer = null;
+        foreach (var handler in onRaiseEvent)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

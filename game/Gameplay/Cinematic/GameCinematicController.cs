@@ -66,10 +66,10 @@ public sealed class GameCinematicController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
-        .Bind(onAIShootCinematic, static c => ref c.onRaiseEvent, OnAIShootCinematic)
-        .Bind(isCinematicWorkingRequest, static c => ref c.onEventRaised, IsCinematicWorkingAnswer)
-        .Bind(hasInitialCinematicRequest, static c => ref c.onEventRaised, HasInitialCinematicAnswer);
+        .Bind(levelReadyChannel, static c => c.onEventRaised, OnLevelReady)
+        .Bind(onAIShootCinematic, static c => c.onRaiseEvent, OnAIShootCinematic)
+        .Bind(isCinematicWorkingRequest, static c => c.onEventRaised, IsCinematicWorkingAnswer)
+        .Bind(hasInitialCinematicRequest, static c => c.onEventRaised, HasInitialCinematicAnswer);
 
     protected override void OnDisabled()
     {

@@ -111,7 +111,7 @@ public sealed class AimInputController : Component
         return new Vector3(position.X, runtime.Device.ScreenHeight - position.Y, 0f);
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onSensitivityUpdated, static c => ref c.OnEventRaised, OnSensitivityUpdated);
+    protected override void OnEnabled() => _channels.Bind(_onSensitivityUpdated, static c => c.OnEventRaised, OnSensitivityUpdated);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -54,7 +54,7 @@ public sealed class FreeLookController : CameraMouseAimInputController
         }
     }
 
-    protected override void OnEnableHook() => _channels.Bind(_onPlayerWeaponReload, static c => ref c.onEventRaised, OnPlayerWeaponReload);
+    protected override void OnEnableHook() => _channels.Bind(_onPlayerWeaponReload, static c => c.onEventRaised, OnPlayerWeaponReload);
 
     protected override void OnDisableHook() => _channels.Clear();
 }

@@ -37,10 +37,10 @@ public sealed class CameraBloodController : Component
     public void ResetMaterial() => DisableAll();
 
     protected override void OnEnabled() => _channels
-        .Bind(_playerHealthPercentChanged, static c => ref c.OnEventRaised, OnPlayerHealthPercentChanged)
-        .Bind(levelStarted, static c => ref c.onEventRaised, ResetMaterial)
-        .Bind(levelCompleted, static c => ref c.onEventRaised, ResetMaterial)
-        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, ResetMaterial);
+        .Bind(_playerHealthPercentChanged, static c => c.OnEventRaised, OnPlayerHealthPercentChanged)
+        .Bind(levelStarted, static c => c.onEventRaised, ResetMaterial)
+        .Bind(levelCompleted, static c => c.onEventRaised, ResetMaterial)
+        .Bind(_onPlayerRevived, static c => c.onEventRaised, ResetMaterial);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -17,8 +17,8 @@ public sealed class CanvasHiddenDuringCinematic : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, Hide)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, Show);
+        .Bind(_onCinematicStart, static c => c.onEventRaised, Hide)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, Show);
 
     protected override void OnDisabled() => _channels.Clear();
 

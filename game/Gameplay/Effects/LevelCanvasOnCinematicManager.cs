@@ -33,9 +33,9 @@ public sealed class LevelCanvasOnCinematicManager : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_triggerLevelCanvas, static c => ref c.onEventRaised, TriggerLevelCanvas)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, HideLevelCanvas)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, ShowLevelCanvas);
+        .Bind(_triggerLevelCanvas, static c => c.onEventRaised, TriggerLevelCanvas)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, HideLevelCanvas)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, ShowLevelCanvas);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -49,10 +49,10 @@ public sealed class PlayerHitFlash : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_playerTakeDamage, static c => ref c.OnEventRaised, OnPlayerTakeDamage)
-        .Bind(levelStarted, static c => ref c.onEventRaised, ClearFlash)
-        .Bind(levelCompleted, static c => ref c.onEventRaised, ClearFlash)
-        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, ClearFlash);
+        .Bind(_playerTakeDamage, static c => c.OnEventRaised, OnPlayerTakeDamage)
+        .Bind(levelStarted, static c => c.onEventRaised, ClearFlash)
+        .Bind(levelCompleted, static c => c.onEventRaised, ClearFlash)
+        .Bind(_onPlayerRevived, static c => c.onEventRaised, ClearFlash);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -30,9 +30,9 @@ public sealed class ShapesHiddenDuringKillCinematic : Component
     public bool IsHiding => _hidden.Count > 0;
 
     protected override void OnEnabled() => _channels
-        .Bind(_onKillCinematic, static c => ref c.onRaiseEvent, OnKillCinematic)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, Show);
+        .Bind(_onKillCinematic, static c => c.onRaiseEvent, OnKillCinematic)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, Show);
 
     protected override void OnDisabled()
     {

@@ -42,7 +42,7 @@ public sealed class PlayerAnimatorController : CharacterAnimatorController
         OnPositioningComplete?.Invoke(to);
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onPlayerEquippedWeapon, static c => ref c.onRaiseEvent, OnPlayerEquippedWeapon);
+    protected override void OnEnabled() => _channels.Bind(_onPlayerEquippedWeapon, static c => c.onRaiseEvent, OnPlayerEquippedWeapon);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -27,7 +27,7 @@ public sealed class PlayerDeathController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived);
+    protected override void OnEnabled() => _channels.Bind(_onPlayerRevived, static c => c.onEventRaised, OnPlayerRevived);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -36,7 +36,7 @@ public sealed class PlayerDeathTimer : Component
         _timer = 0f;
     }
 
-    protected override void OnEnabled() => _channels.Bind(_progressRequested, static c => ref c.OnEventRaised, ProgressAnswer);
+    protected override void OnEnabled() => _channels.Bind(_progressRequested, static c => c.OnEventRaised, ProgressAnswer);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -13,7 +13,7 @@ public sealed class PlayerDistributor : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_playerTransformRequested, static c => ref c.onRaiseEvent, PlayerTransform);
+    protected override void OnEnabled() => _channels.Bind(_playerTransformRequested, static c => c.onRaiseEvent, PlayerTransform);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -50,7 +50,7 @@ public sealed class PlayerEquipmentController : CharacterEquipmentController
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onMainItemChanged, static c => ref c.onRaiseEvent, OnMainItemChanged);
+    protected override void OnEnabled() => _channels.Bind(_onMainItemChanged, static c => c.onRaiseEvent, OnMainItemChanged);
 
     protected override void OnDisabled() => _channels.Clear();
 

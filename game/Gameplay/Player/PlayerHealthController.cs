@@ -56,7 +56,7 @@ public sealed class PlayerHealthController : Health
     public void ResetDeathTimer() => _deathTimer?.Deactive();
 
     protected override void OnEnabled() =>
-        _channels.Bind(_playerHealthPercentageRequested, static c => ref c.OnEventRaised, PercentageAnswer);
+        _channels.Bind(_playerHealthPercentageRequested, static c => c.OnEventRaised, PercentageAnswer);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -92,12 +92,12 @@ public sealed class PlayerInputController : Component
     protected override void OnAwake() => _controllerScheduler ??= GetComponent<ControllerScheduler>();
 
     protected override void OnEnabled() => _channels
-        .Bind(_playerInputToggle, static c => ref c.onEventRaised, OnInputToggled)
-        .Bind(_onScopeClicked, static c => ref c.onEventRaised, OnScopeClicked)
-        .Bind(_onPlayerReload, static c => ref c.onEventRaised, OnPlayerReload)
-        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived)
-        .Bind(_onPlayerFail, static c => ref c.onEventRaised, OnPlayerFail)
-        .Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead);
+        .Bind(_playerInputToggle, static c => c.onEventRaised, OnInputToggled)
+        .Bind(_onScopeClicked, static c => c.onEventRaised, OnScopeClicked)
+        .Bind(_onPlayerReload, static c => c.onEventRaised, OnPlayerReload)
+        .Bind(_onPlayerRevived, static c => c.onEventRaised, OnPlayerRevived)
+        .Bind(_onPlayerFail, static c => c.onEventRaised, OnPlayerFail)
+        .Bind(_onPlayerDead, static c => c.onRaiseEvent, OnPlayerDead);
 
     protected override void OnDisabled() => _channels.Clear();
 

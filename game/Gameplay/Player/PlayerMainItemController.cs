@@ -113,11 +113,11 @@ public sealed class PlayerMainItemController : Component, ISaveable
     protected override void OnAwake() => _playerDefaultItemController ??= GetComponent<PlayerDefaultItemController>();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onMainItemChanged, static c => ref c.onRaiseEvent, OnMainItemChanged)
-        .Bind(_onItemMainStatusRequested, static c => ref c.onEventRaised, IsMainItem)
-        .Bind(_playerMainItemSlotAndItemsRequested, static c => ref c.onRaiseEvent, MainItems)
-        .Bind(_itemRequestedBySlotType, static c => ref c.onEventRaised, ItemBySlotType)
-        .Bind(_onWeaponRequested, static c => ref c.onRaiseEvent, WeaponOf);
+        .Bind(_onMainItemChanged, static c => c.onRaiseEvent, OnMainItemChanged)
+        .Bind(_onItemMainStatusRequested, static c => c.onEventRaised, IsMainItem)
+        .Bind(_playerMainItemSlotAndItemsRequested, static c => c.onRaiseEvent, MainItems)
+        .Bind(_itemRequestedBySlotType, static c => c.onEventRaised, ItemBySlotType)
+        .Bind(_onWeaponRequested, static c => c.onRaiseEvent, WeaponOf);
 
     protected override void OnDisabled() => _channels.Clear();
 

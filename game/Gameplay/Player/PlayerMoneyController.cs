@@ -30,8 +30,8 @@ public sealed class PlayerMoneyController : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerMoneyRequested, static c => ref c.onEventRaised, Money)
-        .Bind(_onMoneyUpdated, static c => ref c.OnEventRaised, OnMoneyUpdated);
+        .Bind(_onPlayerMoneyRequested, static c => c.onEventRaised, Money)
+        .Bind(_onMoneyUpdated, static c => c.OnEventRaised, OnMoneyUpdated);
 
     protected override void OnDisabled() => _channels.Clear();
 

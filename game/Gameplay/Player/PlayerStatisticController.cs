@@ -19,8 +19,8 @@ public sealed class PlayerStatisticController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerShoot, static c => ref c.OnEventRaised, OnShoot)
-        .Bind(_playerAccuracyRequested, static c => ref c.OnEventRaised, Accuracy);
+        .Bind(_onPlayerShoot, static c => c.OnEventRaised, OnShoot)
+        .Bind(_playerAccuracyRequested, static c => c.OnEventRaised, Accuracy);
 
     protected override void OnDisabled() => _channels.Clear();
 

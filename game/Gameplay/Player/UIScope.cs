@@ -64,9 +64,9 @@ public sealed class UIScope : Component, IPressHandler
     public void OnCinematicEnd() => SetScopeImage(!(_isLevelCompletedRequest?.RaiseEvent() ?? false));
 
     protected override void OnEnabled() => _channels
-        .Bind(_onScopeButtonToggle, static c => ref c.onEventRaised, ToggleScopeImage)
-        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+        .Bind(_onScopeButtonToggle, static c => c.onEventRaised, ToggleScopeImage)
+        .Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd);
 
     protected override void OnDisabled() => _channels.Clear();
 }

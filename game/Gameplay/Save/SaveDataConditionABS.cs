@@ -23,8 +23,8 @@ public abstract class SaveDataConditionABS : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_getSaveData, static c => ref c.onEventRaised, Answer)
-        .Bind(_setSaveData, static c => ref c.onEventRaised, Store);
+        .Bind(_getSaveData, static c => c.onEventRaised, Answer)
+        .Bind(_setSaveData, static c => c.onEventRaised, Store);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -46,7 +46,7 @@ public class SaveableEntity : Component
 
     protected override void OnAwake() => _onRestoreRequested?.RaiseEvent(this);
 
-    protected override void OnEnabled() => _channels.Bind(_onSaveablesRequested, static c => ref c.onEventRaised, Gather);
+    protected override void OnEnabled() => _channels.Bind(_onSaveablesRequested, static c => c.onEventRaised, Gather);
 
     protected override void OnDisabled() => _channels.Clear();
 

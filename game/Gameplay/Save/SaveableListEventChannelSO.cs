@@ -1,11 +1,18 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Save;
 
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class SaveableListEventChannelSO : DataAsset
 {
-    public Action<List<SaveableEntity>>? onEventRaised;
+    public HandlerList<Action<List<SaveableEntity>>> onEventRaised = new();
 
-    public void RaiseEvent(List<SaveableEntity> saveables) => onEventRaised?.Invoke(saveables);
+    public void RaiseEvent(List<SaveableEntity> saveables)
+    {
+        foreach (var handler in onEventRaised)
+        {
+            handler(saveables);
+        }
+    }
 }

@@ -79,8 +79,8 @@ public sealed class SavingWrapper : Component, ILoadCommand
     protected override void OnAwake() => _initialLoadCommandExecuter?.RegisterCommand(this);
 
     protected override void OnEnabled() => _channels
-        .Bind(_onSave, static c => ref c.onEventRaised, Save)
-        .Bind(_onRestoreRequested, static c => ref c.onEventRaised, Restore);
+        .Bind(_onSave, static c => c.onEventRaised, Save)
+        .Bind(_onRestoreRequested, static c => c.onEventRaised, Restore);
 
     protected override void OnDisabled() => _channels.Clear();
 

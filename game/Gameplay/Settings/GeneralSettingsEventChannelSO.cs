@@ -1,11 +1,18 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Gameplay.Settings;
 
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class GeneralSettingsEventChannelSO : DataAsset
 {
-    public Action<GeneralSettingsSaveData>? onEventRaise;
+    public HandlerList<Action<GeneralSettingsSaveData>> onEventRaise = new();
 
-    public void RaiseEvent(GeneralSettingsSaveData saveData) => onEventRaise?.Invoke(saveData);
+    public void RaiseEvent(GeneralSettingsSaveData saveData)
+    {
+        foreach (var handler in onEventRaise)
+        {
+            handler(saveData);
+        }
+    }
 }

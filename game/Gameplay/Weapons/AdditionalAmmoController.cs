@@ -25,9 +25,9 @@ public sealed class AdditionalAmmoController : Component
     public int OnAdditionalBulletRequested() => _additionalAmmo;
 
     protected override void OnEnabled() => _channels
-        .Bind(_onAdditionalBulletSet, static c => ref c.onEventRaised, OnAdditionalBulletSet)
-        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
-        .Bind(_onAdditionalBulletRequested, static c => ref c.onEventRaised, OnAdditionalBulletRequested);
+        .Bind(_onAdditionalBulletSet, static c => c.onEventRaised, OnAdditionalBulletSet)
+        .Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete)
+        .Bind(_onAdditionalBulletRequested, static c => c.onEventRaised, OnAdditionalBulletRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -104,12 +104,12 @@ public sealed class AmmoRewardedController : Component
     public void SetButtonStatus(bool status) => buttonGetAmmo?.SetActive(status);
 
     protected override void OnEnabled() => _channels
-        .Bind(_activateGetAmmoRewarded, static c => ref c.onEventRaised, Activate)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, DeActivateOnCinematic)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, AfterCinematicActivate)
-        .Bind(_onOutOfBullet, static c => ref c.onEventRaised, ResetUI)
-        .Bind(_onBeforeDelayLevelComplete, static c => ref c.onEventRaised, LevelCompete)
-        .Bind(_onPlayerFail, static c => ref c.onEventRaised, LevelFail);
+        .Bind(_activateGetAmmoRewarded, static c => c.onEventRaised, Activate)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, DeActivateOnCinematic)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, AfterCinematicActivate)
+        .Bind(_onOutOfBullet, static c => c.onEventRaised, ResetUI)
+        .Bind(_onBeforeDelayLevelComplete, static c => c.onEventRaised, LevelCompete)
+        .Bind(_onPlayerFail, static c => c.onEventRaised, LevelFail);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -42,12 +42,12 @@ public sealed class AmmoRewardedManager : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_isAmmoRewardedShowed, static c => ref c.onEventRaised, IsRewadedShowed)
-        .Bind(_isAmmoRewardedClicked, static c => ref c.onEventRaised, IsRewadedClicked)
-        .Bind(_onAmmoRewardedShowed, static c => ref c.onEventRaised, ShowedAmmoRewarded)
-        .Bind(_AmmoRewardedClicked, static c => ref c.onEventRaised, ClickedAmmoRewarded)
-        .Bind(_levelReadyChannel, static c => ref c.onEventRaised, ResetClick)
-        .Bind(_ammoRewardedWatched, static c => ref c.onEventRaised, ResetClick);
+        .Bind(_isAmmoRewardedShowed, static c => c.onEventRaised, IsRewadedShowed)
+        .Bind(_isAmmoRewardedClicked, static c => c.onEventRaised, IsRewadedClicked)
+        .Bind(_onAmmoRewardedShowed, static c => c.onEventRaised, ShowedAmmoRewarded)
+        .Bind(_AmmoRewardedClicked, static c => c.onEventRaised, ClickedAmmoRewarded)
+        .Bind(_levelReadyChannel, static c => c.onEventRaised, ResetClick)
+        .Bind(_ammoRewardedWatched, static c => c.onEventRaised, ResetClick);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -279,9 +279,9 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     }
 
     protected override void OnEnableHook() => _channels
-        .Bind(_onPlayerWeaponEquipped, static c => ref c.onRaiseEvent, OnPlayerWeaponEquipped)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+        .Bind(_onPlayerWeaponEquipped, static c => c.onRaiseEvent, OnPlayerWeaponEquipped)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd);
 
     protected override void OnDisableHook() => _channels.Clear();
 

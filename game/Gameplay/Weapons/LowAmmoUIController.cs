@@ -42,9 +42,9 @@ public sealed class LowAmmoUIController : Component
     public void Activate() => _lowAmmoOutline?.Owner.SetActive(true);
 
     protected override void OnEnabled() => _channels
-        .Bind(_onBulletChanged, static c => ref c.OnEventRaised, CheckAmmo)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, DeActivate)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, Activate);
+        .Bind(_onBulletChanged, static c => c.OnEventRaised, CheckAmmo)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, DeActivate)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, Activate);
 
     protected override void OnDisabled() => _channels.Clear();
 

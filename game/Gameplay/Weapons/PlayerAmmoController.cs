@@ -44,8 +44,8 @@ public sealed class PlayerAmmoController : Component, IStatListener
     public void OnTotalValueChanged(StatTypeSO statType, float newTotalValue) => SetToTotal();
 
     protected override void OnEnabled() => _channels
-        .Bind(_currentTotalAmmoRequested, static c => ref c.onEventRaised, OnTotalAmmoRequested)
-        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, RefreshAmmo);
+        .Bind(_currentTotalAmmoRequested, static c => c.onEventRaised, OnTotalAmmoRequested)
+        .Bind(_onPlayerRevived, static c => c.onEventRaised, RefreshAmmo);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -38,9 +38,9 @@ public sealed class PlayerBulletCountController : Component
     public int GetBulletCount() => playerTotalBulletCount;
 
     protected override void OnEnabled() => _channels
-        .Bind(onBulletCountSetted, static c => ref c.OnEventRaised, SetBulletCount)
-        .Bind(decreaseBulletCount, static c => ref c.OnEventRaised, DecreaseBulletCount)
-        .Bind(onBulletCountRequested, static c => ref c.onEventRaised, GetBulletCount);
+        .Bind(onBulletCountSetted, static c => c.OnEventRaised, SetBulletCount)
+        .Bind(decreaseBulletCount, static c => c.OnEventRaised, DecreaseBulletCount)
+        .Bind(onBulletCountRequested, static c => c.onEventRaised, GetBulletCount);
 
     protected override void OnDisabled() => _channels.Clear();
 }

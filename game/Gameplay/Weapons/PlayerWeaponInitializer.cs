@@ -46,7 +46,7 @@ public sealed class PlayerWeaponInitializer : WeaponInitializer
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead);
+    protected override void OnEnabled() => _channels.Bind(_onPlayerDead, static c => c.onRaiseEvent, OnPlayerDead);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -137,7 +137,7 @@ public sealed class PlayerWeaponShootController : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+    protected override void OnEnabled() => _channels.Bind(_onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -140,7 +140,7 @@ public sealed class WeaponAimOnTargetController : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onAimShoot, static c => ref c.onEventRaised, OnAimShoot);
+    protected override void OnEnabled() => _channels.Bind(_onAimShoot, static c => c.onEventRaised, OnAimShoot);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -22,9 +22,9 @@ public sealed class WeaponOnCinematicController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerWeaponEquipped, static c => ref c.onRaiseEvent, OnPlayerWeaponEquipped)
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+        .Bind(_onPlayerWeaponEquipped, static c => c.onRaiseEvent, OnPlayerWeaponEquipped)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -23,8 +23,8 @@ public sealed class CurrencyHolderPool : Component
     protected override void OnAwake() => _pool = new ObjectPool<CurrencyUITransferer>(Create, _maxPoolCapacity, Runtime.Log);
 
     protected override void OnEnabled() => _channels
-        .Bind(_onCurrencyUITransfererRequested, static c => ref c.onRaiseEvent, Take)
-        .Bind(_onCurrencyUITransfererReleased, static c => ref c.onEventRaised, Return);
+        .Bind(_onCurrencyUITransfererRequested, static c => c.onRaiseEvent, Take)
+        .Bind(_onCurrencyUITransfererReleased, static c => c.onEventRaised, Return);
 
     protected override void OnDisabled() => _channels.Clear();
 

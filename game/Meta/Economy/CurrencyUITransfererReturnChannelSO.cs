@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Meta.Economy;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class CurrencyUITransfererReturnChannelSO : DataAsset
 {
-    public CurrencyUITransfererDelegate? onRaiseEvent;
+    public HandlerList<CurrencyUITransfererDelegate> onRaiseEvent = new();
 
-    public CurrencyUITransferer? RaiseEvent() => onRaiseEvent is null ? null : onRaiseEvent();
+    public CurrencyUITransferer? RaiseEvent()
+    {
+        CurrencyUITransferer? answer = null;
+        foreach (var handler in onRaiseEvent)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

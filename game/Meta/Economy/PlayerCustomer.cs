@@ -32,9 +32,9 @@ public sealed class PlayerCustomer : Component, ICustomer
     public IWallet Wallet => _wallet ?? throw new InvalidOperationException("The player's customer has no wallet.");
 
     protected override void OnEnabled() => _channels
-        .Bind(_playerHasItem, static c => ref c.onEventRaised, HasItem)
-        .Bind(_onItemBought, static c => ref c.onRaiseEvent, Bought)
-        .Bind(_playerCustomerRequested, static c => ref c.onRaiseEvent, Answer);
+        .Bind(_playerHasItem, static c => c.onEventRaised, HasItem)
+        .Bind(_onItemBought, static c => c.onRaiseEvent, Bought)
+        .Bind(_playerCustomerRequested, static c => c.onRaiseEvent, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
 

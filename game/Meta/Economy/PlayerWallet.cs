@@ -24,10 +24,10 @@ public sealed class PlayerWallet : WalletController
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onCurrencyValueRequested, static c => ref c.onRaiseEvent, GetCurrencyValue)
-        .Bind(_onAddToCurrencyValue, static c => ref c.OnEventRaised, Add)
-        .Bind(_onPlayerCurrencyCheck, static c => ref c.onRaiseEvent, HaveEnough)
-        .Bind(_onRemoveFromPlayerCurrency, static c => ref c.onRaiseEvent, Remove);
+        .Bind(_onCurrencyValueRequested, static c => c.onRaiseEvent, GetCurrencyValue)
+        .Bind(_onAddToCurrencyValue, static c => c.OnEventRaised, Add)
+        .Bind(_onPlayerCurrencyCheck, static c => c.onRaiseEvent, HaveEnough)
+        .Bind(_onRemoveFromPlayerCurrency, static c => c.onRaiseEvent, Remove);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -17,8 +17,8 @@ public sealed class RestoreUIMoneyTransferer : UIMoneyTransferer
     {
         base.OnEnabled();
         _storeChannels
-            .Bind(_onStoreOpen, static c => ref c.onEventRaised, StopListening)
-            .Bind(_onStoreClose, static c => ref c.onEventRaised, StartListening);
+            .Bind(_onStoreOpen, static c => c.onEventRaised, StopListening)
+            .Bind(_onStoreClose, static c => c.onEventRaised, StartListening);
     }
 
     protected override void OnDisabled()

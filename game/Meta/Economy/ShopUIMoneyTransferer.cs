@@ -15,8 +15,8 @@ public sealed class ShopUIMoneyTransferer : UIMoneyTransferer
     private readonly ChannelBindings _storeChannels = new();
 
     protected override void OnEnabled() => _storeChannels
-        .Bind(_onStoreOpen, static c => ref c.onEventRaised, Open)
-        .Bind(_onStoreClose, static c => ref c.onEventRaised, Close);
+        .Bind(_onStoreOpen, static c => c.onEventRaised, Open)
+        .Bind(_onStoreClose, static c => c.onEventRaised, Close);
 
     protected override void OnDisabled()
     {

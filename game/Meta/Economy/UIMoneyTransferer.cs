@@ -77,7 +77,7 @@ public abstract class UIMoneyTransferer : Component
         if (!_listening)
         {
             _listening = true;
-            _transferBinding.Bind(_onTransferPricingDataInGame, static c => ref c.OnEventRaised, TransferMoney);
+            _transferBinding.Bind(_onTransferPricingDataInGame, static c => c.OnEventRaised, TransferMoney);
         }
     }
 

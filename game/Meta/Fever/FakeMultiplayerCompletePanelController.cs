@@ -113,7 +113,7 @@ public sealed class FakeMultiplayerCompletePanelController : Component
 
     protected override void OnEnabled()
     {
-        _channels.Bind(_FakeMultiplayerTimesIsUp, static c => ref c.onEventRaised, OnTimesUp);
+        _channels.Bind(_FakeMultiplayerTimesIsUp, static c => c.onEventRaised, OnTimesUp);
         _onInterstitialEnded ??= SetupResults;
         Lumen.Interstitial.Shown += _onInterstitialEnded;
         Lumen.Interstitial.FailedToShow += _onInterstitialEnded;

@@ -74,8 +74,8 @@ public sealed class FakeMultiplayerGameController : Component
     public void LeaveLevel() => _onFeverModeLeave?.RaiseEvent(new FeverModeData(_levelTimer?.Timer ?? 0f, _playerScore, LeaveTag));
 
     protected override void OnEnabled() => _channels
-        .Bind(_onAISpawned, static c => ref c.onRaiseEvent, AddNewTarget)
-        .Bind(_onPlayerShotToTargetable, static c => ref c.onRaiseEvent, OnPlayerShot);
+        .Bind(_onAISpawned, static c => c.onRaiseEvent, AddNewTarget)
+        .Bind(_onPlayerShotToTargetable, static c => c.onRaiseEvent, OnPlayerShot);
 
     protected override void OnDisabled() => _channels.Clear();
 

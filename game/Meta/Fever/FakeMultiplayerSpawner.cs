@@ -17,8 +17,8 @@ public sealed class FakeMultiplayerSpawner : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
-        .Bind(_FakeMultiplayerTimesIsUp, static c => ref c.onEventRaised, OnTimesUp);
+        .Bind(_onStageStart, static c => c.onRaiseEvent, OnStageStart)
+        .Bind(_FakeMultiplayerTimesIsUp, static c => c.onEventRaised, OnTimesUp);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -90,9 +90,9 @@ public sealed class FakeMultiplayerSystem : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_requestLoadLevelFakeMultiplayer, static c => ref c.onEventRaised, LoadLevel)
-        .Bind(_requestOpponentData, static c => ref c.onEventRaised, GetEnemyData)
-        .Bind(_requestCurrentPlayerRate, static c => ref c.onEventRaised, GetPlayerRate);
+        .Bind(_requestLoadLevelFakeMultiplayer, static c => c.onEventRaised, LoadLevel)
+        .Bind(_requestOpponentData, static c => c.onEventRaised, GetEnemyData)
+        .Bind(_requestCurrentPlayerRate, static c => c.onEventRaised, GetPlayerRate);
 
     protected override void OnDisabled() => _channels.Clear();
 

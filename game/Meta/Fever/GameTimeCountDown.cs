@@ -36,7 +36,7 @@ public sealed class GameTimeCountDown : Component
 
     public bool IsRunning => _isEnable;
 
-    protected override void OnEnabled() => _channels.Bind(_onStageStart, static c => ref c.onRaiseEvent, OnStageStart);
+    protected override void OnEnabled() => _channels.Bind(_onStageStart, static c => c.onRaiseEvent, OnStageStart);
 
     protected override void OnDisabled() => _channels.Clear();
 

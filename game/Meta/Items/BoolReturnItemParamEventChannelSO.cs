@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Meta.Items;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or false without one.</summary>
 public sealed class BoolReturnItemParamEventChannelSO : DataAsset
 {
-    public MainItemCheckDelegate? onEventRaised;
+    public HandlerList<MainItemCheckDelegate> onEventRaised = new();
 
-    public bool RaiseEvent(TVLEquippableItemSO item) => onEventRaised is null ? false : onEventRaised(item);
+    public bool RaiseEvent(TVLEquippableItemSO item)
+    {
+        bool answer = false;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler(item);
+        }
+        return answer;
+    }
 }

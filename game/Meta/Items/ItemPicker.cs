@@ -65,7 +65,7 @@ public sealed class ItemPicker : Component, ISaveable
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onWeaponRequested, static c => ref c.onRaiseEvent, PickedReference);
+    protected override void OnEnabled() => _channels.Bind(_onWeaponRequested, static c => c.onRaiseEvent, PickedReference);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -45,10 +45,10 @@ public sealed class PreviewSelectedItemController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPreviewItemChanged, static c => ref c.onRaiseEvent, Preview)
-        .Bind(_onMainItemChanged, static c => ref c.onRaiseEvent, Preview)
-        .Bind(_onPreviewItemsRefresh, static c => ref c.onEventRaised, RefreshPreview)
-        .Bind(_playerPreviewItemSlotAndItemsRequested, static c => ref c.onRaiseEvent, PreviewItems);
+        .Bind(_onPreviewItemChanged, static c => c.onRaiseEvent, Preview)
+        .Bind(_onMainItemChanged, static c => c.onRaiseEvent, Preview)
+        .Bind(_onPreviewItemsRefresh, static c => c.onEventRaised, RefreshPreview)
+        .Bind(_playerPreviewItemSlotAndItemsRequested, static c => c.onRaiseEvent, PreviewItems);
 
     protected override void OnDisabled() => _channels.Clear();
 

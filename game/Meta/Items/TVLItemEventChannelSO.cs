@@ -1,11 +1,18 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Meta.Items;
 
 /// <summary>Raises to every subscriber in subscription order; nothing happens without one.</summary>
 public sealed class TVLItemEventChannelSO : DataAsset
 {
-    public Action<TVLEquippableItemSO>? onRaiseEvent;
+    public HandlerList<Action<TVLEquippableItemSO>> onRaiseEvent = new();
 
-    public void RaiseEvent(TVLEquippableItemSO item) => onRaiseEvent?.Invoke(item);
+    public void RaiseEvent(TVLEquippableItemSO item)
+    {
+        foreach (var handler in onRaiseEvent)
+        {
+            handler(item);
+        }
+    }
 }

@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.Meta.Items;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class TVLItemReturnEventChannelSO : DataAsset
 {
-    public TVLItemReturnDelegate? onEventRaised;
+    public HandlerList<TVLItemReturnDelegate> onEventRaised = new();
 
-    public TVLEquippableItemSO? RaiseEvent() => onEventRaised is null ? null : onEventRaised();
+    public TVLEquippableItemSO? RaiseEvent()
+    {
+        TVLEquippableItemSO? answer = null;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

@@ -35,7 +35,7 @@ public sealed class MapLoader : Component
     /// <summary>Shows the map of the stored level index again.</summary>
     public void CreateMap() => Load();
 
-    protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuSceneReady);
+    protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuSceneReady);
 
     protected override void OnDisabled()
     {

@@ -38,7 +38,7 @@ public sealed class CompletePanelRankingStateController : Component
         RankAnalytics.Claimed(SummaryRankName(), RankAnalytics.CompletePanel);
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onCompleteRankingStateStart, static c => ref c.onEventRaised, OnStateStart);
+    protected override void OnEnabled() => _channels.Bind(_onCompleteRankingStateStart, static c => c.onEventRaised, OnStateStart);
 
     protected override void OnDisabled() => _channels.Clear();
 

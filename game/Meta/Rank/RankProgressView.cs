@@ -47,7 +47,7 @@ public sealed class RankProgressView : Component
 
     protected override void OnEnabled()
     {
-        _channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, Refresh);
+        _channels.Bind(_onMainMenuSceneReady, static c => c.onEventRaised, Refresh);
         Refresh();
     }
 

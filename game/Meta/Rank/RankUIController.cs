@@ -57,8 +57,8 @@ public sealed class RankUIController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, Setup)
-        .Bind(_onRankPanelClosed, static c => ref c.onEventRaised, CheckUpdate);
+        .Bind(_onMainMenuSceneReady, static c => c.onEventRaised, Setup)
+        .Bind(_onRankPanelClosed, static c => c.onEventRaised, CheckUpdate);
 
     protected override void OnDisabled() => _channels.Clear();
 }

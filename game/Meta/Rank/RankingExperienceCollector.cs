@@ -16,7 +16,7 @@ public sealed class RankingExperienceCollector : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_CompleteLevelUp, static c => ref c.onEventRaised, OnLevelCompleted);
+    protected override void OnEnabled() => _channels.Bind(_CompleteLevelUp, static c => c.onEventRaised, OnLevelCompleted);
 
     protected override void OnDisabled() => _channels.Clear();
 

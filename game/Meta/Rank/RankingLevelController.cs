@@ -111,8 +111,8 @@ public sealed class RankingLevelController : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_rankLevelReturn, static c => ref c.onEventRaised, () => _rankIndex)
-        .Bind(_onItemLockStatusRequested, static c => ref c.OnEventRaised, AnswerLock);
+        .Bind(_rankLevelReturn, static c => c.onEventRaised, () => _rankIndex)
+        .Bind(_onItemLockStatusRequested, static c => c.OnEventRaised, AnswerLock);
 
     protected override void OnDisabled() => _channels.Clear();
 

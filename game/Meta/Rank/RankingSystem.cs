@@ -54,10 +54,10 @@ public sealed class RankingSystem : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onRankUpdateRequested, static c => ref c.onEventRaised, () => Updated)
-        .Bind(_onRankSummaryDataRequested, static c => ref c.onEventRaised, OnRankSummaryRequested)
-        .Bind(_onRankRewardClaim, static c => ref c.onEventRaised, ClaimOne)
-        .Bind(_onAllRankRewardClaim, static c => ref c.onEventRaised, ClaimAll);
+        .Bind(_onRankUpdateRequested, static c => c.onEventRaised, () => Updated)
+        .Bind(_onRankSummaryDataRequested, static c => c.onEventRaised, OnRankSummaryRequested)
+        .Bind(_onRankRewardClaim, static c => c.onEventRaised, ClaimOne)
+        .Bind(_onAllRankRewardClaim, static c => c.onEventRaised, ClaimAll);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -91,7 +91,7 @@ public sealed class RankingSystemManager : Component
 
     public void RefreshAfterClaim() => Setup();
 
-    protected override void OnEnabled() => _channels.Bind(_rankPanelOpen, static c => ref c.onEventRaised, PanelOpen);
+    protected override void OnEnabled() => _channels.Bind(_rankPanelOpen, static c => c.onEventRaised, PanelOpen);
 
     protected override void OnDisabled() => _channels.Clear();
 

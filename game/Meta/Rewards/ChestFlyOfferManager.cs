@@ -48,9 +48,9 @@ public sealed class ChestFlyOfferManager : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_mainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuReady)
-        .Bind(_onBirdFlyPanelOpen, static c => ref c.onEventRaised, OnOfferOpened)
-        .Bind(_requestBirdOfferSituation, static c => ref c.onEventRaised, IsBirdFlying);
+        .Bind(_mainMenuSceneReady, static c => c.onEventRaised, OnMainMenuReady)
+        .Bind(_onBirdFlyPanelOpen, static c => c.onEventRaised, OnOfferOpened)
+        .Bind(_requestBirdOfferSituation, static c => c.onEventRaised, IsBirdFlying);
 
     protected override void OnDisabled() => _channels.Clear();
 

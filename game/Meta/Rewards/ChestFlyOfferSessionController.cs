@@ -26,8 +26,8 @@ public sealed class ChestFlyOfferSessionController : Component
     public bool ShowBird() => _currentLevelIndex - _lastBirdOfferOpenIndex >= _sessionLevelCap;
 
     protected override void OnEnabled() => _channels
-        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated)
-        .Bind(_onBirdFlyPanelOpen, static c => ref c.onEventRaised, OnBirdFlyPanelOpen);
+        .Bind(_levelIndexUpdated, static c => c.OnEventRaised, OnLevelIndexUpdated)
+        .Bind(_onBirdFlyPanelOpen, static c => c.onEventRaised, OnBirdFlyPanelOpen);
 
     protected override void OnDisabled() => _channels.Clear();
 

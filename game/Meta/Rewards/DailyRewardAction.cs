@@ -16,7 +16,7 @@ public sealed class DailyRewardAction : GameFlowActionABS
         _onPopUpDailyReward?.RaiseEvent(this);
     }
 
-    protected override void OnEnabled() => _channels.Bind(_requestDailyRewardAction, static c => ref c.onEventRaised, Answer);
+    protected override void OnEnabled() => _channels.Bind(_requestDailyRewardAction, static c => c.onEventRaised, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -16,7 +16,7 @@ public sealed class DailyRewardButton : Component
 
     public void ShowSign(bool shown) => DailySign?.SetActive(shown);
 
-    protected override void OnEnabled() => _channels.Bind(requestDailyRewardButton, static c => ref c.onEventRaised, Answer);
+    protected override void OnEnabled() => _channels.Bind(requestDailyRewardButton, static c => c.onEventRaised, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -133,9 +133,9 @@ public sealed class DailyRewardManager : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onItemLockStatusRequested, static c => ref c.OnEventRaised, AnswerLock)
-        .Bind(_onDailyRewardedUpdateStatusRequest, static c => ref c.onEventRaised, IsLocked)
-        .Bind(_requestDailyReward, static c => ref c.onEventRaised, Answer);
+        .Bind(_onItemLockStatusRequested, static c => c.OnEventRaised, AnswerLock)
+        .Bind(_onDailyRewardedUpdateStatusRequest, static c => c.onEventRaised, IsLocked)
+        .Bind(_requestDailyReward, static c => c.onEventRaised, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
 

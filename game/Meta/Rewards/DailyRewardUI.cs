@@ -68,7 +68,7 @@ public sealed class DailyRewardUI : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, BindMenuButton);
+    protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => c.onEventRaised, BindMenuButton);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -70,10 +70,10 @@ public sealed class DailyRewardUIManager : Component
     public void OpenPanel() => DailyRewardMenu?.SetActive(true);
 
     protected override void OnEnabled() => _channels
-        .Bind(_getDailyReward, static c => ref c.onEventRaised, OnRewardTaken)
-        .Bind(_onCountdownDone, static c => ref c.onEventRaised, OnCountdownDone)
-        .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuReady)
-        .Bind(_onPopUpDailyReward, static c => ref c.onRaiseEvent, PopUp);
+        .Bind(_getDailyReward, static c => c.onEventRaised, OnRewardTaken)
+        .Bind(_onCountdownDone, static c => c.onEventRaised, OnCountdownDone)
+        .Bind(_onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuReady)
+        .Bind(_onPopUpDailyReward, static c => c.onRaiseEvent, PopUp);
 
     protected override void OnDisabled()
     {

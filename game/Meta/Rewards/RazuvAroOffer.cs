@@ -153,15 +153,15 @@ public sealed class RazuvAroOffer : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_requestBirdFlyOffer, static c => ref c.onEventRaised, AnswerSelf)
-        .Bind(_playButtonClicked, static c => ref c.onEventRaised, BirdClose)
-        .Bind(_playFakeMultiplayerButtonClicked, static c => ref c.onEventRaised, BirdClose)
-        .Bind(_onStoreOpen, static c => ref c.onEventRaised, BirdCloseAnimation)
-        .Bind(_rankPanelOpen, static c => ref c.onEventRaised, BirdCloseAnimation)
-        .Bind(_onDailyGiftUIOpen, static c => ref c.onEventRaised, BirdCloseAnimation)
-        .Bind(_onStoreClose, static c => ref c.onEventRaised, BirdResumeAnimation)
-        .Bind(_onRankPanelClosed, static c => ref c.onEventRaised, BirdResumeAnimation)
-        .Bind(_onCloseTabClicked, static c => ref c.onEventRaised, BirdResumeAnimation);
+        .Bind(_requestBirdFlyOffer, static c => c.onEventRaised, AnswerSelf)
+        .Bind(_playButtonClicked, static c => c.onEventRaised, BirdClose)
+        .Bind(_playFakeMultiplayerButtonClicked, static c => c.onEventRaised, BirdClose)
+        .Bind(_onStoreOpen, static c => c.onEventRaised, BirdCloseAnimation)
+        .Bind(_rankPanelOpen, static c => c.onEventRaised, BirdCloseAnimation)
+        .Bind(_onDailyGiftUIOpen, static c => c.onEventRaised, BirdCloseAnimation)
+        .Bind(_onStoreClose, static c => c.onEventRaised, BirdResumeAnimation)
+        .Bind(_onRankPanelClosed, static c => c.onEventRaised, BirdResumeAnimation)
+        .Bind(_onCloseTabClicked, static c => c.onEventRaised, BirdResumeAnimation);
 
     protected override void OnDisabled()
     {

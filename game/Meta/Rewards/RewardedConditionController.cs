@@ -55,9 +55,9 @@ public sealed class RewardedConditionController : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_setCurrentRewardedDataSO, static c => ref c.onEventRaised, SetCurrentRewardedData)
-        .Bind(_canGetRewardedConditionOffer, static c => ref c.onEventRaised, IsItShowable)
-        .Bind(_howManyRewardedNeedToWatched, static c => ref c.onEventRaised, HowManyRewardedNeedToWatched);
+        .Bind(_setCurrentRewardedDataSO, static c => c.onEventRaised, SetCurrentRewardedData)
+        .Bind(_canGetRewardedConditionOffer, static c => c.onEventRaised, IsItShowable)
+        .Bind(_howManyRewardedNeedToWatched, static c => c.onEventRaised, HowManyRewardedNeedToWatched);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -12,7 +12,7 @@ public class ActiveStatusUIController : Component
     public BoolEventChannelSO? toggleActiveGO;
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(toggleActiveGO, static c => ref c.onEventRaised, SetActive);
+    protected override void OnEnabled() => _channels.Bind(toggleActiveGO, static c => c.onEventRaised, SetActive);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -19,7 +19,7 @@ public sealed class AdsRewardedController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onRewardedRequested, static c => ref c.OnEventRaised, OnRewardedRequested);
+    protected override void OnEnabled() => _channels.Bind(_onRewardedRequested, static c => c.OnEventRaised, OnRewardedRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -19,7 +19,7 @@ public sealed class BulletCountUIController : Component
 
     protected override void OnEnabled()
     {
-        _channels.Bind(_onBulletChanged, static c => ref c.OnEventRaised, Show);
+        _channels.Bind(_onBulletChanged, static c => c.OnEventRaised, Show);
         if (_onBulletRequested is not null)
         {
             Show(_onBulletRequested.RaiseEvent());

@@ -17,7 +17,7 @@ public sealed class ButtonFocuser : Component
 
     public void CloseBG() => _focusBG?.Owner.SetActive(false);
 
-    protected override void OnEnabled() => _channels.Bind(_onFocusBGRequested, static c => ref c.onRaiseEvent, Answer);
+    protected override void OnEnabled() => _channels.Bind(_onFocusBGRequested, static c => c.onRaiseEvent, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
 

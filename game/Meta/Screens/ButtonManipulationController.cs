@@ -12,7 +12,7 @@ public sealed class ButtonManipulationController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onBulletStatusChanged, static c => ref c.onEventRaised, SetInteractable);
+    protected override void OnEnabled() => _channels.Bind(_onBulletStatusChanged, static c => c.onEventRaised, SetInteractable);
 
     protected override void OnDisabled() => _channels.Clear();
 

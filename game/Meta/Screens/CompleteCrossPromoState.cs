@@ -27,7 +27,7 @@ public sealed class CompleteCrossPromoState : Component
     private readonly ChannelBindings _channels = new();
     private CompletePanelStateManager? _completePanelStateManager;
 
-    protected override void OnEnabled() => _channels.Bind(_onPromoState, static c => ref c.onEventRaised, Setup);
+    protected override void OnEnabled() => _channels.Bind(_onPromoState, static c => c.onEventRaised, Setup);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -25,7 +25,7 @@ public sealed class CompleteMoneyUIController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onCompleteMoneyUIUpdated, static c => ref c.OnEventRaised, OnMoneyUpdated);
+    protected override void OnEnabled() => _channels.Bind(_onCompleteMoneyUIUpdated, static c => c.OnEventRaised, OnMoneyUpdated);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -55,7 +55,7 @@ public sealed class CompleteRewardedMultiplier : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete);
+    protected override void OnEnabled() => _channels.Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete);
 
     protected override void OnDisabled() => _channels.Clear();
 

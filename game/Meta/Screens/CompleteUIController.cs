@@ -113,12 +113,12 @@ public sealed class CompleteUIController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
-        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated)
-        .Bind(_resetCompletePanelAndIncreaseLevelIndex, static c => ref c.onEventRaised, ResetCompletePanelAndIncreaseLevelIndex)
-        .Bind(_getPlayerKillHeadshotAndAccuracyStats, static c => ref c.onEventRaised, GetPlayerKillHeadshotAndAccuracyStats)
-        .Bind(_getPlayerCompleteMoneyState, static c => ref c.onEventRaised, GetPlayerCompleteMoneyState)
-        .Bind(_triggerInterstitialOnComplete, static c => ref c.onEventRaised, TriggerInterstitialOnComplete);
+        .Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete)
+        .Bind(_levelIndexUpdated, static c => c.OnEventRaised, OnLevelIndexUpdated)
+        .Bind(_resetCompletePanelAndIncreaseLevelIndex, static c => c.onEventRaised, ResetCompletePanelAndIncreaseLevelIndex)
+        .Bind(_getPlayerKillHeadshotAndAccuracyStats, static c => c.onEventRaised, GetPlayerKillHeadshotAndAccuracyStats)
+        .Bind(_getPlayerCompleteMoneyState, static c => c.onEventRaised, GetPlayerCompleteMoneyState)
+        .Bind(_triggerInterstitialOnComplete, static c => c.onEventRaised, TriggerInterstitialOnComplete);
 
     protected override void OnDisabled()
     {

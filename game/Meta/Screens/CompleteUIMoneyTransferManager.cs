@@ -47,8 +47,8 @@ public sealed class CompleteUIMoneyTransferManager : Component
     public bool IsTransferring { get; private set; }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onTransferEarnedMoneyToLevelMoney, static c => ref c.onEventRaised, TransferEarnedMoneyToLevelMoney)
-        .Bind(_onTransferLevelEarnedMoneyToTotalMoney, static c => ref c.onEventRaised, TransferLevelMoneyToWallet);
+        .Bind(_onTransferEarnedMoneyToLevelMoney, static c => c.onEventRaised, TransferEarnedMoneyToLevelMoney)
+        .Bind(_onTransferLevelEarnedMoneyToTotalMoney, static c => c.onEventRaised, TransferLevelMoneyToWallet);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -32,8 +32,8 @@ public sealed class ContinueButtonSpawnerState : Component
     public Button? ContinueButton => _continueButton;
 
     protected override void OnEnabled() => _channels
-        .Bind(_onContinueButtonSpawnerStateStart, static c => ref c.onEventRaised, Setup)
-        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete);
+        .Bind(_onContinueButtonSpawnerStateStart, static c => c.onEventRaised, Setup)
+        .Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete);
 
     protected override void OnDisabled() => _channels.Clear();
 

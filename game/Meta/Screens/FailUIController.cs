@@ -100,12 +100,12 @@ public sealed class FailUIController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerDead, static c => ref c.onRaiseEvent, OnPlayerDead)
-        .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated)
-        .Bind(_onLevelReady, static c => ref c.onEventRaised, ResetPanel)
-        .Bind(_onCivilianDead, static c => ref c.onRaiseEvent, OnCivilianDead)
-        .Bind(_onOutOfBullet, static c => ref c.onEventRaised, OnOutOfBullet)
-        .Bind(_onFailUIReset, static c => ref c.onEventRaised, ResetPanel);
+        .Bind(_onPlayerDead, static c => c.onRaiseEvent, OnPlayerDead)
+        .Bind(_levelIndexUpdated, static c => c.OnEventRaised, OnLevelIndexUpdated)
+        .Bind(_onLevelReady, static c => c.onEventRaised, ResetPanel)
+        .Bind(_onCivilianDead, static c => c.onRaiseEvent, OnCivilianDead)
+        .Bind(_onOutOfBullet, static c => c.onEventRaised, OnOutOfBullet)
+        .Bind(_onFailUIReset, static c => c.onEventRaised, ResetPanel);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -62,7 +62,7 @@ public sealed class FillAmountUI : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_openPopUpScreenIfReady, static c => ref c.onEventRaised, SetPopupGO);
+    protected override void OnEnabled() => _channels.Bind(_openPopUpScreenIfReady, static c => c.onEventRaised, SetPopupGO);
 
     protected override void OnDisabled() => _channels.Clear();
 

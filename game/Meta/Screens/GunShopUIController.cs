@@ -26,8 +26,8 @@ public sealed class GunShopUIController : LockStatusUIController
     {
         base.OnEnabled();
         Channels
-            .Bind(_onStoreClose, static c => ref c.onEventRaised, RefreshNewDot)
-            .Bind(_onBoardNewIconClose, static c => ref c.onEventRaised, HideNewDot);
+            .Bind(_onStoreClose, static c => c.onEventRaised, RefreshNewDot)
+            .Bind(_onBoardNewIconClose, static c => c.onEventRaised, HideNewDot);
     }
 
     private void RefreshNewDot() => _updatedGO?.SetActive(_onShopUpdateStatusRequest?.RaiseEvent() == true);

@@ -25,7 +25,7 @@ public sealed class HeadShotUIPool : Component
 
     protected override void OnAwake() => _pool = new ObjectPool<HeadShotUI>(Create, _maxPoolCapacity, Runtime.Log);
 
-    protected override void OnEnabled() => _channels.Bind(onTargetableKilledByHeadShot, static c => ref c.onRaiseEvent, Show);
+    protected override void OnEnabled() => _channels.Bind(onTargetableKilledByHeadShot, static c => c.onRaiseEvent, Show);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -128,12 +128,12 @@ public sealed class ItemProgressController : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onLevelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated)
-        .Bind(_gunProgressState, static c => ref c.onEventRaised, RunProgressStep)
-        .Bind(_onItemLockStatusRequested, static c => ref c.OnEventRaised, AnswerLock)
-        .Bind(_onProgressItemRequested, static c => ref c.onEventRaised, CurrentItem)
-        .Bind(_currentProgressDataRequest, static c => ref c.onEventRaised, CurrentData)
-        .Bind(_isProgressContainsItem, static c => ref c.onEventRaised, Contains);
+        .Bind(_onLevelIndexUpdated, static c => c.OnEventRaised, OnLevelIndexUpdated)
+        .Bind(_gunProgressState, static c => c.onEventRaised, RunProgressStep)
+        .Bind(_onItemLockStatusRequested, static c => c.OnEventRaised, AnswerLock)
+        .Bind(_onProgressItemRequested, static c => c.onEventRaised, CurrentItem)
+        .Bind(_currentProgressDataRequest, static c => c.onEventRaised, CurrentData)
+        .Bind(_isProgressContainsItem, static c => c.onEventRaised, Contains);
 
     protected override void OnDisabled() => _channels.Clear();
 

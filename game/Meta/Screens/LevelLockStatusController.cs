@@ -17,7 +17,7 @@ public sealed class LevelLockStatusController : Component
 
     public bool IsLocked() => (_levelIndexRequest?.RaiseEvent() ?? 0) < _openLevelIndex;
 
-    protected override void OnEnabled() => _channels.Bind(_onLockStatusRequest, static c => ref c.onEventRaised, IsLocked);
+    protected override void OnEnabled() => _channels.Bind(_onLockStatusRequest, static c => c.onEventRaised, IsLocked);
 
     protected override void OnDisabled() => _channels.Clear();
 }

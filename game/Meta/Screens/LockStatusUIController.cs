@@ -27,7 +27,7 @@ public class LockStatusUIController : Component
         _unlockedButtonGO?.SetActive(true);
     }
 
-    protected override void OnEnabled() => Channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuSceneReady);
+    protected override void OnEnabled() => Channels.Bind(_onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuSceneReady);
 
     protected override void OnDisabled() => Channels.Clear();
 

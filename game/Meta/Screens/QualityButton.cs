@@ -18,7 +18,7 @@ public sealed class QualityButton : Component
 
     protected override void OnEnabled()
     {
-        _channels.Bind(_onQualitySettingUpdated, static c => ref c.OnEventRaised, Show);
+        _channels.Bind(_onQualitySettingUpdated, static c => c.OnEventRaised, Show);
         if (GeneralSettings.Instance is { } settings)
         {
             Show(settings.settingsData.qualitySettingType);

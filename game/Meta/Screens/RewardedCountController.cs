@@ -18,8 +18,8 @@ public sealed class RewardedCountController : Component, ISaveable
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(_rewardedWatchCountRequested, static c => ref c.onEventRaised, WatchCount)
-        .Bind(_resetrewardedWatchCount, static c => ref c.onEventRaised, ResetWatchCount);
+        .Bind(_rewardedWatchCountRequested, static c => c.onEventRaised, WatchCount)
+        .Bind(_resetrewardedWatchCount, static c => c.onEventRaised, ResetWatchCount);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -52,7 +52,7 @@ public sealed class ItemBuyController : Component
         return true;
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onItemBuy, static c => ref c.onRaiseEvent, BuyItem);
+    protected override void OnEnabled() => _channels.Bind(_onItemBuy, static c => c.onRaiseEvent, BuyItem);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Items;
 
@@ -7,7 +8,15 @@ namespace Kestavel.Game.Meta.Shop;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or false without one.</summary>
 public sealed class ItemPricingEventChannelSO : DataAsset
 {
-    public ItemPricingReturnBoolDelegate? onRaiseEvent;
+    public HandlerList<ItemPricingReturnBoolDelegate> onRaiseEvent = new();
 
-    public bool RaiseEvent(TVLEquippableItemSO item, PricingData pricingData) => onRaiseEvent is null ? false : onRaiseEvent(item, pricingData);
+    public bool RaiseEvent(TVLEquippableItemSO item, PricingData pricingData)
+    {
+        bool answer = false;
+        foreach (var handler in onRaiseEvent)
+        {
+            answer = handler(item, pricingData);
+        }
+        return answer;
+    }
 }

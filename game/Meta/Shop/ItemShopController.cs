@@ -66,9 +66,9 @@ public sealed class ItemShopController : Component, ILoadCommand
     protected override void OnStart() => StartRoutine(GenerateThenComplete(null));
 
     protected override void OnEnabled() => _channels
-        .Bind(_onShopOpen, static c => ref c.onEventRaised, Generate)
-        .Bind(_onShopReload, static c => ref c.onEventRaised, Generate)
-        .Bind(_onCachedItemGORequested, static c => ref c.onRaiseEvent, CachedTemplate);
+        .Bind(_onShopOpen, static c => c.onEventRaised, Generate)
+        .Bind(_onShopReload, static c => c.onEventRaised, Generate)
+        .Bind(_onCachedItemGORequested, static c => c.onRaiseEvent, CachedTemplate);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -55,12 +55,12 @@ public sealed class ItemShopUIStatusController : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onItemUnlocked, static c => ref c.onRaiseEvent, Mark)
-        .Bind(_onItemUIUpdateSeen, static c => ref c.onRaiseEvent, Seen)
-        .Bind(_onItemUIUpdated, static c => ref c.onRaiseEvent, Store)
-        .Bind(_onItemUIUpdateRequested, static c => ref c.onEventRaised, MarkOf)
-        .Bind(_onShopUpdateStatusRequest, static c => ref c.onEventRaised, AnyMarked)
-        .Bind(_onShopLockStatusRequest, static c => ref c.onEventRaised, IsShopLocked);
+        .Bind(_onItemUnlocked, static c => c.onRaiseEvent, Mark)
+        .Bind(_onItemUIUpdateSeen, static c => c.onRaiseEvent, Seen)
+        .Bind(_onItemUIUpdated, static c => c.onRaiseEvent, Store)
+        .Bind(_onItemUIUpdateRequested, static c => c.onEventRaised, MarkOf)
+        .Bind(_onShopUpdateStatusRequest, static c => c.onEventRaised, AnyMarked)
+        .Bind(_onShopLockStatusRequest, static c => c.onEventRaised, IsShopLocked);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 using Kestavel.Game.Meta.Items;
 
 namespace Kestavel.Game.Meta.Shop;
@@ -6,7 +7,15 @@ namespace Kestavel.Game.Meta.Shop;
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class ItemUIUpdateReturnEventChannelSO : DataAsset
 {
-    public ItemUIUpdateListReturnReturnDelegate? onEventRaised;
+    public HandlerList<ItemUIUpdateListReturnReturnDelegate> onEventRaised = new();
 
-    public ItemUIUpdateData? RaiseEvent(TVLEquippableItemSO item) => onEventRaised is null ? null : onEventRaised(item);
+    public ItemUIUpdateData? RaiseEvent(TVLEquippableItemSO item)
+    {
+        ItemUIUpdateData? answer = null;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler(item);
+        }
+        return answer;
+    }
 }

@@ -82,10 +82,10 @@ public sealed class ShopItemRewardedRecorder : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_itemRewardedWatchCountRequested, static c => ref c.onEventRaised, GetRewardedData)
-        .Bind(_onItemBoughtShopRewarded, static c => ref c.onRaiseEvent, CountShopWatch)
-        .Bind(_onItemBoughtCompleteRewarded, static c => ref c.onRaiseEvent, CountCompletePanelWatch)
-        .Bind(_onItemBoughtWithGameCurrency, static c => ref c.onRaiseEvent, BoughtWithCurrency);
+        .Bind(_itemRewardedWatchCountRequested, static c => c.onEventRaised, GetRewardedData)
+        .Bind(_onItemBoughtShopRewarded, static c => c.onRaiseEvent, CountShopWatch)
+        .Bind(_onItemBoughtCompleteRewarded, static c => c.onRaiseEvent, CountCompletePanelWatch)
+        .Bind(_onItemBoughtWithGameCurrency, static c => c.onRaiseEvent, BoughtWithCurrency);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -39,8 +39,8 @@ public sealed class UnlockedItemController : Component, ISaveable
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onItemUnlocked, static c => ref c.onRaiseEvent, Unlock)
-        .Bind(_onItemUnlockStatusRequested, static c => ref c.onEventRaised, IsUnlocked);
+        .Bind(_onItemUnlocked, static c => c.onRaiseEvent, Unlock)
+        .Bind(_onItemUnlockStatusRequested, static c => c.onEventRaised, IsUnlocked);
 
     protected override void OnDisabled() => _channels.Clear();
 

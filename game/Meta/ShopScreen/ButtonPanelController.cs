@@ -116,7 +116,7 @@ public sealed class ButtonPanelController : Component
         return _selectButton?.Transform;
     }
 
-    protected override void OnEnabled() => _channels.Bind(_shopSelectTransform, static c => ref c.onRaiseEvent, SelectButtonTransform);
+    protected override void OnEnabled() => _channels.Bind(_shopSelectTransform, static c => c.onRaiseEvent, SelectButtonTransform);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -52,8 +52,8 @@ public sealed class PreviewUIController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_shopOpen, static c => ref c.onEventRaised, ReloadPreview)
-        .Bind(_onPreviewItemsRefresh, static c => ref c.onEventRaised, ReloadPreview);
+        .Bind(_shopOpen, static c => c.onEventRaised, ReloadPreview)
+        .Bind(_onPreviewItemsRefresh, static c => c.onEventRaised, ReloadPreview);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -141,11 +141,11 @@ public sealed class ShopPanelController : Component
     {
         OpenPanel();
         _channels
-            .Bind(_shopOpen, static c => ref c.onEventRaised, OpenPanel)
-            .Bind(_onShopReload, static c => ref c.onEventRaised, ReloadShop)
-            .Bind(_onShopItemDataReady, static c => ref c.onRaiseEvent, SetupItemsData)
-            .Bind(_shopClickBlockStatus, static c => ref c.onEventRaised, ClickBlock)
-            .Bind(_showVisitCountRequest, static c => ref c.onEventRaised, VisitCount);
+            .Bind(_shopOpen, static c => c.onEventRaised, OpenPanel)
+            .Bind(_onShopReload, static c => c.onEventRaised, ReloadShop)
+            .Bind(_onShopItemDataReady, static c => c.onRaiseEvent, SetupItemsData)
+            .Bind(_shopClickBlockStatus, static c => c.onEventRaised, ClickBlock)
+            .Bind(_showVisitCountRequest, static c => c.onEventRaised, VisitCount);
     }
 
     protected override void OnDisabled() => _channels.Clear();

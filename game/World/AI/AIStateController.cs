@@ -169,10 +169,10 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
     protected override void OnEnabled()
     {
         _channels
-            .Bind(_onPlayerFirstFire, static c => ref c.onRaiseEvent, OnPlayerFirstFire)
-            .Bind(_onPlayerFail, static c => ref c.onEventRaised, OnPlayerFail)
-            .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnTargetRevived)
-            .Bind(_deSpawnAIs, static c => ref c.onEventRaised, OnDeSpawn);
+            .Bind(_onPlayerFirstFire, static c => c.onRaiseEvent, OnPlayerFirstFire)
+            .Bind(_onPlayerFail, static c => c.onEventRaised, OnPlayerFail)
+            .Bind(_onPlayerRevived, static c => c.onEventRaised, OnTargetRevived)
+            .Bind(_deSpawnAIs, static c => c.onEventRaised, OnDeSpawn);
     }
 
     protected override void OnDisabled() => _channels.Clear();

@@ -37,7 +37,7 @@ public abstract class AssetDownloader : KestaAssetDownloader, ISaveable
 
     protected override void OnEnabled()
     {
-        _channels.Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, OnLevelIndexUpdated);
+        _channels.Bind(_levelIndexUpdated, static c => c.OnEventRaised, OnLevelIndexUpdated);
         onDownloadCompleted += OnDownloadCompleted;
         onDownloadFailed += OnDownloadFailed;
     }

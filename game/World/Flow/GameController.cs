@@ -44,10 +44,10 @@ public sealed class GameController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(onLevelReady, static c => ref c.onEventRaised, OnLevelReady)
-        .Bind(onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
-        .Bind(onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd)
-        .Bind(isLevelCompleted, static c => ref c.onEventRaised, IsLevelCompleted);
+        .Bind(onLevelReady, static c => c.onEventRaised, OnLevelReady)
+        .Bind(onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
+        .Bind(onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd)
+        .Bind(isLevelCompleted, static c => c.onEventRaised, IsLevelCompleted);
 
     protected override void OnDisabled() => _channels.Clear();
 

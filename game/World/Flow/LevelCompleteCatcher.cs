@@ -16,8 +16,8 @@ public sealed class LevelCompleteCatcher : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(onLevelComplete, static c => ref c.onEventRaised, Show)
-        .Bind(onCloseComplete, static c => ref c.onEventRaised, Hide);
+        .Bind(onLevelComplete, static c => c.onEventRaised, Show)
+        .Bind(onCloseComplete, static c => c.onEventRaised, Hide);
 
     protected override void OnDisabled() => _channels.Clear();
 

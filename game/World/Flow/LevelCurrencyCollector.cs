@@ -40,18 +40,18 @@ public sealed class LevelCurrencyCollector : Component
     private bool _paid;
 
     protected override void OnEnabled() => _channels
-        .Bind(onHeadShotRewardUpdated, static c => ref c.OnEventRaised, StoreHeadShotReward)
-        .Bind(onKillRewardUpdated, static c => ref c.OnEventRaised, StoreKillReward)
-        .Bind(onLevelCompleteRewardUpdated, static c => ref c.OnEventRaised, StoreLevelCompleteReward)
-        .Bind(onKillCountChanged, static c => ref c.OnEventRaised, StoreKillCount)
-        .Bind(onHeadShotKillCountChanged, static c => ref c.OnEventRaised, StoreHeadShotKillCount)
-        .Bind(onLevelStart, static c => ref c.onEventRaised, OnLevelStart)
-        .Bind(onLevelComplete, static c => ref c.onEventRaised, Pay)
-        .Bind(onModLevelComplete, static c => ref c.onEventRaised, Pay)
-        .Bind(onLevelTotalRewardRequested, static c => ref c.onRaiseEvent, TotalReward)
-        .Bind(onHeadShotRewardRequested, static c => ref c.onRaiseEvent, HeadShotReward)
-        .Bind(onLevelCompletedRewardRequested, static c => ref c.onRaiseEvent, LevelCompletedReward)
-        .Bind(onTotalKillRewardRequested, static c => ref c.onRaiseEvent, TotalKillReward);
+        .Bind(onHeadShotRewardUpdated, static c => c.OnEventRaised, StoreHeadShotReward)
+        .Bind(onKillRewardUpdated, static c => c.OnEventRaised, StoreKillReward)
+        .Bind(onLevelCompleteRewardUpdated, static c => c.OnEventRaised, StoreLevelCompleteReward)
+        .Bind(onKillCountChanged, static c => c.OnEventRaised, StoreKillCount)
+        .Bind(onHeadShotKillCountChanged, static c => c.OnEventRaised, StoreHeadShotKillCount)
+        .Bind(onLevelStart, static c => c.onEventRaised, OnLevelStart)
+        .Bind(onLevelComplete, static c => c.onEventRaised, Pay)
+        .Bind(onModLevelComplete, static c => c.onEventRaised, Pay)
+        .Bind(onLevelTotalRewardRequested, static c => c.onRaiseEvent, TotalReward)
+        .Bind(onHeadShotRewardRequested, static c => c.onRaiseEvent, HeadShotReward)
+        .Bind(onLevelCompletedRewardRequested, static c => c.onRaiseEvent, LevelCompletedReward)
+        .Bind(onTotalKillRewardRequested, static c => c.onRaiseEvent, TotalKillReward);
 
     protected override void OnDisabled() => _channels.Clear();
 

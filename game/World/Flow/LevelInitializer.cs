@@ -36,7 +36,7 @@ public sealed class LevelInitializer : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(levelBulletCountRequested, static c => ref c.onEventRaised, LevelBulletCount);
+    protected override void OnEnabled() => _channels.Bind(levelBulletCountRequested, static c => c.onEventRaised, LevelBulletCount);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -19,8 +19,8 @@ public sealed class LevelTimer : Component
     public float Timer => timer;
 
     protected override void OnEnabled() => _channels
-        .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
-        .Bind(levelPlayTime, static c => ref c.onEventRaised, PlayTime);
+        .Bind(levelReadyChannel, static c => c.onEventRaised, OnLevelReady)
+        .Bind(levelPlayTime, static c => c.onEventRaised, PlayTime);
 
     protected override void OnDisabled() => _channels.Clear();
 

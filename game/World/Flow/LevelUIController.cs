@@ -34,12 +34,12 @@ public sealed class LevelUIController : Component
     protected override void OnAwake() => ShowLevel(0);
 
     protected override void OnEnabled() => _channels
-        .Bind(onLevelReady, static c => ref c.onEventRaised, ShowPanel)
-        .Bind(onLevelComplete, static c => ref c.onEventRaised, HidePanel)
-        .Bind(onDisableLevelPanel, static c => ref c.onEventRaised, HidePanel)
-        .Bind(mainMenuSceneReady, static c => ref c.onEventRaised, HidePanel)
-        .Bind(onDisableLevelText, static c => ref c.onEventRaised, EmptyLevelText)
-        .Bind(onLevelChanged, static c => ref c.OnEventRaised, ShowLevel);
+        .Bind(onLevelReady, static c => c.onEventRaised, ShowPanel)
+        .Bind(onLevelComplete, static c => c.onEventRaised, HidePanel)
+        .Bind(onDisableLevelPanel, static c => c.onEventRaised, HidePanel)
+        .Bind(mainMenuSceneReady, static c => c.onEventRaised, HidePanel)
+        .Bind(onDisableLevelText, static c => c.onEventRaised, EmptyLevelText)
+        .Bind(onLevelChanged, static c => c.OnEventRaised, ShowLevel);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -28,9 +28,9 @@ public sealed class LoadingInterfaceController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(toggleLoadingScreen, static c => ref c.onEventRaised, OnToggleLoadingScreen)
-        .Bind(initialToggleLoadingScreen, static c => ref c.onEventRaised, OnInitialToggleLoadingScreen)
-        .Bind(initialLoadingBarRequest, static c => ref c.onLoadingRequested, OnInitialLoadingBarRequested);
+        .Bind(toggleLoadingScreen, static c => c.onEventRaised, OnToggleLoadingScreen)
+        .Bind(initialToggleLoadingScreen, static c => c.onEventRaised, OnInitialToggleLoadingScreen)
+        .Bind(initialLoadingBarRequest, static c => c.onLoadingRequested, OnInitialLoadingBarRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 

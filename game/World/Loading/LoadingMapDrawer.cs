@@ -53,9 +53,9 @@ public sealed class LoadingMapDrawer : Component
     protected override void OnAwake() => mapControllers = mapControllers.OrderBy(static m => m.maxLevel).ToList();
 
     protected override void OnEnabled() => _channels
-        .Bind(onLevelChanged, static c => ref c.OnEventRaised, OnLevelChanged)
-        .Bind(onGameLevelLoadingRequested, static c => ref c.onLoadingRequested, OnLoadingRequested)
-        .Bind(mapLoadingBarStatus, static c => ref c.onEventRaised, OnMapLoadingBarStatus);
+        .Bind(onLevelChanged, static c => c.OnEventRaised, OnLevelChanged)
+        .Bind(onGameLevelLoadingRequested, static c => c.onLoadingRequested, OnLoadingRequested)
+        .Bind(mapLoadingBarStatus, static c => c.onEventRaised, OnMapLoadingBarStatus);
 
     protected override void OnDisabled() => _channels.Clear();
 

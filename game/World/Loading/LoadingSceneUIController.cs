@@ -20,8 +20,8 @@ public sealed class LoadingSceneUIController : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(loadingDefaultScreenStatus, static c => ref c.onEventRaised, OnStatus)
-        .Bind(initialLoadingBarRequest, static c => ref c.onLoadingRequested, OnLoadingRequested);
+        .Bind(loadingDefaultScreenStatus, static c => c.onEventRaised, OnStatus)
+        .Bind(initialLoadingBarRequest, static c => c.onLoadingRequested, OnLoadingRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 

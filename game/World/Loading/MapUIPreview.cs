@@ -26,7 +26,7 @@ public sealed class MapUIPreview : Component
     private readonly ChannelBindings _channels = new();
     private readonly TemplateLoader _loader = new();
 
-    protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuSceneReady);
+    protected override void OnEnabled() => _channels.Bind(_onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuSceneReady);
 
     protected override void OnDisabled() => _channels.Clear();
 

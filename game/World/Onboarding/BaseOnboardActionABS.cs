@@ -221,7 +221,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
     {
         foreach (var entry in actions)
         {
-            _lists.Bind(entry.onBoard?.onboardListChannel, static c => ref c.onRaiseEvent, AppendTo);
+            _lists.Bind(entry.onBoard?.onboardListChannel, static c => c.onRaiseEvent, AppendTo);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class OnBoardExecuter : Component
 
     public bool IsRunning => currentOnboard is not null;
 
-    protected override void OnEnabled() => _channels.Bind(isRunningRequest, static c => ref c.onEventRaised, RunningAnswer);
+    protected override void OnEnabled() => _channels.Bind(isRunningRequest, static c => c.onEventRaised, RunningAnswer);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -13,7 +13,7 @@ public sealed class OnboardHandRequester : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(onboardTransformRequest, static c => ref c.onRaiseEvent, Answer);
+    protected override void OnEnabled() => _channels.Bind(onboardTransformRequest, static c => c.onRaiseEvent, Answer);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -18,7 +18,7 @@ public sealed class OnboardingManager : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete);
+    protected override void OnEnabled() => _channels.Bind(onLevelComplete, static c => c.onEventRaised, OnLevelComplete);
 
     protected override void OnDisabled() => _channels.Clear();
 

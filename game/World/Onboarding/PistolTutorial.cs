@@ -27,8 +27,8 @@ public sealed class PistolTutorial : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
-        .Bind(onScopeClicked, static c => ref c.onEventRaised, OnScopeClicked);
+        .Bind(levelReadyChannel, static c => c.onEventRaised, OnLevelReady)
+        .Bind(onScopeClicked, static c => c.onEventRaised, OnScopeClicked);
 
     protected override void OnDisabled() => _channels.Clear();
 

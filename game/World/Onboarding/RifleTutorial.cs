@@ -41,10 +41,10 @@ public sealed class RifleTutorial : Component
     private bool _scopeRaised;
 
     protected override void OnEnabled() => _channels
-        .Bind(onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
-        .Bind(onPlayerShoot, static c => ref c.onRaiseEvent, OnPlayerShoot)
-        .Bind(onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
-        .Bind(onScopeClicked, static c => ref c.onEventRaised, OnScopeClicked);
+        .Bind(onStageStart, static c => c.onRaiseEvent, OnStageStart)
+        .Bind(onPlayerShoot, static c => c.onRaiseEvent, OnPlayerShoot)
+        .Bind(onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
+        .Bind(onScopeClicked, static c => c.onEventRaised, OnScopeClicked);
 
     protected override void OnDisabled()
     {

@@ -23,7 +23,7 @@ public sealed class FadeController : Component
     public RoutineHandle? colorChangeRoutine;
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(_fadeChannelSO, static c => ref c.onEventRaised, InitiateFade);
+    protected override void OnEnabled() => _channels.Bind(_fadeChannelSO, static c => c.onEventRaised, InitiateFade);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.World.Scenes;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class GameSceneReturnEventChannel : DataAsset
 {
-    public GameSceneReturnDelegate? onRaiseEvent;
+    public HandlerList<GameSceneReturnDelegate> onRaiseEvent = new();
 
-    public GameSceneSO? RaiseEvent() => onRaiseEvent is null ? null : onRaiseEvent();
+    public GameSceneSO? RaiseEvent()
+    {
+        GameSceneSO? answer = null;
+        foreach (var handler in onRaiseEvent)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

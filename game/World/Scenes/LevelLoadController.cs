@@ -122,16 +122,16 @@ public sealed class LevelLoadController : Component, ISaveable
     protected override void OnAwake() => _levelScenes ??= Runtime.Assets.Load<LevelScenesSO>(LevelScenesSO.ConfigPath);
 
     protected override void OnEnabled() => _channels
-        .Bind(_playGameChannel, static c => ref c.onEventRaised, PlayGame)
-        .Bind(_playNextGameChannel, static c => ref c.onEventRaised, PlayGame)
-        .Bind(_playModGameChannel, static c => ref c.onEventRaised, PlayModGame)
-        .Bind(_onLevelComplete, static c => ref c.onEventRaised, OnLevelComplete)
-        .Bind(_CompleteLevelUp, static c => ref c.onEventRaised, CompleteLevelUp)
-        .Bind(_onLevelRestart, static c => ref c.OnEventRaised, RestartLevel)
-        .Bind(_onLevelIndexRequested, static c => ref c.onEventRaised, AnswerLevelIndex)
-        .Bind(_loopLevelIndexRequested, static c => ref c.onEventRaised, LevelLoop.SceneIndexOf)
-        .Bind(_onLevelEnvironmentRequested, static c => ref c.onRaiseEvent, AnswerEnvironment)
-        .Bind(_onNextLevelSceneRequested, static c => ref c.onEventRaised, AnswerNextLevelScene);
+        .Bind(_playGameChannel, static c => c.onEventRaised, PlayGame)
+        .Bind(_playNextGameChannel, static c => c.onEventRaised, PlayGame)
+        .Bind(_playModGameChannel, static c => c.onEventRaised, PlayModGame)
+        .Bind(_onLevelComplete, static c => c.onEventRaised, OnLevelComplete)
+        .Bind(_CompleteLevelUp, static c => c.onEventRaised, CompleteLevelUp)
+        .Bind(_onLevelRestart, static c => c.OnEventRaised, RestartLevel)
+        .Bind(_onLevelIndexRequested, static c => c.onEventRaised, AnswerLevelIndex)
+        .Bind(_loopLevelIndexRequested, static c => c.onEventRaised, LevelLoop.SceneIndexOf)
+        .Bind(_onLevelEnvironmentRequested, static c => c.onRaiseEvent, AnswerEnvironment)
+        .Bind(_onNextLevelSceneRequested, static c => c.onEventRaised, AnswerNextLevelScene);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -105,7 +105,7 @@ public sealed class LevelSceneLoader : KestaSceneLoaderABS
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onLevelReady, static c => ref c.onEventRaised, OnLevelReady);
+    protected override void OnEnabled() => _channels.Bind(_onLevelReady, static c => c.onEventRaised, OnLevelReady);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -1,11 +1,20 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Events;
 
 namespace Kestavel.Game.World.Scenes;
 
 /// <summary>Asks every subscriber in subscription order and answers the last one's answer, or null without one.</summary>
 public sealed class LevelSceneReturnEventChannelSO : DataAsset
 {
-    public LevelSceneReturnDelegate? onEventRaised;
+    public HandlerList<LevelSceneReturnDelegate> onEventRaised = new();
 
-    public LevelSceneSO? RaiseEvent() => onEventRaised is null ? null : onEventRaised();
+    public LevelSceneSO? RaiseEvent()
+    {
+        LevelSceneSO? answer = null;
+        foreach (var handler in onEventRaised)
+        {
+            answer = handler();
+        }
+        return answer;
+    }
 }

@@ -19,8 +19,8 @@ public sealed class MenuLevelLabel : Component
     protected override void OnEnabled()
     {
         _channels
-            .Bind(_levelIndexUpdated, static c => ref c.OnEventRaised, Show)
-            .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, Refresh);
+            .Bind(_levelIndexUpdated, static c => c.OnEventRaised, Show)
+            .Bind(_onMainMenuSceneReady, static c => c.onEventRaised, Refresh);
         Refresh();
     }
 

@@ -12,7 +12,7 @@ public sealed class RequestableFillBarLoader : SimpleFillBarLoader
 
     public ILoader OnLoaderRequested() => this;
 
-    protected override void OnEnabled() => _channels.Bind(_onLoaderRequested, static c => ref c.onRaiseEvent, OnLoaderRequested);
+    protected override void OnEnabled() => _channels.Bind(_onLoaderRequested, static c => c.onRaiseEvent, OnLoaderRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -65,13 +65,13 @@ public sealed class SceneLoader : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(loadLevel, static c => ref c.onLoadingRequested, OnLoadLevel)
-        .Bind(loadMenu, static c => ref c.onLoadingRequested, OnLoadMenu)
-        .Bind(levelReadyChannel, static c => ref c.onEventRaised, OnLevelReady)
-        .Bind(onLevelRestart, static c => ref c.OnEventRaised, OnLevelRestart)
-        .Bind(loadNetworkScene, static c => ref c.onEventRaised, LoadNetworkScene)
-        .Bind(unloadNetworkScene, static c => ref c.onEventRaised, UnloadNetworkScene)
-        .Bind(exitGameChannel, static c => ref c.onEventRaised, Quit);
+        .Bind(loadLevel, static c => c.onLoadingRequested, OnLoadLevel)
+        .Bind(loadMenu, static c => c.onLoadingRequested, OnLoadMenu)
+        .Bind(levelReadyChannel, static c => c.onEventRaised, OnLevelReady)
+        .Bind(onLevelRestart, static c => c.OnEventRaised, OnLevelRestart)
+        .Bind(loadNetworkScene, static c => c.onEventRaised, LoadNetworkScene)
+        .Bind(unloadNetworkScene, static c => c.onEventRaised, UnloadNetworkScene)
+        .Bind(exitGameChannel, static c => c.onEventRaised, Quit);
 
     protected override void OnDisabled() => _channels.Clear();
 

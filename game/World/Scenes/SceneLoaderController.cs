@@ -75,15 +75,15 @@ public sealed class SceneLoaderController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_loadInitialLevel, static c => ref c.onLoadingRequested, OnInitialLevelRequested)
-        .Bind(_loadLevel, static c => ref c.onLoadingRequested, OnLevelRequested)
-        .Bind(_onLevelReload, static c => ref c.onLoadingRequested, OnLevelReloadRequested)
-        .Bind(_loadMenu, static c => ref c.onLoadingRequested, OnMenuLoadRequested)
-        .Bind(_onLevelReady, static c => ref c.onEventRaised, OnSceneReady)
-        .Bind(_onMainMenuSceneReady, static c => ref c.onEventRaised, OnSceneReady)
-        .Bind(_unloadNetworkScene, static c => ref c.onEventRaised, OnNetworkBack)
-        .Bind(_loadNetworkScene, static c => ref c.onEventRaised, OpenNetworkError)
-        .Bind(_isSceneLoadingRequested, static c => ref c.onEventRaised, AnswerLoading);
+        .Bind(_loadInitialLevel, static c => c.onLoadingRequested, OnInitialLevelRequested)
+        .Bind(_loadLevel, static c => c.onLoadingRequested, OnLevelRequested)
+        .Bind(_onLevelReload, static c => c.onLoadingRequested, OnLevelReloadRequested)
+        .Bind(_loadMenu, static c => c.onLoadingRequested, OnMenuLoadRequested)
+        .Bind(_onLevelReady, static c => c.onEventRaised, OnSceneReady)
+        .Bind(_onMainMenuSceneReady, static c => c.onEventRaised, OnSceneReady)
+        .Bind(_unloadNetworkScene, static c => c.onEventRaised, OnNetworkBack)
+        .Bind(_loadNetworkScene, static c => c.onEventRaised, OpenNetworkError)
+        .Bind(_isSceneLoadingRequested, static c => c.onEventRaised, AnswerLoading);
 
     protected override void OnDisabled() => _channels.Clear();
 

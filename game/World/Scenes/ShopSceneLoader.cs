@@ -71,8 +71,8 @@ public sealed class ShopSceneLoader : KestaSceneLoaderABS, ILoadCommand
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onShopSceneLoad, static c => ref c.onEventRaised, OnShopSceneLoadRequested)
-        .Bind(_onShopSceneRemove, static c => ref c.onEventRaised, RemoveCurrentScene);
+        .Bind(_onShopSceneLoad, static c => c.onEventRaised, OnShopSceneLoadRequested)
+        .Bind(_onShopSceneRemove, static c => c.onEventRaised, RemoveCurrentScene);
 
     protected override void OnDisabled() => _channels.Clear();
 

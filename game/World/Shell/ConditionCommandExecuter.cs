@@ -29,7 +29,7 @@ public sealed class ConditionCommandExecuter : GameFlowActionABS, ICommandExecut
         ExecuteNext();
     }
 
-    protected override void OnEnabled() => _channels.Bind(onMainMenuSceneReady, static c => ref c.onEventRaised, StartAction);
+    protected override void OnEnabled() => _channels.Bind(onMainMenuSceneReady, static c => c.onEventRaised, StartAction);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -28,13 +28,13 @@ public sealed class HapticManager : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(onPlayerShoot, static c => ref c.OnEventRaised, OnPlayerShoot)
-        .Bind(onScopeClicked, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Light))
-        .Bind(playButtonClicked, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Rigid))
-        .Bind(onLevelComplete, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Success))
-        .Bind(onLevelFail, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Failure))
-        .Bind(onDailyGiftTaken, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Soft))
-        .Bind(onRewardedSuccess, static c => ref c.onEventRaised, () => Vibrate(HapticPreset.Soft));
+        .Bind(onPlayerShoot, static c => c.OnEventRaised, OnPlayerShoot)
+        .Bind(onScopeClicked, static c => c.onEventRaised, () => Vibrate(HapticPreset.Light))
+        .Bind(playButtonClicked, static c => c.onEventRaised, () => Vibrate(HapticPreset.Rigid))
+        .Bind(onLevelComplete, static c => c.onEventRaised, () => Vibrate(HapticPreset.Success))
+        .Bind(onLevelFail, static c => c.onEventRaised, () => Vibrate(HapticPreset.Failure))
+        .Bind(onDailyGiftTaken, static c => c.onEventRaised, () => Vibrate(HapticPreset.Soft))
+        .Bind(onRewardedSuccess, static c => c.onEventRaised, () => Vibrate(HapticPreset.Soft));
 
     protected override void OnDisabled() => _channels.Clear();
 

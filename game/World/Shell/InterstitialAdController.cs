@@ -17,7 +17,7 @@ public sealed class InterstitialAdController : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(triggerInterstitial, static c => ref c.onEventRaised, OnInterstitialRequested);
+    protected override void OnEnabled() => _channels.Bind(triggerInterstitial, static c => c.onEventRaised, OnInterstitialRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -26,8 +26,8 @@ public sealed class LocationMusic : Component
     {
         Play();
         _channels
-            .Bind(onMusicUpdated, static c => ref c.onEventRaised, OnMusicUpdated)
-            .Bind(onGamePauseChannelSO, static c => ref c.onEventRaised, OnGamePaused);
+            .Bind(onMusicUpdated, static c => c.onEventRaised, OnMusicUpdated)
+            .Bind(onGamePauseChannelSO, static c => c.onEventRaised, OnGamePaused);
         var interstitial = Lumen.Interstitial;
         interstitial.Shown += Stop;
         interstitial.Closed += OnInterstitialClosed;

@@ -85,9 +85,9 @@ public sealed class MainMenuController : Component
     public void ExitGame() => exitButtonClicked?.RaiseEvent();
 
     protected override void OnEnabled() => _channels
-        .Bind(onStoreOpen, static c => ref c.onEventRaised, OnStoreOpen)
-        .Bind(onShopClose, static c => ref c.onEventRaised, OnShopClose)
-        .Bind(onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuSceneReady);
+        .Bind(onStoreOpen, static c => c.onEventRaised, OnStoreOpen)
+        .Bind(onShopClose, static c => c.onEventRaised, OnShopClose)
+        .Bind(onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuSceneReady);
 
     protected override void OnDisabled()
     {

@@ -35,7 +35,7 @@ public sealed class MainMenuCrossPromo : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(onMainMenuSceneReady, static c => ref c.onEventRaised, ShowPromo);
+    protected override void OnEnabled() => _channels.Bind(onMainMenuSceneReady, static c => c.onEventRaised, ShowPromo);
 
     protected override void OnDisabled() => _channels.Clear();
 }

@@ -20,8 +20,8 @@ public sealed class MainMenuShopVisibility : Component
     private readonly ChannelBindings _channels = new();
 
     protected override void OnEnabled() => _channels
-        .Bind(onStoreOpen, static c => ref c.onEventRaised, ShowShop)
-        .Bind(onShopClose, static c => ref c.onEventRaised, ShowMenu);
+        .Bind(onStoreOpen, static c => c.onEventRaised, ShowShop)
+        .Bind(onShopClose, static c => c.onEventRaised, ShowMenu);
 
     protected override void OnDisabled() => _channels.Clear();
 

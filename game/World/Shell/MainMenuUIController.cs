@@ -34,9 +34,9 @@ public sealed class MainMenuUIController : Component
     {
         SetButtons(false);
         _channels
-            .Bind(onFadeInDone, static c => ref c.onEventRaised, EnableButtons)
-            .Bind(onMainMenuSceneReady, static c => ref c.onEventRaised, OnMainMenuSceneReady)
-            .Bind(onMapProgressDone, static c => ref c.onEventRaised, OnMapProgressDone);
+            .Bind(onFadeInDone, static c => c.onEventRaised, EnableButtons)
+            .Bind(onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuSceneReady)
+            .Bind(onMapProgressDone, static c => c.onEventRaised, OnMapProgressDone);
     }
 
     protected override void OnStart() => rewardedConfig ??= Runtime.Assets.Load<RewardedConfig>(RewardedConfig.ConfigPath);

@@ -13,7 +13,7 @@ public sealed class PetalRatingManager : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(onPetalRatingRequested, static c => ref c.OnEventRaised, OnPetalRatingRequested);
+    protected override void OnEnabled() => _channels.Bind(onPetalRatingRequested, static c => c.OnEventRaised, OnPetalRatingRequested);
 
     protected override void OnDisabled() => _channels.Clear();
 

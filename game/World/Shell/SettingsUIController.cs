@@ -152,13 +152,13 @@ public sealed class SettingsUIController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(onMusicUpdated, static c => ref c.onEventRaised, OnMusicUpdated)
-        .Bind(onSoundUpdated, static c => ref c.onEventRaised, OnSoundUpdated)
-        .Bind(onVibrationUpdated, static c => ref c.onEventRaised, OnVibrationUpdated)
-        .Bind(onLevelComplete, static c => ref c.onEventRaised, PanelClose)
-        .Bind(GameTimeStopChannel, static c => ref c.onEventRaised, GameTimeStop)
-        .Bind(GameTimeNormalChannel, static c => ref c.onEventRaised, GameTimeNormal)
-        .Bind(onGamePauseStatusRequest, static c => ref c.onEventRaised, AnswerPauseStatus);
+        .Bind(onMusicUpdated, static c => c.onEventRaised, OnMusicUpdated)
+        .Bind(onSoundUpdated, static c => c.onEventRaised, OnSoundUpdated)
+        .Bind(onVibrationUpdated, static c => c.onEventRaised, OnVibrationUpdated)
+        .Bind(onLevelComplete, static c => c.onEventRaised, PanelClose)
+        .Bind(GameTimeStopChannel, static c => c.onEventRaised, GameTimeStop)
+        .Bind(GameTimeNormalChannel, static c => c.onEventRaised, GameTimeNormal)
+        .Bind(onGamePauseStatusRequest, static c => c.onEventRaised, AnswerPauseStatus);
 
     protected override void OnStart()
     {

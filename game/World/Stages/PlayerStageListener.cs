@@ -70,11 +70,11 @@ public sealed class PlayerStageListener : Component
     public void OnPlayerRevived() => _playerStateMachine?.OnScopeButtonToggle?.RaiseEvent(true);
 
     protected override void OnEnabled() => _channels
-        .Bind(_onPlayerEquippedWeapon, static c => ref c.onRaiseEvent, OnPlayerEquippedWeapon)
-        .Bind(_onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
-        .Bind(_onStageComplete, static c => ref c.onRaiseEvent, OnStageComplete)
-        .Bind(_onPlayerRevived, static c => ref c.onEventRaised, OnPlayerRevived)
-        .Bind(_onDeadLoadedUnitsRespawn, static c => ref c.onEventRaised, OnPlayerRevived);
+        .Bind(_onPlayerEquippedWeapon, static c => c.onRaiseEvent, OnPlayerEquippedWeapon)
+        .Bind(_onStageStart, static c => c.onRaiseEvent, OnStageStart)
+        .Bind(_onStageComplete, static c => c.onRaiseEvent, OnStageComplete)
+        .Bind(_onPlayerRevived, static c => c.onEventRaised, OnPlayerRevived)
+        .Bind(_onDeadLoadedUnitsRespawn, static c => c.onEventRaised, OnPlayerRevived);
 
     protected override void OnDisabled() => _channels.Clear();
 

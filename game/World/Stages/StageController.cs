@@ -64,16 +64,16 @@ public sealed class StageController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(onStageCreate, static c => ref c.onRaiseEvent, OnStageCreate)
-        .Bind(onStageStart, static c => ref c.onRaiseEvent, OnStageStart)
-        .Bind(onStageComplete, static c => ref c.onRaiseEvent, OnStageComplete)
-        .Bind(onStageUnitSpawnRequested, static c => ref c.onEventRaised, SpawnNextStageUnits)
-        .Bind(stageTargetsAliveCountRequested, static c => ref c.onEventRaised, TargetsAliveCount)
-        .Bind(isTargetableGameFinisher, static c => ref c.onEventRaised, IsTargetableGameFinisher)
-        .Bind(targetableListRequested, static c => ref c.onRaiseEvent, TargetsAliveList)
-        .Bind(isAllTargetsAreDead, static c => ref c.onEventRaised, IsAllTargetsDeadAnswer)
-        .Bind(allUnitsAreDead, static c => ref c.onEventRaised, AllUnitsDeadAnswer)
-        .Bind(lastKillCinematicWorkingRequest, static c => ref c.onEventRaised, LastKillCinematicWorking);
+        .Bind(onStageCreate, static c => c.onRaiseEvent, OnStageCreate)
+        .Bind(onStageStart, static c => c.onRaiseEvent, OnStageStart)
+        .Bind(onStageComplete, static c => c.onRaiseEvent, OnStageComplete)
+        .Bind(onStageUnitSpawnRequested, static c => c.onEventRaised, SpawnNextStageUnits)
+        .Bind(stageTargetsAliveCountRequested, static c => c.onEventRaised, TargetsAliveCount)
+        .Bind(isTargetableGameFinisher, static c => c.onEventRaised, IsTargetableGameFinisher)
+        .Bind(targetableListRequested, static c => c.onRaiseEvent, TargetsAliveList)
+        .Bind(isAllTargetsAreDead, static c => c.onEventRaised, IsAllTargetsDeadAnswer)
+        .Bind(allUnitsAreDead, static c => c.onEventRaised, AllUnitsDeadAnswer)
+        .Bind(lastKillCinematicWorkingRequest, static c => c.onEventRaised, LastKillCinematicWorking);
 
     protected override void OnDisabled() => _channels.Clear();
 

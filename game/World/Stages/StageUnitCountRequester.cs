@@ -16,7 +16,7 @@ public sealed class StageUnitCountRequester : Component
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(unitCountDataByLevelEventChannel, static c => ref c.onRaiseEvent, GetUnitCount);
+    protected override void OnEnabled() => _channels.Bind(unitCountDataByLevelEventChannel, static c => c.onRaiseEvent, GetUnitCount);
 
     protected override void OnDisabled() => _channels.Clear();
 

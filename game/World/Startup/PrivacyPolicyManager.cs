@@ -41,7 +41,7 @@ public sealed class PrivacyPolicyManager : Component
         }
     }
 
-    protected override void OnEnabled() => _channels.Bind(_onPrivacyClosed, static c => ref c.onEventRaised, PrivacyPopUpDone);
+    protected override void OnEnabled() => _channels.Bind(_onPrivacyClosed, static c => c.onEventRaised, PrivacyPopUpDone);
 
     protected override void OnDisabled() => _channels.Clear();
 

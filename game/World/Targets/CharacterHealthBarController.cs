@@ -36,8 +36,8 @@ public sealed class CharacterHealthBarController : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_onCinematicStart, static c => ref c.onEventRaised, OnCinematicStart)
-        .Bind(_onCinematicEnd, static c => ref c.onEventRaised, OnCinematicEnd);
+        .Bind(_onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd);
 
     protected override void OnDisabled() => _channels.Clear();
 

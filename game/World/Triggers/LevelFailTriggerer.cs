@@ -20,7 +20,7 @@ public sealed class LevelFailTriggerer : Component, ITriggerListener
 
     private readonly ChannelBindings _channels = new();
 
-    protected override void OnEnabled() => _channels.Bind(onLevelComplete, static c => ref c.onEventRaised, () => isTriggered = true);
+    protected override void OnEnabled() => _channels.Bind(onLevelComplete, static c => c.onEventRaised, () => isTriggered = true);
 
     protected override void OnDisabled() => _channels.Clear();
 

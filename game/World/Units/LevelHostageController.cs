@@ -19,8 +19,8 @@ public sealed class LevelHostageController : Component
     protected override void OnAwake() => deadLoadedUnits = [];
 
     protected override void OnEnabled() => _channels
-        .Bind(onLoadedUnitIsDead, static c => ref c.onRaiseEvent, OnLoadedUnitIsDead)
-        .Bind(onDeadLoadedUnitsRespawn, static c => ref c.onEventRaised, Respawn);
+        .Bind(onLoadedUnitIsDead, static c => c.onRaiseEvent, OnLoadedUnitIsDead)
+        .Bind(onDeadLoadedUnitsRespawn, static c => c.onEventRaised, Respawn);
 
     protected override void OnDisabled() => _channels.Clear();
 

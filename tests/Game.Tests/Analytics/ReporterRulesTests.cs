@@ -48,7 +48,7 @@ public sealed class ReporterRulesTests : IDisposable
         _world.Spawn<EventBusinessController>("First", c => c._adjustEvents.Add(reporter));
         _world.Spawn<EventBusinessController>("Second", c => c._adjustEvents.Add(reporter));
 
-        Assert.Single(start.OnEventRaised!.GetInvocationList());
+        Assert.Equal(1, start.OnEventRaised.Count);
     }
 
     [Fact]

@@ -36,9 +36,9 @@ public sealed class ChannelBindingsTests : IDisposable
         var calls = new List<string>();
         void Bound(int _) => calls.Add("bound");
         channel.OnEventRaised += _ => calls.Add("before");
-        var bindings = new ChannelBindings().Bind(channel, static c => ref c.OnEventRaised, Bound);
+        var bindings = new ChannelBindings().Bind(channel, static c => c.OnEventRaised, Bound);
         channel.OnEventRaised += _ => calls.Add("after");
-        bindings.Bind(channel, static c => ref c.OnEventRaised, Bound);
+        bindings.Bind(channel, static c => c.OnEventRaised, Bound);
 
         channel.RaiseEvent(1);
         Assert.Equal(["before", "bound", "after", "bound"], calls);
@@ -55,9 +55,9 @@ public sealed class ChannelBindingsTests : IDisposable
         var fail = new VoidEventChannelSO();
         var sound = _world.Spawn<LevelStatusSoundController>("status sound", s => s._onLevelFail = fail);
 
-        Assert.NotNull(fail.onEventRaised);
+        Assert.Equal(1, fail.onEventRaised.Count);
         sound.Enabled = false;
-        Assert.Null(fail.onEventRaised);
+        Assert.True(fail.onEventRaised.IsEmpty);
     }
 
     [Fact]
@@ -67,13 +67,15 @@ public sealed class ChannelBindingsTests : IDisposable
         _world.Spawn<EnemyHurtSoundController>("hurt sound", s => s._onEnemyHurt = hurt);
         hurt.RaiseEvent();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            hurt.RaiseEvent();
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                hurt.RaiseEvent();
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, bytes);
     }
 
     private static List<SaveableEntity> Gathered(SaveableListEventChannelSO gather)

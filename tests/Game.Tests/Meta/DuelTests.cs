@@ -84,7 +84,7 @@ public sealed class DuelTests : IDisposable
         TestGun.Register(_world.Runtime);
         var team = new TeamTypeSO();
         var profile = new FakeMultiplayerEnemy(default, "Vex", new UnitSO { bodyReference = body, gunReference = gunAddress, teamType = new TeamTypeSO() }, 0);
-        _world.Channel<ReturnFakeMultiplayerEnemyChannelSO>(DuelChannels.RequestOpponentData).onEventRaised = () => profile;
+        _world.Channel<ReturnFakeMultiplayerEnemyChannelSO>(DuelChannels.RequestOpponentData).onEventRaised += () => profile;
         var loader = _world.Spawn<FakeMultiplayerOpponentLoader>("Rival Spawner", l => l.teamTypeSO = team);
         var step = _world.Spawn<FakeMultiplayerOpponentSpawner>("Rival Step", s => s.fakeMultiplayerOpponentLoader = loader);
         var completed = 0;

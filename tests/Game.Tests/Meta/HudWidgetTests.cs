@@ -93,7 +93,7 @@ public sealed class HudWidgetTests : IDisposable
     [InlineData(7, false)]
     public void The_level_lock_shows_the_locked_button_below_its_opening_level(int levelIndex, bool locked)
     {
-        _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => levelIndex;
+        _world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => levelIndex;
         var menuReady = _world.Channel<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
         _world.Spawn<LevelLockStatusController>("Lock");
         var unlockedButton = new SceneObject(_world.Runtime, "Unlocked");

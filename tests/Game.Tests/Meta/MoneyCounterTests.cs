@@ -24,7 +24,7 @@ public sealed class MoneyCounterTests : IDisposable
         _coins = _world.Channel<CurrencyUITransfererReturnChannelSO>(LevelChannels.CurrencyUITransfererRequested);
         _wallet = _world.Spawn<PlayerWallet>("Wallet", w => w._availableCurrencies = [Coin]);
         _wallet.Add(Coin, 40);
-        _coins.onRaiseEvent = () =>
+        _coins.onRaiseEvent += () =>
         {
             _coinsLaunched++;
             return _world.Spawn<CurrencyUITransferer>("Coin");
@@ -115,7 +115,7 @@ public sealed class MoneyCounterTests : IDisposable
     [Fact]
     public void Without_a_coin_pool_the_payment_still_counts_up_and_is_paid()
     {
-        _coins.onRaiseEvent = null;
+        _coins.onRaiseEvent.Clear();
 
         _transfer.RaiseEvent(new PricingData(Coin, 60));
         _world.Host.StepSeconds(1f);

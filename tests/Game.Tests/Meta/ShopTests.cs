@@ -87,7 +87,7 @@ public sealed class ShopTests
     {
         using var world = new GameWorld();
         var shop = new Shop(world, money: 100);
-        shop.Charge.onRaiseEvent = null;
+        shop.Charge.onRaiseEvent.Clear();
         shop.Charge.onRaiseEvent += (_, _) => false;
 
         Assert.False(shop.Buy.RaiseEvent(Item("rifle"), new PricingData(Coin, 100)));

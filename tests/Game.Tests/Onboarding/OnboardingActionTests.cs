@@ -36,12 +36,12 @@ public sealed class OnboardingActionTests
             backdrop.Rect.Stretch();
             Backdrop = backdrop.Owner;
             Backdrop.SetActive(false);
-            FocusRequest.onRaiseEvent = () => Backdrop.Transform;
+            FocusRequest.onRaiseEvent += () => Backdrop.Transform;
             Overlay = World.Runtime.Lifecycle.Construct(() => UiBuilder.Canvas(World.Runtime, "Overlay", 10));
             Hand = UiRect.Create("Hand", Overlay.Rect).Owner;
             Hand.AddComponent<OnboardHandView>().overlay = Overlay;
             Hand.SetActive(false);
-            World.Channel<TransformReturnEventChannelSO>(OnboardingChannels.OnboardTransformRequest).onRaiseEvent = () => Hand.Transform;
+            World.Channel<TransformReturnEventChannelSO>(OnboardingChannels.OnboardTransformRequest).onRaiseEvent += () => Hand.Transform;
             World.Host.Step();
         }
 
@@ -117,7 +117,7 @@ public sealed class OnboardingActionTests
     {
         using var screen = new Screen();
         var changed = screen.World.Channel<TVLItemEventChannelSO>(ProgressionChannels.MainItemChanged);
-        screen.World.Channel<TransformReturnEventChannelSO>(ProgressionChannels.ShopSelectTransform).onRaiseEvent = () => screen.Buttons[2].Transform;
+        screen.World.Channel<TransformReturnEventChannelSO>(ProgressionChannels.ShopSelectTransform).onRaiseEvent += () => screen.Buttons[2].Transform;
         var target = new TVLEquippableItemSO { info = new ItemInfo { id = "harrier" } };
         var completed = 0;
         var step = screen.Step<OnboardPickMainItemAction>(s =>

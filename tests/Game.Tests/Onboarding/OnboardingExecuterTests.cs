@@ -33,7 +33,7 @@ public sealed class OnboardingExecuterTests
         public Setup(params OnboardSO[] onboardings)
         {
             LevelComplete = World.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelComplete);
-            World.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => CurrentLevel;
+            World.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => CurrentLevel;
             Executer = World.Spawn<OnBoardExecuter>("Executer");
             Executer.onOnboardCompleted += o => Finished.Add(o);
             World.Spawn<OnboardingManager>("Manager", m =>

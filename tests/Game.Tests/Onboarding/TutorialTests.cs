@@ -16,7 +16,7 @@ public sealed class TutorialTests
         using var world = new GameWorld();
         var ready = world.Channel<VoidEventChannelSO>(LevelRoadChannels.LevelReady);
         var scope = world.Channel<VoidEventChannelSO>(CombatChannels.ScopeClicked);
-        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised = () => level;
+        world.Channel<IntReturnEventChannelSO>(LevelRoadChannels.LevelIndexRequested).onEventRaised += () => level;
         var hand = new SceneObject(world.Runtime, "Hand");
         var hint = new SceneObject(world.Runtime, "Hint");
         hand.SetActive(false);

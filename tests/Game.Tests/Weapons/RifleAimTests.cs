@@ -50,7 +50,7 @@ public sealed class RifleAimTests
         Assert.Equal(10, player.Rig.Bullets.GetBulletCount());
         Assert.False(player.Rig.Rifle.scopeOpen);
 
-        player.Paused.onEventRaised = null;
+        player.Paused.onEventRaised.Clear();
         player.HoldAndRelease(10);
         Assert.True(player.Gun.waitingForRecoil);
         player.HoldAndRelease(10);

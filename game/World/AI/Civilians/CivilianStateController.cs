@@ -36,7 +36,7 @@ public sealed class CivilianStateController : BystanderStateControllerABS<Civili
     /// <summary>Whom the civilian fears; its death changes nothing for the civilian.</summary>
     public void SetTarget(Targetable? target) => currentTarget = target;
 
-    protected override void OnEnabled() => _channels.Bind(_onPlayerFirstFire, static c => ref c.onRaiseEvent, OnPlayerFirstFire);
+    protected override void OnEnabled() => _channels.Bind(_onPlayerFirstFire, static c => c.onRaiseEvent, OnPlayerFirstFire);
 
     protected override void OnDisabled() => _channels.Clear();
 

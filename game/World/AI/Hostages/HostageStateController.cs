@@ -58,7 +58,7 @@ public sealed class HostageStateController : BystanderStateControllerABS<Hostage
         _targetWatch = new TargetDeathWatch(OnTargetDead);
     }
 
-    protected override void OnEnabled() => _channels.Bind(_OnHostageSafe, static c => ref c.onEventRaised, OnHostageSafe);
+    protected override void OnEnabled() => _channels.Bind(_OnHostageSafe, static c => c.onEventRaised, OnHostageSafe);
 
     protected override void OnDisabled() => _channels.Clear();
 

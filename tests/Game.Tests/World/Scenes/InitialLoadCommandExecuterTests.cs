@@ -74,7 +74,7 @@ public sealed class InitialLoadCommandExecuterTests : IDisposable
 
     private InitialLoadCommandExecuter Hub(params ILoadCommand[] commands)
     {
-        _world.Channel<ILoaderReturnEventChannelSO>(LevelRoadChannels.LoaderRequested).onRaiseEvent = () => _bar;
+        _world.Channel<ILoaderReturnEventChannelSO>(LevelRoadChannels.LoaderRequested).onRaiseEvent += () => _bar;
         var hub = _world.Spawn<InitialLoadCommandExecuter>("Hub", h =>
         {
             foreach (var command in commands)
