@@ -67,7 +67,8 @@ public static class AllocationProbe
                     GC.GetAllocatedBytesForCurrentThread() - before, 2 * (FramesAfterShot + 1), listener);
             }
 
-            var phases = new SortedDictionary<float, (long Bytes, int Frames)>();
+            // A list with room for every time scale, so counting the phases allocates nothing inside the measure.
+            var phases = new List<(float Scale, long Bytes, int Frames)>(8);
             for (var cinematic = 0; cinematic < 4; cinematic++)
             {
                 phases.Clear();
@@ -87,14 +88,14 @@ public static class AllocationProbe
                     var frameStart = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
                     var scale = runtime.Clock.TimeScale;
-                    var (bytes, count) = phases.GetValueOrDefault(scale);
-                    phases[scale] = (bytes + GC.GetAllocatedBytesForCurrentThread() - frameStart, count + 1);
+                    AddToPhase(phases, scale, GC.GetAllocatedBytesForCurrentThread() - frameStart);
                     frames++;
                 }
                 while (shooter.CinematicWorking && frames < CinematicBound);
                 var total = GC.GetAllocatedBytesForCurrentThread() - before;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"kill cinematic {cinematic + 1}: {frames} frames, {total} bytes ({(double)total / frames:F1} per frame); the shot itself {start} bytes"));
-                foreach (var (scale, (bytes, count)) in phases)
+                phases.Sort();
+                foreach (var (scale, bytes, count) in phases)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  at time scale {scale:F2}: {count} frames, {bytes} bytes ({(double)bytes / count:F1} per frame)"));
                 }
@@ -135,6 +136,19 @@ public static class AllocationProbe
         {
             banner.Loaded -= Count;
         }
+    }
+
+    private static void AddToPhase(List<(float Scale, long Bytes, int Frames)> phases, float scale, long bytes)
+    {
+        for (var i = 0; i < phases.Count; i++)
+        {
+            if (phases[i].Scale == scale)
+            {
+                phases[i] = (scale, phases[i].Bytes + bytes, phases[i].Frames + 1);
+                return;
+            }
+        }
+        phases.Add((scale, bytes, 1));
     }
 
     private static int ShootPlainly(HeadlessHost host, CrowdShooter shooter, bool head)

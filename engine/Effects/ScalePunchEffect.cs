@@ -4,12 +4,25 @@ using Kestavel.Engine.UI;
 
 namespace Kestavel.Engine.Effects;
 
-/// <summary>Swells a UI element by <see cref="Punch"/> of its scale and brings it back over <see cref="Duration"/>.</summary>
+/// <summary>
+/// Swells a UI element by <see cref="Punch"/> of its scale and brings it back over <see cref="Duration"/>; playing it
+/// again allocates nothing.
+/// </summary>
 public sealed class ScalePunchEffect : FeedbackEffect
 {
+    private readonly Func<float> _getFactor;
+    private readonly Action<float> _setFactor;
     private float _seconds = 0.3f;
     private Vector2 _rest = Vector2.One;
     private TweenHandle _tween;
+    private UiRect? _punched;
+    private float _factor;
+
+    public ScalePunchEffect()
+    {
+        _getFactor = () => _factor;
+        _setFactor = SetFactor;
+    }
 
     public UiRect? Target { get; set; }
 
@@ -31,13 +44,9 @@ public sealed class ScalePunchEffect : FeedbackEffect
         }
         _tween.Kill();
         _rest = rect.Scale;
-        var rest = _rest;
-        var factor = 1f;
-        _tween = TweenEngine.Of(player.Runtime).Float(() => factor, v =>
-        {
-            factor = v;
-            rect.Scale = rest * v;
-        }, 1f + Punch, _seconds / 2f, rect).SetLoops(2, LoopKind.YoYo);
+        _punched = rect;
+        _factor = 1f;
+        _tween = TweenEngine.Of(player.Runtime).Float(_getFactor, _setFactor, 1f + Punch, _seconds / 2f, rect).SetLoops(2, LoopKind.YoYo);
     }
 
     protected internal override void End(FeedbackPlayer player)
@@ -46,6 +55,15 @@ public sealed class ScalePunchEffect : FeedbackEffect
         if (Target is { } rect)
         {
             rect.Scale = _rest;
+        }
+    }
+
+    private void SetFactor(float factor)
+    {
+        _factor = factor;
+        if (_punched is not null)
+        {
+            _punched.Scale = _rest * factor;
         }
     }
 }

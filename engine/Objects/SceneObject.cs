@@ -319,9 +319,10 @@ public sealed class SceneObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Owner.SetSceneRecursive(scene);
+            children[i].Owner.SetSceneRecursive(scene);
         }
     }
 }

@@ -117,7 +117,8 @@ public sealed class Rigidbody : Objects.Component
     internal float StillSeconds;
     internal int Depth;
     internal int Index = -1;
-    internal readonly List<Collider> Colliders = new();
+    // Room for a body's usual colliders, so one joining in play (a dropped gun's) allocates nothing.
+    internal readonly List<Collider> Colliders = new(4);
 
     internal float InverseMass => _isKinematic ? 0f : 1f / _mass;
 

@@ -4,12 +4,17 @@ using Kestavel.Engine.Timing;
 
 namespace Kestavel.Engine.Routines;
 
-/// <summary>Calls and destroys scheduled in game time; a call dies with the component that scheduled it.</summary>
+/// <summary>
+/// Calls and destroys scheduled in game time; a call dies with the component that scheduled it. Entries are reused
+/// and a method called by name is looked up once per type, so scheduling allocates nothing once warm.
+/// </summary>
 public sealed class DelayedCalls
 {
     private readonly Clock _clock;
     private readonly Logging.EngineLog _log;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _spare = new();
+    private readonly Dictionary<(Type Type, string Name), MethodInfo?> _methods = new();
     private Entry[] _buffer = new Entry[16];
 
     internal DelayedCalls(Clock clock, Logging.EngineLog log)
@@ -20,26 +25,26 @@ public sealed class DelayedCalls
 
     public int Count => _entries.Count;
 
-    internal void Schedule(Component owner, Action action, float delaySeconds, string? name)
-    {
-        _entries.Add(new Entry(owner, null, action, _clock.Time + Math.Max(0f, delaySeconds), name));
-    }
+    internal void Schedule(Component owner, Action action, float delaySeconds, string? name) =>
+        Add(delaySeconds, name).Set(owner, action);
 
     internal void ScheduleByName(Component owner, string methodName, float delaySeconds)
     {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var key = (owner.GetType(), methodName);
+        if (!_methods.TryGetValue(key, out var method))
+        {
+            method = key.Item1.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            _methods[key] = method;
+        }
         if (method is null)
         {
             _log.Error($"{owner.GetType().Name} has no parameterless method \"{methodName}\" to call later.");
             return;
         }
-        Schedule(owner, () => method.Invoke(owner, null), delaySeconds, methodName);
+        Add(delaySeconds, methodName).Set(owner, method);
     }
 
-    internal void ScheduleDestroy(SceneObject target, float delaySeconds)
-    {
-        _entries.Add(new Entry(null, target, target.Destroy, _clock.Time + Math.Max(0f, delaySeconds), null));
-    }
+    internal void ScheduleDestroy(SceneObject target, float delaySeconds) => Add(delaySeconds, null).Set(target);
 
     internal void Cancel(Component owner, string? name)
     {
@@ -91,28 +96,96 @@ public sealed class DelayedCalls
             }
             try
             {
-                entry.Action();
+                entry.Run();
             }
             catch (Exception ex)
             {
                 _log.Error($"Delayed call {entry.Name ?? "(anonymous)"} on {entry.Owner?.GetType().Name ?? entry.Target?.Name} failed: {ex}");
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
     }
 
-    private sealed class Entry(Component? owner, SceneObject? target, Action action, double due, string? name)
+    private Entry Add(float delaySeconds, string? name)
     {
-        public Component? Owner { get; } = owner;
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Due = _clock.Time + Math.Max(0f, delaySeconds);
+        entry.Name = name;
+        entry.Cancelled = false;
+        _entries.Add(entry);
+        return entry;
+    }
 
-        public SceneObject? Target { get; } = target;
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            if (entry.Cancelled)
+            {
+                entry.Clear();
+                _spare.Push(entry);
+                continue;
+            }
+            _entries[kept++] = entry;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
 
-        public Action Action { get; } = action;
+    /// <summary>One scheduled call: an action, a method called by name on its owner, or a destroy of its target.</summary>
+    private sealed class Entry
+    {
+        private Action? _action;
+        private MethodInfo? _method;
 
-        public double Due { get; } = due;
+        public Component? Owner { get; private set; }
 
-        public string? Name { get; } = name;
+        public SceneObject? Target { get; private set; }
+
+        public double Due { get; set; }
+
+        public string? Name { get; set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, Action action)
+        {
+            Owner = owner;
+            _action = action;
+        }
+
+        public void Set(Component owner, MethodInfo method)
+        {
+            Owner = owner;
+            _method = method;
+        }
+
+        public void Set(SceneObject target) => Target = target;
+
+        public void Run()
+        {
+            if (_action is not null)
+            {
+                _action();
+            }
+            else if (_method is not null)
+            {
+                _method.Invoke(Owner, null);
+            }
+            else
+            {
+                Target?.Destroy();
+            }
+        }
+
+        public void Clear()
+        {
+            _action = null;
+            _method = null;
+            Owner = null;
+            Target = null;
+            Name = null;
+        }
     }
 }

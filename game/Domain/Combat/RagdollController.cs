@@ -71,9 +71,9 @@ public sealed class RagdollController : Component
         return closest;
     }
 
-    public bool IsThisMyPart(Rigidbody? rigidbody) => rigidbody is not null && ragdollParts.Exists(p => p.MyRigidbody == rigidbody);
+    public bool IsThisMyPart(Rigidbody? rigidbody) => rigidbody is not null && HasPartOf(ragdollParts, rigidbody);
 
-    public bool IsPartHead(Rigidbody? part) => part is not null && headList.Exists(p => p.MyRigidbody == part);
+    public bool IsPartHead(Rigidbody? part) => part is not null && HasPartOf(headList, part);
 
     public CharacterRagdollPartController? GetRandomPart => ragdollParts.Count == 0 ? null : ragdollParts[Runtime.Random.Range(0, ragdollParts.Count)];
 
@@ -89,6 +89,18 @@ public sealed class RagdollController : Component
         {
             part.SetKinematicStatus(kinematic);
         }
+    }
+
+    private static bool HasPartOf(List<CharacterRagdollPartController> parts, Rigidbody rigidbody)
+    {
+        foreach (var part in parts)
+        {
+            if (part.MyRigidbody == rigidbody)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void OnPartHit(Rigidbody part, Bullet bullet, RaycastHit hit, int hitPercentage, bool isHead) =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
@@ -22,8 +21,6 @@ public sealed class RifleReloadController : WeaponReloadController, IRifle
     public const float AimedBoneWeight = 0.5f;
     public const float BoneBlendSeconds = 1f;
 
-    private static readonly AimBone[] AimBones = Enum.GetValues<AimBone>();
-
     public float _boltOpenAt = 0.25f;
     public float _boltCycleSeconds = 0.8f;
     public AimSolver? _aimController;
@@ -41,7 +38,7 @@ public sealed class RifleReloadController : WeaponReloadController, IRifle
     private bool _animated;
     private bool _animationStarted;
     private float _cycleTime;
-    private readonly float[] _recordedWeights = new float[AimBones.Length];
+    private AimBoneBlend? _boneBlend;
     private Weapon? _hooked;
     private Action<Bullet, SceneObject?, bool>? _onShot;
 
@@ -226,7 +223,8 @@ public sealed class RifleReloadController : WeaponReloadController, IRifle
         }
         if (_aimController is not null && Owner.ActiveInHierarchy)
         {
-            boneChangeRoutine = StartRoutine(BlendBones(_aimController, weight, duration));
+            _boneBlend ??= new AimBoneBlend(Runtime.Clock);
+            boneChangeRoutine = StartRoutine(_boneBlend.Toward(_aimController, weight, duration));
         }
     }
 
@@ -238,29 +236,6 @@ public sealed class RifleReloadController : WeaponReloadController, IRifle
         {
             _hooked.onReload -= OnReloadNotice;
             _hooked.onShoot -= _onShot;
-        }
-    }
-
-    private IEnumerator BlendBones(AimSolver solver, float target, float duration)
-    {
-        for (var i = 0; i < AimBones.Length; i++)
-        {
-            _recordedWeights[i] = solver.GetWeight(AimBones[i]);
-        }
-        var timer = 0f;
-        while (true)
-        {
-            timer += duration > 0f ? Runtime.Clock.DeltaTime / duration : 1f;
-            var t = Math.Clamp(timer, 0f, 1f);
-            for (var i = 0; i < AimBones.Length; i++)
-            {
-                solver.SetWeight(AimBones[i], _recordedWeights[i] + t * (target - _recordedWeights[i]));
-            }
-            if (timer > 1f)
-            {
-                yield break;
-            }
-            yield return null;
         }
     }
 

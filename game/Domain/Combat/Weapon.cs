@@ -55,6 +55,7 @@ public sealed class Weapon : Component
     public Action? onReload;
 
     private WeaponRaycastSender? _weaponRaycastSender;
+    private SceneObject? _hitMarker;
     private float _semiAutoLeft;
     private float _reloadLeft;
     private bool _reloadWaiting;
@@ -181,7 +182,7 @@ public sealed class Weapon : Component
     private void Throw(Bullet shot, RaycastHit hit, IBulletInteractionPoint point)
     {
         shot.Owner.SetActive(true);
-        var marker = new SceneObject(Runtime, BulletHitObjectName);
+        var marker = HitMarker();
         if (hit.Transform is not null)
         {
             shot.targetHitPoint = hit.Point;
@@ -189,6 +190,21 @@ public sealed class Weapon : Component
             marker.Transform.SetParent(point.MyGO.Transform, keepWorldPose: true);
         }
         shot.BulletThrow(firingPower, Muzzle.Forward, marker);
+    }
+
+    /// <summary>
+    /// The empty object a thrown bullet steers to, one per gun and moved for each throw, made again once it is gone
+    /// with what it was left under; a new one stands at the origin.
+    /// </summary>
+    private SceneObject HitMarker()
+    {
+        if (!SceneObject.IsAlive(_hitMarker))
+        {
+            return _hitMarker = new SceneObject(Runtime, BulletHitObjectName);
+        }
+        _hitMarker!.Transform.SetParent(null, keepWorldPose: true);
+        _hitMarker.Transform.Position = Vector3.Zero;
+        return _hitMarker;
     }
 
     private void ControlIsNeededReload(bool isCinematicWorking)

@@ -3,11 +3,14 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>
 /// The channel handlers a component holds while it is enabled: it binds them when enabled and clears them when disabled.
 /// An unset channel is skipped. Each handler joins the end of its channel's list and leaves by removing the most recent
-/// matching entry, so the order of the other subscribers stays as it was. Nothing allocates between bind and clear.
+/// matching entry, so the order of the other subscribers stays as it was. Nothing allocates between bind and clear, and
+/// binding again after a clear reuses the bindings, so a component switched off and on again allocates only the
+/// handlers its caller makes (none, when it keeps them in fields).
 /// </summary>
 public sealed class ChannelBindings
 {
     private readonly List<Binding> _bound = new();
+    private readonly List<Binding> _spare = new();
 
     public ChannelBindings Bind<TChannel, THandler>(TChannel? channel, ChannelHandlerSlot<TChannel, THandler> slot, THandler handler)
         where TChannel : class
@@ -17,8 +20,8 @@ public sealed class ChannelBindings
         {
             return this;
         }
-        var binding = new Binding<TChannel, THandler>(channel, slot, handler);
-        binding.Subscribe();
+        var binding = Spare<TChannel, THandler>() ?? new Binding<TChannel, THandler>();
+        binding.Subscribe(channel, slot, handler);
         _bound.Add(binding);
         return this;
     }
@@ -29,28 +32,56 @@ public sealed class ChannelBindings
         for (var i = _bound.Count - 1; i >= 0; i--)
         {
             _bound[i].Unsubscribe();
+            _spare.Add(_bound[i]);
         }
         _bound.Clear();
     }
 
+    private Binding<TChannel, THandler>? Spare<TChannel, THandler>()
+        where TChannel : class
+        where THandler : Delegate
+    {
+        for (var i = _spare.Count - 1; i >= 0; i--)
+        {
+            if (_spare[i] is Binding<TChannel, THandler> binding)
+            {
+                _spare.RemoveAt(i);
+                return binding;
+            }
+        }
+        return null;
+    }
+
     private abstract class Binding
     {
-        public abstract void Subscribe();
-
         public abstract void Unsubscribe();
     }
 
-    private sealed class Binding<TChannel, THandler>(TChannel channel, ChannelHandlerSlot<TChannel, THandler> slot, THandler handler) : Binding
+    private sealed class Binding<TChannel, THandler> : Binding
+        where TChannel : class
         where THandler : Delegate
     {
-        public override void Subscribe()
+        private TChannel? _channel;
+        private ChannelHandlerSlot<TChannel, THandler>? _slot;
+        private THandler? _handler;
+
+        public void Subscribe(TChannel channel, ChannelHandlerSlot<TChannel, THandler> slot, THandler handler)
         {
+            _channel = channel;
+            _slot = slot;
+            _handler = handler;
             slot(channel).Add(handler);
         }
 
         public override void Unsubscribe()
         {
-            slot(channel).Remove(handler);
+            if (_channel is not null && _slot is not null)
+            {
+                _slot(_channel).Remove(_handler);
+            }
+            _channel = null;
+            _slot = null;
+            _handler = null;
         }
     }
 }

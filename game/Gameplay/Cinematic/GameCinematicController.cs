@@ -42,6 +42,7 @@ public sealed class GameCinematicController : Component
     private readonly Dictionary<Prefab, KeptCinematic> _kept = new();
     private CinematicABS? _playing;
     private KeptCinematic? _taken;
+    private ShootData? _shot;
 
     public GameCinematicController() => _onCompleted = OnCinematicCompleted;
 
@@ -107,7 +108,19 @@ public sealed class GameCinematicController : Component
             FinishCinematic();
             return;
         }
-        StartCinematic(currentCinematic, new ShootData(bullet, hitObject));
+        StartCinematic(currentCinematic, Shot(bullet, hitObject));
+    }
+
+    /// <summary>The shot a kill cinematic starts with, one object reused: the cinematic it was given to has been put back.</summary>
+    private ShootData Shot(Bullet bullet, SceneObject hitObject)
+    {
+        if (_shot is null)
+        {
+            return _shot = new ShootData(bullet, hitObject);
+        }
+        _shot.bullet = bullet;
+        _shot.target = hitObject;
+        return _shot;
     }
 
     /// <summary>The template's kept instance as a child of <paramref name="parent"/>, made the first time or when the last one broke.</summary>

@@ -19,12 +19,14 @@ public sealed class CurrencyHolderPool : Component
 
     private ObjectPool<CurrencyUITransferer>? _pool;
     private readonly ChannelBindings _channels = new();
+    private CurrencyUITransfererDelegate? _take;
+    private Action<CurrencyUITransferer>? _return;
 
     protected override void OnAwake() => _pool = new ObjectPool<CurrencyUITransferer>(Create, _maxPoolCapacity, Runtime.Log);
 
     protected override void OnEnabled() => _channels
-        .Bind(_onCurrencyUITransfererRequested, static c => c.onRaiseEvent, Take)
-        .Bind(_onCurrencyUITransfererReleased, static c => c.onEventRaised, Return);
+        .Bind(_onCurrencyUITransfererRequested, static c => c.onRaiseEvent, _take ??= Take)
+        .Bind(_onCurrencyUITransfererReleased, static c => c.onEventRaised, _return ??= Return);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -31,6 +31,7 @@ public abstract class UIMoneyTransferer : Component
     public PricingData? _latestPricingData;
 
     private readonly ChannelBindings _transferBinding = new();
+    private Action<PricingData>? _transferMoney;
     private bool _listening;
 
     protected override void OnEnabled() => StartListening();
@@ -77,7 +78,7 @@ public abstract class UIMoneyTransferer : Component
         if (!_listening)
         {
             _listening = true;
-            _transferBinding.Bind(_onTransferPricingDataInGame, static c => c.OnEventRaised, TransferMoney);
+            _transferBinding.Bind(_onTransferPricingDataInGame, static c => c.OnEventRaised, _transferMoney ??= TransferMoney);
         }
     }
 

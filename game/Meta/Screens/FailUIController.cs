@@ -85,6 +85,7 @@ public sealed class FailUIController : Component
     public bool failed;
 
     private readonly ChannelBindings _channels = new();
+    private Action? _failOutOfBullets;
 
     protected override void OnStart()
     {
@@ -242,7 +243,7 @@ public sealed class FailUIController : Component
     private void OnOutOfBullet()
     {
         _onIngameSettingsButtonStatusChanged?.RaiseEvent(false);
-        CallLater(FailOutOfBullets, FailDelay);
+        CallLater(_failOutOfBullets ??= FailOutOfBullets, FailDelay);
     }
 
     private void FailOutOfBullets()

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Effects;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
+using UiBuilder = Kestavel.Engine.UI.UiBuilder;
+using UiRect = Kestavel.Engine.UI.UiRect;
 
 namespace Kestavel.Engine.Tests.Audio;
 
@@ -72,6 +75,33 @@ public sealed class FeedbackAndHapticsTests : IDisposable
         var presets = HapticsSystem.Of(Runtime).Recent.Select(e => e.Preset);
         Assert.Equal([HapticPreset.Success, HapticPreset.Light], presets);
         Assert.NotNull(zoom);
+    }
+
+    [Fact]
+    public void A_scale_punch_swells_its_element_and_settles_it_back_and_played_again_allocates_nothing()
+    {
+        var cross = UiRect.Create("Cross", UiBuilder.Canvas(Runtime, "Hud").Rect);
+        cross.Scale = new Vector2(2f, 2f);
+        var player = Player();
+        player.Add(new ScalePunchEffect { Target = cross, Punch = 0.5f, Seconds = 0.4f });
+
+        player.Play();
+        var peak = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            _fixture.Host.Step();
+            peak = Math.Max(peak, cross.Scale.X);
+        }
+        Assert.InRange(peak, 2.8f, 3f);
+        Assert.Equal(new Vector2(2f, 2f), cross.Scale);
+
+        var bytes = ThreadAllocations.Steady(() =>
+        {
+            player.Play();
+            _fixture.Host.StepSeconds(0.5f);
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(new Vector2(2f, 2f), cross.Scale);
     }
 
     [Fact]

@@ -51,33 +51,79 @@ public sealed class RoutineTests : IDisposable
         var host = MakeHost();
         var clock = _world.Runtime.Clock;
         clock.TimeScale = 0.1f;
-        var firedAt = new double[3];
+        var lastFiredAt = 0d;
         var fired = 0;
-        var call = new RealTimeCall(() => firedAt[fired++] = clock.RealTime);
+        var call = new RealTimeCall(() =>
+        {
+            lastFiredAt = clock.RealTime;
+            fired++;
+        });
         var firstStart = clock.RealTime;
         host.StartRoutine(call.After(0.5f));
         _world.Host.StepSeconds(1f);
+        var firstDelay = lastFiredAt - firstStart;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var secondStart = clock.RealTime;
-        host.StartRoutine(call.After(0.5f));
-        _world.Host.StepSeconds(1f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var secondDelay = 0d;
+        var runs = 0;
+        var allocated = ThreadAllocations.Steady(() =>
+        {
+            var secondStart = clock.RealTime;
+            host.StartRoutine(call.After(0.5f));
+            _world.Host.StepSeconds(1f);
+            secondDelay = lastFiredAt - secondStart;
+            runs++;
+        });
 
         host.StartRoutine(call.After(0.5f));
         host.Owner.SetActive(false);
         _world.Host.StepSeconds(1f);
-        Assert.Equal(2, fired);
+        Assert.Equal(1 + runs, fired);
         host.Owner.SetActive(true);
         var thirdStart = clock.RealTime;
         host.StartRoutine(call.After(0.5f));
         _world.Host.StepSeconds(1f);
 
         Assert.Equal(0, allocated);
-        Assert.InRange(firedAt[0] - firstStart, 0.5, 0.55);
-        Assert.Equal(firedAt[0] - firstStart, firedAt[1] - secondStart, 6);
-        Assert.Equal(firedAt[0] - firstStart, firedAt[2] - thirdStart, 6);
-        Assert.Equal(3, fired);
+        Assert.InRange(firstDelay, 0.5, 0.55);
+        Assert.Equal(firstDelay, secondDelay, 6);
+        Assert.Equal(firstDelay, lastFiredAt - thirdStart, 6);
+        Assert.Equal(2 + runs, fired);
+    }
+
+    [Fact]
+    public void Delayed_calls_reuse_their_entries_allocating_nothing_and_a_reused_entry_makes_only_its_own_call()
+    {
+        var host = MakeHost();
+        var byAction = 0;
+        Action countByAction = () => byAction++;
+        host.CallLater(countByAction, 0.1f, "by action");
+        _world.Host.StepSeconds(0.3f);
+        // A method called by name is invoked through reflection, which builds its fast path over its first calls.
+        for (var warm = 0; warm < 3; warm++)
+        {
+            host.CallLater(nameof(Host.Count), 0.1f);
+            _world.Host.StepSeconds(0.3f);
+        }
+        Assert.Equal((1, 3), (byAction, host.Calls));
+
+        void CallBothCancelOne()
+        {
+            host.CallLater(nameof(Host.Count), 0.1f);
+            host.CallLater(countByAction, 0.1f, "by action");
+            host.CancelCalls("by action");
+            _world.Host.StepSeconds(0.3f);
+        }
+        CallBothCancelOne();
+        var bytes = ThreadAllocations.Steady(CallBothCancelOne);
+        var doomed = new SceneObject(_world.Runtime, "doomed");
+        doomed.Destroy(0.1f);
+        host.CallLater(countByAction, 0.2f);
+        _world.Host.StepSeconds(0.3f);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(2, byAction);
+        Assert.True(host.Calls >= 5);
+        Assert.True(doomed.IsDestroyed);
     }
 
     [Fact]

@@ -81,12 +81,14 @@ public sealed class EffectPoolTests : IDisposable
     {
         play();
         _fixture.Host.StepSeconds(0.6f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            play();
-            _fixture.Host.StepSeconds(0.6f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 5; i++)
+            {
+                play();
+                _fixture.Host.StepSeconds(0.6f);
+            }
+        });
+        Assert.Equal(0, bytes);
     }
 }

@@ -50,6 +50,33 @@ public sealed class ChannelBindingsTests : IDisposable
     }
 
     [Fact]
+    public void Binding_kept_handlers_again_after_a_clear_allocates_nothing_and_binds_each_to_its_own_channel()
+    {
+        var count = new IntEventChannelSO();
+        var ping = new VoidEventChannelSO();
+        var heard = new List<string>(64);
+        Action<int> onCount = _ => heard.Add("count");
+        Action onPing = () => heard.Add("ping");
+        var bindings = new ChannelBindings();
+        void BindRaiseClear()
+        {
+            bindings.Bind(count, static c => c.OnEventRaised, onCount).Bind(ping, static c => c.onEventRaised, onPing);
+            ping.RaiseEvent();
+            count.RaiseEvent(1);
+            bindings.Clear();
+            count.RaiseEvent(1);
+        }
+        BindRaiseClear();
+
+        var bytes = ThreadAllocations.Steady(BindRaiseClear);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["ping", "count"], heard.Distinct());
+        Assert.Equal(heard.Count / 2, heard.Count(h => h == "ping"));
+        Assert.True(count.OnEventRaised.IsEmpty && ping.onEventRaised.IsEmpty);
+    }
+
+    [Fact]
     public void An_unset_channel_is_skipped_and_the_set_one_still_binds()
     {
         var fail = new VoidEventChannelSO();
