@@ -21,6 +21,7 @@ public static class AssetDeclarations
         TargetsCatalogue.Declare(runtime);
         AICatalogue.Declare(runtime);
         ShellCatalogue.Declare(runtime);
+        SoundEffectCatalogue.Declare(runtime);
         AnalyticsCatalogue.Declare(assets);
         CompletePanelCatalogue.Declare(runtime);
         DuelCatalogue.Declare(runtime);

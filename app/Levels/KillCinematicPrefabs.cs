@@ -3,6 +3,7 @@ using Kestavel.Engine;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Cinematic;
 
 namespace Kestavel.App.Levels;
@@ -88,6 +89,7 @@ public static class KillCinematicPrefabs
     {
         var ride = Motion<BulletSlowMotion>(root, "Bullet", followOffset);
         ride.speedBasedOnDistance = ride.AddComponent<SpeedBasedOnDistance>();
+        ride.audioEvent = root.Runtime.Assets.Require<SimpleAudioEvent>(SoundEffectPaths.BulletRide);
         return ride;
     }
 

@@ -1,3 +1,4 @@
+using Kestavel.App.Audio;
 using Kestavel.Engine;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
@@ -8,7 +9,7 @@ using Kestavel.Game.World.Shell;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>What the app shell puts in a level: the location's music, and the store-rating request on a few chosen levels.</summary>
+/// <summary>What the app shell puts in a level: the location's music, its sound effects, and the store-rating request on a few chosen levels.</summary>
 public static class LevelShell
 {
     /// <summary>Level scenes whose win asks for a store rating first: levels 5, 15, 30 and 50 as the player counts them (and their loops).</summary>
@@ -23,6 +24,7 @@ public static class LevelShell
         music.audioSource = source;
         music.locationAudioEvent = assets.Require<SimpleAudioEvent>(MusicPaths.Location(level.location));
         music.onGamePauseChannelSO = assets.Obtain<BoolEventChannelSO>(CombatChannels.GamePause);
+        SoundEffects.BuildLevel(runtime, levelRoot);
         game.CompletePetalRatingActive = Array.IndexOf(RatingLevelScenes, level.index) >= 0;
     }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
+using Kestavel.Engine.Audio;
 using Kestavel.Engine.Effects;
-using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Weapons;
 
 namespace Kestavel.App.Player;
@@ -22,7 +23,6 @@ public static class GunPrefabs
 {
     public const string Bullet = "Weapons/Bullet";
     public const string DefaultGun = "Weapons/Kestrel";
-    public const string ShotClip = "shot";
     public const float BulletRadius = 0.04f;
 
     /// <summary>The tracer trails the slug but ends short of the camera riding half a metre behind it, so it reads as a thin streak, not a bar across the view.</summary>
@@ -93,12 +93,14 @@ public static class GunPrefabs
 
         var reload = root.AddComponent<RifleReloadController>();
         weapon.reloadController = reload;
+        var cock = root.AddComponent<WeaponReloadAudioController>();
+        cock._audioSource = root.AddComponent<AudioSource>();
+        cock._weaponCockAudio = runtime.Assets.Require<SimpleAudioEvent>(SoundEffectPaths.WeaponCock);
+        reload._reloadAudioController = cock;
 
         var feedback = root.AddComponent<FeedbackHandler>();
         var attack = muzzle.AddComponent<FeedbackPlayer>();
         attack.Label = "Attack";
-        attack.Add(new HapticEffect { Preset = HapticPreset.Medium });
-        attack.Add(new SoundEffect { ClipName = ShotClip });
         feedback.attackFeedback = attack;
         var muzzleFlash = muzzle.AddComponent<MuzzleFlash>();
         muzzleFlash.burst = flash;

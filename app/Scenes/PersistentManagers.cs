@@ -1,3 +1,4 @@
+using Kestavel.App.Audio;
 using Kestavel.App.Duel;
 using Kestavel.App.Offers;
 using Kestavel.Engine;
@@ -19,7 +20,7 @@ namespace Kestavel.App.Scenes;
 
 /// <summary>
 /// The game's managers that live as long as the game: settings, the player's wallet, progression and rank (saveable entities), the
-/// rewarded-ad requester, the shop mannequin's preview map, the extra bullets won for the next level, sound, vibration, the reminder schedule and the save file. Any scene builder
+/// rewarded-ad requester, the shop mannequin's preview map, the extra bullets won for the next level, sound and the screens' sound effects, vibration, the reminder schedule and the save file. Any scene builder
 /// calls it, optionally under a parent and with the start-up commands the save restore joins.
 /// </summary>
 public static class PersistentManagers
@@ -48,6 +49,7 @@ public static class PersistentManagers
         var sound = new SceneObject(runtime, "Sound Manager", parent);
         sound.AddComponent<SoundManager>().audioSource = sound.AddComponent<AudioSource>();
         new SceneObject(runtime, "Vibration Manager", parent).AddComponent<VibrationManager>();
+        SoundEffects.BuildShell(runtime, parent);
 
         ShellManagers.Build(runtime, parent);
 

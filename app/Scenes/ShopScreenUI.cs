@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
+using Kestavel.Engine.Audio;
 using Kestavel.Engine.Haptics;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
 using Kestavel.Engine.UI;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Screens;
@@ -219,6 +221,8 @@ public static class ShopScreenUI
         layout.Spacing = new Vector2(14f, 0f);
         var buttons = canvas.AddComponent<ButtonPanelController>();
         buttons.vibrationType = HapticPreset.Success;
+        buttons._audioSource = canvas.AddComponent<AudioSource>();
+        buttons._equippedWeaponAudio = canvas.Runtime.Assets.Require<SimpleAudioEvent>(SoundEffectPaths.EquipItem);
 
         var select = RowButton(row, SelectButtonName, "SELECT", PanelLook.Primary, Palette.DarkText, 260f);
         buttons._selectButton = select.Owner;

@@ -66,6 +66,10 @@ public sealed class AudioClipLibrary
                 }
                 _log.Warning($"Sound file {ogg} is unreadable ({error}); a placeholder plays.");
             }
+            else
+            {
+                _log.Info($"Sound \"{name}\" has no file in {_folder}; a generated placeholder plays.");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -67,7 +67,7 @@ public sealed class PersistentManagersTests : IDisposable
 
         Assert.NotNull(root);
         Assert.Equal(
-            ["General Settings", "Player Wallet", "Player Progression", "Daily Reward", "Player Rank", "Analytics Reporters", "Fake Multiplayer System", "Chest Fly Offer", "Rewarded Condition Offers", "Rewarded Ads", "Additional Ammo", "Sound Manager", "Vibration Manager", "Haptic Manager", "Interstitial Ads", "Petal Rating Manager", "Notification Schedule", "Saving"],
+            ["General Settings", "Player Wallet", "Player Progression", "Daily Reward", "Player Rank", "Analytics Reporters", "Fake Multiplayer System", "Chest Fly Offer", "Rewarded Condition Offers", "Rewarded Ads", "Additional Ammo", "Sound Manager", "Vibration Manager", "Screen Sounds", "Haptic Manager", "Interstitial Ads", "Petal Rating Manager", "Notification Schedule", "Saving"],
             root.Transform.Children.Select(static child => child.Owner.Name));
         Assert.IsType<SavingWrapper>(Assert.Single(commands.Registered));
         Assert.NotNull(SoundManager.instance);

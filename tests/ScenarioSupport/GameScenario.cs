@@ -3,6 +3,7 @@ using System.Numerics;
 using Kestavel.App;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
+using Kestavel.Engine.Audio;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Hosting;
 using Kestavel.Engine.Logging;
@@ -51,6 +52,7 @@ public sealed class GameScenario : IDisposable
         {
             Runtime.WallClock = new FrameWallClock(Runtime.Clock, start);
         }
+        AudioSystem.Of(Runtime).Backend = Speaker;
         options.Returning?.WriteSave(Runtime);
         Runtime.Log.LineWritten += line =>
         {
@@ -71,6 +73,9 @@ public sealed class GameScenario : IDisposable
     public Runtime Runtime { get; }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The sound device the game plays through: what the player would have heard.</summary>
+    public RecordingSpeaker Speaker { get; } = new();
 
     public long Frame => Runtime.Clock.FrameCount;
 

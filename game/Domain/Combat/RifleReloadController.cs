@@ -146,6 +146,7 @@ public sealed class RifleReloadController : WeaponReloadController, IRifle
 
     protected override void OnStart()
     {
+        base.OnStart();
         if (weapon is not null)
         {
             firstWeaponInitialScale = weapon.Transform.LocalScale;

@@ -1,3 +1,4 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
@@ -9,6 +10,7 @@ public sealed class EnemyHurtSoundController : Component
 {
     public AudioSource? _audioSource;
     public List<AudioEvent> _audioEvents = new();
+    [Asset(TargetChannels.EnemyHurt)]
     public VoidEventChannelSO? _onEnemyHurt;
     public int _audioIndex;
     private readonly ChannelBindings _channels = new();

@@ -1,16 +1,19 @@
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.Game.Gameplay.Audio;
 
-/// <summary>Plays the level-complete and level-fail sounds.</summary>
+/// <summary>Plays the level-complete sound when a level is won and the level-fail sound when it is lost.</summary>
 public sealed class LevelStatusSoundController : Component
 {
     public AudioSource? _audioSource;
     public AudioEvent? _levelCompleteAudio;
     public AudioEvent? _levelFailAudio;
+    [Asset(LevelRoadChannels.LevelComplete)]
     public VoidEventChannelSO? _onLevelComplete;
+    [Asset(LevelChannels.PlayerFail)]
     public VoidEventChannelSO? _onLevelFail;
     private readonly ChannelBindings _channels = new();
 

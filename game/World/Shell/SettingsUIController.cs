@@ -163,9 +163,9 @@ public sealed class SettingsUIController : Component
     protected override void OnStart()
     {
         var settings = GeneralSettings.Instance;
-        OnMusicUpdated(settings?.Music ?? true);
-        OnSoundUpdated(settings?.Sound ?? true);
-        OnVibrationUpdated(settings?.Vibration ?? true);
+        musicImage?.Show(settings?.Music ?? true);
+        soundImage?.Show(settings?.Sound ?? true);
+        vibrationImage?.Show(settings?.Vibration ?? true);
     }
 
     protected override void OnDisabled()
@@ -187,6 +187,7 @@ public sealed class SettingsUIController : Component
 
     private void OnVibrationUpdated(bool on) => Mirror(vibrationImage, on);
 
+    /// <summary>A switch pressed: its click, then the switch shows the new state.</summary>
     private void Mirror(SettingSwitchView? view, bool on)
     {
         onButtonClickAudioNeeded?.RaiseEvent();

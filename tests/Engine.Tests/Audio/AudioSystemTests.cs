@@ -17,7 +17,16 @@ public sealed class AudioSystemTests : IDisposable
     [InlineData("Explosion_Large", 0.9f)]
     [InlineData("ui_click", 0.06f)]
     [InlineData("menu_music", 4f)]
-    [InlineData("reward_coin", 0.25f)]
+    [InlineData("reward_coin", 0.54f)]
+    [InlineData("level_fail", 0.76f)]
+    [InlineData("ui_close", 0.09f)]
+    [InlineData("enemy_hurt_1", 0.15f)]
+    [InlineData("shell_drop", 0.15f)]
+    [InlineData("rifle_bolt", 0.1f)]
+    [InlineData("item_equip", 0.1f)]
+    [InlineData("bullet_whoosh", 0.9f)]
+    [InlineData("scope_zoom", 0.2f)]
+    [InlineData("door", 0.25f)]
     public void Sounds_without_a_file_get_an_audible_placeholder(string name, float seconds)
     {
         var clip = Audio.Clips.Get(name);

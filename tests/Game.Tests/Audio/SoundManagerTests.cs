@@ -82,6 +82,31 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(["hurt0", "hurt1", "hurt2", "hurt0"], Played());
     }
 
+    [Fact]
+    public void A_trigger_sounding_on_its_own_source_allocates_nothing_once_its_clip_is_known()
+    {
+        _world.Settings();
+        _world.Spawn<SoundManager>("Sound");
+        var shot = _world.Spawn<ShootSoundController>("Shot", c => c._audio = Event("rifle_shot", sound: true));
+        shot._audioSource = shot.Owner.AddComponent<AudioSource>();
+        var channel = _world.Channel<VoidEventChannelSO>(CombatChannels.PlayerShootAudio);
+        for (var i = 0; i < 200; i++)
+        {
+            channel.RaiseEvent();
+            _world.Host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            channel.RaiseEvent();
+            _world.Host.Step();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(Enumerable.Repeat("rifle_shot", AudioSystem.PlayedLogCapacity), Played());
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
