@@ -43,6 +43,16 @@ public sealed class SimpleAudioEvent : AudioEvent
         }
     }
 
+    /// <summary>Reads or makes its clips as it loads, so the first play takes nothing out of a frame.</summary>
+    protected override void OnLoaded(Runtime runtime)
+    {
+        var library = AudioSystem.Of(runtime).Clips;
+        foreach (var clip in clips)
+        {
+            library.Get(clip);
+        }
+    }
+
     public override void DestroyCurrentGenerated()
     {
         if (SceneObject.IsAlive(generated))
