@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Ui;
 using Kestavel.Engine.Animation;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Engine.Rendering;
@@ -8,6 +9,7 @@ using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.AI.Patrol;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Identity;
 
 namespace Kestavel.App.Levels;
@@ -28,10 +30,7 @@ public static class BystanderRig
 
     public static CivilianStateController Civilian(SceneObject body, TeamTypeSO? team)
     {
-        var controller = StateControllerWiring.Add<CivilianStateController, CivilianStateSO>(body, team);
-        controller.currentState = controller.idleState;
-        controller.animator = Animate(body, CharacterAnimators.Civilian());
-        controller.mover = AddMover(body, CivilianRunSpeed);
+        var controller = Bystander<CivilianStateController, CivilianStateSO>(body, team, CharacterAnimators.Civilian(), CivilianRunSpeed);
         body.AddComponent<CivilianShootController>()._civilianStateController = controller;
         AddSign(body);
         return controller;
@@ -39,11 +38,19 @@ public static class BystanderRig
 
     public static HostageStateController Hostage(SceneObject body, TeamTypeSO? team)
     {
-        var controller = StateControllerWiring.Add<HostageStateController, HostageStateSO>(body, team);
-        controller.currentState = controller.idleState;
-        controller.animator = Animate(body, CharacterAnimators.Hostage());
-        controller.mover = AddMover(body, HostageRunSpeed);
+        var controller = Bystander<HostageStateController, HostageStateSO>(body, team, CharacterAnimators.Hostage(), HostageRunSpeed);
         body.AddComponent<HostageShootController>()._hostageStateController = controller;
+        return controller;
+    }
+
+    /// <summary>A bystander family's controller with its animation and the mover that runs it at <paramref name="speed"/>.</summary>
+    private static TController Bystander<TController, TState>(SceneObject body, TeamTypeSO? team, AnimatorController animation, float speed)
+        where TController : BystanderStateControllerABS<TState>, new()
+        where TState : DataAsset
+    {
+        var controller = StateControllerWiring.Add<TController, TState>(body, team);
+        controller.animator = Animate(body, animation);
+        controller.mover = AddMover(body, speed);
         return controller;
     }
 

@@ -5,9 +5,7 @@ using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tweens;
-using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
-using Kestavel.Game.Gameplay.Util.Status;
 using Kestavel.Game.World.Targets.Chests;
 
 namespace Kestavel.App.Levels;
@@ -50,12 +48,7 @@ public static class ChestPrefabs
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(Size.X, Size.Y + 0.2f, Size.Z);
         collider.Center = new Vector3(0f, (Size.Y + 0.2f) * 0.5f, 0f);
-        var target = root.AddComponent<ChestTargetable>();
-        target.targetableTypes = TargetableType.Prop;
-        target._effectsFromExplosives = false;
-        var health = root.AddComponent<Health>();
-        health.maxValue = 1f;
-        target._health = health;
+        var target = PropTargets.AddTarget<ChestTargetable>(root);
         target._eyes = lid.Transform;
         target._headShotUIPoint = lid.Transform;
         target.interactionPoint = root.AddComponent<ChestInteractionPoint>();

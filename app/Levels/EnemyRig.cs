@@ -32,7 +32,6 @@ public static class EnemyRig
         postures.animator = animator;
         postures._aimController = body.GetComponent<AimSolver>();
         controller.characterAnimatorController = postures;
-        controller.currentState = controller.idleState;
         controller.mover = BystanderRig.AddMover(body, PatrolSpeed);
 
         var aimPoint = new SceneObject(runtime, "Aim Point", body.Transform);

@@ -15,7 +15,7 @@ public static class PropTargets
     {
         var rig = root.AddComponent<Rigidbody>();
         rig.IsKinematic = true;
-        var target = AddTarget(root);
+        var target = AddTarget<Targetable>(root);
         var hull = new SceneObject(root.Runtime, "Hull", root.Transform);
         var collider = hull.AddComponent<BoxCollider>();
         collider.Size = body.Size;
@@ -45,9 +45,10 @@ public static class PropTargets
         return body;
     }
 
-    private static Targetable AddTarget(SceneObject root)
+    /// <summary>A prop target that one shot kills and that explosions leave be.</summary>
+    public static T AddTarget<T>(SceneObject root) where T : Targetable, new()
     {
-        var target = root.AddComponent<Targetable>();
+        var target = root.AddComponent<T>();
         target.targetableTypes = TargetableType.Prop;
         target._effectsFromExplosives = false;
         var health = root.AddComponent<Health>();

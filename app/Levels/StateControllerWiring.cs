@@ -6,7 +6,7 @@ using Kestavel.Game.World.Identity;
 
 namespace Kestavel.App.Levels;
 
-/// <summary>Adds a unit's state controller with what every family shares: team, target, ragdoll and the fail and revive channels.</summary>
+/// <summary>Adds a unit's state controller with what every family shares: team, target, ragdoll, the fail and revive channels, and its idle state to start in.</summary>
 public static class StateControllerWiring
 {
     public static TController Add<TController, TState>(SceneObject body, TeamTypeSO? team)
@@ -17,6 +17,7 @@ public static class StateControllerWiring
         controller.teamType = team;
         controller.myTargetable = body.GetComponent<Targetable>();
         controller.ragdollController = body.GetComponent<RagdollController>();
+        controller.currentState = controller.idleState;
         return controller;
     }
 }

@@ -116,11 +116,17 @@ public static class UnitPrefabs
     private static SceneObject BuildCivilian(Runtime runtime, Transform? parent)
     {
         var top = UnitLook.CivilianTops[runtime.Random.Range(0, UnitLook.CivilianTops.Length)];
-        var team = TeamIn(runtime, DataPath(UnitKind.Civilian));
-        var civilian = CharacterBodies.Build(runtime, parent, "Civilian", new BodyLook(top, UnitLook.CivilianTrousers, Armed: false), team);
-        MarkAsCivilian(civilian);
-        BystanderRig.Civilian(civilian, team);
-        return civilian;
+        return Bystander(runtime, parent, "Civilian", new BodyLook(top, UnitLook.CivilianTrousers, Armed: false), DataPath(UnitKind.Civilian), static (body, team) => BystanderRig.Civilian(body, team));
+    }
+
+    /// <summary>A civilian target's body in the team its unit data names, given its AI by <paramref name="rig"/>.</summary>
+    private static SceneObject Bystander(Runtime runtime, Transform? parent, string name, BodyLook look, string dataPath, Action<SceneObject, TeamTypeSO?> rig)
+    {
+        var team = TeamIn(runtime, dataPath);
+        var body = CharacterBodies.Build(runtime, parent, name, look, team);
+        MarkAsCivilian(body);
+        rig(body, team);
+        return body;
     }
 
     /// <summary>A post, the shootable target that frees the hostage tied to it; a shot breaks the post.</summary>
@@ -145,14 +151,8 @@ public static class UnitPrefabs
     }
 
     /// <summary>The orange-suited hostage, standing with its arms tied behind it; its post's spawner spawns it.</summary>
-    private static SceneObject BuildHostage(Runtime runtime, Transform? parent)
-    {
-        var team = TeamIn(runtime, HostageData);
-        var hostage = CharacterBodies.Build(runtime, parent, "Hostage", UnitLook.Hostage, team);
-        MarkAsCivilian(hostage);
-        BystanderRig.Hostage(hostage, team);
-        return hostage;
-    }
+    private static SceneObject BuildHostage(Runtime runtime, Transform? parent) =>
+        Bystander(runtime, parent, "Hostage", UnitLook.Hostage, HostageData, static (body, team) => BystanderRig.Hostage(body, team));
 
     private static SceneObject BuildExplosive(Runtime runtime, Transform? parent)
     {
