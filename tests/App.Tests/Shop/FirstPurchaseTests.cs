@@ -52,7 +52,7 @@ public sealed class FirstPurchaseTests
 
     private static int FirstMinutesMoney()
     {
-        using var probe = GameScenario.BootIntoGame();
+        using var probe = GameScenario.Boot();
         var assets = probe.Runtime.Assets;
         var levels = assets.Require<LevelCurrencyDataSO>(LevelCurrencyDataSO.ConfigPath).levelCurrencyDatas.Take(3).Sum(l => l.levelCompleteReward.price);
         var firstRank = assets.Require<RankingLevelData>(RankPaths.RankingLevelData).rankingDatas[0].rewardInfo.rewardData!.pricingDataList!.First!.price;
