@@ -25,6 +25,8 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private DrawnGraphics _drawn = new();
     private DrawnGraphics _drawnBefore = new();
     private int _steadyFrames;
+    private bool _prepared;
+    private bool _fromPicture;
     private bool _occlusionFound;
     private TextureCache? _textures;
     private GraphicPainter? _painter;
@@ -66,6 +68,11 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         }
         _occlusion.Find(ui.Canvases, screen.Width, screen.Height, backdropCleared: true);
         _occlusionFound = true;
+        if (screen.SoftwareRenderer)
+        {
+            // Before the world is drawn, so drawing into the UI's picture does not wait for the world's pixels.
+            PrepareOnSoftware(runtime, ui.Canvases, screen);
+        }
         return _occlusion.WorldCover;
     }
 
@@ -80,13 +87,17 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             _occlusion.Find(ui.Canvases, screen.Width, screen.Height, backdropCleared: false);
         }
         _occlusionFound = false;
-        _textures ??= new TextureCache(runtime.Log, runtime.Folders.ReadOnlyPath, runtime.Folders.PersistentPath);
-        _painter ??= new GraphicPainter(_textures, _shaders);
+        var canvases = ui.Canvases;
+        if (screen.SoftwareRenderer && !_prepared)
+        {
+            PrepareOnSoftware(runtime, canvases, screen);
+        }
+        _prepared = false;
+        EnsurePainter(runtime);
         _frame++;
         CanvasesFromPictures = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        var canvases = ui.Canvases;
         if (screen.SoftwareRenderer)
         {
             DrawOnSoftware(canvases, screen);
@@ -121,55 +132,76 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         return true;
     }
 
+    private void EnsurePainter(Runtime runtime)
+    {
+        _textures ??= new TextureCache(runtime.Log, runtime.Folders.ReadOnlyPath, runtime.Folders.PersistentPath);
+        _painter ??= new GraphicPainter(_textures, _shaders);
+    }
+
     /// <summary>
     /// On a software renderer every canvas is drawn directly, or, while the graphics to draw add up to
     /// <see cref="StackedFill"/> times the area they cover, the whole UI is drawn once into one picture and shown from
     /// it. The picture is taken once the UI has changed no more than <see cref="SmallChange"/> of its area for
     /// <see cref="SteadyFrames"/> frames; after that such a change is drawn again into the picture, only where it
     /// happened (a bird flapping over a menu), and a bigger one, or graphics coming or going, draws the UI directly.
+    /// This decides which, and brings the picture up to date.
     /// </summary>
-    private void DrawOnSoftware(IReadOnlyList<Canvas> canvases, ScreenContext screen)
+    private void PrepareOnSoftware(Runtime runtime, IReadOnlyList<Canvas> canvases, ScreenContext screen)
     {
+        _prepared = true;
         (_drawn, _drawnBefore) = (_drawnBefore, _drawn);
         _drawn.Take(canvases, _occlusion);
         var bounds = _occlusion.DrawnBounds;
         var area = bounds.Width * bounds.Height;
         var small = _drawn.ChangedSince(_drawnBefore, out var changed) && changed.Width * changed.Height <= SmallChange * area;
         _steadyFrames = small ? _steadyFrames + 1 : 0;
-        var whole = new Rect(0f, 0f, screen.Width, screen.Height);
         var current = _composite.IsCurrent && small && _composite.Fits(screen.Width, screen.Height);
-        if (_occlusion.DrawnArea < StackedFill * area || !current && _steadyFrames < SteadyFrames)
+        _fromPicture = _occlusion.DrawnArea >= StackedFill * area && (current || _steadyFrames >= SteadyFrames);
+        if (!_fromPicture)
         {
             _composite.IsCurrent = false;
+            return;
+        }
+        var whole = new Rect(0f, 0f, screen.Width, screen.Height);
+        var region = current ? WholePixels(changed.Intersect(whole)) : whole;
+        if (region.Width <= 0f || region.Height <= 0f)
+        {
+            return;
+        }
+        EnsurePainter(runtime);
+        SetPresenting(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (current)
+        {
+            _composite.BeginUpdate(region);
+        }
+        else
+        {
+            _composite.BeginCapture(screen.Width, screen.Height);
+            region = Rect.Everything;
+        }
+        var covered = new Rect(0f, 0f, 0f, 0f);
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts, region));
+        }
+        _composite.Bounds = current ? CanvasSignature.Union(_composite.Bounds, region) : covered.Intersect(whole);
+        _composite.EndCapture();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Shows the UI from its picture, or draws every canvas directly, as <see cref="PrepareOnSoftware"/> decided.</summary>
+    private void DrawOnSoftware(IReadOnlyList<Canvas> canvases, ScreenContext screen)
+    {
+        if (!_fromPicture)
+        {
             SetPresenting(false);
             for (var c = 0; c < canvases.Count; c++)
             {
                 DrawGraphics(canvases[c], c, screen.Fonts, Rect.Everything);
             }
             return;
-        }
-        if (!current)
-        {
-            SetPresenting(false);
-            _composite.BeginCapture(screen.Width, screen.Height);
-            var covered = new Rect(0f, 0f, 0f, 0f);
-            for (var c = 0; c < canvases.Count; c++)
-            {
-                covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts, Rect.Everything));
-            }
-            _composite.Bounds = covered.Intersect(whole);
-            _composite.EndCapture();
-        }
-        else if (WholePixels(changed.Intersect(whole)) is { Width: > 0f, Height: > 0f } region)
-        {
-            SetPresenting(false);
-            _composite.BeginUpdate(region);
-            for (var c = 0; c < canvases.Count; c++)
-            {
-                DrawGraphics(canvases[c], c, screen.Fonts, region);
-            }
-            _composite.Bounds = CanvasSignature.Union(_composite.Bounds, region);
-            _composite.EndCapture();
         }
         SetPresenting(true);
         _composite.Present();
