@@ -1,10 +1,7 @@
 using System.Numerics;
 using Kestavel.App.Levels;
-using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Physics;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Meta.Screens;
-using Kestavel.Game.World.AI.Civilians;
 using Kestavel.Game.World.AI.Hostages;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Targets.Props;

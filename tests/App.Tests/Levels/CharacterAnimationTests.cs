@@ -1,11 +1,9 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine.Animation;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
-using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Character;
 

@@ -1,5 +1,4 @@
 using Kestavel.App.Levels;
-using Kestavel.App.Tests.Combat;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;

@@ -1,4 +1,4 @@
-using Kestavel.App.Levels;
+using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.UI;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Download;
@@ -43,7 +43,7 @@ public sealed class AssetDownloadScenarioTests
         first.StepUntil(() => Downloaded<LocationDownloader>(first).Count == 1 && Downloaded<LevelDownloader>(first).Count == 1, Bound, "the level packs fetched");
 
         Assert.Equal(["UI", "Icons", "Levels", "Locations"], Downloads(first));
-        Channel<VoidEventChannelSO>(first, SaveChannels.Save).RaiseEvent();
+        LeaveToMenu(first);
 
         using var second = first.Relaunch();
         second.StepUntilInGame();
@@ -61,17 +61,13 @@ public sealed class AssetDownloadScenarioTests
         var first = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { [VendorSettings.FileName] = FailingLevelsPack } });
         first.StepUntil(() => first.Warnings.Any(w => w.Contains("\"Levels\" was not downloaded", StringComparison.Ordinal)), Bound, "the levels pack failing");
         first.StepUntil(() => first.LevelPlayable(0), Bound, "level 0 playable");
-        first.WaitFor(SettingsPanel.PauseButtonName, Bound);
-        first.Click(SettingsPanel.PauseButtonName);
-        first.Click("MENU");
-        first.WaitFor("PLAY", Bound);
-        first.Run(60);
-        first.Click("PLAY");
+        LeaveToMenu(first);
+        new LevelAfterLevel(first).PlayNext();
         first.StepUntil(() => first.Warnings.Count(w => w.Contains("\"Levels\" was not downloaded", StringComparison.Ordinal)) == 2, Bound, "the levels pack failing again");
 
         Assert.Equal(2, Downloads(first).Count(p => p == "Levels"));
         Assert.Empty(Downloaded<LevelDownloader>(first));
-        Channel<VoidEventChannelSO>(first, SaveChannels.Save).RaiseEvent();
+        LeaveToMenu(first);
         File.Delete(Path.Combine(first.DataPath, VendorSettings.FileName));
 
         using var second = first.Relaunch();
@@ -98,10 +94,20 @@ public sealed class AssetDownloadScenarioTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>Leaves the running level for the menu through pause and MENU and steps until the menu has arrived, which writes the save.</summary>
+    private static void LeaveToMenu(GameScenario game)
+    {
+        var arrived = false;
+        var ready = game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.MainMenuSceneReady);
+        Action heard = () => arrived = true;
+        ready.onEventRaised += heard;
+        LevelEntry.LeaveToMenu(game);
+        game.StepUntil(() => arrived, Bound, "the menu arriving");
+        ready.onEventRaised -= heard;
+    }
+
     private static List<int> Downloaded<T>(GameScenario game) where T : AssetDownloader => game.Runtime.Scenes.FindFirst<T>()?._downloadedDataIndexes ?? [];
 
     private static List<string> Downloads(GameScenario game) =>
         game.Runtime.GetSystem<VendorJournal>().Recent(AssetPackDelivery.ClientName, "downloadPacks").Select(e => ((string[])e["packs"]!)[0]).ToList();
-
-    private static T Channel<T>(GameScenario game, string path) where T : Kestavel.Engine.Assets.DataAsset => game.Runtime.Assets.Require<T>(path);
 }

@@ -5,7 +5,6 @@ using Kestavel.Engine.Haptics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Rewards;
-using Kestavel.TestSupport;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests.Offers;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestavel.Engine.Cameras;
 using Kestavel.Engine.Logging;
-using Kestavel.Engine.Objects;
 using Kestavel.Engine.Paths;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.World.Commands;
