@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Kestavel.Engine.Logging;
@@ -12,7 +13,7 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -78,25 +79,47 @@ public sealed class PreferenceStore
             IsDirty = false;
             return;
         }
-        var root = new JsonObject();
-        foreach (var (key, value) in _values)
-        {
-            root[key] = value switch
-            {
-                int i => new JsonObject { ["int"] = i },
-                float f => new JsonObject { ["float"] = f },
-                _ => new JsonObject { ["text"] = (string)value },
-            };
-        }
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(WriteOptions));
+            AtomicFile.WriteAllBytes(_path, Serialize());
             IsDirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or JsonException)
         {
             _log.Error($"Preferences could not be saved to {_path}: {ex.Message}");
         }
+    }
+
+    /// <summary>
+    /// The file's bytes, written into a buffer of its own rather than the shared pool's, so a save leaves no pooled
+    /// buffers as large as the file behind it.
+    /// </summary>
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                writer.WriteStartObject(key);
+                switch (value)
+                {
+                    case int i:
+                        writer.WriteNumber("int", i);
+                        break;
+                    case float f:
+                        writer.WriteNumber("float", f);
+                        break;
+                    default:
+                        writer.WriteString("text", (string)value);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan;
     }
 
     private void Put(string key, object value)

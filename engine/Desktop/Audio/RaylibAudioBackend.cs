@@ -5,15 +5,15 @@ using Raylib_cs;
 namespace Kestavel.Engine.Desktop.Audio;
 
 /// <summary>
-/// Raylib's audio device behind the audio system. Each clip is loaded once as a sound; every voice plays an alias
+/// Raylib's audio device behind the audio system. Each clip's samples or file are loaded once as a sound; every voice plays an alias
 /// of it, so one clip can sound several times at once. Aliases are reused.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly EngineLog _log;
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<AudioClip> _failed = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, Stack<Sound>> _freeAliases = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, Sound> _sounds = new();
+    private readonly HashSet<object> _failed = new();
+    private readonly Dictionary<object, Stack<Sound>> _freeAliases = new();
     private readonly List<Voice> _voices = new();
     private readonly Stack<int> _freeSlots = new();
     private bool _disposed;
@@ -65,7 +65,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             return -1;
         }
-        var alias = _freeAliases.TryGetValue(clip, out var free) && free.Count > 0 ? free.Pop() : Raylib.LoadSoundAlias(sound);
+        var alias = _freeAliases.TryGetValue(SourceOf(clip), out var free) && free.Count > 0 ? free.Pop() : Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
@@ -87,10 +87,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return;
         }
         Raylib.StopSound(playing.Alias);
-        if (!_freeAliases.TryGetValue(playing.Clip, out var free))
+        if (!_freeAliases.TryGetValue(SourceOf(playing.Clip), out var free))
         {
             free = new Stack<Sound>();
-            _freeAliases[playing.Clip] = free;
+            _freeAliases[SourceOf(playing.Clip)] = free;
         }
         free.Push(playing.Alias);
         _voices[voice] = playing with { InUse = false };
@@ -158,24 +158,28 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private bool TryGetSound(AudioClip clip, out Sound sound)
     {
-        if (_sounds.TryGetValue(clip, out sound))
+        var source = SourceOf(clip);
+        if (_sounds.TryGetValue(source, out sound))
         {
             return true;
         }
-        if (_failed.Contains(clip))
+        if (_failed.Contains(source))
         {
             return false;
         }
         sound = clip.Samples is { } samples ? FromSamples(clip, samples) : Raylib.LoadSound(clip.FilePath ?? string.Empty);
         if (!Raylib.IsSoundValid(sound))
         {
-            _failed.Add(clip);
+            _failed.Add(source);
             _log.Warning($"Sound \"{clip.Name}\" could not be loaded by the audio device; it stays silent.");
             return false;
         }
-        _sounds[clip] = sound;
+        _sounds[source] = sound;
         return true;
     }
+
+    /// <summary>What a clip sounds from, its samples or its file: clips that share one share one loaded sound.</summary>
+    private static object SourceOf(AudioClip clip) => clip.Samples ?? (object)(clip.FilePath ?? string.Empty);
 
     private static unsafe Sound FromSamples(AudioClip clip, short[] samples)
     {

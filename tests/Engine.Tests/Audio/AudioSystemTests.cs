@@ -43,6 +43,16 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void Every_location_music_placeholder_keeps_its_own_name_but_holds_the_one_shared_loop()
+    {
+        var desert = Audio.Clips.Get("deserttown_music");
+        var snow = Audio.Clips.Get("snowbase_music");
+
+        Assert.Equal("snowbase_music", snow.Name);
+        Assert.Same(desert.Samples, snow.Samples);
+    }
+
+    [Fact]
     public void Wav_files_in_the_sounds_folder_win_and_a_corrupt_one_falls_back_with_a_warning()
     {
         var folder = Directory.CreateDirectory(Path.Combine(_fixture.ReadOnlyPath, AudioClipLibrary.FolderName)).FullName;

@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Storage;
 
@@ -30,6 +33,41 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("Türkçe", reopened.GetString("Language"));
         Assert.Equal(7, reopened.GetInt("Sensitivity", 7));
         Assert.False(reopened.HasKey("missing"));
+    }
+
+    [Fact]
+    public void A_saved_preference_file_is_byte_for_byte_what_the_json_node_writer_makes_of_the_same_values()
+    {
+        var prefs = _world.Runtime.Preferences;
+        var expected = new JsonObject();
+        foreach (var (key, value) in new (string, object)[]
+        {
+            ("PrivacyPolicy", 1), ("min", int.MinValue), ("max", int.MaxValue), ("zero", 0),
+            ("Sensitivity", 0.35f), ("third", 1f / 3f), ("negative zero", -0f), ("tiny", float.Epsilon), ("huge", float.MaxValue), ("whole", 16777216f),
+            ("Language", "Türkçe"), ("empty", ""), ("quoted \"key\"", "back\\slash \"quotes\" <b>&'"), ("controls", "\u0000\n\t\u001f"),
+            ("emoji", "🎯 aim"), ("lone surrogate", "\ud800"), ("ключ", "значение"), ("store", Convert.ToBase64String(new byte[3000])),
+        })
+        {
+            switch (value)
+            {
+                case int i:
+                    prefs.SetInt(key, i);
+                    expected[key] = new JsonObject { ["int"] = i };
+                    break;
+                case float f:
+                    prefs.SetFloat(key, f);
+                    expected[key] = new JsonObject { ["float"] = f };
+                    break;
+                default:
+                    prefs.SetString(key, (string)value);
+                    expected[key] = new JsonObject { ["text"] = (string)value };
+                    break;
+            }
+        }
+
+        prefs.Save();
+
+        Assert.Equal(Encoding.UTF8.GetBytes(expected.ToJsonString(new JsonSerializerOptions { WriteIndented = true })), File.ReadAllBytes(PreferencesPath));
     }
 
     [Fact]
