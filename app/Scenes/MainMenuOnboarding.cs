@@ -1,7 +1,6 @@
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.UI;
-using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
 using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.World.Onboarding;
@@ -19,7 +18,6 @@ public static class MainMenuOnboarding
 {
     public static void Build(Runtime runtime, UiRect screen, DailyRewardUIManager calendar, Button daily, Button duel)
     {
-        var assets = runtime.Assets;
         var focus = FocusBackdrop.Build(screen);
         var owner = screen.Owner;
 
@@ -48,7 +46,6 @@ public static class MainMenuOnboarding
         OnboardingSteps.Join(runtime, mode, O.FeverMode, 2, "New: race a rival in a duel");
 
         var shop = owner.AddComponent<OnboardToTheShopAction>();
-        shop.item = assets.Require<TVLEquippableItemSO>(O.ShopTargetItem);
         shop.autoItemSelection = runtime.Scenes.FindFirst<AutoItemSelection>(includeInactive: true);
         OnboardingSteps.Join(runtime, shop, O.Shop, 2, string.Empty);
     }

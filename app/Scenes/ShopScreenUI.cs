@@ -200,10 +200,8 @@ public static class ShopScreenUI
     /// <summary>The shop onboarding's steps here: pick the item the levels unlocked, then back to the menu; the shop's own backdrop dims the rest.</summary>
     private static void Onboarding(Runtime runtime, UiRect screen, Button back)
     {
-        var assets = runtime.Assets;
         var focus = FocusBackdrop.Build(screen);
         var pick = screen.AddComponent<OnboardPickMainItemAction>();
-        pick.targetItem = assets.Require<TVLEquippableItemSO>(OnboardingPaths.ShopTargetItem);
         pick.focusBGRequested = focus;
         OnboardingSteps.Join(runtime, pick, OnboardingPaths.Shop, 3, "Pick your new gun");
         var leave = screen.AddComponent<OnboardToTheExitButtonForShopAction>();

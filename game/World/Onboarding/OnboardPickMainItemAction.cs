@@ -8,6 +8,7 @@ namespace Kestavel.Game.World.Onboarding;
 /// <summary>Points at the shop's select button until the target item becomes the equipped main item; other items are ignored.</summary>
 public sealed class OnboardPickMainItemAction : BaseOnboardActionABS
 {
+    [Asset(OnboardingPaths.ShopTargetItem)]
     public TVLEquippableItemSO? targetItem;
     [Asset(ProgressionChannels.MainItemChanged)]
     public TVLItemEventChannelSO? onMainItemChanged;

@@ -8,6 +8,7 @@ namespace Kestavel.Game.World.Onboarding;
 /// <summary>Once the scene is ready, opens the shop on its item and completes when the shop's list is shown.</summary>
 public sealed class OnboardToTheShopAction : BaseOnboardActionABS
 {
+    [Asset(OnboardingPaths.ShopTargetItem)]
     public TVLEquippableItemSO? item;
     public AutoItemSelection? autoItemSelection;
     [Asset(ProgressionChannels.ShopReady)]
