@@ -1,8 +1,9 @@
+using Kestavel.Engine.Audio;
 using Kestavel.Engine.Logging;
 
 namespace Kestavel.Engine.DebugConsole;
 
-/// <summary>The console's own page: network reachability switch, time scale, frame rate and the latest engine log lines.</summary>
+/// <summary>The console's own page: network reachability switch, time scale, frame rate, the latest engine log lines and what the audio plays.</summary>
 internal sealed class EngineDebugPage
 {
     public const string Title = "Engine";
@@ -26,6 +27,10 @@ internal sealed class EngineDebugPage
         var time = Page.Add(new OptionContainer("Time", string.Empty, 1));
         time.AddChoice("TimeScale", TimeScales, () => runtime.Clock.TimeScale, value => runtime.Clock.TimeScale = value);
         time.AddInt("FPS", () => (int)MathF.Round(_framesPerSecond));
+        var audio = Page.Add(new OptionContainer("Audio", string.Empty, 3));
+        audio.AddBool("Device", () => AudioSystem.Of(runtime).Backend is not null);
+        audio.AddInt("Playing", () => AudioSystem.Of(runtime).PlayingCount);
+        audio.AddText("Last started", () => AudioSystem.Of(runtime).PlayedLog is { Count: > 0 } played ? played[^1] : string.Empty);
         _logContainer = Page.Add(new OptionContainer("Log", string.Empty, 2));
         for (var i = 0; i < LogLineCount; i++)
         {

@@ -244,4 +244,22 @@ public sealed class DebugConsoleTests
         Assert.Contains("FPS: 60", lines);
         Assert.Contains(lines, l => l.EndsWith("WARN  Something to see", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_engine_page_shows_whether_sound_reaches_a_device_how_many_voices_play_and_the_last_started()
+    {
+        using var fixture = new RuntimeFixture();
+        var console = fixture.Runtime.GetSystem<DebugConsole>();
+        var audio = Kestavel.Engine.Audio.AudioSystem.Of(fixture.Runtime);
+        audio.PlayOneShot("ui_click");
+        audio.PlayOneShot("gun_shot");
+        console.Show();
+        fixture.Host.Step(6);
+
+        var lines = console.Describe();
+
+        Assert.Contains("Device: off", lines);
+        Assert.Contains("Playing: 1", lines);
+        Assert.Contains("Last started: gun_shot", lines);
+    }
 }
