@@ -13,6 +13,9 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>Characters of text written at once: escaped, at most six bytes each, a piece stays within the writer's stack buffer.</summary>
+    private const int TextPiece = 16;
+
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -90,10 +93,7 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>
-    /// The file's bytes, written into a buffer of its own rather than the shared pool's, so a save leaves no pooled
-    /// buffers as large as the file behind it.
-    /// </summary>
+    /// <summary>The file's bytes, in a buffer of its own, so a save leaves no pooled buffers as large as the file behind it.</summary>
     private ReadOnlySpan<byte> Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -112,7 +112,8 @@ public sealed class PreferenceStore
                         writer.WriteNumber("float", f);
                         break;
                     default:
-                        writer.WriteString("text", (string)value);
+                        writer.WritePropertyName("text");
+                        WriteInPieces(writer, (string)value);
                         break;
                 }
                 writer.WriteEndObject();
@@ -120,6 +121,21 @@ public sealed class PreferenceStore
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan;
+    }
+
+    /// <summary>
+    /// Writes a text value a few characters at a time: the writer escapes a short piece on the stack, where a whole long
+    /// text (an encrypted store) would rent a pooled buffer six times its length that stays in the pool.
+    /// </summary>
+    private static void WriteInPieces(Utf8JsonWriter writer, string text)
+    {
+        var rest = text.AsSpan();
+        while (rest.Length > TextPiece)
+        {
+            writer.WriteStringValueSegment(rest[..TextPiece], isFinalSegment: false);
+            rest = rest[TextPiece..];
+        }
+        writer.WriteStringValueSegment(rest, isFinalSegment: true);
     }
 
     private void Put(string key, object value)

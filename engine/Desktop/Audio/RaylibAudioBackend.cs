@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Kestavel.Engine.Desktop.Audio;
 
 /// <summary>
-/// Raylib's audio device behind the audio system. Each clip's samples or file are loaded once as a sound; every voice plays an alias
-/// of it, so one clip can sound several times at once. Aliases are reused.
+/// Raylib's audio device behind the audio system. Each clip's samples or file are loaded once as a sound, shared by
+/// clips that share them; every voice plays an alias of it, so one clip can sound several times at once. Aliases are reused.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {

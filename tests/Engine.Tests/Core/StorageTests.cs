@@ -45,7 +45,8 @@ public sealed class StorageTests : IDisposable
             ("PrivacyPolicy", 1), ("min", int.MinValue), ("max", int.MaxValue), ("zero", 0),
             ("Sensitivity", 0.35f), ("third", 1f / 3f), ("negative zero", -0f), ("tiny", float.Epsilon), ("huge", float.MaxValue), ("whole", 16777216f),
             ("Language", "Türkçe"), ("empty", ""), ("quoted \"key\"", "back\\slash \"quotes\" <b>&'"), ("controls", "\u0000\n\t\u001f"),
-            ("emoji", "🎯 aim"), ("lone surrogate", "\ud800"), ("ключ", "значение"), ("store", Convert.ToBase64String(new byte[3000])),
+            ("emoji", "🎯 aim"), ("lone surrogate", "\ud800"), ("ключ", "значение"), ("store", Convert.ToBase64String([.. Enumerable.Range(0, 3000).Select(static i => (byte)(i * 7))])),
+            ("long mixed", string.Concat(Enumerable.Repeat("añ🎯\"\n", 60))),
         })
         {
             switch (value)
