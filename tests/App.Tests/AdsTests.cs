@@ -1,13 +1,49 @@
+using System.Text.RegularExpressions;
 using Kestavel.App.Levels;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Sdk.Lumen;
 using Kestavel.Vendors.AppLovin;
+using Kestavel.Vendors.Common;
 using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 
 namespace Kestavel.App.Tests;
 
-public sealed class AdsTests
+public sealed partial class AdsTests
 {
+    /// <summary>The journal lines of one banner refresh, as the game wrote them before its refresh was made leaner; the install's id and device are masked.</summary>
+    private static readonly string[] BannerRefreshLines =
+    [
+        """{"time":"0001-01-01T00:00:00.0000000","client":"appLovin","kind":"request","fields":{"unit":"placeholder-banner","format":"BANNER","userId":"…","ageRestrictedUser":false,"hasUserConsent":true,"muted":true}}""",
+        """{"time":"0001-01-01T00:00:00.0000000","client":"appLovin","kind":"load","fields":{"unit":"placeholder-banner","format":"BANNER","filled":true,"network":"AppLovin","creative":"test-creative-7","latencyMs":300}}""",
+        """{"time":"0001-01-01T00:00:00.0000000","client":"appLovin","kind":"impression","fields":{"unit":"placeholder-banner","format":"BANNER","placement":"","network":"AppLovin","creative":"test-creative-7","customData":"…"}}""",
+        """{"time":"0001-01-01T00:00:00.0000000","client":"appLovin","kind":"revenue","fields":{"unit":"placeholder-banner","format":"BANNER","placement":"","network":"AppLovin","revenue":0.01,"currency":"USD"}}""",
+        """{"time":"0001-01-01T00:00:00.0000000","client":"firebaseAnalytics","kind":"event","fields":{"name":"banner_loaded","parameters":{"ad_platform":"AppLovin","ad_source":"AppLovin","ad_unit_name":"placeholder-banner","ad_format":"","ad_loading_duration":2.3000002,"ad_waterfall_latency":300}}}""",
+        """{"time":"0001-01-01T00:00:00.0000000","client":"firebaseAnalytics","kind":"event","fields":{"name":"ad_impression","parameters":{"ad_platform":"AppLovin","ad_source":"AppLovin","ad_unit_name":"placeholder-banner","ad_format":"BANNER","value":0.01,"currency":"USD","ad_network_placement":"applovin-banner-test"}}}""",
+    ];
+
+    [Fact]
+    public void A_banner_refresh_journals_its_request_load_impression_revenue_and_analytics_events_as_before()
+    {
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { ["vendors.json"] = """{ "appLovin": { "viewRefreshSeconds": 2 } }""" } });
+        var journal = game.Runtime.GetSystem<VendorJournal>();
+        int BannerImpressions() => journal.Recent(MaxClient.ClientName, "impression").Count(e => (string?)e["format"] == "BANNER");
+        game.StepUntil(() => BannerImpressions() >= 1, 3000, "the first banner");
+        game.Run(30);
+        var last = journal.Recent()[^1];
+        var shown = BannerImpressions();
+        game.StepUntil(() => BannerImpressions() > shown, 3000, "the banner's refresh");
+        game.Run(30);
+
+        var recent = journal.Recent().ToList();
+        var lines = recent.Skip(recent.IndexOf(last) + 1).Select(e => Masked(VendorJournal.Format(e with { TimeUtc = default })));
+        Assert.Equal(BannerRefreshLines, lines);
+    }
+
+    private static string Masked(string line) => InstallFields().Replace(line, "\"$1\":\"…\"");
+
+    [GeneratedRegex("\"(userId|customData)\":\"(?:[^\"\\\\]|\\\\.)*\"")]
+    private static partial Regex InstallFields();
+
     /// <summary>
     /// A fail panel's button asks for a rewarded video through the ad network: skipped, only its fail runs (the level
     /// restarts); watched to the end, its reward runs (the player plays on) and the rewarded success is told after it.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kestavel.Engine;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Network;
@@ -20,6 +21,8 @@ public sealed class MaxClient : VendorClient
     private SdkConfiguration _configuration = SdkConfiguration.NotStarted;
     private bool _initialized;
     private int _creatives;
+    // The test placement name of each network and format, made once rather than at every load.
+    private readonly ConcurrentDictionary<(string Network, string Format), string> _networkPlacements = new();
 
     private MaxClient(Runtime runtime)
         : base(runtime, ClientName)
@@ -242,7 +245,10 @@ public sealed class MaxClient : VendorClient
             return null;
         }
         var creative = "test-creative-" + Interlocked.Increment(ref _creatives).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var info = new AdInfo(adUnitId, label, unit.NetworkName, unit.NetworkName.ToLowerInvariant() + "-" + label.ToLowerInvariant() + "-test", placement, creative, unit.Revenue, unit.LatencyMilliseconds);
+        var networkPlacement = _networkPlacements.GetOrAdd(
+            (unit.NetworkName, label),
+            static key => key.Network.ToLowerInvariant() + "-" + key.Format.ToLowerInvariant() + "-test");
+        var info = new AdInfo(adUnitId, label, unit.NetworkName, networkPlacement, placement, creative, unit.Revenue, unit.LatencyMilliseconds);
         Note("load", ("unit", adUnitId), ("format", label), ("filled", true), ("network", info.NetworkName), ("creative", creative), ("latencyMs", info.WaterfallLatencyMilliseconds));
         return info;
     }

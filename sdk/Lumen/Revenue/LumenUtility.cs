@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Kestavel.Sdk.Keystone.Logging;
 using Kestavel.Sdk.Lumen.Contracts;
@@ -12,6 +13,9 @@ public static class LumenUtility
     public const string Currency = "USD";
 
     private static readonly LumenConfig FallbackSettings = new();
+
+    // Each format's ad-loaded event name, made once rather than at every load.
+    private static readonly ConcurrentDictionary<string, string> LoadedEventNames = new(StringComparer.Ordinal);
 
     private static LumenConfig Settings => Lumen.Config ?? FallbackSettings;
 
@@ -46,7 +50,7 @@ public static class LumenUtility
         var parameters = PlacementParameters(data);
         parameters["ad_loading_duration"] = data.LoadingDuration;
         parameters["ad_waterfall_latency"] = data.WaterfallLatency;
-        Firebase?.SendCustom(data.Format.ToLowerInvariant() + "_loaded", parameters);
+        Firebase?.SendCustom(LoadedEventNames.GetOrAdd(data.Format, static format => format.ToLowerInvariant() + "_loaded"), parameters);
         Logger.Info("Sending ad data events to Firebase...");
     }
 

@@ -88,6 +88,46 @@ public sealed class AnalyticsServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("custom")]
+    [InlineData("ad impression")]
+    [InlineData("level end")]
+    [InlineData("tutorial begin")]
+    [InlineData("tutorial begin with extras")]
+    public void A_send_after_the_start_writes_the_same_event_as_one_that_waited_for_it(string operation)
+    {
+        void Send()
+        {
+            var extras = new Dictionary<string, object?> { ["ad_platform"] = "AppLovin", ["ad_loading_duration"] = 1.25, ["count"] = 3 };
+            switch (operation)
+            {
+                case "custom":
+                    Firebase.SendCustom("banner_loaded", extras);
+                    break;
+                case "ad impression":
+                    Firebase.SendAdImpression(0.0125, "AppLovin", "banner-unit", "BANNER", "applovin_max_sdk", "USD", extras);
+                    break;
+                case "level end":
+                    Firebase.SendLevelEnd("level_3", success: true, extras);
+                    break;
+                case "tutorial begin":
+                    Firebase.SendTutorialBegin();
+                    break;
+                default:
+                    Firebase.SendTutorialBegin(extras);
+                    break;
+            }
+        }
+
+        Send();
+        StartWithFirebase();
+        Send();
+
+        var lines = _world.FirebaseEvents.Select(e => VendorJournal.Format(e with { TimeUtc = default })).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(lines[0], lines[1]);
+    }
+
+    [Theory]
     [InlineData("firebase bridge failed")]
     [InlineData("firebase bridge too late")]
     [InlineData("adjust without app token")]

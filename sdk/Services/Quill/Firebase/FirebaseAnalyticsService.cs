@@ -14,12 +14,14 @@ namespace Kestavel.Sdk.Services.Quill.Firebase;
 /// Quill's Firebase analytics adapter. Starts once the Firebase app has started (or fails at the shared start-up
 /// time-out), then sends each operation as one Firebase event. Sends made before the start wait for it and are
 /// dropped after a failed one. After a successful Firebase start, once Adjust has started, the Adjust id becomes
-/// the analytics and crash-reporter user id.
+/// the analytics and crash-reporter user id. Once started, a send converts the caller's values straight into the
+/// event; only a send that waits copies them first.
 /// </summary>
 public sealed class FirebaseAnalyticsService
     : Service<FirebaseAnalyticsService, Quill, QuillConfig, QuillDebugger>, IFirebaseAnalyticsService, IAnalyticsServiceDebugPage
 {
     private readonly BoundedStartup _startup;
+    private readonly List<AnalyticsParameter> _parameters = new();
 
     public FirebaseAnalyticsService()
     {
@@ -33,8 +35,13 @@ public sealed class FirebaseAnalyticsService
 
     public void SendCustom(string eventName, Parameters? parameters)
     {
+        if (Ready)
+        {
+            SendCustomNow(eventName, null, parameters);
+            return;
+        }
         var captured = FirebaseParameterConverter.Snapshot(parameters);
-        WhenInitialized(() => SendCustomNow(eventName, captured), nameof(SendCustom));
+        WhenInitialized(() => SendCustomNow(eventName, captured, null), nameof(SendCustom));
     }
 
     public void SendAppOpen(Parameters? extraParameters = null) =>
@@ -138,13 +145,20 @@ public sealed class FirebaseAnalyticsService
         Logger.Debug("Firebase user id set to: " + id);
     }
 
-    private void Defer(string operation, string firebaseEvent, Parameters? extraParameters, bool bareWithoutExtras, params AnalyticsParameter[] fixedParameters)
+    private void Defer(string operation, string firebaseEvent, Parameters? extraParameters, bool bareWithoutExtras, params ReadOnlySpan<AnalyticsParameter> fixedParameters)
     {
+        if (Ready)
+        {
+            Send(operation, firebaseEvent, firebaseEvent, fixedParameters, null, extraParameters, bareWithoutExtras);
+            return;
+        }
+        var fixedCopy = fixedParameters.ToArray();
         var extras = FirebaseParameterConverter.Snapshot(extraParameters);
-        WhenInitialized(() => Send(operation, firebaseEvent, firebaseEvent, fixedParameters, extras, bareWithoutExtras), operation);
+        WhenInitialized(() => Send(operation, firebaseEvent, firebaseEvent, fixedCopy, extras, null, bareWithoutExtras), operation);
     }
 
-    private void SendCustomNow(string eventName, KeyValuePair<string, object?>[]? parameters)
+    /// <summary>Sends a custom event with the extras of a waiting send's <paramref name="captured"/> copy or of the caller's <paramref name="live"/> map.</summary>
+    private void SendCustomNow(string eventName, KeyValuePair<string, object?>[]? captured, Parameters? live)
     {
         if (string.IsNullOrEmpty(eventName))
         {
@@ -152,22 +166,43 @@ public sealed class FirebaseAnalyticsService
             return;
         }
         var mapped = QuillUtility.GetToken<IFirebaseAnalyticsService>(eventName) ?? eventName;
-        Send(nameof(SendCustom), mapped, eventName, [], parameters, bareWithoutExtras: false);
+        Send(nameof(SendCustom), mapped, eventName, [], captured, live, bareWithoutExtras: false);
     }
 
-    private void Send(string operation, string firebaseEvent, string shownName, AnalyticsParameter[] fixedParameters, KeyValuePair<string, object?>[]? extras, bool bareWithoutExtras)
+    /// <summary>Sends one event; its extras come from <paramref name="captured"/> or <paramref name="live"/>, whichever is set.</summary>
+    private void Send(
+        string operation,
+        string firebaseEvent,
+        string shownName,
+        ReadOnlySpan<AnalyticsParameter> fixedParameters,
+        KeyValuePair<string, object?>[]? captured,
+        Parameters? live,
+        bool bareWithoutExtras)
     {
         var analytics = FirebaseAnalytics.Current;
-        if (bareWithoutExtras && extras is null)
+        if (bareWithoutExtras && captured is null && live is null)
         {
             analytics.LogEvent(firebaseEvent);
-            Logger.Debug(operation + " (" + shownName + ")");
+            if (Logger.Writes(LogFlags.Debug))
+            {
+                Logger.Debug(operation + " (" + shownName + ")");
+            }
             return;
         }
-        var parameters = new List<AnalyticsParameter>(fixedParameters);
-        FirebaseParameterConverter.AddTo(parameters, extras, Logger);
-        analytics.LogEvent(firebaseEvent, parameters.ToArray());
-        Logger.Debug(DescribeSent(operation, shownName, parameters));
+        var parameters = _parameters;
+        lock (parameters)
+        {
+            parameters.Clear();
+            parameters.AddRange(fixedParameters);
+            FirebaseParameterConverter.AddTo(parameters, captured, Logger);
+            FirebaseParameterConverter.AddTo(parameters, live, Logger);
+            analytics.LogEvent(firebaseEvent, parameters.ToArray());
+            if (Logger.Writes(LogFlags.Debug))
+            {
+                Logger.Debug(DescribeSent(operation, shownName, parameters));
+            }
+            parameters.Clear();
+        }
     }
 
     private static string DescribeSent(string operation, string shownName, List<AnalyticsParameter> parameters)

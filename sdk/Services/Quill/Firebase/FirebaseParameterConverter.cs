@@ -34,37 +34,62 @@ public static class FirebaseParameterConverter
         }
         foreach (var (name, value) in parameters)
         {
-            switch (value)
+            Add(target, name, value, logger);
+        }
+    }
+
+    /// <summary>As the snapshot's <see cref="AddTo(List{AnalyticsParameter}, KeyValuePair{string, object}[], Logger)"/>, straight from the caller's map.</summary>
+    public static void AddTo(List<AnalyticsParameter> target, IReadOnlyDictionary<string, object?>? parameters, Logger logger)
+    {
+        if (parameters is Dictionary<string, object?> map)
+        {
+            foreach (var (name, value) in map)
             {
-                case int integer:
-                    target.Add(new AnalyticsParameter(name, integer));
-                    break;
-                case long integer:
-                    target.Add(new AnalyticsParameter(name, integer));
-                    break;
-                case uint unsigned:
-                    target.Add(new AnalyticsParameter(name, (long)unsigned));
-                    break;
-                case ulong unsigned when unsigned <= long.MaxValue:
-                    target.Add(new AnalyticsParameter(name, (long)unsigned));
-                    break;
-                case ulong unsigned:
-                    logger.Warning("Parameter " + name + " is ulong beyond the long range. Sent as double");
-                    target.Add(new AnalyticsParameter(name, (double)unsigned));
-                    break;
-                case float real:
-                    target.Add(new AnalyticsParameter(name, (double)real));
-                    break;
-                case double real:
-                    target.Add(new AnalyticsParameter(name, real));
-                    break;
-                case string text:
-                    target.Add(new AnalyticsParameter(name, text));
-                    break;
-                default:
-                    logger.Error("Parameter " + name + " isn't int, float, long, double or string. Thus it won't be sent");
-                    break;
+                Add(target, name, value, logger);
             }
+            return;
+        }
+        if (parameters is not null)
+        {
+            foreach (var (name, value) in parameters)
+            {
+                Add(target, name, value, logger);
+            }
+        }
+    }
+
+    private static void Add(List<AnalyticsParameter> target, string name, object? value, Logger logger)
+    {
+        switch (value)
+        {
+            case int integer:
+                target.Add(new AnalyticsParameter(name, integer));
+                break;
+            case long integer:
+                target.Add(new AnalyticsParameter(name, integer));
+                break;
+            case uint unsigned:
+                target.Add(new AnalyticsParameter(name, (long)unsigned));
+                break;
+            case ulong unsigned when unsigned <= long.MaxValue:
+                target.Add(new AnalyticsParameter(name, (long)unsigned));
+                break;
+            case ulong unsigned:
+                logger.Warning("Parameter " + name + " is ulong beyond the long range. Sent as double");
+                target.Add(new AnalyticsParameter(name, (double)unsigned));
+                break;
+            case float real:
+                target.Add(new AnalyticsParameter(name, (double)real));
+                break;
+            case double real:
+                target.Add(new AnalyticsParameter(name, real));
+                break;
+            case string text:
+                target.Add(new AnalyticsParameter(name, text));
+                break;
+            default:
+                logger.Error("Parameter " + name + " isn't int, float, long, double or string. Thus it won't be sent");
+                break;
         }
     }
 }
