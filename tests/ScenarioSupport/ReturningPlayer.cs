@@ -19,6 +19,9 @@ public sealed record ReturningPlayer(int LevelIndex, int Coins = 0)
     /// <summary>The experience the rank has gathered in all; the save holds the rank it climbed to and what is left inside it.</summary>
     public int RankExperience { get; init; }
 
+    /// <summary>The rank's record as the save holds it, such as one no climb leaves; null writes the rank <see cref="RankExperience"/> climbs to.</summary>
+    public PlayerRankSaveData? Rank { get; init; }
+
     /// <summary>The index of the last rank whose reward was claimed; null leaves the rank's claims out of the save.</summary>
     public int? ClaimedRank { get; init; }
 
@@ -41,7 +44,7 @@ public sealed record ReturningPlayer(int LevelIndex, int Coins = 0)
         {
             [PersistentScene.LevelLoadEntityId] = Entry((typeof(LevelLoadController), LevelIndex)),
             [PersistentManagers.PlayerEntityId] = Entry((typeof(PlayerWallet), new Dictionary<int, int> { [0] = Coins })),
-            [RankManagers.RankEntityId] = Entry((typeof(RankingLevelController), Rank(runtime)), (typeof(RankingRewardController), ClaimedRank)),
+            [RankManagers.RankEntityId] = Entry((typeof(RankingLevelController), Rank ?? Climbed(runtime)), (typeof(RankingRewardController), ClaimedRank)),
         };
         if (DailyReward is not null || DailyCountdown is not null)
         {
@@ -54,7 +57,7 @@ public sealed record ReturningPlayer(int LevelIndex, int Coins = 0)
     }
 
     /// <summary>The rank the experience climbs to from the first, and the experience left inside it.</summary>
-    private PlayerRankSaveData Rank(Runtime runtime)
+    private PlayerRankSaveData Climbed(Runtime runtime)
     {
         var ranks = runtime.Assets.Require<RankingLevelData>(RankPaths.RankingLevelData).rankingDatas;
         var (rank, left) = (0, RankExperience);

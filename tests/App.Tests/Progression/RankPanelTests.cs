@@ -122,21 +122,16 @@ public sealed class RankPanelTests
     [Fact]
     public void A_saved_rank_past_the_list_comes_back_as_the_last_rank_with_a_warning()
     {
-        var first = GameScenario.BootIntoGame();
-        first.Runtime.Scenes.FindFirst<RankingLevelController>()!._rankIndex = 99;
-        first.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
-
-        using var second = first.Relaunch();
-        second.StepUntilInGame();
-        var level = second.Runtime.Scenes.FindFirst<RankingLevelController>()!;
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(0) { Rank = new PlayerRankSaveData(99, 0) } });
+        var level = game.Runtime.Scenes.FindFirst<RankingLevelController>()!;
 
         var last = level.RankingLevelData!.rankingDatas.Length - 1;
         Assert.Equal((last, true), (level.RankIndex, level.Finished));
-        Assert.Contains(second.Warnings, w => w.Contains("Saved rank 99 is past the last rank", StringComparison.Ordinal));
-        new LevelAfterLevel(second).WinAndOpenMenu();
-        second.Click(second.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
-        second.WaitFor("CLAIM ALL", 30);
-        Assert.Empty(second.Errors);
+        Assert.Contains(game.Warnings, w => w.Contains("Saved rank 99 is past the last rank", StringComparison.Ordinal));
+        new LevelAfterLevel(game).WinAndOpenMenu();
+        game.Click(game.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
+        game.WaitFor("CLAIM ALL", 30);
+        Assert.Empty(game.Errors);
     }
 
     private static (string Text, bool Locked) LockOf(GameScenario game, TVLEquippableItemSO item)
