@@ -1,6 +1,7 @@
 using Kestavel.App.Offers;
 using Kestavel.App.Tests.Analytics;
 using Kestavel.App.Tests.Levels;
+using Kestavel.App.Tests.Ordering;
 using Kestavel.Engine.Haptics;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
@@ -10,6 +11,7 @@ using LumenModule = Kestavel.Sdk.Lumen.Lumen;
 namespace Kestavel.App.Tests.Offers;
 
 /// <summary>The main menu's bird carrying a chest, as a player meets it between levels.</summary>
+[RunsLong(4)]
 public sealed class FlyingChestScenarioTests
 {
     private const int Bound = 900;
