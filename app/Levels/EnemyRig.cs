@@ -63,9 +63,6 @@ public static class EnemyRig
 
         var updater = body.AddComponent<AIStateUpdater>();
         updater.stateController = controller;
-        updater.dangereousState = controller.alertState;
-        updater.safeState = controller.idleState;
-        updater.targetDetectState = controller.alertState;
         controller.communicationCenter = body.AddComponent<AICommunicationCenter>();
         AddDangerZone(self, updater);
         return controller;

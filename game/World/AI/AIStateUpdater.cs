@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.Identity;
@@ -9,8 +10,11 @@ namespace Kestavel.Game.World.AI;
 public sealed class AIStateUpdater : Component
 {
     public AIStateController? stateController;
+    [Asset(AIPaths.Alert)]
     public AIStateSO? dangereousState;
+    [Asset(AIPaths.Idle)]
     public AIStateSO? safeState;
+    [Asset(AIPaths.Alert)]
     public AIStateSO? targetDetectState;
 
     public TeamTypeSO? TeamType => stateController?.teamType;
