@@ -13,9 +13,12 @@ public sealed class AudioSystem : RuntimeSystem
     public const float MinPitch = 0.1f;
     public const float MaxPitch = 3f;
 
-    private readonly List<AudioVoice> _voices = new();
-    private readonly Stack<AudioVoice> _pool = new();
-    private readonly List<string> _played = new();
+    /// <summary>Voices made up front, enough for a fight's overlapping sounds, so starting one in play allocates nothing.</summary>
+    public const int PooledVoices = 32;
+
+    private readonly List<AudioVoice> _voices = new(PooledVoices);
+    private readonly Stack<AudioVoice> _pool = new(PooledVoices);
+    private readonly List<string> _played = new(PlayedLogCapacity);
     private IAudioBackend? _backend;
 
     public static AudioSystem Of(Runtime runtime) => runtime.GetSystem<AudioSystem>();
@@ -103,6 +106,10 @@ public sealed class AudioSystem : RuntimeSystem
     protected override void OnAttached()
     {
         Clips = new AudioClipLibrary(Runtime.Folders.ReadOnly(AudioClipLibrary.FolderName), Runtime.Log);
+        for (var i = 0; i < PooledVoices; i++)
+        {
+            _pool.Push(new AudioVoice());
+        }
     }
 
     internal AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop, bool useGameTime, AudioSource? source)
