@@ -14,6 +14,7 @@ public static class GameLaunch
     {
         StartupWarmup.Start();
         GameComposition.Compose(runtime, options);
+        StartupWarmup.WarmDeclared(runtime);
     }
 
     /// <summary>
@@ -51,6 +52,7 @@ public static class GameLaunch
         try
         {
             GameComposition.Compose(runtime, options);
+            StartupWarmup.WarmDeclared(runtime);
             return runtime;
         }
         catch

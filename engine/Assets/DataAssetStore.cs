@@ -31,6 +31,9 @@ public sealed class DataAssetStore
 
     public IEnumerable<string> DeclaredPaths => _declared.Keys;
 
+    /// <summary>The types of the declared assets that are read from their files rather than built in code.</summary>
+    public IEnumerable<Type> DeclaredFileTypes => _declared.Values.Where(static d => d.Factory is null).Select(static d => d.Type).Distinct();
+
     /// <summary>Declares an asset; with a factory it is built in code, otherwise read from its JSON file when first loaded.</summary>
     public void Declare<T>(string path, Func<T>? factory = null) where T : DataAsset, new()
     {
