@@ -105,16 +105,19 @@ public sealed class VendorJournalTests
             world.Journal.Record("max", "load", ("unit", "banner"), ("filled", true), ("latencyMs", 120L), ("revenue", 0.02));
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        var runs = 0;
+        var perEntry = ThreadAllocations.Steady(() =>
         {
-            world.Journal.Record("max", "load", ("unit", "banner"), ("filled", true), ("latencyMs", 120L), ("revenue", 0.02));
-        }
-        var perEntry = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+            runs++;
+            for (var i = 0; i < 10; i++)
+            {
+                world.Journal.Record("max", "load", ("unit", "banner"), ("filled", true), ("latencyMs", 120L), ("revenue", 0.02));
+            }
+        }) / 10;
 
         // The entry and its four fields (about 170 bytes): no boxed value, no argument array, no file opened again.
         Assert.True(perEntry < 256, $"{perEntry} bytes an entry");
-        Assert.Equal(13, File.ReadAllLines(world.Journal.FilePath).Length);
+        Assert.Equal(3 + 10 * runs, File.ReadAllLines(world.Journal.FilePath).Length);
     }
 
     [Fact]

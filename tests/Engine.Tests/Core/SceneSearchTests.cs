@@ -24,11 +24,14 @@ public sealed class SceneSearchTests : IDisposable
         Assert.Same(kept, runtime.Scenes.FindWithTag("Player"));
         Assert.Equal(2, runtime.Scenes.FindAll<Camera>().Count);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            Camera.FindMain(runtime);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                Camera.FindMain(runtime);
+            }
+        });
+
+        Assert.Equal(0, bytes);
     }
 }

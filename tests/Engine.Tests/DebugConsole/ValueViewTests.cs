@@ -84,13 +84,15 @@ public sealed class ValueViewTests
         test.Console.SelectPage(test.Page);
         test.Fixture.Host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            test.Console.LateUpdate();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                test.Console.LateUpdate();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

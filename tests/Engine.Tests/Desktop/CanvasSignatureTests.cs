@@ -62,14 +62,16 @@ public sealed class CanvasSignatureTests : IDisposable
     {
         Signature();
         CanvasSignature.Bounds(_label);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            Signature();
-            CanvasSignature.Bounds(_label);
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                Signature();
+                CanvasSignature.Bounds(_label);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -34,12 +34,15 @@ public sealed class SceneDrawListTests
         Assert.Same(sun, list.Light);
         Assert.Equal(new[] { crate, child, kept }, list.Renderers);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            list.Collect(runtime);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                list.Collect(runtime);
+            }
+        });
+
+        Assert.Equal(0, bytes);
     }
 
     private static ShapeRenderer Shape(Runtime runtime, string name, Transform? parent) =>

@@ -205,14 +205,15 @@ public sealed class UiOcclusionTests : IDisposable
         }
         _ui.Host.Step(2);
         Find(backdropCleared: true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-
-        for (var i = 0; i < 20; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            Find(backdropCleared: i % 2 == 0);
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                Find(backdropCleared: i % 2 == 0);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     private readonly record struct WorldCoverRows(int Top, int Bottom);

@@ -16,9 +16,7 @@ public sealed class FrameAllocationTests
         fixture.Host.Step(60);
         Assert.Equal(1000, fixture.Runtime.Routines.Count);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Host.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Steady(() => fixture.Host.Step(300));
 
         Assert.Equal(0, allocated);
         Assert.Empty(fixture.Errors);

@@ -20,9 +20,7 @@ public sealed class ContactAllocationTests
             .ToList();
         fixture.Host.StepSeconds(0.5f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Host.StepSeconds(4f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Steady(() => fixture.Host.StepSeconds(4f));
 
         Assert.All(bodies, body => Assert.True(body.IsSleeping, $"{body.Owner.Name} still moves at {body.Velocity}"));
         Assert.Equal(0, allocated);

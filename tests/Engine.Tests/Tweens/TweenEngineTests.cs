@@ -196,9 +196,9 @@ public sealed class TweenEngineTests : IDisposable
         Cycle();
         Cycle();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var bytes = ThreadAllocations.Steady(Cycle);
+
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -28,18 +28,19 @@ public sealed class UiAllocationTests
         var points = new Vector2[] { new(10f, 10f), new(400f, 300f), new(700f, 40f) };
         ui.Host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 50; frame++)
+        var allocated = ThreadAllocations.Steady(() =>
         {
-            ui.Runtime.Pointer.Feed(points[frame % points.Length], frame % 2 == 0);
-            ui.Ui.EarlyUpdate();
-            ui.Ui.LateUpdate();
-            for (var i = 0; i < points.Length; i++)
+            for (var frame = 0; frame < 50; frame++)
             {
-                _ = ui.Ui.Raycast(points[i]);
+                ui.Runtime.Pointer.Feed(points[frame % points.Length], frame % 2 == 0);
+                ui.Ui.EarlyUpdate();
+                ui.Ui.LateUpdate();
+                for (var i = 0; i < points.Length; i++)
+                {
+                    _ = ui.Ui.Raycast(points[i]);
+                }
             }
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotNull(ui.Ui.Raycast(new Vector2(30f, 15f)));

@@ -96,14 +96,16 @@ public sealed class SoundManagerTests : IDisposable
             _world.Host.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var bytes = ThreadAllocations.Steady(() =>
         {
-            channel.RaiseEvent();
-            _world.Host.Step();
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                channel.RaiseEvent();
+                _world.Host.Step();
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, bytes);
         Assert.Equal(Enumerable.Repeat("rifle_shot", AudioSystem.PlayedLogCapacity), Played());
     }
 

@@ -113,20 +113,21 @@ public sealed class HudWidgetTests : IDisposable
         book.image = image;
         book.spriteArray = ["a", "b", "c"];
         book.timePerFrame = 0.25f;
-        var shown = new List<string?>(16);
+        var shown = new List<string?>(128);
 
         book.PlayUIAnim();
         _world.Host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i < 16 * 4; i++)
+        var flipping = ThreadAllocations.Steady(() =>
         {
-            _world.Host.Step();
-            if (shown.Count == 0 || shown[^1] != image.Sprite)
+            for (var i = 1; i < 16 * 4; i++)
             {
-                shown.Add(image.Sprite);
+                _world.Host.Step();
+                if (shown.Count == 0 || shown[^1] != image.Sprite)
+                {
+                    shown.Add(image.Sprite);
+                }
             }
-        }
-        var flipping = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         book.StopUIAnim();
         _world.Host.Step(60);
 

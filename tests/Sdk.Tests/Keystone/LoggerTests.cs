@@ -54,9 +54,10 @@ public sealed class LoggerTests : IDisposable
         silent.Error("error");
         silent.Warning("warning");
         errorsOnly.Debug("{0} < {1} = {2}", 0.25, 3, true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        errorsOnly.Debug("{0} < {1} = {2}", 0.25, 3, true);
-        var masked = GC.GetAllocatedBytesForCurrentThread() - before;
+        var masked = ThreadAllocations.Steady(() =>
+        {
+            errorsOnly.Debug("{0} < {1} = {2}", 0.25, 3, true);
+        });
 
         Assert.Empty(_world.Lines);
         Assert.Equal(0, formatted.Calls);

@@ -134,12 +134,11 @@ public sealed class NrbfSerializerTests
             }),
             _ => new FormatBytes().Header(rootId: 1).Byte(6).Int(1).Bytes(0xFF, 0xFF, 0xFF, 0xFF, 0x07).Bytes(new byte[1400]).Byte(11).ToArray(),
         };
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = ThreadAllocations.Steady(() => Assert.Throws<NrbfFormatException>(() => NrbfSerializer.Deserialize<Dictionary<string, object?>>(input)));
 
-        Assert.Throws<NrbfFormatException>(() => NrbfSerializer.Deserialize<Dictionary<string, object?>>(input));
         if (hostile is "the largest array" or "a string longer than the stream")
         {
-            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 256 * 1024);
+            Assert.InRange(allocated, 0, 256 * 1024);
         }
     }
 

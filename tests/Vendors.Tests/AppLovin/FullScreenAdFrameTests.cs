@@ -16,9 +16,7 @@ public sealed class FullScreenAdFrameTests
         var ad = ads.Client.Screen.FullScreen!;
         Assert.True(ad.CanClose);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ads.Step(120);
-        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        var spent = ThreadAllocations.Steady(() => ads.Step(120));
 
         Assert.Same(ad, ads.Client.Screen.FullScreen);
         Assert.Equal(0, spent);
