@@ -5,6 +5,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Meta.Economy;
 using Kestavel.Game.Meta.Items;
 using Kestavel.Game.Meta.Rewards;
+using Kestavel.Game.Meta.ShopScreen;
 using Kestavel.Game.Meta.Storage;
 
 namespace Kestavel.App.Tests.Progression;
@@ -33,12 +34,14 @@ public sealed class ProgressionSaveTests
         levels.Tap(ShopButton.ButtonName);
         first.WaitFor("Kestrel", Bound);
         ShopVisit.MoveRight(first, 2);
+        var shown = first.Runtime.Scenes.FindFirst<ButtonPanelController>()!.ModelUINode?.ShopItemData;
         var lockedOffersNoBuy = UiLocator.Find(first.Runtime, ShopScreenUI.BuyButtonName) is null;
         ShopVisit.MoveRight(first, 1);
         first.Click(ShopScreenUI.BuyButtonName);
         first.WaitFor(ShopScreenUI.SelectedButtonName, 30);
 
         Assert.Equal(100, afterClaim - startMoney);
+        Assert.Equal((locked, true), (shown?.tvlItemSO, shown?.itemLockData.isLocked));
         Assert.True(lockedOffersNoBuy, "the locked Osprey's card offers no buy button");
         Assert.False(first.Runtime.Scenes.FindFirst<AdaptableStorage>()!.HaveItem(locked));
         Assert.Empty(first.Errors);
