@@ -10,6 +10,7 @@ namespace Kestavel.Engine.Physics;
 public sealed class BallJoint : Objects.Component
 {
     private float _angleLimit = 45f;
+    private float _friction;
 
     internal Vector3 OffsetA;
     internal Vector3 OffsetB;
@@ -19,6 +20,8 @@ public sealed class BallJoint : Objects.Component
     internal float SwingMass;
     internal float SwingTargetSpeed;
     internal float SwingImpulse;
+    internal float FrictionLimit;
+    internal Vector3 FrictionImpulse;
 
     public Rigidbody? Body { get; private set; }
 
@@ -49,6 +52,13 @@ public sealed class BallJoint : Objects.Component
             }
             FiniteGuard.Reject(Runtime.Log, "an angle limit", Name, "not a number of degrees from 0 to 180");
         }
+    }
+
+    /// <summary>Torque in newton metres that the joint's friction sets against the two bodies turning relative to each other.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set => _friction = FiniteGuard.AcceptNonNegative(value, _friction, Runtime.Log, "a joint friction", Name);
     }
 
     /// <summary>

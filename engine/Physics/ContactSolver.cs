@@ -6,8 +6,8 @@ namespace Kestavel.Engine.Physics;
 /// Finds contact points between a dynamic body's collider and another collider, then solves them with sequential
 /// impulses (non-penetration with friction). Contacts up to a margin apart are kept as speculative ones: they let
 /// the bodies close the gap within the step but no further, so fast bodies do not pass through thin colliders.
-/// An overlap is pushed apart on positions after the bodies moved, never by a velocity, so resting bodies gain no
-/// motion from it.
+/// An overlap is pushed apart on positions after the bodies moved, so resting bodies gain no motion from it; only a
+/// deep one is also pushed apart by velocity.
 /// </summary>
 internal sealed class ContactSolver
 {
@@ -15,6 +15,13 @@ internal sealed class ContactSolver
     private const float Slop = 0.005f;
     private const float Correction = 0.2f;
     private const float MaxCorrection = 0.05f;
+
+    /// <summary>
+    /// An overlap deeper than this (a body freed inside another, a hard landing) is also pushed apart by velocity, so
+    /// the body comes out moving and falls on; a resting contact's overlap stays far shallower.
+    /// </summary>
+    private const float DeepOverlap = 0.02f;
+    private const float MaxCorrectionSpeed = 3f;
     private const float Friction = 0.6f;
     private const float SegmentEndZone = 0.02f;
     private const float RollingResistance = 0.01f;
@@ -84,7 +91,9 @@ internal sealed class ContactSolver
             c.NormalMass = EffectiveMass(c, c.Normal);
             c.TangentMass1 = EffectiveMass(c, c.Tangent1);
             c.TangentMass2 = EffectiveMass(c, c.Tangent2);
-            c.TargetNormalSpeed = c.Separation > 0f ? -c.Separation / dt : 0f;
+            c.TargetNormalSpeed = c.Separation > 0f
+                ? -c.Separation / dt
+                : MathF.Min(Correction * MathF.Max(-c.Separation - DeepOverlap, 0f) / dt, MaxCorrectionSpeed);
             c.LocalA = Vector3.Transform(c.OffsetA, Quaternion.Conjugate(c.BodyA.Orientation));
             c.LocalB = c.BodyB is null ? c.Point : Vector3.Transform(c.OffsetB, Quaternion.Conjugate(c.BodyB.Orientation));
             c.NormalImpulse = 0f;

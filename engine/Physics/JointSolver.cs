@@ -27,6 +27,8 @@ internal sealed class JointSolver
             {
                 PreparePoint(joint);
                 PrepareSwing(joint, dt);
+                joint.FrictionLimit = joint.Friction * dt;
+                joint.FrictionImpulse = Vector3.Zero;
                 _live.Add(joint);
             }
             else
@@ -41,6 +43,7 @@ internal sealed class JointSolver
     {
         foreach (var joint in _live)
         {
+            SolveFriction(joint);
             SolvePointVelocity(joint);
             SolveSwingVelocity(joint);
         }
@@ -144,6 +147,37 @@ internal sealed class JointSolver
         // Short of the limit the swing may close on it within the step; at or past it, it may only turn back.
         joint.SwingTargetSpeed = MathF.Min((angle - limit) / dt, 0f);
         Turn(joint, joint.SwingAxis * joint.SwingImpulse);
+    }
+
+    /// <summary>A torque of up to the joint's friction against the two bodies turning relative to each other.</summary>
+    private static void SolveFriction(BallJoint joint)
+    {
+        if (joint.FrictionLimit <= 0f)
+        {
+            return;
+        }
+        var body = joint.Body!;
+        var connected = joint.ConnectedBody;
+        var spin = body.AngularVelocity - (connected?.AngularVelocity ?? Vector3.Zero);
+        var speed = spin.Length();
+        if (speed < 1e-6f)
+        {
+            return;
+        }
+        var axis = spin / speed;
+        var weight = Vector3.Dot(axis, body.ApplyInverseInertiaOrZero(axis)) + (connected is null ? 0f : Vector3.Dot(axis, connected.ApplyInverseInertiaOrZero(axis)));
+        if (weight < 1e-9f)
+        {
+            return;
+        }
+        var previous = joint.FrictionImpulse;
+        var next = previous - axis * (speed / weight);
+        if (next.LengthSquared() > joint.FrictionLimit * joint.FrictionLimit)
+        {
+            next = Vector3.Normalize(next) * joint.FrictionLimit;
+        }
+        joint.FrictionImpulse = next;
+        Turn(joint, next - previous);
     }
 
     private static void SolvePointVelocity(BallJoint joint)

@@ -18,6 +18,9 @@ public sealed class PhysicsWorld : RuntimeSystem
     private const int RefitsBeforeRebuild = 30;
     private const int PositionIterations = 4;
 
+    /// <summary>A pose read back within this of the body's own (metres, and radians of turn) is the pose it has.</summary>
+    private const float PoseTolerance = 1e-5f;
+
     /// <summary>Room for the contact pairs of a stage's bodies and ragdolls, so the pair sets do not grow mid-fight.</summary>
     private const int PairCapacity = 256;
 
@@ -447,12 +450,27 @@ public sealed class PhysicsWorld : RuntimeSystem
             }
             if (moved || !body.PoseRead)
             {
-                BodyShape.ReadPose(body);
+                ReadDynamicPose(body, moved);
             }
-            if (moved)
-            {
-                body.WakeUp();
-            }
+        }
+    }
+
+    /// <summary>Reads a dynamic body's pose; it wakes when its transform was moved, unless it was set to the pose the body has (a parent written where it stands).</summary>
+    private static void ReadDynamicPose(Rigidbody body, bool moved)
+    {
+        var centre = body.CenterOfMass;
+        var orientation = body.Orientation;
+        var hadPose = body.PoseRead;
+        BodyShape.ReadPose(body);
+        if (!moved)
+        {
+            return;
+        }
+        var shifted = Vector3.DistanceSquared(centre, body.CenterOfMass) > PoseTolerance * PoseTolerance;
+        var turned = BodyShape.AngularVelocityBetween(orientation, body.Orientation, 1f).LengthSquared() > PoseTolerance * PoseTolerance;
+        if (!hadPose || shifted || turned)
+        {
+            body.WakeUp();
         }
     }
 

@@ -11,6 +11,12 @@ namespace Kestavel.Engine.Physics;
 /// </summary>
 public sealed class Ragdoll : Component
 {
+    /// <summary>
+    /// The friction of a limb's joint, in newton metres: far less than gravity's pull on a falling limb, so the fall
+    /// is as free as before, but enough to stop a limb that spins or rocks on in place once the body lies still.
+    /// </summary>
+    public const float JointFriction = 0.3f;
+
     private readonly List<RagdollPart> _parts = new();
 
     public IReadOnlyList<RagdollPart> Parts => _parts;
@@ -50,6 +56,7 @@ public sealed class Ragdoll : Component
         }
         var joint = body.Owner.AddComponent<BallJoint>();
         joint.Connect(parent.Body, jointPoint, angleLimitDegrees);
+        joint.Friction = JointFriction;
         part.Parent = parent;
         part.Joint = joint;
         return part;

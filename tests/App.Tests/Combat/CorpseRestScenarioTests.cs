@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestavel.App.Tests.Levels;
-using Kestavel.Engine.Physics;
 using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Stages;
 
@@ -14,23 +13,25 @@ public sealed class CorpseRestScenarioTests
     private const float MaxMove = 0.01f;
     private const float MaxTurn = 0.02f;
 
-    /// <summary>The first level's first enemy.</summary>
+    /// <summary>The first level's first enemy, and all but one of a crowded level's first stage.</summary>
     [Theory]
     [InlineData(0)]
+    [InlineData(89)]
     public void Every_limb_of_the_dead_lies_still_and_asleep_from_five_seconds_after_the_last_kill(int levelIndex)
     {
         using var game = LevelEntry.Launch(levelIndex);
         var stage = game.Runtime.Scenes.FindFirst<StageController>()!;
         game.StepUntil(() => stage.CurrentStage is { triggered: true }, LevelFinger.StageStartBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindAll<AIStateController>().Where(e => stage.CurrentStage!.TargetsAlive.Contains(e.myTargetable!)).ToList();
+        var dead = enemies.SkipLast(1).ToList();
         var scope = game.Scope();
         // One enemy is left standing, so the stage and its dead stay.
-        foreach (var enemy in enemies.SkipLast(1))
+        foreach (var enemy in dead)
         {
             scope.ShootDown(enemy.myTargetable!);
         }
         game.StepUntil(() => game.Runtime.Clock.TimeScale >= 1f, ScopeFinger.ShotBound, "time running normally after the last kill");
-        var limbs = enemies.SkipLast(1).SelectMany(e => e.ragdollController!._ragdoll!.Parts).Select(p => p.Body).ToList();
+        var limbs = dead.SelectMany(e => e.ragdollController!._ragdoll!.Parts).Select(p => p.Body).ToList();
         Assert.All(limbs, b => Assert.False(b.IsKinematic));
 
         game.Run(SettleFrames);

@@ -56,6 +56,21 @@ public sealed class RagdollJointTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_ragdoll_stays_asleep_while_its_object_is_written_where_it_stands()
+    {
+        FallAndRest();
+        var stands = _ragdoll.Transform.Position;
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _ragdoll.Transform.Position = stands;
+            _fixture.Host.Step();
+        }
+
+        Assert.All(_ragdoll.Parts, p => Assert.True(p.Body.IsSleeping, $"{p.Body.Name} woke"));
+    }
+
+    [Fact]
     public void A_flung_limb_carries_the_whole_ragdoll_along_the_fling()
     {
         _ragdoll.SetRagdollActive(true);
@@ -85,6 +100,14 @@ public sealed class RagdollJointTests : IDisposable
         _fixture.Host.StepSeconds(0.5f);
 
         Assert.Equal(head, _ragdoll.Parts[2].Body.Transform.Position);
+    }
+
+    private void FallAndRest()
+    {
+        _ragdoll.SetRagdollActive(true);
+        _ragdoll.Parts[1].Body.AddForceAtPosition(new Vector3(0f, 0f, 2f), new Vector3(0f, 1.6f, 0f), ForceMode.VelocityChange);
+        _fixture.Host.StepSeconds(5f);
+        Assert.All(_ragdoll.Parts, p => Assert.True(p.Body.IsSleeping, $"{p.Body.Name} has not come to rest"));
     }
 
     private void AssertJoined()
