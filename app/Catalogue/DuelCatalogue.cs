@@ -1,6 +1,7 @@
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
+using Kestavel.Game.Gameplay.Weapons;
 using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Scenes;

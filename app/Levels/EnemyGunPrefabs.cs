@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Catalogue;
 using Kestavel.App.Player;
 using Kestavel.App.Ui;
 using Kestavel.Engine;

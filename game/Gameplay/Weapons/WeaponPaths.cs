@@ -1,4 +1,4 @@
-namespace Kestavel.App.Catalogue;
+namespace Kestavel.Game.Gameplay.Weapons;
 
 /// <summary>Prefab addresses of the guns that unit data names.</summary>
 public static class WeaponPaths
