@@ -56,6 +56,7 @@ public sealed class SoundEffectsTests
     public void The_pause_screen_clicks_open_and_closes_with_its_own_sound_and_a_lost_level_sounds_the_loss()
     {
         using var game = PlayableLevel();
+        Assert.Empty(Effects(game, 0));
         var mark = game.Speaker.Played.Count;
 
         game.Click(SettingsPanel.PauseButtonName);
