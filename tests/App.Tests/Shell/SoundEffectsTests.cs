@@ -1,12 +1,12 @@
 using Kestavel.App.Levels;
 using Kestavel.App.Scenes;
-using Kestavel.App.Tests.Shop;
 using Kestavel.App.Tests.Levels;
 using Kestavel.App.Tests.Ordering;
+using Kestavel.App.Tests.Shop;
 using Kestavel.Engine.Audio;
 using Kestavel.Engine.Haptics;
-using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Audio;
 using Kestavel.Game.Gameplay.Channels;
 
 namespace Kestavel.App.Tests.Shell;
