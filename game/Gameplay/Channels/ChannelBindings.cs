@@ -3,14 +3,15 @@ namespace Kestavel.Game.Gameplay.Channels;
 /// <summary>
 /// The channel handlers a component holds while it is enabled: it binds them when enabled and clears them when disabled.
 /// An unset channel is skipped. Each handler joins the end of its channel's list and leaves by removing the most recent
-/// matching entry, so the order of the other subscribers stays as it was. Nothing allocates between bind and clear, and
-/// binding again after a clear reuses the bindings, so a component switched off and on again allocates only the
-/// handlers its caller makes (none, when it keeps them in fields).
+/// matching entry, so the order of the other subscribers stays as it was. Clearing allocates nothing, and binding again
+/// after a clear reuses the bindings made before in their order, so a component switched off and on again allocates
+/// only the handlers its caller makes (none, when it keeps them in fields).
 /// </summary>
 public sealed class ChannelBindings
 {
-    private readonly List<Binding> _bound = new();
-    private readonly List<Binding> _spare = new();
+    // Every binding made, in bind order; the first _live of them are subscribed.
+    private readonly List<Binding> _made = new();
+    private int _live;
 
     public ChannelBindings Bind<TChannel, THandler>(TChannel? channel, ChannelHandlerSlot<TChannel, THandler> slot, THandler handler)
         where TChannel : class
@@ -20,36 +21,24 @@ public sealed class ChannelBindings
         {
             return this;
         }
-        var binding = Spare<TChannel, THandler>() ?? new Binding<TChannel, THandler>();
+        if (_live == _made.Count || _made[_live] is not Binding<TChannel, THandler> binding)
+        {
+            binding = new Binding<TChannel, THandler>();
+            _made.Insert(_live, binding);
+        }
         binding.Subscribe(channel, slot, handler);
-        _bound.Add(binding);
+        _live++;
         return this;
     }
 
     /// <summary>Takes every bound handler out of its channel, the last bound first.</summary>
     public void Clear()
     {
-        for (var i = _bound.Count - 1; i >= 0; i--)
+        for (var i = _live - 1; i >= 0; i--)
         {
-            _bound[i].Unsubscribe();
-            _spare.Add(_bound[i]);
+            _made[i].Unsubscribe();
         }
-        _bound.Clear();
-    }
-
-    private Binding<TChannel, THandler>? Spare<TChannel, THandler>()
-        where TChannel : class
-        where THandler : Delegate
-    {
-        for (var i = _spare.Count - 1; i >= 0; i--)
-        {
-            if (_spare[i] is Binding<TChannel, THandler> binding)
-            {
-                _spare.RemoveAt(i);
-                return binding;
-            }
-        }
-        return null;
+        _live = 0;
     }
 
     private abstract class Binding

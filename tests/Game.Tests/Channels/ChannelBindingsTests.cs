@@ -50,7 +50,7 @@ public sealed class ChannelBindingsTests : IDisposable
     }
 
     [Fact]
-    public void Binding_kept_handlers_again_after_a_clear_allocates_nothing_and_binds_each_to_its_own_channel()
+    public void Clearing_and_binding_kept_handlers_again_allocate_nothing_and_bind_each_to_its_own_channel()
     {
         var count = new IntEventChannelSO();
         var ping = new VoidEventChannelSO();
@@ -66,11 +66,13 @@ public sealed class ChannelBindingsTests : IDisposable
             bindings.Clear();
             count.RaiseEvent(1);
         }
+        bindings.Bind(count, static c => c.OnEventRaised, onCount).Bind(ping, static c => c.onEventRaised, onPing);
+        var firstClear = ThreadAllocations.Steady(bindings.Clear);
         BindRaiseClear();
 
         var bytes = ThreadAllocations.Steady(BindRaiseClear);
 
-        Assert.Equal(0, bytes);
+        Assert.Equal((0, 0), (firstClear, bytes));
         Assert.Equal(["ping", "count"], heard.Distinct());
         Assert.Equal(heard.Count / 2, heard.Count(h => h == "ping"));
         Assert.True(count.OnEventRaised.IsEmpty && ping.onEventRaised.IsEmpty);
