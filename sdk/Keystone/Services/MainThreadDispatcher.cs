@@ -6,7 +6,8 @@ namespace Kestavel.Sdk.Keystone.Services;
 
 /// <summary>
 /// Brings work from any thread onto the main thread: queued under one lock, drained in order once a frame.
-/// Each queued item starts a routine on the dispatcher, so a failing item ends only its own routine.
+/// Each queued item starts a routine on the dispatcher, so a failing item ends only its own routine. A queued action
+/// runs in a reused routine body, so queuing one allocates nothing once warm.
 /// </summary>
 public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatcher>
 {
@@ -14,14 +15,14 @@ public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatch
     public static void Enqueue(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        Add(() => Instance?.StartRoutine(routine));
+        Add(routine);
     }
 
     /// <summary>Queues the action as a routine that runs it once and ends one frame later.</summary>
     public static void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Enqueue(RunOnce(action));
+        Add(QueuedAction.Of(action));
     }
 
     /// <summary>As <see cref="Enqueue(Action)"/>; the task completes with true after the action ran, or with its failure.</summary>
@@ -29,7 +30,7 @@ public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatch
     {
         ArgumentNullException.ThrowIfNull(action);
         var completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Enqueue(RunOnce(() =>
+        Enqueue(() =>
         {
             try
             {
@@ -41,7 +42,7 @@ public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatch
                 completion.SetException(ex);
                 throw;
             }
-        }));
+        });
         return completion.Task;
     }
 
@@ -52,12 +53,13 @@ public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatch
         {
             while (queue.Items.Count > 0)
             {
-                queue.Items.Dequeue()();
+                var routine = queue.Items.Dequeue();
+                Instance?.StartRoutine(routine);
             }
         }
     }
 
-    private static void Add(Action item)
+    private static void Add(IEnumerator item)
     {
         var runtime = Runtime.Current;
         var queue = Queue(runtime);
@@ -72,12 +74,6 @@ public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatch
         }
     }
 
-    private static IEnumerator RunOnce(Action action)
-    {
-        action();
-        yield return null;
-    }
-
     private static ExecutionQueue Queue(Runtime runtime) =>
         runtime.Registry.GetOrCreate(typeof(MainThreadDispatcher), nameof(ExecutionQueue), static () => new ExecutionQueue());
 
@@ -85,7 +81,7 @@ public sealed class MainThreadDispatcher : SingletonBehaviour<MainThreadDispatch
     {
         public readonly object Gate = new();
 
-        public readonly Queue<Action> Items = new();
+        public readonly Queue<IEnumerator> Items = new();
 
         public volatile bool Hosted;
     }

@@ -13,7 +13,7 @@ internal static class MainThreadRelay
     {
         if (Accepts(unitId, unit))
         {
-            MainThreadDispatcher.Enqueue(() => handle(unit, value));
+            MainThreadDispatcher.Enqueue(QueuedNotice<T>.Of(handle, unit, value));
         }
     };
 

@@ -130,6 +130,27 @@ public sealed class AppServicesTests : IDisposable
     }
 
     [Fact]
+    public void QueuedWorkReusesItsRoutinesAllocatingNothingOnceWarmAndEachRunsOnlyItsOwnCall()
+    {
+        var ran = new List<string>(64);
+        Action first = () => ran.Add("first");
+        Action second = () => ran.Add("second");
+        void QueueBothAndRun()
+        {
+            MainThreadDispatcher.Enqueue(first);
+            MainThreadDispatcher.Enqueue(second);
+            _world.Host.Step(2);
+        }
+        QueueBothAndRun();
+
+        var bytes = ThreadAllocations.Steady(QueueBothAndRun);
+
+        Assert.Equal(0, bytes);
+        Assert.True(ran.Count >= 4);
+        Assert.All(ran.Chunk(2), pair => Assert.Equal(["first", "second"], pair));
+    }
+
+    [Fact]
     public async Task FailingActionEndsOnlyItselfAndFailsItsTask()
     {
         var ran = new List<string>();
