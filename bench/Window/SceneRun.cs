@@ -24,8 +24,9 @@ using Kestavel.Game.World.Stages;
 namespace Kestavel.Bench.Window;
 
 /// <summary>
-/// The game side of the window bench: the composed game in its window with its standard layers, at a forced quality
-/// preset, measured by the window's frame-time probe while the first level plays (input on, after the opening flight). The demo scene is loaded over the
+/// The game side of the window bench: the game composed as a launch composes it (with the start-up warm-up) in its
+/// window with its standard layers, at a forced quality preset, measured by the window's frame-time probe while the
+/// first level plays (input on, after the opening flight). The demo scene is loaded over the
 /// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player; "menu"
 /// goes on from the first level to the main menu and measures it with its rank and settings panels open; "cinematic"
 /// adds the crowd's stage, whose enemies the player's gun shoots one after another, each in a kill cinematic.
@@ -46,7 +47,7 @@ public static class SceneRun
         try
         {
             using var runtime = new Runtime(new RuntimeOptions { PersistentPath = folder, Seed = 1, LogToConsole = true, LogToFile = false });
-            GameComposition.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
+            GameLaunch.Compose(runtime, new CommandLineOptions { Consent = ConsentChoice.Accept });
             var demo = settings.Scene == "demo";
             if (demo)
             {
