@@ -51,17 +51,17 @@ internal sealed class MarkedAsset
 
     private Array ArrayOf(List<DataAsset> found)
     {
-        var array = Array.CreateInstance(_type, found.Count);
+        IList array = Array.CreateInstance(_type, found.Count);
         for (var i = 0; i < found.Count; i++)
         {
-            array.SetValue(found[i], i);
+            array[i] = found[i];
         }
-        return array;
+        return (Array)array;
     }
 
     private IList ListOf(List<DataAsset> found)
     {
-        var list = (IList)Activator.CreateInstance(_listType!, found.Count)!;
+        var list = (IList)Activator.CreateInstance(_listType!)!;
         foreach (var asset in found)
         {
             list.Add(asset);
