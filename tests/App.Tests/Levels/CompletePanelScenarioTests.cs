@@ -4,6 +4,7 @@ using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
 using Kestavel.Game.Gameplay.Player;
 using Kestavel.Game.Meta.Items;
+using Kestavel.Game.Meta.Rank;
 using Kestavel.Game.Meta.Screens;
 using Kestavel.Game.World.Stages;
 using Kestavel.Vendors.AppLovin;
@@ -77,30 +78,31 @@ public sealed class CompletePanelScenarioTests
     /// <summary>A level after which no onboarding runs, so the whole panel is in the player's hands.</summary>
     private const int FreeLevel = 3;
 
-    /// <summary>Moves the saved level on past the daily reward's and the duel's onboarding levels.</summary>
-    private static void SkipOnboardingLevels(GameScenario game)
-    {
-        game.Levels.CurrentLevelIndex = FreeLevel;
-        game.Runtime.Assets.Obtain<VoidEventChannelSO>(SaveChannels.Save).RaiseEvent();
-    }
+    /// <summary>
+    /// A player who won the first level, skipped its claim and comes back at a level past the daily reward's and the
+    /// duel's onboarding levels: the rank holds that one win, the wallet what it paid.
+    /// </summary>
+    private static ReturningPlayer BackAfterOneWin(int coins) => new(FreeLevel, coins) { RankExperience = RankingExperienceCollector.ExperiencePerLevel };
 
     [Fact]
     public void A_claim_watched_to_the_end_doubles_the_level_money_into_the_wallet_which_keeps_it_after_a_relaunch_and_a_skipped_one_only_continues()
     {
-        using var game = GameScenario.BootIntoGame();
-        var successes = Successes(game);
-        game.WinLevel(0);
-        var firstMoney = LevelMoney(game);
-        Assert.Equal(firstMoney, Wallet(game));
-        AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Skip");
-        game.WaitFor("LEVEL 2", GameScenario.LevelBound);
-        Assert.Equal(firstMoney, Wallet(game));
-        Assert.Empty(successes);
-        SkipOnboardingLevels(game);
+        int firstMoney;
+        using (var game = GameScenario.BootIntoGame())
+        {
+            var skipped = Successes(game);
+            game.WinLevel(0);
+            firstMoney = LevelMoney(game);
+            Assert.Equal(firstMoney, Wallet(game));
+            AdWatcher.CloseInterstitial(game, withinFrames: 600);
+            AdWatcher.WatchRewarded(game, CompletePanel.ClaimButtonName, "Skip");
+            game.WaitFor("LEVEL 2", GameScenario.LevelBound);
+            Assert.Equal(firstMoney, Wallet(game));
+            Assert.Empty(skipped);
+        }
 
-        using var again = game.Relaunch();
-        successes = Successes(again);
+        using var again = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = BackAfterOneWin(firstMoney) });
+        var successes = Successes(again);
         again.WinLevel(FreeLevel);
         var levelMoney = LevelMoney(again);
         Assert.Equal(firstMoney + levelMoney, Wallet(again));
