@@ -7,8 +7,11 @@ namespace Kestavel.App.Tests.Levels;
 /// <summary>Takes a returning player to a chosen level, or to the menu on the way to it.</summary>
 public static class LevelEntry
 {
-    /// <summary>Launches on a save that has reached the level and steps until it can be played with nothing over it.</summary>
-    public static GameScenario Launch(int levelIndex) => Launch(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex) });
+    /// <summary>
+    /// Launches on the save of a player who won every level before this one and steps until it can be played with
+    /// nothing over it.
+    /// </summary>
+    public static GameScenario Launch(int levelIndex) => Launch(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(levelIndex) });
 
     /// <summary>Launches on the options' returning player and steps until the saved level can be played with nothing over it.</summary>
     public static GameScenario Launch(GameScenarioOptions options)
@@ -21,10 +24,10 @@ public static class LevelEntry
     }
 
     /// <summary>
-    /// Launches on a save that has reached the level, pauses it and taps MENU: the menu of that level is on its way,
-    /// with what opens over it by itself.
+    /// Launches on the save of a player who won every level before this one, pauses it and taps MENU: the menu of that
+    /// level is on its way, with what opens over it by itself.
     /// </summary>
-    public static GameScenario MenuFromPause(int levelIndex) => MenuFromPause(new ReturningPlayer(levelIndex));
+    public static GameScenario MenuFromPause(int levelIndex) => MenuFromPause(ReturningPlayer.AfterWins(levelIndex));
 
     /// <summary>Launches on the returning player's save and leaves its level for the menu through pause and MENU.</summary>
     public static GameScenario MenuFromPause(ReturningPlayer player) => MenuFromPause(new GameScenarioOptions { Returning = player });
@@ -53,12 +56,12 @@ public static class LevelEntry
     }
 
     /// <summary>
-    /// A returning player launches on the level before <paramref name="menuLevelIndex"/>, wins it and taps CONTINUE:
-    /// the menu of that level is on its way, with what opens over it by itself.
+    /// A returning player who won every level before it launches on the level before <paramref name="menuLevelIndex"/>,
+    /// wins it and taps CONTINUE: the menu of that level is on its way, with what opens over it by itself.
     /// </summary>
     public static GameScenario ContinueToMenu(int menuLevelIndex)
     {
-        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(menuLevelIndex - 1) });
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(menuLevelIndex - 1) });
         new LevelAfterLevel(game).WinAndContinue();
         return game;
     }
