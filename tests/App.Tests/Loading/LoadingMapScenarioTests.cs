@@ -53,7 +53,8 @@ public sealed class LoadingMapScenarioTests
         using var game = LevelEntry.MenuFromPause(0);
         game.WaitFor("PLAY", Bound);
 
-        // No control raises this request: the menu's DUEL button asks for the duel level without a loading panel.
+        // No control raises this request: the menu's DUEL button asks the duel system, which picks the opponent's duel
+        // level and loads it without a loading panel or a fade.
         game.Runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.PlayModGame).RaiseEvent();
 
         game.WaitFor("Default Loading Bar", 5);
