@@ -109,6 +109,7 @@ public sealed class PauseScreenTests
         game.Click(SettingsPanel.PauseButtonName);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
 
+        // MENU asks for this same load but gives the time back right after it, so its level never goes while paused.
         var menu = game.Runtime.Assets.Require<GameSceneSO>(SceneAssetPaths.MainMenu);
         game.Runtime.Assets.Obtain<LoadEventChannelSO>(LevelRoadChannels.LoadMenu).RaiseEvent(menu, false, true);
 
