@@ -26,6 +26,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<RuntimeSystem> _systems = new();
     private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
+    private readonly Lock _systemsGate = new();
     private RuntimeSystem[] _systemBuffer = [];
     private bool _booted;
     private bool _disposed;
@@ -133,7 +134,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The world-wide system of the type, created and attached on first use; safe from any thread.</summary>
     public T GetSystem<T>() where T : RuntimeSystem, new()
     {
-        lock (_systemsByType)
+        lock (_systemsGate)
         {
             if (_systemsByType.TryGetValue(typeof(T), out var existing))
             {
@@ -150,7 +151,7 @@ public sealed class Runtime : IDisposable
 
     public bool TryGetSystem<T>(out T system) where T : RuntimeSystem
     {
-        lock (_systemsByType)
+        lock (_systemsGate)
         {
             if (_systemsByType.TryGetValue(typeof(T), out var existing))
             {
@@ -252,7 +253,7 @@ public sealed class Runtime : IDisposable
 
     private int SnapshotSystems()
     {
-        lock (_systemsByType)
+        lock (_systemsGate)
         {
             if (_systemBuffer.Length != _systems.Count)
             {

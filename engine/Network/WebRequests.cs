@@ -16,6 +16,7 @@ public sealed class WebRequests
     private readonly Clock _clock;
     private readonly string _readOnlyFolder;
     private readonly List<Deadline> _deadlines = new();
+    private readonly Lock _deadlinesGate = new();
 
     internal WebRequests(MainThreadQueue mainThread, WorkerCallbacks workers, Clock clock, IWebTransport transport, string readOnlyFolder)
     {
@@ -41,7 +42,7 @@ public sealed class WebRequests
         var cancellation = new CancellationTokenSource();
         if (timeoutSeconds > 0f)
         {
-            lock (_deadlines)
+            lock (_deadlinesGate)
             {
                 _deadlines.Add(new Deadline(_clock.RealTime + timeoutSeconds, cancellation));
             }
@@ -57,7 +58,7 @@ public sealed class WebRequests
     internal void Tick()
     {
         var now = _clock.RealTime;
-        lock (_deadlines)
+        lock (_deadlinesGate)
         {
             for (var i = _deadlines.Count - 1; i >= 0; i--)
             {
@@ -95,7 +96,7 @@ public sealed class WebRequests
 
     private void Forget(CancellationTokenSource cancellation)
     {
-        lock (_deadlines)
+        lock (_deadlinesGate)
         {
             var index = _deadlines.FindIndex(d => d.Cancellation == cancellation);
             if (index >= 0)

@@ -3,7 +3,8 @@ namespace Kestavel.Engine.Physics;
 /// <summary>
 /// A binary tree of boxes over item bounds: each node splits its items at the middle of their centres along the
 /// widest axis. When the same items only moved, the tree keeps its shape and its boxes are refitted around them.
-/// Arrays are reused between builds.
+/// The items' bounds stay in the caller's array, which the tree reads without copying; its own arrays are reused
+/// between builds.
 /// </summary>
 internal sealed class BoundingVolumeHierarchy
 {
@@ -12,19 +13,18 @@ internal sealed class BoundingVolumeHierarchy
 
     private Node[] _nodes = new Node[16];
     private int[] _items = new int[8];
-    private Aabb[] _bounds = new Aabb[8];
+    private Aabb[] _bounds = [];
     private int _nodeCount;
 
-    public void Build(ReadOnlySpan<Aabb> bounds)
+    /// <summary>Builds the tree over the first <paramref name="count"/> bounds of the array, which it keeps reading until the next build.</summary>
+    public void Build(Aabb[] bounds, int count)
     {
-        var count = bounds.Length;
         if (_items.Length < count)
         {
             _items = new int[count * 2];
-            _bounds = new Aabb[count * 2];
             _nodes = new Node[count * 4];
         }
-        bounds.CopyTo(_bounds);
+        _bounds = bounds;
         for (var i = 0; i < count; i++)
         {
             _items[i] = i;
@@ -37,12 +37,11 @@ internal sealed class BoundingVolumeHierarchy
     }
 
     /// <summary>
-    /// Takes new bounds for the items of the last build, in the same order, and grows or shrinks every node's box to
-    /// fit them, children before parents; the split of items between nodes stays as it was built.
+    /// Grows or shrinks every node's box to fit the new bounds the caller wrote into the array of the last build, for
+    /// the same items in the same order, children before parents; the split of items between nodes stays as it was built.
     /// </summary>
-    public void Refit(ReadOnlySpan<Aabb> bounds)
+    public void Refit()
     {
-        bounds.CopyTo(_bounds);
         // Nodes are numbered parent first, so walking back fits every child before its parent.
         for (var index = _nodeCount - 1; index >= 0; index--)
         {

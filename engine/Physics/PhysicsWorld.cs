@@ -281,12 +281,12 @@ public sealed class PhysicsWorld : RuntimeSystem
         // Animated limbs move every step: their tree is refitted, and built afresh now and then so it stays tight.
         if (_treeStale || (moved && ++_refitsSinceBuild >= RefitsBeforeRebuild))
         {
-            _tree.Build(_bounds.AsSpan(0, _colliders.Count));
+            _tree.Build(_bounds, _colliders.Count);
             _refitsSinceBuild = 0;
         }
         else if (moved)
         {
-            _tree.Refit(_bounds.AsSpan(0, _colliders.Count));
+            _tree.Refit();
         }
         _treeStale = false;
     }

@@ -3,7 +3,7 @@ namespace Kestavel.Engine.Threading;
 /// <summary>Actions posted from any thread, run on the main thread in order once a frame under one lock.</summary>
 public sealed class MainThreadQueue
 {
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly Logging.EngineLog _log;
     private List<Action> _incoming = new();
     private List<Action> _draining = new();

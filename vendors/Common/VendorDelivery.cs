@@ -10,7 +10,7 @@ namespace Kestavel.Vendors.Common;
 /// </summary>
 public sealed class VendorDelivery : RuntimeSystem
 {
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly List<Pending> _pending = new();
     private readonly List<Pending> _due = new();
 
