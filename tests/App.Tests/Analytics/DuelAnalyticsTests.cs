@@ -12,7 +12,7 @@ public sealed class DuelAnalyticsTests
     [Fact]
     public void A_duel_played_from_the_menu_reports_the_click_the_first_start_and_its_outcome_with_the_kills()
     {
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(5) });
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(5) });
         new LevelAfterLevel(game).WinAndOpenMenu();
         game.WaitFor("LEVEL 7", Bound);
         game.Click("DUEL");

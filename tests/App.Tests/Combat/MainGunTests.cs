@@ -15,7 +15,7 @@ public sealed class MainGunTests
     [Fact]
     public void A_chosen_gun_is_saved_and_carried_into_the_level_of_the_next_launch()
     {
-        var first = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(3, Coins: 2500) });
+        var first = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(3, coins: 2500) });
         first.StepUntil(() => first.LevelPlayable(3), Bound, "level 4 playable");
         Assert.Equal("Kestrel", Gun(first));
         ChooseFalconInTheShop(first);
@@ -33,7 +33,7 @@ public sealed class MainGunTests
     [Fact]
     public void An_equipped_gun_naming_no_gun_object_arms_the_restarted_level_with_the_default_gun_and_says_so()
     {
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(3, Coins: 2500) });
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(3, coins: 2500) });
         game.Runtime.Assets.Require<TVLEquippableItemSO>(Falcon).objectRef = null;
         ChooseFalconInTheShop(game);
         game.Click(ShopScreenUI.BackButtonName);

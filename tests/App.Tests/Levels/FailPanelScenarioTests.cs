@@ -24,7 +24,7 @@ public sealed class FailPanelScenarioTests
     public void The_first_reason_wins_and_its_panel_is_the_only_one_shown(string what, string message, string reason)
     {
         var level = what == "the last bullet into a civilian" ? CivilianLevel : 0;
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(level) });
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(level) });
         game.StepUntil(() => game.LevelPlayable(level), Bound, $"level {level + 1} playable");
         var reasons = new List<string>();
         game.Runtime.Assets.Obtain<IntStringEventChannelSO>(LevelChannels.LevelFail).OnEventRaised += (_, r) => reasons.Add(r);
@@ -66,7 +66,7 @@ public sealed class FailPanelScenarioTests
     [Fact]
     public void A_watched_units_revival_after_a_shot_civilian_closes_the_panel_and_the_living_enemies_fight_again_under_the_players_aim()
     {
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(CivilianLevel) });
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(CivilianLevel) });
         game.StepUntil(() => game.LevelPlayable(CivilianLevel), Bound, "level 2 playable");
         var assets = game.Runtime.Assets;
         var respawns = 0;

@@ -20,7 +20,7 @@ public static class LongPlayMemory
     /// <summary>Plays from a few levels before level <paramref name="firstLevel"/> (counted from 1) to the start of the level ten after it.</summary>
     public static void AssertHeapFlatFrom(int firstLevel)
     {
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { FrameSeconds = SlowDeviceFrame, Returning = new ReturningPlayer(firstLevel - 1 - WarmUpLevels) });
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { FrameSeconds = SlowDeviceFrame, Returning = ReturningPlayer.AfterWins(firstLevel - 1 - WarmUpLevels) });
         var levels = new LevelAfterLevel(game);
         PlayUpTo(levels, WarmUpLevels);
         var first = RootOfRunningLevel(game);

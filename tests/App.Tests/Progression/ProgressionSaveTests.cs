@@ -18,7 +18,7 @@ public sealed class ProgressionSaveTests
     [Fact]
     public void A_claimed_day_and_a_bought_item_are_in_the_save_file_and_the_next_launch_restores_them()
     {
-        var first = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(3, Coins: FalconPrice) });
+        var first = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(3, coins: FalconPrice) });
         var assets = first.Runtime.Assets;
         var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = first.Runtime.Scenes.FindFirst<PlayerWallet>()!;

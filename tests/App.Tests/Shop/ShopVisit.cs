@@ -26,10 +26,13 @@ internal static class ShopVisit
         return game;
     }
 
-    /// <summary>A returning player launches on that level with those coins, wins it, goes on to the menu and taps SHOP.</summary>
+    /// <summary>
+    /// A returning player who won the levels before that one launches on it with those coins, wins it, goes on to the
+    /// menu and taps SHOP.
+    /// </summary>
     public static GameScenario OpenAsReturningPlayer(int levelIndex, int coins)
     {
-        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = new ReturningPlayer(levelIndex, coins) });
+        var game = GameScenario.BootIntoGame(new GameScenarioOptions { Returning = ReturningPlayer.AfterWins(levelIndex, coins) });
         EnterAfterWinning(game);
         return game;
     }
