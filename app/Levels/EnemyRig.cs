@@ -43,6 +43,7 @@ public static class EnemyRig
         gate.shootCooldown = ShootCooldownSeconds;
         controller.shootController = gate;
         controller.bulletVisionController = body.AddComponent<AIBulletVisionController>();
+        controller.bulletVisionController.trailReservation = runtime.Prefabs.Find(EnemyGunPrefabs.Tracer);
         if (postures._aimController is { } solver)
         {
             solver.TargetTransform = aimPoint.Transform;

@@ -5,7 +5,10 @@ using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.App.Player;
 
-/// <summary>Bursts the muzzle flash on every shot of the gun above it, and flashes the scope's window warm, as the flash shows through the scope.</summary>
+/// <summary>
+/// Bursts the muzzle flash on every shot of the gun above it, and flashes the scope's window warm, as the flash shows
+/// through the scope. The flash's sparks are made as the gun starts, so no shot makes them.
+/// </summary>
 public sealed class MuzzleFlash : Component
 {
     public const float ScopeFlashSeconds = 0.12f;
@@ -36,6 +39,7 @@ public sealed class MuzzleFlash : Component
 
     protected override void OnStart()
     {
+        burst?.Prewarm();
         _weapon = Owner.GetComponentInParent<Weapon>();
         if (_weapon is not null)
         {

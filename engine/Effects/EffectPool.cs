@@ -9,10 +9,14 @@ namespace Kestavel.Engine.Effects;
 /// Copies of effect prefabs played at a point for a time (game seconds), then put away until a later play takes them
 /// again, so an effect played on every shot or hit is made once. A play restarts the copy (it is switched off and on,
 /// so what plays on enable plays again); copies that a scene unload destroyed are dropped and made anew when needed.
+/// A user that may play a prefab at any moment reserves a copy of it: the pool keeps a copy made ahead, its bursts'
+/// particles included, for every user, so plays as many at once as there are users allocate nothing.
 /// </summary>
 public sealed class EffectPool : RuntimeSystem
 {
     private readonly Dictionary<Prefab, List<Copy>> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Prefab, int> _users = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ParticleBurst> _bursts = [];
 
     /// <summary>Plays a copy of <paramref name="prefab"/> at <paramref name="position"/> for <paramref name="seconds"/>.</summary>
     public SceneObject Play(Prefab prefab, Vector3 position, float seconds)
@@ -36,7 +40,30 @@ public sealed class EffectPool : RuntimeSystem
         {
             var effect = Runtime.Prefabs.Instantiate(prefab);
             effect.SetActive(false);
+            effect.GetComponentsInChildren(_bursts, includeInactive: true);
+            foreach (var burst in _bursts)
+            {
+                burst.Prewarm();
+            }
+            _bursts.Clear();
             copies.Add(new Copy(effect));
+        }
+    }
+
+    /// <summary>One more user may play <paramref name="prefab"/>: a copy is made ahead for it.</summary>
+    public void Reserve(Prefab prefab)
+    {
+        var users = _users.GetValueOrDefault(prefab) + 1;
+        _users[prefab] = users;
+        Prewarm(prefab, users);
+    }
+
+    /// <summary>A user of <paramref name="prefab"/> is gone; the copies stay for the others.</summary>
+    public void Unreserve(Prefab prefab)
+    {
+        if (_users.TryGetValue(prefab, out var users))
+        {
+            _users[prefab] = Math.Max(0, users - 1);
         }
     }
 

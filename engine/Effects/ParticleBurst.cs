@@ -49,6 +49,18 @@ public sealed class ParticleBurst : Component
         }
     }
 
+    /// <summary>Makes the spheres of one play ahead of it, put away, so the first play allocates nothing.</summary>
+    public void Prewarm()
+    {
+        while (_idle.Count + _particles.Count < Count)
+        {
+            var particle = MakeSphere();
+            particle.SetActive(false);
+            _idle.Push(particle);
+        }
+        _particles.EnsureCapacity(Count);
+    }
+
     /// <summary>A sphere put away by an earlier play, or a new one.</summary>
     private SceneObject TakeSphere()
     {
@@ -60,6 +72,11 @@ public sealed class ParticleBurst : Component
                 return idle;
             }
         }
+        return MakeSphere();
+    }
+
+    private SceneObject MakeSphere()
+    {
         var particle = new SceneObject(Runtime, _particleName ??= Owner.Name + " Particle");
         particle.AddComponent<ShapeRenderer>().Shape = ShapeKind.Sphere;
         return particle;

@@ -15,7 +15,8 @@ namespace Kestavel.ScenarioSupport;
 /// The player's finger on the scope: a tap raises it, a press at the screen's centre and a drag bring the crosshair
 /// onto a point, and letting go fires. It moves the aim only through the pointer and reads the border the scope
 /// opened with, so a point the border keeps out of reach is reported rather than dragged to. Every test that aims or
-/// shoots through the scope does it through this finger.
+/// shoots through the scope does it through this finger. A shot at a target allocates nothing of its own, so a test
+/// can count what the game allocates for it.
 /// </summary>
 public sealed class ScopeFinger
 {
@@ -46,6 +47,11 @@ public sealed class ScopeFinger
     private readonly AimInputController _aim;
     private readonly WeaponRecoilController _recoil;
     private readonly UIScope _scope;
+    private readonly Func<bool> _isReady;
+    private readonly Func<Vector3> _targetChest;
+    private readonly Func<Vector3> _targetHead;
+    private readonly Func<bool> _targetInTheOpen;
+    private Targetable? _target;
     private Vector2 _finger;
     private Vector2 _move;
     private int _moveFramesLeft;
@@ -63,6 +69,10 @@ public sealed class ScopeFinger
         _aim = runtime.Scenes.FindFirst<AimInputController>()!;
         _recoil = runtime.Scenes.FindFirst<WeaponRecoilController>()!;
         _scope = runtime.Scenes.FindFirst<UIScope>()!;
+        _isReady = () => IsReady;
+        _targetChest = () => StandingChest(_target!);
+        _targetHead = () => StandingHead(_target!);
+        _targetInTheOpen = () => IsExposed(_target!) && UnderCrosshair == _target;
     }
 
     /// <summary>The rifle can fire: no recoil, reload or semi-automatic wait, the scope up or its button showing, the opening flight over.</summary>
@@ -179,8 +189,18 @@ public sealed class ScopeFinger
     /// Shoots the enemy as a player does: drags the crosshair after its chest as it stands, and lets go once the enemy
     /// stands there with nothing in front of it; one crouching behind cover is waited for until it rises to fire.
     /// </summary>
-    public void ShootAt(Targetable enemy) =>
-        ShootAt(() => StandingChest(enemy), () => IsExposed(enemy) && UnderCrosshair == enemy, enemy.Name);
+    public void ShootAt(Targetable enemy)
+    {
+        _target = enemy;
+        ShootAt(_targetChest, _targetInTheOpen, enemy.Name);
+    }
+
+    /// <summary>Shoots the enemy as <see cref="ShootAt(Targetable)"/> does, at its head as it stands.</summary>
+    public void ShootAtHead(Targetable enemy)
+    {
+        _target = enemy;
+        ShootAt(_targetHead, _targetInTheOpen, enemy.Name);
+    }
 
     /// <summary>Drags the crosshair onto the world point and lets go, once <paramref name="releaseWhen"/> holds when it is given.</summary>
     public void ShootAt(Vector3 point, Func<bool>? releaseWhen = null) => ShootAt(() => point, releaseWhen, $"the point {point}");
@@ -226,14 +246,19 @@ public sealed class ScopeFinger
     /// </summary>
     private void ShootAt(Func<Vector3> point, Func<bool>? releaseWhen, string what)
     {
-        _host.StepUntilHolds(() => IsReady, ShotBound, "the rifle ready and settled");
+        _host.StepUntilHolds(_isReady, ShotBound, "the rifle ready and settled");
         var holdToFire = (int)MathF.Ceiling(_rifle._duration / _host.FrameSeconds) + 1;
         Press();
         for (var held = 0; held < holdToFire || !IsOn(point()) || releaseWhen?.Invoke() == false; held++)
         {
-            Assert.True(held < ShotBound, $"The crosshair did not come to rest on {what} ready to fire within {ShotBound} frames.");
-            var missed = Steer(point());
-            Assert.True(missed is null, $"{what}: {missed}");
+            if (held >= ShotBound)
+            {
+                Assert.Fail($"The crosshair did not come to rest on {what} ready to fire within {ShotBound} frames.");
+            }
+            if (Steer(point()) is { } missed)
+            {
+                Assert.Fail($"{what}: {missed}");
+            }
         }
         Release();
     }

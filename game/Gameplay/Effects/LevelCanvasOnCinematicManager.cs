@@ -18,7 +18,18 @@ public sealed class LevelCanvasOnCinematicManager : Component
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();
+    private readonly Action<bool> _triggerLevelCanvasHandler;
+    private readonly Action _hideLevelCanvas;
+    private readonly Action _showLevelCanvas;
     private bool _shown = true;
+
+    /// <summary>The handlers are made once, so a manager on an object switched on and off (the rifle's reload copy) binds without allocating.</summary>
+    public LevelCanvasOnCinematicManager()
+    {
+        _triggerLevelCanvasHandler = TriggerLevelCanvas;
+        _hideLevelCanvas = HideLevelCanvas;
+        _showLevelCanvas = ShowLevelCanvas;
+    }
 
     public void TriggerLevelCanvas(bool status)
     {
@@ -33,9 +44,9 @@ public sealed class LevelCanvasOnCinematicManager : Component
     }
 
     protected override void OnEnabled() => _channels
-        .Bind(_triggerLevelCanvas, static c => c.onEventRaised, TriggerLevelCanvas)
-        .Bind(_onCinematicStart, static c => c.onEventRaised, HideLevelCanvas)
-        .Bind(_onCinematicEnd, static c => c.onEventRaised, ShowLevelCanvas);
+        .Bind(_triggerLevelCanvas, static c => c.onEventRaised, _triggerLevelCanvasHandler)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, _hideLevelCanvas)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, _showLevelCanvas);
 
     protected override void OnDisabled() => _channels.Clear();
 

@@ -6,18 +6,28 @@ using Kestavel.Game.Domain.Combat;
 
 namespace Kestavel.Game.Gameplay.Effects;
 
-/// <summary>An impact effect at the hit point whenever one of the character's body parts is hit.</summary>
+/// <summary>
+/// An impact effect at the hit point whenever one of the character's body parts is hit. Each character reserves a copy
+/// of the effect in the pool, as every living one may be hit or hit the player at once.
+/// </summary>
 public sealed class PlayOnShootParticle : Component
 {
     public Prefab? particleTemplate;
     public float destroyParticleInSec = 2f;
     public RagdollController? ragdollController;
 
+    private Prefab? _reserved;
+
     protected override void OnAwake()
     {
         if (ragdollController is not null)
         {
             ragdollController.onBulletHitPart += OnPartHit;
+        }
+        if (particleTemplate is not null)
+        {
+            _reserved = particleTemplate;
+            Runtime.GetSystem<EffectPool>().Reserve(_reserved);
         }
     }
 
@@ -26,6 +36,11 @@ public sealed class PlayOnShootParticle : Component
         if (ragdollController is not null)
         {
             ragdollController.onBulletHitPart -= OnPartHit;
+        }
+        if (_reserved is not null)
+        {
+            Runtime.GetSystem<EffectPool>().Unreserve(_reserved);
+            _reserved = null;
         }
     }
 

@@ -76,6 +76,48 @@ public sealed class EffectPoolTests : IDisposable
         AssertStepsAllocateNothing(() => pool.Play(prefab, Vector3.One, 0.5f));
     }
 
+    [Fact]
+    public void Reserved_copies_are_made_ahead_with_their_spheres_so_the_first_plays_at_once_allocate_nothing()
+    {
+        var made = 0;
+        SceneObject Puff(Runtime runtime, Transform? parent)
+        {
+            made++;
+            var puff = new SceneObject(runtime, "Puff", parent);
+            puff.AddComponent<ParticleBurst>().PlayOnEnable = true;
+            return puff;
+        }
+        var reserved = new Prefab("Puff", "puff-guid", Puff);
+        var other = new Prefab("Other Puff", "other-puff-guid", Puff);
+        var pool = Runtime.GetSystem<EffectPool>();
+        pool.Reserve(reserved);
+        pool.Reserve(reserved);
+        pool.Reserve(reserved);
+        pool.Unreserve(reserved);
+        pool.Reserve(reserved);
+        Assert.Equal(3, made);
+        Assert.Empty(Runtime.Scenes.FindAll<ShapeRenderer>());
+        // As many plays of another puff first, so the runtime's own lists have room for what plays.
+        PlayThreeAtOnce(pool, other);
+
+        var spheres = 0;
+        var bytes = ThreadAllocations.Steady(() => spheres = PlayThreeAtOnce(pool, reserved));
+
+        Assert.Equal((0L, 36, 6), (bytes, spheres, made));
+    }
+
+    /// <summary>Plays three copies at once and runs them to their end: the spheres they threw.</summary>
+    private int PlayThreeAtOnce(EffectPool pool, Prefab prefab)
+    {
+        var spheres = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            spheres += pool.Play(prefab, new Vector3(i, 0f, 0f), 0.5f).GetComponent<ParticleBurst>()!.LiveCount;
+        }
+        _fixture.Host.StepSeconds(0.6f);
+        return spheres;
+    }
+
     /// <summary>Warm plays, each run to its end, allocate nothing.</summary>
     private void AssertStepsAllocateNothing(Action play)
     {
