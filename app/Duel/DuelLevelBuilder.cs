@@ -11,6 +11,7 @@ using Kestavel.Game.Meta.Fever;
 using Kestavel.Game.World.Flow;
 using Kestavel.Game.World.Identity;
 using Kestavel.Game.World.Stages;
+using Kestavel.Game.World.Targets;
 using Kestavel.Game.World.Units;
 using D = Kestavel.Game.Meta.Fever.DuelPaths;
 
@@ -29,6 +30,9 @@ public static class DuelLevelBuilder
 
     private static readonly (float X, float Z)[] SpawnPoints = [(-9f, 24f), (-4f, 31f), (1f, 22f), (6f, 29f), (11f, 35f)];
 
+    /// <summary>The height on a standing target the wide look and the scope open at.</summary>
+    private const float LookHeight = 1.3f;
+
     public static SceneObject Build(Runtime runtime)
     {
         var root = LevelSceneBuilder.Build(runtime, Description(), introFlight: false);
@@ -36,6 +40,7 @@ public static class DuelLevelBuilder
         var player = root.GetComponentInChildren<PlayerDistributor>(includeInactive: true)?.Owner ?? root;
 
         KeepFighting(player);
+        LookOverTheField(player);
         KeepPauseOnly(root);
 
         var referee = control.AddComponent<FakeMultiplayerGameController>();
@@ -61,6 +66,17 @@ public static class DuelLevelBuilder
     {
         player.GetComponentInChildren<BoltActionRifleController>(includeInactive: true)!._allUnitsAreDead = null;
         player.GetComponentInChildren<PlayerStageListener>(includeInactive: true)!._isAllTargetsAreDead = null;
+    }
+
+    /// <summary>
+    /// The stage's camera group stays empty, as the duel's targets come from its spawners, so the group is placed over
+    /// the middle of the spawn points: the wide look faces the field and the scope opens over it, not at the player's feet.
+    /// </summary>
+    private static void LookOverTheField(SceneObject player)
+    {
+        var group = player.GetComponentInChildren<TargetableCameraGroupController>(includeInactive: true)!;
+        var middle = new System.Numerics.Vector3(SpawnPoints.Average(p => p.X), LookHeight, SpawnPoints.Average(p => p.Z));
+        group.Transform.LocalPosition = group.Transform.Parent!.InverseTransformPoint(middle);
     }
 
     /// <summary>Of the level's interface the duel keeps the pause button, the money and the bullets; its own counters stand where the level's stood.</summary>

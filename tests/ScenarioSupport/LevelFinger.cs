@@ -211,12 +211,15 @@ public sealed class LevelFinger
     private bool IsBlocked(Targetable target, long now) => _blocked.TryGetValue(target, out var until) && until > now;
 
     /// <summary>The point is inside the main camera's view.</summary>
-    private bool InWideLook(Vector3 point)
+    private bool InWideLook(Vector3 point) => InView(_runtime, point);
+
+    /// <summary>The point is inside what the main camera shows on the screen.</summary>
+    public static bool InView(Runtime runtime, Vector3 point)
     {
-        var camera = Camera.FindMain(_runtime)!;
+        var camera = Camera.FindMain(runtime)!;
         var local = camera.Transform.InverseTransformPoint(point);
         var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var halfWidth = halfHeight * _runtime.Device.AspectRatio;
+        var halfWidth = halfHeight * runtime.Device.AspectRatio;
         return local.Z > 0f && MathF.Abs(local.X / local.Z) <= halfWidth && MathF.Abs(local.Y / local.Z) <= halfHeight;
     }
 

@@ -100,11 +100,7 @@ public sealed class DuelScenarioTests
     public void A_shot_on_a_target_that_has_just_appeared_scores_for_the_player()
     {
         using var game = GameScenario.BootIntoGame();
-        EnterDuel(game);
-        game.Click(DuelHud.PlayButtonName);
-        var clock = game.Runtime.Scenes.FindFirst<GameTimeCountDown>()!;
-        game.StepUntil(() => clock.IsRunning, Bound, "the duel clock running");
-        var referee = game.Runtime.Scenes.FindFirst<FakeMultiplayerGameController>()!;
+        var referee = PlayDuel(game);
         game.StepUntil(() => referee._appearingTargetables.Count > 0, Bound, "a target appearing");
         var target = referee._appearingTargetables[0];
         var appeared = game.Frame;
@@ -118,6 +114,19 @@ public sealed class DuelScenarioTests
         game.Run(90);
         Assert.DoesNotContain(target, referee._targetables);
         Assert.Equal(1, referee.PlayerScore);
+    }
+
+    [Fact]
+    public void The_scope_raised_with_a_tap_opens_over_the_field_with_a_target_in_it()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var referee = PlayDuel(game);
+        game.StepUntil(() => referee.TargetsAliveCount > 3, Bound, "targets announced");
+
+        game.Scope().Raise();
+        game.Run(60);
+
+        Assert.Contains(referee._targetables, t => LevelFinger.InView(game.Runtime, ScopeFinger.StandingChest(t)));
     }
 
     [Fact]
@@ -169,6 +178,16 @@ public sealed class DuelScenarioTests
 
     private static string CountOf(GameScenario game, string counter) =>
         game.Find(counter).Owner.Transform.Find("Count")!.Owner.GetComponent<Kestavel.Engine.UI.Text>()!.Content;
+
+    /// <summary>Enters the duel, taps PLAY and steps until its clock runs; answers the duel's referee.</summary>
+    private static FakeMultiplayerGameController PlayDuel(GameScenario game)
+    {
+        EnterDuel(game);
+        game.Click(DuelHud.PlayButtonName);
+        var clock = game.Runtime.Scenes.FindFirst<GameTimeCountDown>()!;
+        game.StepUntil(() => clock.IsRunning, Bound, "the duel clock running");
+        return game.Runtime.Scenes.FindFirst<FakeMultiplayerGameController>()!;
+    }
 
     /// <summary>Wins the first level, goes on to the menu and taps DUEL.</summary>
     private static void EnterDuel(GameScenario game)
