@@ -34,11 +34,12 @@ public static class SourceFolderGraph
     {
         var folderOfFile = files.ToDictionary(f => f.Path, f => f.Folder);
         var trees = files.Select(f => CSharpSyntaxTree.ParseText(f.Text, Parsing, f.Path)).ToList();
+        // Nullable analysis is left off: a name binds to the same declaration without it, and it is a large part of the models' cost.
         var compilation = CSharpCompilation.Create(
             assemblyName,
             trees.Append(CSharpSyntaxTree.ParseText(ImplicitUsings, Parsing)),
             References(assemblyName),
-            new CSharpCompilationOptions(kind, nullableContextOptions: NullableContextOptions.Enable));
+            new CSharpCompilationOptions(kind, nullableContextOptions: NullableContextOptions.Disable));
         var found = trees.AsParallel().AsOrdered().Select(tree => UsesIn(compilation, tree, folderOfFile)).ToList();
         var unknown = found.SelectMany(f => f.Unknown).ToList();
         if (unknown.Count > 0)
