@@ -7,7 +7,7 @@ namespace Kestavel.App.Player;
 
 /// <summary>
 /// Bursts the muzzle flash on every shot of the gun above it, and flashes the scope's window warm, as the flash shows
-/// through the scope. The flash's sparks are made as the gun starts, so no shot makes them.
+/// through the scope. The flash's sparks are made with the gun, so no shot makes them.
 /// </summary>
 public sealed class MuzzleFlash : Component
 {
@@ -34,12 +34,12 @@ public sealed class MuzzleFlash : Component
         flash.Size = size;
         flash.Gravity = 0f;
         flash.Color = Engine.Rendering.Color.FromHex("#FFE8A3", Engine.Rendering.Color.Yellow);
+        flash.Prewarm();
         return flash;
     }
 
     protected override void OnStart()
     {
-        burst?.Prewarm();
         _weapon = Owner.GetComponentInParent<Weapon>();
         if (_weapon is not null)
         {

@@ -5,7 +5,8 @@ namespace Kestavel.ScenarioSupport;
 /// <summary>The audio device of a headless game: it sounds nothing and keeps, in order, the name of every clip it was asked to play.</summary>
 public sealed class RecordingSpeaker : IAudioBackend
 {
-    private readonly List<string> _played = new();
+    /// <summary>Room for the clips of a long play, so recording one allocates nothing in a test that counts allocations.</summary>
+    private readonly List<string> _played = new(4096);
 
     public IReadOnlyList<string> Played => _played;
 

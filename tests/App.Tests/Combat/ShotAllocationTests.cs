@@ -1,0 +1,80 @@
+using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.Gameplay.Player;
+using Kestavel.Game.World.Stages;
+
+namespace Kestavel.App.Tests.Combat;
+
+/// <summary>
+/// Once a level's first kills have played out, an ordinary kill (a body or a head shot that plays no cinematic) makes
+/// nothing anew on the game thread: the hit marker, the head-shot label, the bullet count, the blood puffs, the enemies'
+/// trails and muzzle flashes all come back from what was made before. Measured in a level whose first stage holds seven
+/// enemies, through the scope as a player shoots, from the rifle coming ready until the shot's effects have all gone.
+/// </summary>
+public sealed class ShotAllocationTests
+{
+    private const int LevelIndex = 98;
+    private const int StageBound = 900;
+
+    /// <summary>Frames after a kill for its marker, its label and its puffs to play out and go back where they came from.</summary>
+    private const int EffectFrames = 150;
+
+    /// <summary>
+    /// What an ordinary kill still allocates, none of it made for the screen: the kill counts' log lines, the enemy's
+    /// death handlers and the reload's messages (about 3 KB). A trail, a puff or a flash made anew costs 1 to 9 KB.
+    /// </summary>
+    private const long KillBookkeepingBytes = 4096;
+
+    /// <summary>What a collection set off by another thread adds at most to this thread's count: the rest of its allocation buffer.</summary>
+    private const long AllocationBufferBytes = 8192;
+
+    /// <summary>The banner's refresh is left out of the run: it loads a new ad, which is not the play being measured.</summary>
+    private const string NoBannerRefresh = """{ "appLovin": { "viewRefreshSeconds": 36000 } }""";
+
+    [Fact]
+    public void Kills_after_the_first_make_no_effect_or_marker_anew()
+    {
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions
+        {
+            Returning = ReturningPlayer.AfterWins(LevelIndex),
+            DataFiles = new Dictionary<string, string> { ["vendors.json"] = NoBannerRefresh },
+        });
+        var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
+        game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, StageBound, "the first stage's fight");
+        var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
+        Assert.True(enemies.Count >= 6, $"the first stage holds {enemies.Count} enemies in {game.Runtime.Scenes.ActiveScene?.Name}");
+        var finger = game.Scope();
+        var next = 0;
+        Targetable? target = null;
+        Func<bool> down = () => target!.AmIDead;
+        void Kill(bool head)
+        {
+            target = enemies[next++];
+            if (head)
+            {
+                finger.ShootAtHead(target);
+            }
+            else
+            {
+                finger.ShootAt(target);
+            }
+            game.Host.StepUntilHolds(down, StageBound, "the enemy falling");
+            game.Run(EffectFrames);
+        }
+
+        Kill(head: false);
+        Kill(head: true);
+        // Body and head shots in turn up to the stage's last kill, which plays a cinematic and is left out.
+        var kills = new List<(bool Head, long Bytes, bool Collected)>();
+        while (next < enemies.Count - 1)
+        {
+            var head = kills.Count % 2 == 1;
+            var (bytes, collected) = ThreadAllocations.Of(() => Kill(head));
+            kills.Add((head, bytes, collected));
+        }
+
+        Assert.True(kills.Count >= 2, $"only {kills.Count} ordinary kills measured");
+        Assert.True(kills.All(k => k.Bytes <= KillBookkeepingBytes + (k.Collected ? AllocationBufferBytes : 0)),
+            string.Join(", ", kills.Select(k => $"{(k.Head ? "head" : "body")} shot {k.Bytes} bytes{(k.Collected ? " (a collection ran)" : "")}")));
+        Assert.Empty(game.Errors);
+    }
+}
