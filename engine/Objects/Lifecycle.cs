@@ -76,18 +76,31 @@ public sealed class Lifecycle
 
     internal void Unregister(Component component)
     {
-        _live.Remove(component);
+        RemoveFromEnd(_live, component);
         if ((component.Mask & CallbackMask.Update) != 0)
         {
-            _updating.Remove(component);
+            RemoveFromEnd(_updating, component);
         }
         if ((component.Mask & CallbackMask.LateUpdate) != 0)
         {
-            _lateUpdating.Remove(component);
+            RemoveFromEnd(_lateUpdating, component);
         }
         if ((component.Mask & CallbackMask.FixedUpdate) != 0)
         {
-            _fixedUpdating.Remove(component);
+            RemoveFromEnd(_fixedUpdating, component);
+        }
+    }
+
+    /// <summary>
+    /// Takes a component out of a list that holds it at most once, searching from the end: what goes dormant is mostly
+    /// what was enabled last (a level's objects, a pooled effect), so the long-lived ones at the front are not walked.
+    /// </summary>
+    private static void RemoveFromEnd(List<Component> list, Component component)
+    {
+        var index = list.LastIndexOf(component);
+        if (index >= 0)
+        {
+            list.RemoveAt(index);
         }
     }
 
