@@ -1,3 +1,4 @@
+using Kestavel.Engine.Events;
 using Kestavel.Engine.Objects;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Economy;
@@ -27,8 +28,8 @@ public class Targetable : Component
     public BoolEventChannelSO? _onPlayerKillTarget;
     public BoolEventChannelSO? _onPlayerKillBoss;
 
-    /// <summary>Called first when it dies: (target, killer, last hit body).</summary>
-    public Action<Targetable, SceneObject?, Rigidbody?>? onDead;
+    /// <summary>Called first when it dies: (target, killer, last hit body). Joining and leaving allocate nothing once the list has room.</summary>
+    public HandlerList<Action<Targetable, SceneObject?, Rigidbody?>> onDead = new();
 
     public TargetableType TargetableType => targetableTypes;
 
@@ -86,9 +87,18 @@ public class Targetable : Component
         }
     }
 
+    /// <summary>Tells everyone following this target's death.</summary>
+    protected void RaiseDead(SceneObject? killer, Rigidbody? lastHitPart)
+    {
+        foreach (var handler in onDead)
+        {
+            handler(this, killer, lastHitPart);
+        }
+    }
+
     protected virtual void OnImDead(Health myHealth, SceneObject? killer, Rigidbody? lastHitPart)
     {
-        onDead?.Invoke(this, killer, lastHitPart);
+        RaiseDead(killer, lastHitPart);
         var collider = GetComponent<Collider>();
         if (collider is not null)
         {

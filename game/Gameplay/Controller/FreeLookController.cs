@@ -20,6 +20,10 @@ public sealed class FreeLookController : CameraMouseAimInputController
     public BoolReturnEventChannelSO? _isCinematicWorkingRequest;
 
     private readonly ChannelBindings _channels = new();
+    private readonly Action _onPlayerWeaponReloadHandler;
+
+    /// <summary>The handler is made once, as the controller is switched on after every reload.</summary>
+    public FreeLookController() => _onPlayerWeaponReloadHandler = OnPlayerWeaponReload;
 
     public override void Activate(AimInputController aimInputController, float camSwitchDuration)
     {
@@ -54,7 +58,7 @@ public sealed class FreeLookController : CameraMouseAimInputController
         }
     }
 
-    protected override void OnEnableHook() => _channels.Bind(_onPlayerWeaponReload, static c => c.onEventRaised, OnPlayerWeaponReload);
+    protected override void OnEnableHook() => _channels.Bind(_onPlayerWeaponReload, static c => c.onEventRaised, _onPlayerWeaponReloadHandler);
 
     protected override void OnDisableHook() => _channels.Clear();
 }

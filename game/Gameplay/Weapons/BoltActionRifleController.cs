@@ -62,6 +62,9 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     private readonly Action _onWeaponReload;
     private readonly Action _onShootComplete;
     private readonly Action _checkAmmoAfterCinematicEnd;
+    private readonly Action<Weapon> _onPlayerWeaponEquippedHandler;
+    private readonly Action _onCinematicStartHandler;
+    private readonly Action _onCinematicEndHandler;
     private int _hitCount;
     private Weapon? _shootCompleteHooked;
     private bool _waitingForCinematicEnd;
@@ -74,6 +77,9 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
         _onWeaponReload = OnWeaponReload;
         _onShootComplete = OnShootComplete;
         _checkAmmoAfterCinematicEnd = CheckAmmoAfterCinematicEnd;
+        _onPlayerWeaponEquippedHandler = OnPlayerWeaponEquipped;
+        _onCinematicStartHandler = OnCinematicStart;
+        _onCinematicEndHandler = OnCinematicEnd;
     }
 
     public ReadOnlySpan<RaycastHit> RaycastsInFrame => _raycastsInFrame.AsSpan(0, _hitCount);
@@ -279,9 +285,9 @@ public sealed class BoltActionRifleController : CameraMouseAimInputController
     }
 
     protected override void OnEnableHook() => _channels
-        .Bind(_onPlayerWeaponEquipped, static c => c.onRaiseEvent, OnPlayerWeaponEquipped)
-        .Bind(_onCinematicStart, static c => c.onEventRaised, OnCinematicStart)
-        .Bind(_onCinematicEnd, static c => c.onEventRaised, OnCinematicEnd);
+        .Bind(_onPlayerWeaponEquipped, static c => c.onRaiseEvent, _onPlayerWeaponEquippedHandler)
+        .Bind(_onCinematicStart, static c => c.onEventRaised, _onCinematicStartHandler)
+        .Bind(_onCinematicEnd, static c => c.onEventRaised, _onCinematicEndHandler);
 
     protected override void OnDisableHook() => _channels.Clear();
 

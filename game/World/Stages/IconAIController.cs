@@ -22,6 +22,10 @@ public sealed class IconAIController : Component
     public int rescueTotalCount;
 
     private readonly List<UnitLoader> _counted = [];
+    private readonly Action<Targetable, SceneObject?, Rigidbody?> _onCountedDeath;
+
+    /// <summary>The death handler is made once, so counting a death allocates nothing.</summary>
+    public IconAIController() => _onCountedDeath = OnCountedDeath;
 
     public void SetupInitialize()
     {
@@ -90,7 +94,7 @@ public sealed class IconAIController : Component
         _counted.Add(loader);
     }
 
-    private void OnCountedSpawn(UnitLoader loader, Targetable target) => target.onDead += OnCountedDeath;
+    private void OnCountedSpawn(UnitLoader loader, Targetable target) => target.onDead += _onCountedDeath;
 
     /// <summary>The boss's spawn readies its intro: its poster shows the boss icon and nickname.</summary>
     private void OnBossSpawn(UnitLoader loader, Targetable target)
@@ -118,7 +122,7 @@ public sealed class IconAIController : Component
 
     private void OnCountedDeath(Targetable target, SceneObject? killer, Rigidbody? lastHitPart)
     {
-        target.onDead -= OnCountedDeath;
+        target.onDead -= _onCountedDeath;
         if (target.TargetableType != TargetableType.Rescue)
         {
             enemyIconNode?.AddKill();

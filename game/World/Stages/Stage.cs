@@ -33,6 +33,11 @@ public class Stage : GameFlowActionABS
     public bool started;
     public bool triggered;
 
+    private readonly Action<Targetable, SceneObject?, Rigidbody?> _onTargetDead;
+
+    /// <summary>The death handler is made once, so following and leaving a target's death allocate nothing.</summary>
+    public Stage() => _onTargetDead = OnTargetDead;
+
     public List<Targetable> TargetsAlive => targetsAlive;
 
     public int TargetCount => targetsAlive.Count;
@@ -65,7 +70,7 @@ public class Stage : GameFlowActionABS
         }
         foreach (var target in targetsAlive)
         {
-            target.onDead -= OnTargetDead;
+            target.onDead -= _onTargetDead;
         }
     }
 
@@ -104,7 +109,7 @@ public class Stage : GameFlowActionABS
         {
             return;
         }
-        target.onDead += OnTargetDead;
+        target.onDead += _onTargetDead;
         targetsAlive.Add(target);
         onTargetSpawned?.RaiseEvent(target);
     }
@@ -132,7 +137,7 @@ public class Stage : GameFlowActionABS
             return;
         }
         deadUnits.Add(target);
-        target.onDead -= OnTargetDead;
+        target.onDead -= _onTargetDead;
         if (targetsAlive.Count == 0)
         {
             stageFinisher?.FinishStage();

@@ -16,5 +16,5 @@ public class EmptyTargetable : Targetable
         _headShotUIPoint ??= Transform;
     }
 
-    protected override void OnImDead(Health myHealth, SceneObject? killer, Rigidbody? lastHitPart) => onDead?.Invoke(this, killer, lastHitPart);
+    protected override void OnImDead(Health myHealth, SceneObject? killer, Rigidbody? lastHitPart) => RaiseDead(killer, lastHitPart);
 }

@@ -8,5 +8,5 @@ namespace Kestavel.Game.World.Targets;
 /// <summary>One piece of a breakable explosive; its death only tells its listeners.</summary>
 public sealed class ExplosiveMeshTargetable : Targetable
 {
-    protected override void OnImDead(Health myHealth, SceneObject? killer, Rigidbody? lastHitPart) => onDead?.Invoke(this, killer, lastHitPart);
+    protected override void OnImDead(Health myHealth, SceneObject? killer, Rigidbody? lastHitPart) => RaiseDead(killer, lastHitPart);
 }

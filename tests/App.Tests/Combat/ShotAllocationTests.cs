@@ -19,8 +19,9 @@ public sealed class ShotAllocationTests
     private const int EffectFrames = 150;
 
     /// <summary>
-    /// What an ordinary kill still allocates, none of it made for the screen: the kill counts' log lines, the enemy's
-    /// death handlers and the reload's messages (about 3 KB). A trail, a puff or a flash made anew costs 1 to 9 KB.
+    /// What an ordinary kill still allocates, none of it a new object on the screen: the interface's layout of what the
+    /// kill changed (about 2 KB) and the kill counts' log lines (about 2.5 KB in all). A trail, a puff or a flash made
+    /// anew costs 1 to 9 KB.
     /// </summary>
     private const long KillBookkeepingBytes = 4096;
 
