@@ -166,6 +166,7 @@ public sealed class PlayerWeaponShootController : Component
     private static RaycastHit? LandingOf(Weapon weapon, RaycastHit? chosen, ReadOnlySpan<RaycastHit> hits) =>
         (chosen ?? NearestHit(weapon.Muzzle.Position, hits)) is { Transform: not null } lands ? lands : null;
 
+    /// <summary>The nearest solid hit: triggers (an enemy's cover reach, a cover area) are unseen and stop no bullet.</summary>
     private static RaycastHit? NearestHit(Vector3 from, ReadOnlySpan<RaycastHit> hits)
     {
         RaycastHit? nearest = null;
@@ -173,7 +174,7 @@ public sealed class PlayerWeaponShootController : Component
         foreach (var candidate in hits)
         {
             var distance = Vector3.DistanceSquared(from, candidate.Point);
-            if (candidate.Transform is not null && distance < best)
+            if (candidate.Transform is not null && candidate.Collider is { IsTrigger: false } && distance < best)
             {
                 best = distance;
                 nearest = candidate;
