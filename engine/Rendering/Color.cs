@@ -27,10 +27,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; anything else gives the fallback.</summary>
-    public static Color FromHex(string? hex, Color fallback)
+    public static Color FromHex(string? hex, Color fallback) => hex is null ? fallback : FromHex(hex.AsSpan(), fallback);
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; anything else gives the fallback.</summary>
+    public static Color FromHex(ReadOnlySpan<char> hex, Color fallback)
     {
-        if (hex is null || hex.Length is not (7 or 9) || hex[0] != '#' ||
-            !uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        if (hex.Length is not (7 or 9) || hex[0] != '#' ||
+            !uint.TryParse(hex[1..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
         {
             return fallback;
         }

@@ -13,18 +13,28 @@ public sealed class RichText
 {
     private const float MaxSize = 500f;
 
+    /// <summary>One parser's working state per thread, reused by every parse on it.</summary>
+    [ThreadStatic]
+    private static Parser? t_parser;
+
     private readonly List<TextSpan> _spans = new();
     private readonly List<string> _links = new();
+    private char[] _plainBuffer = [];
+    private int _plainLength;
+    private string? _plain = string.Empty;
 
-    private RichText(string plain)
+    /// <summary>An empty text to parse into again and again, reusing what it holds.</summary>
+    internal RichText()
     {
-        Plain = plain;
     }
 
-    public static RichText Empty { get; } = new(string.Empty);
+    public static RichText Empty { get; } = new();
 
-    /// <summary>The text without tags.</summary>
-    public string Plain { get; private set; }
+    /// <summary>The text without tags; made as a string on first asking when tags changed it.</summary>
+    public string Plain => _plain ??= new string(_plainBuffer, 0, _plainLength);
+
+    /// <summary>The text without tags, read without making a string.</summary>
+    public ReadOnlySpan<char> PlainSpan => _plain is { } plain ? plain.AsSpan() : _plainBuffer.AsSpan(0, _plainLength);
 
     public IReadOnlyList<TextSpan> Spans => _spans;
 
@@ -33,33 +43,115 @@ public sealed class RichText
 
     public static RichText Parse(string? source, bool rich = true)
     {
-        var result = new RichText(string.Empty);
-        if (string.IsNullOrEmpty(source))
-        {
-            return result;
-        }
-        if (!rich)
-        {
-            result.Plain = source;
-            result._spans.Add(new TextSpan(0, source.Length, null, FontStyle.Normal, 0f, TextSpan.NoLink));
-            return result;
-        }
-        new Parser(result, source).Run();
+        var result = new RichText();
+        result.Reparse(source, rich);
         return result;
     }
 
-    private sealed class Parser(RichText result, string source)
+    /// <summary>
+    /// Parses <paramref name="source"/> in place of what this holds. Once its buffers have grown to the text, a parse
+    /// allocates nothing but a link id that changed.
+    /// </summary>
+    internal void Reparse(string? source, bool rich)
     {
-        private readonly StringBuilder _plain = new(source.Length);
+        _spans.Clear();
+        if (string.IsNullOrEmpty(source))
+        {
+            _plain = string.Empty;
+            KeepLinks(0);
+            return;
+        }
+        if (!rich)
+        {
+            _plain = source;
+            _spans.Add(new TextSpan(0, source.Length, null, FontStyle.Normal, 0f, TextSpan.NoLink));
+            KeepLinks(0);
+            return;
+        }
+        (t_parser ??= new Parser()).Run(this, source);
+    }
+
+    private void SetPlain(StringBuilder plain, string source)
+    {
+        if (plain.Equals(source.AsSpan()))
+        {
+            _plain = source;
+            return;
+        }
+        if (_plain is not null && plain.Equals(_plain.AsSpan()))
+        {
+            return;
+        }
+        if (_plainBuffer.Length < plain.Length)
+        {
+            _plainBuffer = new char[Math.Max(plain.Length, _plainBuffer.Length * 2)];
+        }
+        plain.CopyTo(0, _plainBuffer, plain.Length);
+        _plainLength = plain.Length;
+        _plain = null;
+    }
+
+    private void SetLink(int index, ReadOnlySpan<char> id)
+    {
+        if (index == _links.Count)
+        {
+            _links.Add(id.ToString());
+        }
+        else if (!_links[index].AsSpan().SequenceEqual(id))
+        {
+            _links[index] = id.ToString();
+        }
+    }
+
+    private void KeepLinks(int count)
+    {
+        if (_links.Count > count)
+        {
+            _links.RemoveRange(count, _links.Count - count);
+        }
+    }
+
+    private sealed class Parser
+    {
+        private readonly StringBuilder _plain = new();
         private readonly Stack<Color> _colors = new();
         private readonly Stack<float> _sizes = new();
         private readonly Stack<int> _openLinks = new();
+        private RichText _result = Empty;
+        private string _source = string.Empty;
         private int _bold;
         private int _italic;
         private int _spanStart;
+        private int _linkCount;
 
-        public void Run()
+        public void Run(RichText result, string source)
         {
+            _result = result;
+            _source = source;
+            _plain.Clear();
+            _colors.Clear();
+            _sizes.Clear();
+            _openLinks.Clear();
+            _bold = 0;
+            _italic = 0;
+            _spanStart = 0;
+            _linkCount = 0;
+            try
+            {
+                Parse();
+                result.SetPlain(_plain, source);
+                result.KeepLinks(_linkCount);
+            }
+            finally
+            {
+                _result = Empty;
+                _source = string.Empty;
+            }
+        }
+
+        private void Parse()
+        {
+            var source = _source;
             var i = 0;
             while (i < source.Length)
             {
@@ -80,18 +172,17 @@ public sealed class RichText
                 }
             }
             Flush();
-            result.Plain = _plain.ToString();
         }
 
         private bool TryTag(int open, out int next)
         {
             next = open;
-            var close = source.IndexOf('>', open + 1);
+            var close = _source.IndexOf('>', open + 1);
             if (close < 0)
             {
                 return false;
             }
-            var tag = source.AsSpan(open + 1, close - open - 1);
+            var tag = _source.AsSpan(open + 1, close - open - 1);
             if (!Apply(tag))
             {
                 return false;
@@ -131,7 +222,7 @@ public sealed class RichText
                     return false;
                 }
                 Flush();
-                _colors.Push(Color.FromHex(value.ToString(), Color.White));
+                _colors.Push(Color.FromHex(value, Color.White));
                 return true;
             }
             if (tag.StartsWith("size="))
@@ -153,8 +244,8 @@ public sealed class RichText
                     return false;
                 }
                 Flush();
-                result._links.Add(id.ToString());
-                _openLinks.Push(result._links.Count - 1);
+                _result.SetLink(_linkCount, id);
+                _openLinks.Push(_linkCount++);
                 return true;
             }
             return false;
@@ -184,7 +275,7 @@ public sealed class RichText
 
         private bool TryEntity(int at, out char decoded, out int next)
         {
-            var rest = source.AsSpan(at);
+            var rest = _source.AsSpan(at);
             (decoded, var length) = rest switch
             {
                 _ when rest.StartsWith("&lt;") => ('<', 4),
@@ -205,7 +296,7 @@ public sealed class RichText
                 Color? color = _colors.Count > 0 ? _colors.Peek() : null;
                 var size = _sizes.Count > 0 ? _sizes.Peek() : 0f;
                 var link = _openLinks.Count > 0 ? _openLinks.Peek() : TextSpan.NoLink;
-                result._spans.Add(new TextSpan(_spanStart, _plain.Length - _spanStart, color, style, size, link));
+                _result._spans.Add(new TextSpan(_spanStart, _plain.Length - _spanStart, color, style, size, link));
             }
             _spanStart = _plain.Length;
         }

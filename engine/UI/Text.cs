@@ -11,7 +11,7 @@ public sealed class Text : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _content = string.Empty;
-    private RichText _parsed = RichText.Empty;
+    private readonly RichText _parsed = new();
     private float _fontSize = 32f;
     private FontStyle _style;
     private string? _font;
@@ -142,7 +142,7 @@ public sealed class Text : Graphic
         {
             return;
         }
-        _parsed = RichText.Parse(_content, _richText);
+        _parsed.Reparse(_content, _richText);
         _parseDirty = false;
         _layoutDirty = true;
     }

@@ -53,7 +53,7 @@ public sealed class TextLayout
         _y = 0f;
         LineCount = 0;
         Width = 0f;
-        var plain = text.Plain.AsSpan();
+        var plain = text.PlainSpan;
         for (var s = 0; s < text.Spans.Count && !_stopped; s++)
         {
             PlaceSpan(plain, text.Spans[s]);
@@ -134,7 +134,7 @@ public sealed class TextLayout
             return;
         }
         var last = _runs[^1];
-        var plain = _text.Plain.AsSpan(last.Start, last.Length);
+        var plain = _text.PlainSpan.Slice(last.Start, last.Length);
         var kept = plain.TrimEnd(' ').Length;
         if (kept == plain.Length)
         {

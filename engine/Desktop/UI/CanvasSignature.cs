@@ -64,7 +64,7 @@ public static class CanvasSignature
                 break;
             case Text text:
                 hash.Add(text.Style);
-                hash.Add(text.Parsed.Plain);
+                hash.Add(string.GetHashCode(text.Parsed.PlainSpan));
                 var runs = text.Layout.Runs;
                 hash.Add(runs.Count);
                 for (var i = 0; i < runs.Count; i++)

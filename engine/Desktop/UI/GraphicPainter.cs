@@ -141,7 +141,7 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
     private void DrawText(Text text, FontLibrary fonts)
     {
         var drawColor = text.DrawColor;
-        var plain = text.Parsed.Plain;
+        var plain = text.Parsed.PlainSpan;
         var runs = text.Layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
@@ -151,7 +151,7 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
             {
                 continue;
             }
-            var count = _codepoints.Fill(plain.AsSpan(run.Start, run.Length));
+            var count = _codepoints.Fill(plain.Slice(run.Start, run.Length));
             var font = fonts.For(text.Font, run.Style | text.Style, _codepoints.Array.AsSpan(0, count));
             unsafe
             {

@@ -45,4 +45,46 @@ public sealed class UiAllocationTests
         Assert.Equal(0, allocated);
         Assert.NotNull(ui.Ui.Raycast(new Vector2(30f, 15f)));
     }
+
+    /// <summary>Counters as a level's interface shows them: plain, tagged, wrapping onto two lines, and linked.</summary>
+    public static TheoryData<string, string> Contents => new()
+    {
+        { "12", "13" },
+        { "<b>Kills</b> <color=#FFCC00>12</color>", "<b>Kills</b> <color=#FFCC00>13</color>" },
+        { "Bullets left in the magazine 12 of 30", "Bullets left in the magazine 13 of 30 &amp; more" },
+        { "<link=\"shop\">Shop</link> <size=18>3</size>", "<link=\"shop\">Shop</link> <size=18>4</size>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contents))]
+    public void A_text_whose_content_changes_every_frame_lays_out_without_allocating(string first, string second)
+    {
+        using var ui = new UiFixture();
+        var label = UiBuilder.Text(ui.Canvas.Rect, "Counter", first, 20f);
+        label.Rect.SizeDelta = new Vector2(200f, 60f);
+        ui.Host.Step(3);
+        label.Content = second;
+        ui.Ui.LateUpdate();
+        label.Content = first;
+        ui.Ui.LateUpdate();
+
+        var allocated = ThreadAllocations.Steady(() =>
+        {
+            for (var frame = 0; frame < 50; frame++)
+            {
+                label.Content = frame % 2 == 0 ? second : first;
+                ui.Ui.LateUpdate();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        using var fresh = new UiFixture();
+        var expected = UiBuilder.Text(fresh.Canvas.Rect, "Counter", first, 20f);
+        expected.Rect.SizeDelta = label.Rect.SizeDelta;
+        fresh.Ui.LayoutAll();
+        Assert.Equal(expected.Parsed.Plain, label.Parsed.Plain);
+        Assert.Equal(expected.Parsed.Spans, label.Parsed.Spans);
+        Assert.Equal(expected.Parsed.Links, label.Parsed.Links);
+        Assert.Equal(expected.Layout.Runs, label.Layout.Runs);
+    }
 }
