@@ -18,7 +18,8 @@ public static class ScopeOverlay
     public const float Line = 2f;
     public const float MarkSpacing = 36f;
 
-    public static readonly Color Ink = new(0.02f, 0.02f, 0.02f);
+    /// <summary>The vignette picture's black, so the blinds around it meet its edge without a seam.</summary>
+    public static readonly Color Ink = Color.Black;
 
     /// <summary>The dark edge that keeps the small white crosshair visible on snow and bright skies.</summary>
     public static readonly Color HairOutline = new(0.02f, 0.02f, 0.02f, 0.8f);
