@@ -17,9 +17,16 @@ public sealed class RichText
     [ThreadStatic]
     private static Parser? t_parser;
 
-    private readonly List<TextSpan> _spans = new();
+    /// <summary>
+    /// Room for a short label's spans and characters from the start, so a label first shown in play parses without
+    /// growing.
+    /// </summary>
+    private const int ShortLabelSpans = 4;
+    private const int ShortLabelCharacters = 16;
+
+    private readonly List<TextSpan> _spans = new(ShortLabelSpans);
     private readonly List<string> _links = new();
-    private char[] _plainBuffer = [];
+    private char[] _plainBuffer = new char[ShortLabelCharacters];
     private int _plainLength;
     private string? _plain = string.Empty;
 

@@ -8,7 +8,10 @@ namespace Kestavel.Engine.UI;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<PlacedRun> _runs = new();
+    /// <summary>Room for a short label's pieces from the start, so a label first shown in play lays out without growing.</summary>
+    private const int ShortLabelRuns = 4;
+
+    private readonly List<PlacedRun> _runs = new(ShortLabelRuns);
     private RichText _text = RichText.Empty;
     private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
     private float _baseSize;

@@ -20,10 +20,10 @@ public sealed class ShotAllocationTests
 
     /// <summary>
     /// What an ordinary kill still allocates, none of it a new object on the screen and none of it the interface's
-    /// layout of the counters the kill changed: the kill counts' log lines and the counters' new strings (0.8 to 1.3 KB
-    /// in all). A trail, a puff or a flash made anew costs 1 to 9 KB.
+    /// layout of the counters and marks the kill changed: the kill counts' log lines and the counters' new strings (0.3
+    /// to 0.9 KB in all). A trail, a puff or a flash made anew costs 1 to 9 KB.
     /// </summary>
-    private const long KillBookkeepingBytes = 1536;
+    private const long KillBookkeepingBytes = 1024;
 
     /// <summary>What a collection set off by another thread adds at most to this thread's count: the rest of its allocation buffer.</summary>
     private const long AllocationBufferBytes = 8192;

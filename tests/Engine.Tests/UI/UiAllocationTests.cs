@@ -87,4 +87,38 @@ public sealed class UiAllocationTests
         Assert.Equal(expected.Parsed.Links, label.Parsed.Links);
         Assert.Equal(expected.Layout.Runs, label.Layout.Runs);
     }
+
+    [Fact]
+    public void A_short_label_first_shown_in_play_lays_out_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var shown = Labels(ui, "Shown");
+        var hidden = Labels(ui, "Hidden");
+        ui.Ui.LayoutAll();
+        shown.ForEach(static label => label.Owner.SetActive(false));
+        ui.Ui.LayoutAll();
+
+        var first = hidden.Select(label =>
+        {
+            label.Owner.SetActive(true);
+            return ThreadAllocations.Of(ui.Ui.LayoutAll);
+        }).First(static run => !run.Collected);
+
+        Assert.Equal(0, first.Bytes);
+        Assert.Single(hidden[0].Layout.Runs);
+    }
+
+    /// <summary>Ten short labels side by side, the first set shown, the second hidden.</summary>
+    private static List<Text> Labels(UiFixture ui, string name)
+    {
+        var labels = new List<Text>();
+        for (var i = 0; i < 10; i++)
+        {
+            var label = UiBuilder.Text(ui.Canvas.Rect, $"{name} {i}", "<b>X</b>", 20f, Alignment.Center);
+            label.Rect.Place(Alignment.TopLeft, new Vector2(30f), new Vector2(40f * i, 0f));
+            label.Owner.SetActive(name == "Shown");
+            labels.Add(label);
+        }
+        return labels;
+    }
 }
