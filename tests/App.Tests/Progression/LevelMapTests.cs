@@ -8,7 +8,7 @@ using Kestavel.App.Tests.Levels;
 
 namespace Kestavel.App.Tests.Progression;
 
-[RunsLong(4)]
+[RunsLong(11)]
 public sealed class LevelMapTests
 {
     private const int ChangeBound = 600;
