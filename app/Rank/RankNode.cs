@@ -10,7 +10,7 @@ using Kestavel.Game.Meta.Rank;
 namespace Kestavel.App.Rank;
 
 /// <summary>
-/// The template of one rank in the rank panel: the claim mark, the rank's picture and name, the bar to the next rank with
+/// The template of one rank in the rank panel: the claim mark, the rank's picture and name (washed green once claimed), the bar to the next rank with
 /// the experience, and the reward's picture and price with its claimed and locked covers. Each new node sits one spacing
 /// below the node before it.
 /// </summary>
@@ -33,6 +33,10 @@ public static class RankNode
         var glow = UiBuilder.Image(node, "Rank Glow", Palette.Gold.WithAlpha(0.1f), ImageShape.RoundedRectangle);
         glow.Rect.Place(Alignment.Left, new Vector2(300f, size.Y - 16f), new Vector2(64f, 0f));
         glow.RaycastTarget = false;
+        var rankClaimed = UiBuilder.Image(node, "Rank Claimed", Color.Green.WithAlpha(0.14f), ImageShape.RoundedRectangle);
+        rankClaimed.Rect.Place(Alignment.Left, new Vector2(300f, size.Y - 16f), new Vector2(64f, 0f));
+        rankClaimed.CornerRadius = 12f;
+        rankClaimed.RaycastTarget = false;
         rank._claimImage = UiBuilder.Image(node, "Claim Mark", Color.White, ImageShape.Circle);
         rank._claimImage.Rect.Place(Alignment.Left, new Vector2(40f), new Vector2(16f, 0f));
         rank._claimImage.RaycastTarget = false;
@@ -42,9 +46,6 @@ public static class RankNode
         rank.rankNameText.Rect.Place(Alignment.Left, new Vector2(280f, 34f), new Vector2(76f, 44f));
         rank.rankNameText.Style = FontStyle.Bold;
         rank.rankNameText.Color = Palette.LightText;
-        var rankClaimed = UiBuilder.Text(node, "Rank Claimed", "CLAIMED", 28f);
-        rankClaimed.Rect.Place(Alignment.Left, new Vector2(170f, 34f), new Vector2(210f, -40f));
-        rankClaimed.Color = Color.Green;
 
         rank.barsParent = UiRect.Create("Bars", node).Place(Alignment.Center, new Vector2(300f, 30f), new Vector2(40f, 0f)).Owner;
         rank.fillBar = RankPanel.Bar(rank.barsParent.GetComponent<UiRect>()!, "Progress Bar", new Vector2(300f, 30f), Vector2.Zero, out var track);

@@ -66,6 +66,20 @@ public sealed class RankPanelTests
     }
 
     [Fact]
+    public void A_claimed_rank_card_says_claimed_once()
+    {
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(7));
+        game.Click(game.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
+        game.Click(game.WaitForPressable("CLAIM ALL", ChangeBound));
+        game.Run(5);
+
+        var claimed = game.Runtime.Scenes.FindFirst<RankingSystemManager>()!._rankingObj.Where(n => n.Situation == RankRewardSituation.Claimed).ToList();
+        Assert.NotEmpty(claimed);
+        Assert.All(claimed, node => Assert.Single(node.Owner.GetComponentsInChildren<Text>(), t => t.Content == "CLAIMED"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_rank_its_experience_and_the_claims_come_back_after_a_relaunch()
     {
         var first = GameScenario.BootIntoGame();
