@@ -96,6 +96,9 @@ public static class SceneRun
     private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu, bool cinematics) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
+
+        /// <summary>How long the panels stay open before the menu is measured, past their opening animations.</summary>
+        private const double PanelsSettleSeconds = 0.5;
         private CrowdShooter? _shooter;
         private Action? _shoot;
 
@@ -109,15 +112,19 @@ public static class SceneRun
         private bool _menuAsked;
         private bool _panelsAsked;
         private bool _panelsOpened;
+        private double _panelsOpenedAt;
+        private double _now;
         private Action? _openPanels;
 
         public int Order => int.MinValue;
 
-        public bool PanelsOpen() => _panelsOpened;
+        /// <summary>Whether the panels are open and done opening.</summary>
+        public bool PanelsOpen() => _panelsOpened && _now - _panelsOpenedAt >= PanelsSettleSeconds;
 
         public void Draw(Runtime runtime, ScreenContext screen)
         {
             runtime.Device.QualityLevel = quality;
+            _now = runtime.Clock.RealTime;
             var active = runtime.Scenes.ActiveScene;
             _bootScene ??= active;
             if (!ReferenceEquals(active, _active))
@@ -186,14 +193,15 @@ public static class SceneRun
         private Action OpenPanelsOf(Runtime runtime) => () => OpenPanels(runtime);
 
         /// <summary>
-        /// The ranks list over the menu and the settings panel over both: the menu's heaviest screen. The menu's objects
-        /// come a few frames after its stage is active; until both panels are there, it asks again on the next frame.
+        /// The ranks list over the menu and the settings panel over both: the menu's heaviest screen. They open once
+        /// the menu has faded in and its buttons answer, as a player opens them; until then, it asks again on the next
+        /// frame.
         /// </summary>
         private void OpenPanels(Runtime runtime)
         {
             var ranks = runtime.Scenes.FindFirst<RankingSystemManager>();
             var settings = runtime.Scenes.FindFirst<SettingsUIController>();
-            if (ranks is null || settings is null)
+            if (ranks is null || settings is null || runtime.Scenes.FindFirst<MainMenuUIController>() is not { ButtonsEnabled: true })
             {
                 _panelsAsked = false;
                 return;
@@ -201,6 +209,7 @@ public static class SceneRun
             ranks.PanelOpen();
             settings.PanelOpen();
             _panelsOpened = true;
+            _panelsOpenedAt = runtime.Clock.RealTime;
         }
 
     }
