@@ -50,9 +50,7 @@ public static class RankNode
         rank.barsParent = UiRect.Create("Bars", node).Place(Alignment.Center, new Vector2(300f, 30f), new Vector2(40f, 0f)).Owner;
         rank.fillBar = RankPanel.Bar(rank.barsParent.GetComponent<UiRect>()!, "Progress Bar", new Vector2(300f, 30f), Vector2.Zero, out var track);
         rank.xpParent = UiRect.Create("Experience", track).Stretch().Owner;
-        rank.xpText = UiBuilder.Text(rank.xpParent.GetComponent<UiRect>()!, "Experience Text", string.Empty, 28f);
-        rank.xpText.Rect.Stretch();
-        rank.xpText.Color = Palette.LightText;
+        rank.xpText = RankPanel.BarText(rank.xpParent.GetComponent<UiRect>()!, "Experience Text");
 
         rank._rewardImage = RankPanel.Picture(node, "Reward Icon", new Vector2(80f), out rank._rewardMarkText);
         rank._rewardIconView = ItemIcons.Attach(runtime, rank._rewardImage);

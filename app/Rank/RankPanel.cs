@@ -62,9 +62,7 @@ public static class RankPanel
         name.Style = FontStyle.Bold;
         name.Color = Palette.Gold;
         var fill = Bar(badge.Rect, "Experience Bar", new Vector2(270f, 36f), new Vector2(150f, 62f), out var barRect);
-        var xp = UiBuilder.Text(barRect, "Experience", string.Empty, 28f);
-        xp.Rect.Stretch();
-        xp.Color = Palette.LightText;
+        var xp = BarText(barRect, "Experience");
 
         var view = badge.AddComponent<RankProgressView>();
         view._rankingLevelController = level;
@@ -139,6 +137,16 @@ public static class RankPanel
         mark.Style = FontStyle.Bold;
         mark.Color = Palette.DarkText;
         return image;
+    }
+
+    /// <summary>The experience written across a bar, outlined dark so it reads on the fill and on the empty track alike.</summary>
+    public static Text BarText(UiRect bar, string name)
+    {
+        var text = UiBuilder.Text(bar, name, string.Empty, 28f);
+        text.Rect.Stretch();
+        text.Color = Palette.LightText;
+        text.OutlineColor = Palette.DarkText;
+        return text;
     }
 
     /// <summary>A track with a fill growing from the left; answers the fill.</summary>

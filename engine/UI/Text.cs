@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.Engine.Rendering;
 
 namespace Kestavel.Engine.UI;
 
@@ -80,6 +81,9 @@ public sealed class Text : Graphic
         get => _overflow;
         set => Set(ref _overflow, value);
     }
+
+    /// <summary>A colour drawn round each letter so the text reads on light and dark backing alike; null draws none.</summary>
+    public Color? OutlineColor { get; set; }
 
     /// <summary>When false, tags are shown as written.</summary>
     public bool RichTextEnabled

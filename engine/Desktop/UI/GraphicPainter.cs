@@ -16,6 +16,10 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
     private static readonly RaylibColor PlaceholderColor = new(230, 40, 200, 255);
     private static readonly RaylibColor PlaceholderLines = new(40, 0, 40, 255);
 
+    /// <summary>Where a text's outline copies sit around it: a ring two units wide.</summary>
+    private static readonly Vector2[] OutlineOffsets =
+        [new(-2f, 0f), new(2f, 0f), new(0f, -2f), new(0f, 2f), new(-1.4f, -1.4f), new(1.4f, -1.4f), new(-1.4f, 1.4f), new(1.4f, 1.4f)];
+
     private readonly ConvexShape _shape = new();
     private readonly CodepointBuffer _codepoints = new();
 
@@ -153,13 +157,24 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
             }
             var count = _codepoints.Fill(plain.Slice(run.Start, run.Length));
             var font = fonts.For(text.Font, run.Style | text.Style, _codepoints.Array.AsSpan(0, count));
-            unsafe
+            var position = new Vector2(run.X, run.Y);
+            if (text.OutlineColor is { } outline)
             {
-                fixed (int* codepoints = _codepoints.Array)
+                var outlineColor = UiColor(outline, color.A / 255f);
+                foreach (var offset in OutlineOffsets)
                 {
-                    Raylib.DrawTextCodepoints(font, codepoints, count, new Vector2(run.X, run.Y), run.Size, 0f, color);
+                    DrawCodepoints(font, count, position + offset, run.Size, outlineColor);
                 }
             }
+            DrawCodepoints(font, count, position, run.Size, color);
+        }
+    }
+
+    private unsafe void DrawCodepoints(Font font, int count, Vector2 position, float size, RaylibColor color)
+    {
+        fixed (int* codepoints = _codepoints.Array)
+        {
+            Raylib.DrawTextCodepoints(font, codepoints, count, position, size, 0f, color);
         }
     }
 
