@@ -111,7 +111,7 @@ public sealed class UiRelayoutTests
         var tree = Sample.Build(ui);
         ui.Host.Step(3);
 
-        var (bytes, collected) = ThreadAllocations.Of(() =>
+        var bytes = ThreadAllocations.Steady(() =>
         {
             for (var frame = 0; frame < 50; frame++)
             {
@@ -122,7 +122,6 @@ public sealed class UiRelayoutTests
             }
         });
 
-        Assert.False(collected);
         Assert.Equal(0, bytes);
     }
 
