@@ -196,7 +196,7 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
         {
             return;
         }
-        mover?.StopMove();
+        mover?.Halt();
         TransitionState(alertState);
     }
 
@@ -228,6 +228,7 @@ public sealed class AIStateController : StateControllerABS<AIStateSO>
     private void StopLiving()
     {
         currentState = deadState;
+        mover?.Halt();
         if (animator is not null)
         {
             animator.Enabled = false;

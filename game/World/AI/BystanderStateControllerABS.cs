@@ -37,7 +37,7 @@ public abstract class BystanderStateControllerABS<TState> : StateControllerABS<T
     protected override void OnMyDeath(Targetable dead, SceneObject? killer, Rigidbody? lastHitPart)
     {
         currentState = deadState;
-        mover?.StopMove();
+        mover?.Halt();
         if (animator is not null)
         {
             animator.Enabled = false;

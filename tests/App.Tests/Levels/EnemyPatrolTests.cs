@@ -1,11 +1,12 @@
 using System.Numerics;
 using Kestavel.Game.Domain.Combat;
+using Kestavel.Game.World.AI;
 using Kestavel.Game.World.Stages;
 using Kestavel.Game.World.Units;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>Enemies set up by their spawners: the player as their target, and a beat walked there and back until the player's first shot.</summary>
+/// <summary>Enemies set up by their spawners: the player as their target, and a beat walked there and back until the player's first shot or their death.</summary>
 public sealed class EnemyPatrolTests
 {
     private const int PatrolLevel = 10;
@@ -33,5 +34,28 @@ public sealed class EnemyPatrolTests
         Assert.False(enemy.mover.AmIMoving);
         Assert.NotSame(enemy.patrolState, enemy.currentState);
         Assert.True(play.Errors.Count == 0, string.Join("\n", play.Errors));
+    }
+
+    /// <summary>A patroller shot dead on his beat lies where he fell: nothing places his body on the path any more.</summary>
+    [Fact]
+    public void A_patroller_shot_dead_on_his_beat_is_left_to_his_ragdoll()
+    {
+        using var game = LevelEntry.Launch(PatrolLevel);
+        var stage = game.Runtime.Scenes.FindFirst<StageController>()!;
+        game.StepUntil(() => stage.CurrentStage is { triggered: true }, LevelFinger.StageStartBound, "the first stage's fight");
+        var walker = stage.CurrentStage!.stageUnitLoader!.spawnedUnits.OfType<AILoader>().First(s => s.isPatroling).Unit!;
+        game.StepUntil(() => walker.mover!.AmIMoving, GameScenario.LevelBound, "the patroller walking");
+
+        game.Scope().ShootDown(walker.myTargetable!);
+        game.Run(1);
+        var root = walker.Transform;
+        var stamp = root.PoseStamp;
+        var position = root.Position;
+        game.Run(120);
+
+        Assert.Equal(stamp, root.PoseStamp);
+        Assert.Equal(position, root.Position);
+        Assert.False(walker.mover!.AmIMoving);
+        Assert.Empty(game.Errors);
     }
 }

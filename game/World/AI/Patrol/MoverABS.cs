@@ -53,6 +53,16 @@ public abstract class MoverABS : Component
         Listen(false);
     }
 
+    /// <summary>Stops the walk for good (the character died): the follower lets go of the body, so the ragdoll's root is no longer placed on the path every frame.</summary>
+    public void Halt()
+    {
+        StopMove();
+        if (splineFollower is not null)
+        {
+            splineFollower.Enabled = false;
+        }
+    }
+
     /// <summary>Continues the stopped walk from where it stopped.</summary>
     public void ResumeMove()
     {
