@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestavel.App.Levels;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
@@ -23,6 +24,7 @@ public static class RankPanel
 
     private static readonly Vector2 NodeSize = new(900f, 166f);
     private static readonly Vector2 ListSize = new(920f, 370f);
+    private static readonly Vector2 PanelButtonSize = new(260f, 76f);
 
     public static void Build(Runtime runtime, MainMenuLayout layout)
     {
@@ -91,15 +93,16 @@ public static class RankPanel
         manager.rankNodesParent = snap._scrollPanel;
         manager.rankNode = new Prefab(NodeTemplateAddress, NodeTemplateGuid, static (rt, parent) => RankNode.Build(rt, parent, NodeSize, NodeSpacing));
 
-        var claimAll = PanelButton(panel.Rect, "Claim All Button", "CLAIM ALL", Palette.Primary, -150f);
+        var row = PanelWidgets.BottomRow(panel.Rect, 36f, PanelButtonSize.Y, 40f);
+        var claimAll = PanelButton(row, "Claim All Button", "CLAIM ALL", Palette.Primary);
         claimAll.AddListener(manager.ClaimAllReward);
         claimAll.AddListener(manager.RefreshAfterClaim);
-        var claimOne = PanelButton(panel.Rect, "Claim Button", "CLAIM", Palette.Primary, -150f);
+        var claimOne = PanelButton(row, "Claim Button", "CLAIM", Palette.Primary);
         claimOne.AddListener(manager.ClaimOneReward);
         claimOne.AddListener(manager.RefreshAfterClaim);
-        var max = PanelButton(panel.Rect, "Max Rank", "MAX RANK", Palette.Gold, -150f);
+        var max = PanelButton(row, "Max Rank", "MAX RANK", Palette.Gold);
         max.Interactable = false;
-        close = PanelButton(panel.Rect, "Close Rank Button", "CLOSE", Palette.Secondary, 150f);
+        close = PanelButton(row, "Close Rank Button", "CLOSE", Palette.Secondary);
         UiBuilder.LabelOf(close).Color = Palette.LightText;
         close.AddListener(manager.PanelClose);
         manager.claimAllButtonGO = claimAll.Owner;
@@ -164,10 +167,11 @@ public static class RankPanel
         return fill;
     }
 
-    private static Button PanelButton(UiRect panel, string name, string label, Color color, float x)
+    /// <summary>A button of the panel's bottom row, which centres the buttons shown in it.</summary>
+    private static Button PanelButton(UiRect row, string name, string label, Color color)
     {
-        var button = UiBuilder.Button(panel, name, label, color, 30f);
-        button.Owner.GetComponent<UiRect>()!.Place(Alignment.Bottom, new Vector2(260f, 76f), new Vector2(x, -36f));
+        var button = UiBuilder.Button(row, name, label, color, 30f);
+        button.Owner.GetComponent<UiRect>()!.SizeDelta = PanelButtonSize;
         UiBuilder.LabelOf(button).Color = Palette.DarkText;
         return button;
     }

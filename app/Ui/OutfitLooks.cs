@@ -11,7 +11,7 @@ public static class OutfitLooks
     public static readonly Piece[] Shirts =
     [
         new("icons/outfit_olivetee", "#6B7A3A", "#4B5230"),
-        new("icons/outfit_desertshirt", "#D4A373", "#A98467"),
+        new("icons/outfit_desertshirt", "#8C7B50", "#5E5234"),
         new("icons/outfit_urbanjacket", "#4A5568", "#2D3748"),
     ];
 

@@ -80,6 +80,29 @@ public sealed class RankPanelTests
     }
 
     [Fact]
+    public void The_button_row_stays_centred_on_the_card_as_claim_all_goes()
+    {
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(7));
+        game.Click(game.WaitForPressable(RankPanel.RankButtonName, ChangeBound));
+        var claimAll = game.WaitForPressable("CLAIM ALL", ChangeBound);
+        game.Run(60);
+        var card = game.Find("Rank Overlay Card").Rect.ScreenBounds;
+        var close = game.Find("Close Rank Button").Rect;
+        Assert.Equal(card.Center.X, (claimAll.Rect.ScreenBounds.Center.X + close.ScreenBounds.Center.X) / 2f, 1f);
+        Assert.True(claimAll.Rect.ScreenBounds.Center.X < close.ScreenBounds.Center.X);
+
+        game.Click(claimAll);
+        game.Run(5);
+
+        Assert.Null(UiLocator.Find(game.Runtime, "CLAIM ALL"));
+        Assert.Equal(card.Center.X, close.ScreenBounds.Center.X, 1f);
+        game.Click("Close Rank Button");
+        game.Run(30);
+        Assert.False(game.Runtime.Scenes.FindFirst<RankingSystemManager>()!.rankPanelGO!.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_rank_its_experience_and_the_claims_come_back_after_a_relaunch()
     {
         var first = GameScenario.BootIntoGame();

@@ -1,4 +1,6 @@
 using Kestavel.App.Player;
+using Kestavel.App.Rank;
+using Kestavel.App.Tests.Levels;
 using Kestavel.App.Scenes;
 using Kestavel.App.Ui;
 using Kestavel.Engine.Objects;
@@ -56,6 +58,41 @@ public sealed class WornOutfitTests
         var jacket = next.Runtime.Assets.Require<TVLEquippableItemSO>("Items/Outfits/UrbanJacket");
         Assert.Contains(jacket.ID, ((System.Collections.IEnumerable)saved[SlotRecordKey]!).Cast<string>());
         Assert.Empty(next.Errors);
+    }
+
+    [Fact]
+    public void The_shirt_a_rank_gives_reads_apart_from_the_skin_on_the_mannequin_and_on_the_levels_player()
+    {
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(7));
+        game.Click(game.WaitForPressable(DailyRewardPanel.CloseButtonName, Bound));
+        game.Click(game.WaitForPressable(RankPanel.RankButtonName, Bound));
+        game.Click(game.WaitForPressable("CLAIM ALL", Bound));
+        game.Click("Close Rank Button");
+        game.Run(30);
+        game.Click(game.WaitForPressable(ShopButton.ButtonName, Bound));
+        game.WaitFor(ShopScreenUI.BackButtonName, Bound);
+        var mannequin = game.Runtime.Scenes.FindFirst<ShopCharacterController>()!;
+        var shirt = mannequin._chestSlot!._itemList.Single(static piece => piece.ActiveInHierarchy);
+        Assert.Equal("desertshirt", shirt.Name);
+        AssertReadsApart(LimbColour(shirt, "Torso"), LimbColour(mannequin.Owner, "Head"));
+
+        game.Click(ShopScreenUI.BackButtonName);
+        game.Click(game.WaitForPressable(MainMenuScene.PlayButtonName, Bound));
+        game.StepUntil(() => game.LevelPlayable(7), Bound, "the level playable");
+        Assert.Equal("Desert Shirt", Worn(game, "Shirt Slot"));
+        var skin = LimbColour(PlayerObject(game), "Head");
+        foreach (var limb in new[] { "Chest", "Left Arm", "Right Arm" })
+        {
+            AssertReadsApart(LimbColour(PlayerObject(game), limb), skin);
+        }
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Two colours a player tells apart at a glance: at least a fifth of the colour cube's diagonal apart.</summary>
+    private static void AssertReadsApart(Color cloth, Color skin)
+    {
+        var distance = MathF.Sqrt(MathF.Pow(cloth.R - skin.R, 2) + MathF.Pow(cloth.G - skin.G, 2) + MathF.Pow(cloth.B - skin.B, 2));
+        Assert.True(distance >= 0.2f * MathF.Sqrt(3f), $"The cloth {cloth} reads as the skin {skin} ({distance:0.00} apart).");
     }
 
     private static TVLCharacterStatContainer Player(GameScenario game) =>
