@@ -79,19 +79,7 @@ public static class PanelWidgets
     }
 
     /// <summary>A row along the panel's bottom that centres the buttons shown in it.</summary>
-    public static UiRect BottomRow(UiRect body, float bottom = 32f) => BottomRow(body, bottom, RowButtonSize.Y, RowSpacing);
-
-    /// <summary>A row of the given height along the panel's bottom that centres the buttons shown in it, the given gap apart.</summary>
-    public static UiRect BottomRow(UiRect body, float bottom, float height, float spacing)
-    {
-        var row = UiRect.Create("Bottom Row", body);
-        row.Place(Alignment.Bottom, new Vector2(body.SizeDelta.X - 40f, height), new Vector2(0f, -bottom));
-        var layout = row.AddComponent<LayoutGroup>();
-        layout.Kind = LayoutKind.Horizontal;
-        layout.ChildAlignment = Alignment.Center;
-        layout.Spacing = new Vector2(spacing, 0f);
-        return row;
-    }
+    public static UiRect BottomRow(UiRect body, float bottom = 32f) => ButtonRow.AlongBottom(body, body.SizeDelta.X - 40f, RowButtonSize.Y, bottom, RowSpacing);
 
     public static Button RowButton(UiRect row, string name, string label, Color colour, Color textColour) =>
         Button(row, name, label, colour, textColour, RowButtonSize, Vector2.Zero, 22f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestavel.App.Levels;
 using Kestavel.App.Ui;
 using Kestavel.Engine;
 using Kestavel.Engine.Assets;
@@ -93,7 +92,7 @@ public static class RankPanel
         manager.rankNodesParent = snap._scrollPanel;
         manager.rankNode = new Prefab(NodeTemplateAddress, NodeTemplateGuid, static (rt, parent) => RankNode.Build(rt, parent, NodeSize, NodeSpacing));
 
-        var row = PanelWidgets.BottomRow(panel.Rect, 36f, PanelButtonSize.Y, 40f);
+        var row = ButtonRow.AlongBottom(panel.Rect, size.X - 40f, PanelButtonSize.Y, 36f, 40f);
         var claimAll = PanelButton(row, "Claim All Button", "CLAIM ALL", Palette.Primary);
         claimAll.AddListener(manager.ClaimAllReward);
         claimAll.AddListener(manager.RefreshAfterClaim);
