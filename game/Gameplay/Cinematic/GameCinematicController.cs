@@ -11,7 +11,8 @@ namespace Kestavel.Game.Gameplay.Cinematic;
 /// <summary>
 /// Plays the level's cinematics: the kill cinematic a dying target asks for (the explosive's or the character's
 /// template, placed under the gun), the opening one when the level is ready. Each kill template is instantiated once
-/// per level and its instance kept, switched off and reset, between its cinematics. Input is off from a cinematic's
+/// per level, as the level starts, and its instance kept, switched off and reset, between its cinematics, so the first
+/// kill builds nothing in the middle of play. Input is off from a cinematic's
 /// start to its end, and every cinematic ends at normal speed, even one whose instance is gone before it completes.
 /// </summary>
 public sealed class GameCinematicController : Component
@@ -71,6 +72,12 @@ public sealed class GameCinematicController : Component
         .Bind(onAIShootCinematic, static c => c.onRaiseEvent, OnAIShootCinematic)
         .Bind(isCinematicWorkingRequest, static c => c.onEventRaised, IsCinematicWorkingAnswer)
         .Bind(hasInitialCinematicRequest, static c => c.onEventRaised, HasInitialCinematicAnswer);
+
+    protected override void OnStart()
+    {
+        KeepAhead(aiCinematicGO);
+        KeepAhead(explosiveCinematicGO);
+    }
 
     protected override void OnDisabled()
     {
@@ -134,6 +141,18 @@ public sealed class GameCinematicController : Component
         kept = KeptCinematic.Make(Runtime, template, parent);
         _kept[template] = kept;
         return kept;
+    }
+
+    /// <summary>Makes the template's instance now and keeps it switched off under this controller until a kill takes it.</summary>
+    private void KeepAhead(Prefab? template)
+    {
+        if (template is null || _kept.ContainsKey(template))
+        {
+            return;
+        }
+        var kept = KeptCinematic.Make(Runtime, template, Transform);
+        kept.PutBack(Transform);
+        _kept[template] = kept;
     }
 
     private void StartCinematic(CinematicABS cinematic, object? parameter)

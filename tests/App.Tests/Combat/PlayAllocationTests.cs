@@ -8,7 +8,8 @@ namespace Kestavel.App.Tests.Combat;
 /// <summary>
 /// The game thread's steady frames of the first level allocate nothing: the fight at rest, the fight once a kill's
 /// effects have played out, and a kill cinematic's bullet flight and slow-motion death, where only the cinematic's
-/// own steps and the rifle's reload may make a few small objects. It runs beside the other tests: a frame in which
+/// own steps and the rifle's reload may make a few small objects. The level's first kill cinematic builds nothing as it
+/// starts: its instance, its sounds and what the engine finds out about its components are made with the level. It runs beside the other tests: a frame in which
 /// their allocations set off a collection is left out of the count, as its bytes cannot be told.
 /// </summary>
 public sealed class PlayAllocationTests
@@ -17,6 +18,15 @@ public sealed class PlayAllocationTests
 
     /// <summary>What the cinematic's step changes and the reload that falls in a measured part may allocate in all.</summary>
     private const long CinematicStepBytes = 1024;
+
+    /// <summary>
+    /// What the shot that starts the level's first kill cinematic may allocate up to the cinematic's sixth frame: the
+    /// first hit marker and the first uses of the cinematic's own lists. Building the cinematic there costs about 50 KB.
+    /// </summary>
+    private const long FirstCinematicStartBytes = 4096;
+
+    /// <summary>What a collection set off by another thread adds at most to this thread's count: the rest of its allocation buffer.</summary>
+    private const long AllocationBufferBytes = 8192;
 
     /// <summary>The banner's refresh is left out of the run: it loads a new ad, which is not the play being measured.</summary>
     private const string NoBannerRefresh = """{ "appLovin": { "viewRefreshSeconds": 36000 } }""";
@@ -36,9 +46,14 @@ public sealed class PlayAllocationTests
         game.StepUntil(() => enemies[0].AmIDead, StageBound, "the first enemy falling");
         game.Run(180);
         var afterKill = MeasureSteady(game, 120);
-        game.Scope().ShootAt(enemies[1]);
-        game.StepUntil(cinematicWorking.RaiseEvent, 5, "the kill cinematic starting");
-        game.Run(5);
+        Func<bool> working = cinematicWorking.RaiseEvent;
+        var finger = game.Scope();
+        var start = ThreadAllocations.Of(() =>
+        {
+            finger.ShootAt(enemies[1]);
+            game.StepUntil(working, 5, "the kill cinematic starting");
+            game.Run(5);
+        });
         var flight = Measure(game, 30);
         game.StepUntil(() => enemies[1].AmIDead, StageBound, "the last enemy falling");
         game.Run(5);
@@ -47,6 +62,8 @@ public sealed class PlayAllocationTests
         Assert.True(cinematicWorking.RaiseEvent(), "the cinematic still plays after the measured frames");
         Assert.Equal((0L, 0L), (atRest.Bytes, afterKill.Bytes));
         Assert.Equal((120, 120), (atRest.Measured, afterKill.Measured));
+        Assert.True(start.Bytes <= FirstCinematicStartBytes + (start.Collected ? AllocationBufferBytes : 0),
+            $"the shot that starts the first kill cinematic allocated {start.Bytes} bytes{(start.Collected ? " (a collection ran)" : "")}");
         Assert.True(flight.Bytes + death.Bytes <= CinematicStepBytes,
             $"the cinematic's flight allocated {flight.Bytes} bytes in {flight.Frames} frames, the death {death.Bytes} bytes in {death.Frames} frames");
         Assert.True(flight.Measured + death.Measured >= 45, $"collections left only {flight.Measured + death.Measured} of the cinematic's 90 frames to measure");
