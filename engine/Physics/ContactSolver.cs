@@ -24,6 +24,9 @@ internal sealed class ContactSolver
     private const float MaxCorrectionSpeed = 3f;
     private const float Friction = 0.6f;
     private const float SegmentEndZone = 0.02f;
+
+    /// <summary>A capsule's nearest point between its ends counts only when it lies this much nearer the surface than both ends.</summary>
+    private const float FlatAlongSurface = 0.005f;
     private const float RollingResistance = 0.01f;
 
     private Contact[] _contacts = new Contact[64];
@@ -51,10 +54,17 @@ internal sealed class ContactSolver
         var before = _contactCount;
         ref readonly var a = ref colliderA.Shape;
         ref readonly var b = ref colliderB.Shape;
-        AddFeatures(pair, bodyA, bodyB, a, b, margin, fromB: false);
-        if (a.Type == ShapeType.Box)
+        if (a.Type == ShapeType.Box && b.Type == ShapeType.Box)
         {
-            AddFeatures(pair, bodyA, bodyB, b, a, margin, fromB: true);
+            AddBoxPair(pair, bodyA, bodyB, a, b, margin);
+        }
+        else
+        {
+            AddFeatures(pair, bodyA, bodyB, a, b, margin, fromB: false);
+            if (a.Type == ShapeType.Box)
+            {
+                AddFeatures(pair, bodyA, bodyB, b, a, margin, fromB: true);
+            }
         }
         if (_contactCount == before)
         {
@@ -272,7 +282,8 @@ internal sealed class ContactSolver
 
     /// <summary>
     /// Contact points of the feature points of <paramref name="features"/> (a sphere's centre, a capsule's ends and
-    /// its point nearest the other shape, a box's corners) against the signed distance of <paramref name="surface"/>.
+    /// its point nearest the other shape, a box's corners) against the signed distance of <paramref name="surface"/>;
+    /// two boxes meet through <see cref="BoxBoxManifold"/> instead.
     /// </summary>
     private void AddFeatures(int pair, Rigidbody bodyA, Rigidbody? bodyB, in WorldShape features, in WorldShape surface, float margin, bool fromB)
     {
@@ -282,13 +293,7 @@ internal sealed class ContactSolver
                 AddPoint(pair, bodyA, bodyB, features.Center, features.Radius, surface, margin, fromB);
                 break;
             case ShapeType.Capsule:
-                AddPoint(pair, bodyA, bodyB, features.SegmentA, features.Radius, surface, margin, fromB);
-                AddPoint(pair, bodyA, bodyB, features.SegmentB, features.Radius, surface, margin, fromB);
-                ShapeMath.MinAlongSegment(surface, features.SegmentA, features.SegmentB, out var at);
-                if (at > SegmentEndZone && at < 1f - SegmentEndZone)
-                {
-                    AddPoint(pair, bodyA, bodyB, Vector3.Lerp(features.SegmentA, features.SegmentB, at), features.Radius, surface, margin, fromB);
-                }
+                AddSegment(pair, bodyA, bodyB, features, surface, margin, fromB);
                 break;
             default:
                 for (var corner = 0; corner < 8; corner++)
@@ -303,6 +308,64 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>
+    /// A capsule's contacts: the ends of its segment, cut to where it can reach a box, and the point nearest the
+    /// surface between them where that lies clearly nearer than both ends. A capsule lying along a surface rests on
+    /// its two ends, not on a nearest point that wanders along its flat length from step to step.
+    /// </summary>
+    private void AddSegment(int pair, Rigidbody bodyA, Rigidbody? bodyB, in WorldShape capsule, in WorldShape surface, float margin, bool fromB)
+    {
+        var start = capsule.SegmentA;
+        var end = capsule.SegmentB;
+        if (surface.Type == ShapeType.Box && !ClipToBox(surface, capsule.Radius + margin, ref start, ref end))
+        {
+            return;
+        }
+        AddPoint(pair, bodyA, bodyB, start, capsule.Radius, surface, margin, fromB);
+        AddPoint(pair, bodyA, bodyB, end, capsule.Radius, surface, margin, fromB);
+        var least = ShapeMath.MinAlongSegment(surface, start, end, out var at);
+        var ends = MathF.Min(ShapeMath.SignedDistance(surface, start), ShapeMath.SignedDistance(surface, end));
+        if (at > SegmentEndZone && at < 1f - SegmentEndZone && least < ends - FlatAlongSurface)
+        {
+            AddPoint(pair, bodyA, bodyB, Vector3.Lerp(start, end, at), capsule.Radius, surface, margin, fromB);
+        }
+    }
+
+    /// <summary>Cuts the segment to the part within <paramref name="reach"/> of the box's faces, along each of its axes; false when none is.</summary>
+    private static bool ClipToBox(in WorldShape box, float reach, ref Vector3 start, ref Vector3 end)
+    {
+        var from = box.ToLocal(start);
+        var low = 0f;
+        var high = 1f;
+        if (!ShapeMath.ClipToSlabs(from, box.ToLocal(end) - from, box.HalfExtents + new Vector3(reach), ref low, ref high))
+        {
+            return false;
+        }
+        var segment = end - start;
+        end = start + segment * high;
+        start += segment * low;
+        return true;
+    }
+
+    private void AddBoxPair(int pair, Rigidbody bodyA, Rigidbody? bodyB, in WorldShape a, in WorldShape b, float margin)
+    {
+        Span<ManifoldPoint> points = stackalloc ManifoldPoint[BoxBoxManifold.MaxPoints];
+        var count = BoxBoxManifold.Collide(a, b, margin, points);
+        for (var i = 0; i < count; i++)
+        {
+            Append(new Contact { Pair = pair, BodyA = bodyA, BodyB = bodyB, Normal = points[i].Normal, Point = points[i].Point, Separation = points[i].Separation });
+        }
+    }
+
+    private void Append(in Contact contact)
+    {
+        if (_contactCount == _contacts.Length)
+        {
+            Array.Resize(ref _contacts, _contacts.Length * 2);
+        }
+        _contacts[_contactCount++] = contact;
+    }
+
     private void AddPoint(int pair, Rigidbody bodyA, Rigidbody? bodyB, Vector3 point, float radius, in WorldShape surface, float margin, bool fromB)
     {
         var distance = ShapeMath.SignedDistance(surface, point, out var outward);
@@ -311,11 +374,7 @@ internal sealed class ContactSolver
         {
             return;
         }
-        if (_contactCount == _contacts.Length)
-        {
-            Array.Resize(ref _contacts, _contacts.Length * 2);
-        }
-        _contacts[_contactCount++] = new Contact
+        Append(new Contact
         {
             Pair = pair,
             BodyA = bodyA,
@@ -323,6 +382,6 @@ internal sealed class ContactSolver
             Normal = fromB ? -outward : outward,
             Point = point - outward * distance,
             Separation = separation,
-        };
+        });
     }
 }

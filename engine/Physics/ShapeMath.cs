@@ -267,6 +267,15 @@ internal static class ShapeMath
     {
         var enter = 0f;
         var exit = float.PositiveInfinity;
+        return ClipToSlabs(origin, direction, h, ref enter, ref exit) ? enter : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// Narrows the span [<paramref name="enter"/>, <paramref name="exit"/>] of a local-space line, origin plus
+    /// direction times t, to where it runs inside the centred box of half extents <paramref name="h"/>; false when it misses.
+    /// </summary>
+    public static bool ClipToSlabs(Vector3 origin, Vector3 direction, Vector3 h, ref float enter, ref float exit)
+    {
         for (var axis = 0; axis < 3; axis++)
         {
             var o = origin[axis];
@@ -276,7 +285,7 @@ internal static class ShapeMath
             {
                 if (o < -extent || o > extent)
                 {
-                    return float.PositiveInfinity;
+                    return false;
                 }
                 continue;
             }
@@ -290,10 +299,10 @@ internal static class ShapeMath
             exit = MathF.Min(exit, t2);
             if (enter > exit)
             {
-                return float.PositiveInfinity;
+                return false;
             }
         }
-        return enter;
+        return true;
     }
 
     /// <summary>Separating-axis test of two oriented boxes: the 3 + 3 face axes and the 9 edge cross products.</summary>
@@ -323,10 +332,13 @@ internal static class ShapeMath
         return true;
     }
 
-    private static bool Separates(Vector3 axis, Vector3 between, in WorldShape a, ReadOnlySpan<Vector3> axesA, in WorldShape b, ReadOnlySpan<Vector3> axesB)
-    {
-        var reachA = a.HalfExtents.X * MathF.Abs(Vector3.Dot(axesA[0], axis)) + a.HalfExtents.Y * MathF.Abs(Vector3.Dot(axesA[1], axis)) + a.HalfExtents.Z * MathF.Abs(Vector3.Dot(axesA[2], axis));
-        var reachB = b.HalfExtents.X * MathF.Abs(Vector3.Dot(axesB[0], axis)) + b.HalfExtents.Y * MathF.Abs(Vector3.Dot(axesB[1], axis)) + b.HalfExtents.Z * MathF.Abs(Vector3.Dot(axesB[2], axis));
-        return MathF.Abs(Vector3.Dot(between, axis)) > reachA + reachB;
-    }
+    private static bool Separates(Vector3 axis, Vector3 between, in WorldShape a, ReadOnlySpan<Vector3> axesA, in WorldShape b, ReadOnlySpan<Vector3> axesB) =>
+        BoxGap(axis, between, a, axesA, b, axesB) > 0f;
+
+    /// <summary>Gap between two boxes' projections on an axis (unit for a distance); negative when they overlap on it.</summary>
+    public static float BoxGap(Vector3 axis, Vector3 between, in WorldShape a, ReadOnlySpan<Vector3> axesA, in WorldShape b, ReadOnlySpan<Vector3> axesB) =>
+        MathF.Abs(Vector3.Dot(between, axis)) - Reach(a.HalfExtents, axesA, axis) - Reach(b.HalfExtents, axesB, axis);
+
+    private static float Reach(Vector3 half, ReadOnlySpan<Vector3> axes, Vector3 axis) =>
+        half.X * MathF.Abs(Vector3.Dot(axes[0], axis)) + half.Y * MathF.Abs(Vector3.Dot(axes[1], axis)) + half.Z * MathF.Abs(Vector3.Dot(axes[2], axis));
 }
