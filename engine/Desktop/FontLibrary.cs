@@ -6,7 +6,8 @@ namespace Kestavel.Engine.Desktop;
 /// <summary>
 /// The TrueType fonts of the read-only data folder: the default family (DejaVu Sans regular, bold, oblique), the mono
 /// font and a text's own font file (a path under the data folder, such as a language's special font), each loaded the
-/// first time it is drawn. Every font grows its glyphs as texts need them.
+/// first time it is drawn. Every font grows its glyphs as texts need them, and all of them share one texture with a
+/// white block for shapes (<see cref="Atlas"/>).
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class FontLibrary : IDisposable
     private readonly string _readOnlyRoot;
     private readonly Logging.EngineLog _log;
     private readonly Dictionary<string, GlyphFont?> _byFile = new(StringComparer.Ordinal);
+    private readonly GlyphAtlas _atlas = new();
 
     public FontLibrary(string readOnlyRoot, Logging.EngineLog log)
     {
@@ -33,6 +35,16 @@ public sealed class FontLibrary : IDisposable
     public Font Italic => FontOf(Find(ItalicFont));
 
     public Font Mono => FontOf(Find(MonoFont));
+
+    /// <summary>The texture every font's glyphs are drawn from, the default font loaded into it.</summary>
+    public GlyphAtlas Atlas
+    {
+        get
+        {
+            Find(DefaultFont);
+            return _atlas;
+        }
+    }
 
     /// <summary>
     /// The font for a text's file and style, holding every glyph of <paramref name="codepoints"/> the file has. No file
@@ -63,7 +75,12 @@ public sealed class FontLibrary : IDisposable
             _log.Warning($"Font {path} is missing; using the default font.");
             return null;
         }
-        return new GlyphFont(path, BaseGlyphs());
+        var font = GlyphFont.Open(path, BaseGlyphs(), _atlas);
+        if (font is null)
+        {
+            _log.Warning($"Font {path} could not be read; using the default font.");
+        }
+        return font;
     }
 
     private static Font FontOf(GlyphFont? font) => font?.Font ?? Raylib.GetFontDefault();
@@ -95,5 +112,6 @@ public sealed class FontLibrary : IDisposable
             font?.Dispose();
         }
         _byFile.Clear();
+        _atlas.Dispose();
     }
 }

@@ -8,8 +8,11 @@ using RaylibColor = Raylib_cs.Color;
 namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
-/// Draws one UI graphic in its box's space (the caller has set the box's transform): shapes of one colour through the
-/// flat shader, glyphs and sprites through raylib's own.
+/// Draws one UI graphic in its box's space (the caller has set the box's transform). Between <see cref="Begin"/> and
+/// <see cref="End"/> shapes take their white from the glyph atlas, so text and shapes share one texture and raylib
+/// keeps them in one batch. Glyphs and sprites need raylib's textured shader; a large shape of one colour switches to
+/// the flat shader, which spares the software renderer a texture lookup for each of its many pixels; a small one is
+/// drawn with whichever is on, as both give it the same pixels, so it never ends the batch.
 /// </summary>
 internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
 {
@@ -20,21 +23,45 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
     private static readonly Vector2[] OutlineOffsets =
         [new(-2f, 0f), new(2f, 0f), new(0f, -2f), new(0f, 2f), new(-1.4f, -1.4f), new(1.4f, -1.4f), new(-1.4f, 1.4f), new(1.4f, 1.4f)];
 
+    /// <summary>The screen area, in pixels, from which a shape of one colour is worth ending the batch for the flat shader.</summary>
+    private const float LargeShapeArea = 256f * 256f;
+
     private readonly ConvexShape _shape = new();
     private readonly CodepointBuffer _codepoints = new();
+    private Texture2D _shapesBefore;
+    private Rectangle _shapesRectangleBefore;
+
+    /// <summary>Draws the shapes that follow with the white of the glyph atlas.</summary>
+    public void Begin(FontLibrary fonts)
+    {
+        var atlas = fonts.Atlas;
+        _shapesBefore = Raylib.GetShapesTexture();
+        _shapesRectangleBefore = Raylib.GetShapesTextureRectangle();
+        if (atlas.Texture.Id != 0)
+        {
+            Raylib.SetShapesTexture(atlas.Texture, atlas.White);
+        }
+    }
+
+    /// <summary>Gives raylib back its default shader and the shapes texture it had before <see cref="Begin"/>.</summary>
+    public void End()
+    {
+        shaders.Textured();
+        Raylib.SetShapesTexture(_shapesBefore, _shapesRectangleBefore);
+    }
 
     public void Draw(Graphic graphic, FontLibrary fonts)
     {
         switch (graphic)
         {
             case Image image:
-                if (image.Sprite is null)
-                {
-                    shaders.Flat();
-                }
-                else
+                if (image.Sprite is not null)
                 {
                     shaders.Textured();
+                }
+                else if (IsLarge(image))
+                {
+                    shaders.Flat();
                 }
                 DrawImage(image);
                 break;
@@ -43,14 +70,22 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
                 DrawText(text, fonts);
                 break;
             case Shine shine:
-                shaders.Flat();
+                if (IsLarge(shine))
+                {
+                    shaders.Flat();
+                }
                 DrawShine(shine);
                 break;
             case Polyline line:
-                shaders.Flat();
                 DrawPolyline(line);
                 break;
         }
+    }
+
+    private static bool IsLarge(Graphic graphic)
+    {
+        var size = graphic.Rect.Size;
+        return size.X * size.Y * MathF.Abs(graphic.Rect.LocalToScreen.GetDeterminant()) >= LargeShapeArea;
     }
 
     private void DrawImage(Image image)

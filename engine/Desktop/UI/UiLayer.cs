@@ -98,6 +98,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         CanvasesFromPictures = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _painter!.Begin(screen.Fonts);
         if (screen.SoftwareRenderer)
         {
             DrawOnSoftware(canvases, screen);
@@ -109,6 +110,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
                 DrawCanvas(canvases[c], c, screen);
             }
         }
+        _painter.End();
         SetPresenting(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -182,10 +184,12 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             region = Rect.Everything;
         }
         var covered = new Rect(0f, 0f, 0f, 0f);
+        _painter!.Begin(screen.Fonts);
         for (var c = 0; c < canvases.Count; c++)
         {
             covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts, region));
         }
+        _painter.End();
         _composite.Bounds = current ? CanvasSignature.Union(_composite.Bounds, region) : covered.Intersect(whole);
         _composite.EndCapture();
         Rlgl.EnableBackfaceCulling();
@@ -204,6 +208,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             return;
         }
         SetPresenting(true);
+        _shaders.Textured();
         _composite.Present();
         CanvasesFromPictures = canvases.Count;
     }
@@ -240,6 +245,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             picture.EndCapture();
         }
         SetPresenting(true);
+        _shaders.Textured();
         picture.Present();
         CanvasesFromPictures++;
     }
@@ -295,7 +301,6 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             Rlgl.PopMatrix();
             covered = CanvasSignature.Union(covered, CanvasSignature.Bounds(graphic));
         }
-        _shaders.Textured();
         ClipTo(Rect.Everything);
         var left = MathF.Floor(covered.X);
         var top = MathF.Floor(covered.Y);

@@ -6,7 +6,7 @@ namespace Kestavel.Engine.Desktop.UI;
 /// Switches the UI's drawing between raylib's default shader, for glyphs and pictures, and a flat one for shapes of
 /// one colour. raylib draws shapes through its shader with a white texture; the flat shader gives the same pixels
 /// without sampling it, which is most of a software renderer's cost for each pixel of a panel or a dim. Each switch
-/// ends raylib's current batch, so it is made only when the kind of graphic changes.
+/// ends raylib's current batch, so it is made only for a graphic that needs the other shader.
 /// </summary>
 internal sealed class UiShaders : IDisposable
 {
