@@ -5,7 +5,8 @@ namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
 /// A canvas's last drawing kept in a render texture the size of the screen, in premultiplied alpha, with the screen
-/// area its graphics cover, so an unchanged canvas costs one textured rectangle a frame.
+/// area its graphics cover, so an unchanged canvas costs one textured rectangle a frame. The texture has colour only:
+/// UI is drawn without depth, and a software renderer would keep a screen-sized depth buffer in memory for nothing.
 /// </summary>
 internal sealed class CanvasPicture : IDisposable
 {
@@ -14,7 +15,15 @@ internal sealed class CanvasPicture : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// Frames a picture may go unshown before its texture is let go: a screen-sized texture that a level's changing
+    /// HUD never shows from, where a panel opening or a fade over a still menu leaves it unshown only a few frames.
+    /// </summary>
+    public const int KeptUnshownFrames = 120;
+
     private RenderTexture2D _target;
+    private bool _shown;
+    private int _unshownFrames;
 
     public long Signature { get; set; }
 
@@ -32,7 +41,7 @@ internal sealed class CanvasPicture : IDisposable
         if (!Fits(width, height))
         {
             Dispose();
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = LoadColourTarget(width, height);
         }
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Clear);
@@ -74,9 +83,48 @@ internal sealed class CanvasPicture : IDisposable
         // Render textures are stored bottom up: the screen rectangle's top is the texture's row height - y.
         var source = new Rectangle(bounds.X, height - bounds.Y - bounds.Height, bounds.Width, -bounds.Height);
         Raylib.DrawTextureRec(_target.Texture, source, new System.Numerics.Vector2(bounds.X, bounds.Y), Color.White);
+        _shown = true;
+    }
+
+    /// <summary>
+    /// Ends a frame: a texture not shown for <see cref="KeptUnshownFrames"/> frames is let go (the picture is taken
+    /// again when it is next needed). Returns whether it was let go this frame.
+    /// </summary>
+    public bool ReleaseWhenUnshown()
+    {
+        if (_shown || _target.Id == 0)
+        {
+            _shown = false;
+            _unshownFrames = 0;
+            return false;
+        }
+        if (++_unshownFrames < KeptUnshownFrames)
+        {
+            return false;
+        }
+        Dispose();
+        IsCurrent = false;
+        return true;
     }
 
     private static Color Clear => new(0, 0, 0, 0);
+
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
 
     private static void BeginBlending()
     {

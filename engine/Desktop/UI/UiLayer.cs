@@ -10,7 +10,8 @@ namespace Kestavel.Engine.Desktop.UI;
 /// is drawn once into its picture and then shown from it, and a canvas that changes is drawn directly. A software
 /// renderer, where a screen-size picture per canvas costs more pixels to show than the canvas's own rectangles and
 /// glyphs, draws every canvas directly, but keeps one picture of the whole UI for a screen that holds still while
-/// its graphics stack well over their own area (panels over dims over a menu). Graphics the player could not see
+/// its graphics stack well over their own area (panels over dims over a menu). A picture unshown for a while lets
+/// its texture go. Graphics the player could not see
 /// (clear, outside their clip, under an opaque rectangle, under an opaque backdrop over the whole screen) are not
 /// drawn, and the window leaves the world undrawn under an opaque backdrop or opaque bands across the screen's top
 /// and bottom.
@@ -22,6 +23,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private readonly UiOcclusion _occlusion = new();
     private readonly UiShaders _shaders = new();
     private readonly CanvasPicture _composite = new();
+    private readonly NativeHeapTrim _heapTrim = new();
     private DrawnGraphics _drawn = new();
     private DrawnGraphics _drawnBefore = new();
     private int _steadyFrames;
@@ -115,6 +117,22 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         ForgetRemovedCanvases();
+        ReleaseUnshownPictures();
+    }
+
+    /// <summary>Lets pictures that have gone unshown for a while give their textures back, and the heap its pages.</summary>
+    private void ReleaseUnshownPictures()
+    {
+        var released = _composite.ReleaseWhenUnshown();
+        foreach (var picture in _pictures.Values)
+        {
+            released |= picture.ReleaseWhenUnshown();
+        }
+        if (released)
+        {
+            _heapTrim.Request();
+        }
+        _heapTrim.EndFrame();
     }
 
     /// <summary>The UI system, its layout measured with the window's fonts.</summary>
