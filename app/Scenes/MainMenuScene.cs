@@ -72,6 +72,7 @@ public static class MainMenuScene
         var settingsPanel = SettingsPanel.BuildInMenu(runtime, root.Owner.Transform, settings, out var close);
         layout.AddBackOut(settingsPanel.settingsPanel!, close);
         layout.RaiseModals();
+        calendar.otherPanels = [.. layout.Modals.Where(modal => modal != calendar._dailyRewardUI!.DailyRewardMenu), settingsPanel.settingsPanel!];
         MainMenuOnboarding.Build(runtime, root, calendar, daily, duel);
     }
 

@@ -27,6 +27,9 @@ public sealed class MainMenuLayout(UiRect screen, UiRect bottomRow, MainMenuCont
 
     public MainMenuUIController UI => ui;
 
+    /// <summary>The full-screen overlays of the menu's panels, in the order they were added.</summary>
+    public IReadOnlyList<Engine.Objects.SceneObject> Modals => _modals;
+
     /// <summary>A button in the bottom row; <paramref name="lockedWithPlay"/> keeps it unpressable while the menu comes in and a play request is on its way.</summary>
     public Button AddBottomButton(string name, string label, Color color, Color textColor, bool lockedWithPlay = true)
     {

@@ -12,8 +12,9 @@ namespace Kestavel.Game.Meta.Rewards;
 /// <summary>
 /// What the daily reward panel shows: the current week's tiles, the claim button lit up (shine, punch and the menu
 /// button's sign) while a claim waits, the time left to the next claim, and "Completed" once the calendar is done. The
-/// panel opens by itself shortly after the menu is shown when a claim is waiting, unless the menu follows the level of
-/// the daily reward or the shop onboarding, which leads the player there itself; and when a level-flow step pops it up.
+/// panel opens by itself shortly after the menu is shown when a claim is waiting (once no other panel of the menu shows),
+/// unless the menu follows the level of the daily reward or the shop onboarding, which leads the player there itself;
+/// and when a level-flow step pops it up.
 /// </summary>
 public sealed class DailyRewardUIManager : Component
 {
@@ -60,9 +61,15 @@ public sealed class DailyRewardUIManager : Component
     [Asset(LevelRoadChannels.LevelIndexRequested)]
     public IntReturnEventChannelSO? _levelIndexRequest;
     public ComponentReturnEventChannel? _requestDailyRewardButton;
+
+    /// <summary>The menu's other panels: the calendar does not open by itself over one of them, it waits until they close.</summary>
+    public List<SceneObject> otherPanels = new();
     private readonly ChannelBindings _channels = new();
+    private readonly Func<bool> _otherPanelOpen;
     private TweenHandle _punch;
     private Vector3 _rewardButtonScale = Vector3.One;
+
+    public DailyRewardUIManager() => _otherPanelOpen = OtherPanelOpen;
 
     public bool IsOpen => DailyRewardMenu?.ActiveSelf == true;
 
@@ -162,11 +169,24 @@ public sealed class DailyRewardUIManager : Component
 
     private void OpenIfClaimable()
     {
+        if (OtherPanelOpen())
+        {
+            StartRoutine(OpenOnceOtherPanelsClose());
+            return;
+        }
         if (Manager is { CanClaim: true } && _onLockStatusRequest?.RaiseEvent() != true && !FollowsOnboardingLevel())
         {
             OpenPanel();
         }
     }
+
+    private IEnumerator OpenOnceOtherPanelsClose()
+    {
+        yield return new WaitWhile(_otherPanelOpen);
+        OpenIfClaimable();
+    }
+
+    private bool OtherPanelOpen() => otherPanels.Exists(static panel => panel.ActiveInHierarchy);
 
     /// <summary>
     /// True when the level just completed is that of the daily reward or the shop onboarding: the level-up on the

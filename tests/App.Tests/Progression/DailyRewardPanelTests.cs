@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Kestavel.App.Levels;
 using Kestavel.App.Offers;
+using Kestavel.App.Rank;
 using Kestavel.App.Scenes;
 using Kestavel.App.Tests.Levels;
 using Kestavel.Engine.Haptics;
@@ -78,6 +80,30 @@ public sealed partial class DailyRewardPanelTests
         Assert.Contains(HapticPreset.Light, HapticsSystem.Of(game.Runtime).Recent.Select(e => e.Preset));
         game.WaitFor("CLAIMED", 30);
         Assert.Equal(1f, ui.rewardedDays[0].Transform.LocalScale.X);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(RankPanel.RankButtonName, "Rank Overlay", "Close Rank Button")]
+    [InlineData(SettingsPanel.SettingsButtonName, SettingsPanel.PanelName, SettingsPanel.CloseButtonName)]
+    public void A_panel_opened_as_the_menu_comes_in_keeps_the_waiting_calendar_from_opening_over_it_until_the_player_closes_it(string open, string panel, string close)
+    {
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(7));
+        game.Click(game.WaitForPressable(open, ChangeBound));
+        var calendar = game.Runtime.Scenes.FindFirst<DailyRewardUI>()!;
+        var opened = game.Find(panel).Owner;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Run(1);
+            Assert.False(calendar.IsOpen, $"the calendar opened over the {panel} {frame} frames after it");
+        }
+        Assert.True(opened.ActiveInHierarchy);
+        game.Click(close);
+        game.StepUntil(() => calendar.IsOpen, ChangeBound, "the calendar opening by itself once the panel closed");
+
+        Assert.False(opened.ActiveInHierarchy);
+        game.Click(game.WaitForPressable(DailyRewardPanel.ClaimButtonName, ChangeBound));
         Assert.Empty(game.Errors);
     }
 
