@@ -12,8 +12,11 @@ public sealed class HapticsSystem : RuntimeSystem
     public const float PulseInterval = 0.025f;
     public const int RecentCapacity = 32;
 
-    private readonly List<HapticEvent> _recent = new();
-    private readonly List<Burst> _bursts = new();
+    /// <summary>Bursts that play at once without the list growing: a shot, a kill and a cinematic's step together.</summary>
+    private const int OverlappingBursts = 8;
+
+    private readonly List<HapticEvent> _recent = new(RecentCapacity);
+    private readonly List<Burst> _bursts = new(OverlappingBursts);
 
     public static HapticsSystem Of(Runtime runtime) => runtime.GetSystem<HapticsSystem>();
 

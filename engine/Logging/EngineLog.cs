@@ -3,7 +3,10 @@ using Kestavel.Engine.Storage;
 
 namespace Kestavel.Engine.Logging;
 
-/// <summary>The engine log: normal, warning and error lines to the console, a rolling file and listeners.</summary>
+/// <summary>
+/// The engine log: normal, warning and error lines to the console, a rolling file and listeners. A file line is
+/// written from the log's own buffer, so writing one makes nothing beyond its text.
+/// </summary>
 public sealed class EngineLog : IDisposable
 {
     public const int RecentCapacity = 500;
@@ -11,7 +14,15 @@ public sealed class EngineLog : IDisposable
     public const string FolderName = "logs";
     public const string FileName = "kestavel.log";
 
+    /// <summary>How many texts of lines written from characters are kept to be written again.</summary>
+    public const int RepeatedTextCapacity = 64;
+
+    /// <summary>The time, the level and the two spaces before a line's text: "HH:mm:ss.fff INFO  ".</summary>
+    private const int PrefixLength = 19;
+
     private readonly object _gate = new();
+    private readonly HashSet<string> _repeated = new(RepeatedTextCapacity, StringComparer.Ordinal);
+    private char[] _lineBuffer = new char[128];
     private readonly LogLine[] _recent = new LogLine[RecentCapacity];
     private int _recentStart;
     private int _recentCount;
@@ -69,6 +80,12 @@ public sealed class EngineLog : IDisposable
 
     public void Info(string text) => Write(LogLevel.Normal, text);
 
+    /// <summary>
+    /// A normal line written from characters, for a line whose text comes back (a count's value, say): the text is made
+    /// once and reused while it is among the last <see cref="RepeatedTextCapacity"/> such texts.
+    /// </summary>
+    public void Info(ReadOnlySpan<char> text) => Write(LogLevel.Normal, Repeated(text));
+
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
@@ -125,7 +142,10 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public static string Format(LogLine line)
+    public static string Format(LogLine line) => string.Create(PrefixLength + line.Text.Length, line, static (text, l) => Format(l, text));
+
+    /// <summary>Writes the line as the file and the console show it into <paramref name="destination"/>; the characters written.</summary>
+    private static int Format(LogLine line, Span<char> destination)
     {
         var level = line.Level switch
         {
@@ -133,7 +153,31 @@ public sealed class EngineLog : IDisposable
             LogLevel.Error => "ERROR",
             _ => "INFO ",
         };
-        return string.Create(CultureInfo.InvariantCulture, $"{line.TimeUtc:HH:mm:ss.fff} {level} {line.Text}");
+        // The time as "HH:mm:ss.fff", written field by field: a custom date format allocates as it is read.
+        var time = line.TimeUtc;
+        destination.TryWrite(
+            CultureInfo.InvariantCulture,
+            $"{time.Hour:D2}:{time.Minute:D2}:{time.Second:D2}.{time.Millisecond:D3} {level} {line.Text}",
+            out var written);
+        return written;
+    }
+
+    private string Repeated(ReadOnlySpan<char> text)
+    {
+        lock (_repeated)
+        {
+            if (_repeated.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
+            {
+                return known;
+            }
+            if (_repeated.Count == RepeatedTextCapacity)
+            {
+                _repeated.Clear();
+            }
+            var made = text.ToString();
+            _repeated.Add(made);
+            return made;
+        }
     }
 
     private void WriteHeldLines()
@@ -152,7 +196,12 @@ public sealed class EngineLog : IDisposable
         }
         try
         {
-            _file.WriteLine(Format(line));
+            var length = PrefixLength + line.Text.Length;
+            if (_lineBuffer.Length < length)
+            {
+                _lineBuffer = new char[Math.Max(length, 2 * _lineBuffer.Length)];
+            }
+            _file.WriteLine(_lineBuffer.AsSpan(0, Format(line, _lineBuffer)));
             if (_file.BaseStream.Length > RollBytes)
             {
                 _file.Dispose();

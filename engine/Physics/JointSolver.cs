@@ -21,6 +21,8 @@ internal sealed class JointSolver
     public void Prepare(List<BallJoint> joints, float dt)
     {
         _live.Clear();
+        // Room for every joint as a ragdoll joins the world, not as its body first goes limp at a kill.
+        _live.EnsureCapacity(joints.Count);
         foreach (var joint in joints)
         {
             if (IsLive(joint))

@@ -59,10 +59,16 @@ public sealed class RichText
     /// Parses <paramref name="source"/> in place of what this holds. Once its buffers have grown to the text, a parse
     /// allocates nothing but a link id that changed.
     /// </summary>
-    internal void Reparse(string? source, bool rich)
+    internal void Reparse(string? source, bool rich) => Reparse(source.AsMemory(), source, rich);
+
+    /// <summary>
+    /// Parses the characters of <paramref name="source"/>, read only while parsing; <paramref name="whole"/> is the same
+    /// text as a string when there is one, kept as the plain text when no tag changes it.
+    /// </summary>
+    internal void Reparse(ReadOnlyMemory<char> source, string? whole, bool rich)
     {
         _spans.Clear();
-        if (string.IsNullOrEmpty(source))
+        if (source.IsEmpty)
         {
             _plain = string.Empty;
             KeepLinks(0);
@@ -70,32 +76,50 @@ public sealed class RichText
         }
         if (!rich)
         {
-            _plain = source;
+            SetPlain(source.Span, whole);
             _spans.Add(new TextSpan(0, source.Length, null, FontStyle.Normal, 0f, TextSpan.NoLink));
             KeepLinks(0);
             return;
         }
-        (t_parser ??= new Parser()).Run(this, source);
+        (t_parser ??= new Parser()).Run(this, source, whole);
     }
 
-    private void SetPlain(StringBuilder plain, string source)
+    private void SetPlain(StringBuilder plain, string? whole)
     {
-        if (plain.Equals(source.AsSpan()))
+        if (whole is not null && plain.Equals(whole.AsSpan()))
         {
-            _plain = source;
+            _plain = whole;
             return;
         }
         if (_plain is not null && plain.Equals(_plain.AsSpan()))
         {
             return;
         }
-        if (_plainBuffer.Length < plain.Length)
-        {
-            _plainBuffer = new char[Math.Max(plain.Length, _plainBuffer.Length * 2)];
-        }
+        GrowPlainBuffer(plain.Length);
         plain.CopyTo(0, _plainBuffer, plain.Length);
         _plainLength = plain.Length;
         _plain = null;
+    }
+
+    private void SetPlain(ReadOnlySpan<char> plain, string? whole)
+    {
+        if (whole is not null)
+        {
+            _plain = whole;
+            return;
+        }
+        GrowPlainBuffer(plain.Length);
+        plain.CopyTo(_plainBuffer);
+        _plainLength = plain.Length;
+        _plain = null;
+    }
+
+    private void GrowPlainBuffer(int length)
+    {
+        if (_plainBuffer.Length < length)
+        {
+            _plainBuffer = new char[Math.Max(length, _plainBuffer.Length * 2)];
+        }
     }
 
     private void SetLink(int index, ReadOnlySpan<char> id)
@@ -125,13 +149,13 @@ public sealed class RichText
         private readonly Stack<float> _sizes = new();
         private readonly Stack<int> _openLinks = new();
         private RichText _result = Empty;
-        private string _source = string.Empty;
+        private ReadOnlyMemory<char> _source;
         private int _bold;
         private int _italic;
         private int _spanStart;
         private int _linkCount;
 
-        public void Run(RichText result, string source)
+        public void Run(RichText result, ReadOnlyMemory<char> source, string? whole)
         {
             _result = result;
             _source = source;
@@ -146,19 +170,19 @@ public sealed class RichText
             try
             {
                 Parse();
-                result.SetPlain(_plain, source);
+                result.SetPlain(_plain, whole);
                 result.KeepLinks(_linkCount);
             }
             finally
             {
                 _result = Empty;
-                _source = string.Empty;
+                _source = ReadOnlyMemory<char>.Empty;
             }
         }
 
         private void Parse()
         {
-            var source = _source;
+            var source = _source.Span;
             var i = 0;
             while (i < source.Length)
             {
@@ -184,12 +208,14 @@ public sealed class RichText
         private bool TryTag(int open, out int next)
         {
             next = open;
-            var close = _source.IndexOf('>', open + 1);
+            var source = _source.Span;
+            var close = source[(open + 1)..].IndexOf('>');
             if (close < 0)
             {
                 return false;
             }
-            var tag = _source.AsSpan(open + 1, close - open - 1);
+            close += open + 1;
+            var tag = source.Slice(open + 1, close - open - 1);
             if (!Apply(tag))
             {
                 return false;
@@ -282,7 +308,7 @@ public sealed class RichText
 
         private bool TryEntity(int at, out char decoded, out int next)
         {
-            var rest = _source.AsSpan(at);
+            var rest = _source.Span[at..];
             (decoded, var length) = rest switch
             {
                 _ when rest.StartsWith("&lt;") => ('<', 4),

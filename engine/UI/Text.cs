@@ -11,7 +11,11 @@ namespace Kestavel.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly TextLayout _layout = new();
-    private string _content = string.Empty;
+
+    /// <summary>The content as a string; null while it is only in <see cref="_contentBuffer"/>, until it is asked for.</summary>
+    private string? _content = string.Empty;
+    private char[] _contentBuffer = [];
+    private int _contentLength;
     private readonly RichText _parsed = new();
     private float _fontSize = 32f;
     private FontStyle _style;
@@ -32,17 +36,45 @@ public sealed class Text : Graphic
 
     public string Content
     {
-        get => _content;
+        get => _content ??= new string(_contentBuffer, 0, _contentLength);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(_content, value, StringComparison.Ordinal))
+            if (!ContentSpan.SequenceEqual(value))
             {
                 _content = value;
-                _parseDirty = true;
-                MarkLayoutChanged();
+                ContentChanged();
             }
         }
+    }
+
+    /// <summary>The content, read without making a string.</summary>
+    public ReadOnlySpan<char> ContentSpan => _content is { } content ? content.AsSpan() : _contentBuffer.AsSpan(0, _contentLength);
+
+    /// <summary>
+    /// Sets the content from characters, kept in the text's own buffer: a counter that writes its digits changes its
+    /// text without making a string (one is made only when <see cref="Content"/> is read).
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (ContentSpan.SequenceEqual(value))
+        {
+            return;
+        }
+        if (_contentBuffer.Length < value.Length)
+        {
+            _contentBuffer = new char[Math.Max(value.Length, Math.Max(16, 2 * _contentBuffer.Length))];
+        }
+        value.CopyTo(_contentBuffer);
+        _contentLength = value.Length;
+        _content = null;
+        ContentChanged();
+    }
+
+    private void ContentChanged()
+    {
+        _parseDirty = true;
+        MarkLayoutChanged();
     }
 
     public float FontSize
@@ -94,8 +126,7 @@ public sealed class Text : Graphic
             if (_richText != value)
             {
                 _richText = value;
-                _parseDirty = true;
-                MarkLayoutChanged();
+                ContentChanged();
             }
         }
     }
@@ -146,7 +177,14 @@ public sealed class Text : Graphic
         {
             return;
         }
-        _parsed.Reparse(_content, _richText);
+        if (_content is { } content)
+        {
+            _parsed.Reparse(content, _richText);
+        }
+        else
+        {
+            _parsed.Reparse(_contentBuffer.AsMemory(0, _contentLength), null, _richText);
+        }
         _parseDirty = false;
         _layoutDirty = true;
     }

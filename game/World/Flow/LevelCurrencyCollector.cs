@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestavel.Engine.Assets;
 using Kestavel.Engine.Objects;
 using Kestavel.Game.Domain.Economy;
@@ -64,13 +65,21 @@ public sealed class LevelCurrencyCollector : Component
     private void StoreKillCount(int count)
     {
         inLevelPricingData.killCount = count;
-        Runtime.Log.Info("KILL COUNT UPDATED : " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LogCount("KILL COUNT UPDATED : ", count);
     }
 
     private void StoreHeadShotKillCount(int count)
     {
         inLevelPricingData.headShotKillCount = count;
-        Runtime.Log.Info("HEAD COUNT UPDATED : " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LogCount("HEAD COUNT UPDATED : ", count);
+    }
+
+    /// <summary>A count's line, written from characters: each level's counts come back, and their lines are made once.</summary>
+    private void LogCount(string label, int count)
+    {
+        Span<char> line = stackalloc char[48];
+        line.TryWrite(CultureInfo.InvariantCulture, $"{label}{count}", out var written);
+        Runtime.Log.Info(line[..written]);
     }
 
     private void OnLevelStart()

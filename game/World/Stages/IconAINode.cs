@@ -30,7 +30,9 @@ public sealed class IconAINode : Component
     {
         if (targetCountTxt is not null)
         {
-            targetCountTxt.Content = killCount.ToString(CultureInfo.InvariantCulture) + " / " + targetCount.ToString(CultureInfo.InvariantCulture);
+            Span<char> shown = stackalloc char[24];
+            shown.TryWrite(CultureInfo.InvariantCulture, $"{killCount} / {targetCount}", out var written);
+            targetCountTxt.SetContent(shown[..written]);
         }
         doneImage?.SetActive(killCount >= targetCount);
     }

@@ -111,6 +111,8 @@ public class Stage : GameFlowActionABS
         }
         target.onDead += _onTargetDead;
         targetsAlive.Add(target);
+        // Room for every target's death, so a kill does not grow the list in play.
+        deadUnits.EnsureCapacity(deadUnits.Count + targetsAlive.Count);
         onTargetSpawned?.RaiseEvent(target);
     }
 

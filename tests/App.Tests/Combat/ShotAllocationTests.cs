@@ -7,8 +7,10 @@ namespace Kestavel.App.Tests.Combat;
 /// <summary>
 /// Once a level's first kills have played out, an ordinary kill (a body or a head shot that plays no cinematic) makes
 /// nothing anew on the game thread: the hit marker, the head-shot label, the bullet count, the blood puffs, the enemies'
-/// trails and muzzle flashes all come back from what was made before. Measured in a level whose first stage holds seven
-/// enemies, through the scope as a player shoots, from the rifle coming ready until the shot's effects have all gone.
+/// trails and muzzle flashes all come back from what was made before, the kill counter writes its digits into its text
+/// and the kill counts' log lines are written from the log's own buffer. Measured in a level whose first stage holds
+/// seven enemies, through the scope as a player shoots, from the rifle coming ready until the shot's effects have all
+/// gone.
 /// </summary>
 public sealed class ShotAllocationTests
 {
@@ -19,11 +21,17 @@ public sealed class ShotAllocationTests
     private const int EffectFrames = 150;
 
     /// <summary>
-    /// What an ordinary kill still allocates, none of it a new object on the screen and none of it the interface's
-    /// layout of the counters and marks the kill changed: the kill counts' log lines and the counters' new strings (0.3
-    /// to 0.9 KB in all). A trail, a puff or a flash made anew costs 1 to 9 KB.
+    /// What an ordinary kill still allocates: the texts of its kill-count and head-count log lines, made the first time a
+    /// count is reached in a launch and written again from then on (66 bytes each). A counter's text made as a string
+    /// costs 34 bytes, a log line's file line 104, a trail, a puff or a flash made anew 1 to 9 KB.
     /// </summary>
-    private const long KillBookkeepingBytes = 1024;
+    private const long KillBookkeepingBytes = 160;
+
+    /// <summary>
+    /// The kills played before the measure: the first two, and the third, whose bolt cycle first shows the rifle's copy
+    /// in the left hand, which wakes once (about 0.4 KB).
+    /// </summary>
+    private const int WarmUpKills = 3;
 
     /// <summary>What a collection set off by another thread adds at most to this thread's count: the rest of its allocation buffer.</summary>
     private const long AllocationBufferBytes = 8192;
@@ -62,8 +70,10 @@ public sealed class ShotAllocationTests
             game.Run(EffectFrames);
         }
 
-        Kill(head: false);
-        Kill(head: true);
+        for (var kill = 0; kill < WarmUpKills; kill++)
+        {
+            Kill(head: kill % 2 == 1);
+        }
         // Body and head shots in turn up to the stage's last kill, which plays a cinematic and is left out.
         var kills = new List<(bool Head, long Bytes, bool Collected)>();
         while (next < enemies.Count - 1)

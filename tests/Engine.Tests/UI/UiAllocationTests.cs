@@ -46,38 +46,58 @@ public sealed class UiAllocationTests
         Assert.NotNull(ui.Ui.Raycast(new Vector2(30f, 15f)));
     }
 
-    /// <summary>Counters as a level's interface shows them: plain, tagged, wrapping onto two lines, and linked.</summary>
-    public static TheoryData<string, string> Contents => new()
+    /// <summary>
+    /// Counters as a level's interface shows them: plain, tagged, wrapping onto two lines, and linked; each set as a
+    /// string and as characters written into the text's own buffer, as a counter writes its digits.
+    /// </summary>
+    public static TheoryData<string, string, bool> Contents => new()
     {
-        { "12", "13" },
-        { "<b>Kills</b> <color=#FFCC00>12</color>", "<b>Kills</b> <color=#FFCC00>13</color>" },
-        { "Bullets left in the magazine 12 of 30", "Bullets left in the magazine 13 of 30 &amp; more" },
-        { "<link=\"shop\">Shop</link> <size=18>3</size>", "<link=\"shop\">Shop</link> <size=18>4</size>" },
+        { "12", "13", false },
+        { "12 / 30", "13 / 30", true },
+        { "<b>Kills</b> <color=#FFCC00>12</color>", "<b>Kills</b> <color=#FFCC00>13</color>", false },
+        { "<b>Kills</b> <color=#FFCC00>12</color>", "<b>Kills</b> <color=#FFCC00>13</color>", true },
+        { "Bullets left in the magazine 12 of 30", "Bullets left in the magazine 13 of 30 &amp; more", false },
+        { "Bullets left in the magazine 12 of 30", "Bullets left in the magazine 13 of 30 &amp; more", true },
+        { "<link=\"shop\">Shop</link> <size=18>3</size>", "<link=\"shop\">Shop</link> <size=18>4</size>", false },
     };
 
     [Theory]
     [MemberData(nameof(Contents))]
-    public void A_text_whose_content_changes_every_frame_lays_out_without_allocating(string first, string second)
+    public void A_text_whose_content_changes_every_frame_lays_out_without_allocating(string first, string second, bool asCharacters)
     {
         using var ui = new UiFixture();
         var label = UiBuilder.Text(ui.Canvas.Rect, "Counter", first, 20f);
         label.Rect.SizeDelta = new Vector2(200f, 60f);
         ui.Host.Step(3);
-        label.Content = second;
+        char[] firstCharacters = [.. first];
+        char[] secondCharacters = [.. second];
+        void Show(bool showSecond)
+        {
+            if (asCharacters)
+            {
+                label.SetContent(showSecond ? secondCharacters : firstCharacters);
+            }
+            else
+            {
+                label.Content = showSecond ? second : first;
+            }
+        }
+        Show(true);
         ui.Ui.LateUpdate();
-        label.Content = first;
+        Show(false);
         ui.Ui.LateUpdate();
 
         var allocated = ThreadAllocations.Steady(() =>
         {
             for (var frame = 0; frame < 50; frame++)
             {
-                label.Content = frame % 2 == 0 ? second : first;
+                Show(frame % 2 == 0);
                 ui.Ui.LateUpdate();
             }
         });
 
         Assert.Equal(0, allocated);
+        Assert.Equal(first, label.Content);
         using var fresh = new UiFixture();
         var expected = UiBuilder.Text(fresh.Canvas.Rect, "Counter", first, 20f);
         expected.Rect.SizeDelta = label.Rect.SizeDelta;
