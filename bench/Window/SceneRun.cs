@@ -28,7 +28,8 @@ namespace Kestavel.Bench.Window;
 /// window with its standard layers, at a forced quality preset, measured by the window's frame-time probe while the
 /// first level plays (input on, after the opening flight). The demo scene is loaded over the
 /// game scene when asked for; "crowd" adds a fighting stage of 20 enemies and 5 barrels in front of the player; "menu"
-/// goes on from the first level to the main menu and measures it with its rank and settings panels open; "cinematic"
+/// goes on from the first level to the main menu and measures it with its rank and settings panels open ("menu-opening"
+/// times its opening frames instead); "cinematic"
 /// adds the crowd's stage, whose enemies the player's gun shoots one after another, each in a kill cinematic.
 /// </summary>
 public static class SceneRun
@@ -40,6 +41,9 @@ public static class SceneRun
 
     /// <summary>The scene active while the main menu shows: the shop's stage, loaded with the menu.</summary>
     private const string MenuActiveScene = GameScenes.Shop;
+
+    /// <summary>The menu's opening frames: its fade-in and the settings panel opening, timed by <see cref="MenuOpeningProbe"/>.</summary>
+    public const string MenuOpeningScene = "menu-opening";
 
     public static int Run(WindowBenchSettings settings)
     {
@@ -56,9 +60,14 @@ public static class SceneRun
             var quality = settings.HighPreset ? 1 : 0;
             runtime.Device.QualityLevel = quality;
             var play = new InputWatch(runtime);
+            var opening = settings.Scene == MenuOpeningScene;
             var menu = settings.Scene == "menu";
             var cinematic = settings.Scene == "cinematic";
-            var layer = new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd" || cinematic, menu, cinematic);
+            var layer = new PresetLayer(quality, demo ? DemoBuildIndex : null, settings.Scene == "crowd" || cinematic, menu || opening, menu, cinematic)
+            {
+                // The opening's fade runs on game time, which stands still until input comes on after the opening flight.
+                MenuReady = opening ? () => play.HasComeOn : static () => true,
+            };
             var desktop = new DesktopHost(runtime.Log, new DesktopHostOptions
             {
                 HighQuality = settings.HighPreset,
@@ -66,7 +75,7 @@ public static class SceneRun
                 Height = settings.Height,
                 MaxFrames = MaxFrames(settings),
                 ScreenshotPath = settings.Screenshot,
-                FrameHook = new WindowFrameProbe(settings.Frames, demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
+                FrameHook = opening ? new MenuOpeningProbe(MenuActiveScene) : new WindowFrameProbe(settings.Frames, demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
                     demo ? null : menu ? layer.PanelsOpen : cinematic ? () => play.HasComeOn : play.IsPlaying, settings.Record),
             });
             desktop.AddLayer(layer);
@@ -93,7 +102,7 @@ public static class SceneRun
     /// Holds the quality level against saved settings and, once the start-up has settled on a scene other than the
     /// boot scene, loads the demo in its place.
     /// </summary>
-    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu, bool cinematics) : IScreenLayer
+    private sealed class PresetLayer(int quality, int? demoBuildIndex, bool crowd, bool menu, bool panels, bool cinematics) : IScreenLayer
     {
         private const double SettledSeconds = 2.0;
 
@@ -118,6 +127,9 @@ public static class SceneRun
 
         public int Order => int.MinValue;
 
+        /// <summary>Whether the level has come far enough for the menu to be opened from it.</summary>
+        public required Func<bool> MenuReady { get; init; }
+
         /// <summary>Whether the panels are open and done opening.</summary>
         public bool PanelsOpen() => _panelsOpened && _now - _panelsOpenedAt >= PanelsSettleSeconds;
 
@@ -138,12 +150,12 @@ public static class SceneRun
                 _demoLoaded = true;
                 LoadNextFrame(runtime, index);
             }
-            if (menu && !_menuAsked && settled && active?.Name == LevelSceneName)
+            if (menu && !_menuAsked && settled && active?.Name == LevelSceneName && MenuReady())
             {
                 _menuAsked = true;
                 NextFrame(runtime, OpenMenu);
             }
-            if (menu && !_panelsAsked && active?.Name == MenuActiveScene)
+            if (panels && !_panelsAsked && active?.Name == MenuActiveScene)
             {
                 _panelsAsked = true;
                 runtime.MainThread.Post(_openPanels ??= OpenPanelsOf(runtime));

@@ -13,6 +13,7 @@ internal sealed class CanvasPicture : IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
+    private const int GlOneMinusDstAlpha = 0x0305;
     private const int GlFuncAdd = 0x8006;
 
     /// <summary>
@@ -126,9 +127,13 @@ internal sealed class CanvasPicture : IDisposable
         return target;
     }
 
+    /// <summary>
+    /// Colour blends as it would on the screen; coverage adds up as a + b - ab, taken as a(1 - b) + b so that where
+    /// the picture is already opaque it stays exactly so, and shows exactly what drawing on the screen would.
+    /// </summary>
     private static void BeginBlending()
     {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOneMinusDstAlpha, GlOne, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 

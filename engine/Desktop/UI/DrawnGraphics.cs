@@ -4,8 +4,8 @@ namespace Kestavel.Engine.Desktop.UI;
 
 /// <summary>
 /// What the UI drew on one frame, graphic by graphic in drawing order: how each one looked (as a hash), the screen
-/// area it may paint, and whether it was left out as hidden. Set against the frame before, it gives the screen area
-/// that changed. Taking it allocates nothing once its buffers fit.
+/// area it may paint, and whether it was left out as hidden. Set against another frame's, it gives how far up the
+/// drawing order the UI held still and the screen area that changed. Taking it allocates nothing once its buffers fit.
 /// </summary>
 public sealed class DrawnGraphics
 {
@@ -15,14 +15,18 @@ public sealed class DrawnGraphics
     private bool[] _hidden = new bool[256];
     private int _count;
 
-    public void Take(IReadOnlyList<Canvas> canvases, UiOcclusion occlusion)
+    /// <summary>Graphics taken, hidden ones among them.</summary>
+    public int Count => _count;
+
+    /// <summary>Takes the first <paramref name="limit"/> graphics in drawing order, hidden as <paramref name="occlusion"/> found them.</summary>
+    public void Take(IReadOnlyList<Canvas> canvases, UiOcclusion occlusion, int limit = int.MaxValue)
     {
         var previous = _count;
         _count = 0;
-        for (var c = 0; c < canvases.Count; c++)
+        for (var c = 0; c < canvases.Count && _count < limit; c++)
         {
             var graphics = canvases[c].Graphics;
-            for (var i = 0; i < graphics.Count; i++)
+            for (var i = 0; i < graphics.Count && _count < limit; i++)
             {
                 var graphic = graphics[i];
                 EnsureRoom(_count + 1);
@@ -38,38 +42,89 @@ public sealed class DrawnGraphics
     }
 
     /// <summary>
-    /// The screen area where this frame may differ from <paramref name="before"/>, empty when nothing does; false when
-    /// graphics came, went or changed places in the drawing order.
+    /// How many graphics from the bottom of the drawing order are the same ones as in <paramref name="before"/> and
+    /// together changed in no more than <paramref name="smallArea"/> of the screen: the first graphic that came, went,
+    /// moved in the order or would make the change bigger ends the count. A graphic counts as changed when it looks
+    /// different, unless hidden on both frames; one only hidden or shown by what lies over it is the same graphic.
+    /// </summary>
+    public int SteadyPrefix(DrawnGraphics before, float smallArea)
+    {
+        var changed = default(Rect);
+        var common = Math.Min(_count, before._count);
+        for (var i = 0; i < common; i++)
+        {
+            if (!ReferenceEquals(before._graphics[i], _graphics[i]))
+            {
+                return i;
+            }
+            if (before._looks[i] == _looks[i] || before._hidden[i] && _hidden[i])
+            {
+                continue;
+            }
+            var grown = Widen(changed, before, i);
+            if (grown.Width * grown.Height > smallArea)
+            {
+                return i;
+            }
+            changed = grown;
+        }
+        return common;
+    }
+
+    /// <summary>
+    /// The screen area where this record's drawing may differ from <paramref name="before"/>'s, empty when nothing
+    /// does: graphics that changed, and those only one of the two holds above the other's last; false when a graphic
+    /// both hold a place for differs.
     /// </summary>
     public bool ChangedSince(DrawnGraphics before, out Rect changed)
     {
         changed = default;
-        if (before._count != _count)
-        {
-            return false;
-        }
-        for (var i = 0; i < _count; i++)
+        var common = Math.Min(_count, before._count);
+        for (var i = 0; i < common; i++)
         {
             if (!ReferenceEquals(before._graphics[i], _graphics[i]))
             {
                 return false;
             }
-            var wasHidden = before._hidden[i];
-            var hidden = _hidden[i];
-            if (wasHidden && hidden || wasHidden == hidden && before._looks[i] == _looks[i])
+            changed = Grow(changed, before, i);
+        }
+        changed = Beyond(changed, this, common);
+        changed = Beyond(changed, before, common);
+        return true;
+    }
+
+    /// <summary><paramref name="changed"/> widened by where graphic <paramref name="i"/> differs between the two records.</summary>
+    private Rect Grow(Rect changed, DrawnGraphics before, int i)
+    {
+        var wasHidden = before._hidden[i];
+        var hidden = _hidden[i];
+        if (wasHidden && hidden || wasHidden == hidden && before._looks[i] == _looks[i])
+        {
+            return changed;
+        }
+        return Widen(changed, before, i);
+    }
+
+    /// <summary><paramref name="changed"/> widened by where graphic <paramref name="i"/> is shown in either record.</summary>
+    private Rect Widen(Rect changed, DrawnGraphics before, int i)
+    {
+        if (!before._hidden[i])
+        {
+            changed = CanvasSignature.Union(changed, before._bounds[i]);
+        }
+        return _hidden[i] ? changed : CanvasSignature.Union(changed, _bounds[i]);
+    }
+
+    private static Rect Beyond(Rect changed, DrawnGraphics record, int from)
+    {
+        for (var i = from; i < record._count; i++)
+        {
+            if (!record._hidden[i])
             {
-                continue;
-            }
-            if (!wasHidden)
-            {
-                changed = CanvasSignature.Union(changed, before._bounds[i]);
-            }
-            if (!hidden)
-            {
-                changed = CanvasSignature.Union(changed, _bounds[i]);
+                changed = CanvasSignature.Union(changed, record._bounds[i]);
             }
         }
-        return true;
+        return changed;
     }
 
     private void EnsureRoom(int count)

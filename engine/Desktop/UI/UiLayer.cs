@@ -9,8 +9,9 @@ namespace Kestavel.Engine.Desktop.UI;
 /// the window's fonts so layout matches what is drawn. On a GPU, a canvas that looks the same as on the frame before
 /// is drawn once into its picture and then shown from it, and a canvas that changes is drawn directly. A software
 /// renderer, where a screen-size picture per canvas costs more pixels to show than the canvas's own rectangles and
-/// glyphs, draws every canvas directly, but keeps one picture of the whole UI for a screen that holds still while
-/// its graphics stack well over their own area (panels over dims over a menu). A picture unshown for a while lets
+/// glyphs, draws every canvas directly, but keeps one picture of the UI where its graphics stack well over their own
+/// area (panels over dims over a menu) and hold still, up to the first graphic that changes over a big area (a fade,
+/// a panel sliding in), which is drawn with those over it directly over the picture. A picture unshown for a while lets
 /// its texture go. Graphics the player could not see
 /// (clear, outside their clip, under an opaque rectangle, under an opaque backdrop over the whole screen) are not
 /// drawn, and the window leaves the world undrawn under an opaque backdrop or opaque bands across the screen's top
@@ -24,11 +25,8 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private readonly UiShaders _shaders = new();
     private readonly CanvasPicture _composite = new();
     private readonly NativeHeapTrim _heapTrim = new();
-    private DrawnGraphics _drawn = new();
-    private DrawnGraphics _drawnBefore = new();
-    private int _steadyFrames;
+    private readonly UiPicturePlanner _planner = new();
     private bool _prepared;
-    private bool _fromPicture;
     private bool _occlusionFound;
     private TextureCache? _textures;
     private GraphicPainter? _painter;
@@ -36,15 +34,6 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     private Rect _clip = Rect.Everything;
     private long _frame;
     private bool _presenting;
-
-    /// <summary>How many times its own area the UI must paint before one picture of it is cheaper to show.</summary>
-    private const float StackedFill = 1.6f;
-
-    /// <summary>Frames the whole UI must change little before it is drawn into its picture, so a UI that changes all over every few frames is not drawn twice.</summary>
-    private const int SteadyFrames = 2;
-
-    /// <summary>The share of the UI's area a frame may change in and still be drawn into its picture, only where it changed.</summary>
-    private const float SmallChange = 0.25f;
 
     public int Order => 100;
 
@@ -159,32 +148,16 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     /// <summary>
-    /// On a software renderer every canvas is drawn directly, or, while the graphics to draw add up to
-    /// <see cref="StackedFill"/> times the area they cover, the whole UI is drawn once into one picture and shown from
-    /// it. The picture is taken once the UI has changed no more than <see cref="SmallChange"/> of its area for
-    /// <see cref="SteadyFrames"/> frames; after that such a change is drawn again into the picture, only where it
-    /// happened (a bird flapping over a menu), and a bigger one, or graphics coming or going, draws the UI directly.
-    /// This decides which, and brings the picture up to date.
+    /// On a software renderer the graphics <see cref="UiPicturePlanner"/> keeps in the UI's picture are brought up to
+    /// date in it, before the world is drawn; those over them are drawn directly in <see cref="DrawOnSoftware"/>.
     /// </summary>
     private void PrepareOnSoftware(Runtime runtime, IReadOnlyList<Canvas> canvases, ScreenContext screen)
     {
         _prepared = true;
-        (_drawn, _drawnBefore) = (_drawnBefore, _drawn);
-        _drawn.Take(canvases, _occlusion);
-        var bounds = _occlusion.DrawnBounds;
-        var area = bounds.Width * bounds.Height;
-        var small = _drawn.ChangedSince(_drawnBefore, out var changed) && changed.Width * changed.Height <= SmallChange * area;
-        _steadyFrames = small ? _steadyFrames + 1 : 0;
-        var current = _composite.IsCurrent && small && _composite.Fits(screen.Width, screen.Height);
-        _fromPicture = _occlusion.DrawnArea >= StackedFill * area && (current || _steadyFrames >= SteadyFrames);
-        if (!_fromPicture)
-        {
-            _composite.IsCurrent = false;
-            return;
-        }
-        var whole = new Rect(0f, 0f, screen.Width, screen.Height);
-        var region = current ? WholePixels(changed.Intersect(whole)) : whole;
-        if (region.Width <= 0f || region.Height <= 0f)
+        _planner.Plan(canvases, _occlusion, screen.Width, screen.Height, _composite.Fits(screen.Width, screen.Height));
+        var step = _planner.Step;
+        var region = step == PictureStep.Capture ? Rect.Everything : _planner.Region;
+        if (step == PictureStep.DrawDirectly || region.Width <= 0f || region.Height <= 0f)
         {
             return;
         }
@@ -192,50 +165,69 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         SetPresenting(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (current)
+        if (step == PictureStep.Update)
         {
             _composite.BeginUpdate(region);
         }
         else
         {
             _composite.BeginCapture(screen.Width, screen.Height);
-            region = Rect.Everything;
         }
-        var covered = new Rect(0f, 0f, 0f, 0f);
         _painter!.Begin(screen.Fonts);
-        for (var c = 0; c < canvases.Count; c++)
-        {
-            covered = CanvasSignature.Union(covered, DrawGraphics(canvases[c], c, screen.Fonts, region));
-        }
+        var covered = DrawRange(canvases, _planner.BeneathOcclusion, 0, _planner.Beneath, screen.Fonts, region);
         _painter.End();
-        _composite.Bounds = current ? CanvasSignature.Union(_composite.Bounds, region) : covered.Intersect(whole);
+        var whole = new Rect(0f, 0f, screen.Width, screen.Height);
+        _composite.Bounds = step == PictureStep.Update ? CanvasSignature.Union(_composite.Bounds, region) : covered.Intersect(whole);
         _composite.EndCapture();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Shows the UI from its picture, or draws every canvas directly, as <see cref="PrepareOnSoftware"/> decided.</summary>
+    /// <summary>Shows what the UI's picture holds and draws the graphics over it directly, or draws every graphic directly, as planned.</summary>
     private void DrawOnSoftware(IReadOnlyList<Canvas> canvases, ScreenContext screen)
     {
-        if (!_fromPicture)
+        var beneath = 0;
+        if (_planner.Step != PictureStep.DrawDirectly)
         {
-            SetPresenting(false);
-            for (var c = 0; c < canvases.Count; c++)
-            {
-                DrawGraphics(canvases[c], c, screen.Fonts, Rect.Everything);
-            }
-            return;
+            SetPresenting(true);
+            _shaders.Textured();
+            _composite.Present();
+            beneath = _planner.Beneath;
+            CanvasesFromPictures = CanvasesBelow(canvases, beneath);
         }
-        SetPresenting(true);
-        _shaders.Textured();
-        _composite.Present();
-        CanvasesFromPictures = canvases.Count;
+        SetPresenting(false);
+        DrawRange(canvases, _occlusion, beneath, int.MaxValue, screen.Fonts, Rect.Everything);
     }
 
-    private static Rect WholePixels(Rect rect)
+    /// <summary>How many canvases have all their graphics among the first <paramref name="graphics"/> in drawing order.</summary>
+    private static int CanvasesBelow(IReadOnlyList<Canvas> canvases, int graphics)
     {
-        var left = MathF.Floor(rect.X);
-        var top = MathF.Floor(rect.Y);
-        return new Rect(left, top, MathF.Ceiling(rect.Right) - left, MathF.Ceiling(rect.Bottom) - top);
+        var c = 0;
+        for (; c < canvases.Count && canvases[c].Graphics.Count <= graphics; c++)
+        {
+            graphics -= canvases[c].Graphics.Count;
+        }
+        return c;
+    }
+
+    /// <summary>
+    /// Draws the graphics from place <paramref name="from"/> up to <paramref name="to"/> in drawing order across the
+    /// canvases, as <see cref="DrawGraphics"/> does; returns the screen area they cover.
+    /// </summary>
+    private Rect DrawRange(IReadOnlyList<Canvas> canvases, UiOcclusion occlusion, int from, int to, FontLibrary fonts, Rect region)
+    {
+        var covered = new Rect(0f, 0f, 0f, 0f);
+        var first = 0;
+        for (var c = 0; c < canvases.Count && first < to; c++)
+        {
+            var count = canvases[c].Graphics.Count;
+            if (first + count > from)
+            {
+                var drawn = DrawGraphics(canvases[c], c, occlusion, Math.Max(0, from - first), Math.Min(count, to - first), fonts, region);
+                covered = CanvasSignature.Union(covered, drawn);
+            }
+            first += count;
+        }
+        return covered;
     }
 
     private void DrawCanvas(Canvas canvas, int index, ScreenContext screen)
@@ -252,14 +244,14 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             picture.Signature = signature;
             picture.IsCurrent = false;
             SetPresenting(false);
-            DrawGraphics(canvas, index, screen.Fonts, Rect.Everything);
+            DrawGraphics(canvas, index, _occlusion, 0, canvas.Graphics.Count, screen.Fonts, Rect.Everything);
             return;
         }
         if (!picture.IsCurrent)
         {
             SetPresenting(false);
             picture.BeginCapture(screen.Width, screen.Height);
-            picture.Bounds = DrawGraphics(canvas, index, screen.Fonts, Rect.Everything).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
+            picture.Bounds = DrawGraphics(canvas, index, _occlusion, 0, canvas.Graphics.Count, screen.Fonts, Rect.Everything).Intersect(new Rect(0f, 0f, screen.Width, screen.Height));
             picture.EndCapture();
         }
         SetPresenting(true);
@@ -287,18 +279,19 @@ public sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     /// <summary>
-    /// Draws the canvas's graphics back to front, but the hidden ones and those wholly outside
-    /// <paramref name="region"/>, each clipped to it; returns the screen area they cover.
+    /// Draws the canvas's graphics from <paramref name="from"/> up to <paramref name="to"/> back to front, but those
+    /// <paramref name="occlusion"/> found hidden and those wholly outside <paramref name="region"/>, each clipped to
+    /// it; returns the screen area they cover.
     /// </summary>
-    private Rect DrawGraphics(Canvas canvas, int index, FontLibrary fonts, Rect region)
+    private Rect DrawGraphics(Canvas canvas, int index, UiOcclusion occlusion, int from, int to, FontLibrary fonts, Rect region)
     {
         var covered = new Rect(0f, 0f, 0f, 0f);
         var graphics = canvas.Graphics;
         var everywhere = region == Rect.Everything;
-        for (var i = 0; i < graphics.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var graphic = graphics[i];
-            if (_occlusion.IsHidden(index, i))
+            if (occlusion.IsHidden(index, i))
             {
                 continue;
             }

@@ -37,6 +37,9 @@ public sealed class UiOcclusion
     /// <summary>Whether the last <see cref="Find"/> met a backdrop.</summary>
     public bool HasBackdrop { get; private set; }
 
+    /// <summary>The place in drawing order of the topmost opaque flat rectangle over the whole screen, cleared or drawn; -1 for none.</summary>
+    public int BackdropIndex { get; private set; } = -1;
+
     /// <summary>The backdrop's colour as the window stores it.</summary>
     public RaylibColor Backdrop { get; private set; }
 
@@ -48,18 +51,19 @@ public sealed class UiOcclusion
     /// <summary>Graphics the last <see cref="Find"/> found hidden, the backdrop among them.</summary>
     public int HiddenCount { get; private set; }
 
-    /// <summary>The screen areas of the graphics to draw, added up: more than <see cref="DrawnBounds"/>' own area where they stack.</summary>
+    /// <summary>The screen areas of the graphics to draw but a backdrop, added up: more than <see cref="DrawnBounds"/>' own area where they stack.</summary>
     public float DrawnArea { get; private set; }
 
-    /// <summary>The screen area the graphics to draw cover together.</summary>
+    /// <summary>The screen area the graphics to draw but a backdrop cover together.</summary>
     public Rect DrawnBounds { get; private set; }
 
     /// <summary>
     /// Looks through the canvases, back to front as drawn, from the top down; allocates nothing once its buffers fit.
     /// With <paramref name="backdropCleared"/> the window clears to the backdrop, so it is hidden too; otherwise it is
-    /// drawn, and only what is under it hidden.
+    /// drawn, and only what is under it hidden. Only the first <paramref name="limit"/> graphics in drawing order are
+    /// looked at, as if those above them were not there; the rest count as hidden.
     /// </summary>
-    public void Find(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight, bool backdropCleared)
+    public void Find(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight, bool backdropCleared, int limit = int.MaxValue)
     {
         _backdropCleared = backdropCleared;
         _screenCovered = false;
@@ -83,6 +87,7 @@ public sealed class UiOcclusion
         }
         _coverCount = 0;
         HasBackdrop = false;
+        BackdropIndex = -1;
         HiddenCount = 0;
         DrawnArea = 0f;
         DrawnBounds = default;
@@ -94,9 +99,20 @@ public sealed class UiOcclusion
             var hiddenHere = 0L;
             for (var i = graphics.Count - 1; i >= 0; i--)
             {
-                var hidden = _screenCovered || IsHidden(graphics[i], screen);
+                if (first + i >= limit)
+                {
+                    _hidden[first + i] = true;
+                    continue;
+                }
+                var covered = _screenCovered;
+                var hidden = covered || IsHidden(graphics[i], screen);
                 _hidden[first + i] = hidden;
-                if (!hidden)
+                if (covered != _screenCovered)
+                {
+                    BackdropIndex = first + i;
+                }
+                // A backdrop left drawn costs what the window's clear would, so it adds nothing to what is drawn.
+                if (!hidden && covered == _screenCovered)
                 {
                     var drawn = _lastBounds.Intersect(screen);
                     DrawnArea += drawn.Width * drawn.Height;
