@@ -109,7 +109,7 @@ public static class CompletePanel
         controller.popUpUIController = popup;
         WeaponProgress(runtime, body, owner, popup, popupSlot, labels);
         var rankStep = RankStep.Build(runtime, root, controller, RankIcon(body));
-        CompletePanelOnboarding.Build(runtime, canvas.Owner, focus, proceed, popup.Owner, rankStep._completePanelRankUp!.rankPanelGO!);
+        CompletePanelOnboarding.Build(runtime, canvas.Owner, focus, proceed, popup.Owner, rankStep._completePanelRankUp!.rankPanelGO!, manager);
 
         var catcher = owner.AddComponent<LevelCompleteCatcher>();
         catcher.completeUI = root.Owner;

@@ -29,6 +29,9 @@ public class CompletePanelStateManager : Component
     public int _currentStateIndex;
     public RoutineHandle? stateStartRoutine;
 
+    /// <summary>A step of the panel is still to start (waiting out its delay, or behind the one running before it).</summary>
+    public bool StepsToStart => stateStartRoutine is not null || _currentStateIndex < _completePanelStateSOs.Count - 1;
+
     private readonly Action<bool> _onInterstitialClosed;
     private bool _waitingForInterstitial;
 

@@ -38,6 +38,9 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
     /// <summary>Panels that, while shown, cover the control this step points at: the hand waits behind them.</summary>
     public List<SceneObject> coveringPanels = new();
 
+    /// <summary>While this holds the hand waits too, as behind a covering panel (a popup of the screen is still to come).</summary>
+    public Func<bool>? waitWhile;
+
     private readonly ChannelBindings _lists = new();
     private TweenHandle _handMove;
     private FocusedControl? _focused;
@@ -80,7 +83,7 @@ public abstract class BaseOnboardActionABS : Component, IOnboardAction
         }
         hand.Owner.SetActive(show);
         var view = hand.Owner.GetComponent<OnboardHandView>();
-        view?.Follow(show ? button : null, coveringPanels);
+        view?.Follow(show ? button : null, coveringPanels, waitWhile);
         if (!show)
         {
             _handMove.Kill();

@@ -8,7 +8,7 @@ namespace Kestavel.Game.World.Onboarding;
 /// The onboarding hand's line of what to do: above the hand's tip, or below the hand when the tip is in the upper half
 /// of the screen, moved sideways as far as it takes to stay on the screen; it hides itself while the line is empty.
 /// While the control pointed at is off the screen (its screen closed meanwhile), cannot be pressed yet (CONTINUE
-/// fading in) or a panel covers it, the hand's overlay hides with it.
+/// fading in), a panel covers it or its screen still has one to show, the hand's overlay hides with it.
 /// </summary>
 public sealed class OnboardHandView : Component
 {
@@ -23,12 +23,17 @@ public sealed class OnboardHandView : Component
 
     private UiRect? _target;
     private List<SceneObject> _covers = NoCovers;
+    private Func<bool>? _waitWhile;
 
-    /// <summary>The control the hand points at, or none, and the panels that cover it while they show.</summary>
-    public void Follow(UiRect? target, List<SceneObject>? covers = null)
+    /// <summary>
+    /// The control the hand points at, or none, the panels that cover it while they show, and what the hand waits
+    /// out besides (a panel still to come over the control).
+    /// </summary>
+    public void Follow(UiRect? target, List<SceneObject>? covers = null, Func<bool>? waitWhile = null)
     {
         _target = target;
         _covers = covers ?? NoCovers;
+        _waitWhile = waitWhile;
         ShowWithTarget();
     }
 
@@ -69,7 +74,7 @@ public sealed class OnboardHandView : Component
         {
             return;
         }
-        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false } && _target.Owner.GetComponent<Button>() is not { Interactable: false } && !Covered());
+        var shown = _target is null || (IsAlive(_target) && _target.Owner.ActiveInHierarchy && _target.Canvas is not { Visible: false } && _target.Owner.GetComponent<Button>() is not { Interactable: false } && !Covered() && _waitWhile?.Invoke() != true);
         if (overlay.Visible != shown)
         {
             overlay.Visible = shown;

@@ -177,7 +177,7 @@ public sealed class FirstSessionScenarioTests
     private static void ShopOnboarding(GameScenario game)
     {
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
-        var noThanks = game.WaitForPressable(CompletePanel.NoThanksButtonName, Bound);
+        var noThanks = HandHiddenUntilPressable(game, CompletePanel.NoThanksButtonName, "the hand waits for the item popup that comes over CONTINUE");
         game.Run(90);
         Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand waits behind the item popup");
         game.Click(noThanks);
@@ -193,6 +193,18 @@ public sealed class FirstSessionScenarioTests
         Play(game);
         game.StepUntil(() => game.LevelPlayable(5), Bound, "level 6 playable");
         Assert.Equal("Harrier", game.Runtime.Scenes.FindFirst<Kestavel.Game.Gameplay.Weapons.BoltActionRifleController>()?.weapon?.Name);
+    }
+
+    /// <summary>Steps until the control takes taps, with the onboarding hand hidden on every frame on the way.</summary>
+    private static Engine.UI.Graphic HandHiddenUntilPressable(GameScenario game, string control, string why)
+    {
+        var hand = game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!;
+        game.StepUntil(() =>
+        {
+            Assert.False(hand.Owner.ActiveInHierarchy && hand.overlay!.Visible, why);
+            return UiLocator.Find(game.Runtime, control)?.Owner.GetComponentInParent<Button>() is { Interactable: true };
+        }, Bound, control + " taking taps");
+        return game.Find(control);
     }
 
     private static string? Selected(GameScenario game) =>
@@ -241,9 +253,7 @@ public sealed class FirstSessionScenarioTests
         AdWatcher.CloseInterstitial(game, withinFrames: 600);
         var proceed = game.WaitFor(CompletePanel.ContinueButtonName, Bound).Owner.GetComponent<Button>()!;
         Assert.False(proceed.Interactable, "CONTINUE fades in before it takes a tap");
-        game.Run(1);
-        Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand waits for CONTINUE to take a tap");
-        var claim = game.WaitForPressable(RankStep.ClaimButtonName, Bound);
+        var claim = HandHiddenUntilPressable(game, RankStep.ClaimButtonName, "the hand waits for CONTINUE to take a tap and for the rank-up popup that comes over it");
         game.Run(2);
         Assert.False(game.Runtime.Scenes.FindFirst<OnboardHandView>(includeInactive: true)!.overlay!.Visible, "the hand hides behind the popup");
         game.Click(claim);
