@@ -6,7 +6,10 @@ public sealed class TypeRegistry
     private readonly Dictionary<(Type Owner, string Slot), object?> _entries = new();
     private readonly object _gate = new();
 
-    public T GetOrCreate<T>(Type owner, string slot, Func<T> create)
+    public T GetOrCreate<T>(Type owner, string slot, Func<T> create) => GetOrCreate(owner, slot, create, static make => make());
+
+    /// <summary>As <see cref="GetOrCreate{T}(Type, string, Func{T})"/>, made from <paramref name="state"/>, so a caller that keeps <paramref name="create"/> looks up without allocating.</summary>
+    public T GetOrCreate<T, TState>(Type owner, string slot, TState state, Func<TState, T> create)
     {
         lock (_gate)
         {
@@ -14,7 +17,7 @@ public sealed class TypeRegistry
             {
                 return typed;
             }
-            var created = create();
+            var created = create(state);
             _entries[(owner, slot)] = created;
             return created;
         }

@@ -7,12 +7,14 @@ namespace Kestavel.Engine.Threading;
 /// Callbacks that outside clients deliver on a worker thread. They run off the main thread, one at a time, in the
 /// order they were handed out, each in the execution context of the code that handed it out. When held (headless),
 /// they wait for <see cref="RunHeld"/>, which the host calls at the end of each frame, so a run reaches the same state
-/// on any machine; otherwise each starts at once.
+/// on any machine; otherwise each starts at once. The records of finished callbacks are kept for the next ones, and a
+/// caller that keeps its callback and hands over a state with it posts without allocating.
 /// </summary>
-public sealed class WorkerCallbacks
+public sealed class WorkerCallbacks : IThreadPoolWorkItem
 {
     private readonly object _gate = new();
     private readonly Queue<Callback> _queue = new();
+    private readonly Stack<Callback> _spare = new();
     private readonly EngineLog _log;
     private string? _running;
     private bool _pumping;
@@ -41,9 +43,23 @@ public sealed class WorkerCallbacks
     public void Post(string source, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var item = new Callback(source, callback, ExecutionContext.Capture());
+        Post(source, callback, null, null);
+    }
+
+    /// <summary>Hands <paramref name="callback"/> to a worker thread, to be called with <paramref name="state"/>.</summary>
+    public void Post(string source, Action<object?> callback, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Post(source, null, callback, state);
+    }
+
+    private void Post(string source, Action? plain, Action<object?>? withState, object? state)
+    {
+        var context = ExecutionContext.Capture();
         lock (_gate)
         {
+            var item = _spare.Count > 0 ? _spare.Pop() : new Callback();
+            item.Set(source, plain, withState, state, context);
             _queue.Enqueue(item);
             if (HoldUntilFrameEnd || _pumping)
             {
@@ -87,7 +103,9 @@ public sealed class WorkerCallbacks
         }
     }
 
-    private void StartPump() => ThreadPool.UnsafeQueueUserWorkItem(static self => self.Pump(), this, preferLocal: false);
+    private void StartPump() => ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+
+    void IThreadPoolWorkItem.Execute() => Pump();
 
     private void Pump()
     {
@@ -107,6 +125,11 @@ public sealed class WorkerCallbacks
                 _running = item.Source;
             }
             Run(item);
+            lock (_gate)
+            {
+                item.Clear();
+                _spare.Push(item);
+            }
         }
     }
 
@@ -116,11 +139,11 @@ public sealed class WorkerCallbacks
         {
             if (item.Context is null)
             {
-                item.Action();
+                item.Invoke();
             }
             else
             {
-                ExecutionContext.Run(item.Context, static state => ((Action)state!)(), item.Action);
+                ExecutionContext.Run(item.Context, static state => ((Callback)state!).Invoke(), item);
             }
         }
         catch (Exception ex)
@@ -129,5 +152,39 @@ public sealed class WorkerCallbacks
         }
     }
 
-    private sealed record Callback(string Source, Action Action, ExecutionContext? Context);
+    /// <summary>One callback handed out: plain, or with the state it is called with.</summary>
+    private sealed class Callback
+    {
+        private Action? _plain;
+        private Action<object?>? _withState;
+        private object? _state;
+
+        public string Source { get; private set; } = string.Empty;
+
+        public ExecutionContext? Context { get; private set; }
+
+        public void Set(string source, Action? plain, Action<object?>? withState, object? state, ExecutionContext? context)
+        {
+            Source = source;
+            _plain = plain;
+            _withState = withState;
+            _state = state;
+            Context = context;
+        }
+
+        public void Invoke()
+        {
+            if (_plain is not null)
+            {
+                _plain();
+            }
+            else
+            {
+                _withState!(_state);
+            }
+        }
+
+        /// <summary>Lets go of what the callback held, so a kept record holds nothing alive.</summary>
+        public void Clear() => Set(string.Empty, null, null, null, null);
+    }
 }

@@ -1,14 +1,20 @@
 namespace Kestavel.Vendors.AppLovin;
 
 /// <summary>
-/// The notifications every format has. Each is raised on the client's notifying thread with the unit id first.
+/// The notifications every format has. Each is raised on the client's notifying thread with the unit id first; the
+/// ones every load raises are handed over with their ad, through handlers made once.
 /// </summary>
 public abstract class AdFormatClient
 {
+    private readonly Action<object?> _raiseLoaded;
+    private readonly Action<object?> _raiseRevenuePaid;
+
     private protected AdFormatClient(MaxClient client, AdFormat format)
     {
         Client = client;
         Format = format;
+        _raiseLoaded = RaiseLoaded;
+        _raiseRevenuePaid = RaiseRevenuePaid;
     }
 
     public event Action<string, AdInfo>? Loaded;
@@ -31,7 +37,7 @@ public abstract class AdFormatClient
     private protected void NotifyLoaded(AdInfo info)
     {
         Client.Trace("{0} loaded {1}", Label, info);
-        Client.Post(() => Loaded?.Invoke(info.AdUnitIdentifier, info));
+        Client.Post(_raiseLoaded, info);
     }
 
     private protected void NotifyLoadFailed(string adUnitId, AdError error)
@@ -50,6 +56,18 @@ public abstract class AdFormatClient
     private protected void NotifyImpression(AdInfo info, string customData)
     {
         Client.Impression(info, customData);
-        Client.Post(() => RevenuePaid?.Invoke(info.AdUnitIdentifier, info));
+        Client.Post(_raiseRevenuePaid, info);
+    }
+
+    private void RaiseLoaded(object? state)
+    {
+        var info = (AdInfo)state!;
+        Loaded?.Invoke(info.AdUnitIdentifier, info);
+    }
+
+    private void RaiseRevenuePaid(object? state)
+    {
+        var info = (AdInfo)state!;
+        RevenuePaid?.Invoke(info.AdUnitIdentifier, info);
     }
 }

@@ -187,6 +187,11 @@ public sealed class AdOverlay : Component
         private AdInfo? _info;
         private bool _labelled;
 
+        // What the label says now: a refresh served by the same network keeps it as it is.
+        private bool _hasLabel;
+        private AdFormat _labelFormat;
+        private string? _labelNetwork;
+
         public ViewWidget(Image image, float fontSize, string separator, bool tinted)
         {
             Image = image;
@@ -230,10 +235,23 @@ public sealed class AdOverlay : Component
             {
                 _labelled = true;
                 _info = view.Info;
-                var name = AdFormatText.Label(view.Format);
-                var shown = _tinted ? "Test " + name.ToLowerInvariant() : "TEST AD" + _separator + name;
-                _label.Content = _info is null ? shown + " loading" : shown + _separator + _info.NetworkName;
+                Label(view.Format, _info?.NetworkName);
             }
+        }
+
+        /// <summary>Names the format and the network of the ad shown, or that one is loading when <paramref name="network"/> is null.</summary>
+        private void Label(AdFormat format, string? network)
+        {
+            if (_hasLabel && format == _labelFormat && network == _labelNetwork)
+            {
+                return;
+            }
+            _hasLabel = true;
+            _labelFormat = format;
+            _labelNetwork = network;
+            var name = AdFormatText.Label(format);
+            var shown = _tinted ? "Test " + name.ToLowerInvariant() : "TEST AD" + _separator + name;
+            _label.Content = network is null ? shown + " loading" : shown + _separator + network;
         }
     }
 }

@@ -35,6 +35,9 @@ public sealed class AdView
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>What ends each of its loads, made with its first one.</summary>
+    internal Action? LoadCompletion { get; set; }
+
     /// <summary>The ad it holds; null until the first load fills.</summary>
     public AdInfo? Info { get; internal set; }
 

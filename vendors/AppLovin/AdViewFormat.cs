@@ -111,7 +111,7 @@ public sealed class AdViewFormat : AdFormatClient
             }
             view.IsLoading = true;
         }
-        Client.After(latency, () => Complete(view));
+        Client.After(latency, view.LoadCompletion ??= () => Complete(view));
     }
 
     private void Complete(AdView view)

@@ -15,6 +15,7 @@ public sealed class MaxClient : VendorClient
 {
     public const string ClientName = "appLovin";
     public const string SdkVersion = "1.0.0-standin";
+    private const string NotificationSource = "AppLovin notification";
 
     private bool _initializeCalled;
     private string _sdkKey = string.Empty;
@@ -190,7 +191,10 @@ public sealed class MaxClient : VendorClient
     }
 
     /// <summary>Runs a notification on a worker thread, after those posted before it, as the real client's notifying thread does.</summary>
-    internal void Post(Action notification) => Runtime.Workers.Post("AppLovin notification", notification);
+    internal void Post(Action notification) => Runtime.Workers.Post(NotificationSource, notification);
+
+    /// <summary>A notification handed <paramref name="state"/>: a kept handler posts without allocating.</summary>
+    internal void Post(Action<object?> notification, object? state) => Runtime.Workers.Post(NotificationSource, notification, state);
 
     internal void Note(string kind, params ReadOnlySpan<(string Name, JournalValue Value)> fields) => Record(kind, fields);
 

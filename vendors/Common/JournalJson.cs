@@ -19,10 +19,11 @@ internal static class JournalJson
         writer.WriteString("client", entry.Client);
         writer.WriteString("kind", entry.Kind);
         writer.WriteStartObject("fields");
-        foreach (var (name, value) in entry.Fields)
+        var fields = entry.Fields;
+        for (var i = 0; i < fields.Count; i++)
         {
-            writer.WritePropertyName(name);
-            value.Write(writer);
+            writer.WritePropertyName(fields[i].Key);
+            fields[i].Value.Write(writer);
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
@@ -56,12 +57,19 @@ internal static class JournalJson
             case DateTime time:
                 WriteTime(writer, time);
                 break;
+            case KeyValuePair<string, object?>[] pairs when depth < 4:
+                writer.WriteStartObject();
+                foreach (var (key, item) in pairs)
+                {
+                    WriteField(writer, key, item, depth);
+                }
+                writer.WriteEndObject();
+                break;
             case IEnumerable<KeyValuePair<string, object?>> map when depth < 4:
                 writer.WriteStartObject();
                 foreach (var (key, item) in map)
                 {
-                    writer.WritePropertyName(key);
-                    WriteValue(writer, IsSecret(key) ? Redacted : item, depth + 1);
+                    WriteField(writer, key, item, depth);
                 }
                 writer.WriteEndObject();
                 break;
@@ -95,6 +103,13 @@ internal static class JournalJson
                 writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
                 break;
         }
+    }
+
+    /// <summary>One field of a map at <paramref name="depth"/>, redacted when its name is a secret's.</summary>
+    private static void WriteField(Utf8JsonWriter writer, string key, object? item, int depth)
+    {
+        writer.WritePropertyName(key);
+        WriteValue(writer, IsSecret(key) ? Redacted : item, depth + 1);
     }
 
     public static void WriteReal(Utf8JsonWriter writer, double number)

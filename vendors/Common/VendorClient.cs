@@ -29,7 +29,7 @@ public abstract class VendorClient
 
     /// <summary>The instance of <typeparamref name="T"/> in <paramref name="runtime"/>'s world, made on first use.</summary>
     protected static T Instance<T>(Runtime runtime, Func<Runtime, T> create) where T : VendorClient =>
-        runtime.Registry.GetOrCreate(typeof(T), nameof(Instance), () => create(runtime));
+        runtime.Registry.GetOrCreate(typeof(T), nameof(Instance), runtime, create);
 
     protected ClientBehaviour Behaviour(string? operation = null) => Settings.Behaviour(Name, operation);
 

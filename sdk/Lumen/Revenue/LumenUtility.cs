@@ -12,6 +12,14 @@ public static class LumenUtility
 {
     public const string Currency = "USD";
 
+    private const int PlacementParameterCount = 4;
+
+    /// <summary>The most parameters an event adds to the placement's: the error's type, kind and reason.</summary>
+    private const int EventParameters = 3;
+
+    /// <summary>eCPM thresholds sorted on the stack; a longer list (none is configured so) is sorted in an array.</summary>
+    private const int MaxThresholdsOnStack = 64;
+
     private static readonly LumenConfig FallbackSettings = new();
 
     // Each format's ad-loaded event name, made once rather than at every load.
@@ -67,8 +75,11 @@ public static class LumenUtility
 
     private static IFirebaseAnalyticsService? Firebase => Quill.Service<IFirebaseAnalyticsService>();
 
-    /// <summary>The mediation platform, ad network, unit and placement tag of a record.</summary>
-    private static Dictionary<string, object?> PlacementParameters(AdDTO data) => new()
+    /// <summary>
+    /// The mediation platform, ad network, unit and placement tag of a record, in a map with room for the
+    /// <see cref="EventParameters"/> each event adds, so adding them does not grow it.
+    /// </summary>
+    private static Dictionary<string, object?> PlacementParameters(AdDTO data) => new(PlacementParameterCount + EventParameters)
     {
         [ParameterAdPlatform] = data.MediationSource,
         [ParameterAdSource] = data.Source,
@@ -87,9 +98,13 @@ public static class LumenUtility
                 "ecpmInDollar ({0}) is higher than maxEcpmThreshold ({1}). Not sending this event.", ecpmInDollar, settings.MaxEcpmThreshold));
             return;
         }
-        var ordered = new List<int>(thresholds);
+        Span<int> ordered = thresholds.Count <= MaxThresholdsOnStack ? stackalloc int[thresholds.Count] : new int[thresholds.Count];
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            ordered[i] = thresholds[i];
+        }
         ordered.Sort();
-        for (var i = ordered.Count - 1; i >= 0; i--)
+        for (var i = ordered.Length - 1; i >= 0; i--)
         {
             var threshold = ordered[i];
             var below = ecpmInDollar < threshold;

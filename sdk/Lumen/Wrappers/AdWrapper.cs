@@ -125,7 +125,11 @@ public abstract class AdWrapper<TAd> : AdEventSource, IAd, IAdLoadRetryHandler
         }
         if (IsShowing)
         {
-            Logger.Info(DisplayName + " is already showing");
+            // A banner shown again at each refresh: its line is only made when the log takes it.
+            if (Logger.Writes(LogFlags.Info))
+            {
+                Logger.Info(DisplayName + " is already showing");
+            }
             return false;
         }
         return true;

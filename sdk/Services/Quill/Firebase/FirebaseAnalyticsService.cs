@@ -23,6 +23,12 @@ public sealed class FirebaseAnalyticsService
     private readonly BoundedStartup _startup;
     private readonly List<AnalyticsParameter> _parameters = new();
 
+    /// <summary>
+    /// The arrays events are handed over in, one per parameter count: the client copies what it is given before it
+    /// returns, so an event of a count sent before makes no array.
+    /// </summary>
+    private readonly Dictionary<int, AnalyticsParameter[]> _sent = new();
+
     public FirebaseAnalyticsService()
     {
         _startup = new BoundedStartup(() => Logger.Info("Initialization timeout!"));
@@ -196,13 +202,27 @@ public sealed class FirebaseAnalyticsService
             parameters.AddRange(fixedParameters);
             FirebaseParameterConverter.AddTo(parameters, captured, Logger);
             FirebaseParameterConverter.AddTo(parameters, live, Logger);
-            analytics.LogEvent(firebaseEvent, parameters.ToArray());
+            var handed = Handed(parameters);
+            analytics.LogEvent(firebaseEvent, handed);
+            Array.Clear(handed);
             if (Logger.Writes(LogFlags.Debug))
             {
                 Logger.Debug(DescribeSent(operation, shownName, parameters));
             }
             parameters.Clear();
         }
+    }
+
+    /// <summary>The parameters in the kept array of their count (under the parameters' lock), to be cleared once sent.</summary>
+    private AnalyticsParameter[] Handed(List<AnalyticsParameter> parameters)
+    {
+        if (!_sent.TryGetValue(parameters.Count, out var array))
+        {
+            array = new AnalyticsParameter[parameters.Count];
+            _sent[parameters.Count] = array;
+        }
+        parameters.CopyTo(array);
+        return array;
     }
 
     private static string DescribeSent(string operation, string shownName, List<AnalyticsParameter> parameters)
