@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestavel.Engine.Storage;
 
 namespace Kestavel.Engine.Logging;
@@ -153,13 +152,31 @@ public sealed class EngineLog : IDisposable
             LogLevel.Error => "ERROR",
             _ => "INFO ",
         };
-        // The time as "HH:mm:ss.fff", written field by field: a custom date format allocates as it is read.
+        // "HH:mm:ss.fff LEVEL text", digit by digit: formatting the time or its numbers through an interpolation boxes
+        // them until the runtime has optimised the formatter.
         var time = line.TimeUtc;
-        destination.TryWrite(
-            CultureInfo.InvariantCulture,
-            $"{time.Hour:D2}:{time.Minute:D2}:{time.Second:D2}.{time.Millisecond:D3} {level} {line.Text}",
-            out var written);
-        return written;
+        Digits(time.Hour, destination[..2]);
+        destination[2] = ':';
+        Digits(time.Minute, destination.Slice(3, 2));
+        destination[5] = ':';
+        Digits(time.Second, destination.Slice(6, 2));
+        destination[8] = '.';
+        Digits(time.Millisecond, destination.Slice(9, 3));
+        destination[12] = ' ';
+        level.CopyTo(destination[13..]);
+        destination[18] = ' ';
+        line.Text.CopyTo(destination[PrefixLength..]);
+        return PrefixLength + line.Text.Length;
+    }
+
+    /// <summary>Writes <paramref name="value"/> with leading zeros to fill <paramref name="destination"/>.</summary>
+    private static void Digits(int value, Span<char> destination)
+    {
+        for (var i = destination.Length - 1; i >= 0; i--)
+        {
+            destination[i] = (char)('0' + value % 10);
+            value /= 10;
+        }
     }
 
     private string Repeated(ReadOnlySpan<char> text)

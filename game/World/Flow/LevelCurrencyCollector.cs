@@ -74,12 +74,16 @@ public sealed class LevelCurrencyCollector : Component
         LogCount("HEAD COUNT UPDATED : ", count);
     }
 
-    /// <summary>A count's line, written from characters: each level's counts come back, and their lines are made once.</summary>
+    /// <summary>
+    /// A count's line, written from characters: each level's counts come back, and their lines are made once. The
+    /// count is written by its own formatter, which boxes nothing, as an interpolation would until it is optimised.
+    /// </summary>
     private void LogCount(string label, int count)
     {
         Span<char> line = stackalloc char[48];
-        line.TryWrite(CultureInfo.InvariantCulture, $"{label}{count}", out var written);
-        Runtime.Log.Info(line[..written]);
+        label.CopyTo(line);
+        count.TryFormat(line[label.Length..], out var digits, provider: CultureInfo.InvariantCulture);
+        Runtime.Log.Info(line[..(label.Length + digits)]);
     }
 
     private void OnLevelStart()
