@@ -40,6 +40,7 @@ public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<
         runtime.Log.Announce($"Measured scene \"{_steady.MeasuredScene?.Name}\". {_probe.Summary()}");
         runtime.Log.Announce(_probe.ProcessorSummary());
         runtime.Log.Announce(ResidentMemoryLine());
+        runtime.Log.Announce(ProcessMemory.BreakdownLine());
         if (recordPath is not null)
         {
             frame.Record(recordPath, _kept);

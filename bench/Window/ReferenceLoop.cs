@@ -63,6 +63,7 @@ public static class ReferenceLoop
         Console.WriteLine($"Measured scene \"reference\". {probe.Summary()}");
         Console.WriteLine(probe.ProcessorSummary());
         Console.WriteLine(WindowFrameProbe.ResidentMemoryLine());
+        Console.WriteLine(ProcessMemory.BreakdownLine());
         overlay.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -92,6 +92,11 @@ public static class WindowBench
         var referenceProcessor = Median(reference, static r => r.ProcessorPerFrame);
         Console.WriteLine(Invariant(
             $"{preset} preset, {game[0].Width}x{game[0].Height}, multisampling {(game[0].Multisample ? "on" : "off")}, {game[0].Shapes} shapes, median of {game.Count}: {settings.Scene} p50 {gameP50:F2} ms p95 {gameP95:F2} ms; reference p50 {referenceP50:F2} ms p95 {referenceP95:F2} ms; ratio p50 {gameP50 / referenceP50:F2} p95 {gameP95 / referenceP95:F2}; processor time {gameProcessor:F2} against {referenceProcessor:F2} ms a frame, ratio {gameProcessor / referenceProcessor:F2}; memory {gameMemory:F0} against {referenceMemory:F0} MiB, ratio {gameMemory / referenceMemory:F2}; most allocated per frame {game.Max(static r => r.AllocatedPerFrame)} B"));
+        if (game.All(static r => r.Memory is not null) && reference.All(static r => r.Memory is not null))
+        {
+            Console.WriteLine(Invariant(
+                $"{preset} preset, {settings.Scene} memory by kind, median of {game.Count}: game {MemoryShares.Median(game.ConvertAll(static r => r.Memory!))}; reference {MemoryShares.Median(reference.ConvertAll(static r => r.Memory!))}"));
+        }
     }
 
     private static FrameReport? RunChild(string command, WindowBenchSettings settings)
