@@ -7,6 +7,7 @@ namespace Kestavel.Engine.Desktop.UI;
 /// <summary>
 /// Sprite textures decoded once from files of the read-only content folder or the persistent data folder (downloaded
 /// images). A file that is missing, outside both folders or not a decodable image is logged once and remembered as absent.
+/// A picture in shades of grey is kept as grey and alpha, in half the memory.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -32,6 +33,7 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
         Texture2D texture;
+        var format = GrayAlphaPacking.TryPack(decoded.Rgba, decoded.Width * decoded.Height) ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
         fixed (byte* pixels = decoded.Rgba)
         {
             var image = new Image
@@ -40,7 +42,7 @@ internal sealed class TextureCache : IDisposable
                 Width = decoded.Width,
                 Height = decoded.Height,
                 Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = format,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
