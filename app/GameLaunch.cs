@@ -22,11 +22,13 @@ public static class GameLaunch
     /// <see cref="Kestavel.Engine.Desktop.DesktopHost.Run"/> takes <see cref="AfterWindowOpened"/>, and the caller
     /// ends with <see cref="Release"/>, also when no window opened.
     /// </summary>
-    public static Task<Runtime> BuildWhileTheWindowOpens(RuntimeOptions runtimeOptions, CommandLineOptions options)
-    {
-        StartupWarmup.Start();
-        return Task.Run(() => Build(runtimeOptions, options));
-    }
+    public static Task<Runtime> BuildWhileTheWindowOpens(RuntimeOptions runtimeOptions, CommandLineOptions options) =>
+        Task.Run(() =>
+        {
+            // On the worker: the warm-up's first use loads the game's assemblies, which the window need not wait for.
+            StartupWarmup.Start();
+            return Build(runtimeOptions, options);
+        });
 
     /// <summary>
     /// On the window's thread: sound opened, then the runtime once it is built (a failure in building or composing it

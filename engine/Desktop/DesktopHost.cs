@@ -34,6 +34,8 @@ public sealed class DesktopHost
     private Vector2 _windowPosition = new(float.NaN);
     private int _framesToPlacementCheck;
     private bool _softwareRenderer;
+    private bool _standardLayers;
+    private bool _showHaptics;
 
     public DesktopHost(EngineLog log, DesktopHostOptions options)
     {
@@ -50,11 +52,24 @@ public sealed class DesktopHost
         _layers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>The layers every game window draws over its world: the UI, the debug console and, when asked, haptic pulses.</summary>
+    /// <summary>
+    /// The layers every game window draws over its world: the UI, the debug console and, when asked, haptic pulses.
+    /// They are made once the window is open, so making them does not hold up its opening.
+    /// </summary>
     public void AddStandardLayers(bool showHaptics = false)
     {
+        _standardLayers = true;
+        _showHaptics = showHaptics;
+    }
+
+    private void InstallStandardLayers()
+    {
+        if (!_standardLayers)
+        {
+            return;
+        }
         UI.UiLayer.Install(this);
-        if (showHaptics)
+        if (_showHaptics)
         {
             AddLayer(new Haptics.HapticPulseLayer());
         }
@@ -78,6 +93,7 @@ public sealed class DesktopHost
             _log.Info("No raw pointer events here; a click quicker than a frame may be missed.");
         }
         var renderer = new WorldRenderer(_log);
+        InstallStandardLayers();
         _runtime = runtimeOnceOpen();
         Runtime.Application.HasWindow = true;
         var fonts = new FontLibrary(Runtime.Folders.ReadOnlyPath, Runtime.Log);
