@@ -63,7 +63,10 @@ internal sealed class JointSolver
     /// <summary>Drops the step's references, so a removed body is not kept alive by them.</summary>
     public void Clear() => _live.Clear();
 
-    /// <summary>A joint works while one of its bodies moves; a resting partner of a moving body is woken.</summary>
+    /// <summary>
+    /// A joint works while one of its bodies moves; a resting partner of a moving body is woken, keeping its still
+    /// time, so a limb touched awake does not hold its whole ragdoll awake for another sleep delay.
+    /// </summary>
     private static bool IsLive(BallJoint joint)
     {
         var body = joint.Body;
@@ -79,11 +82,11 @@ internal sealed class JointSolver
         }
         if (body is { IsDynamic: true, IsSleeping: true })
         {
-            body.WakeUp();
+            body.WakeTouched();
         }
         if (connected is { IsDynamic: true, IsSleeping: true })
         {
-            connected.WakeUp();
+            connected.WakeTouched();
         }
         return body.IsDynamic || connected is { IsDynamic: true };
     }

@@ -142,7 +142,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
         SyncShapes();
         ReadPoses(fixedDeltaTime);
-        WakeBodiesNearMovingKinematics();
+        WakeBodiesNearMovingKinematics(fixedDeltaTime);
         IntegrateVelocities(fixedDeltaTime);
         SyncShapes();
         GatherContacts(fixedDeltaTime);
@@ -489,7 +489,11 @@ public sealed class PhysicsWorld : RuntimeSystem
         body.PendingRotation = null;
     }
 
-    private void WakeBodiesNearMovingKinematics()
+    /// <summary>
+    /// A moving kinematic body wakes the sleeping bodies its colliders come within touching distance of, shape to
+    /// shape, so a live unit walking past a corpse leaves it asleep. They keep their still time: only the push moves them.
+    /// </summary>
+    private void WakeBodiesNearMovingKinematics(float dt)
     {
         foreach (var mover in _bodies)
         {
@@ -499,12 +503,18 @@ public sealed class PhysicsWorld : RuntimeSystem
             }
             foreach (var collider in mover.Colliders)
             {
-                var count = CollectCandidates(collider.Shape.Bounds.Expanded(ContactSolver.TouchDistance), ref _candidates);
+                if (collider.IsTrigger)
+                {
+                    continue;
+                }
+                var reach = collider.Shape.Inflated(ContactSolver.TouchDistance + mover.Velocity.Length() * dt);
+                var count = CollectCandidates(reach.Bounds, ref _candidates);
                 for (var i = 0; i < count; i++)
                 {
-                    if (_colliders[_candidates[i]].AttachedRigidbody is { IsDynamic: true, IsSleeping: true } sleeper)
+                    var other = _colliders[_candidates[i]];
+                    if (other.AttachedRigidbody is { IsDynamic: true, IsSleeping: true } sleeper && !other.IsTrigger && ShapeMath.Overlaps(reach, other.Shape))
                     {
-                        sleeper.WakeUp();
+                        sleeper.WakeTouched();
                     }
                 }
             }
@@ -648,7 +658,7 @@ public sealed class PhysicsWorld : RuntimeSystem
     }
 
     /// <summary>
-    /// A body sleeps once it has been still for the sleep delay; bodies held together by joints or touching sleep
+    /// A body sleeps once it has been still for the sleep delay, slow or only jittering in place; bodies held together by joints or touching sleep
     /// together, once every one of them has, so resting limbs and what lies on them do not keep waking each other.
     /// </summary>
     private void UpdateSleep(float dt)
@@ -659,7 +669,17 @@ public sealed class PhysicsWorld : RuntimeSystem
             {
                 continue;
             }
-            body.StillSeconds = body.IsNearlyStill ? body.StillSeconds + dt : 0f;
+            var counting = body.StillSeconds > 0f;
+            if (!body.IsNearlyStill && !(counting && body.StaysAtRestPose))
+            {
+                body.StillSeconds = 0f;
+                continue;
+            }
+            if (!counting)
+            {
+                body.MarkRestPose();
+            }
+            body.StillSeconds += dt;
         }
         _islands.Join(_bodies, _joints, _solver);
         foreach (var body in _bodies)

@@ -13,6 +13,10 @@ public sealed class Rigidbody : Objects.Component
     public const float SleepLinearSpeed = 0.08f;
     public const float SleepDelaySeconds = 0.5f;
     private const float SleepEnergy = 0.5f * SleepLinearSpeed * SleepLinearSpeed;
+    private const float RestDrift = 0.01f;
+
+    /// <summary>The cosine of half of 0.04 rad: the turn a body at rest may jitter through.</summary>
+    private static readonly float RestTurnCosine = MathF.Cos(0.02f);
 
     private float _mass = 1f;
     private float _drag;
@@ -115,6 +119,8 @@ public sealed class Rigidbody : Objects.Component
     internal bool PoseRead;
     internal long WrittenStamp = long.MinValue;
     internal float StillSeconds;
+    internal Vector3 RestCentre;
+    internal Quaternion RestOrientation = Quaternion.Identity;
     internal int Depth;
     internal int Index = -1;
     // Room for a body's usual colliders, so one joining in play (a dropped gun's) allocates nothing.
@@ -140,6 +146,21 @@ public sealed class Rigidbody : Objects.Component
             var energy = 0.5f * (_velocity.LengthSquared() + Vector3.Dot(UnitInertia, spin * spin));
             return energy <= SleepEnergy;
         }
+    }
+
+    /// <summary>
+    /// It has stayed within a centimetre and a few hundredths of a radian of where its still time began: a body
+    /// that only jitters in place (a rifle rocking on a narrow edge) is as still as one that does not move.
+    /// </summary>
+    internal bool StaysAtRestPose =>
+        Vector3.DistanceSquared(CenterOfMass, RestCentre) < RestDrift * RestDrift &&
+        MathF.Abs(Quaternion.Dot(Orientation, RestOrientation)) > RestTurnCosine;
+
+    /// <summary>Starts a still time here: the pose it must stay near.</summary>
+    internal void MarkRestPose()
+    {
+        RestCentre = CenterOfMass;
+        RestOrientation = Orientation;
     }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

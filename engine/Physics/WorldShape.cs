@@ -68,6 +68,19 @@ internal struct WorldShape
         return moved;
     }
 
+    /// <summary>The shape grown by <paramref name="amount"/> on every side (a box's corners stay square).</summary>
+    public readonly WorldShape Inflated(float amount)
+    {
+        var grown = this;
+        grown.Radius += amount;
+        if (Type == ShapeType.Box)
+        {
+            grown.HalfExtents += new Vector3(amount);
+        }
+        grown.Bounds = Bounds.Expanded(amount);
+        return grown;
+    }
+
     public readonly Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Center, Quaternion.Conjugate(Rotation));
 
     public readonly Vector3 ToWorld(Vector3 local) => Center + Vector3.Transform(local, Rotation);
