@@ -15,7 +15,7 @@ namespace Kestavel.App.Duel;
 
 /// <summary>
 /// The duel's target: an enemy body with its rifle in hand that stands and never fires back, greys out when the duel takes it, and shows the
-/// opponent's name over the targets the opponent takes; and the rival's body, the same figure without a rifle (its spawner puts in the one its data names).
+/// opponent's name over the targets the opponent takes; and the rival's body, the same figure in the player's colours without a rifle (its spawner puts in the one its data names).
 /// </summary>
 public static class DuelPrefabs
 {
@@ -28,20 +28,20 @@ public static class DuelPrefabs
     public static void Register(Runtime runtime)
     {
         runtime.Prefabs.Register(DuelPaths.TargetPrefab, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e11", BuildTarget);
-        runtime.Prefabs.Register(DuelPaths.RivalPrefab, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e12", (rt, parent) => BuildFigure(rt, parent, "Duel Rival"));
+        runtime.Prefabs.Register(DuelPaths.RivalPrefab, "9d3e6a51-7c2b-4f08-b1e4-2a6f0c8d5e12", (rt, parent) => BuildFigure(rt, parent, "Duel Rival", UnitLook.Rival));
     }
 
     private static SceneObject BuildTarget(Runtime runtime, Transform? parent)
     {
-        var body = BuildFigure(runtime, parent, "Duel Target");
+        var body = BuildFigure(runtime, parent, "Duel Target", UnitLook.Enemy);
         EnemyGunPrefabs.Arm(body);
         return body;
     }
 
-    /// <summary>An enemy body that stands with its AI off and greys out on its dead colours.</summary>
-    private static SceneObject BuildFigure(Runtime runtime, Transform? parent, string name)
+    /// <summary>An enemy body in the given colours that stands with its AI off and greys out on its dead colours.</summary>
+    private static SceneObject BuildFigure(Runtime runtime, Transform? parent, string name, BodyLook look)
     {
-        var body = UnitPrefabs.ArmedEnemy(runtime, parent, name, UnitLook.Enemy, UnitKind.Enemy);
+        var body = UnitPrefabs.ArmedEnemy(runtime, parent, name, look, UnitKind.Enemy);
         var unit = body.GetComponent<AIStateController>()!;
         unit.aiActive = false;
         unit._onPlayerFirstFire = null;

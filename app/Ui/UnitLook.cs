@@ -32,5 +32,8 @@ public static class UnitLook
     public static readonly BodyLook Hostage = new(HostageSuit, HostageSuit, Armed: false);
     public static readonly BodyLook Player = new(PlayerOlive, PlayerTrousers, Armed: false);
 
+    /// <summary>The duel's rival, a sniper like the player beside him: the player's colours, not the targets'.</summary>
+    public static readonly BodyLook Rival = new(PlayerOlive, PlayerTrousers, Armed: true);
+
     public static readonly string[] CivilianTops = ["#9AD1F5", "#B8E8C8", "#FBE7A1"];
 }

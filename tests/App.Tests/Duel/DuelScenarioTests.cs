@@ -117,6 +117,18 @@ public sealed class DuelScenarioTests
     }
 
     [Fact]
+    public void The_rival_beside_the_player_reads_apart_from_the_targets()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var referee = PlayDuel(game);
+        game.StepUntil(() => referee.TargetsAliveCount > 0, Bound, "targets announced");
+
+        var rival = game.Runtime.Scenes.FindAll<Kestavel.Game.World.AI.AIStateController>().Single(unit => unit.Owner.Name == "Duel Rival").Owner;
+        var rivalTop = ChestColour(rival);
+        Assert.All(referee._targetables, target => ColourContrast.AssertReadApart(rivalTop, ChestColour(target.Owner), "The rival's top", "a target's"));
+    }
+
+    [Fact]
     public void The_scope_raised_with_a_tap_opens_over_the_field_with_a_target_in_it()
     {
         using var game = GameScenario.BootIntoGame();
@@ -180,6 +192,9 @@ public sealed class DuelScenarioTests
         game.Find(counter).Owner.Transform.Find("Count")!.Owner.GetComponent<Kestavel.Engine.UI.Text>()!.Content;
 
     /// <summary>Enters the duel, taps PLAY and steps until its clock runs; answers the duel's referee.</summary>
+    private static Kestavel.Engine.Rendering.Color ChestColour(Kestavel.Engine.Objects.SceneObject body) =>
+        body.Transform.Find("Chest")!.Owner.GetComponentInChildren<Kestavel.Engine.Rendering.ShapeRenderer>()!.Color;
+
     private static FakeMultiplayerGameController PlayDuel(GameScenario game)
     {
         EnterDuel(game);

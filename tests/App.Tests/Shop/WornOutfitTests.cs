@@ -74,7 +74,7 @@ public sealed class WornOutfitTests
         var mannequin = game.Runtime.Scenes.FindFirst<ShopCharacterController>()!;
         var shirt = mannequin._chestSlot!._itemList.Single(static piece => piece.ActiveInHierarchy);
         Assert.Equal("desertshirt", shirt.Name);
-        AssertReadsApart(LimbColour(shirt, "Torso"), LimbColour(mannequin.Owner, "Head"));
+        ColourContrast.AssertReadApart(LimbColour(shirt, "Torso"), LimbColour(mannequin.Owner, "Head"), "The mannequin's shirt", "its skin");
 
         game.Click(ShopScreenUI.BackButtonName);
         game.Click(game.WaitForPressable(MainMenuScene.PlayButtonName, Bound));
@@ -83,16 +83,9 @@ public sealed class WornOutfitTests
         var skin = LimbColour(PlayerObject(game), "Head");
         foreach (var limb in new[] { "Chest", "Left Arm", "Right Arm" })
         {
-            AssertReadsApart(LimbColour(PlayerObject(game), limb), skin);
+            ColourContrast.AssertReadApart(LimbColour(PlayerObject(game), limb), skin, "The player's " + limb, "his skin");
         }
         Assert.Empty(game.Errors);
-    }
-
-    /// <summary>Two colours a player tells apart at a glance: at least a fifth of the colour cube's diagonal apart.</summary>
-    private static void AssertReadsApart(Color cloth, Color skin)
-    {
-        var distance = MathF.Sqrt(MathF.Pow(cloth.R - skin.R, 2) + MathF.Pow(cloth.G - skin.G, 2) + MathF.Pow(cloth.B - skin.B, 2));
-        Assert.True(distance >= 0.2f * MathF.Sqrt(3f), $"The cloth {cloth} reads as the skin {skin} ({distance:0.00} apart).");
     }
 
     private static TVLCharacterStatContainer Player(GameScenario game) =>
