@@ -21,6 +21,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public Texture2D Texture { get; private set; }
 
+    /// <summary>Counts the packings, so what was drawn from an older one is known to be stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The middle of the white block, in texels: a shape drawn with it samples nothing but white.</summary>
     public Rectangle White { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             Raylib.SetShapesTexture(texture, White);
         }
         Texture = texture;
+        Version++;
         Release(old);
         _recs = recs;
     }

@@ -49,6 +49,17 @@ public static class CanvasSignature
         return ((long)hash.ToHashCode() << 32) | (uint)second.ToHashCode();
     }
 
+    /// <summary>A hash of what a graphic draws in its own box, leaving out where the box is on the screen.</summary>
+    public static long Content(Graphic graphic)
+    {
+        var hash = new HashCode();
+        hash.Add(graphic.Rect.Size);
+        hash.Add(graphic.DrawColor);
+        var second = new HashCode();
+        AddContent(ref second, graphic);
+        return ((long)hash.ToHashCode() << 32) | (uint)second.ToHashCode();
+    }
+
     private static void AddContent(ref HashCode hash, Graphic graphic)
     {
         switch (graphic)
@@ -64,6 +75,8 @@ public static class CanvasSignature
                 break;
             case Text text:
                 hash.Add(text.Style);
+                hash.Add(text.Font);
+                hash.Add(text.OutlineColor);
                 hash.Add(string.GetHashCode(text.Parsed.PlainSpan));
                 var runs = text.Layout.Runs;
                 hash.Add(runs.Count);

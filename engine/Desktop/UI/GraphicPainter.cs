@@ -12,15 +12,17 @@ namespace Kestavel.Engine.Desktop.UI;
 /// <see cref="End"/> shapes take their white from the glyph atlas, so text and shapes share one texture and raylib
 /// keeps them in one batch. Glyphs and sprites need raylib's textured shader; a large shape of one colour switches to
 /// the flat shader, which spares the software renderer a texture lookup for each of its many pixels; a small one is
-/// drawn with whichever is on, as both give it the same pixels, so it never ends the batch.
+/// drawn with whichever is on, as both give it the same pixels, so it never ends the batch. The vertices raylib makes
+/// for a graphic are recorded and handed to it again while the graphic looks the same (<see cref="Record"/>), so a
+/// frame's rounded panels, circles and glyphs are not worked out anew; only a graphic whose look changed is.
 /// </summary>
-internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
+internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders) : IDisposable
 {
     private static readonly RaylibColor PlaceholderColor = new(230, 40, 200, 255);
     private static readonly RaylibColor PlaceholderLines = new(40, 0, 40, 255);
 
     /// <summary>Where a text's outline copies sit around it: a ring two units wide.</summary>
-    private static readonly Vector2[] OutlineOffsets =
+    public static readonly Vector2[] OutlineOffsets =
         [new(-2f, 0f), new(2f, 0f), new(0f, -2f), new(0f, 2f), new(-1.4f, -1.4f), new(1.4f, -1.4f), new(-1.4f, 1.4f), new(1.4f, 1.4f)];
 
     /// <summary>The screen area, in pixels, from which a shape of one colour is worth ending the batch for the flat shader.</summary>
@@ -28,6 +30,7 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
 
     private readonly ConvexShape _shape = new();
     private readonly CodepointBuffer _codepoints = new();
+    private readonly GraphicRecordings _recordings = new();
     private Texture2D _shapesBefore;
     private Rectangle _shapesRectangleBefore;
 
@@ -35,6 +38,7 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
     public void Begin(FontLibrary fonts)
     {
         var atlas = fonts.Atlas;
+        _recordings.BeginFrame(atlas.Version);
         _shapesBefore = Raylib.GetShapesTexture();
         _shapesRectangleBefore = Raylib.GetShapesTextureRectangle();
         if (atlas.Texture.Id != 0)
@@ -50,30 +54,50 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
         Raylib.SetShapesTexture(_shapesBefore, _shapesRectangleBefore);
     }
 
+    /// <summary>
+    /// Records the vertices of the graphics of canvas <paramref name="canvas"/> that will be drawn and look otherwise
+    /// than when last recorded, all in one recording so the screen's batch is drawn once for it; call it before the
+    /// canvas is drawn, with no box transform set.
+    /// </summary>
+    /// <summary>Records anew what a canvas's changed graphics draw, before the canvas is drawn with no box transform set.</summary>
+    public void Record(IReadOnlyList<Graphic> graphics, int from, int to, int canvas, UiOcclusion occlusion, FontLibrary fonts) =>
+        _recordings.Record(graphics, from, to, canvas, occlusion, this, fonts);
+
     public void Draw(Graphic graphic, FontLibrary fonts)
+    {
+        UseShaderFor(graphic);
+        if (!_recordings.TryReplay(graphic))
+        {
+            DrawGeometry(graphic, fonts);
+        }
+    }
+
+    private void UseShaderFor(Graphic graphic)
+    {
+        switch (graphic)
+        {
+            case Image { Sprite: not null }:
+            case Text:
+                shaders.Textured();
+                break;
+            case Image or Shine when IsLarge(graphic):
+                shaders.Flat();
+                break;
+        }
+    }
+
+    /// <summary>Has raylib draw what the graphic shows, in its box's space.</summary>
+    public void DrawGeometry(Graphic graphic, FontLibrary fonts)
     {
         switch (graphic)
         {
             case Image image:
-                if (image.Sprite is not null)
-                {
-                    shaders.Textured();
-                }
-                else if (IsLarge(image))
-                {
-                    shaders.Flat();
-                }
                 DrawImage(image);
                 break;
             case Text text:
-                shaders.Textured();
                 DrawText(text, fonts);
                 break;
             case Shine shine:
-                if (IsLarge(shine))
-                {
-                    shaders.Flat();
-                }
                 DrawShine(shine);
                 break;
             case Polyline line:
@@ -180,7 +204,6 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
     private void DrawText(Text text, FontLibrary fonts)
     {
         var drawColor = text.DrawColor;
-        var plain = text.Parsed.PlainSpan;
         var runs = text.Layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
@@ -190,8 +213,7 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
             {
                 continue;
             }
-            var count = _codepoints.Fill(plain.Slice(run.Start, run.Length));
-            var font = fonts.For(text.Font, run.Style | text.Style, _codepoints.Array.AsSpan(0, count));
+            var font = FontFor(text, run, fonts, out var count);
             var position = new Vector2(run.X, run.Y);
             if (text.OutlineColor is { } outline)
             {
@@ -204,6 +226,25 @@ internal sealed class GraphicPainter(TextureCache textures, UiShaders shaders)
             DrawCodepoints(font, count, position, run.Size, color);
         }
     }
+
+    /// <summary>Loads every glyph the text draws into its fonts.</summary>
+    public void LoadGlyphs(Text text, FontLibrary fonts)
+    {
+        var runs = text.Layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            FontFor(text, runs[i], fonts, out _);
+        }
+    }
+
+    /// <summary>The font of one run, holding its glyphs, which are left in <see cref="_codepoints"/>.</summary>
+    private Font FontFor(Text text, PlacedRun run, FontLibrary fonts, out int count)
+    {
+        count = _codepoints.Fill(text.Parsed.PlainSpan.Slice(run.Start, run.Length));
+        return fonts.For(text.Font, run.Style | text.Style, _codepoints.Array.AsSpan(0, count));
+    }
+
+    public void Dispose() => _recordings.Dispose();
 
     private unsafe void DrawCodepoints(Font font, int count, Vector2 position, float size, RaylibColor color)
     {

@@ -288,6 +288,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         var covered = new Rect(0f, 0f, 0f, 0f);
         var graphics = canvas.Graphics;
         var everywhere = region == Rect.Everything;
+        _painter!.Record(graphics, from, to, index, occlusion, fonts);
         for (var i = from; i < to; i++)
         {
             var graphic = graphics[i];
@@ -308,7 +309,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
             ClipTo(clip);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(graphic.Rect.LocalToScreen)));
-            _painter!.Draw(graphic, fonts);
+            _painter.Draw(graphic, fonts);
             Rlgl.PopMatrix();
             covered = CanvasSignature.Union(covered, CanvasSignature.Bounds(graphic));
         }
@@ -343,6 +344,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         }
         _pictures.Clear();
         _textures?.Dispose();
+        _painter?.Dispose();
         _shaders.Dispose();
         _composite.Dispose();
     }

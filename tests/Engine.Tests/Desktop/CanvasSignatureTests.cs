@@ -57,6 +57,55 @@ public sealed class CanvasSignatureTests : IDisposable
         Assert.NotEqual(before, Signature());
     }
 
+    public static TheoryData<string, bool> ContentChanges => new()
+    {
+        { "move", false }, { "text", true }, { "colour", true }, { "fill", true }, { "size", true }, { "outline", true }, { "font", true },
+    };
+
+    /// <summary>A graphic's recorded vertices are drawn again while its content hash holds, wherever its box moves.</summary>
+    [Theory]
+    [MemberData(nameof(ContentChanges))]
+    public void TheContentHashFollowsWhatAGraphicDrawsInItsBoxButNotWhereTheBoxIs(string change, bool differs)
+    {
+        var bar = CanvasSignature.Content(_bar);
+        var label = CanvasSignature.Content(_label);
+
+        switch (change)
+        {
+            case "move":
+                _bar.Rect.AnchoredPosition += new Vector2(40f, 12f);
+                _label.Rect.AnchoredPosition += new Vector2(-7f, 3f);
+                break;
+            case "text":
+                _label.Content = "Score 11";
+                break;
+            case "colour":
+                _bar.Color = new Color(1f, 0.5f, 0f);
+                _label.Color = new Color(0f, 0.5f, 1f);
+                break;
+            case "fill":
+                _bar.FillAmount = 0.5f;
+                break;
+            case "size":
+                _bar.Rect.SizeDelta = new Vector2(220f, 20f);
+                _label.Rect.SizeDelta += new Vector2(10f, 0f);
+                break;
+            case "outline":
+                _label.OutlineColor = Color.Black;
+                break;
+            case "font":
+                _label.Font = "fonts/DejaVuSansMono.ttf";
+                break;
+        }
+        _ui.Host.Step();
+
+        var changed = change is "fill" ? [_bar] : change is "text" or "outline" or "font" ? [_label] : new Graphic[] { _bar, _label };
+        foreach (var graphic in changed)
+        {
+            Assert.Equal(differs, CanvasSignature.Content(graphic) != (graphic == _bar ? bar : label));
+        }
+    }
+
     [Fact]
     public void SigningAndBoundingAnUnchangedCanvasAllocateNothing()
     {
