@@ -13,6 +13,14 @@ public sealed class Lifecycle
     private Component[] _buffer = new Component[64];
     private int _deferDepth;
 
+    /// <summary>
+    /// The components and children destroys walk, as they were when each destroy began, stacked as the destroys of
+    /// children nest inside their parent's: despawning a body allocates nothing once the stacks have grown.
+    /// </summary>
+    internal List<Component> DestroyingComponents { get; } = new();
+
+    internal List<Transform> DestroyingChildren { get; } = new();
+
     public int LiveCount => _live.Count;
 
     internal bool IsDeferring => _deferDepth > 0;

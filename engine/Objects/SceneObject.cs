@@ -222,20 +222,36 @@ public sealed class SceneObject
         {
             return;
         }
-        foreach (var component in _components.ToArray())
+        var components = Runtime.Lifecycle.DestroyingComponents;
+        var children = Runtime.Lifecycle.DestroyingChildren;
+        var componentsFrom = components.Count;
+        var childrenFrom = children.Count;
+        try
         {
-            if (component.IsLive)
+            components.AddRange(_components);
+            for (var i = componentsFrom; i < components.Count; i++)
             {
-                component.DestroyNow();
+                if (components[i].IsLive)
+                {
+                    components[i].DestroyNow();
+                }
+            }
+            components.RemoveRange(componentsFrom, components.Count - componentsFrom);
+            children.AddRange(Transform.Children);
+            for (var i = childrenFrom; i < children.Count; i++)
+            {
+                children[i].Owner.Destroy();
+            }
+            components.AddRange(_components);
+            for (var i = componentsFrom; i < components.Count; i++)
+            {
+                components[i].DestroyNow();
             }
         }
-        foreach (var child in Transform.Children.ToArray())
+        finally
         {
-            child.Owner.Destroy();
-        }
-        foreach (var component in _components.ToArray())
-        {
-            component.DestroyNow();
+            components.RemoveRange(componentsFrom, components.Count - componentsFrom);
+            children.RemoveRange(childrenFrom, children.Count - childrenFrom);
         }
         IsDestroyed = true;
         if (Transform.Parent is null)

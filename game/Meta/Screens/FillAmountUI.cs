@@ -98,7 +98,11 @@ public sealed class FillAmountUI : Component
         }
         if (_progressText is not null)
         {
-            _progressText.Content = ((int)(percentage * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            // Written into the text's own buffer: the bar fills frame by frame.
+            Span<char> shown = stackalloc char[16];
+            ((int)(percentage * 100f)).TryFormat(shown, out var digits, provider: CultureInfo.InvariantCulture);
+            shown[digits] = '%';
+            _progressText.SetContent(shown[..(digits + 1)]);
         }
     }
 }

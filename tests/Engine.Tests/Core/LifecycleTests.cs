@@ -97,6 +97,51 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_a_body_destroys_parts_before_their_children_and_allocates_nothing_once_one_as_large_went()
+    {
+        var order = new List<int>(64);
+        Body(order).Destroy();
+        order.Clear();
+        var body = Body(order);
+        var (bytes, collected) = ThreadAllocations.Of(body.Destroy);
+        for (var tries = 0; collected && tries < 5; tries++)
+        {
+            order.Clear();
+            body = Body(order);
+            (bytes, collected) = ThreadAllocations.Of(body.Destroy);
+        }
+
+        Assert.Equal(0, bytes);
+        // Depth first: an object's two parts, then each of its children's in turn.
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], order);
+        Assert.True(body.IsDestroyed);
+    }
+
+    /// <summary>A root with two children of two each, every object with two parts that note the order they go in.</summary>
+    private SceneObject Body(List<int> order)
+    {
+        var next = 0;
+        SceneObject Part(string name, Transform? parent)
+        {
+            var part = new SceneObject(_world.Runtime, name, parent);
+            part.AddComponent<DestroyNote>().Set(order, next++);
+            part.AddComponent<DestroyNote>().Set(order, next++);
+            return part;
+        }
+        return _world.Runtime.Lifecycle.Construct(() =>
+        {
+            var root = Part("root", null);
+            for (var i = 0; i < 2; i++)
+            {
+                var limb = Part("limb", root.Transform);
+                Part("end", limb.Transform);
+                Part("end", limb.Transform);
+            }
+            return root;
+        });
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_frame_goes_on()
     {
         var thrower = Spawn("thrower");
@@ -106,5 +151,20 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Contains(_world.Errors, e => e.Contains("boom"));
         Assert.Contains("other:update", _journal);
+    }
+
+    /// <summary>Notes its number in a shared list as it is destroyed.</summary>
+    private sealed class DestroyNote : Component
+    {
+        private List<int>? _order;
+        private int _number;
+
+        public void Set(List<int> order, int number)
+        {
+            _order = order;
+            _number = number;
+        }
+
+        protected override void OnDestroyed() => _order?.Add(_number);
     }
 }

@@ -97,6 +97,29 @@ public sealed class ItemProgressTests
     }
 
     [Fact]
+    public void The_bar_and_a_counting_label_write_their_numbers_frame_by_frame_without_allocating()
+    {
+        using var world = new GameWorld();
+        var progress = new Progress(world);
+        progress.Bar.SetFillDirectly(0.1f);
+        LabelCountUp.Show(progress.Percent, 1f, "+", " coins");
+
+        var bytes = ThreadAllocations.Steady(() =>
+        {
+            for (var frame = 0; frame < 100; frame++)
+            {
+                progress.Bar.SetFillDirectly(frame / 100f);
+                LabelCountUp.Show(progress.Percent, 1000.5f + frame, "+", " coins");
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("+1099 coins", progress.Percent.Content);
+        progress.Bar.SetFillDirectly(0.5f);
+        Assert.Equal("50%", progress.Percent.Content);
+    }
+
+    [Fact]
     public void A_restored_index_marks_the_entries_reached_without_raising_anything_and_survives_the_save_format()
     {
         using var world = new GameWorld();
