@@ -50,15 +50,19 @@ internal sealed class CanvasPicture : IDisposable
     }
 
     /// <summary>
-    /// Starts drawing over the picture's area <paramref name="region"/>, cleared, in whole pixels; the caller clips
-    /// what it draws to that area, so the rest of the picture stays as it is.
+    /// Starts drawing over the picture's area <paramref name="region"/>, in whole pixels, cleared unless
+    /// <paramref name="overwritten"/> (an opaque backdrop drawn first paints all of it); the caller clips what it
+    /// draws to that area, so the rest of the picture stays as it is.
     /// </summary>
-    public void BeginUpdate(Rect region)
+    public void BeginUpdate(Rect region, bool overwritten)
     {
         Raylib.BeginTextureMode(_target);
-        Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
-        Raylib.ClearBackground(Clear);
-        Raylib.EndScissorMode();
+        if (!overwritten)
+        {
+            Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+            Raylib.ClearBackground(Clear);
+            Raylib.EndScissorMode();
+        }
         BeginBlending();
     }
 

@@ -167,7 +167,7 @@ public sealed class UiLayer : IScreenLayer, IDisposable
         Rlgl.DisableBackfaceCulling();
         if (step == PictureStep.Update)
         {
-            _composite.BeginUpdate(region);
+            _composite.BeginUpdate(region, overwritten: _planner.BeneathOcclusion.BackdropIndex >= 0);
         }
         else
         {
