@@ -11,9 +11,9 @@ namespace Kestavel.Bench.Window;
 /// <summary>
 /// The window's frames as a player opens the main menu from a level and its panels: the fade-out over the level, the
 /// menu's first frames under the opaque fade, its fade-in, the menu settled, the fade out and in again over the menu
-/// a few times, the ranks panel opening, and the settings panel opening over it and closing a few times. Gives each
-/// part's frame times (the whole frame and the work before present), processor time on all threads, and the frames
-/// whose main thread allocates most. Ends the run once the last panel has closed.
+/// a few times, the ranks panel opening, the settings panel opening over it and closing a few times, and the shop.
+/// Gives each part's frame times (the whole frame and the work before present), processor time on all threads, and
+/// the frames whose main thread allocates most. Ends the run in the shop.
 /// </summary>
 public sealed class MenuOpeningProbe(string menuSceneName) : IFrameHook
 {
@@ -27,6 +27,8 @@ public sealed class MenuOpeningProbe(string menuSceneName) : IFrameHook
     private const string SettingsOpening = "settings opening over the ranks";
     private const string SettingsOpen = "settings open over the ranks";
     private const string SettingsClosing = "settings closing";
+    private const string RanksClosing = "ranks closing";
+    private const string Shop = "shop";
 
     private const float FadeSeconds = 0.2f;
 
@@ -38,7 +40,7 @@ public sealed class MenuOpeningProbe(string menuSceneName) : IFrameHook
     /// <summary>Room for every frame of the run, so the probe's own lists do not allocate in the frames it measures.</summary>
     private const int MostFrames = 1 << 16;
 
-    private static readonly string[] Parts = [FadingOut, UnderTheFade, FadingIn, Settled, Fade, RanksOpening, RanksOpen, SettingsOpening, SettingsOpen, SettingsClosing];
+    private static readonly string[] Parts = [FadingOut, UnderTheFade, FadingIn, Settled, Fade, RanksOpening, RanksOpen, SettingsOpening, SettingsOpen, SettingsClosing, RanksClosing, Shop];
 
     private readonly Dictionary<string, List<(double Frame, double Work, double Processor)>> _times =
         Parts.ToDictionary(static p => p, static _ => new List<(double Frame, double Work, double Processor)>(MostFrames), StringComparer.Ordinal);
@@ -127,6 +129,7 @@ public sealed class MenuOpeningProbe(string menuSceneName) : IFrameHook
         var fade = runtime.Assets.Obtain<FadeChannelSO>(LevelRoadChannels.Fade);
         var ranks = runtime.Scenes.FindFirst<RankingSystemManager>();
         var settings = runtime.Scenes.FindFirst<SettingsUIController>();
+        var shop = runtime.Assets.Obtain<VoidEventChannelSO>(LevelRoadChannels.ShopSceneLoad);
         var script = new List<(string Part, double Seconds, Action<Runtime>? Start)> { (Settled, 0.5, null) };
         for (var i = 0; i < Repeats; i++)
         {
@@ -141,6 +144,8 @@ public sealed class MenuOpeningProbe(string menuSceneName) : IFrameHook
             script.Add((SettingsOpen, 0.5, null));
             script.Add((SettingsClosing, 0.7, _ => settings?.PanelClose()));
         }
+        script.Add((RanksClosing, OpeningSeconds, _ => ranks?.PanelClose()));
+        script.Add((Shop, 1.5, _ => shop.RaiseEvent()));
         return [.. script];
     }
 

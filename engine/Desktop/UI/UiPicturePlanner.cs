@@ -70,7 +70,8 @@ public sealed class UiPicturePlanner
         var steadyTwice = Math.Min(steady, _steadyBefore);
         _steadyBefore = steady;
         var held = _held.Count;
-        if (occlusion.HasBackdrop && occlusion.BackdropIndex >= steady)
+        var backdrop = occlusion.HasBackdrop ? occlusion.BackdropIndex : -1;
+        if (backdrop >= steady)
         {
             // The window clears to a backdrop over all the picture holds: nothing of it shows, and it is kept as it is.
             Beneath = 0;
@@ -84,15 +85,15 @@ public sealed class UiPicturePlanner
         {
             Hold(PictureStep.Capture);
         }
-        else if (_holding && pictureFits && held < steady && TakeBeneath(canvases, width, height, held) && ChangedLittle(smallArea, width, height))
+        else if (_holding && pictureFits && backdrop < held && held < steady && TakeBeneath(canvases, width, height, held) && ChangedLittle(smallArea, width, height))
         {
             // What came to rest over the picture joins it once it has held still for two frames; until then it is drawn over it.
             Hold(PictureStep.Update);
         }
         else
         {
+            // The picture stays as it is; what it holds is compared with what is drawn when it is next of use.
             Step = PictureStep.DrawDirectly;
-            _holding = false;
         }
     }
 

@@ -75,6 +75,7 @@ public sealed class UiPicturePlannerTests : IDisposable
 
         fade.Alpha = 1f;
         Assert.Equal((PictureStep.DrawDirectly, 0), (Plan().Step, _planner.Beneath));
+        Assert.Equal(PictureStep.DrawDirectly, Plan().Step);
         fade.Alpha = 0.9f;
         Assert.Equal((PictureStep.Update, 5), (Plan().Step, _planner.Beneath));
     }
