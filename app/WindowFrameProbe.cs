@@ -21,6 +21,9 @@ public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<
     private readonly FrameTimeProbe _probe = new(frames);
     private readonly SteadySceneGate _steady = new(sceneName, WarmUpFrames);
     private readonly WorldFrameRecorder? _kept = recordPath is null ? null : new WorldFrameRecorder(KeptFrames);
+
+    /// <summary>Where each kept frame's UI overlay goes, named ahead so keeping them allocates nothing in the sample.</summary>
+    private readonly string[] _keptUiPaths = recordPath is not { } record ? [] : [.. Enumerable.Range(0, KeptFrames).Select(i => UiOverlayCapture.KeptPath(record, i))];
     private readonly int _keepEvery = Math.Max(1, frames / KeptFrames);
 
     public bool Uncapped => true;
@@ -49,8 +52,11 @@ public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<
     }
 
     /// <summary>
-    /// Keeps every few frames' world when recording, before the probe reads this frame's allocation: the room for
-    /// them is made as the sample starts, so keeping them adds nothing to what the sample's frames allocate.
+    /// Keeps every few frames' world and UI overlay when recording, so the reference draws the UI each part of the
+    /// sample showed (a cinematic's bars, the HUD between them), before the probe reads this frame's allocation: the
+    /// room for them is made as the sample starts, so keeping them adds nothing to what the sample's frames allocate.
+    /// The overlay is read back from the frame drawn once more after it is presented; the window starts timing the
+    /// next frame after that.
     /// </summary>
     private void Keep(in PresentedFrame frame)
     {
@@ -63,9 +69,11 @@ public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<
             _kept.Clear();
             frame.Reserve(_kept);
         }
-        if (_probe.Recorded % _keepEvery == 0)
+        if (_probe.Recorded % _keepEvery == 0 && frame.Keep(_kept))
         {
-            frame.Keep(_kept);
+            var processor = Environment.CpuUsage.TotalTime;
+            frame.SaveUi(_keptUiPaths[_kept.Count - 1]);
+            _probe.LeaveOut(Environment.CpuUsage.TotalTime - processor);
         }
     }
 

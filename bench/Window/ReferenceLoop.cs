@@ -37,15 +37,16 @@ public static class ReferenceLoop
         Raylib.SetTargetFPS(0);
         using var log = new EngineLog { WriteToConsole = true };
         var renderer = new WorldRenderer(log);
-        var overlay = new UiOverlay(record + ".ui.png");
+        var overlay = new UiOverlay(record, world.Count);
         var probe = new FrameTimeProbe(settings.Frames);
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !probe.IsComplete)
         {
             Raylib.BeginDrawing();
-            renderer.Draw(world[frames / framesEach % world.Count]);
-            overlay.Draw();
+            var shown = frames / framesEach % world.Count;
+            renderer.Draw(world[shown]);
+            overlay.Draw(shown);
             if (frames == WindowFrameProbe.WarmUpFrames && Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } path)
             {
                 SaveScreen(path);
@@ -59,7 +60,7 @@ public static class ReferenceLoop
             }
             frameStart = frameEnd;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.Tiles} UI tiles, {world.Count} world frames."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(settings.Multisample ? "on" : "off")}, {overlay.DistinctTiles} different UI tiles, {world.Count} world frames, each with the UI it showed."));
         Console.WriteLine($"Measured scene \"reference\". {probe.Summary()}");
         Console.WriteLine(probe.ProcessorSummary());
         Console.WriteLine(WindowFrameProbe.ResidentMemoryLine());

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Kestavel.App;
+using Kestavel.Engine.Desktop;
 
 namespace Kestavel.Bench.Window;
 
@@ -71,6 +73,10 @@ public static class WindowBench
         });
         File.Delete(record + ".world");
         File.Delete(record + ".ui.png");
+        for (var kept = 0; kept < WindowFrameProbe.KeptFrames; kept++)
+        {
+            File.Delete(UiOverlayCapture.KeptPath(record, kept));
+        }
         if (referenceReport is null)
         {
             return false;

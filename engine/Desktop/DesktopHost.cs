@@ -120,7 +120,8 @@ public sealed class DesktopHost
             var frameEnd = Stopwatch.GetTimestamp();
             var hookDone = hook is not null && hook.FramePresented(new PresentedFrame(this, renderer, screen,
                 Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds));
-            frameStart = frameEnd;
+            // The next frame starts once the hook is done, so what a probe does between frames is not counted as the game's.
+            frameStart = hook is null ? frameEnd : Stopwatch.GetTimestamp();
             frames++;
             if (hookDone || (_options.MaxFrames > 0 && frames >= _options.MaxFrames))
             {
@@ -147,16 +148,9 @@ public sealed class DesktopHost
     /// </summary>
     internal void RecordFrame(string path, WorldRenderer renderer, ScreenContext screen, WorldFrameRecorder? kept)
     {
-        Raylib.BeginDrawing();
-        renderer.Draw(Runtime, screen.Width, screen.Height);
-        Rlgl.DrawRenderBatchActive();
-        var worldOnly = Raylib.LoadImageFromScreen();
-        // Taken before the whole frame is drawn, which leaves out a world the UI covers.
-        var frames = kept is { Count: > 0 } ? kept.ToRecords() : renderer.Record() is { } frame ? [frame] : [];
-        DrawFrame(renderer, screen);
-        Rlgl.DrawRenderBatchActive();
-        var full = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var keptAny = kept is { Count: > 0 };
+        var (worldOnly, full, drawn) = DrawForOverlay(renderer, screen, recordWorld: !keptAny);
+        var frames = keptAny ? kept!.ToRecords() : drawn is { } frame ? [frame] : [];
         var saved = frames.Count > 0 && UiOverlayCapture.Save(path + ".ui.png", worldOnly, full);
         if (saved)
         {
@@ -165,6 +159,34 @@ public sealed class DesktopHost
         Raylib.UnloadImage(worldOnly);
         Raylib.UnloadImage(full);
         Report(saved ? $"{frames.Count} world frames recorded to {path}.world and the UI to {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? LogLevel.Normal : LogLevel.Error);
+    }
+
+    /// <summary>Saves this frame's UI overlay to <paramref name="path"/>, drawing the frame again; false when it could not be saved.</summary>
+    internal bool SaveUiOverlay(string path, WorldRenderer renderer, ScreenContext screen)
+    {
+        var (worldOnly, full, _) = DrawForOverlay(renderer, screen, recordWorld: false);
+        var saved = UiOverlayCapture.Save(path, worldOnly, full);
+        Raylib.UnloadImage(worldOnly);
+        Raylib.UnloadImage(full);
+        return saved;
+    }
+
+    /// <summary>
+    /// Draws this frame again, the world alone and then whole, and reads both from the screen; with
+    /// <paramref name="recordWorld"/>, the world as drawn alone, before the whole frame leaves out a world the UI covers.
+    /// </summary>
+    private (Image WorldOnly, Image Full, WorldFrameRecord? World) DrawForOverlay(WorldRenderer renderer, ScreenContext screen, bool recordWorld)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(Runtime, screen.Width, screen.Height);
+        Rlgl.DrawRenderBatchActive();
+        var worldOnly = Raylib.LoadImageFromScreen();
+        var world = recordWorld ? renderer.Record() : null;
+        DrawFrame(renderer, screen);
+        Rlgl.DrawRenderBatchActive();
+        var full = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return (worldOnly, full, world);
     }
 
     private bool OpenWindow()

@@ -23,6 +23,7 @@ public sealed class FrameTimeProbe
     private int _collectionsAtEnd;
     private TimeSpan _processorAtStart;
     private TimeSpan _processorAtEnd;
+    private TimeSpan _processorLeftOut;
 
     public FrameTimeProbe(int frames)
     {
@@ -56,6 +57,7 @@ public sealed class FrameTimeProbe
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_count == 0)
         {
+            _processorLeftOut = TimeSpan.Zero;
             _processorAtStart = Environment.CpuUsage.TotalTime;
             _allocatedAtStart = allocated;
             _collectionsAtStart = GC.CollectionCount(0);
@@ -80,11 +82,23 @@ public sealed class FrameTimeProbe
     }
 
     /// <summary>
+    /// Leaves processor time the measuring itself spent between recorded frames (such as reading a frame back) out
+    /// of the sample's; time spent before the first recorded frame is outside the sample already.
+    /// </summary>
+    public void LeaveOut(TimeSpan processor)
+    {
+        if (_count > 0 && !IsComplete)
+        {
+            _processorLeftOut += processor;
+        }
+    }
+
+    /// <summary>
     /// The process's processor time per frame over a complete sample, all threads together: steadier than frame
     /// times on a loaded machine, where a frame waits for processors the process does not get.
     /// </summary>
     public string ProcessorSummary() => string.Create(CultureInfo.InvariantCulture,
-        $"Processor time over the sample: {(IsComplete && _count > 1 ? (_processorAtEnd - _processorAtStart).TotalMilliseconds / (_count - 1) : 0):F2} ms per frame on all threads.");
+        $"Processor time over the sample: {(IsComplete && _count > 1 ? (_processorAtEnd - _processorAtStart - _processorLeftOut).TotalMilliseconds / (_count - 1) : 0):F2} ms per frame on all threads.");
 
     /// <summary>Percentiles in milliseconds and the mean frame rate of what has been recorded.</summary>
     public string Summary()

@@ -34,6 +34,12 @@ public readonly struct PresentedFrame
     /// </summary>
     public void Record(string path, WorldFrameRecorder? kept = null) => _host.RecordFrame(path, _renderer, _screen, kept);
 
+    /// <summary>
+    /// Saves this frame's UI overlay (the pixels its layers change over the world) to <paramref name="path"/>,
+    /// drawing and presenting the frame once more; false when it could not be saved.
+    /// </summary>
+    public bool SaveUi(string path) => _host.SaveUiOverlay(path, _renderer, _screen);
+
     /// <summary>Keeps this frame's world in the recorder; false when it is full or the frame drew no lit world.</summary>
     public bool Keep(WorldFrameRecorder recorder) => recorder.Keep(_renderer);
 

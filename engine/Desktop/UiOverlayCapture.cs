@@ -8,6 +8,9 @@ namespace Kestavel.Engine.Desktop;
 /// </summary>
 public static class UiOverlayCapture
 {
+    /// <summary>Where the UI overlay of a recording's kept world frame <paramref name="index"/> is saved beside its world.</summary>
+    public static string KeptPath(string record, int index) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{record}.ui.{index}.png");
+
     /// <summary>Both pictures as read from the screen (8 bits a channel). Keeps in <paramref name="full"/> only the pixels that differ from <paramref name="worldOnly"/>, then writes it as a PNG.</summary>
     public static unsafe bool Save(string path, Image worldOnly, Image full)
     {
