@@ -82,9 +82,11 @@ public sealed class DailyRewardUIManager : Component
         .Bind(_onMainMenuSceneReady, static c => c.onEventRaised, OnMainMenuReady)
         .Bind(_onPopUpDailyReward, static c => c.onRaiseEvent, PopUp);
 
+    /// <summary>The menu hidden (a level or the duel under way): its pending calls go too; the next menu ready makes them anew.</summary>
     protected override void OnDisabled()
     {
         _channels.Clear();
+        CancelCalls();
         StopCountdownDisplay();
         StopPunch();
     }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Kestavel.App.Duel;
 using Kestavel.App.Levels;
 using Kestavel.App.Offers;
 using Kestavel.App.Rank;
@@ -104,6 +105,21 @@ public sealed partial class DailyRewardPanelTests
 
         Assert.False(opened.ActiveInHierarchy);
         game.Click(game.WaitForPressable(DailyRewardPanel.ClaimButtonName, ChangeBound));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Leaving_the_menu_for_the_duel_as_it_comes_in_leaves_no_countdown_to_start_on_the_hidden_calendar()
+    {
+        using var game = LevelEntry.MenuFromPause(ReturningPlayer.AfterWins(7));
+        game.Click(game.WaitForPressable(DailyRewardPanel.ClaimButtonName, ChangeBound));
+        LevelEntry.PlayAndLeaveToMenu(game);
+
+        game.Click(game.WaitForPressable(DuelMenuButton.ButtonName, ChangeBound));
+        game.WaitFor(DuelHud.PlayButtonName, ChangeBound);
+        game.Run(120);
+
+        Assert.DoesNotContain(game.Warnings, line => line.Contains("not started", StringComparison.Ordinal));
         Assert.Empty(game.Errors);
     }
 
