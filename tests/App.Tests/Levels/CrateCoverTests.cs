@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
+using Kestavel.App.Catalogue;
+using Kestavel.App.Levels;
 using Kestavel.Engine.Physics;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.World.AI.Patrol;
@@ -6,10 +9,34 @@ using Kestavel.Game.World.Character;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>An enemy given a crate crouches at the crate's back: hidden from the player while down, open to a shot once up.</summary>
+/// <summary>An enemy given a crate crouches at the crate's back: hidden from the player while down, open to a shot once up; no crate stands where a unit stands.</summary>
 public sealed class CrateCoverTests
 {
     private const float EyeHeight = 1.6f;
+
+    /// <summary>Half a crate's side and how far a standing body reaches around its spawn point.</summary>
+    private const float CrateReach = 0.55f + 0.2f;
+
+    [Fact]
+    public void No_level_places_a_crate_where_one_of_its_units_stands()
+    {
+        var inside = new List<string>();
+        for (var index = 0; index < LevelLibrary.LevelCount; index++)
+        {
+            var file = Path.Combine(AppContext.BaseDirectory, "content", LevelLibrary.RelativePath(index));
+            var level = JsonSerializer.Deserialize<LevelDescription>(File.ReadAllText(file), ContentJson.Options)!;
+            foreach (var crate in level.props.Where(p => p.prefab == "Prop_Crate"))
+            {
+                var toLocal = Quaternion.Conjugate(crate.pose.Rotation);
+                inside.AddRange(level.stages.SelectMany(s => s.spawns)
+                    .Select(spawn => (spawn, local: Vector3.Transform(spawn.pose.Position - crate.pose.Position, toLocal)))
+                    .Where(u => MathF.Abs(u.local.X) < CrateReach && MathF.Abs(u.local.Z) < CrateReach)
+                    .Select(u => $"level {index}: a {u.spawn.kind} at {u.spawn.pose.Position} in the crate at {crate.pose.Position}"));
+            }
+        }
+
+        Assert.True(inside.Count == 0, string.Join("\n", inside));
+    }
 
     [Fact]
     public void The_first_levels_crate_hides_its_crouched_enemy_and_leaves_its_standing_chest_open()
