@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
 
 namespace Kestavel.App.Levels;
 
@@ -6,7 +7,7 @@ namespace Kestavel.App.Levels;
 /// How a unit moves along its path: stands, walks it back and forth, or (a civilian) runs it once and cowers at its
 /// end, or (an enemy) advances along it once and takes aim at the player.
 /// </summary>
-[JsonConverter(typeof(JsonStringEnumConverter<BystanderWalk>))]
+[JsonConverter(typeof(EnumNameConverter<BystanderWalk>))]
 public enum BystanderWalk
 {
     Stand,

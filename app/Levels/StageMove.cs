@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
 
 namespace Kestavel.App.Levels;
 
 /// <summary>How the player reaches a stage's firing position from the one before.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<StageMove>))]
+[JsonConverter(typeof(EnumNameConverter<StageMove>))]
 public enum StageMove
 {
     [JsonStringEnumMemberName("place")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
 
 namespace Kestavel.App.Ui;
@@ -7,7 +8,7 @@ namespace Kestavel.App.Ui;
 /// <summary>One lit primitive of a location or prop: its shape, centre, size, heading and colour ("#RRGGBB").</summary>
 public sealed class ShapeBlock
 {
-    [JsonConverter(typeof(JsonStringEnumConverter<ShapeKind>))]
+    [JsonConverter(typeof(EnumNameConverter<ShapeKind>))]
     public ShapeKind shape = ShapeKind.Box;
     public float[] position = [0f, 0f, 0f];
     public float[] size = [1f, 1f, 1f];

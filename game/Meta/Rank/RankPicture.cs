@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Kestavel.Engine.Assets;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.UI;
 
@@ -12,7 +13,7 @@ public sealed class RankPicture
 {
     public string color = "#FFFFFF";
 
-    [JsonConverter(typeof(JsonStringEnumConverter<ImageShape>))]
+    [JsonConverter(typeof(EnumNameConverter<ImageShape>))]
     public ImageShape shape = ImageShape.RoundedRectangle;
 
     public string mark = string.Empty;
