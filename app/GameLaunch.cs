@@ -6,13 +6,14 @@ namespace Kestavel.App;
 
 /// <summary>
 /// How a launch readies its runtime: the game composed, and the start-up warm-up begun beside it; in the window the
-/// runtime is built and composed on a worker while the window opens, so neither waits for the other.
+/// runtime is built and composed on a worker while the window opens, so neither waits for the other. A launch that
+/// ends records the types it met, which the next launch's warm-up takes.
 /// </summary>
 public static class GameLaunch
 {
     public static void Compose(Runtime runtime, CommandLineOptions options)
     {
-        StartupWarmup.Start();
+        StartupWarmup.Start(runtime.Folders.PersistentPath);
         GameComposition.Compose(runtime, options);
         StartupWarmup.WarmDeclared(runtime);
     }
@@ -26,7 +27,7 @@ public static class GameLaunch
         Task.Run(() =>
         {
             // On the worker: the warm-up's first use loads the game's assemblies, which the window need not wait for.
-            StartupWarmup.Start();
+            StartupWarmup.Start(runtimeOptions.PersistentPath);
             return Build(runtimeOptions, options);
         });
 
@@ -43,8 +44,21 @@ public static class GameLaunch
         return runtime;
     }
 
-    /// <summary>Waits for the runtime and lets it go; a failure in building it is thrown here as it was thrown.</summary>
-    public static void Release(Task<Runtime> building) => Built(building).Dispose();
+    /// <summary>Waits for the runtime, records what it met and lets it go; a failure in building it is thrown here as it was thrown.</summary>
+    public static void Release(Task<Runtime> building)
+    {
+        using var runtime = Built(building);
+        End(runtime);
+    }
+
+    /// <summary>Records the types the launch met in its data folder, for the next launch's warm-up.</summary>
+    public static void End(Runtime runtime)
+    {
+        if (Directory.Exists(runtime.Folders.PersistentPath))
+        {
+            StartupTypeProfile.Save(runtime, StartupWarmup.GameAssemblies);
+        }
+    }
 
     private static Runtime Built(Task<Runtime> building) => building.GetAwaiter().GetResult();
 

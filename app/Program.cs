@@ -37,6 +37,7 @@ if (options.Headless)
     var report = new HeadlessRunReport(host);
     report.Run(options.Frames > 0 ? options.Frames : long.MaxValue);
     runtime.Log.Announce(report.StatusLine());
+    GameLaunch.End(runtime);
     return report.Hung ? HeadlessRunReport.HungExitCode : 0;
 }
 

@@ -15,13 +15,14 @@ namespace Kestavel.App;
 /// From the launch's start, on two worker threads, builds what the first frames, the kept managers' frame and the
 /// level's frame would otherwise find out on the main thread: the JSON reading metadata of the content files (the
 /// configurations first, which the start-up hooks and the kept managers read, then the level and location descriptions,
-/// and once the game is composed the data assets it declares to be read from files), and the reflected facts of every
-/// component and data-asset type. Data assets that no content file holds (channels, assets built in code) get no
-/// reading metadata, which would only take memory. A launch that gets there first finds them itself, as before.
+/// and once the game is composed the data assets it declares to be read from files), and the reflected facts of the
+/// component and data-asset types the last launch met (<see cref="StartupTypeProfile"/>). Data assets that no content
+/// file holds (channels, assets built in code) get no reading metadata, and types no launch meets get no reflected
+/// facts, which would only take memory. A launch that gets there first finds them itself, as before.
 /// </summary>
 public static class StartupWarmup
 {
-    private static readonly Assembly[] GameAssemblies =
+    public static readonly IReadOnlyList<Assembly> GameAssemblies =
     [
         typeof(DataAsset).Assembly, typeof(GameConfig).Assembly, typeof(NotificationSettings).Assembly,
         typeof(WeaponDataSO).Assembly, typeof(StartupWarmup).Assembly,
@@ -31,14 +32,18 @@ public static class StartupWarmup
 
     private static readonly Type[] DescriptionTypes = [typeof(LevelDescription), typeof(LocationDescription), typeof(LocationEntry[]), typeof(string[])];
 
-    public static void Start()
+    /// <summary>Begins the warm-up; <paramref name="dataFolder"/> holds the last launch's record of the types it met, if any.</summary>
+    public static void Start(string? dataFolder)
     {
         _ = Task.Run(static () =>
         {
             JsonReaderWarmup.Warm(DataAssetStore.JsonOptions, ConfigurationTypes());
             JsonReaderWarmup.Warm(ContentJson.Options, DescriptionTypes);
         });
-        _ = Task.Run(static () => ComponentTypeWarmup.Warm(GameAssemblies));
+        if (dataFolder is not null)
+        {
+            _ = Task.Run(() => ComponentTypeWarmup.Warm(StartupTypeProfile.Read(dataFolder, GameAssemblies)));
+        }
     }
 
     /// <summary>Once the game is composed: the reading metadata of the data assets it declares to be read from files.</summary>

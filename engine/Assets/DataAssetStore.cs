@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Kestavel.Engine.Logging;
 using Kestavel.Engine.Storage;
@@ -20,6 +21,7 @@ public sealed class DataAssetStore
 
     private readonly Dictionary<string, DataAsset> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Declaration> _declared = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<Type, byte> _filled = new();
     private readonly Runtime _runtime;
     private readonly EngineLog _log;
 
@@ -30,6 +32,9 @@ public sealed class DataAssetStore
     }
 
     public IEnumerable<string> DeclaredPaths => _declared.Keys;
+
+    /// <summary>The types of the components and assets filled so far, each once: the ones this runtime has met.</summary>
+    public ICollection<Type> FilledTypes => _filled.Keys;
 
     /// <summary>The types of the declared assets that are read from their files rather than built in code.</summary>
     public IEnumerable<Type> DeclaredFileTypes => _declared.Values.Where(static d => d.Factory is null).Select(static d => d.Type).Distinct();
@@ -90,7 +95,9 @@ public sealed class DataAssetStore
     /// </summary>
     public void Fill(object owner)
     {
-        var marked = MarkedAssets.Of(owner.GetType());
+        var type = owner.GetType();
+        _filled.TryAdd(type, 0);
+        var marked = MarkedAssets.Of(type);
         for (var i = 0; i < marked.Length; i++)
         {
             marked[i].Fill(owner, this);

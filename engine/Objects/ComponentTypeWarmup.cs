@@ -1,20 +1,18 @@
-using System.Reflection;
 using Kestavel.Engine.Assets;
-using Kestavel.Engine.Core;
 
 namespace Kestavel.Engine.Objects;
 
 /// <summary>
-/// Finds ahead, for each component and data-asset type of the assemblies, what the engine otherwise looks up by
+/// Finds ahead, for each component and data-asset type given, what the engine otherwise looks up by
 /// reflection the first time it meets the type: the data assets its members are marked to hold, the per-frame
 /// callbacks it overrides and the fields a copy carries. They are the same lookups, kept the same way, so a type met
 /// afterwards behaves as before; a type marked wrongly is passed over and fails where it is used, as before.
 /// </summary>
 public static class ComponentTypeWarmup
 {
-    public static void Warm(IEnumerable<Assembly> assemblies)
+    public static void Warm(IEnumerable<Type> types)
     {
-        foreach (var type in assemblies.SelectMany(AssemblyTypes.Loadable))
+        foreach (var type in types)
         {
             if (type.ContainsGenericParameters)
             {

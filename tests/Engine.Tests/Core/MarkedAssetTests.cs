@@ -1,4 +1,5 @@
 using Kestavel.Engine.Assets;
+using Kestavel.Engine.Core;
 using Kestavel.Engine.Objects;
 
 namespace Kestavel.Engine.Tests.Core;
@@ -212,7 +213,7 @@ public sealed class MarkedAssetTests : IDisposable
     [Fact]
     public void Kinds_found_ahead_by_the_start_up_warm_up_get_their_assets_and_a_wrong_mark_is_still_refused_where_it_is_added()
     {
-        ComponentTypeWarmup.Warm([typeof(MarkedAssetTests).Assembly]);
+        ComponentTypeWarmup.Warm(AssemblyTypes.Loadable(typeof(MarkedAssetTests).Assembly));
         var owner = new SceneObject(_world.Runtime, "Owner");
 
         var listener = owner.AddComponent<PingListener>();
