@@ -93,6 +93,30 @@ public sealed class DrawnGraphics
         return true;
     }
 
+    /// <summary>Whether this record holds all of <paramref name="prefix"/>'s graphics, at the same places from the bottom.</summary>
+    public bool BeginsWith(DrawnGraphics prefix)
+    {
+        if (prefix._count > _count)
+        {
+            return false;
+        }
+        for (var i = 0; i < prefix._count; i++)
+        {
+            if (!ReferenceEquals(prefix._graphics[i], _graphics[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Lets go of every graphic, so a screen gone is not kept alive by a record of it.</summary>
+    public void Forget()
+    {
+        Array.Clear(_graphics, 0, _count);
+        _count = 0;
+    }
+
     /// <summary><paramref name="changed"/> widened by where graphic <paramref name="i"/> differs between the two records.</summary>
     private Rect Grow(Rect changed, DrawnGraphics before, int i)
     {

@@ -92,8 +92,15 @@ public sealed class UiPicturePlanner
         }
         else
         {
-            // The picture stays as it is; what it holds is compared with what is drawn when it is next of use.
             Step = PictureStep.DrawDirectly;
+        }
+        // A picture not shown stays as it is while what it holds is still drawn, to be compared with it when next of
+        // use; once that is gone, so is the picture's record of it, which would otherwise keep a closed screen alive.
+        if (Step == PictureStep.DrawDirectly && !_drawn.BeginsWith(_held))
+        {
+            _held.Forget();
+            _taken.Forget();
+            _holding = false;
         }
     }
 

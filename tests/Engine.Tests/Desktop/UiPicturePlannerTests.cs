@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kestavel.Engine.Desktop.UI;
 using Kestavel.Engine.Rendering;
 using Kestavel.Engine.Tests.UI;
@@ -126,6 +127,34 @@ public sealed class UiPicturePlannerTests : IDisposable
 
             Assert.Equal(PictureStep.DrawDirectly, Plan().Step);
         }
+    }
+
+    [Fact]
+    public void A_screen_closed_while_the_rest_is_drawn_directly_is_not_kept_alive_by_the_picture()
+    {
+        var closed = CloseTheStackedLayers();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(PictureStep.DrawDirectly, Plan().Step);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(closed.IsAlive);
+    }
+
+    /// <summary>Takes the picture of the stacked screen, then closes its layers, leaving too little to stack.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference CloseTheStackedLayers()
+    {
+        var popup = Layer("Popup", 0.9f);
+        Settle();
+        foreach (var layer in new[] { _dim, _panel, popup })
+        {
+            layer.Owner.Destroy();
+        }
+        return new WeakReference(popup);
     }
 
     private UiPicturePlanner Plan()
