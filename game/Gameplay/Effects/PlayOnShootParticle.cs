@@ -18,11 +18,14 @@ public sealed class PlayOnShootParticle : Component
 
     private Prefab? _reserved;
 
+    /// <summary>The hit handler, made once: leaving the ragdoll as the body is despawned makes no new one.</summary>
+    private Action<Rigidbody, Bullet, RaycastHit, int, bool>? _onPartHit;
+
     protected override void OnAwake()
     {
         if (ragdollController is not null)
         {
-            ragdollController.onBulletHitPart += OnPartHit;
+            ragdollController.onBulletHitPart += _onPartHit ??= OnPartHit;
         }
         if (particleTemplate is not null)
         {
@@ -35,7 +38,7 @@ public sealed class PlayOnShootParticle : Component
     {
         if (ragdollController is not null)
         {
-            ragdollController.onBulletHitPart -= OnPartHit;
+            ragdollController.onBulletHitPart -= _onPartHit;
         }
         if (_reserved is not null)
         {

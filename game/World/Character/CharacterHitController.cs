@@ -15,6 +15,9 @@ public sealed class CharacterHitController : Component
     public SimpleAudioEvent? onHitAudio;
     public AudioSource? _audioSource;
 
+    /// <summary>The hit handler, made once: leaving the ragdoll as the body is despawned makes no new one.</summary>
+    private Action<Rigidbody, Bullet, RaycastHit, int, bool>? _onBulletHit;
+
     public void OnBulletHit(Rigidbody rigidbody, Bullet bullet, RaycastHit hit, int hitPercentage, bool isHeadShot)
     {
         SoundManager.instance?.PlayAudioEvent(_audioSource, onHitAudio);
@@ -25,7 +28,7 @@ public sealed class CharacterHitController : Component
     {
         if (ragdollController is not null)
         {
-            ragdollController.onBulletHitPart += OnBulletHit;
+            ragdollController.onBulletHitPart += _onBulletHit ??= OnBulletHit;
         }
     }
 
@@ -33,7 +36,7 @@ public sealed class CharacterHitController : Component
     {
         if (ragdollController is not null)
         {
-            ragdollController.onBulletHitPart -= OnBulletHit;
+            ragdollController.onBulletHitPart -= _onBulletHit;
         }
     }
 }
