@@ -54,12 +54,14 @@ public static partial class WindowStartupProbe
 
     /// <summary>
     /// The child: the game in its window as a player starts it, consent tapped; quits once input comes on. Reports when
-    /// the window stood open, the first frame and input on, from the process start.
+    /// the window stood open, the first frame and input on, from the process start. Its moments are read from a
+    /// stopwatch and placed after the process start only at the end, so reading the process's start time and the
+    /// local clock costs the launch nothing before the window opens.
     /// </summary>
     public static int RunLaunch(IReadOnlyList<string> args)
     {
-        var started = Process.GetCurrentProcess().StartTime;
-        double SinceStart() => (DateTime.Now - started).TotalSeconds;
+        var clock = Stopwatch.StartNew();
+        double SinceStart() => clock.Elapsed.TotalSeconds;
         var log = new EngineLog();
         StartupJitProfile.Start(args[1], log);
         var windowOpen = double.NaN;
@@ -93,7 +95,8 @@ public static partial class WindowStartupProbe
         {
             GameLaunch.Release(building);
         }
-        Console.WriteLine(Invariant($"Launch timed: window open {windowOpen:F3} s, first frame {firstFrame:F3} s, input on {inputOn:F3} s."));
+        var clockStarted = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds - clock.Elapsed.TotalSeconds;
+        Console.WriteLine(Invariant($"Launch timed: window open {clockStarted + windowOpen:F3} s, first frame {clockStarted + firstFrame:F3} s, input on {clockStarted + inputOn:F3} s."));
         return exit;
     }
 

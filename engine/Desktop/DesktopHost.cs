@@ -161,13 +161,18 @@ public sealed class DesktopHost
         Report(saved ? $"{frames.Count} world frames recorded to {path}.world and the UI to {path}.ui.png." : $"The frame could not be recorded to {path}.", saved ? LogLevel.Normal : LogLevel.Error);
     }
 
-    /// <summary>Saves this frame's UI overlay to <paramref name="path"/>, drawing the frame again; false when it could not be saved.</summary>
+    /// <summary>
+    /// Saves this frame's UI overlay to <paramref name="path"/>, drawing the frame again, and gives the native memory
+    /// it took back; false when it could not be saved.
+    /// </summary>
     internal bool SaveUiOverlay(string path, WorldRenderer renderer, ScreenContext screen)
     {
         var (worldOnly, full, _) = DrawForOverlay(renderer, screen, recordWorld: false);
         var saved = UiOverlayCapture.Save(path, worldOnly, full);
         Raylib.UnloadImage(worldOnly);
         Raylib.UnloadImage(full);
+        // The read-backs' screen-sized buffers would otherwise stay resident and count as the game's memory.
+        NativeHeapTrim.Now();
         return saved;
     }
 

@@ -19,6 +19,9 @@ internal sealed class NativeHeapTrim
 
     public void Request() => _framesLeft = DelayFrames;
 
+    /// <summary>Trims at once, on this thread, after a release nothing still holds.</summary>
+    public static void Now() => Trim();
+
     /// <summary>Counts a frame; trims when a request's delay has passed.</summary>
     public void EndFrame()
     {
