@@ -11,11 +11,13 @@ using Kestavel.Game.World.Scenes;
 
 namespace Kestavel.App.Duel;
 
-/// <summary>The duel's result panel: win, draw or loss, both scores, the kill reward, the bonus and the total, the wallet, continue and a rewarded ×2.</summary>
+/// <summary>The duel's result panel: win, draw or loss, both scores, the kill reward, the bonus and the total, the wallet, a rewarded ×2 and continue.</summary>
 public static class DuelResultPanel
 {
     public const string ContinueButtonName = "Duel Continue Button";
     public const string DoubleButtonName = "Duel Double Button";
+
+    private const float ButtonsBottom = 40f;
 
     public static void Build(Runtime runtime, Transform levelRoot, FakeMultiplayerGameController referee, FakeMultiplayerRankUIShower hud)
     {
@@ -41,25 +43,35 @@ public static class DuelResultPanel
         controller._totalRewardText.FontSize = 46f;
         controller._completeMoneyUIController = ResultWallet.Build(panel, new Vector2(190f, 56f), new Vector2(-18f, 18f), 34f, 30f);
 
-        var proceed = DuelUi.Button(panel, ContinueButtonName, "CONTINUE", primary: false, new Vector2(-180f, -40f), new Vector2(320f, 88f));
-        var twice = DuelUi.Button(panel, DoubleButtonName, "CLAIM x2", primary: true, new Vector2(180f, -40f), new Vector2(320f, 88f));
-        var mark = UiBuilder.Text(twice.Owner.GetComponent<UiRect>()!, "AD Mark", "AD", 22f);
-        mark.Rect.Place(Alignment.TopRight, new Vector2(44f, 28f), new Vector2(-6f, 4f));
-        mark.Color = PanelLook.PrimaryText;
-        mark.Style = FontStyle.Bold;
-        var watched = DuelUi.Label(panel, "Doubled", "DOUBLED!", 36f, new Vector2(180f, 180f), PanelLook.Gold, bold: true, width: 320f);
-        watched.Owner.SetActive(false);
+        var (twice, watched, proceed) = Buttons(panel);
         proceed.AddListener(controller.OnClickContinue);
         twice.AddListener(controller.OnClickRewarded);
         controller._continueButton = proceed;
         controller._rewardedButton = twice;
-        controller._rewardedWatchedButton = watched.Owner;
+        controller._rewardedWatchedButton = watched;
         controller._levelTimer = levelRoot.Find("Game Controller")!.Owner.GetComponent<LevelTimer>();
         controller._fakeMultiplayerRankUIShower = hud;
         controller._fakeMultiplayerGameController = referee;
         var menu = canvas.AddComponent<MainMenuLoadRequester>();
         controller._mainMenuLoadRequester = menu;
         backdrop.Owner.SetActive(false);
+    }
+
+    /// <summary>
+    /// The bottom row as the level complete panel has it: the rewarded "CLAIM ×2" on the left, continue on the right;
+    /// "DOUBLED!" takes the claim's place once the video is watched.
+    /// </summary>
+    private static (Button Claim, SceneObject Doubled, Button Continue) Buttons(UiRect panel)
+    {
+        var row = ButtonRow.AlongBottom(panel, panel.SizeDelta.X - 40f, PanelWidgets.ClaimButtonSize.Y, ButtonsBottom, PanelWidgets.ResultButtonGap);
+        var claim = PanelWidgets.Button(row, DoubleButtonName, "CLAIM ×2", PanelLook.Primary, PanelLook.PrimaryText, PanelWidgets.ClaimButtonSize, Vector2.Zero);
+        PanelWidgets.AdMark(claim);
+        var doubled = PanelWidgets.Label(row, "Doubled", "DOUBLED!", 30f, PanelWidgets.ClaimButtonSize, Vector2.Zero);
+        doubled.Style = FontStyle.Bold;
+        doubled.Color = PanelLook.Gold;
+        doubled.Owner.SetActive(false);
+        var proceed = PanelWidgets.Button(row, ContinueButtonName, "CONTINUE", PanelLook.Secondary, Color.White, PanelWidgets.ContinueButtonSize, Vector2.Zero);
+        return (claim, doubled.Owner, proceed);
     }
 
     private static SceneObject Outcome(UiRect panel, string name, string text, Color colour)

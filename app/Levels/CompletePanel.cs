@@ -32,7 +32,6 @@ public static class CompletePanel
 
     private static readonly Vector2 PanelSize = new(720f, 600f);
     private static readonly Vector2 CellSize = new(220f, 40f);
-    private static readonly Vector2 BottomButtonSize = new(300f, 72f);
     private static readonly Vector2 BarSize = new(480f, 40f);
 
     /// <summary>Room the weapon's own icon size (about 350 px) is scaled into on the panel and on the popup.</summary>
@@ -60,16 +59,16 @@ public static class CompletePanel
         var multiplier = MultiplierBar(body, owner);
         var claimRow = UiRect.Create("Claim Row", body).Stretch();
         var rewardedGroup = UiRect.Create("Rewarded Claim", claimRow).Stretch();
-        var claim = Button(rewardedGroup, ClaimButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, BottomButtonSize, new Vector2(-170f, -32f));
+        var claim = Button(rewardedGroup, ClaimButtonName, "CLAIM", PanelLook.Primary, PanelLook.PrimaryText, ClaimButtonSize, new Vector2(-170f, -32f));
         ClaimLabel(claim, multiplier);
         AdMark(claim);
         claim.AddComponent<PanelPopIn>();
         var claimedGroup = UiRect.Create("Claimed", claimRow).Stretch();
-        var claimed = Label(claimedGroup, "Claimed Mark", "CLAIMED", 30f, BottomButtonSize, new Vector2(-170f, -32f), Alignment.Bottom);
+        var claimed = Label(claimedGroup, "Claimed Mark", "CLAIMED", 30f, ClaimButtonSize, new Vector2(-170f, -32f), Alignment.Bottom);
         claimed.Style = FontStyle.Bold;
         claimed.Color = PanelLook.Done;
         claimedGroup.Owner.SetActive(false);
-        var proceed = Button(body, ContinueButtonName, "CONTINUE", PanelLook.Secondary, Color.White, new Vector2(260f, 72f), new Vector2(190f, -32f));
+        var proceed = Button(body, ContinueButtonName, "CONTINUE", PanelLook.Secondary, Color.White, ContinueButtonSize, new Vector2(190f, -32f));
 
         controller.completeMoneyUIController = wallet;
         controller.completePanelStateManager = manager;

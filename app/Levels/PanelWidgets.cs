@@ -17,6 +17,11 @@ public static class PanelWidgets
     public static readonly Vector2 RowButtonSize = new(224f, 64f);
     public const float RowSpacing = 16f;
 
+    /// <summary>The result panels' bottom buttons: the rewarded claim on the left, continue on the right.</summary>
+    public static readonly Vector2 ClaimButtonSize = new(300f, 72f);
+    public static readonly Vector2 ContinueButtonSize = new(260f, 72f);
+    public const float ResultButtonGap = 80f;
+
     /// <summary>Panels sit this much above the centre, clear of the banner ad along the bottom.</summary>
     public const float BannerClearance = 24f;
 

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Kestavel.App.Catalogue;
 using Kestavel.App.Duel;
 using Kestavel.App.Tests.Levels;
+using Kestavel.App.Ui;
+using Kestavel.Engine.UI;
 using Kestavel.Game.Domain.Combat;
 using Kestavel.Game.Domain.Economy;
 using Kestavel.Game.Gameplay.Channels;
@@ -142,18 +145,31 @@ public sealed class DuelScenarioTests
     }
 
     [Fact]
+    public void The_result_panel_shows_the_rewarded_claim_left_of_continue_as_the_level_complete_panel_does()
+    {
+        using var game = GameScenario.BootIntoGame();
+        var panel = PlayToResults(game);
+        var claim = panel._rewardedButton!;
+        var proceed = panel._continueButton!;
+
+        Assert.Equal([claim, proceed], ButtonsAcross(game, claim));
+        Assert.Equal(UiPointer.PointOf(game.Host, claim).Y, UiPointer.PointOf(game.Host, proceed).Y, 0.5f);
+        Assert.Equal("CLAIM ×2", UiBuilder.LabelOf(claim).Content);
+        Assert.Equal(PanelLook.Primary, ((Image)claim.TargetGraphic!).Color);
+        Assert.Equal(PanelLook.Secondary, ((Image)proceed.TargetGraphic!).Color);
+    }
+
+    [Fact]
     public void A_skipped_double_video_changes_nothing_and_a_watched_one_pays_twice_the_reward_and_is_reported_once()
     {
         using var game = GameScenario.BootIntoGame();
         var assets = game.Runtime.Assets;
         var watched = new List<FeverModeData>();
         assets.Obtain<FeverModeDataEventChannelSO>(AnalyticsChannels.FeverModeRewardedWatched).onRaiseEvent += watched.Add;
-        EnterDuel(game);
-        game.Click(DuelHud.PlayButtonName);
-        var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
-        game.StepUntil(() => panel.ResultsSet, 32 * 60, "the duel's results");
+        var panel = PlayToResults(game);
         var reward = (int)panel.TotalReward;
-        CloseInterstitial(game);
+        var claimPlace = UiPointer.PointOf(game.Host, panel._rewardedButton!);
+        var continuePlace = UiPointer.PointOf(game.Host, panel._continueButton!);
         var coin = assets.Require<CurrencyTypeSO>(CurrencyPaths.Coin);
         var wallet = game.Runtime.Scenes.FindFirst<PlayerWallet>()!;
         var before = wallet.GetCurrencyValue(coin);
@@ -171,10 +187,39 @@ public sealed class DuelScenarioTests
         game.StepUntil(() => watched.Count > 0, 120, "the watched video's reward");
         Assert.Equal(before + (2 * reward), wallet.GetCurrencyValue(coin));
         Assert.Single(watched);
-        game.WaitFor("DOUBLED!", 10);
+        var doubled = game.WaitFor("DOUBLED!", 10);
+        Assert.Equal(claimPlace, UiPointer.PointOf(game.Host, doubled));
+        Assert.Equal(continuePlace, UiPointer.PointOf(game.Host, panel._continueButton!));
         game.WaitFor("LEVEL 2", Bound);
         Assert.Equal(before + (2 * reward), wallet.GetCurrencyValue(coin));
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Enters the duel, taps PLAY, lets its clock run out and closes the interstitial over the result panel.</summary>
+    private static FakeMultiplayerCompletePanelController PlayToResults(GameScenario game)
+    {
+        EnterDuel(game);
+        game.Click(DuelHud.PlayButtonName);
+        var panel = game.Runtime.Scenes.FindFirst<FakeMultiplayerCompletePanelController>()!;
+        game.StepUntil(() => panel.ResultsSet, 32 * 60, "the duel's results");
+        CloseInterstitial(game);
+        return panel;
+    }
+
+    /// <summary>The buttons the pointer reaches along the row through the middle of <paramref name="button"/>, left to right.</summary>
+    private static List<Button> ButtonsAcross(GameScenario game, Button button)
+    {
+        var y = UiPointer.PointOf(game.Host, button).Y;
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        var found = new List<Button>();
+        for (var x = 0f; x < game.Runtime.Device.ScreenWidth; x += 4f)
+        {
+            if (ui.Raycast(new Vector2(x, y))?.Owner.GetComponentInParent<Button>() is { } hit && (found.Count == 0 || found[^1] != hit))
+            {
+                found.Add(hit);
+            }
+        }
+        return found;
     }
 
     /// <summary>The interstitial asked for after the panel shows, when one was loaded, closed the way a player closes it.</summary>
