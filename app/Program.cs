@@ -1,4 +1,5 @@
 using Kestavel.App;
+using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
 using Kestavel.Engine.Desktop;
@@ -47,6 +48,7 @@ try
     var desktop = new DesktopHost(log, new DesktopHostOptions
     {
         MaxFrames = options.Frames,
+        WorldShapeRoom = LevelShapeRoom.Shapes,
         ScreenshotPath = options.Screenshot,
         FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(options.BenchFrames) : null,
     });

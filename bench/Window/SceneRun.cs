@@ -74,6 +74,7 @@ public static class SceneRun
                 Width = settings.Width,
                 Height = settings.Height,
                 MaxFrames = MaxFrames(settings),
+                WorldShapeRoom = LevelShapeRoom.Shapes,
                 ScreenshotPath = settings.Screenshot,
                 FrameHook = opening ? new MenuOpeningProbe(MenuActiveScene) : new WindowFrameProbe(settings.Frames, demo ? DemoName : menu ? MenuActiveScene : LevelLibrary.SceneName(0),
                     demo ? null : menu ? layer.PanelsOpen : cinematic ? () => play.HasComeOn : play.IsPlaying, settings.Record),

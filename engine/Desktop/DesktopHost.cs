@@ -93,6 +93,7 @@ public sealed class DesktopHost
             _log.Info("No raw pointer events here; a click quicker than a frame may be missed.");
         }
         var renderer = new WorldRenderer(_log);
+        renderer.Reserve(_options.WorldShapeRoom);
         InstallStandardLayers();
         _runtime = runtimeOnceOpen();
         Runtime.Application.HasWindow = true;

@@ -16,6 +16,9 @@ public sealed record DesktopHostOptions
     /// <summary>The high render preset, which a hardware renderer opens multisampled.</summary>
     public bool HighQuality { get; init; } = Device.DeviceInfo.DefaultQualityLevel > 0;
 
+    /// <summary>Shapes the world renderer makes room for as the window opens, so no frame of up to that many grows it.</summary>
+    public int WorldShapeRoom { get; init; }
+
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public long MaxFrames { get; init; }
 

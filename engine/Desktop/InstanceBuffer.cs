@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// A frame's shape instances in one dynamic vertex buffer, uploaded once a frame, from which meshes draw ranges. It
-/// grows when a frame holds more instances than ever before and otherwise allocates nothing.
+/// A frame's shape instances in one dynamic vertex buffer, uploaded once a frame, from which meshes draw ranges. Room
+/// is made ahead for the instances a scene may show; a frame that holds more than that grows it, and otherwise it
+/// allocates nothing.
 /// </summary>
 public sealed class InstanceBuffer : IDisposable
 {
@@ -19,7 +20,19 @@ public sealed class InstanceBuffer : IDisposable
     /// <summary>This frame's instances, in the order they were added.</summary>
     public ReadOnlySpan<ShapeInstance> Items => _instances.AsSpan(0, Count);
 
+    /// <summary>Instances a frame can hold without growing.</summary>
+    public int Capacity => _instances.Length;
+
     public void Clear() => Count = 0;
+
+    /// <summary>Makes room for <paramref name="count"/> instances; the GPU buffer takes that size at the next upload.</summary>
+    public void Reserve(int count)
+    {
+        if (count > _instances.Length)
+        {
+            Array.Resize(ref _instances, count);
+        }
+    }
 
     public void Add(in ShapeInstance instance)
     {

@@ -55,6 +55,16 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls the last frame's world took.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Makes room for frames of up to <paramref name="shapes"/> shapes, so drawing them allocates nothing.</summary>
+    public void Reserve(int shapes)
+    {
+        _instances.Reserve(shapes);
+        if (_rendererSlots.Length < shapes)
+        {
+            Array.Resize(ref _rendererSlots, shapes);
+        }
+    }
+
     /// <summary>
     /// Clears to the camera's background and draws the world, but in the rows at the top and bottom of the screen
     /// something opaque will cover; call between BeginDrawing and EndDrawing.
@@ -213,7 +223,7 @@ public sealed class WorldRenderer : IDisposable
         var renderers = _drawList.Renderers;
         if (_rendererSlots.Length < renderers.Count)
         {
-            // Twice the need, so the shapes a shot or a death adds later do not resize it mid-play.
+            // Past the room made ahead: twice the need, so the shapes added later do not resize it again.
             Array.Resize(ref _rendererSlots, 2 * renderers.Count);
         }
         for (var i = 0; i < renderers.Count; i++)
