@@ -33,7 +33,7 @@ public sealed class ShotAllocationTests
     /// </summary>
     private const int WarmUpKills = 3;
 
-    /// <summary>What a collection set off by another thread adds at most to this thread's count: the rest of its allocation buffer.</summary>
+    /// <summary>What a collection set off by another thread adds at most to the count of the frame it ran in: the rest of this thread's allocation buffer.</summary>
     private const long AllocationBufferBytes = 8192;
 
     /// <summary>The banner's refresh is left out of the run: it loads a new ad, which is not the play being measured.</summary>
@@ -52,6 +52,7 @@ public sealed class ShotAllocationTests
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
         Assert.True(enemies.Count >= 6, $"the first stage holds {enemies.Count} enemies in {game.Runtime.Scenes.ActiveScene?.Name}");
         var finger = game.Scope();
+        var meter = FrameAllocationMeter.Of(game.Runtime);
         var next = 0;
         Targetable? target = null;
         Func<bool> down = () => target!.AmIDead;
@@ -75,17 +76,24 @@ public sealed class ShotAllocationTests
             Kill(head: kill % 2 == 1);
         }
         // Body and head shots in turn up to the stage's last kill, which plays a cinematic and is left out.
-        var kills = new List<(bool Head, long Bytes, bool Collected)>();
+        var kills = new List<(bool Head, long CleanBytes, IReadOnlyList<long> CollectedFrames)>();
         while (next < enemies.Count - 1)
         {
             var head = kills.Count % 2 == 1;
-            var (bytes, collected) = ThreadAllocations.Of(() => Kill(head));
-            kills.Add((head, bytes, collected));
+            meter.Start();
+            Kill(head);
+            var (clean, collected) = meter.Stop();
+            kills.Add((head, clean, collected));
         }
 
         Assert.True(kills.Count >= 2, $"only {kills.Count} ordinary kills measured");
-        Assert.True(kills.All(k => k.Bytes <= KillBookkeepingBytes + (k.Collected ? AllocationBufferBytes : 0)),
-            string.Join(", ", kills.Select(k => $"{(k.Head ? "head" : "body")} shot {k.Bytes} bytes{(k.Collected ? " (a collection ran)" : "")}")));
+        Assert.True(
+            kills.All(k => k.CleanBytes <= KillBookkeepingBytes && k.CollectedFrames.All(bytes => bytes <= KillBookkeepingBytes + AllocationBufferBytes)),
+            string.Join(", ", kills.Select(Describe)));
         Assert.Empty(game.Errors);
     }
+
+    private static string Describe((bool Head, long CleanBytes, IReadOnlyList<long> CollectedFrames) kill) =>
+        $"{(kill.Head ? "head" : "body")} shot {kill.CleanBytes} bytes"
+        + (kill.CollectedFrames.Count == 0 ? "" : $" (and {string.Join(" + ", kill.CollectedFrames)} in frames a collection ran in)");
 }
