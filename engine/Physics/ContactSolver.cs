@@ -36,6 +36,16 @@ internal sealed class ContactSolver
 
     public int PairCount => _pairCount;
 
+    /// <summary>
+    /// Makes room for at least <paramref name="contacts"/> contacts and <paramref name="pairs"/> pairs ahead of the
+    /// steps that need them, so bodies settling into piles in play do not grow the buffers.
+    /// </summary>
+    public void Reserve(int contacts, int pairs)
+    {
+        Grow(ref _contacts, contacts);
+        Grow(ref _pairs, pairs);
+    }
+
     public ref ContactPair PairAt(int index) => ref _pairs[index];
 
     /// <summary>Empties the step's buffers, dropping their references so a removed body is not kept alive by them.</summary>
@@ -70,10 +80,7 @@ internal sealed class ContactSolver
         {
             return;
         }
-        if (_pairCount == _pairs.Length)
-        {
-            Array.Resize(ref _pairs, _pairs.Length * 2);
-        }
+        Grow(ref _pairs, _pairCount + 1);
         var closest = float.PositiveInfinity;
         for (var i = before; i < _contactCount; i++)
         {
@@ -359,11 +366,16 @@ internal sealed class ContactSolver
 
     private void Append(in Contact contact)
     {
-        if (_contactCount == _contacts.Length)
-        {
-            Array.Resize(ref _contacts, _contacts.Length * 2);
-        }
+        Grow(ref _contacts, _contactCount + 1);
         _contacts[_contactCount++] = contact;
+    }
+
+    private static void Grow<T>(ref T[] buffer, int needed)
+    {
+        if (needed > buffer.Length)
+        {
+            Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+        }
     }
 
     private void AddPoint(int pair, Rigidbody bodyA, Rigidbody? bodyB, Vector3 point, float radius, in WorldShape surface, float margin, bool fromB)

@@ -24,6 +24,13 @@ public sealed class PhysicsWorld : RuntimeSystem
     /// <summary>Room for the contact pairs of a stage's bodies and ragdolls, so the pair sets do not grow mid-fight.</summary>
     private const int PairCapacity = 256;
 
+    /// <summary>
+    /// Contacts and pairs held ready for each collider on a body: a box resting on its corners, or a limb on the
+    /// ground against a neighbour, so a stage's bodies and ragdolls coming to rest do not grow the solver mid-fight.
+    /// </summary>
+    private const int ContactsPerBodyCollider = 8;
+    private const int PairsPerBodyCollider = 4;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _joinedColliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -349,13 +356,19 @@ public sealed class PhysicsWorld : RuntimeSystem
             body.Depth = DepthOf(body.Transform);
         }
         SortBodiesByDepth();
+        var bodyColliders = 0;
         foreach (var collider in _colliders)
         {
             collider.Refresh();
             var body = FindBody(collider.Transform);
             collider.AttachedRigidbody = body;
             body?.Colliders.Add(collider);
+            if (body is not null && !collider.IsTrigger)
+            {
+                bodyColliders++;
+            }
         }
+        _solver.Reserve(bodyColliders * ContactsPerBodyCollider, bodyColliders * PairsPerBodyCollider);
         foreach (var body in _bodies)
         {
             BodyShape.Fit(body);
