@@ -56,7 +56,7 @@ internal sealed class GraphicRecordings : IDisposable
                 continue;
             }
             recorded.Look = look;
-            if (graphic is Text text && Quads(text) > GeometryRecorder.MostQuads)
+            if (MostQuads(graphic) > GeometryRecorder.MostQuads)
             {
                 // Drawn directly until it changes: recorded, it could fill the recording batch.
                 recorded.IsComplete = false;
@@ -106,8 +106,16 @@ internal sealed class GraphicRecordings : IDisposable
         _recorder.Stop();
     }
 
-    /// <summary>At most the quads a text draws: one for each character, and one more for each outline copy.</summary>
-    private static int Quads(Text text) => text.Parsed.PlainSpan.Length * (text.OutlineColor is null ? 1 : GraphicPainter.OutlineOffsets.Length + 1);
+    /// <summary>
+    /// At most the quads' worth of vertices a graphic of many pieces draws: a text one for each character and one more
+    /// for each outline copy, a line two triangles for each point; other graphics stay within a hundred.
+    /// </summary>
+    private static int MostQuads(Graphic graphic) => graphic switch
+    {
+        Text text => text.Parsed.PlainSpan.Length * (text.OutlineColor is null ? 1 : GraphicPainter.OutlineOffsets.Length + 1),
+        Polyline line => line.Points.Count * 2,
+        _ => 0,
+    };
 
     private void ForgetUnused()
     {
