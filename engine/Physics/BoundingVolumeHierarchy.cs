@@ -16,13 +16,22 @@ internal sealed class BoundingVolumeHierarchy
     private Aabb[] _bounds = [];
     private int _nodeCount;
 
+    /// <summary>Makes room for a tree over <paramref name="count"/> items ahead of the build that needs it.</summary>
+    public void Reserve(int count)
+    {
+        if (_items.Length < count)
+        {
+            _items = new int[count];
+            _nodes = new Node[count * 2];
+        }
+    }
+
     /// <summary>Builds the tree over the first <paramref name="count"/> bounds of the array, which it keeps reading until the next build.</summary>
     public void Build(Aabb[] bounds, int count)
     {
         if (_items.Length < count)
         {
-            _items = new int[count * 2];
-            _nodes = new Node[count * 4];
+            Reserve(count * 2);
         }
         _bounds = bounds;
         for (var i = 0; i < count; i++)

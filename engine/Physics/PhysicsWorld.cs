@@ -178,9 +178,25 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
         collider.Joined(this, _colliders.Count, ++_nextSerial);
         _colliders.Add(collider);
+        KeepRoomForJoins();
         _treeStale = true;
         _attachmentsStale = true;
         _joinedColliders.Add(collider);
+    }
+
+    /// <summary>
+    /// Keeps room in the bounds, the tree and the trigger sort for half as many colliders again as have joined, growing as a level is
+    /// built, so the few that join in play (a rifle dropped at a kill, a spawned prop) do not grow them mid-fight.
+    /// </summary>
+    private void KeepRoomForJoins()
+    {
+        var count = _colliders.Count;
+        if (_bounds.Length * 2 < count * 3)
+        {
+            _bounds = new Aabb[count * 3];
+            _tree.Reserve(count * 3);
+            _triggers.Reserve(count * 3);
+        }
     }
 
     internal void Unregister(Collider collider)
@@ -276,10 +292,6 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
         _seenPoseCounter = counter;
         var moved = false;
-        if (_bounds.Length < _colliders.Count)
-        {
-            _bounds = new Aabb[_colliders.Count * 2];
-        }
         for (var i = 0; i < _colliders.Count; i++)
         {
             moved |= _colliders[i].Refresh();

@@ -12,7 +12,9 @@ internal sealed class TriggerTracker
     /// <summary>Most colliders in a trigger's layers that it tests one by one; past this it walks the tree.</summary>
     private const int DirectTestLimit = 32;
 
-    private readonly List<int>[] _slotsByLayer = Enumerable.Range(0, LayerMask.LayerCount).Select(static _ => new List<int>()).ToArray();
+    /// <summary>Where each layer's slots begin in <see cref="_slotsByLayer"/>; the last entry, where the last one ends.</summary>
+    private readonly int[] _layerStart = new int[LayerMask.LayerCount + 1];
+    private int[] _slotsByLayer = new int[64];
     private HashSet<long> _previousKeys = new();
     private HashSet<long> _currentKeys = new();
     private List<TriggerPair> _previous = new();
@@ -70,20 +72,42 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>Makes room to sort <paramref name="colliders"/> colliders by layer ahead of the steps that do it.</summary>
+    public void Reserve(int colliders)
+    {
+        if (_slotsByLayer.Length < colliders)
+        {
+            _slotsByLayer = new int[colliders];
+        }
+    }
+
     private void SortByLayer(List<Collider> colliders)
     {
-        foreach (var slots in _slotsByLayer)
+        Array.Clear(_layerStart);
+        foreach (var collider in colliders)
         {
-            slots.Clear();
+            if (collider.Layer is >= 0 and < LayerMask.LayerCount and var layer)
+            {
+                _layerStart[layer + 1]++;
+            }
         }
+        for (var layer = 1; layer <= LayerMask.LayerCount; layer++)
+        {
+            _layerStart[layer] += _layerStart[layer - 1];
+        }
+        Reserve(_layerStart[LayerMask.LayerCount]);
+        Span<int> next = stackalloc int[LayerMask.LayerCount];
+        _layerStart.AsSpan(0, LayerMask.LayerCount).CopyTo(next);
         for (var i = 0; i < colliders.Count; i++)
         {
             if (colliders[i].Layer is >= 0 and < LayerMask.LayerCount and var layer)
             {
-                _slotsByLayer[layer].Add(i);
+                _slotsByLayer[next[layer]++] = i;
             }
         }
     }
+
+    private ReadOnlySpan<int> SlotsIn(int layer) => _slotsByLayer.AsSpan(_layerStart[layer], _layerStart[layer + 1] - _layerStart[layer]);
 
     /// <summary>Slots of colliders in <paramref name="layers"/> whose boxes may overlap <paramref name="bounds"/>, into the candidate buffer.</summary>
     private int CollectCandidates(PhysicsWorld world, List<Collider> colliders, LayerMask layers, in Aabb bounds)
@@ -91,7 +115,7 @@ internal sealed class TriggerTracker
         var inLayers = 0;
         for (var mask = (uint)layers.Value; mask != 0 && inLayers <= DirectTestLimit; mask &= mask - 1)
         {
-            inLayers += _slotsByLayer[BitOperations.TrailingZeroCount(mask)].Count;
+            inLayers += SlotsIn(BitOperations.TrailingZeroCount(mask)).Length;
         }
         if (inLayers > DirectTestLimit)
         {
@@ -104,7 +128,7 @@ internal sealed class TriggerTracker
         var count = 0;
         for (var mask = (uint)layers.Value; mask != 0; mask &= mask - 1)
         {
-            foreach (var slot in _slotsByLayer[BitOperations.TrailingZeroCount(mask)])
+            foreach (var slot in SlotsIn(BitOperations.TrailingZeroCount(mask)))
             {
                 if (colliders[slot].Shape.Bounds.Overlaps(bounds))
                 {
