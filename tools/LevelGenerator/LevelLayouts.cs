@@ -43,8 +43,10 @@ public static class LevelLayouts
     /// <summary>A crate stands this far in front of its enemy, so the enemy crouches at the crate's back, hidden until it rises.</summary>
     private const float CrateCoverAhead = 1f;
 
-    /// <summary>Half the crate's side, and how far a standing body reaches around its spawn point.</summary>
+    /// <summary>Half the crate's side, the sandbags' half length and depth on the ground, and how far a standing body reaches around its spawn point.</summary>
     private const float CrateHalfSize = 0.55f;
+    private const float SandbagsHalfLength = 1.2f;
+    private const float SandbagsHalfDepth = 0.3f;
     private const float BodyReach = 0.2f;
 
     /// <summary>The sideways offsets a charging rider is tried at, nearest first, in metres.</summary>
@@ -81,7 +83,7 @@ public static class LevelLayouts
         BarrelSight.KeepInView(level);
         KeepPropsOffTheLines(level);
         LineOfFire.KeepBystandersClear(level);
-        KeepCratesOffUnits(level);
+        KeepCoverOffUnits(level);
         for (var s = 0; s < level.stages.Count; s++)
         {
             if (!StageReach.Keeps(level.stages[s], level.playerPath[s]))
@@ -288,22 +290,24 @@ public static class LevelLayouts
         });
 
     /// <summary>
-    /// Leaves out each crate that stands where one of the level's units stands once all are placed (within a body's
-    /// reach of its sides): that unit would be drawn standing inside it, and shot there, his ragdoll would start in it.
+    /// Leaves out each crate or sandbag wall that stands where one of the level's units stands once all are placed
+    /// (within a body's reach of its sides): that unit would be drawn standing inside it, and shot there, his ragdoll
+    /// would start in it.
     /// </summary>
-    private static void KeepCratesOffUnits(LevelDescription level)
+    private static void KeepCoverOffUnits(LevelDescription level)
     {
         var units = level.stages.SelectMany(s => s.spawns).Select(u => new System.Numerics.Vector2(u.pose.position[0], u.pose.position[2])).ToList();
-        level.props.RemoveAll(prop => prop.prefab == "Prop_Crate" && units.Any(unit => StandsIn(prop.pose, unit)));
+        level.props.RemoveAll(prop => (prop.prefab == "Prop_Crate" && units.Any(unit => StandsIn(prop.pose, unit, CrateHalfSize, CrateHalfSize))) ||
+            (prop.prefab == "Prop_Sandbags" && units.Any(unit => StandsIn(prop.pose, unit, SandbagsHalfLength, SandbagsHalfDepth))));
     }
 
-    private static bool StandsIn(PlacedPose crate, System.Numerics.Vector2 unit)
+    private static bool StandsIn(PlacedPose cover, System.Numerics.Vector2 unit, float halfSide, float halfAhead)
     {
-        var radians = crate.yaw * MathF.PI / 180f;
-        var offset = unit - new System.Numerics.Vector2(crate.position[0], crate.position[2]);
+        var radians = cover.yaw * MathF.PI / 180f;
+        var offset = unit - new System.Numerics.Vector2(cover.position[0], cover.position[2]);
         var side = offset.X * MathF.Cos(radians) - offset.Y * MathF.Sin(radians);
         var ahead = offset.X * MathF.Sin(radians) + offset.Y * MathF.Cos(radians);
-        return MathF.Abs(side) < CrateHalfSize + BodyReach && MathF.Abs(ahead) < CrateHalfSize + BodyReach;
+        return MathF.Abs(side) < halfSide + BodyReach && MathF.Abs(ahead) < halfAhead + BodyReach;
     }
 
     private static PropPlacement Prop(string prefab, PlacedPose from, float side, float ahead, float yaw)

@@ -9,29 +9,33 @@ using Kestavel.Game.World.Character;
 
 namespace Kestavel.App.Tests.Levels;
 
-/// <summary>An enemy given a crate crouches at the crate's back: hidden from the player while down, open to a shot once up; no crate stands where a unit stands.</summary>
+/// <summary>An enemy given a crate crouches at the crate's back: hidden from the player while down, open to a shot once up; no cover stands where a unit stands.</summary>
 public sealed class CrateCoverTests
 {
     private const float EyeHeight = 1.6f;
 
-    /// <summary>Half a crate's side and how far a standing body reaches around its spawn point.</summary>
-    private const float CrateReach = 0.55f + 0.2f;
+    /// <summary>How far a standing body reaches around its spawn point.</summary>
+    private const float BodyReach = 0.2f;
+
+    /// <summary>The ground each cover takes in its own frame: half its width and half its depth.</summary>
+    private static readonly Dictionary<string, Vector2> CoverHalfSizes = new() { ["Prop_Crate"] = new(0.55f, 0.55f), ["Prop_Sandbags"] = new(1.2f, 0.3f) };
 
     [Fact]
-    public void No_level_places_a_crate_where_one_of_its_units_stands()
+    public void No_level_places_a_crate_or_sandbags_where_one_of_its_units_stands()
     {
         var inside = new List<string>();
         for (var index = 0; index < LevelLibrary.LevelCount; index++)
         {
             var file = Path.Combine(AppContext.BaseDirectory, "content", LevelLibrary.RelativePath(index));
             var level = JsonSerializer.Deserialize<LevelDescription>(File.ReadAllText(file), ContentJson.Options)!;
-            foreach (var crate in level.props.Where(p => p.prefab == "Prop_Crate"))
+            foreach (var cover in level.props.Where(p => CoverHalfSizes.ContainsKey(p.prefab)))
             {
-                var toLocal = Quaternion.Conjugate(crate.pose.Rotation);
+                var toLocal = Quaternion.Conjugate(cover.pose.Rotation);
+                var half = CoverHalfSizes[cover.prefab] + new Vector2(BodyReach);
                 inside.AddRange(level.stages.SelectMany(s => s.spawns)
-                    .Select(spawn => (spawn, local: Vector3.Transform(spawn.pose.Position - crate.pose.Position, toLocal)))
-                    .Where(u => MathF.Abs(u.local.X) < CrateReach && MathF.Abs(u.local.Z) < CrateReach)
-                    .Select(u => $"level {index}: a {u.spawn.kind} at {u.spawn.pose.Position} in the crate at {crate.pose.Position}"));
+                    .Select(spawn => (spawn, local: Vector3.Transform(spawn.pose.Position - cover.pose.Position, toLocal)))
+                    .Where(u => MathF.Abs(u.local.X) < half.X && MathF.Abs(u.local.Z) < half.Y)
+                    .Select(u => $"level {index}: a {u.spawn.kind} at {u.spawn.pose.Position} in the {cover.prefab} at {cover.pose.Position}"));
             }
         }
 
