@@ -15,6 +15,9 @@ internal sealed class TriggerTracker
     /// <summary>Where each layer's slots begin in <see cref="_slotsByLayer"/>; the last entry, where the last one ends.</summary>
     private readonly int[] _layerStart = new int[LayerMask.LayerCount + 1];
     private int[] _slotsByLayer = new int[64];
+
+    /// <summary>Each slot's layer as the sort read it, or -1 for a layer out of range.</summary>
+    private int[] _layerOfSlot = new int[64];
     private HashSet<long> _previousKeys = new();
     private HashSet<long> _currentKeys = new();
     private List<TriggerPair> _previous = new();
@@ -78,15 +81,19 @@ internal sealed class TriggerTracker
         if (_slotsByLayer.Length < colliders)
         {
             _slotsByLayer = new int[colliders];
+            _layerOfSlot = new int[colliders];
         }
     }
 
     private void SortByLayer(List<Collider> colliders)
     {
+        Reserve(colliders.Count);
         Array.Clear(_layerStart);
-        foreach (var collider in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (collider.Layer is >= 0 and < LayerMask.LayerCount and var layer)
+            var layer = colliders[i].Layer is >= 0 and < LayerMask.LayerCount and var inRange ? inRange : -1;
+            _layerOfSlot[i] = layer;
+            if (layer >= 0)
             {
                 _layerStart[layer + 1]++;
             }
@@ -95,12 +102,12 @@ internal sealed class TriggerTracker
         {
             _layerStart[layer] += _layerStart[layer - 1];
         }
-        Reserve(_layerStart[LayerMask.LayerCount]);
         Span<int> next = stackalloc int[LayerMask.LayerCount];
         _layerStart.AsSpan(0, LayerMask.LayerCount).CopyTo(next);
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (colliders[i].Layer is >= 0 and < LayerMask.LayerCount and var layer)
+            var layer = _layerOfSlot[i];
+            if (layer >= 0)
             {
                 _slotsByLayer[next[layer]++] = i;
             }
