@@ -1,4 +1,5 @@
 using Kestavel.App;
+using Kestavel.App.Catalogue;
 using Kestavel.App.Levels;
 using Kestavel.Engine;
 using Kestavel.Engine.Core;
@@ -50,7 +51,7 @@ try
         MaxFrames = options.Frames,
         WorldShapeRoom = LevelShapeRoom.Shapes,
         ScreenshotPath = options.Screenshot,
-        FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(options.BenchFrames) : null,
+        FrameHook = options.BenchFrames > 0 ? new WindowFrameProbe(options.BenchFrames, measures: scene => GameScenes.IsPlayed(scene.BuildIndex)) : null,
     });
     desktop.AddStandardLayers(options.ShowHaptics);
     return desktop.Run(() => GameLaunch.AfterWindowOpened(building));

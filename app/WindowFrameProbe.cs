@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestavel.Engine;
 using Kestavel.Engine.Desktop;
+using Kestavel.Engine.Scenes;
 
 namespace Kestavel.App;
 
@@ -8,9 +9,9 @@ namespace Kestavel.App;
 /// The window's frame-time probe: runs the window uncapped and, once the measured scene has run its warm-up frames
 /// (and while the gate, when given, stays open), records a set number of frames, reports their times and the resident
 /// memory, saves the world of frames spread over the sample and the last frame's UI when asked, and ends the run.
-/// Without a scene name it measures any scene after the boot scene.
+/// Without a scene name it measures the first scene the choice takes, or else any scene after the boot scene.
 /// </summary>
-public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<bool>? gate = null, string? recordPath = null) : IFrameHook
+public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<bool>? gate = null, string? recordPath = null, Func<Scene, bool>? measures = null) : IFrameHook
 {
     /// <summary>Frames the measured scene runs before the probe starts.</summary>
     public const int WarmUpFrames = 120;
@@ -19,7 +20,7 @@ public sealed class WindowFrameProbe(int frames, string? sceneName = null, Func<
     public const int KeptFrames = 30;
 
     private readonly FrameTimeProbe _probe = new(frames);
-    private readonly SteadySceneGate _steady = new(sceneName, WarmUpFrames);
+    private readonly SteadySceneGate _steady = measures is null ? new(sceneName, WarmUpFrames) : new(measures, WarmUpFrames);
     private readonly WorldFrameRecorder? _kept = recordPath is null ? null : new WorldFrameRecorder(KeptFrames);
 
     /// <summary>Where each kept frame's UI overlay goes, named ahead so keeping them allocates nothing in the sample.</summary>

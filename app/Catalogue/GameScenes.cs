@@ -24,4 +24,7 @@ public static class GameScenes
 
     /// <summary>Build index of level scene 0; level scene n is at this plus n.</summary>
     public const int FirstLevelIndex = 10;
+
+    /// <summary>Whether the scene at this build index is one the player plays in (the menu, the shop, the duel, a level) rather than a step of start-up or loading.</summary>
+    public static bool IsPlayed(int buildIndex) => buildIndex is MainMenuIndex or ShopIndex or DuelLevelIndex || buildIndex >= FirstLevelIndex;
 }

@@ -3,14 +3,20 @@ using Kestavel.Engine.Scenes;
 namespace Kestavel.Engine.Desktop;
 
 /// <summary>
-/// Tells when the measured scene runs steadily: it is active and has run its warm-up frames. Without a scene name
-/// any active scene other than the boot scene is measured.
+/// Tells when the measured scene runs steadily: it is active and has run its warm-up frames. The scene measured is
+/// the one with the given name, or the first the choice takes; without either, any active scene other than the boot
+/// scene is measured.
 /// </summary>
-public sealed class SteadySceneGate(string? sceneName, int warmUpFrames)
+public sealed class SteadySceneGate(Func<Scene, bool>? measures, int warmUpFrames)
 {
     private Scene? _bootScene;
     private Scene? _measured;
     private int _framesSinceActive;
+
+    public SteadySceneGate(string? sceneName, int warmUpFrames)
+        : this(sceneName is null ? null : scene => scene.Name == sceneName, warmUpFrames)
+    {
+    }
 
     public Scene? MeasuredScene => _measured;
 
@@ -25,7 +31,7 @@ public sealed class SteadySceneGate(string? sceneName, int warmUpFrames)
         _bootScene ??= active;
         if (!ReferenceEquals(active, _measured))
         {
-            var wanted = sceneName is null ? !ReferenceEquals(active, _bootScene) : active.Name == sceneName;
+            var wanted = measures is null ? !ReferenceEquals(active, _bootScene) : measures(active);
             _measured = wanted ? active : null;
             _framesSinceActive = 0;
             return false;

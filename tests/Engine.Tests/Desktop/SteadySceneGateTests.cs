@@ -36,5 +36,21 @@ public sealed class SteadySceneGateTests : IDisposable
         Assert.Equal(sceneName is null ? "Other" : null, gate.MeasuredScene?.Name);
     }
 
+    [Fact]
+    public void A_choice_of_scene_passes_over_the_scenes_before_the_one_it_takes()
+    {
+        var gate = new SteadySceneGate(scene => scene.BuildIndex == 2, warmUpFrames: 2);
+        var runtime = _world.Runtime;
+
+        runtime.Scenes.Load(1);
+        Assert.All(Enumerable.Range(0, 6), _ => Assert.False(gate.IsSteady(runtime)));
+        Assert.Null(gate.MeasuredScene);
+        runtime.Scenes.Load(2);
+        var steady = Enumerable.Range(0, 4).Select(_ => gate.IsSteady(runtime)).ToArray();
+
+        Assert.Equal([false, false, false, true], steady);
+        Assert.Equal("Other", gate.MeasuredScene?.Name);
+    }
+
     public void Dispose() => _world.Dispose();
 }
