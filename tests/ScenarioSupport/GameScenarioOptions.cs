@@ -5,6 +5,10 @@ namespace Kestavel.ScenarioSupport;
 /// <summary>How a scenario's game is launched.</summary>
 public sealed record GameScenarioOptions
 {
+    /// <summary>Stand-in settings under which the banner never refreshes, for a run that measures play rather than a new ad's load.</summary>
+    public static IReadOnlyDictionary<string, string> NoBannerRefresh { get; } =
+        new Dictionary<string, string> { ["vendors.json"] = """{ "appLovin": { "viewRefreshSeconds": 36000 } }""" };
+
     public int Seed { get; init; } = 7;
 
     public bool Offline { get; init; }

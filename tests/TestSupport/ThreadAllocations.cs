@@ -10,6 +10,9 @@ public static class ThreadAllocations
 {
     private const int Tries = 10;
 
+    /// <summary>What a collection set off by another thread adds at most to the count of the frame or run it fell in: the rest of this thread's allocation buffer.</summary>
+    public const long BufferBytes = 8192;
+
     /// <summary>The bytes of one run of <paramref name="action"/>, and whether a collection ran meanwhile.</summary>
     public static (long Bytes, bool Collected) Of(Action action)
     {

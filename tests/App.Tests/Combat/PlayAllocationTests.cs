@@ -25,16 +25,10 @@ public sealed class PlayAllocationTests
     /// </summary>
     private const long FirstCinematicStartBytes = 4096;
 
-    /// <summary>What a collection set off by another thread adds at most to this thread's count: the rest of its allocation buffer.</summary>
-    private const long AllocationBufferBytes = 8192;
-
-    /// <summary>The banner's refresh is left out of the run: it loads a new ad, which is not the play being measured.</summary>
-    private const string NoBannerRefresh = """{ "appLovin": { "viewRefreshSeconds": 36000 } }""";
-
     [Fact]
     public void Frames_of_the_fight_after_a_kill_and_through_the_kill_cinematic_allocate_nothing()
     {
-        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = new Dictionary<string, string> { ["vendors.json"] = NoBannerRefresh } });
+        using var game = GameScenario.BootIntoGame(new GameScenarioOptions { DataFiles = GameScenarioOptions.NoBannerRefresh });
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, StageBound, "the first stage's fight");
         var enemies = game.Runtime.Scenes.FindFirst<Stage>()!.TargetsAlive.ToList();
@@ -62,7 +56,7 @@ public sealed class PlayAllocationTests
         Assert.True(cinematicWorking.RaiseEvent(), "the cinematic still plays after the measured frames");
         Assert.Equal((0L, 0L), (atRest.Bytes, afterKill.Bytes));
         Assert.Equal((120, 120), (atRest.Measured, afterKill.Measured));
-        Assert.True(start.Bytes <= FirstCinematicStartBytes + (start.Collected ? AllocationBufferBytes : 0),
+        Assert.True(start.Bytes <= FirstCinematicStartBytes + (start.Collected ? ThreadAllocations.BufferBytes : 0),
             $"the shot that starts the first kill cinematic allocated {start.Bytes} bytes{(start.Collected ? " (a collection ran)" : "")}");
         Assert.True(flight.Bytes + death.Bytes <= CinematicStepBytes,
             $"the cinematic's flight allocated {flight.Bytes} bytes in {flight.Frames} frames, the death {death.Bytes} bytes in {death.Frames} frames");

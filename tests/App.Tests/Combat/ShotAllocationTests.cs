@@ -33,19 +33,13 @@ public sealed class ShotAllocationTests
     /// </summary>
     private const int WarmUpKills = 3;
 
-    /// <summary>What a collection set off by another thread adds at most to the count of the frame it ran in: the rest of this thread's allocation buffer.</summary>
-    private const long AllocationBufferBytes = 8192;
-
-    /// <summary>The banner's refresh is left out of the run: it loads a new ad, which is not the play being measured.</summary>
-    private const string NoBannerRefresh = """{ "appLovin": { "viewRefreshSeconds": 36000 } }""";
-
     [Fact]
     public void Kills_after_the_first_make_no_effect_or_marker_anew()
     {
         using var game = GameScenario.BootIntoGame(new GameScenarioOptions
         {
             Returning = ReturningPlayer.AfterWins(LevelIndex),
-            DataFiles = new Dictionary<string, string> { ["vendors.json"] = NoBannerRefresh },
+            DataFiles = GameScenarioOptions.NoBannerRefresh,
         });
         var machine = game.Runtime.Scenes.FindFirst<PlayerStateMachine>()!;
         game.StepUntil(() => machine.CurrentState is PlayerFightState && game.ScopeButton.IsOn, StageBound, "the first stage's fight");
@@ -88,7 +82,7 @@ public sealed class ShotAllocationTests
 
         Assert.True(kills.Count >= 2, $"only {kills.Count} ordinary kills measured");
         Assert.True(
-            kills.All(k => k.CleanBytes <= KillBookkeepingBytes && k.CollectedFrames.All(bytes => bytes <= KillBookkeepingBytes + AllocationBufferBytes)),
+            kills.All(k => k.CleanBytes <= KillBookkeepingBytes && k.CollectedFrames.All(bytes => bytes <= KillBookkeepingBytes + ThreadAllocations.BufferBytes)),
             string.Join(", ", kills.Select(Describe)));
         Assert.Empty(game.Errors);
     }
